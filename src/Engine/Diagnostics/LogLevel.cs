@@ -1,0 +1,9 @@
+namespace Mossvale.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
