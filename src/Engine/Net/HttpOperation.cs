@@ -5,7 +5,7 @@ namespace Mossvale.Engine;
 /// one of three holds: success (2xx), a status error (any other answer, 3xx included since redirects
 /// are not followed) or a transport error (no answer: refused, time-out, name lookup, bad address).
 /// </summary>
-public sealed class HttpOperation
+public sealed class HttpOperation : IAsyncOperation
 {
     private static readonly IReadOnlyDictionary<string, IReadOnlyList<string>> NoHeaders =
         new Dictionary<string, IReadOnlyList<string>>(StringComparer.OrdinalIgnoreCase);
