@@ -13,7 +13,12 @@ public class LoopBench
     [GlobalSetup]
     public void Setup()
     {
-        host = new GameHost(new HostOptions { Clock = new FixedClock(1_700_000_000), Random = new SeededRandom(1) });
+        host = new GameHost(new HostOptions
+        {
+            Clock = new FixedClock(1_700_000_000),
+            Random = new SeededRandom(1),
+            DataRoot = Path.Combine(Path.GetTempPath(), "mossvale-bench", Guid.NewGuid().ToString("N")),
+        });
         for (var i = 0; i < 1000; i++)
         {
             var go = new GameObject("unit" + i);
