@@ -11,4 +11,7 @@ public sealed partial class HostOptions
     public string? ResourceRoot { get; init; }
 
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+
+    /// <summary>One folder for preferences, credentials, the save file and the log; null uses the user's folders.</summary>
+    public string? DataRoot { get; init; }
 }
