@@ -1,9 +1,44 @@
+using Mossvale.Engine;
+using Mossvale.Engine.Raylib;
+using Mossvale.Game;
+
 namespace Mossvale;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        return 0;
+        var line = CommandLine.Parse(args, out var error);
+        if (line == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (line.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var host = CreateHost(line);
+        var options = new RunOptions { Frames = line.Frames, ScreenshotPath = line.ScreenshotPath };
+        return line.Headless ? HeadlessRunner.Run(host, options) : RaylibRunner.Run(host, options);
+    }
+
+    /// <summary>Builds the host and the game's first scene from the command line.</summary>
+    public static GameHost CreateHost(CommandLine line)
+    {
+        var host = GameBoot.CreateHost(new LaunchSettings
+        {
+            Offline = line.Offline,
+            ServerHost = line.ServerHost,
+            Language = line.Language,
+            DataDir = line.DataDir,
+            Seed = line.Seed,
+            Headless = line.Headless,
+        });
+        return host;
     }
 }

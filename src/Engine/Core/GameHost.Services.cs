@@ -1,0 +1,9 @@
+namespace Mossvale.Engine;
+
+public sealed partial class GameHost
+{
+    private void InitServices(HostOptions options)
+    {
+        _ = options;
+    }
+}

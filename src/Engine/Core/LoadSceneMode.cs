@@ -1,0 +1,7 @@
+namespace Mossvale.Engine;
+
+public enum LoadSceneMode
+{
+    Single,
+    Additive,
+}

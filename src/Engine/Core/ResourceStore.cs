@@ -1,0 +1,140 @@
+namespace Mossvale.Engine;
+
+/// <summary>
+/// Resources by path without extension: text files under the resource root, and assets
+/// (templates, sprites, clips) that the game registers in code at start.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] TextExtensions = [".json", ".txt", ".bytes", ".csv"];
+
+    private readonly GameHost host;
+    private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> bundles = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> loadedBundles = new(StringComparer.OrdinalIgnoreCase);
+
+    internal ResourceStore(GameHost host, string root)
+    {
+        this.host = host;
+        Root = root;
+    }
+
+    /// <summary>The folder of text resources.</summary>
+    public string Root { get; }
+
+    /// <summary>Frames a bundle load takes.</summary>
+    public int BundleLoadFrames { get; set; } = 3;
+
+    /// <summary>The text of "path" (e.g. "tables/zone_table"), or null when there is none.</summary>
+    public string? LoadText(string path)
+    {
+        if (!IsSafeRelative(path))
+        {
+            host.Log.Warning($"Refused resource path: {path}");
+            return null;
+        }
+
+        foreach (var ext in TextExtensions)
+        {
+            var file = Path.Combine(Root, path + ext);
+            if (File.Exists(file))
+            {
+                try
+                {
+                    return File.ReadAllText(file);
+                }
+                catch (IOException e)
+                {
+                    host.Log.Error($"Can not read resource {path}: {e.Message}");
+                    return null;
+                }
+                catch (UnauthorizedAccessException e)
+                {
+                    host.Log.Error($"Can not read resource {path}: {e.Message}");
+                    return null;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public void Register<T>(string path, T asset) where T : class => assets[Key<T>(path)] = asset;
+
+    /// <summary>Registers an asset made on first load.</summary>
+    public void RegisterFactory<T>(string path, Func<T> make) where T : class => factories[Key<T>(path)] = make;
+
+    public bool Contains<T>(string path) where T : class => assets.ContainsKey(Key<T>(path)) || factories.ContainsKey(Key<T>(path));
+
+    public T? Load<T>(string path) where T : class
+    {
+        var key = Key<T>(path);
+        if (assets.TryGetValue(key, out var asset))
+        {
+            return asset as T;
+        }
+
+        if (factories.TryGetValue(key, out var make))
+        {
+            var made = make();
+            assets[key] = made;
+            return made as T;
+        }
+
+        if (typeof(T) == typeof(string))
+        {
+            return LoadText(path) as T;
+        }
+
+        return null;
+    }
+
+    /// <summary>Every registered asset of type T whose path starts with the folder.</summary>
+    public T[] LoadAll<T>(string folder) where T : class
+    {
+        var prefix = typeof(T).FullName + ":" + folder.TrimEnd('/') + "/";
+        var keys = assets.Keys.Concat(factories.Keys).Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Distinct().OrderBy(k => k, StringComparer.Ordinal);
+        return keys.Select(k => Load<T>(k[(typeof(T).FullName!.Length + 1)..])).OfType<T>().ToArray();
+    }
+
+    public void RegisterBundle(string name, IEnumerable<string> scenePaths) => bundles[name] = scenePaths.ToArray();
+
+    public bool IsBundleLoaded(string name) => loadedBundles.Contains(name);
+
+    public BundleLoadOperation LoadBundleAsync(string name)
+    {
+        AssetBundle? bundle = null;
+        if (bundles.TryGetValue(name, out var scenes))
+        {
+            bundle = new AssetBundle(name, scenes);
+        }
+
+        var op = new BundleLoadOperation(bundle, BundleLoadFrames);
+        if (bundle != null)
+        {
+            op.Completed += _ => loadedBundles.Add(name);
+        }
+
+        host.AddOperation(op);
+        return op;
+    }
+
+    /// <summary>Drops made assets that can be made again; completes on the next frame.</summary>
+    public IAsyncOperation UnloadUnusedAssetsAsync()
+    {
+        foreach (var key in factories.Keys)
+        {
+            assets.Remove(key);
+        }
+
+        var op = new FrameOperation(1);
+        host.AddOperation(op);
+        return op;
+    }
+
+    private static string Key<T>(string path) => typeof(T).FullName + ":" + path;
+
+    private static bool IsSafeRelative(string path) =>
+        path.Length > 0 && !Path.IsPathRooted(path) && !path.Split('/', '\\').Any(p => p == "..");
+}

@@ -1,0 +1,119 @@
+using System.Collections;
+
+namespace Mossvale.Engine;
+
+/// <summary>A resumable task owned by a component; resumed once per frame by the loop.</summary>
+public sealed class TaskHandle
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private object? wait;
+    private float resumeAt;
+    private int physicsMark;
+
+    internal TaskHandle(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        stack.Push(routine);
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    internal void Stop()
+    {
+        IsRunning = false;
+        stack.Clear();
+        wait = null;
+    }
+
+    /// <summary>Runs the task until it yields something to wait for, or ends.</summary>
+    internal void Step(GameHost host)
+    {
+        while (IsRunning)
+        {
+            if (stack.Count == 0)
+            {
+                IsRunning = false;
+                return;
+            }
+
+            var top = stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e) when (!host.ThrowStepExceptions)
+            {
+                // A failing task ends alone; the frame and the other tasks go on.
+                host.Log.Exception(e);
+                Stop();
+                return;
+            }
+
+            if (!IsRunning)
+            {
+                return;
+            }
+
+            if (!moved)
+            {
+                stack.Pop();
+                continue;
+            }
+
+            var current = top.Current;
+            if (current is IEnumerator nested)
+            {
+                stack.Push(nested);
+                continue;
+            }
+
+            SetWait(host, current);
+            return;
+        }
+    }
+
+    private void SetWait(GameHost host, object? current)
+    {
+        wait = current;
+        switch (current)
+        {
+            case WaitSeconds s:
+                resumeAt = host.Time.TimeSinceStart + s.Seconds;
+                break;
+            case WaitRealSeconds r:
+                resumeAt = host.Time.UnscaledTime + r.Seconds;
+                break;
+            case WaitPhysicsStep:
+                physicsMark = host.PhysicsStepCount;
+                break;
+        }
+    }
+
+    /// <summary>True when what the task waits for has happened this frame.</summary>
+    internal bool IsReady(GameHost host)
+    {
+        switch (wait)
+        {
+            case null:
+                return true;
+            case WaitSeconds:
+                return host.Time.TimeSinceStart >= resumeAt - 1e-5f;
+            case WaitRealSeconds:
+                return host.Time.UnscaledTime >= resumeAt - 1e-5f;
+            case WaitUntil u:
+                return u.Condition();
+            case WaitWhile w:
+                return !w.Condition();
+            case WaitPhysicsStep:
+                return host.PhysicsStepCount > physicsMark;
+            case IAsyncOperation op:
+                return op.IsDone;
+            default:
+                // Anything else waits one frame, like null.
+                return true;
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Engine.Tests.Core;
+
+public class SceneLoadTests
+{
+    [Fact]
+    public void A_held_load_stops_at_nine_tenths_until_activation_is_allowed()
+    {
+        var host = TestHost.Create();
+        var built = 0;
+        host.Scenes.Register("Main", _ => built++);
+        host.Scenes.Register("tuto", _ => new GameObject("zone"));
+        var op = host.Scenes.LoadSceneAsync("Main")!;
+        op.AllowActivation = false;
+        for (var i = 0; i < 10; i++)
+        {
+            host.Tick(TestHost.Dt);
+        }
+
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.False(op.IsDone);
+        Assert.Equal(0, built);
+
+        op.AllowActivation = true;
+        host.Tick(TestHost.Dt);
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal(1, built);
+
+        var add = host.Scenes.LoadSceneAsync("tuto", LoadSceneMode.Additive)!;
+        Assert.True(host.RunUntil(() => add.IsDone, 10));
+        Assert.Equal("Main", host.Scenes.ActiveScene.Name);
+        Assert.Equal("tuto", GameObject.Find("zone")!.Scene.Name);
+        Assert.Equal(2, host.Scenes.LoadedScenes.Count);
+
+        host.Scenes.UnloadSceneAsync("TUTO");
+        host.Tick(TestHost.Dt);
+        Assert.Null(GameObject.Find("zone"));
+        Assert.Single(host.Scenes.LoadedScenes);
+    }
+
+    [Fact]
+    public void A_task_waiting_for_a_load_resumes_when_it_completes()
+    {
+        var host = TestHost.Create();
+        host.Scenes.Register("Next", _ => { });
+        var r = new GameObject("waiter").AddComponent<Recorder>();
+        r.MarkPersistentObject();
+        var op = host.Scenes.LoadSceneAsync("Next")!;
+        r.StartTask(r.WaitThenSay(op, "loaded"));
+        Assert.True(host.RunUntil(() => r.Journal.Contains("r:loaded"), 20));
+        Assert.True(op.IsDone);
+    }
+}
+
+internal static class RecorderExtensions
+{
+    public static void MarkPersistentObject(this Component c) => c.GameObject.MarkPersistent();
+}
