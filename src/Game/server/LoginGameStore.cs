@@ -1,115 +1,89 @@
-using Mossvale.Engine;
-
 namespace Mossvale.Game;
 
 /// <summary>
-/// The login chain's default store: the credentials in the preferences and the credential store,
-/// the load answers handed on to the player-state store.
+/// The login chain's default store: the credentials go to the rules service, each load answer
+/// to the player-state store's method of the same name.
 /// </summary>
 internal sealed class LoginGameStore : ILoginPlayerStore
 {
-    // The stored key of a preference is its key's name in lower case.
-    internal const string AccountKey = "account";
-    internal const string PasswordKey = "password";
-    internal const string MailAddressKey = "mailaddress";
+    private readonly Func<DataManager> data;
+    private readonly Func<UserDataManager> user;
 
-    private readonly GameHost host;
-    private PlayerData player = new();
-
-    public LoginGameStore(GameHost host)
-    {
-        this.host = host;
-        MailAddress = host.Prefs.GetString(MailAddressKey, "");
-    }
-
-    public string MailAddress { get; set; }
-
-    public string GoogleToken { get; set; } = "";
-
-    public int CurrentLobbyBase => player.lobby;
-
-    public void SetAccount(string account, string password)
-    {
-        host.Prefs.SetString(AccountKey, account);
-        if (!host.Credentials.Set(PasswordKey, password))
-        {
-            DebugUtil.LogError("The password could not be stored");
-        }
-
-        StoreMailAddress();
-    }
-
-    public void StoreMailAddress() => host.Prefs.SetString(MailAddressKey, MailAddress);
-
-    public void SetServerTime(int serverUt) => player = new PlayerData();
-
-    public void SetNetMission(NetMission[] missions)
+    /// <summary>The root's managers.</summary>
+    public LoginGameStore()
+        : this(static () => GameInstance.DataManager, static () => GameInstance.UserDataManager)
     {
     }
 
-    public void SetPlayerData(PlayerData player, HelpFeedback[] helpers) => this.player = player;
-
-    public void SetAchievement(Achievement achievement)
+    public LoginGameStore(DataManager data, UserDataManager user)
+        : this(() => data, () => user)
     {
     }
 
-    public void SetAvatarData(AvatarData[] avatars, bool isInit)
+    private LoginGameStore(Func<DataManager> data, Func<UserDataManager> user)
     {
+        this.data = data;
+        this.user = user;
     }
 
-    public void InitSeedBag(int size, NetSeed[] seeds)
+    public string MailAddress
     {
+        get => Data.MailAddress;
+        set => Data.MailAddress = value;
     }
 
-    public void SetCoupon(int[] coupons)
+    public string GoogleToken
     {
+        get => Data.GoogleToken;
+        set => Data.GoogleToken = value;
     }
 
-    public void SetDecoData(DecoData[] decos)
-    {
-    }
+    public int CurrentLobbyBase => User.CurrentLobbyBase;
 
-    public void SetHomeBuffData(HomeBuffData[] homeBuffs)
-    {
-    }
+    private DataManager Data => data();
 
-    public void SetItemData(ItemData[] items)
-    {
-    }
+    private UserDataManager User => user();
 
-    public void SetNetPost(PostData[] posts, bool isInit)
-    {
-    }
+    public void SetAccount(string account, string password) => Data.SetAccount(account, password);
 
-    public void SetNetPotData(NetPotData[] pots, bool isInit)
-    {
-    }
+    public void StoreMailAddress() => PrefsSave.SetString(SaveKey.MAILADDRESS, Data.MailAddress);
 
-    public void SetShopData(ShopData[] shops)
-    {
-    }
+    public void SetServerTime(int serverUt) => Data.SetServerTime(serverUt);
 
-    public void SetStructData(StructData[] structs)
-    {
-    }
+    public void SetNetMission(NetMission[] missions) => User.SetNetMission(missions);
 
-    public void SetVehicleData(int[] vehicles, bool isInit)
-    {
-    }
+    public void SetPlayerData(PlayerData player, HelpFeedback[] helpers) => User.SetPlayerData(player, helpers);
 
-    public void SetZoneData(ZoneData[] zones)
-    {
-    }
+    public void SetAchievement(Achievement achievement) => User.SetAchievement(achievement);
 
-    public void SetFriendData(FriendData[] friends, FriendReqData[] friendReqs, BoidData[] actions)
-    {
-    }
+    public void SetAvatarData(AvatarData[] avatars, bool isInit) => User.SetAvatarData(avatars, isInit);
 
-    public void SetNetPotBuff(NetPotBuff[] buffs)
-    {
-    }
+    public void InitSeedBag(int size, NetSeed[] seeds) => User.InitSeedBag(size, seeds);
 
-    public void PostInit()
-    {
-    }
+    public void SetCoupon(int[] coupons) => User.SetCoupon(coupons);
+
+    public void SetDecoData(DecoData[] decos) => User.SetDecoData(decos);
+
+    public void SetHomeBuffData(HomeBuffData[] homeBuffs) => User.SetHomeBuffData(homeBuffs);
+
+    public void SetItemData(ItemData[] items) => User.SetItemData(items);
+
+    public void SetNetPost(PostData[] posts, bool isInit) => User.SetNetPost(posts, isInit);
+
+    public void SetNetPotData(NetPotData[] pots, bool isInit) => User.SetNetPotData(pots, isInit);
+
+    public void SetShopData(ShopData[] shops) => User.SetShopData(shops);
+
+    public void SetStructData(StructData[] structs) => User.SetStructData(structs);
+
+    public void SetVehicleData(int[] vehicles, bool isInit) => User.SetVehicleData(vehicles, isInit);
+
+    public void SetZoneData(ZoneData[] zones) => User.SetZoneData(zones);
+
+    public void SetFriendData(FriendData[] friends, FriendReqData[] friendReqs, BoidData[] actions) =>
+        User.SetFriendData(friends, friendReqs, actions);
+
+    public void SetNetPotBuff(NetPotBuff[] buffs) => User.SetNetPotBuff(buffs);
+
+    public void PostInit() => User.PostInit();
 }

@@ -17,7 +17,7 @@ public sealed class LoginLinks
 
     public ILoginPlayerStore Store
     {
-        get => store ??= new LoginGameStore(GameHost.Current!);
+        get => store ??= new LoginGameStore();
         set => store = value;
     }
 

@@ -25,9 +25,13 @@ public sealed class LoginChainTests
         Assert.Equal(["Lobby+zone_farm1"], rig.Opened);
         Assert.Equal("Lobby", rig.ActiveScene);
         Assert.Empty(rig.Reports);
-        Assert.Equal(1_800_000_100, rig.Store.ServerUt);
-        Assert.Equal("fern", rig.Store.Player!.nick);
-        Assert.Equal(20, rig.Store.BagSize);
+
+        // Each answer reached the player state: the clock offset, the player, the bag, the mail.
+        Assert.Equal(NetTestHost.Now - 1_800_000_100, rig.Store.Data.offsetTime);
+        Assert.Equal("fern", rig.Store.User.Nick);
+        Assert.Equal(1001, rig.Store.User.CurrentLobbyBase);
+        Assert.Equal(20, rig.Store.User.SeedBagSize);
+        Assert.Equal([10001], rig.Store.User.UserData.posts!.Select(p => p.id));
 
         // Strictly sequential: each load request left only after the previous answer was handled,
         // so the server never saw two at once (every request but the first carries the session).

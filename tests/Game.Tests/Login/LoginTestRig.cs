@@ -9,7 +9,7 @@ internal sealed class LoginTestRig : IDisposable
         Net.Host.Scenes.Register("Title", _ => { });
         Net.Host.Scenes.Register(LoginManager.LobbyScene, _ => { });
         Net.Host.Scenes.LoadSceneNow("Title");
-        Store = new RecordingLoginStore(Net.Host);
+        Store = new RecordingLoginStore();
         var links = LoginLinks.Of(Net.Host);
         links.Store = Store;
         links.ZoneScene = id => id == 1001 ? "zone_farm1" : null;
