@@ -27,7 +27,7 @@ public sealed class LoginLinks
     public Action<string, string> LoadScene { get; set; } = LoginSceneChange.LoadScene;
 
     /// <summary>The zone table's scene of a zone; null when the row is missing.</summary>
-    public Func<int, string?> ZoneScene { get; set; } = static id => ContentsManager.Zones?.GetContent(id)?.scene;
+    public Func<int, string?> ZoneScene { get; set; } = static id => GameInstance.Peek() == null ? null : ContentsManager.Zones?.GetContent(id)?.scene;
 
     /// <summary>Tells the scene's message box that linking the account failed.</summary>
     public Action? ShowCanNotLinkGoogle { get; set; }
