@@ -19,10 +19,10 @@ public sealed partial class HttpManager : SingletonMono<HttpManager>
     public string Cookie { get; private set; } = "";
 
     /// <summary>Answers still awaited.</summary>
-    public int PendingCount => resDic.Count;
+    internal int PendingCount => resDic.Count;
 
     /// <summary>The sequence number the next request gets.</summary>
-    public uint NextSequence => seq;
+    internal uint NextSequence => seq;
 
     public static bool RequestPost(WWWPost packet, WWWResponseDelegate? OnResponse, bool isJson, bool isDev)
     {
@@ -79,9 +79,9 @@ public sealed partial class HttpManager : SingletonMono<HttpManager>
 
     private IEnumerator WaitForResponse(uint id, HttpOperation wr, WWWPost? packet)
     {
-        while (!wr.IsDone)
+        if (!wr.IsDone)
         {
-            yield return null;
+            yield return wr;
         }
 
         var link = Link;
@@ -150,7 +150,7 @@ public sealed partial class HttpManager : SingletonMono<HttpManager>
 
     private void KeepCookie(HttpOperation wr)
     {
-        var value = FindHeader(wr, "Set-cookie");
+        var value = wr.GetHeader("Set-cookie");
         if (string.IsNullOrEmpty(value))
         {
             return;
@@ -164,19 +164,5 @@ public sealed partial class HttpManager : SingletonMono<HttpManager>
         }
 
         Cookie = value;
-    }
-
-    private static string? FindHeader(HttpOperation wr, string name)
-    {
-        string? found = null;
-        foreach (var pair in wr.ResponseHeaders)
-        {
-            if (string.Equals(pair.Key, name, StringComparison.OrdinalIgnoreCase))
-            {
-                found = pair.Value;
-            }
-        }
-
-        return found;
     }
 }

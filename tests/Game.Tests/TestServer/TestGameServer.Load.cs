@@ -10,7 +10,7 @@ public sealed partial class TestGameServer
         r["load-mission"] = c => Ok(new WWWPacketLoadMissionRes { missions = Missions(c.Me) });
         r["load-player"] = c => Ok(new WWWPacketLoadPlayerRes
         {
-            player = Player(c.Me),
+            player = PlayerRecord(c.Me),
             helpers = [new HelpFeedback { type = 0, point = 5 }],
         });
         r["load-achievement"] = c => Ok(new WWWPacketLoadAchievementRes { achievement = new Achievement { gem = c.Me.Gem, gold = c.Me.Gold } });
@@ -92,7 +92,7 @@ public sealed partial class TestGameServer
         return blocks.Values.ToArray();
     }
 
-    private static PlayerData Player(TestPlayer me) => new()
+    private static PlayerData PlayerRecord(TestPlayer me) => new()
     {
         nick = me.Nick,
         gem = me.Gem,

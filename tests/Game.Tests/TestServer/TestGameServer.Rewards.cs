@@ -23,7 +23,7 @@ public sealed partial class TestGameServer
         {
             var q = c.Read<WWWPacketRouletteAds>();
             Require(q.item > 0 && q.num is > 0 and <= 1000, TestServerErrors.BadRequest);
-            Require(c.Now - c.Me.LastAdvertUt >= AdvertWindow);
+            Require((long)c.Now - c.Me.LastAdvertUt >= AdvertWindow);
             c.Me.LastAdvertUt = c.Now;
             c.Me.Items[q.item] = c.Me.Items.GetValueOrDefault(q.item) + q.num;
             return Ok(new WWWPacketRouletteAdsRes { num = c.Me.Items[q.item] });

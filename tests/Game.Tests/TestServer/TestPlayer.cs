@@ -43,7 +43,7 @@ public sealed class TestPlayer
     public List<int> FriendRequests = new();
 
     public int LastGiftDay = -1;
-    public int LastAdvertUt = int.MinValue;
+    public long LastAdvertUt = long.MinValue / 2;
 
     /// <summary>The drop budget of the running battle; null when none was started.</summary>
     public WWWPacketBattleStartRes? Battle;
