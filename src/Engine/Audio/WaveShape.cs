@@ -1,0 +1,10 @@
+namespace Mossvale.Engine;
+
+public enum WaveShape
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}

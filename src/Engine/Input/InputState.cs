@@ -1,0 +1,158 @@
+using System.Numerics;
+using System.Text;
+
+namespace Mossvale.Engine;
+
+/// <summary>
+/// What the player does this frame: the pointer (the mouse stands for the first touch), keys,
+/// typed text and a joystick. A driver (the window, or a test) sets the raw state at any time and
+/// calls <see cref="BeginFrame"/> once before each frame; reads during the frame see that latch.
+/// Screen coordinates are pixels from the bottom-left corner, y up; the screen size lives here too.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<KeyCode> rawKeys = new();
+    private readonly HashSet<KeyCode> keys = new();
+    private readonly HashSet<KeyCode> keysDown = new();
+    private readonly HashSet<KeyCode> keysUp = new();
+    private readonly StringBuilder rawTyped = new();
+    private Vector2 rawPointer;
+    private bool rawPressed;
+    private Vector2 previousPointer;
+    private bool previousPressed;
+    private Vector2 rawStick;
+    private Vector2? drawnStick;
+
+    public int ScreenWidth { get; private set; } = 540;
+
+    public int ScreenHeight { get; private set; } = 960;
+
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Held this frame.</summary>
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerUp { get; private set; }
+
+    /// <summary>Characters typed this frame (no control characters; backspace is a key).</summary>
+    public string InputString { get; private set; } = string.Empty;
+
+    /// <summary>-1..1 on each axis: a drawn joystick while it is held, else the arrow and WASD keys.</summary>
+    public Vector2 Joystick { get; private set; }
+
+    public int TouchCount => PointerHeld || PointerUp ? 1 : 0;
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), "No such touch this frame.");
+        }
+
+        var delta = MousePosition - previousPointer;
+        var phase = PointerDown ? TouchPhase.Began : PointerUp ? TouchPhase.Ended : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+        return new Touch(0, MousePosition, PointerDown ? Vector2.Zero : delta, phase);
+    }
+
+    /// <summary>Mouse buttons as the game reads them: 0 is the pointer; others are never held.</summary>
+    public bool GetMouseButton(int button) => button == 0 && PointerHeld;
+
+    public bool GetMouseButtonDown(int button) => button == 0 && PointerDown;
+
+    public bool GetMouseButtonUp(int button) => button == 0 && PointerUp;
+
+    public bool GetKey(KeyCode key) => keys.Contains(key);
+
+    public bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
+
+    public bool GetKeyUp(KeyCode key) => keysUp.Contains(key);
+
+    // Raw state, set by the driver.
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    public void SetPointer(Vector2 position, bool pressed)
+    {
+        rawPointer = position;
+        rawPressed = pressed;
+    }
+
+    public void SetKey(KeyCode key, bool held)
+    {
+        if (held)
+        {
+            rawKeys.Add(key);
+        }
+        else
+        {
+            rawKeys.Remove(key);
+        }
+    }
+
+    public void Type(string text)
+    {
+        foreach (var ch in text)
+        {
+            if (!char.IsControl(ch))
+            {
+                rawTyped.Append(ch);
+            }
+        }
+    }
+
+    /// <summary>A drawn joystick's value while it is held; null when it is let go.</summary>
+    public void SetDrawnJoystick(Vector2? value) => drawnStick = value is { } v ? Clamp(v) : null;
+
+    /// <summary>Latches the raw state as this frame's and works out what changed since the last one.</summary>
+    public void BeginFrame()
+    {
+        previousPointer = MousePosition;
+        MousePosition = rawPointer;
+        if (!previousPressed && !PointerHeld)
+        {
+            previousPointer = rawPointer;
+        }
+
+        PointerDown = rawPressed && !previousPressed;
+        PointerUp = !rawPressed && previousPressed;
+        PointerHeld = rawPressed;
+        previousPressed = rawPressed;
+
+        keysDown.Clear();
+        keysUp.Clear();
+        foreach (var k in rawKeys)
+        {
+            if (!keys.Contains(k))
+            {
+                keysDown.Add(k);
+            }
+        }
+
+        foreach (var k in keys)
+        {
+            if (!rawKeys.Contains(k))
+            {
+                keysUp.Add(k);
+            }
+        }
+
+        keys.Clear();
+        keys.UnionWith(rawKeys);
+        InputString = rawTyped.ToString();
+        rawTyped.Clear();
+
+        rawStick = new Vector2(
+            (Held(KeyCode.RightArrow, KeyCode.D) ? 1f : 0f) - (Held(KeyCode.LeftArrow, KeyCode.A) ? 1f : 0f),
+            (Held(KeyCode.UpArrow, KeyCode.W) ? 1f : 0f) - (Held(KeyCode.DownArrow, KeyCode.S) ? 1f : 0f));
+        Joystick = drawnStick ?? Clamp(rawStick);
+    }
+
+    private bool Held(KeyCode a, KeyCode b) => keys.Contains(a) || keys.Contains(b);
+
+    private static Vector2 Clamp(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+}

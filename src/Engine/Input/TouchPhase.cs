@@ -1,0 +1,9 @@
+namespace Mossvale.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

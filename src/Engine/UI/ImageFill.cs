@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Mossvale.Engine.UI;
+
+/// <summary>The triangles of a partly filled rectangle, corners with texture coordinates (v down).</summary>
+public static class ImageFill
+{
+    public static List<(Vector2 Pos, Vector2 Uv)> Triangles(UiRectF rect, UvRect uv, FillMethod method, int origin, float amount, bool clockwise)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        var result = new List<(Vector2, Vector2)>();
+        if (amount <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return result;
+        }
+
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+            {
+                var w = rect.Width * amount;
+                var x0 = origin == 1 ? rect.X + rect.Width - w : rect.X;
+                Quad(result, rect, uv, new UiRectF(x0, rect.Y, w, rect.Height));
+                break;
+            }
+
+            case FillMethod.Vertical:
+            {
+                var h = rect.Height * amount;
+                var y0 = origin == 1 ? rect.Y + rect.Height - h : rect.Y;
+                Quad(result, rect, uv, new UiRectF(rect.X, y0, rect.Width, h));
+                break;
+            }
+
+            default:
+                Radial(result, rect, uv, origin, amount, clockwise);
+                break;
+        }
+
+        return result;
+    }
+
+    public static void Quad(List<(Vector2, Vector2)> into, UiRectF whole, UvRect uv, UiRectF part)
+    {
+        var a = new Vector2(part.X, part.Y);
+        var b = new Vector2(part.X + part.Width, part.Y);
+        var c = new Vector2(part.X + part.Width, part.Y + part.Height);
+        var d = new Vector2(part.X, part.Y + part.Height);
+        into.Add((a, uv.At(whole, a)));
+        into.Add((b, uv.At(whole, b)));
+        into.Add((c, uv.At(whole, c)));
+        into.Add((a, uv.At(whole, a)));
+        into.Add((c, uv.At(whole, c)));
+        into.Add((d, uv.At(whole, d)));
+    }
+
+    private static void Radial(List<(Vector2, Vector2)> into, UiRectF rect, UvRect uv, int origin, float amount, bool clockwise)
+    {
+        var center = rect.Center;
+        var half = rect.Size / 2f;
+
+        // Angles in the y-up plane, 0 along +x, counter-clockwise positive.
+        var start = (origin & 3) switch
+        {
+            1 => 0f,
+            2 => MathF.PI / 2f,
+            3 => MathF.PI,
+            _ => -MathF.PI / 2f,
+        };
+        var sweep = amount * MathF.Tau * (clockwise ? -1f : 1f);
+
+        // Corners cut the boundary into straight pieces: include every corner angle inside the sweep.
+        var angles = new List<float> { start };
+        var corner = MathF.Atan2(half.Y, half.X);
+        float[] corners = [corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner];
+        var steps = new List<float>();
+        foreach (var ca in corners)
+        {
+            for (var k = -2; k <= 2; k++)
+            {
+                var a = ca + (k * MathF.Tau);
+                var t = (a - start) / sweep;
+                if (t > 0f && t < 1f)
+                {
+                    steps.Add(t);
+                }
+            }
+        }
+
+        steps.Sort();
+        angles.AddRange(steps.Select(t => start + (t * sweep)));
+        angles.Add(start + sweep);
+        for (var i = 0; i + 1 < angles.Count; i++)
+        {
+            var p = Boundary(center, half, angles[i]);
+            var q = Boundary(center, half, angles[i + 1]);
+            into.Add((center, uv.At(rect, center)));
+            into.Add((p, uv.At(rect, p)));
+            into.Add((q, uv.At(rect, q)));
+        }
+    }
+
+    private static Vector2 Boundary(Vector2 center, Vector2 half, float angle)
+    {
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var tx = MathF.Abs(d.X) < 1e-6f ? float.PositiveInfinity : half.X / MathF.Abs(d.X);
+        var ty = MathF.Abs(d.Y) < 1e-6f ? float.PositiveInfinity : half.Y / MathF.Abs(d.Y);
+        return center + (d * MathF.Min(tx, ty));
+    }
+}

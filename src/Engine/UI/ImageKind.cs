@@ -1,0 +1,7 @@
+namespace Mossvale.Engine.UI;
+
+public enum ImageKind
+{
+    Simple,
+    Filled,
+}

@@ -1,0 +1,159 @@
+using System.Collections.Concurrent;
+using StbTrueTypeSharp;
+
+namespace Mossvale.Engine.UI;
+
+/// <summary>
+/// One TrueType face read without a GPU, so that the headless core lays text out with the same
+/// metrics the window draws with. Sizes are pixel heights (ascent minus descent), as the window's
+/// font loader uses them. Immutable once loaded; safe to share between hosts and threads.
+/// </summary>
+public sealed unsafe class FontFace
+{
+    private readonly StbTrueType.stbtt_fontinfo? info;
+    private readonly ConcurrentDictionary<int, float> advanceUnits = new();
+    private readonly ConcurrentDictionary<int, bool> glyphs = new();
+    private readonly float ascentUnits;
+    private readonly float descentUnits;
+    private readonly float lineGapUnits;
+
+    private FontFace(string name, string? path, StbTrueType.stbtt_fontinfo? info, float ascent, float descent, float lineGap)
+    {
+        Name = name;
+        Path = path;
+        this.info = info;
+        ascentUnits = ascent;
+        descentUnits = descent;
+        lineGapUnits = lineGap;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The file the face came from; null for the built-in stand-in.</summary>
+    public string? Path { get; }
+
+    /// <summary>True for the stand-in used when no font file was found.</summary>
+    public bool IsBuiltin => info is null;
+
+    /// <summary>Metrics of the built-in stand-in: fixed advances (narrow for Latin, square for wide scripts).</summary>
+    public static FontFace Builtin { get; } = new("builtin", null, null, 0.8f, -0.2f, 0f);
+
+    /// <summary>Reads a .ttf or .otf file; null when it is missing or not a font.</summary>
+    public static FontFace? Load(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        return FromBytes(System.IO.Path.GetFileNameWithoutExtension(path), path, data);
+    }
+
+    public static FontFace? FromBytes(string name, string? path, byte[] data)
+    {
+        if (data.Length < 12)
+        {
+            return null;
+        }
+
+        StbTrueType.stbtt_fontinfo? font;
+        try
+        {
+            font = StbTrueType.CreateFont(data, 0);
+        }
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or NullReferenceException)
+        {
+            return null;
+        }
+
+        if (font is null)
+        {
+            return null;
+        }
+
+        int ascent, descent, lineGap;
+        StbTrueType.stbtt_GetFontVMetrics(font, &ascent, &descent, &lineGap);
+        if (ascent - descent <= 0)
+        {
+            return null;
+        }
+
+        return new FontFace(name, path, font, ascent, descent, lineGap);
+    }
+
+    /// <summary>Font units to pixels for a pixel height.</summary>
+    public float Scale(float pixelHeight) => pixelHeight / (ascentUnits - descentUnits);
+
+    public float Ascent(float pixelHeight) => ascentUnits * Scale(pixelHeight);
+
+    /// <summary>Distance from one line's top to the next.</summary>
+    public float LineHeight(float pixelHeight) => (ascentUnits - descentUnits + lineGapUnits) * Scale(pixelHeight);
+
+    public bool HasGlyph(int codepoint)
+    {
+        if (info is null || codepoint is ' ' or '\t')
+        {
+            return true;
+        }
+
+        return glyphs.GetOrAdd(codepoint, cp => StbTrueType.stbtt_FindGlyphIndex(info, cp) != 0);
+    }
+
+    /// <summary>Horizontal advance of a codepoint at a pixel height (no kerning: the window draws without it).</summary>
+    public float Advance(int codepoint, float pixelHeight)
+    {
+        if (info is null)
+        {
+            return (IsWide(codepoint) ? 1f : 0.55f) * pixelHeight;
+        }
+
+        var units = advanceUnits.GetOrAdd(codepoint, cp =>
+        {
+            int advance, bearing;
+            StbTrueType.stbtt_GetCodepointHMetrics(info, cp, &advance, &bearing);
+            return advance;
+        });
+        return units * Scale(pixelHeight);
+    }
+
+    /// <summary>A coverage bitmap of one glyph, for sprites made in code; null for empty glyphs.</summary>
+    public GlyphBitmap? Rasterize(int codepoint, float pixelHeight)
+    {
+        if (info is null)
+        {
+            return null;
+        }
+
+        var scale = Scale(pixelHeight);
+        int w, h, xoff, yoff;
+        var bitmap = StbTrueType.stbtt_GetCodepointBitmap(info, scale, scale, codepoint, &w, &h, &xoff, &yoff);
+        if (bitmap == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            if (w <= 0 || h <= 0)
+            {
+                return null;
+            }
+
+            var alpha = new byte[w * h];
+            new ReadOnlySpan<byte>(bitmap, w * h).CopyTo(alpha);
+            return new GlyphBitmap(w, h, xoff, yoff + (int)MathF.Round(Ascent(pixelHeight)), alpha);
+        }
+        finally
+        {
+            StbTrueType.stbtt_FreeBitmap(bitmap, null);
+        }
+    }
+
+    internal static bool IsWide(int cp) =>
+        (cp >= 0x1100 && cp <= 0x11FF) || (cp >= 0x2E80 && cp <= 0xA4CF) || (cp >= 0xAC00 && cp <= 0xD7A3) || (cp >= 0xF900 && cp <= 0xFAFF) || (cp >= 0xFF00 && cp <= 0xFF60);
+}

@@ -1,0 +1,120 @@
+namespace Mossvale.Engine.UI;
+
+/// <summary>
+/// The faces texts are drawn with: a Latin face for English and a Hangul-capable one for Korean.
+/// A text uses the Latin face unless it holds a character only the Hangul face has.
+/// </summary>
+public sealed class FontLibrary
+{
+    /// <summary>Setting (environment) that names the Latin font file.</summary>
+    public const string LatinFontSetting = "MOSSVALE_FONT_LATIN";
+
+    /// <summary>Setting (environment) that names the Hangul font file.</summary>
+    public const string HangulFontSetting = "MOSSVALE_FONT_HANGUL";
+
+    private static readonly string[] LatinNames = ["DejaVuSans-Bold.ttf", "DejaVuSans.ttf", "LiberationSans-Bold.ttf", "LiberationSans-Regular.ttf"];
+    private static readonly string[] HangulNames = ["NanumGothicBold.ttf", "NanumGothic.ttf", "NanumBarunGothicBold.ttf", "NotoSansKR-Bold.otf", "NotoSansKR-Bold.ttf", "NotoSansCJKkr-Bold.otf", "NotoSansKR-Regular.otf"];
+    private static readonly Lazy<FontLibrary> System = new(() => Discover(Environment.GetEnvironmentVariable(LatinFontSetting), Environment.GetEnvironmentVariable(HangulFontSetting)));
+
+    public FontLibrary(FontFace latin, FontFace hangul)
+    {
+        Latin = latin;
+        Hangul = hangul;
+    }
+
+    /// <summary>The system's fonts, found once per process (the faces are immutable).</summary>
+    public static FontLibrary Default => System.Value;
+
+    public FontFace Latin { get; }
+
+    public FontFace Hangul { get; }
+
+    /// <summary>The face that draws every character of the text, the Latin one when both do.</summary>
+    public FontFace Pick(string text)
+    {
+        if (ReferenceEquals(Latin, Hangul))
+        {
+            return Latin;
+        }
+
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp > 0x7F && !Latin.HasGlyph(cp) && Hangul.HasGlyph(cp))
+            {
+                return Hangul;
+            }
+        }
+
+        return Latin;
+    }
+
+    /// <summary>
+    /// Finds the fonts: the given files first, then the usual names in the system's font folders;
+    /// the built-in stand-in when nothing is found. A Hangul face also serves Latin text when no
+    /// Latin face exists, and the other way round.
+    /// </summary>
+    public static FontLibrary Discover(string? latinPath = null, string? hangulPath = null, IReadOnlyList<string>? roots = null)
+    {
+        roots ??= DefaultRoots();
+        var files = ListFontFiles(roots);
+        var latin = LoadFirst(latinPath, LatinNames, files);
+        var hangul = LoadFirst(hangulPath, HangulNames, files);
+        latin ??= hangul ?? FontFace.Builtin;
+        hangul ??= latin;
+        return new FontLibrary(latin, hangul);
+    }
+
+    private static FontFace? LoadFirst(string? given, string[] names, Dictionary<string, string> files)
+    {
+        if (!string.IsNullOrWhiteSpace(given) && FontFace.Load(given) is { } face)
+        {
+            return face;
+        }
+
+        foreach (var name in names)
+        {
+            if (files.TryGetValue(name, out var path) && FontFace.Load(path) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static Dictionary<string, string> ListFontFiles(IReadOnlyList<string> roots)
+    {
+        var files = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6 };
+        foreach (var root in roots)
+        {
+            if (!Directory.Exists(root))
+            {
+                continue;
+            }
+
+            foreach (var file in Directory.EnumerateFiles(root, "*.*tf", options))
+            {
+                files.TryAdd(Path.GetFileName(file), file);
+            }
+        }
+
+        return files;
+    }
+
+    private static string[] DefaultRoots()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return
+        [
+            "/usr/share/fonts",
+            "/usr/local/share/fonts",
+            Path.Combine(home, ".local/share/fonts"),
+            Path.Combine(home, ".fonts"),
+            "/Library/Fonts",
+            "/System/Library/Fonts",
+            Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts"),
+        ];
+    }
+}

@@ -1,0 +1,267 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Mossvale.Engine.UI;
+
+/// <summary>
+/// A host's interface: its fonts, the canvases in drawing order, the press routing (the topmost
+/// active raycast target under the pointer takes it) and the focused text box. It runs in the
+/// host's early step of each frame, before the components' per-frame steps, so world input that
+/// asks <see cref="IsPointerOverUi()"/> sees this frame's interface.
+/// </summary>
+public sealed class UiSystem
+{
+    private static readonly ConditionalWeakTable<GameHost, UiSystem> Systems = new();
+    private readonly GameHost host;
+    private readonly List<(UiGraphic Graphic, UiSpace ToScreen, UiRectF Rect)> drawn = new();
+    private IUiPointerHandler? pressed;
+    private Component? pressedComponent;
+
+    private UiSystem(GameHost host)
+    {
+        this.host = host;
+        host.EarlyUpdate += Step;
+    }
+
+    public static UiSystem Of(GameHost host) => Systems.GetValue(host, static h => new UiSystem(h));
+
+    public FontLibrary Fonts { get; set; } = FontLibrary.Default;
+
+    public UiInputField? Focused { get; internal set; }
+
+    private InputState Input => HostInput.Of(host);
+
+    /// <summary>True when the pointer is over an active raycast target of any canvas.</summary>
+    public bool IsPointerOverUi() => Raycast(Input.MousePosition) is not null;
+
+    /// <summary>The touch form: the mouse is touch 0.</summary>
+    public bool IsPointerOverUi(int fingerId) => fingerId == 0 && IsPointerOverUi();
+
+    /// <summary>The topmost active raycast target at a screen point; null when none.</summary>
+    public UiGraphic? Raycast(Vector2 screen)
+    {
+        Collect();
+        for (var i = drawn.Count - 1; i >= 0; i--)
+        {
+            var (g, toScreen, rect) = drawn[i];
+            if (g.RaycastTarget && toScreen.Apply(rect).Contains(screen))
+            {
+                return g;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Where a screen point falls in a node's rectangle, 0..1 on each axis (y up); null when off screen.</summary>
+    public Vector2? ScreenToRect(UiRect node, Vector2 screen)
+    {
+        var canvas = node.Canvas;
+        if (canvas is null || CanvasToScreen(canvas) is not { } toScreen)
+        {
+            return null;
+        }
+
+        var r = toScreen.Apply(node.CanvasRect());
+        if (r.Width <= 0f || r.Height <= 0f)
+        {
+            return null;
+        }
+
+        return new Vector2((screen.X - r.X) / r.Width, (screen.Y - r.Y) / r.Height);
+    }
+
+    /// <summary>The screen rectangle (pixels, y up) of a node; null when its canvas is not shown.</summary>
+    public UiRectF? ScreenRect(UiRect node) =>
+        node.Canvas is { } canvas && CanvasToScreen(canvas) is { } toScreen ? toScreen.Apply(node.CanvasRect()) : null;
+
+    /// <summary>The map from a canvas's units to screen pixels (y up); null for a world canvas behind the camera.</summary>
+    public UiSpace? CanvasToScreen(UiCanvas canvas)
+    {
+        if (canvas.Mode == CanvasMode.Screen)
+        {
+            var s = canvas.ScaleFactor;
+            return new UiSpace(Vector2.Zero, new Vector2(s, s));
+        }
+
+        var camera = Camera.MainOf(host);
+        if (camera is null)
+        {
+            return null;
+        }
+
+        var p = camera.WorldToScreenPoint(canvas.Transform.Position);
+        if (p.Z <= camera.NearClip)
+        {
+            return null;
+        }
+
+        var scale = camera.PixelsPerUnitAt(p.Z) * canvas.WorldUnitsPerPixel * canvas.Transform.LossyScale.X;
+        return new UiSpace(new Vector2(p.X, p.Y), new Vector2(scale, scale));
+    }
+
+    /// <summary>Active canvases in drawing order: world ones far to near, then screen ones by sorting order.</summary>
+    public List<UiCanvas> CanvasesInOrder()
+    {
+        var list = new List<UiCanvas>();
+        foreach (var c in host.FindObjectsOfType<UiCanvas>())
+        {
+            if (c.IsActiveAndEnabled && c.GetComponentInParent<UiCanvas>() == c)
+            {
+                list.Add(c);
+            }
+        }
+
+        var camera = Camera.MainOf(host);
+        float Depth(UiCanvas c) => camera is null ? 0f : camera.WorldToScreenPoint(c.Transform.Position).Z;
+        return list
+            .Select((c, i) => (c, i))
+            .OrderBy(x => x.c.Mode == CanvasMode.Screen ? 1 : 0)
+            .ThenBy(x => x.c.SortingOrder)
+            .ThenByDescending(x => x.c.Mode == CanvasMode.World ? Depth(x.c) : 0f)
+            .ThenBy(x => x.i)
+            .Select(x => x.c)
+            .ToList();
+    }
+
+    /// <summary>Builds the frame's drawing of every canvas.</summary>
+    public void BuildDrawList(UiDrawList list)
+    {
+        list.Clear();
+        list.ScreenHeight = Input.ScreenHeight;
+        Collect();
+        foreach (var (g, toScreen, rect) in drawn)
+        {
+            g.Build(list, toScreen, rect);
+        }
+
+        if (Focused is { IsActiveAndEnabled: true, TextComponent: { IsActiveAndEnabled: true } label } field
+            && ((int)(host.Time.UnscaledTime * 2f) & 1) == 0
+            && label.Rect.Canvas is { } canvas && CanvasToScreen(canvas) is { } space)
+        {
+            var rect = label.Rect.CanvasRect();
+            var top = label.CaretPoint(rect, field.CaretPosition);
+            var h = label.LineHeight;
+            var caret = new UiRectF(top.X, top.Y - h, Math.Max(2f, label.FontSize / 12f), h);
+            var tris = new List<(Vector2, Vector2)>(6);
+            ImageFill.Quad(tris, space.Apply(caret), UvRect.Full, space.Apply(caret));
+            list.AddTriangles(null, tris, label.DrawColor);
+        }
+    }
+
+    private void Collect()
+    {
+        drawn.Clear();
+        foreach (var canvas in CanvasesInOrder())
+        {
+            if (CanvasToScreen(canvas) is not { } toScreen)
+            {
+                continue;
+            }
+
+            var rect = canvas.GetComponent<UiRect>();
+            if (rect is null)
+            {
+                continue;
+            }
+
+            var (frame, local) = rect.Resolve();
+            Walk(canvas.GameObject, frame, local.Size, toScreen);
+        }
+    }
+
+    private void Walk(GameObject node, UiSpace frame, Vector2 size, UiSpace toScreen)
+    {
+        var canvasRect = frame.Apply(new UiRectF(0, 0, size.X, size.Y));
+        foreach (var c in node.Components)
+        {
+            if (c is UiGraphic g && g.IsActiveAndEnabled)
+            {
+                drawn.Add((g, toScreen, canvasRect));
+            }
+        }
+
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (!child.ActiveSelf || child.GetComponent<UiRect>() is not { } rect)
+            {
+                continue;
+            }
+
+            var local = rect.LocalRectIn(new UiRectF(0, 0, size.X, size.Y));
+            var s = new Vector2(child.Transform.LocalScale.X, child.Transform.LocalScale.Y);
+            var scaled = s == Vector2.One ? frame : frame.ScaledAround(local.Min + (local.Size * rect.Pivot), s);
+            Walk(child, new UiSpace(scaled.Apply(local.Min), scaled.Scale), local.Size, toScreen);
+        }
+    }
+
+    private void Step()
+    {
+        var input = Input;
+        if (input.PointerDown)
+        {
+            var hit = Raycast(input.MousePosition);
+            (pressed, pressedComponent) = HandlerOf(hit);
+            if (Focused is not null && pressedComponent != Focused)
+            {
+                Focused.EndEdit();
+            }
+
+            pressed?.OnPointerDown(input.MousePosition);
+        }
+        else if (input.PointerHeld && pressed is not null && IsLive(pressedComponent))
+        {
+            pressed.OnDrag(input.MousePosition);
+        }
+
+        if (input.PointerUp && pressed is not null)
+        {
+            var handler = pressed;
+            var owner = pressedComponent;
+            pressed = null;
+            pressedComponent = null;
+            if (IsLive(owner))
+            {
+                var (now, _) = HandlerOf(Raycast(input.MousePosition));
+                handler.OnPointerUp(input.MousePosition, now == handler);
+            }
+        }
+
+        if (Focused is { } field)
+        {
+            if (field.IsActiveAndEnabled)
+            {
+                field.HandleKeys(input);
+            }
+            else
+            {
+                field.EndEdit();
+            }
+        }
+    }
+
+    private static bool IsLive(Component? c) => c is not null && c.IsActiveAndEnabled;
+
+    private static (IUiPointerHandler?, Component?) HandlerOf(UiGraphic? hit)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.Components)
+            {
+                if (c is IUiPointerHandler h && c.IsActiveAndEnabled)
+                {
+                    return (h, c);
+                }
+            }
+
+            if (t.GameObject.GetComponent<UiCanvas>() is not null)
+            {
+                break;
+            }
+        }
+
+        return (null, null);
+    }
+}

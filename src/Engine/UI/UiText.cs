@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Mossvale.Engine.UI;
+
+/// <summary>
+/// A text in its rectangle: lines broken at "\n" and, with <see cref="Wrap"/>, at the rectangle's
+/// width; aligned in both directions. Sizes are in canvas units (the pixel height of a line box).
+/// Preferred sizes come from the same font metrics the window draws with.
+/// </summary>
+public sealed class UiText : UiGraphic
+{
+    private string text = string.Empty;
+
+    // The last layout, reused while its inputs hold.
+    private List<TextLine>? cachedLines;
+    private string? cachedText;
+    private float cachedSize;
+    private float cachedWidth;
+    private FontFace? cachedFace;
+
+    public UiText() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? string.Empty;
+    }
+
+    public float FontSize { get; set; } = 28f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Breaks lines at the rectangle's width; off keeps each paragraph on one line.</summary>
+    public bool Wrap { get; set; } = true;
+
+    public float LineSpacing { get; set; } = 1f;
+
+    public FontFace Face => UiSystem.Of(Host).Fonts.Pick(text);
+
+    /// <summary>The width of the widest line with no wrapping.</summary>
+    public float PreferredWidth => Lines(float.PositiveInfinity).Max(l => (float?)l.Width) ?? 0f;
+
+    /// <summary>The height at the rectangle's current width (wrapping when <see cref="Wrap"/> is on).</summary>
+    public float PreferredHeight => GetPreferredHeight(Wrap ? Rect.Width : float.PositiveInfinity);
+
+    public float GetPreferredHeight(float width) => Lines(width).Count * LineHeight;
+
+    public float LineHeight => Face.LineHeight(FontSize) * LineSpacing;
+
+    /// <summary>The lines as drawn at a width.</summary>
+    public IReadOnlyList<TextLine> Lines(float width)
+    {
+        var face = Face;
+        if (cachedLines is not null && cachedText == text && cachedSize == FontSize && cachedWidth == width && cachedFace == face)
+        {
+            return cachedLines;
+        }
+
+        cachedLines = TextLayout.Wrap(face, FontSize, text, float.IsFinite(width) ? width : null);
+        cachedText = text;
+        cachedSize = FontSize;
+        cachedWidth = width;
+        cachedFace = face;
+        return cachedLines;
+    }
+
+    internal override void Build(UiDrawList list, UiSpace toScreen, UiRectF canvasRect)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        var face = Face;
+        var lines = Lines(Wrap ? canvasRect.Width : float.PositiveInfinity);
+        var lineHeight = LineHeight;
+        var total = lines.Count * lineHeight;
+        var col = (int)Alignment % 3;
+        var row = (int)Alignment / 3;
+
+        // Top of the first line, in canvas units (y up).
+        var top = row switch
+        {
+            0 => canvasRect.Y + canvasRect.Height,
+            1 => canvasRect.Y + ((canvasRect.Height + total) / 2f),
+            _ => canvasRect.Y + total,
+        };
+        var size = FontSize * toScreen.Scale.Y;
+        var color = DrawColor;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var x = col switch
+            {
+                0 => canvasRect.X,
+                1 => canvasRect.X + ((canvasRect.Width - line.Width) / 2f),
+                _ => canvasRect.X + canvasRect.Width - line.Width,
+            };
+            var y = top - (i * lineHeight);
+            foreach (var rune in line.Text.EnumerateRunes())
+            {
+                if (rune.Value != ' ')
+                {
+                    list.AddGlyph(face, size, color, rune.Value, toScreen.Apply(new Vector2(x, y)));
+                }
+
+                x += face.Advance(rune.Value, FontSize);
+            }
+        }
+    }
+
+    /// <summary>Where the caret before character index stands: the pen on the first line, in canvas units.</summary>
+    internal Vector2 CaretPoint(UiRectF canvasRect, int index)
+    {
+        var face = Face;
+        var lines = Lines(Wrap ? canvasRect.Width : float.PositiveInfinity);
+        var lineWidth = lines.Count > 0 ? lines[0].Width : 0f;
+        var col = (int)Alignment % 3;
+        var x0 = col switch
+        {
+            0 => canvasRect.X,
+            1 => canvasRect.X + ((canvasRect.Width - lineWidth) / 2f),
+            _ => canvasRect.X + canvasRect.Width - lineWidth,
+        };
+        var row = (int)Alignment / 3;
+        var total = Math.Max(1, lines.Count) * LineHeight;
+        var top = row switch
+        {
+            0 => canvasRect.Y + canvasRect.Height,
+            1 => canvasRect.Y + ((canvasRect.Height + total) / 2f),
+            _ => canvasRect.Y + total,
+        };
+        var prefix = text.AsSpan(0, Math.Clamp(index, 0, text.Length));
+        return new Vector2(x0 + TextLayout.MeasureWidth(face, FontSize, prefix), top);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Mossvale.Engine;
+
+/// <summary>
+/// The view the world is drawn from: its object's position and rotation (forward +Z, up +Y),
+/// a vertical field of view, and the screen size held by the host's input. Screen points are
+/// pixels from the bottom-left corner, y up.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical, in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 1000f;
+
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>The main camera of the current host (see <see cref="MainOf"/>).</summary>
+    public static Camera? Main => GameHost.Current is { } host ? MainOf(host) : null;
+
+    /// <summary>The first active camera tagged "MainCamera", else the first active camera.</summary>
+    public static Camera? MainOf(GameHost host)
+    {
+        Camera? first = null;
+        foreach (var c in host.FindObjectsOfType<Camera>())
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (c.Tag == MainCameraTag)
+            {
+                return c;
+            }
+
+            first ??= c;
+        }
+
+        return first;
+    }
+
+    public int PixelWidth => HostInput.Of(Host).ScreenWidth;
+
+    public int PixelHeight => HostInput.Of(Host).ScreenHeight;
+
+    public float Aspect => PixelWidth / (float)PixelHeight;
+
+    /// <summary>Pixels from the centre to the top edge per unit of tangent.</summary>
+    private float FocalPixels => PixelHeight / 2f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+
+    /// <summary>The screen point of a world point; z is the depth along the view (negative behind the camera).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var t = Transform;
+        var d = world - t.Position;
+        var x = Vector3.Dot(d, t.Right);
+        var y = Vector3.Dot(d, t.Up);
+        var z = Vector3.Dot(d, t.Forward);
+        if (MathF.Abs(z) < 1e-6f)
+        {
+            z = 1e-6f;
+        }
+
+        var f = FocalPixels;
+        return new Vector3((PixelWidth / 2f) + (x / z * f), (PixelHeight / 2f) + (y / z * f), z);
+    }
+
+    /// <summary>The ray from the camera through a screen point.</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var t = Transform;
+        var f = FocalPixels;
+        var dir = t.Forward + (t.Right * ((screen.X - (PixelWidth / 2f)) / f)) + (t.Up * ((screen.Y - (PixelHeight / 2f)) / f));
+        return new Ray(t.Position, Vector3.Normalize(dir));
+    }
+
+    /// <summary>Screen pixels per world unit at a depth.</summary>
+    public float PixelsPerUnitAt(float depth) => depth <= 0f ? 0f : FocalPixels / depth;
+}
