@@ -18,4 +18,12 @@ internal sealed class FormulaHost
     public FixedClock Clock { get; }
 
     public MemoryLogSink Log { get; } = new();
+
+    /// <summary>A preference store in a folder of this test's own.</summary>
+    public PreferenceStore Prefs => prefs ??= new PreferenceStore(Path.Combine(DataRoot, "prefs.json"), Host.Log);
+
+    public string DataRoot => dataRoot ??= Directory.CreateTempSubdirectory("mossvale-formulas-").FullName;
+
+    private PreferenceStore? prefs;
+    private string? dataRoot;
 }
