@@ -9,10 +9,13 @@ public static class GameBoot
 
     public static GameHost CreateHost(LaunchSettings settings)
     {
+        var paths = settings.DataDir != null ? DataPaths.ForRoot(settings.DataDir) : DataPaths.Default();
+        paths.EnsureFolders(out _);
         var host = new GameHost(new HostOptions
         {
             Random = settings.Seed.HasValue ? new SeededRandom(settings.Seed.Value) : new SeededRandom(),
-            LogSinks = [],
+            LogSinks = [new ConsoleLogSink(), new FileLogSink(paths.LogPath)],
+            DataRoot = settings.DataDir,
         });
         RegisterScenes(host);
         host.Scenes.LoadSceneNow(FirstScene);
