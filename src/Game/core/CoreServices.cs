@@ -14,19 +14,28 @@ public class CoreServices
 
     public static CoreServices Current => Of(GameHost.Current ?? throw new InvalidOperationException("No current game host"));
 
-    public static CoreServices Of(GameHost host) => PerHost.GetValue(host, static _ => new CoreServices());
+    private PreferenceStore? prefs;
+    private GameHost? host;
 
-    public static void Use(GameHost host, CoreServices services) => PerHost.AddOrUpdate(host, services);
+    public static CoreServices Of(GameHost host) => PerHost.GetValue(host, static h => new CoreServices { host = h });
 
-    /// <summary>The per-device preference store; without one reads give their defaults and writes are dropped.</summary>
-    public PreferenceStore? Prefs { get; set; }
-
-    // Root object.
-    public virtual bool IsOffline => false;
-
-    public virtual void InitMain()
+    public static void Use(GameHost host, CoreServices services)
     {
+        services.host = host;
+        PerHost.AddOrUpdate(host, services);
     }
+
+    /// <summary>The per-device preference store: the host's unless one is given; without any, reads give their defaults.</summary>
+    public PreferenceStore? Prefs
+    {
+        get => prefs ?? host?.Prefs;
+        set => prefs = value;
+    }
+
+    // Root object; a host without one (a bare scene) plays online with nothing to prepare.
+    public virtual bool IsOffline => Root != null && GameInstance.IsOffline;
+
+    public virtual void InitMain() => Root?.InitMain();
 
     // Player state and rules service.
     public virtual int GetTimeNowUt() => CommonUtil.NowUt();
@@ -99,7 +108,7 @@ public class CoreServices
     }
 
     // Battle coordinator and zones.
-    public virtual int CurZoneID => 0;
+    public virtual int CurZoneID => Root != null ? GameInstance.ZoneManager.curZoneID : 0;
 
     public virtual bool CheckCurZoneNamed() => false;
 
@@ -129,6 +138,8 @@ public class CoreServices
     public virtual void CancelPush(int id)
     {
     }
+
+    private static GameInstance? Root => SingletonMono<GameInstance>.Peek();
 
     internal int GetInt(string key, int fallback) => Prefs?.GetInt(key, fallback) ?? fallback;
 

@@ -8,7 +8,7 @@ internal sealed class FormulaHost
     public FormulaHost(IRandomSource? random = null, int now = 1_700_000_000, TimeZoneInfo? zone = null, bool assertionsThrow = false)
     {
         Clock = new FixedClock(now, zone ?? TimeZoneInfo.Utc);
-        Host = new GameHost(new HostOptions { Clock = Clock, Random = random ?? new SeededRandom(7), LogSinks = [Log] });
+        Host = new GameHost(new HostOptions { Clock = Clock, Random = random ?? new SeededRandom(7), LogSinks = [Log], DataRoot = DataRoot });
         Host.Log.AssertionsThrow = assertionsThrow;
         Host.ThrowStepExceptions = true;
     }
@@ -20,10 +20,7 @@ internal sealed class FormulaHost
     public MemoryLogSink Log { get; } = new();
 
     /// <summary>A preference store in a folder of this test's own.</summary>
-    public PreferenceStore Prefs => prefs ??= new PreferenceStore(Path.Combine(DataRoot, "prefs.json"), Host.Log);
+    public PreferenceStore Prefs => Host.Prefs;
 
-    public string DataRoot => dataRoot ??= Directory.CreateTempSubdirectory("mossvale-formulas-").FullName;
-
-    private PreferenceStore? prefs;
-    private string? dataRoot;
+    public string DataRoot { get; } = Directory.CreateTempSubdirectory("mossvale-formulas-").FullName;
 }
