@@ -52,7 +52,7 @@ public sealed class CheckTickTime : Component
         }
 
         DeviceTick = sum / (Windows - Dropped);
-        TitleLinks.Of(Host).StoreDeviceTick?.Invoke(DeviceTick);
+        GameInstance.TimeManager.SetDeviceTick(DeviceTick);
         DebugUtil.Log("curTickTime: " + DeviceTick.ToString(System.Globalization.CultureInfo.InvariantCulture));
         GameObject.GetComponent<BundleAssetPatchDev>()?.SetReadyTick();
     }

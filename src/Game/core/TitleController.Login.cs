@@ -24,13 +24,7 @@ public sealed partial class BundleAssetPatchDev
     public void GoogleAuthInit()
     {
         ActiveLoginButtons(false);
-        if (Links.SignIn != null)
-        {
-            Links.SignIn(OnGoogleAuth);
-            return;
-        }
-
-        var signIn = Links.Platform.SignIn;
+        var signIn = Host.Platform.SignIn;
         if (signIn.IsSignedIn)
         {
             OnGoogleAuth(2);
@@ -41,7 +35,8 @@ public sealed partial class BundleAssetPatchDev
         {
             if (result.Success)
             {
-                Links.Account.SetMailAddress(result.Email ?? "");
+                GameInstance.DataManager.MailAddress = result.Email ?? "";
+                GameInstance.DataManager.GoogleToken = result.IdToken ?? "";
             }
 
             OnGoogleAuth(result.Success ? 1 : 0);
@@ -57,7 +52,7 @@ public sealed partial class BundleAssetPatchDev
                 break;
             case 1:
                 DebugUtil.Log("login google success");
-                Links.Login.LoginGoogle(Links.Account.mailAddress, Server_OnLoginGoogle);
+                Links.Login.LoginGoogle(GameInstance.DataManager.mailAddress, Server_OnLoginGoogle);
                 break;
             case 0:
                 DebugUtil.Log("login google failed");
@@ -121,7 +116,7 @@ public sealed partial class BundleAssetPatchDev
 
         if (!string.IsNullOrEmpty(res.account))
         {
-            Links.Account.SetAccount(res.account, res.password);
+            GameInstance.DataManager.SetAccount(res.account, res.password);
         }
 
         BeginOnlinePlay();
@@ -136,7 +131,7 @@ public sealed partial class BundleAssetPatchDev
         }
 
         Host.Prefs.DeleteAll();
-        Links.Account.Init();
+        GameInstance.DataManager.Init();
         if (!int.TryParse(nick, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
         {
             return;
@@ -156,7 +151,7 @@ public sealed partial class BundleAssetPatchDev
         var res = NetUtil.GetPacket<WWWPacketDevLoginRes>(text, true);
         if (res.IsValid)
         {
-            Links.Account.SetAccount(res.account, res.password);
+            GameInstance.DataManager.SetAccount(res.account, res.password);
             BeginOnlinePlay();
         }
     }
@@ -165,33 +160,34 @@ public sealed partial class BundleAssetPatchDev
 
     private void BeginOnlinePlay()
     {
-        var account = Links.Account;
-        account.Init();
-        if (!account.IsAccountCreated())
+        var data = GameInstance.DataManager;
+        data.Init();
+        if (!data.IsAccountCreated())
         {
             Host.Scenes.LoadScene(SceneCatalog.Prologue);
             return;
         }
 
-        Links.Login.Login(account.account, account.password);
+        Links.Login.Login(data.Account, data.Password);
     }
 
     private void BeginOfflinePlay()
     {
-        var account = Links.Account;
-        account.Init();
-        if (account.LobbyTuto < 1 || !account.CanIgnoreTuto())
+        var data = GameInstance.DataManager;
+        var user = GameInstance.UserDataManager;
+        data.Init();
+        if (user.LobbyTuto < 1 || !data.CanIgnoreTuto())
         {
             Host.Scenes.LoadScene(SceneCatalog.Prologue);
             return;
         }
 
-        if (!account.CheckCurrentLobbyBase)
+        if (!user.CheckCurrentLobbyBase)
         {
-            account.ResetLobbyBase();
+            user.ResetLobbyBase();
         }
 
-        var zone = ContentsManager.Zones?.GetContent(account.CurrentLobbyBase);
+        var zone = ContentsManager.Zones?.GetContent(user.CurrentLobbyBase);
         LoadingSceneManager.LoadScene(SceneCatalog.Lobby, zone?.scene ?? "");
     }
 }

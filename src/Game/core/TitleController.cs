@@ -1,5 +1,6 @@
 using System.Collections;
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game;
 
@@ -83,10 +84,11 @@ public sealed partial class BundleAssetPatchDev : Component
 
     protected override void OnFirstFrame()
     {
-        Screen.VersionText = "ver. " + Links.Platform.Application.Version;
+        Screen.VersionText = "ver. " + Host.Platform.Application.Version;
         StartTask(LoadingTask());
-        FitTitleImage(Links.ScreenWidth, Links.ScreenHeight, Links.ScreenWidth / UiReferenceWidth);
-        Links.Account.SetLocalAccount();
+        var input = HostInput.Of(Host);
+        FitTitleImage(input.ScreenWidth, input.ScreenHeight, UiCanvas.ScaleFor(input.ScreenWidth, input.ScreenHeight));
+        GameInstance.DataManager.SetLocalAccount();
         Screen.LoginPanelShown = false;
         titleMsgBox?.SetManager(this);
         Links.Login.onDel = ShowTitleMessagePanel;
@@ -96,8 +98,6 @@ public sealed partial class BundleAssetPatchDev : Component
     }
 
     protected override void OnUpdate() => Screen.StepBlink(Time.UnscaledDeltaTime);
-
-    private const float UiReferenceWidth = 720f;
 
     private IEnumerator LoadingTask()
     {
@@ -188,7 +188,7 @@ public sealed partial class BundleAssetPatchDev : Component
             return;
         }
 
-        if (Links.Account.CheckAccountLink())
+        if (GameInstance.DataManager.CheckAccountLink())
         {
             Screen.LoginButtonShown[TitleScreen.GuestButton] = false;
             DebugUtil.Log("ready google login");

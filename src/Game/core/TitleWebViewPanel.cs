@@ -22,15 +22,14 @@ public sealed class TitleWebViewPanel : Component
     /// <summary>The panel is shown (it draws the page's frame).</summary>
     public bool Shown { get; private set; }
 
-    private TitleLinks Links => TitleLinks.Of(Host);
-
     public void InitLoad()
     {
         isLoaded = true;
 
         // A rate of 0 means no margin, never a division by zero.
-        hMargin = yMarginRate > 0 ? Links.ScreenHeight / yMarginRate : 0;
-        wMargin = xMarginRate > 0 ? Links.ScreenWidth / xMarginRate : 0;
+        var input = HostInput.Of(Host);
+        hMargin = yMarginRate > 0 ? input.ScreenHeight / yMarginRate : 0;
+        wMargin = xMarginRate > 0 ? input.ScreenWidth / xMarginRate : 0;
     }
 
     public void ShowMaintenanceWebview(string url)
@@ -40,7 +39,7 @@ public sealed class TitleWebViewPanel : Component
             InitLoad();
         }
 
-        var web = Links.Platform.WebView;
+        var web = Host.Platform.WebView;
         DebugUtil.Log(url);
         web.SetMargins(wMargin, hMargin, wMargin, hMargin);
         if (web.Open(url))
@@ -59,19 +58,24 @@ public sealed class TitleWebViewPanel : Component
 
     public void CloseWebView()
     {
-        Links.Platform.WebView.Close();
+        Host.Platform.WebView.Close();
         Shown = false;
     }
 
     public void QuitGame()
     {
-        Links.Platform.Application.Quit();
-        Host.Quit();
+        Host.Platform.Application.Quit();
     }
 
     protected override void OnUpdate()
     {
-        if (isMaintenance && Links.QuitTouch?.Invoke() == true)
+        if (!isMaintenance)
+        {
+            return;
+        }
+
+        var input = HostInput.Of(Host);
+        if (input.GetKey(KeyCode.Escape) || (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended))
         {
             QuitGame();
         }

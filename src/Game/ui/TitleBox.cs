@@ -78,8 +78,7 @@ public sealed class TitleMessageBox : Component
 
     public void QuitGame()
     {
-        TitleLinks.Of(Host).Platform.Application.Quit();
-        Host.Quit();
+        Host.Platform.Application.Quit();
     }
 
     public void HidePanel()
@@ -104,7 +103,7 @@ public sealed class TitleMessageBox : Component
             return;
         }
 
-        TitleLinks.Of(Host).Platform.AddressOpener.Open(updateUrl);
+        Host.Platform.AddressOpener.Open(updateUrl);
     }
 
     private void InitLoad()

@@ -45,8 +45,6 @@ public sealed class TitleFlowTests : IDisposable
     public void A_maintenance_page_is_shown_no_version_is_asked_and_a_finished_touch_quits()
     {
         server.World.MaintenanceUrl = "https://example.invalid/maintenance";
-        var touched = false;
-        game.Links.QuitTouch = () => touched;
         game.OpenTitle();
 
         Assert.True(game.Pump(() => game.WebView.IsOpen));
@@ -58,10 +56,12 @@ public sealed class TitleFlowTests : IDisposable
         Assert.Equal(["maintenance"], server.Paths);
         Assert.False(game.Host.QuitRequested);
 
-        touched = true;
-        game.Frames(1);
+        game.Input.Press(new System.Numerics.Vector2(270f, 480f));
+        game.Frames(5);
+        Assert.False(game.Host.QuitRequested, "a touch still held must not quit");
+
+        game.Input.Release();
         Assert.True(game.Host.QuitRequested);
-        Assert.True(game.Links.Platform.Application.IsQuitRequested);
     }
 
     [Theory]
@@ -177,11 +177,7 @@ public sealed class TitleFlowTests : IDisposable
     public void A_sign_in_linked_to_an_account_stores_it_and_logs_in()
     {
         server.Player.Email = "grower@example.invalid";
-        game.Links.SignIn = step =>
-        {
-            game.Links.Account.SetMailAddress("grower@example.invalid");
-            step(1);
-        };
+        game.Host.Platform.SignIn = new TitleTestHost.SignedInService("grower@example.invalid");
         game.OpenTitle();
         Assert.True(game.Pump(() => Ready));
 

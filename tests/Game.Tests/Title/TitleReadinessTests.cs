@@ -76,24 +76,23 @@ public sealed class TitleReadinessTests : IDisposable
     [Fact]
     public void The_first_two_measuring_windows_never_enter_the_device_tick()
     {
-        var stored = new List<float>();
-        game.Links.StoreDeviceTick = stored.Add;
         game.OpenTitle();
         var tick = game.Title.GetComponent<CheckTickTime>()!;
 
         // Two windows of slow frames (5 x 0.125 s each), then fast ones (9 x 0.0625 s per window).
         for (var i = 0; i < 10; i++)
         {
-            game.Host.Tick(0.125f);
+            game.Input.Step(0.125f);
         }
 
         for (var i = 0; i < 60 && !tick.isComplete; i++)
         {
-            game.Host.Tick(0.0625f);
+            game.Input.Step(0.0625f);
         }
 
         Assert.True(tick.isComplete);
-        Assert.Equal([0.0625f], stored);
+        Assert.Equal(0.0625f, tick.DeviceTick);
+        Assert.Equal(0.0625f, GameInstance.TimeManager.GetDeviceTick());
     }
 
     [Fact]

@@ -28,11 +28,9 @@ internal sealed class TitleTestHost : IDisposable
         Host.ThrowStepExceptions = true;
         Server = server;
         HttpManager.BaseAddressOverride = server?.BaseAddress ?? "http://127.0.0.1:9/pv1/api/";
-        Links.Platform = new PlatformServices(Host.Log)
-        {
-            AddressOpener = Opener,
-            Application = new DesktopApplicationService("English", "1.4.2"),
-        };
+        Host.Platform.AddressOpener = Opener;
+        Host.Platform.Application = new DesktopApplicationService("English", "1.4.2");
+        Input = new HeadlessInput(Host);
         if (registerCatalog)
         {
             SceneCatalog.Register(Host);
@@ -47,9 +45,9 @@ internal sealed class TitleTestHost : IDisposable
 
     public RecordingOpener Opener { get; } = new();
 
-    public TitleLinks Links => TitleLinks.Of(Host);
+    public HeadlessInput Input { get; }
 
-    public RecordingWebView WebView => (RecordingWebView)Links.Platform.WebView;
+    public RecordingWebView WebView => (RecordingWebView)Host.Platform.WebView;
 
     public BundleAssetPatchDev Title => GameObject.FindObjectOfType<BundleAssetPatchDev>()!;
 
@@ -74,7 +72,7 @@ internal sealed class TitleTestHost : IDisposable
                 return true;
             }
 
-            Host.Tick(Dt);
+            Input.Step(Dt);
             if (Server != null)
             {
                 Thread.Sleep(1);
@@ -89,7 +87,7 @@ internal sealed class TitleTestHost : IDisposable
         Host.MakeCurrent();
         for (var i = 0; i < n; i++)
         {
-            Host.Tick(Dt);
+            Input.Step(Dt);
         }
     }
 
@@ -103,6 +101,20 @@ internal sealed class TitleTestHost : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    /// <summary>A game-services account that signs in at once with an address.</summary>
+    public sealed class SignedInService(string email) : ISignInService
+    {
+        public bool IsSignedIn { get; private set; }
+
+        public void SignIn(Action<SignInResult> done)
+        {
+            IsSignedIn = true;
+            done(new SignInResult(true, email, "id-token"));
+        }
+
+        public void SignOut() => IsSignedIn = false;
     }
 
     public sealed class RecordingOpener : IAddressOpener
