@@ -19,10 +19,10 @@ public sealed partial class HttpManager : SingletonMono<HttpManager>
     public string Cookie { get; private set; } = "";
 
     /// <summary>Answers still awaited.</summary>
-    public int PendingCount => resDic.Count;
+    internal int PendingCount => resDic.Count;
 
     /// <summary>The sequence number the next request gets.</summary>
-    public uint NextSequence => seq;
+    internal uint NextSequence => seq;
 
     public static bool RequestPost(WWWPost packet, WWWResponseDelegate? OnResponse, bool isJson, bool isDev)
     {

@@ -1,0 +1,26 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests;
+
+/// <summary>A host of its own for one test: fixed clock, seeded or scripted random, a log to read.</summary>
+internal sealed class FormulaHost
+{
+    public FormulaHost(IRandomSource? random = null, int now = 1_700_000_000, TimeZoneInfo? zone = null, bool assertionsThrow = false)
+    {
+        Clock = new FixedClock(now, zone ?? TimeZoneInfo.Utc);
+        Host = new GameHost(new HostOptions { Clock = Clock, Random = random ?? new SeededRandom(7), LogSinks = [Log], DataRoot = DataRoot });
+        Host.Log.AssertionsThrow = assertionsThrow;
+        Host.ThrowStepExceptions = true;
+    }
+
+    public GameHost Host { get; }
+
+    public FixedClock Clock { get; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    /// <summary>A preference store in a folder of this test's own.</summary>
+    public PreferenceStore Prefs => Host.Prefs;
+
+    public string DataRoot { get; } = Directory.CreateTempSubdirectory("mossvale-formulas-").FullName;
+}
