@@ -41,7 +41,7 @@ def zones():
         _zone(903, "Hilltop Orchard", "lobby_903", tod=15),
         # The tutorial battle.
         _zone(991, "Training Field", "tuto", coverage=1, coverRank=1, element=EARTH, tod=10, numAmp=2,
-              violent=0, length=5, subBase=CORE_SUB, mainBase=CORE_MAIN, mainA=3301, mainB=3101,
+              violent=0, length=7, subBase=CORE_SUB, mainBase=CORE_MAIN, mainA=3301, mainB=3101,
               subA=3302, subB=3102),
     ]
     stages = [
