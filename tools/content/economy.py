@@ -213,7 +213,8 @@ def missions():
     # Feedback missions (tips after an event), chained from the watering mission.
     rows[0] = _mission(0, 4, 10, 0, 3, 0, [], 1, 1, 84, 5)
     rows[1] = _mission(1, 4, 10, 0, 3, 0, [2], 1, 1, 83, 30)
-    rows[2] = _mission(2, 4, 10, 0, 3, 0, [0], 1, 0, 84, 5)
+    # Mission 0 can't be chained (a chain entry of 0 is ignored); it is cleared while still locked instead.
+    rows[2] = _mission(2, 4, 10, 0, 3, 0, [], 1, 0, 84, 5)
     rows[3] = _mission(3, 4, 10, 0, 3, 0, [], 1, 1, 43, 3)
     # Firsts: started by their own events.
     for mid, reward, num in ((4, 85, 5), (5, 83, 50), (6, 110, 1), (7, 86, 5), (8, 87, 3), (9, 96, 1)):
