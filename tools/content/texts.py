@@ -155,10 +155,11 @@ def _read_hand_texts():
     rows = {}
     with open(os.path.join(HERE, "texts.txt"), encoding="utf-8") as f:
         for line in f:
-            line = line.strip()
-            if not line or line.startswith("#"):
+            line = line.rstrip("\n")
+            if not line.strip() or line.startswith("#"):
                 continue
-            tid, en, kr = (part.strip() for part in line.split("|"))
+            # Split on " | " exactly, so that a text may start with a blank (a suffix such as " min").
+            tid, en, kr = line.split(" | ")
             tid = int(tid)
             assert tid not in rows, tid
             rows[tid] = (UI, en, kr)

@@ -104,6 +104,9 @@ public class ShippedContentTests
         Assert.Equal(stages, ContentsManager.ZonePacks!.zone_packs.Select(p => p.zone_id).ToHashSet());
 
         var packIds = ContentsManager.MonsterPacks!.monster_packs.Select(p => p.id).ToArray();
+        var fighters = ContentsManager.Zones.zones.Where(z => z.id > 990)
+            .SelectMany(z => new[] { z.subBase, z.mainBase, z.mainA, z.mainB, z.subA, z.subB, z.named }).Where(m => m > 0);
+        Assert.All(fighters, m => Assert.True(packIds.Contains(m), $"monster {m} drops nothing"));
         Assert.All(packIds, id => Assert.True(monsters.Contain(id)));
         var runs = packIds.Where((id, i) => i == 0 || packIds[i - 1] != id).ToArray();
         Assert.Equal(runs.Distinct().Count(), runs.Length);
@@ -174,6 +177,10 @@ public class ShippedContentTests
         }
 
         Assert.Contains(ContentsManager.Monsters!.monsters, m => m.speedV == 0);
+        using var spec = ShippedTables.ReadJson("spec_table");
+        var growthTypes = spec.RootElement.GetProperty("specParams").GetArrayLength();
+        Assert.All(ContentsManager.Monsters.monsters.Select(m => m.weight).Concat(ContentsManager.Companions!.companions.Select(c => c.weight)),
+            w => Assert.InRange(w / 100, 0, growthTypes - 1));
         Assert.True(ContentsManager.Companions!.selectableChars.Count >= 2);
     }
 }
