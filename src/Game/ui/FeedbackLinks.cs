@@ -23,7 +23,8 @@ public sealed class FeedbackLinks
     public Func<bool> IsDoingTutorial { get; set; } = static () => false;
 
     /// <summary>The unit cards of a lab upgrade, after the lab's own card.</summary>
-    public Func<List<FeedParam>> LabFeedParams { get; set; } = static () => new List<FeedParam>();
+    public Func<List<FeedParam>> LabFeedParams { get; set; } = static () =>
+        GameInstance.Peek() == null ? new List<FeedParam>() : GameInstance.DataManager.GetLabFeedParams();
 
     /// <summary>Localised text by id.</summary>
     public Func<int, string> LoadText { get; set; } = static id => ContentsManager.Texts.LoadSingleText(id);
