@@ -111,6 +111,21 @@ public sealed class AdvertTests
         Assert.Contains(rig.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Ads load failed: rewardedVideo", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_desktop_stand_ins_put_the_overlay_in_place_of_the_missing_advert_service()
+    {
+        using var host = new PlatformTestHost();
+        var chosen = new OverlayAdvertService();
+
+        PlatformStandIns.Install(host.Host);
+        Assert.IsType<OverlayAdvertService>(host.Host.Platform.Adverts);
+        Assert.IsType<LoginTitleService>(TitleLinks.Of(host.Host).Login);
+
+        host.Host.Platform.Adverts = chosen;
+        PlatformStandIns.Install(host.Host);
+        Assert.Same(chosen, host.Host.Platform.Adverts);
+    }
+
     private static string AdsManagerState(Rig rig)
     {
         rig.Host.Host.MakeCurrent();
