@@ -42,6 +42,7 @@ public sealed partial class FeedbackPanel
     {
         faceImg.GameObject.SetActive(picture == Picture.Face);
         faceImg.Sprite = p.face;
+        faceImg.Color = p.face != null ? Mossvale.Engine.Color.White : new Mossvale.Engine.Color(0.85f, 0.78f, 0.62f);
         mapImg.SetActive(picture == Picture.Map);
         helpImg.SetActive(picture == Picture.Help);
 

@@ -32,6 +32,9 @@ public sealed partial class FeedbackPanel
         hpHolder = Row(card, "Health", 0.34f, new Color(0.3f, 0.75f, 0.35f), out hpText);
         countHolder = Row(card, "GrowthCount", 0.28f, new Color(0.3f, 0.5f, 0.85f), out countText);
         growTimeHolder = Row(card, "GrowthTime", 0.22f, new Color(0.6f, 0.5f, 0.85f), out _);
+
+        // No card kind of the stepped lists carries a growth time; the row starts hidden.
+        growTimeHolder.SetActive(false);
         farmSkillHolder = Row(card, "FarmSkill", 0.22f, new Color(0.8f, 0.6f, 0.2f), out _);
         capacityHolder = Row(card, "Capacity", 0.16f, new Color(0.55f, 0.45f, 0.35f), out _);
         fuelHolder = Row(card, "Fuel", 0.16f, new Color(0.9f, 0.5f, 0.1f), out _);
