@@ -1,11 +1,56 @@
+using static Raylib_cs.Raylib;
+
 namespace Mossvale.Engine.Raylib;
 
 /// <summary>Runs a host's loop in a native window and draws what the host holds.</summary>
 public static class RaylibRunner
 {
-    public static int Run(object host, RunOptions options)
+    /// <summary>
+    /// Runs until the window closes, the game quits, or options.Frames frames have run (exit code 0).
+    /// Without a display it says so and returns a non-zero code.
+    /// </summary>
+    public static int Run(GameHost host, RunOptions options)
     {
-        Console.Error.WriteLine("The window is not available in this build.");
-        return 1;
+        using var window = RaylibWindow.Open(options, out var error);
+        if (window is null)
+        {
+            Console.Error.WriteLine(error);
+            return 3;
+        }
+
+        window.Attach(host);
+        if (!window.HasAudio)
+        {
+            host.Log.Info("No sound device: running silent.");
+        }
+
+        var target = host.Time.TargetFrameRate > 0 ? host.Time.TargetFrameRate : 30;
+        SetTargetFPS(target);
+        var frames = 0;
+        var fallbackDt = 1f / target;
+        while (!window.CloseRequested && !host.QuitRequested)
+        {
+            if (host.Time.TargetFrameRate > 0 && host.Time.TargetFrameRate != target)
+            {
+                target = host.Time.TargetFrameRate;
+                SetTargetFPS(target);
+            }
+
+            // The real frame time, capped so a stall does not jump the game ahead.
+            var dt = frames == 0 ? fallbackDt : Math.Clamp(GetFrameTime(), 0.0001f, 0.25f);
+            frames++;
+            var last = options.Frames is { } n && frames >= n;
+
+            // Without a frame limit the shot is taken every frame, so the last one is on disk at close.
+            var capture = options.ScreenshotPath is not null && (last || options.Frames is null) ? options.ScreenshotPath : null;
+            window.Frame(host, dt, capture);
+            if (last)
+            {
+                break;
+            }
+        }
+
+        host.Shutdown();
+        return 0;
     }
 }

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Mossvale.Engine.Raylib;
+
+/// <summary>One sun, up to four point lights, ambient and distance fog, for primitive meshes.</summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MaxPointLights = 4;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int fogOn;
+        uniform int unlit;
+        uniform vec2 uvOffset;
+        uniform int pointCount;
+        uniform vec3 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord + uvOffset) * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            vec3 light = vec3(1.0);
+            if (unlit == 0)
+            {
+                // Half-wrapped sun light keeps the shaded side readable.
+                float d = dot(n, -sunDir);
+                light = ambient + sunColor * max(d * 0.8 + 0.2, 0.0);
+                for (int i = 0; i < 4; i++)
+                {
+                    if (i >= pointCount) break;
+                    vec3 l = pointPos[i] - fragPosition;
+                    float dist = max(length(l), 0.0001);
+                    float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    light += pointColor[i] * max(dot(n, l / dist), 0.0) * att * att;
+                }
+            }
+            vec3 c = base.rgb * light;
+            if (fogOn == 1)
+            {
+                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                c = mix(c, fogColor, f);
+            }
+            finalColor = vec4(c, base.a);
+        }
+        """;
+
+    private readonly int sunDir, sunColor, ambient, viewPos, fogColor, fogRange, fogOn, unlit, uvOffset, pointCount, pointPos, pointColor, pointRange;
+
+    public LitShader()
+    {
+        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        Valid = IsShaderValid(Shader);
+        sunDir = GetShaderLocation(Shader, "sunDir");
+        sunColor = GetShaderLocation(Shader, "sunColor");
+        ambient = GetShaderLocation(Shader, "ambient");
+        viewPos = GetShaderLocation(Shader, "viewPos");
+        fogColor = GetShaderLocation(Shader, "fogColor");
+        fogRange = GetShaderLocation(Shader, "fogRange");
+        fogOn = GetShaderLocation(Shader, "fogOn");
+        unlit = GetShaderLocation(Shader, "unlit");
+        uvOffset = GetShaderLocation(Shader, "uvOffset");
+        pointCount = GetShaderLocation(Shader, "pointCount");
+        pointPos = GetShaderLocation(Shader, "pointPos");
+        pointColor = GetShaderLocation(Shader, "pointColor");
+        pointRange = GetShaderLocation(Shader, "pointRange");
+    }
+
+    public Shader Shader { get; }
+
+    public bool Valid { get; }
+
+    public void SetScene(Vector3 sunDirection, Vector3 sun, Vector3 ambientLight, Vector3 eye, bool fog, Vector3 fogCol, Vector2 fogDistances)
+    {
+        SetShaderValue(Shader, sunDir, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, sunColor, sun, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, fogColor, fogCol, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogRange, fogDistances, ShaderUniformDataType.Vec2);
+    }
+
+    public void SetPointLights(Vector3[] positions, Vector3[] colors, float[] ranges, int count)
+    {
+        SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            SetShaderValueV(Shader, pointPos, positions, ShaderUniformDataType.Vec3, MaxPointLights);
+            SetShaderValueV(Shader, pointColor, colors, ShaderUniformDataType.Vec3, MaxPointLights);
+            SetShaderValueV(Shader, pointRange, ranges, ShaderUniformDataType.Float, MaxPointLights);
+        }
+    }
+
+    public void SetSurface(bool isUnlit, Vector2 offset)
+    {
+        SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, uvOffset, offset, ShaderUniformDataType.Vec2);
+    }
+
+    public void Dispose() => UnloadShader(Shader);
+}

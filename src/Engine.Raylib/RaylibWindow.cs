@@ -1,0 +1,166 @@
+using Mossvale.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Mossvale.Engine.Raylib;
+
+/// <summary>
+/// The native window: one per process (raylib's limit). Each frame feeds the host's input, ticks
+/// the host, then draws the world and the interface over it.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private static int openCount;
+    private readonly TextureCache textures = new();
+    private readonly FontCache fonts = new();
+    private readonly WorldPainter world;
+    private readonly UiPainter ui;
+    private readonly UiDrawList drawList = new();
+    private readonly RaylibAudio? audio;
+    private bool disposed;
+
+    private RaylibWindow(bool withAudio)
+    {
+        world = new WorldPainter(textures);
+        ui = new UiPainter(textures, fonts);
+        if (withAudio)
+        {
+            audio = RaylibAudio.TryOpen();
+        }
+    }
+
+    /// <summary>True when a sound device was opened.</summary>
+    public bool HasAudio => audio is not null;
+
+    /// <summary>Primitives drawn in the last frame.</summary>
+    public int DrawnMeshes => world.DrawnMeshes;
+
+    /// <summary>Why a window cannot open here, or null when a display is set.</summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        return string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland)
+            ? "No display: set DISPLAY or WAYLAND_DISPLAY, run under xvfb-run for a virtual one, or pass --headless."
+            : null;
+    }
+
+    /// <summary>Opens the window; null with the reason when there is no display or the window fails.</summary>
+    public static RaylibWindow? Open(RunOptions options, out string? error, bool withAudio = true)
+    {
+        error = DisplayProblem();
+        if (error is not null)
+        {
+            return null;
+        }
+
+        if (Interlocked.Increment(ref openCount) != 1)
+        {
+            Interlocked.Decrement(ref openCount);
+            error = "A window is already open in this process.";
+            return null;
+        }
+
+        try
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Interlocked.Decrement(ref openCount);
+            error = $"The window library could not be loaded: {e.Message}";
+            return null;
+        }
+
+        if (!IsWindowReady())
+        {
+            Interlocked.Decrement(ref openCount);
+            error = "The window could not be opened (no usable display or OpenGL 3.3).";
+            return null;
+        }
+
+        SetExitKey(KeyboardKey.Null);
+        return new RaylibWindow(withAudio);
+    }
+
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Plugs the sound device (if any) into the host.</summary>
+    public void Attach(GameHost host)
+    {
+        if (audio is not null)
+        {
+            AudioSystem.Of(host).Output = audio;
+        }
+
+        HostInput.Of(host).SetScreenSize(GetScreenWidth(), GetScreenHeight());
+    }
+
+    /// <summary>Feeds input, ticks the host by dt, draws; with a capture path saves the frame as PNG.</summary>
+    public void Frame(GameHost host, float dt, string? capturePath = null)
+    {
+        var input = HostInput.Of(host);
+        RaylibInput.Feed(input);
+        input.BeginFrame();
+        host.Tick(dt);
+        audio?.Update();
+        Draw(host, capturePath);
+    }
+
+    /// <summary>Draws the host as it stands, without ticking it.</summary>
+    public void Draw(GameHost host, string? capturePath = null)
+    {
+        HostInput.Of(host).SetScreenSize(GetScreenWidth(), GetScreenHeight());
+        BeginDrawing();
+        world.Draw(host);
+        UiSystem.Of(host).BuildDrawList(drawList);
+        ui.Draw(drawList);
+        if (capturePath is not null)
+        {
+            Capture(capturePath);
+        }
+
+        EndDrawing();
+    }
+
+    /// <summary>Loads glyphs ahead for texts known at start.</summary>
+    public void PreloadGlyphs(FontFace face, IEnumerable<string> texts) => fonts.Preload(face, texts);
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        world.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+        audio?.Dispose();
+        CloseWindow();
+        Interlocked.Decrement(ref openCount);
+    }
+
+    private static void Capture(string path)
+    {
+        // Reads the back buffer before it is swapped, so the batch is flushed first.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        ExportImage(image, path);
+        UnloadImage(image);
+    }
+}

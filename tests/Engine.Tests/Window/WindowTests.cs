@@ -1,0 +1,139 @@
+using System.Numerics;
+using Mossvale.Engine.Raylib;
+using Mossvale.Engine.UI;
+using static Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
+
+namespace Mossvale.Engine.Tests.Window;
+
+/// <summary>
+/// Real window checks under a display (Xvfb in CI). Raylib allows one window per process, so all
+/// of them live in this one class and run one after another.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void TestSceneScreenshotShowsTheLayoutTheCoreComputes()
+    {
+        var host = new GameHost(new HostOptions { ResourceRoot = folder });
+        var scene = WindowTestScene.Build(host);
+        var shot = Path.Combine(folder, "scene.png");
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(host);
+            for (var i = 0; i < 6; i++)
+            {
+                window.Frame(host, 1f / 30f, i == 5 ? shot : null);
+            }
+        }
+
+        Assert.True(File.Exists(shot));
+        if (Environment.GetEnvironmentVariable("MOSSVALE_WINDOW_SHOT") is { Length: > 0 } keep)
+        {
+            // Kept for a person to look at.
+            File.Copy(shot, keep, overwrite: true);
+        }
+
+        var png = LoadImage(shot);
+        try
+        {
+            Assert.Equal(540, png.Width);
+            Assert.Equal(960, png.Height);
+            var ui = UiSystem.Of(host);
+
+            // The panel sits where the layout puts it: inside is its colour, just outside is not.
+            var panel = ui.ScreenRect(scene.Panel.Rect)!.Value;
+            Assert.Equal(new UiRectF(30f, 960f - 45f - 315f, 480f, 315f), panel);
+            AssertNear(WindowTestScene.PanelColor, Pixel(png, new Vector2(panel.X + 4f, panel.Y + (panel.Height / 2f))));
+            AssertNear(WindowTestScene.PanelColor, Pixel(png, new Vector2(panel.X + panel.Width - 4f, panel.Y + panel.Height - 4f)));
+            AssertFar(WindowTestScene.PanelColor, Pixel(png, new Vector2(panel.X - 4f, panel.Y + (panel.Height / 2f))));
+            AssertFar(WindowTestScene.PanelColor, Pixel(png, new Vector2(panel.X + (panel.Width / 2f), panel.Y + panel.Height + 4f)));
+
+            // The radial fill from the bottom, clockwise, to one half covers the left half only.
+            var fill = ui.ScreenRect(scene.Fill.Rect)!.Value;
+            AssertNear(WindowTestScene.FillColor, Pixel(png, fill.Center + new Vector2(-fill.Width / 4f, 0f)));
+            AssertNear(WindowTestScene.PanelColor, Pixel(png, fill.Center + new Vector2(fill.Width / 4f, 0f)));
+
+            // The button's image, away from its label.
+            var button = ui.ScreenRect(scene.Button.GetComponent<UiRect>()!)!.Value;
+            AssertNear(WindowTestScene.ButtonColor, Pixel(png, new Vector2(button.X + 12f, button.Center.Y)));
+
+            // Both lines are drawn; the Korean one with the Hangul face and about as much ink as its glyphs hold.
+            Assert.True(InkIn(png, ui.ScreenRect(scene.EnglishLine.Rect)!.Value) > 300);
+            Assert.Same(ui.Fonts.Hangul, scene.KoreanLine.Face);
+            Assert.True(ui.Fonts.Hangul.HasGlyph('안'), "no Hangul font found (fonts-nanum)");
+            var ink = InkIn(png, ui.ScreenRect(scene.KoreanLine.Rect)!.Value);
+            var expected = ExpectedInk(scene.KoreanLine, 40f * 0.75f);
+            Assert.InRange(ink, expected * 0.6, expected * 1.6);
+
+            // The red box is where the core's camera projects it: the world is not mirrored.
+            var box = scene.Camera.WorldToScreenPoint(scene.RedBox.Transform.Position + new Vector3(0f, 0.3f, 0f));
+            var c = Pixel(png, new Vector2(box.X, box.Y));
+            Assert.True(c.R > 0.35f && c.R > c.G * 1.8f && c.R > c.B * 1.8f, $"box pixel {c}");
+        }
+        finally
+        {
+            UnloadImage(png);
+        }
+    }
+
+    private static Color Pixel(RlImage image, Vector2 screenUp)
+    {
+        var c = GetImageColor(image, (int)screenUp.X, image.Height - 1 - (int)screenUp.Y);
+        return Color.FromBytes(c.R, c.G, c.B, c.A);
+    }
+
+    /// <summary>Bright pixels (the white text) in a screen rectangle.</summary>
+    private static int InkIn(RlImage image, UiRectF rect)
+    {
+        var count = 0;
+        for (var y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
+        {
+            for (var x = (int)rect.X; x < (int)(rect.X + rect.Width); x++)
+            {
+                var c = Pixel(image, new Vector2(x, y));
+                if (c.R > 0.6f && c.G > 0.6f && c.B > 0.6f)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Pixels the core's rasterizer covers by more than half for the text at a pixel size.</summary>
+    private static double ExpectedInk(UiText text, float pixelSize)
+    {
+        var face = text.Face;
+        var total = 0;
+        foreach (var r in text.Text.EnumerateRunes())
+        {
+            if (face.Rasterize(r.Value, pixelSize) is { } g)
+            {
+                total += g.Alpha.Count(a => a > 150);
+            }
+        }
+
+        return total;
+    }
+
+    private static void AssertNear(Color expected, Color actual) =>
+        Assert.True(Distance(expected, actual) < 0.08f, $"expected about {expected}, got {actual}");
+
+    private static void AssertFar(Color expected, Color actual) =>
+        Assert.True(Distance(expected, actual) > 0.15f, $"expected not {expected}, got {actual}");
+
+    private static float Distance(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+}
