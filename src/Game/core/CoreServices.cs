@@ -63,7 +63,8 @@ public class CoreServices
     /// <summary>The body model name of a companion from the companion table; null when it has none.</summary>
     public virtual string? LoadPlayerBodyFromCSV(int compIndex) => null;
 
-    public virtual string GetUnitName(int unitId) => string.Empty;
+    /// <summary>A unit's name is its text, unit id + 100000.</summary>
+    public virtual string GetUnitName(int unitId) => ContentsManager.Texts.LoadSingleText(unitId + 100000);
 
     // Request layer.
     public virtual int LastSentUt => 0;
