@@ -52,6 +52,6 @@ public static partial class GameUtil
 
         public int FarmOfficeLevel => 1;
 
-        public int[]? DecoPaySteps => null;
+        public int[]? DecoPaySteps => SingletonMono<GameInstance>.Peek() != null ? ContentsManager.CalData?.decoPaySteps : null;
     }
 }
