@@ -67,12 +67,10 @@ public class CoreServices
     public virtual string GetUnitName(int unitId) => ContentsManager.Texts.LoadSingleText(unitId + 100000);
 
     // Request layer.
-    public virtual int LastSentUt => 0;
+    public virtual int LastSentUt => HttpManager.LastSentUt;
 
     /// <summary>Hooks the "Connecting" cover to the request layer's pending state.</summary>
-    public virtual void SetWaitResponse(Action<bool> showConnecting)
-    {
-    }
+    public virtual void SetWaitResponse(Action<bool> showConnecting) => HttpManager.WaitResponse = showConnecting;
 
     // Interface hub of the scene (none in scenes without one).
     public virtual bool HasHub => false;
