@@ -339,4 +339,24 @@ public class GameUtilFormulaTests
             Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(5, -5)) <= 5.65f);
         }
     }
+
+    [Fact]
+    public void CheckOverGameObject_asks_the_interface_under_the_mouse()
+    {
+        var host = new FormulaHost();
+        var canvas = new Mossvale.Engine.GameObject("canvas");
+        canvas.AddComponent<Mossvale.Engine.UI.UiCanvas>();
+        canvas.AddComponent<Mossvale.Engine.UI.UiRect>();
+        var button = new Mossvale.Engine.GameObject("button");
+        button.Transform.SetParent(canvas.Transform);
+        button.AddComponent<Mossvale.Engine.UI.UiRect>();
+        button.AddComponent<Mossvale.Engine.UI.UiImage>();
+        var input = new Mossvale.Engine.HeadlessInput(host.Host);
+        input.Press(new Vector2(270, 480));
+        Assert.True(GameUtil.CheckOverGameObject());
+
+        input.Release();
+        input.Press(new Vector2(5, 5));
+        Assert.False(GameUtil.CheckOverGameObject());
+    }
 }
