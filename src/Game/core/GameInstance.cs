@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Mossvale.Engine;
 
 namespace Mossvale.Game;
@@ -71,7 +70,7 @@ public sealed partial class GameInstance : SingletonMono<GameInstance>
     public bool InitMain() => true;
 
     /// <summary>Quits the application.</summary>
-    public void Shutdown() => Host.Quit();
+    public void Shutdown() => Host.Platform.Application.Quit();
 
     public T CreateObject<T>()
         where T : new() => new();
@@ -155,6 +154,5 @@ public sealed partial class GameInstance : SingletonMono<GameInstance>
         }
     }
 
-    private bool IsKoreanDevice() =>
-        string.Equals(CultureInfo.CurrentUICulture.TwoLetterISOLanguageName, "ko", StringComparison.OrdinalIgnoreCase);
+    private bool IsKoreanDevice() => string.Equals(Host.Platform.Application.SystemLanguage, "Korean", StringComparison.Ordinal);
 }

@@ -34,12 +34,14 @@ public class GameInstanceTests
     }
 
     [Theory]
-    [InlineData(-1, LocalizationType.EN, "Start")]
-    [InlineData(1, LocalizationType.KR, "시작")]
-    [InlineData(0, LocalizationType.EN, "Start")]
-    public void The_language_comes_from_the_stored_choice_and_picks_the_text_files(int stored, LocalizationType expected, string startText)
+    [InlineData(-1, "English", LocalizationType.EN, "Start")]
+    [InlineData(-1, "Korean", LocalizationType.KR, "시작")]
+    [InlineData(1, "English", LocalizationType.KR, "시작")]
+    [InlineData(0, "Korean", LocalizationType.EN, "Start")]
+    public void The_language_comes_from_the_stored_choice_or_once_from_the_device(int stored, string device, LocalizationType expected, string startText)
     {
         using var t = new GameTestHost();
+        t.Host.Platform.Application = new DesktopApplicationService(device);
         if (stored >= 0)
         {
             t.Host.Prefs.SetInt("LocalType", stored);
