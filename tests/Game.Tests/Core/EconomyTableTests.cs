@@ -146,6 +146,7 @@ public class EconomyTableTests
 
         Assert.Equal([0, 0, 0, 0, 0, 0, 1], record.homeBuffs!);
         Assert.Equal([90001], record.vehicles!);
+        Assert.Same(record, ContentsManager.GameData.GetUserData<UserData>());
     }
 
     private static MissionContents Missions(int count)

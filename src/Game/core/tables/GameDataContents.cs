@@ -18,4 +18,8 @@ public sealed class GameDataContents : IContent
     }
 
     public bool Validate(ContentsManager contents) => true;
+
+    /// <summary>The initial record itself (the same object on every call), or null when the file had none.</summary>
+    public T? GetUserData<T>()
+        where T : class => userData as T;
 }
