@@ -10,8 +10,21 @@ public sealed partial class GameHost
     /// <summary>The protected store of secrets (the account password); never logged.</summary>
     public CredentialStore Credentials { get; private set; } = null!;
 
+    private IHttpAdapter? http;
+
+    /// <summary>The HTTP client; made on first use.</summary>
+    public IHttpAdapter Http
+    {
+        get => http ??= new HttpAdapter(MainThread);
+        set => http = value;
+    }
+
+    public PlatformServices Platform { get; private set; } = null!;
+
     private void InitServices(HostOptions options)
     {
+        http = options.Http;
+        Platform = options.Platform ?? new PlatformServices(Log);
         Paths = options.DataRoot != null ? DataPaths.ForRoot(options.DataRoot) : DataPaths.Default();
         if (!Paths.EnsureFolders(out var error))
         {

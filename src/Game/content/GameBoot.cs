@@ -17,6 +17,11 @@ public static class GameBoot
             LogSinks = [new ConsoleLogSink(), new FileLogSink(paths.LogPath)],
             DataRoot = settings.DataDir,
         });
+        if (settings.ServerHost != null)
+        {
+            HttpManager.ServerHost = settings.ServerHost;
+        }
+
         RegisterScenes(host);
         host.Scenes.LoadSceneNow(FirstScene);
         return host;

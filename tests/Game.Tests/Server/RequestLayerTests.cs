@@ -58,6 +58,20 @@ public sealed class RequestLayerTests
     }
 
     [Fact]
+    public void An_answer_nobody_waits_for_is_reported_and_still_lowers_the_cover()
+    {
+        using var net = new NetTestHost();
+        net.Host.Log.AssertionsThrow = false;
+        var id = net.Manager.NextSequence;
+
+        Assert.True(HttpManager.RequestPost(new WWWPacketMaintenance(), null, true, false));
+        Assert.True(net.Pump(() => net.Cover.Count == 2));
+
+        Assert.Equal([true, false], net.Cover);
+        Assert.True(net.Log.Contains("Can not find request sequence: " + id));
+    }
+
+    [Fact]
     public void Each_request_moves_the_login_expiry_to_device_time_plus_1800()
     {
         using var net = new NetTestHost();
@@ -146,6 +160,29 @@ public sealed class RequestLayerTests
     }
 
     [Fact]
+    public void The_server_host_of_the_command_line_makes_the_base_address()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "mossvale-boot-" + Guid.NewGuid().ToString("N"));
+        var host = GameBoot.CreateHost(new LaunchSettings { ServerHost = "game.example", DataDir = root, Headless = true });
+        try
+        {
+            Assert.Equal("http://game.example:8090/pv1/api/", HttpManager.GetServerAddress(false));
+        }
+        finally
+        {
+            host.Shutdown();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+                // The log file may still be closing.
+            }
+        }
+    }
+
+    [Fact]
     public void An_unusable_address_sends_nothing_and_touches_neither_cover_nor_clock()
     {
         using var net = new NetTestHost();
@@ -156,6 +193,34 @@ public sealed class RequestLayerTests
         Assert.Empty(net.Cover);
         Assert.Equal(0, HttpManager.LastSentUt);
         Assert.True(net.Log.Contains("Invalid game server address"));
+    }
+
+    [Fact]
+    public void A_set_cookie_with_control_characters_is_not_kept()
+    {
+        using var net = new NetTestHost();
+        net.Server.AnswerOnceWith("version", ServerAnswer.Route().WithSetCookie("a=1"));
+        net.Server.AnswerOnceWith("maintenance", ServerAnswer.Route().WithSetCookie("b=2;\tX-Other: 1"));
+
+        net.Send(new WWWPacketVersion());
+        net.Send(new WWWPacketMaintenance());
+
+        Assert.Equal("a=1", net.Manager.Cookie);
+        Assert.True(net.Log.Contains("Ignored a malformed Set-cookie header"));
+    }
+
+    [Fact]
+    public void A_release_build_does_not_send_developer_requests()
+    {
+        using var net = new NetTestHost();
+        net.Host.Log.AssertionsThrow = false;
+
+        Assert.False(HttpManager.RequestPost(new WWWPacketDevLogin { id = 1 }, _ => { }, true, true));
+        net.Idle();
+
+        Assert.Empty(net.Server.Requests);
+        Assert.Empty(net.Cover);
+        Assert.Equal(0, HttpManager.LastSentUt);
     }
 
     [Fact]
