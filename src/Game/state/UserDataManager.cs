@@ -104,9 +104,10 @@ public sealed partial class UserDataManager
         var saved = SaveFile.Load<UserData>(Data.GetTimeNowUt(), out var state, out var error);
         LastReadState = state;
         var readable = state != SaveReadState.Unreadable;
-        if (state == SaveReadState.Unreadable)
+        IsSaveBlocked = !readable;
+        SaveProblem = SaveProblem.None;
+        if (!readable)
         {
-            IsSaveBlocked = true;
             DebugUtil.LogError("The save file cannot be read (" + error + "); it is kept as it is"
                 + (SaveFile.CorruptCopyPath != null ? " and copied to " + SaveFile.CorruptCopyPath : string.Empty)
                 + ". Nothing is saved until the player chooses to start over.");
