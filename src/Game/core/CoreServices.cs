@@ -38,7 +38,7 @@ public class CoreServices
     public virtual void InitMain() => Root?.InitMain();
 
     // Player state and rules service.
-    public virtual int GetTimeNowUt() => CommonUtil.NowUt();
+    public virtual int GetTimeNowUt() => Root != null ? GameInstance.DataManager.GetTimeNowUt() : CommonUtil.NowUt();
 
     public virtual void InitLobbyScene()
     {

@@ -359,4 +359,15 @@ public class GameUtilFormulaTests
         input.Press(new Vector2(5, 5));
         Assert.False(GameUtil.CheckOverGameObject());
     }
+
+    [Fact]
+    public void Player_formulas_read_the_root_player_state_by_default()
+    {
+        _ = new FormulaHost();
+        GameUtil.MakeSeed();
+        Assert.Equal(300, GameUtil.CalSeedBagPay());
+        new Mossvale.Engine.GameObject("root").AddComponent<GameInstance>();
+        GameInstance.UserDataManager.Exp = 100;
+        Assert.Equal(80, GameUtil.CalNextUserExp());
+    }
 }
