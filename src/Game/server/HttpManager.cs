@@ -69,7 +69,7 @@ public sealed partial class HttpManager : SingletonMono<HttpManager>
             headers["Cookie"] = Cookie;
         }
 
-        var request = Host.Http.Post(addr, body, ContentType, headers, Link.RequestTimeout);
+        var request = Host.Http.Post(addr, body, ContentType, headers, OwnLink.RequestTimeout);
         StartTask(WaitForResponse(id, request, packet));
         seq++;
         return true;
@@ -84,7 +84,7 @@ public sealed partial class HttpManager : SingletonMono<HttpManager>
             yield return wr;
         }
 
-        var link = Link;
+        var link = OwnLink;
         if (IsFailure(wr))
         {
             var error = ErrorText(wr);
@@ -134,6 +134,9 @@ public sealed partial class HttpManager : SingletonMono<HttpManager>
         resDic.Clear();
         base.OnDestroyStep();
     }
+
+    // This game's settings and hooks, also when another game is the current one.
+    private HttpLink OwnLink => HostState<HttpLink>.Of(Host);
 
     private static bool IsFailure(HttpOperation wr) =>
         wr.IsTransportError || wr.StatusCode < 200 || wr.StatusCode >= 300;

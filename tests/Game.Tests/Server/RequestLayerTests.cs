@@ -58,6 +58,20 @@ public sealed class RequestLayerTests
     }
 
     [Fact]
+    public void An_answer_nobody_waits_for_is_reported_and_still_lowers_the_cover()
+    {
+        using var net = new NetTestHost();
+        net.Host.Log.AssertionsThrow = false;
+        var id = net.Manager.NextSequence;
+
+        Assert.True(HttpManager.RequestPost(new WWWPacketMaintenance(), null, true, false));
+        Assert.True(net.Pump(() => net.Cover.Count == 2));
+
+        Assert.Equal([true, false], net.Cover);
+        Assert.True(net.Log.Contains("Can not find request sequence: " + id));
+    }
+
+    [Fact]
     public void Each_request_moves_the_login_expiry_to_device_time_plus_1800()
     {
         using var net = new NetTestHost();

@@ -159,11 +159,23 @@ public sealed partial class TestGameServer : IDisposable
         }
         catch (OperationCanceledException)
         {
-            context.Response.Abort();
+            Abort(context.Response);
         }
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
         {
             // The client went away.
+        }
+    }
+
+    private static void Abort(HttpListenerResponse response)
+    {
+        try
+        {
+            response.Abort();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The listener closed first.
         }
     }
 
