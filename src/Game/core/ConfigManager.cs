@@ -19,6 +19,7 @@ public class ConfigManager
     private const string AutoCoverOffKey = "autoCoverOff";
 
     public SupportParam curFriendParam;
+    public NetNeighborData? curNetNeighbor;
     public List<BoidData> friendActions = new();
 
     public string? testFriendName { get; set; }
@@ -111,8 +112,10 @@ public class ConfigManager
         int param_rank,
         int param_date,
         int param_faceId,
-        int param_element)
+        int param_element,
+        NetNeighborData? data)
     {
+        curNetNeighbor = data;
         curFriendParam = new SupportParam
         {
             id = param_id,
@@ -127,7 +130,13 @@ public class ConfigManager
         };
     }
 
-    public void SetCurrentFriendParam(SupportParam param) => curFriendParam = param;
+    public void SetCurrentFriendParam(SupportParam param, NetNeighborData? data)
+    {
+        curFriendParam = param;
+        curNetNeighbor = data;
+    }
 
     public SupportParam GetCurrentFriendParam() => curFriendParam;
+
+    public NetNeighborData? GetCurrentNetNeighbotData() => curNetNeighbor;
 }

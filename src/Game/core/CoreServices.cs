@@ -38,7 +38,7 @@ public class CoreServices
     public virtual void InitMain() => Root?.InitMain();
 
     // Player state and rules service.
-    public virtual int GetTimeNowUt() => CommonUtil.NowUt();
+    public virtual int GetTimeNowUt() => Root != null ? GameInstance.DataManager.GetTimeNowUt() : CommonUtil.NowUt();
 
     public virtual void InitLobbyScene()
     {
@@ -63,15 +63,14 @@ public class CoreServices
     /// <summary>The body model name of a companion from the companion table; null when it has none.</summary>
     public virtual string? LoadPlayerBodyFromCSV(int compIndex) => null;
 
-    public virtual string GetUnitName(int unitId) => string.Empty;
+    /// <summary>A unit's name is its text, unit id + 100000.</summary>
+    public virtual string GetUnitName(int unitId) => ContentsManager.Texts.LoadSingleText(unitId + 100000);
 
     // Request layer.
-    public virtual int LastSentUt => 0;
+    public virtual int LastSentUt => HttpManager.LastSentUt;
 
     /// <summary>Hooks the "Connecting" cover to the request layer's pending state.</summary>
-    public virtual void SetWaitResponse(Action<bool> showConnecting)
-    {
-    }
+    public virtual void SetWaitResponse(Action<bool> showConnecting) => HttpManager.WaitResponse = showConnecting;
 
     // Interface hub of the scene (none in scenes without one).
     public virtual bool HasHub => false;

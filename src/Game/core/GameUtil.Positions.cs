@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game;
 
@@ -8,7 +9,16 @@ public static partial class GameUtil
     private const int NavmeshAttempts = 11;
 
     /// <summary>Whether the current press is over the screen interface; world buttons ignore such releases.</summary>
-    public static bool CheckOverGameObject() => Seams.PointerOverUi?.Invoke() ?? false;
+    public static bool CheckOverGameObject()
+    {
+        if (Seams.PointerOverUi is { } overUi)
+        {
+            return overUi();
+        }
+
+        // On the desktop the mouse is the pointer.
+        return GameHost.Current is { } host && UiSystem.Of(host).IsPointerOverUi();
+    }
 
     public static Vector3 GetPositionInRadius(Vector3 center, float min, float dist)
     {

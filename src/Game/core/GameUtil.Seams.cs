@@ -41,17 +41,19 @@ public static partial class GameUtil
 
     private static IFormulaState State => Seams.State;
 
-    /// <summary>A player who has just started: the answers before any save is loaded.</summary>
+    /// <summary>The root's player state; a player who has just started while there is no root.</summary>
     private sealed class FreshPlayer : IFormulaState
     {
-        public int Exp => 0;
+        public int Exp => Store?.Exp ?? 0;
 
-        public int SeedBagSize => GameDefine.INIT_SEED_BAG_SIZE;
+        public int SeedBagSize => Store?.SeedBagSize ?? GameDefine.INIT_SEED_BAG_SIZE;
 
-        public int UserLevel => 1;
+        public int UserLevel => Store?.UserLevel ?? 1;
 
-        public int FarmOfficeLevel => 1;
+        public int FarmOfficeLevel => Store?.GetFarmOfficeLevel() ?? 1;
 
-        public int[]? DecoPaySteps => null;
+        public int[]? DecoPaySteps => SingletonMono<GameInstance>.Peek() != null ? ContentsManager.CalData?.decoPaySteps : null;
+
+        private static UserDataManager? Store => SingletonMono<GameInstance>.Peek() != null ? GameInstance.UserDataManager : null;
     }
 }

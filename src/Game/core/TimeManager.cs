@@ -125,7 +125,8 @@ public class TimeManager : Component
     /// <summary>One day per tick, so a long absence rolls its missed days one second apart.</summary>
     private void CheckMidnight(CoreServices services)
     {
-        if (CommonUtil.NowUt() < nextMidnightUt)
+        // Before Init there is no midnight to reach; rolling from 0 would reset a day per second.
+        if (nextMidnightUt == 0 || CommonUtil.NowUt() < nextMidnightUt)
         {
             return;
         }

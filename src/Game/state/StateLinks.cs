@@ -14,9 +14,9 @@ public sealed class StateLinks
     public Func<bool> IsOffline { get; set; } = static () => GameInstance.Peek() == null || GameInstance.IsOffline;
 
     /// <summary>Starts a locked mission (the mission logic decides whether it can start).</summary>
-    public Action<int> StartMission { get; set; } = static id => Root()?.Let(_ => GameInstance.ItemDataManager.SetMissionStart((MissionType)id));
+    public Action<int> StartMission { get; set; } = static id => WithRoot(() => GameInstance.ItemDataManager.SetMissionStart((MissionType)id));
 
-    public Action<int, bool> ClearMission { get; set; } = static (id, force) => Root()?.Let(_ => GameInstance.ItemDataManager.SetMissionClear(id, force));
+    public Action<int, bool> ClearMission { get; set; } = static (id, force) => WithRoot(() => GameInstance.ItemDataManager.SetMissionClear(id, force));
 
     /// <summary>Lists a cleared achievement mission for the mission panel.</summary>
     public Action<int> AddClearParam { get; set; } = static _ => { };
@@ -52,13 +52,13 @@ public sealed class StateLinks
 
     /// <summary>Mails the system posts of a reached user level through <paramref name="addPost"/>.</summary>
     public Action<int, Action<PostContent>> CheckLevelUpSystemPost { get; set; } =
-        static (level, addPost) => Root()?.Let(_ => ContentsManager.Posts?.CheckLevelUpSystemPost(level, addPost));
+        static (level, addPost) => WithRoot(() => ContentsManager.Posts?.CheckLevelUpSystemPost(level, addPost));
 
     /// <summary>The initial player record of the game data table; callers copy it before use.</summary>
     public Func<UserData?> InitialUserData { get; set; } = InitialRecord.Read;
 
     /// <summary>True on the player's own farm, false while visiting.</summary>
-    public Func<bool> IsOnOwnFarm { get; set; } = static () => Root()?.Let(_ => GameInstance.ZoneManager.myLobby) ?? true;
+    public Func<bool> IsOnOwnFarm { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.myLobby, true);
 
     /// <summary>Chapters the player has unlocked, in order.</summary>
     public Func<IReadOnlyList<int>> UnlockedChapters { get; set; } = static () => [];
@@ -67,13 +67,13 @@ public sealed class StateLinks
     public Func<string?> CurrentFriendName { get; set; } = static () => null;
 
     /// <summary>The structure-table position of the first row whose seed is the unit; -1 when none.</summary>
-    public Func<int, int> PotIndexOfUnit { get; set; } = static unitId => Root()?.Let(_ => ContentsManager.Structs?.FindContent(s => s.seed == unitId)) ?? -1;
+    public Func<int, int> PotIndexOfUnit { get; set; } = static unitId => FromRoot(() => ContentsManager.Structs?.FindContent(s => s.seed == unitId) ?? -1, -1);
 
     /// <summary>A unit's companion-table row, or null.</summary>
-    public Func<int, CompanionContent?> Companion { get; set; } = static id => Root()?.Let(_ => ContentsManager.Companions?.GetContent(id));
+    public Func<int, CompanionContent?> Companion { get; set; } = static id => FromRoot(() => ContentsManager.Companions?.GetContent(id), null);
 
     /// <summary>A farm base drawn from the zone table; -1 when there is none.</summary>
-    public Func<int> SelectLobbyBase { get; set; } = static () => Root()?.Let(_ => ContentsManager.Zones?.GetSelectLobbyBase()) ?? -1;
+    public Func<int> SelectLobbyBase { get; set; } = static () => FromRoot(() => ContentsManager.Zones?.GetSelectLobbyBase() ?? -1, -1);
 
     /// <summary>The away report reads its preference values into the record.</summary>
     public Action<FeedbackData> LoadFeedback { get; set; } = static _ => { };
@@ -85,7 +85,7 @@ public sealed class StateLinks
     public Action ResetDayContent { get; set; } = static () => { };
 
     /// <summary>Builds the level curves at the start of play.</summary>
-    public Action MakeSeed { get; set; } = static () => { };
+    public Action MakeSeed { get; set; } = GameUtil.MakeSeed;
 
     /// <summary>The item, zone and farm-clock data read at the start of play.</summary>
     public Action LoadPlayData { get; set; } = static () => { };
@@ -94,7 +94,7 @@ public sealed class StateLinks
     public Action InitHomeBuffs { get; set; } = static () => { };
 
     /// <summary>The zone service's start of play (drop tables).</summary>
-    public Action StartZones { get; set; } = static () => Root()?.Let(_ => GameInstance.ZoneManager.Start());
+    public Action StartZones { get; set; } = static () => WithRoot(() => GameInstance.ZoneManager.Start());
 
     public Action QuitApplication { get; set; } = static () => Engine.GameHost.Current?.Quit();
 
@@ -107,7 +107,16 @@ public sealed class StateLinks
     /// <summary>Exp held to the cap of a rank.</summary>
     public Func<int, int, int> GetRankLimitedExp { get; set; } = StateFormulas.GetRankLimitedExp;
 
-    private static GameInstance? Root() => GameInstance.Peek();
+    // The root is only looked at, never created: without one (a tool, a test) the call does nothing.
+    private static void WithRoot(Action action)
+    {
+        if (GameInstance.Peek() != null)
+        {
+            action();
+        }
+    }
 
-    private static MissionContents? Missions() => Root()?.Let(_ => ContentsManager.Missions);
+    private static T FromRoot<T>(Func<T> read, T fallback) => GameInstance.Peek() != null ? read() : fallback;
+
+    private static MissionContents? Missions() => FromRoot(() => ContentsManager.Missions, null);
 }

@@ -23,6 +23,10 @@ public sealed partial class UserDataManager
     private DataManager? data;
     private SaveFileStore? saveFile;
 
+    // Set by a start or a reset: before that the tree is not the player's, and saving it would
+    // write an empty record over the player's file.
+    private bool hasTree;
+
     /// <summary>Raised when the save file cannot be read or written, for the interface to tell the player.</summary>
     public event Action<SaveProblem>? SaveProblemRaised;
 
@@ -100,9 +104,10 @@ public sealed partial class UserDataManager
         var saved = SaveFile.Load<UserData>(Data.GetTimeNowUt(), out var state, out var error);
         LastReadState = state;
         var readable = state != SaveReadState.Unreadable;
-        if (state == SaveReadState.Unreadable)
+        IsSaveBlocked = !readable;
+        SaveProblem = SaveProblem.None;
+        if (!readable)
         {
-            IsSaveBlocked = true;
             DebugUtil.LogError("The save file cannot be read (" + error + "); it is kept as it is"
                 + (SaveFile.CorruptCopyPath != null ? " and copied to " + SaveFile.CorruptCopyPath : string.Empty)
                 + ". Nothing is saved until the player chooses to start over.");
@@ -116,6 +121,7 @@ public sealed partial class UserDataManager
         }
 
         userData = saved == null || string.IsNullOrEmpty(saved.player?.nick) ? NewFromInitialRecord() : saved;
+        hasTree = true;
         ClearWorkingState();
         FillWorkingCopies();
 
@@ -138,8 +144,8 @@ public sealed partial class UserDataManager
         }
 
         userData = NewFromInitialRecord();
+        hasTree = true;
         ClearWorkingState();
-        lobbyPots.Clear();
         foreach (var plant in userData.plants ?? [])
         {
             if (plant != null)
@@ -156,6 +162,7 @@ public sealed partial class UserDataManager
     public void ResetUserData()
     {
         userData = new UserData();
+        hasTree = true;
         ClearWorkingState();
         if (IsOffline)
         {
@@ -192,6 +199,12 @@ public sealed partial class UserDataManager
 
         if (IsSaveBlocked)
         {
+            return false;
+        }
+
+        if (!hasTree)
+        {
+            DebugUtil.LogWarning("The player state is saved before play began; the save file is left as it is");
             return false;
         }
 

@@ -47,7 +47,7 @@ public class ShippedContentTests
         var vehicle = ContentsManager.Structs!.GetContent(90001)!;
         Assert.Equal(251, vehicle.type);
         Assert.Equal(10, vehicle.sourceB / 10 * 10);
-        var owned = ContentsManager.GameData!.userData.GetProperty("vehicles").EnumerateArray().Select(v => v.GetInt32());
+        var owned = ContentsManager.GameData!.userData!.vehicles!;
         Assert.Contains(90001, owned);
 
         foreach (var id in new[] { 1001, 1003, 1201, 1204, 2201, 101, 801 })

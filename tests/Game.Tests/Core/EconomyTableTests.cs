@@ -137,16 +137,16 @@ public class EconomyTableTests
     }
 
     [Fact]
-    public void The_initial_player_record_is_one_shared_object()
+    public void The_initial_player_record_is_read_into_the_player_records()
     {
         using var t = new GameTestHost();
         t.StartRoot();
-        var data = ContentsManager.GameData!;
 
-        var first = data.GetUserData<InitialRecord>();
+        var record = ContentsManager.GameData!.userData!;
 
-        Assert.Equal(1, first!.level);
-        Assert.Same(first, data.GetUserData<InitialRecord>());
+        Assert.Equal([0, 0, 0, 0, 0, 0, 1], record.homeBuffs!);
+        Assert.Equal([90001], record.vehicles!);
+        Assert.Same(record, ContentsManager.GameData.GetUserData<UserData>());
     }
 
     private static MissionContents Missions(int count)
@@ -154,11 +154,5 @@ public class EconomyTableTests
         var table = new MissionContents { missions = Enumerable.Range(0, count).Select(i => new MissionContent { id = i }).ToArray() };
         table.Load();
         return table;
-    }
-
-    public sealed class InitialRecord
-    {
-        public string? nick;
-        public int level;
     }
 }

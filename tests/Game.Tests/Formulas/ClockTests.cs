@@ -45,6 +45,16 @@ public class ClockTests
     }
 
     [Fact]
+    public void The_farm_clock_before_Init_rolls_no_days()
+    {
+        var (host, services, clock) = Farm();
+        services.Offline = true;
+        clock.StartLobbyCheck(null);
+        host.Host.RunFrames(50, 0.05f);
+        Assert.Equal(0, services.Count("ResetDayContent"));
+    }
+
+    [Fact]
     public void Online_midnight_rolls_the_day_without_the_offline_reset()
     {
         var (host, services, clock) = Farm();

@@ -55,7 +55,9 @@ public class DeviceSettingsTests
     {
         _ = new FormulaHost();
         var config = new ConfigManager();
-        config.SetCurrentFriendParam(7, "moss#12", 20, 1001, 15, 255, 99, 3, 2);
+        var farm = new NetNeighborData();
+        config.SetCurrentFriendParam(7, "moss#12", 20, 1001, 15, 255, 99, 3, 2, farm);
+        Assert.Same(farm, config.GetCurrentNetNeighbotData());
         var friend = config.GetCurrentFriendParam();
         Assert.Equal(7, friend.id);
         Assert.Equal("moss#12", friend.userName);
@@ -127,5 +129,18 @@ public class DeviceSettingsTests
         config.ShowConnectingScreen(false);
         new GameObject("Main Camera").AddComponent<Camera>();
         config.ShowConnectingScreen(true);
+    }
+
+    [Fact]
+    public void The_request_layer_raises_and_lowers_the_cover_through_the_hook()
+    {
+        _ = new FormulaHost();
+        var wait = MakeCover(out var coverObject);
+        new ConfigManager().Start();
+        HttpManager.WaitResponse!(true);
+        Assert.True(coverObject.ActiveSelf);
+        Assert.Equal("Connecting", wait.CoverText);
+        HttpManager.WaitResponse!(false);
+        Assert.False(coverObject.ActiveSelf);
     }
 }

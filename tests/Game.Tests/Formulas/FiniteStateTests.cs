@@ -218,4 +218,23 @@ public class FiniteStateTests
         Assert.True(fsm.HasState(C));
         Assert.False(fsm.IsValidStateId(3));
     }
+
+    [Fact]
+    public void Sample_owner_walks_its_graph_and_down_times_out_to_idle()
+    {
+        var sample = new Mossvale.Engine.GameObject("sample").AddComponent<FiniteStateSample>();
+        Assert.True(host.Log.Contains("current state: idle"));
+        Assert.True(sample.TransitWithParam(FiniteStateSample.Input.StartSwim, new FiniteStateSample.SwimParam(3)));
+        Assert.True(host.Log.Contains("OnSwimEnter: param(3)"));
+        Assert.False(sample.Transit(FiniteStateSample.Input.StartBattle));
+        Assert.True(sample.Transit(FiniteStateSample.Input.StartDown));
+        Assert.True(host.Log.Contains("current state: invalid"));
+
+        host.Host.RunFrames(10, 0.45f);
+        Assert.Equal((int)FiniteStateSample.State.Down, sample.Handler.GetCurrentStateId());
+        host.Host.RunFrames(2, 0.45f);
+        Assert.Equal((int)FiniteStateSample.State.Idle, sample.Handler.GetCurrentStateId());
+        Assert.True(host.Log.Contains("OnDownUpdate"));
+        Assert.True(host.Log.Contains("OnDownExit"));
+    }
 }

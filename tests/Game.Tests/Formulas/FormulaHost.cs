@@ -22,5 +22,27 @@ internal sealed class FormulaHost
     /// <summary>A preference store in a folder of this test's own.</summary>
     public PreferenceStore Prefs => Host.Prefs;
 
-    public string DataRoot { get; } = Directory.CreateTempSubdirectory("mossvale-formulas-").FullName;
+    public string DataRoot { get; } = Directory.CreateDirectory(Path.Combine(RunFolder, Guid.NewGuid().ToString("N"))).FullName;
+
+    /// <summary>One folder per test run, removed when the run ends.</summary>
+    private static readonly string RunFolder = MakeRunFolder();
+
+    private static string MakeRunFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("mossvale-formulas-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        };
+        return folder;
+    }
 }

@@ -339,4 +339,35 @@ public class GameUtilFormulaTests
             Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(5, -5)) <= 5.65f);
         }
     }
+
+    [Fact]
+    public void CheckOverGameObject_asks_the_interface_under_the_mouse()
+    {
+        var host = new FormulaHost();
+        var canvas = new Mossvale.Engine.GameObject("canvas");
+        canvas.AddComponent<Mossvale.Engine.UI.UiCanvas>();
+        canvas.AddComponent<Mossvale.Engine.UI.UiRect>();
+        var button = new Mossvale.Engine.GameObject("button");
+        button.Transform.SetParent(canvas.Transform);
+        button.AddComponent<Mossvale.Engine.UI.UiRect>();
+        button.AddComponent<Mossvale.Engine.UI.UiImage>();
+        var input = new Mossvale.Engine.HeadlessInput(host.Host);
+        input.Press(new Vector2(270, 480));
+        Assert.True(GameUtil.CheckOverGameObject());
+
+        input.Release();
+        input.Press(new Vector2(5, 5));
+        Assert.False(GameUtil.CheckOverGameObject());
+    }
+
+    [Fact]
+    public void Player_formulas_read_the_root_player_state_by_default()
+    {
+        _ = new FormulaHost();
+        GameUtil.MakeSeed();
+        Assert.Equal(300, GameUtil.CalSeedBagPay());
+        new Mossvale.Engine.GameObject("root").AddComponent<GameInstance>();
+        GameInstance.UserDataManager.Exp = 100;
+        Assert.Equal(80, GameUtil.CalNextUserExp());
+    }
 }

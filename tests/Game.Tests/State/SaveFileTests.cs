@@ -136,6 +136,22 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void AChangeBeforePlayBeginsDoesNotWriteOverTheSave()
+    {
+        using var f = new StateFixture();
+        f.User.InitUserData();
+        f.User.SetNick("Anna#1");
+        f.User.Gold = 321;
+        var before = File.ReadAllText(f.SavePath);
+
+        var early = f.Restart();
+        early.Gem = 1;
+        Assert.Equal(before, File.ReadAllText(f.SavePath));
+        early.InitUserData();
+        Assert.Equal(321, early.Gold);
+    }
+
+    [Fact]
     public void OnlinePlayNeverWritesTheFile()
     {
         using var f = new StateFixture(offline: false);

@@ -47,6 +47,24 @@ public sealed class TitleReadinessTests : IDisposable
     }
 
     [Fact]
+    public void Offline_with_the_farm_tutorial_begun_and_a_zone_cleared_the_farm_opens_through_the_loading_scene()
+    {
+        game.WriteResource("tables/zone_table.json", "{\"zones\":[{\"id\":902,\"name\":\"Riverside Farm\",\"scene\":\"lobby_902\"}]}");
+        game.Host.Prefs.SetInt("last_clear_zone", 10101);
+        game.OpenTitle();
+        GameInstance.ToggleNetworkMode();
+        JsonSave.SaveGameData(SaveKey.USER_DATA, new UserData { player = new PlayerData { nick = "Grower#1234", lobby = 902, lobbyTuto = 1 } });
+        Assert.True(game.Pump(() => Screen.LoginPanelShown, 400));
+
+        game.Title.GuestAuthInit();
+        game.Frames(2);
+
+        Assert.Equal(SceneCatalog.Loading, game.ActiveScene);
+        Assert.True(game.Pump(() => game.ActiveScene == SceneCatalog.Lobby, 200));
+        Assert.Equal("lobby_902", GameInstance.ZoneManager.addScene);
+    }
+
+    [Fact]
     public void The_buttons_come_half_a_second_after_the_last_bundle_when_the_measurement_is_done_first()
     {
         game.Host.Resources.BundleLoadFrames = 40;

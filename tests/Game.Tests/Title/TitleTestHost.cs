@@ -55,6 +55,14 @@ internal sealed class TitleTestHost : IDisposable
 
     public string ActiveScene => Host.Scenes.ActiveScene.Name;
 
+    /// <summary>A text resource (a table) under the host's resource root.</summary>
+    public void WriteResource(string path, string text)
+    {
+        var file = Path.Combine(root, "res", path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
     public void OpenTitle()
     {
         Host.MakeCurrent();

@@ -1,18 +1,9 @@
-using System.Text.Json;
-using Mossvale.Engine;
-
 namespace Mossvale.Game;
 
-/// <summary>
-/// The initial player record. The player-state store adopts the very record (not a copy),
-/// so the mapped record is made once and then handed out as is.
-/// </summary>
+/// <summary>The initial player record; the player-state store adopts this very record (not a copy).</summary>
 public sealed class GameDataContents : IContent
 {
-    // Kept as JSON until the player-state store asks for it in its own record type.
-    public JsonElement userData;
-
-    private object? adopted;
+    public UserData? userData;
 
     public ContentIndex GetContentType() => ContentIndex.GAME_DATA;
 
@@ -28,27 +19,7 @@ public sealed class GameDataContents : IContent
 
     public bool Validate(ContentsManager contents) => true;
 
-    /// <summary>The initial player record as <typeparamref name="T"/>; the same object on every call; null when absent or broken.</summary>
+    /// <summary>The initial record itself (the same object on every call), or null when the file had none.</summary>
     public T? GetUserData<T>()
-        where T : class
-    {
-        if (adopted is T known)
-        {
-            return known;
-        }
-
-        if (userData.ValueKind != JsonValueKind.Object)
-        {
-            return null;
-        }
-
-        if (!JsonMapper.TryFromJson<T>(userData.GetRawText(), out var record, out var error))
-        {
-            DebugUtil.LogError("failed to read json:tables/game_data_table " + error);
-            return null;
-        }
-
-        adopted = record;
-        return record;
-    }
+        where T : class => userData as T;
 }
