@@ -22,6 +22,7 @@ public sealed partial class GameHost
     private readonly List<(object Target, float At)> timedDestroys = new();
     private float physicsAccumulator;
     private bool needsCompaction;
+    private bool quitRequested;
 
     public GameHost(HostOptions? options = null)
     {
@@ -74,7 +75,11 @@ public sealed partial class GameHost
     public bool IsQuitting { get; private set; }
 
     /// <summary>Something asked the run to end; the driver stops after this frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested
+    {
+        get => quitRequested || Platform.Application.IsQuitRequested;
+        private set => quitRequested = value;
+    }
 
     public int ObjectCount => objects.Count;
 
@@ -173,6 +178,8 @@ public sealed partial class GameHost
         }
 
         Compact();
+        (http as IDisposable)?.Dispose();
+        http = null;
     }
 
     private void AdvanceOperations()

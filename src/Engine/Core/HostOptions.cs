@@ -11,4 +11,13 @@ public sealed partial class HostOptions
     public string? ResourceRoot { get; init; }
 
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+
+    /// <summary>One folder for preferences, credentials, the save file and the log; null uses the user's folders.</summary>
+    public string? DataRoot { get; init; }
+
+    /// <summary>The HTTP client; null makes a real one whose answers land on the host's main thread.</summary>
+    public IHttpAdapter? Http { get; init; }
+
+    /// <summary>The platform service stand-ins; null gives the desktop defaults. Each can also be replaced later.</summary>
+    public PlatformServices? Platform { get; init; }
 }

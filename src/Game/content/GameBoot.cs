@@ -9,18 +9,33 @@ public static class GameBoot
 
     public static GameHost CreateHost(LaunchSettings settings)
     {
+        var paths = settings.DataDir != null ? DataPaths.ForRoot(settings.DataDir) : DataPaths.Default();
+        paths.EnsureFolders(out _);
         var host = new GameHost(new HostOptions
         {
             Random = settings.Seed.HasValue ? new SeededRandom(settings.Seed.Value) : new SeededRandom(),
-            LogSinks = [],
+            LogSinks = [new ConsoleLogSink(), new FileLogSink(paths.LogPath)],
+            DataRoot = settings.DataDir,
         });
-        RegisterScenes(host);
-        host.Scenes.LoadSceneNow(FirstScene);
-        return host;
-    }
+        if (settings.ServerHost != null)
+        {
+            HttpManager.ServerHost = settings.ServerHost;
+        }
 
-    public static void RegisterScenes(GameHost host)
-    {
-        host.Scenes.Register(FirstScene, _ => { });
+        if (settings.Language != null)
+        {
+            // Stored as the language choice, so the root's start-up reads it like a player's own.
+            host.Prefs.SetInt("LocalType", (int)(settings.Language == "kr" ? LocalizationType.KR : LocalizationType.EN));
+        }
+
+        SceneCatalog.Register(host);
+        host.Scenes.LoadSceneNow(FirstScene);
+        if (settings.Offline)
+        {
+            // The root exists from here; its play-mode switch starts online.
+            GameInstance.ToggleNetworkMode();
+        }
+
+        return host;
     }
 }

@@ -14,6 +14,7 @@ internal static class TestHost
             Random = new SeededRandom(7),
             LogSinks = log != null ? [log] : [],
             ResourceRoot = Path.Combine(Path.GetTempPath(), "mossvale-tests-none"),
+            DataRoot = Path.Combine(Path.GetTempPath(), "mossvale-tests", Guid.NewGuid().ToString("N")),
         });
         host.ThrowStepExceptions = true;
         return host;

@@ -1,0 +1,8 @@
+namespace Mossvale.Engine;
+
+#pragma warning disable CA1051, CA2227 // the file's JSON form
+
+internal sealed class CredentialFile
+{
+    public Dictionary<string, string>? entries;
+}

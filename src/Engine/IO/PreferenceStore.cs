@@ -1,0 +1,143 @@
+namespace Mossvale.Engine;
+
+/// <summary>
+/// The per-device key-value store of integers, floats and texts. Every change is written to its
+/// JSON file at once (atomically), so a value survives a crash right after it was set. Each key
+/// keeps the kind it was set with: reading it as another kind gives the caller's default.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly Logger log;
+    private readonly object gate = new();
+    private readonly bool writable;
+
+    public PreferenceStore(string filePath, Logger log, IDeviceClock? clock = null)
+    {
+        FilePath = filePath;
+        this.log = log;
+        var file = StoreFile.Load<PreferenceFile>(filePath, log, "Preferences", clock ?? new SystemClock(), logDetail: true, out writable);
+        if (file == null)
+        {
+            return;
+        }
+
+        foreach (var (key, value) in file.ints ?? [])
+        {
+            ints[key] = value;
+        }
+
+        foreach (var (key, value) in file.floats ?? [])
+        {
+            if (!ints.ContainsKey(key))
+            {
+                floats[key] = value;
+            }
+        }
+
+        foreach (var (key, value) in file.strings ?? [])
+        {
+            if (value != null && !ints.ContainsKey(key) && !floats.ContainsKey(key))
+            {
+                strings[key] = value;
+            }
+        }
+    }
+
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) { return ints.TryGetValue(key, out var v) ? v : defaultValue; }
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate) { return floats.TryGetValue(key, out var v) ? v : defaultValue; }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) { return strings.TryGetValue(key, out var v) ? v : defaultValue; }
+    }
+
+    public void SetInt(string key, int value) => Set(ints, key, value);
+
+    public void SetFloat(string key, float value) => Set(floats, key, value);
+
+    public void SetString(string key, string value) => Set(strings, key, value ?? string.Empty);
+
+    public bool HasKey(string key)
+    {
+        lock (gate) { return ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key); }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key))
+            {
+                WriteLocked();
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            ints.Clear();
+            floats.Clear();
+            strings.Clear();
+            WriteLocked();
+        }
+    }
+
+    /// <summary>Writes the file now; false (and a log line) when it could not be written.</summary>
+    public bool Save()
+    {
+        lock (gate) { return WriteLocked(); }
+    }
+
+    private void Set<T>(Dictionary<string, T> map, string key, T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (map.TryGetValue(key, out var old) && EqualityComparer<T>.Default.Equals(old, value))
+            {
+                return;
+            }
+
+            // A key has one kind at a time.
+            ints.Remove(key);
+            floats.Remove(key);
+            strings.Remove(key);
+            map[key] = value;
+            WriteLocked();
+        }
+    }
+
+    private bool WriteLocked()
+    {
+        if (!writable)
+        {
+            return false;
+        }
+
+        var file = new PreferenceFile { ints = Sorted(ints), floats = Sorted(floats), strings = Sorted(strings) };
+        if (AtomicFile.WriteAllText(FilePath, JsonMapper.ToJson(file, indented: true), out var error))
+        {
+            return true;
+        }
+
+        log.Error($"Preferences not saved: {error}");
+        return false;
+    }
+
+    private static Dictionary<string, T> Sorted<T>(Dictionary<string, T> map) =>
+        map.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+}

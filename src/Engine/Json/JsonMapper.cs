@@ -1,0 +1,95 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Mossvale.Engine;
+
+/// <summary>
+/// Records to and from JSON by public field name, in declaration order. Reading never throws
+/// for bad text: non-JSON, a value of the wrong kind or a number that does not fit its field
+/// gives no record and an error text. Absent references are written as their defaults ("", [],
+/// a fresh record), so what is written always reads back into complete records.
+/// </summary>
+public static class JsonMapper
+{
+    private static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
+    private static readonly JsonSerializerOptions Indented = CreateOptions(indented: true);
+
+    public static T? FromJson<T>(string? text) => TryFromJson<T>(text, out var value, out _) ? value : default;
+
+    public static object? FromJson(Type type, string? text) => TryFromJson(type, text, out var value, out _) ? value : null;
+
+    public static bool TryFromJson<T>(string? text, [MaybeNullWhen(false)] out T value, out string? error)
+    {
+        if (TryFromJson(typeof(T), text, out var boxed, out error) && boxed is T typed)
+        {
+            value = typed;
+            return true;
+        }
+
+        value = default;
+        return false;
+    }
+
+    public static bool TryFromJson(Type type, string? text, [NotNullWhen(true)] out object? value, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        value = null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = "empty JSON text";
+            return false;
+        }
+
+        try
+        {
+            value = JsonSerializer.Deserialize(text, type, Compact);
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return false;
+        }
+
+        if (value == null)
+        {
+            error = "JSON text is null";
+            return false;
+        }
+
+        error = null;
+        return true;
+    }
+
+    /// <summary>JSON text of a record; indented output uses two spaces and "\n" line ends.</summary>
+    public static string ToJson(object value, bool indented = false)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        return JsonSerializer.Serialize(value, value.GetType(), indented ? Indented : Compact);
+    }
+
+    private static JsonSerializerOptions CreateOptions(bool indented)
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(RecordContract.Apply);
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            IgnoreReadOnlyFields = true,
+            IgnoreReadOnlyProperties = true,
+            PropertyNameCaseInsensitive = false,
+            WriteIndented = indented,
+            IndentSize = 2,
+            NewLine = "\n",
+            // Float NaN and infinities must not make a save fail; they read back as written.
+            NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            // Nicknames and texts stay readable (Hangul, "#", "&") instead of \u escapes.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = resolver,
+        };
+        options.Converters.Add(new ByteArrayNumberConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+}

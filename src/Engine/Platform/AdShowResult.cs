@@ -1,0 +1,9 @@
+namespace Mossvale.Engine;
+
+/// <summary>How a shown advert ended.</summary>
+public enum AdShowResult
+{
+    Failed,
+    Skipped,
+    Finished,
+}

@@ -1,0 +1,150 @@
+using System.Runtime.CompilerServices;
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// What the core's clocks, settings, sound, pools and dialogs ask of the rest of the game
+/// (player state, interface hub, battle coordinator, request layer, notifications). One per host;
+/// each member does nothing harmful until the subsystem behind it replaces this with its own.
+/// </summary>
+public class CoreServices
+{
+    private static readonly ConditionalWeakTable<GameHost, CoreServices> PerHost = new();
+
+    public static CoreServices Current => Of(GameHost.Current ?? throw new InvalidOperationException("No current game host"));
+
+    private PreferenceStore? prefs;
+    private GameHost? host;
+
+    public static CoreServices Of(GameHost host) => PerHost.GetValue(host, static h => new CoreServices { host = h });
+
+    public static void Use(GameHost host, CoreServices services)
+    {
+        services.host = host;
+        PerHost.AddOrUpdate(host, services);
+    }
+
+    /// <summary>The per-device preference store: the host's unless one is given; without any, reads give their defaults.</summary>
+    public PreferenceStore? Prefs
+    {
+        get => prefs ?? host?.Prefs;
+        set => prefs = value;
+    }
+
+    // Root object; a host without one (a bare scene) plays online with nothing to prepare.
+    public virtual bool IsOffline => Root != null && GameInstance.IsOffline;
+
+    public virtual void InitMain() => Root?.InitMain();
+
+    // Player state and rules service.
+    public virtual int GetTimeNowUt() => Root != null ? GameInstance.DataManager.GetTimeNowUt() : CommonUtil.NowUt();
+
+    public virtual void InitLobbyScene()
+    {
+    }
+
+    public virtual void InitBattleScene()
+    {
+    }
+
+    public virtual void ResetDayContent()
+    {
+    }
+
+    public virtual void UnlockNextDailyGifts()
+    {
+    }
+
+    public virtual void SetFailStarTime()
+    {
+    }
+
+    /// <summary>The body model name of a companion from the companion table; null when it has none.</summary>
+    public virtual string? LoadPlayerBodyFromCSV(int compIndex) => null;
+
+    /// <summary>A unit's name is its text, unit id + 100000.</summary>
+    public virtual string GetUnitName(int unitId) => ContentsManager.Texts.LoadSingleText(unitId + 100000);
+
+    // Request layer.
+    public virtual int LastSentUt => HttpManager.LastSentUt;
+
+    /// <summary>Hooks the "Connecting" cover to the request layer's pending state.</summary>
+    public virtual void SetWaitResponse(Action<bool> showConnecting) => HttpManager.WaitResponse = showConnecting;
+
+    // Interface hub of the scene (none in scenes without one).
+    public virtual bool HasHub => false;
+
+    /// <summary>The hub's use type: 0 in battle, 1 on the farm.</summary>
+    public virtual int HubUseType => 0;
+
+    public virtual void SetHubBattleClock(MainUpdate clock)
+    {
+    }
+
+    public virtual void ShowLobbyAdsButton(bool show)
+    {
+    }
+
+    /// <summary>The hub's message box asks the return-to-title question (state 52).</summary>
+    public virtual void ShowReturnTitleMessage()
+    {
+    }
+
+    public virtual void SetHubShowResult()
+    {
+    }
+
+    public virtual void InitSoundSlider()
+    {
+    }
+
+    /// <summary>The scene fader on the main camera; false when the camera carries none.</summary>
+    public virtual bool HasFader => false;
+
+    public virtual void FaderReturnToTile()
+    {
+    }
+
+    // Battle coordinator and zones.
+    public virtual int CurZoneID => Root != null ? GameInstance.ZoneManager.curZoneID : 0;
+
+    public virtual bool CheckCurZoneNamed() => false;
+
+    public virtual void SetPlayType(int type, int time)
+    {
+    }
+
+    public virtual void StopBattleUnit()
+    {
+    }
+
+    public virtual void BattleTimeOver()
+    {
+    }
+
+    /// <summary>Whether the coordinator's zone root is night; null while no zone root is known.</summary>
+    public virtual bool? CurZoneIsNight => null;
+
+    // Items.
+    public virtual Sprite? LoadUnitIcon(int unitId) => null;
+
+    // Local notifications.
+    public virtual void SetPush(int id, int seconds)
+    {
+    }
+
+    public virtual void CancelPush(int id)
+    {
+    }
+
+    private static GameInstance? Root => SingletonMono<GameInstance>.Peek();
+
+    internal int GetInt(string key, int fallback) => Prefs?.GetInt(key, fallback) ?? fallback;
+
+    internal void SetInt(string key, int value) => Prefs?.SetInt(key, value);
+
+    internal float GetFloat(string key, float fallback) => Prefs?.GetFloat(key, fallback) ?? fallback;
+
+    internal void SetFloat(string key, float value) => Prefs?.SetFloat(key, value);
+}

@@ -1,0 +1,12 @@
+namespace Mossvale.Game;
+
+/// <summary>"battle-continue": continues after a defeat.</summary>
+public sealed class WWWPacketBattleContinue : WWWPost
+{
+    public override string ApiPath() => "battle-continue";
+}
+
+public sealed class WWWPacketBattleContinueRes : WWWPacketRes
+{
+    public int gem;
+}

@@ -1,0 +1,36 @@
+namespace Mossvale.Game;
+
+/// <summary>"battle-finish": reports a won battle's earnings.</summary>
+public sealed class WWWPacketBattleFinish : WWWPost
+{
+    public int chip;
+    public int element;
+    public int exp;
+    public int gem;
+    public int gold;
+    public BattlePotion[] items = [];
+    public int organic;
+    public int soul;
+    public sbyte star;
+    public int unitGold;
+    public bool win;
+
+    public override string ApiPath() => "battle-finish";
+}
+
+public sealed class WWWPacketBattleFinishRes : WWWPacketRes
+{
+    public int chip;
+    public int element;
+    public int exp;
+    public bool first;
+    public int fuel;
+    public int fuelUt;
+    public int gem;
+    public long gold;
+    public int organic;
+    public int soul;
+    public bool star;
+    public int unitExp;
+    public bool win;
+}

@@ -1,0 +1,19 @@
+namespace Mossvale.Game;
+
+/// <summary>"craft": starts crafting.</summary>
+public sealed class WWWPacketCraft : WWWPost
+{
+    public int structId;
+
+    public override string ApiPath() => "craft";
+}
+
+public sealed class WWWPacketCraftRes : WWWPacketRes
+{
+    public int completeUt;
+    public short craft;
+    public short ready;
+    public int structId;
+    public int token1;
+    public int token2;
+}

@@ -1,0 +1,15 @@
+namespace Mossvale.Game;
+
+/// <summary>"pot-grew": a pot's plant has finished growing.</summary>
+public sealed class WWWPacketPotGrew : WWWPost
+{
+    public int potIdx;
+
+    public override string ApiPath() => "pot-grew";
+}
+
+public sealed class WWWPacketPotGrewRes : WWWPacketRes
+{
+    public int potIdx;
+    public int growPotion;
+}

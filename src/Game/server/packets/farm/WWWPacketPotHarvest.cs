@@ -1,0 +1,19 @@
+namespace Mossvale.Game;
+
+/// <summary>"pot-harvest": harvests a pot; the amounts are gains.</summary>
+public sealed class WWWPacketPotHarvest : WWWPost
+{
+    public int potIdx;
+
+    public override string ApiPath() => "pot-harvest";
+}
+
+public sealed class WWWPacketPotHarvestRes : WWWPacketRes
+{
+    public int el;
+    public int exp;
+    public int gem;
+    public int gold;
+    public int potIdx;
+    public int growUt;
+}

@@ -1,0 +1,17 @@
+namespace Mossvale.Game;
+
+/// <summary>"revolutionize-seed": merges units; the first slot receives the new one.</summary>
+public sealed class WWWPacketRevolutionizeSeed : WWWPost
+{
+    public int[] slots = [];
+
+    public override string ApiPath() => "revolutionize-seed";
+}
+
+public sealed class WWWPacketRevolutionizeSeedRes : WWWPacketRes
+{
+    public int[] slots = [];
+    public int unitId;
+    public string buff = "";
+    public int magicStone;
+}

@@ -1,0 +1,16 @@
+namespace Mossvale.Game;
+
+/// <summary>"seed-open": opens a sealed seed.</summary>
+public sealed class WWWPacketSeedOpen : WWWPost
+{
+    public int slot;
+
+    public override string ApiPath() => "seed-open";
+}
+
+public sealed class WWWPacketSeedOpenRes : WWWPacketRes
+{
+    public sbyte rank;
+    public int slot;
+    public int unitId;
+}

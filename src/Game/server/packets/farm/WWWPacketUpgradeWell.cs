@@ -1,0 +1,17 @@
+namespace Mossvale.Game;
+
+/// <summary>"upgrade-well": starts the well's upgrade.</summary>
+public sealed class WWWPacketUpgradeWell : WWWPost
+{
+    public int structId;
+
+    public override string ApiPath() => "upgrade-well";
+}
+
+public sealed class WWWPacketUpgradeWellRes : WWWPacketRes
+{
+    public int completeUt;
+    public int cri;
+    public long gold;
+    public int water;
+}

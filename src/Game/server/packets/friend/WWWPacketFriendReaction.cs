@@ -1,0 +1,16 @@
+namespace Mossvale.Game;
+
+/// <summary>"friend-reaction": collects a friend's action; the amounts are gains.</summary>
+public sealed class WWWPacketFriendReaction : WWWPost
+{
+    public int seq;
+
+    public override string ApiPath() => "friend-reaction";
+}
+
+public sealed class WWWPacketFriendReactionRes : WWWPacketRes
+{
+    public int gem;
+    public int gold;
+    public int organic;
+}

@@ -1,0 +1,13 @@
+namespace Mossvale.Game;
+
+/// <summary>"daily-gift": takes the day's gift.</summary>
+public sealed class WWWPacketDailyGift : WWWPost
+{
+    public override string ApiPath() => "daily-gift";
+}
+
+public sealed class WWWPacketDailyGiftRes : WWWPacketRes
+{
+    public long num;
+    public int slot;
+}

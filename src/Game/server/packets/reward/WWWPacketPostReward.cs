@@ -1,0 +1,15 @@
+namespace Mossvale.Game;
+
+/// <summary>"post-reward": claims a mail post.</summary>
+public sealed class WWWPacketPostReward : WWWPost
+{
+    public int postId;
+
+    public override string ApiPath() => "post-reward";
+}
+
+public sealed class WWWPacketPostRewardRes : WWWPacketRes
+{
+    public int postId;
+    public int slot;
+}

@@ -1,0 +1,17 @@
+namespace Mossvale.Game;
+
+/// <summary>What reading a save file found.</summary>
+public enum SaveReadState
+{
+    /// <summary>No file: a first start.</summary>
+    Missing,
+
+    /// <summary>The file read back whole.</summary>
+    Loaded,
+
+    /// <summary>The file was unreadable; the previous good copy was read and put back in its place.</summary>
+    RestoredFromBackup,
+
+    /// <summary>Neither the file nor its backup reads; the file is kept as it is and a copy set aside.</summary>
+    Unreadable,
+}

@@ -1,0 +1,136 @@
+namespace Mossvale.Engine.Tests;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly MemoryLogSink sink = new();
+    private readonly Logger log;
+    private readonly FixedClock clock = new(1_700_000_000);
+
+    public PreferenceStoreTests() => log = new Logger(sink) { AssertionsThrow = false };
+
+    private string PrefsPath => folder.File("prefs.json");
+
+    public void Dispose() => folder.Dispose();
+
+    private PreferenceStore Open() => new(PrefsPath, log, clock);
+
+    [Fact]
+    public void Values_set_are_in_a_new_store_without_an_explicit_save()
+    {
+        var prefs = Open();
+        prefs.SetInt("debug_mode", 1);
+        prefs.SetInt("last_clear_zone", -7);
+        prefs.SetFloat("sndBGMVolume", 1f / 3f);
+        prefs.SetString("account", "anna#1234 한글");
+        prefs.SetString("empty", "");
+
+        var again = Open();
+
+        Assert.Equal(1, again.GetInt("debug_mode"));
+        Assert.Equal(-7, again.GetInt("last_clear_zone"));
+        Assert.Equal(1f / 3f, again.GetFloat("sndBGMVolume"));
+        Assert.Equal("anna#1234 한글", again.GetString("account"));
+        Assert.True(again.HasKey("empty"));
+        Assert.Equal("", again.GetString("empty", "default"));
+        Assert.Empty(sink.Entries);
+    }
+
+    [Fact]
+    public void Each_key_keeps_its_kind_and_reading_another_kind_gives_the_default()
+    {
+        var prefs = Open();
+        prefs.SetInt("k", 5);
+
+        Assert.Equal("fallback", prefs.GetString("k", "fallback"));
+        Assert.Equal(2.5f, prefs.GetFloat("k", 2.5f));
+        Assert.Equal(9, prefs.GetInt("missing", 9));
+
+        prefs.SetString("k", "now text");
+        var again = Open();
+        Assert.Equal(0, again.GetInt("k"));
+        Assert.Equal("now text", again.GetString("k"));
+    }
+
+    [Fact]
+    public void Deletions_are_written_too()
+    {
+        var prefs = Open();
+        prefs.SetInt("a", 1);
+        prefs.SetInt("b", 2);
+        prefs.DeleteKey("a");
+
+        Assert.False(Open().HasKey("a"));
+        Assert.True(Open().HasKey("b"));
+
+        prefs.DeleteAll();
+        Assert.False(Open().HasKey("b"));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"ints\":{\"a\":\"text\"}}")]
+    [InlineData("{\"ints\":{\"a\":1.5}}")]
+    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var prefs = Open();
+
+        Assert.False(prefs.HasKey("a"));
+        var aside = PrefsPath + ".bad-1700000000";
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("prefs.json.bad-1700000000", StringComparison.Ordinal));
+
+        prefs.SetInt("a", 3);
+        Assert.Equal(3, Open().GetInt("a"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_second_bad_file_in_the_same_second_does_not_replace_the_first()
+    {
+        File.WriteAllText(PrefsPath, "first");
+        _ = Open();
+        File.WriteAllText(PrefsPath, "second");
+        _ = Open();
+
+        Assert.Equal("first", File.ReadAllText(PrefsPath + ".bad-1700000000"));
+        Assert.Equal("second", File.ReadAllText(PrefsPath + ".bad-1700000000-1"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_half_way_leaves_the_old_file_loadable()
+    {
+        var prefs = Open();
+        prefs.SetInt("coins", 10);
+        var before = File.ReadAllText(PrefsPath);
+
+        // The temp file cannot be created: the write fails before the rename.
+        Directory.CreateDirectory(AtomicFile.TempPathFor(PrefsPath));
+        prefs.SetInt("coins", 11);
+
+        Assert.False(prefs.Save());
+        Assert.Equal(11, prefs.GetInt("coins"));
+        Assert.Contains(sink.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Preferences not saved", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllText(PrefsPath));
+        Assert.Equal(10, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_stray_temp_file_from_a_crash_is_ignored_and_replaced()
+    {
+        var prefs = Open();
+        prefs.SetInt("coins", 10);
+        File.WriteAllText(AtomicFile.TempPathFor(PrefsPath), "{\"ints\":{\"coi");
+
+        var again = Open();
+        Assert.Equal(10, again.GetInt("coins"));
+
+        again.SetInt("coins", 12);
+        Assert.Equal(12, Open().GetInt("coins"));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(PrefsPath)));
+    }
+}

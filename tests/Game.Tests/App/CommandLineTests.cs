@@ -1,0 +1,48 @@
+using Mossvale;
+
+namespace Mossvale.Game.Tests.App;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames 0")]
+    [InlineData("--frames x")]
+    [InlineData("--lang jp")]
+    [InlineData("--server")]
+    [InlineData("--server evil.example/path")]
+    [InlineData("--seed")]
+    [InlineData("--data-dir")]
+    public void Wrong_options_are_refused_with_a_reason(string line)
+    {
+        Assert.Null(CommandLine.Parse(line.Split(' '), out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var line = CommandLine.Parse(
+            ["--offline", "--server", "game.local", "--lang", "KR", "--data-dir", "/tmp/x", "--headless", "--frames", "12", "--screenshot", "a.png", "--seed", "-3"],
+            out var error)!;
+        Assert.Null(error);
+        Assert.True(line.Offline);
+        Assert.Equal("game.local", line.ServerHost);
+        Assert.Equal("kr", line.Language);
+        Assert.Equal("/tmp/x", line.DataDir);
+        Assert.True(line.Headless);
+        Assert.Equal(12, line.Frames);
+        Assert.Equal("a.png", line.ScreenshotPath);
+        Assert.Equal(-3, line.Seed);
+    }
+
+    [Fact]
+    public void The_executable_exits_2_on_a_wrong_option_and_0_after_its_frames()
+    {
+        Assert.Equal(2, Program.Main(["--nope"]));
+        var dir = Path.Combine(Path.GetTempPath(), "mossvale-tests", Guid.NewGuid().ToString("N"));
+        Assert.Equal(0, Program.Main(["--headless", "--offline", "--frames", "3", "--data-dir", dir]));
+        Assert.True(File.Exists(Path.Combine(dir, "mossvale.log")));
+    }
+}

@@ -1,0 +1,209 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.State;
+
+public class SaveFileTests
+{
+    [Fact]
+    public void SavedTreeReadsBackFieldForFieldInTheFileFormat()
+    {
+        using var f = new StateFixture { MissionCount = 32 };
+        var user = f.User;
+        user.InitUserData();
+        user.SetNick("Anna#1234");
+        user.UserData.zoneCollection = null;
+        user.UserData.missions = [new MissionData { dataArray = new byte[32] }];
+        user.UserData.missions[0].dataArray![5] = 3;
+        for (var i = 0; i < 5; i++)
+        {
+            user.SetLobbyStruct(new StructData { id = 11001, level = (sbyte)(i + 1) });
+            user.SetLobbyStruct(new StructData { id = 11005, level = (sbyte)(i + 2) });
+        }
+
+        user.UserData.friendBoids = [new BoidData { x = 1.5f, y = -0.25f, z = 3e-5f, uid = 7 }];
+        user.Gold = 123_456_789_012L;
+
+        var text = File.ReadAllText(f.SavePath);
+        Assert.DoesNotContain("\n", text.Replace("\r\n", string.Empty, StringComparison.Ordinal));
+        Assert.Contains("\"plantLastClears\": []", text);
+        Assert.Contains("\"mineLastClears\": []", text);
+        Assert.Contains("\"nick\": \"Anna#1234\"", text);
+        Assert.Equal("Anna", user.Nick);
+
+        var saved = JsonMapper.FromJson<UserData>(text)!;
+        Assert.Equal(32, saved.missions![0].dataArray!.Length);
+        Assert.Equal(2, saved.lobbyStructs!.Count);
+        Assert.Equal([5, 6], saved.lobbyStructs.Select(s => (int)s.level).Order());
+
+        var restarted = f.Restart();
+        restarted.InitUserData();
+        Assert.Equal(SaveFileStore.ToFileText(user.UserData), SaveFileStore.ToFileText(restarted.UserData));
+        Assert.Equal(123_456_789_012L, restarted.Gold);
+        Assert.Equal(SaveReadState.Loaded, restarted.LastReadState);
+    }
+
+    [Fact]
+    public void AWriteThatFailsPartWayLeavesThePreviousFileLoadable()
+    {
+        using var f = new StateFixture();
+        f.User.InitUserData();
+        f.User.SetNick("Anna#1");
+        f.User.Gold = 700;
+        var before = File.ReadAllText(f.SavePath);
+        f.User.SaveFile.OpenTemp = path => new FailingStream(path, failAfter: 64);
+        var problems = new List<SaveProblem>();
+        f.User.SaveProblemRaised += problems.Add;
+
+        f.User.Gold = 900;
+
+        Assert.Equal(before, File.ReadAllText(f.SavePath));
+        Assert.False(File.Exists(f.SavePath + ".tmp"));
+        Assert.Equal([SaveProblem.WriteFailed], problems);
+        Assert.True(f.Log.Contains("Failed to save user_data.json"));
+        var restarted = f.Restart();
+        restarted.InitUserData();
+        Assert.Equal(700, restarted.Gold);
+    }
+
+    [Fact]
+    public void TheFileBeforeTheLastSaveIsKeptAsTheBackup()
+    {
+        using var f = new StateFixture();
+        f.User.InitUserData();
+        f.User.Gem = 60;
+        f.User.Gem = 70;
+        var backup = JsonMapper.FromJson<UserData>(File.ReadAllText(f.SavePath + ".bak"))!;
+        Assert.Equal(60, backup.player!.gem);
+    }
+
+    [Theory]
+    [InlineData("{\"player\": {\"nick\": \"Anna#1\", \"gold\": ")]
+    [InlineData("")]
+    [InlineData("{\"player\": {\"nick\": \"Anna#1\", \"gem\": 99999999999}}")]
+    public void AnUnreadableSaveIsKeptReportedAndNeverWrittenOver(string broken)
+    {
+        using var f = new StateFixture();
+        Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
+        File.WriteAllText(f.SavePath, broken);
+        var problems = new List<SaveProblem>();
+        f.User.SaveProblemRaised += problems.Add;
+
+        f.User.InitUserData();
+        f.User.Gold = 5;
+        f.User.SetNick("Other#2");
+
+        Assert.Equal(broken, File.ReadAllText(f.SavePath));
+        Assert.Equal(SaveReadState.Unreadable, f.User.LastReadState);
+        Assert.True(f.User.IsSaveBlocked);
+        Assert.Equal([SaveProblem.Unreadable], problems);
+        Assert.True(f.Log.Contains("The save file cannot be read"));
+        Assert.Equal(broken, File.ReadAllText(f.User.SaveFile.CorruptCopyPath!));
+
+        // A restart still finds the player's file, not a fresh start.
+        var restarted = f.Restart();
+        restarted.InitUserData();
+        Assert.Equal(SaveReadState.Unreadable, restarted.LastReadState);
+
+        restarted.AcceptFreshStart();
+        Assert.False(restarted.IsSaveBlocked);
+        Assert.NotEqual(broken, File.ReadAllText(f.SavePath));
+        Assert.Equal(broken, File.ReadAllText(restarted.SaveFile.CorruptCopyPath!));
+    }
+
+    [Fact]
+    public void AnUnreadableSaveWithAGoodBackupIsRestoredFromIt()
+    {
+        using var f = new StateFixture();
+        f.User.InitUserData();
+        f.User.SetNick("Anna#1");
+        f.User.Gold = 42;
+        f.User.Gold = 43;
+        File.WriteAllText(f.SavePath, "{ torn");
+
+        var restarted = f.Restart();
+        var problems = new List<SaveProblem>();
+        restarted.SaveProblemRaised += problems.Add;
+        restarted.InitUserData();
+
+        Assert.Equal(SaveReadState.RestoredFromBackup, restarted.LastReadState);
+        Assert.Equal([SaveProblem.RestoredFromBackup], problems);
+        Assert.Equal(42, restarted.Gold);
+        Assert.False(restarted.IsSaveBlocked);
+
+        // The restored file is in place, so the next save's backup is a good file, not the torn one.
+        restarted.Gold = 50;
+        Assert.Equal(42, JsonMapper.FromJson<UserData>(File.ReadAllText(f.SavePath + ".bak"))!.player!.gold);
+    }
+
+    [Fact]
+    public void AChangeBeforePlayBeginsDoesNotWriteOverTheSave()
+    {
+        using var f = new StateFixture();
+        f.User.InitUserData();
+        f.User.SetNick("Anna#1");
+        f.User.Gold = 321;
+        var before = File.ReadAllText(f.SavePath);
+
+        var early = f.Restart();
+        early.Gem = 1;
+        Assert.Equal(before, File.ReadAllText(f.SavePath));
+        early.InitUserData();
+        Assert.Equal(321, early.Gold);
+    }
+
+    [Fact]
+    public void OnlinePlayNeverWritesTheFile()
+    {
+        using var f = new StateFixture(offline: false);
+        f.User.InitUserData();
+        f.User.Gold = 10;
+        Assert.False(File.Exists(f.SavePath));
+    }
+
+    private sealed class FailingStream(string path, int failAfter) : Stream
+    {
+        private readonly FileStream inner = new(path, FileMode.CreateNew, FileAccess.Write);
+        private int written;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => inner.Length;
+
+        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
+
+        public override void Flush() => inner.Flush();
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            var room = Math.Max(0, failAfter - written);
+            inner.Write(buffer[..Math.Min(room, buffer.Length)]);
+            written += buffer.Length;
+            if (written > failAfter)
+            {
+                throw new IOException("No space left on device");
+            }
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                inner.Dispose();
+            }
+
+            base.Dispose(disposing);
+        }
+    }
+}

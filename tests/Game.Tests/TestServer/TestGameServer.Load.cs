@@ -1,0 +1,120 @@
+namespace Mossvale.Game.Tests;
+
+using static RouteContext;
+
+public sealed partial class TestGameServer
+{
+    private static void AddLoadRoutes(Dictionary<string, Func<RouteContext, WWWPacketRes>> r)
+    {
+        r["load-user"] = c => Ok(new WWWPacketLoadUserRes { serverUt = c.Now });
+        r["load-mission"] = c => Ok(new WWWPacketLoadMissionRes { missions = Missions(c.Me) });
+        r["load-player"] = c => Ok(new WWWPacketLoadPlayerRes
+        {
+            player = PlayerRecord(c.Me),
+            helpers = [new HelpFeedback { type = 0, point = 5 }],
+        });
+        r["load-achievement"] = c => Ok(new WWWPacketLoadAchievementRes { achievement = new Achievement { gem = c.Me.Gem, gold = c.Me.Gold } });
+        r["load-avatar"] = c => Ok(new WWWPacketLoadAvatarRes
+        {
+            avatars = c.Me.Avatars.Select(a => new AvatarData { id = (short)a, exp = 0, rank = 1, buff = "" }).ToArray(),
+        });
+        r["load-bag"] = c => Ok(new WWWPacketLoadBagRes
+        {
+            seeds = c.Me.Seeds.Where(s => s.unitId > 0).ToArray(),
+            size = c.Me.BagSize,
+        });
+        r["load-coupon"] = c => Ok(new WWWPacketLoadCouponRes { coupons = c.Me.Coupons.ToArray() });
+        r["load-deco"] = c => Ok(new WWWPacketLoadDecoRes
+        {
+            decos = c.Me.Decos.Select(d => new DecoData { id = d.Key, level = d.Value }).ToArray(),
+        });
+        r["load-homebuff"] = c => Ok(new WWWPacketLoadHomeBuffRes
+        {
+            homeBuffs = [new HomeBuffData { buff = 0, count = 1 }],
+        });
+        r["load-item"] = c => Ok(new WWWPacketLoadItemRes
+        {
+            items = [new ItemData { slot = 0, count = 3 }, new ItemData { slot = 1, count = 1 }],
+        });
+        r["load-post"] = c => Ok(new WWWPacketLoadPostRes
+        {
+            posts = c.Me.Posts.Select(p => new PostData { id = p.Id, idx = p.Idx, item = p.Item, num = p.Num }).ToArray(),
+        });
+        r["load-pot"] = c => Ok(new WWWPacketLoadPotRes { pots = c.Me.Pots.ToArray() });
+        r["load-shop"] = c => Ok(new WWWPacketLoadShopRes { shops = [] });
+        r["load-struct"] = c => Ok(new WWWPacketLoadStructRes
+        {
+            structs = c.Me.Structs
+                .Select(s => new StructData { id = s.Key, level = s.Value.Level, state = s.Value.State, completeUt = s.Value.CompleteUt })
+                .ToArray(),
+        });
+        r["load-vehicle"] = c => Ok(new WWWPacketLoadVehicleRes { vehicles = c.Me.Vehicles.ToArray() });
+        r["load-zone"] = c => Ok(new WWWPacketLoadZoneRes
+        {
+            zones = c.Me.Zones.Select(z => new ZoneData { id = z.Key, star = z.Value }).ToArray(),
+        });
+        r["load-friend"] = c => Ok(new WWWPacketLoadFriendRes
+        {
+            friends = c.Me.Friends.Select(id => c.World.ById(id)).OfType<TestPlayer>()
+                .Select(f => new FriendData { id = f.Id, avatar = 1, level = 1, lobby = f.Lobby, loginUt = c.Now, nick = f.Nick, unitId = 1201, unitLevel = 1, unitRank = 1 })
+                .ToArray(),
+            friendReqs = c.Me.FriendRequests.Select(id => c.World.ById(id)).OfType<TestPlayer>()
+                .Select(f => new FriendReqData { id = f.Id, level = 1, nick = f.Nick, reqUt = c.Now, unitId = 1201, unitLevel = 1, unitRank = 1 })
+                .ToArray(),
+            actions = [],
+        });
+        r["load-potbuff"] = c => Ok(new WWWPacketLoadPotBuffRes { buffs = [] });
+    }
+
+    private static NetMission[] Missions(TestPlayer me)
+    {
+        var blocks = new SortedDictionary<int, NetMission>();
+        foreach (var (id, step) in me.Missions)
+        {
+            if (!blocks.TryGetValue(id / 32, out var block))
+            {
+                block = new NetMission { idx = (ushort)(id / 32) };
+                blocks[id / 32] = block;
+            }
+
+            var bit = 1u << (id % 32);
+            if (step >= 2)
+            {
+                block.step1 |= bit;
+            }
+
+            if (step is 1 or 3)
+            {
+                block.step2 |= bit;
+            }
+        }
+
+        return blocks.Values.ToArray();
+    }
+
+    private static PlayerData PlayerRecord(TestPlayer me) => new()
+    {
+        nick = me.Nick,
+        gem = me.Gem,
+        gold = me.Gold,
+        exp = me.Exp,
+        lobby = me.Lobby,
+        growPotion = me.GrowPotion,
+        fertilizer = me.Fertilizer,
+        magicStone = me.MagicStone,
+        magicChip = me.MagicChip,
+        soulStone = me.SoulStone,
+        blessing = me.Blessing,
+        organicMatter = me.Organic,
+        elementFire = me.Elements[0],
+        elementWater = me.Elements[1],
+        elementEarth = me.Elements[2],
+        elementLight = me.Elements[3],
+        elementDark = me.Elements[4],
+        water = me.Water,
+        selectedAvatar = (short)me.Avatars[0],
+        fuel = me.Fuel,
+        lobbyTuto = me.Tutorial,
+        helpPoint = me.HelpPoint,
+    };
+}

@@ -1,0 +1,84 @@
+namespace Mossvale.Game.Tests;
+
+/// <summary>One account's player on the test server: a few counters and lists, enough for well-formed answers.</summary>
+public sealed class TestPlayer
+{
+    public int Id;
+    public string Account = "";
+    public string Email = "";
+    public byte[] Salt = [];
+    public byte[] PasswordHash = [];
+
+    public string Nick = "";
+    public int Gem = 100;
+    public long Gold = 1000;
+    public int Exp;
+    public ushort Lobby = 1001;
+    public int GrowPotion = 3;
+    public int Fertilizer = 5;
+    public int MagicStone = 10;
+    public int MagicChip;
+    public int SoulStone;
+    public int Organic = 20;
+    public int Water = 10;
+    public int Fuel = 5;
+    public int HelpPoint = 100;
+    public sbyte Blessing = 3;
+    public sbyte Tutorial;
+    public int[] Elements = new int[5];
+
+    public int BagSize = 20;
+    public NetSeed[] Seeds = [];
+    public List<NetPotData> Pots = new();
+    public List<(int Id, int Idx, int Item, int Num)> Posts = new();
+    public List<int> Vehicles = new() { 3001 };
+    public List<int> Avatars = new() { 1 };
+    public Dictionary<int, sbyte> Zones = new();
+    public Dictionary<int, byte> Missions = new();
+    public List<int> Coupons = new();
+    public Dictionary<int, (sbyte Level, byte State, int CompleteUt)> Structs = new();
+    public Dictionary<int, sbyte> Decos = new();
+    public Dictionary<int, long> Items = new();
+    public List<int> Friends = new();
+    public List<int> FriendRequests = new();
+
+    public int LastGiftDay = -1;
+    public long LastAdvertUt = long.MinValue / 2;
+
+    /// <summary>The drop budget of the running battle; null when none was started.</summary>
+    public WWWPacketBattleStartRes? Battle;
+
+    public static TestPlayer Fresh(int id, string nick)
+    {
+        var player = new TestPlayer { Id = id, Account = "acct" + id, Nick = nick };
+        player.Seeds = new NetSeed[player.BagSize];
+        for (var i = 0; i < player.Seeds.Length; i++)
+        {
+            player.Seeds[i] = new NetSeed { slot = i };
+        }
+
+        player.Seeds[0] = new NetSeed { slot = 0, unitId = 3, exp = 2 };
+        player.Seeds[1] = new NetSeed { slot = 1, unitId = 1201, exp = 300, rank = 1 };
+        player.Seeds[2] = new NetSeed { slot = 2, unitId = 1301, exp = 10, rank = 1 };
+        player.Pots.Add(new NetPotData { idx = 0, unitId = 1101, state = 2, rank = 1 });
+        player.Pots.Add(new NetPotData { idx = 1, unitId = 1102, state = 1, rank = 1 });
+        player.Posts.Add((10001, 10001, 43, 100));
+        player.Structs[11001] = (1, 0, 0);
+        player.Decos[12001] = 1;
+        player.Zones[991] = 3;
+        return player;
+    }
+
+    public int EmptySlot()
+    {
+        for (var i = 0; i < Seeds.Length; i++)
+        {
+            if (Seeds[i].unitId <= 0)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}
