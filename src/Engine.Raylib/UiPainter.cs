@@ -41,11 +41,10 @@ internal sealed class UiPainter
     {
         var id = c.Texture is null ? Rlgl.GetTextureIdDefault() : textures.Get(c.Texture).Id;
 
-        // The batch keeps textures only with quads: a texture change inside a triangle batch opens a
-        // draw call in quad mode and shears the triangles. Each triangle goes as a quad whose last
-        // corner repeats.
-        Rlgl.SetTexture(id);
+        // Triangles go as quads with the last corner repeated: glyphs are quads too, so a switch
+        // between an image and a label changes only the texture, not the batch's mode as well.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(id);
         for (var i = c.Start; i + 2 < c.Start + c.Count; i += 3)
         {
             Corner(list.Vertices[i]);

@@ -16,6 +16,10 @@ internal sealed unsafe class WorldPainter : IDisposable
     private readonly PrimitiveMeshes meshes;
     private readonly TextureCache textures;
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
+
+    // Opaque renderers by shape: switching meshes between draws is what costs on a software
+    // rasterizer, so each shape's meshes are drawn together.
+    private readonly List<MeshRenderer>[] opaque = Enumerable.Range(0, 6).Select(_ => new List<MeshRenderer>()).ToArray();
     private readonly Vector3[] pointPos = new Vector3[LitShader.MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[LitShader.MaxPointLights];
     private readonly float[] pointRange = new float[LitShader.MaxPointLights];
@@ -120,7 +124,17 @@ internal sealed unsafe class WorldPainter : IDisposable
                 continue;
             }
 
-            DrawRenderer(r);
+            opaque[(int)r.Shape].Add(r);
+        }
+
+        foreach (var bucket in opaque)
+        {
+            foreach (var r in bucket)
+            {
+                DrawRenderer(r);
+            }
+
+            bucket.Clear();
         }
     }
 
@@ -146,12 +160,8 @@ internal sealed unsafe class WorldPainter : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = slot.Texture is null
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(slot.Texture.Image);
-        var world = r.WorldMatrix;
-        foreach (var (mesh, local) in meshes.Parts(r.Shape))
-        {
-            DrawMesh(mesh, material, Convert.ToGl(local * world));
-            DrawnMeshes++;
-        }
+        DrawMesh(meshes.Get(r.Shape), material, Convert.ToGl(r.WorldMatrix));
+        DrawnMeshes++;
     }
 
     private void DrawShadows(GameHost host)

@@ -45,6 +45,88 @@ public sealed class UiDrawList
         Append(new UiCommand(true, null, font, size, color, start, 1));
     }
 
+    /// <summary>
+    /// Reorders commands so that ones sharing a texture or face draw together, without changing
+    /// what is on top wherever two overlap: each command goes to the first layer above every
+    /// earlier overlapping command of another texture. Fewer texture switches are fewer draw calls.
+    /// </summary>
+    public void Batch()
+    {
+        var n = Commands.Count;
+        if (n < 3)
+        {
+            return;
+        }
+
+        var bounds = new (float X0, float Y0, float X1, float Y1)[n];
+        var layers = new int[n];
+        for (var i = 0; i < n; i++)
+        {
+            bounds[i] = Bounds(Commands[i]);
+            var layer = 0;
+            for (var j = 0; j < i; j++)
+            {
+                if (layers[j] + 1 <= layer || !Overlap(bounds[i], bounds[j]))
+                {
+                    continue;
+                }
+
+                layer = SameKey(Commands[i], Commands[j]) ? Math.Max(layer, layers[j]) : layers[j] + 1;
+            }
+
+            layers[i] = layer;
+        }
+
+        var keys = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        int KeyOf(UiCommand c)
+        {
+            object key = c.IsText ? c.Font! : (object?)c.Texture ?? this;
+            if (!keys.TryGetValue(key, out var k))
+            {
+                k = keys.Count;
+                keys[key] = k;
+            }
+
+            return k;
+        }
+
+        var order = Enumerable.Range(0, n).Select(i => (Layer: layers[i], Key: KeyOf(Commands[i]), Index: i)).OrderBy(x => x.Layer).ThenBy(x => x.Key).ThenBy(x => x.Index).ToArray();
+        var sorted = order.Select(x => Commands[x.Index]).ToList();
+        Commands.Clear();
+        Commands.AddRange(sorted);
+    }
+
+    private static bool SameKey(UiCommand a, UiCommand b) => a.IsText == b.IsText && a.Texture == b.Texture && a.Font == b.Font;
+
+    private static bool Overlap((float X0, float Y0, float X1, float Y1) a, (float X0, float Y0, float X1, float Y1) b) =>
+        a.X0 < b.X1 && b.X0 < a.X1 && a.Y0 < b.Y1 && b.Y0 < a.Y1;
+
+    private (float X0, float Y0, float X1, float Y1) Bounds(UiCommand c)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = c.Start; i < c.Start + c.Count; i++)
+        {
+            Vector2 lo, hi;
+            if (c.IsText)
+            {
+                // A glyph stays within a square of its size from its pen (a little wider for safety).
+                lo = Glyphs[i].Position - new Vector2(c.Size * 0.25f, 0f);
+                hi = Glyphs[i].Position + new Vector2(c.Size * 1.25f, c.Size * 1.25f);
+            }
+            else
+            {
+                lo = hi = Vertices[i].Position;
+            }
+
+            x0 = Math.Min(x0, lo.X);
+            y0 = Math.Min(y0, lo.Y);
+            x1 = Math.Max(x1, hi.X);
+            y1 = Math.Max(y1, hi.Y);
+        }
+
+        return (x0, y0, x1, y1);
+    }
+
     private void Append(UiCommand c)
     {
         // Runs of the same texture or face join one command, so a backend batches them.

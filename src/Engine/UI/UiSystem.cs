@@ -147,6 +147,8 @@ public sealed class UiSystem
             ImageFill.Quad(tris, space.Apply(caret), UvRect.Full, space.Apply(caret));
             list.AddTriangles(null, tris, label.DrawColor);
         }
+
+        list.Batch();
     }
 
     private void Collect()

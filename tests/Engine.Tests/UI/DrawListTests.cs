@@ -1,0 +1,32 @@
+using System.Numerics;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Engine.Tests.UI;
+
+public sealed class DrawListTests
+{
+    [Fact]
+    public void BatchingGroupsTexturesButKeepsWhatOverlapsInOrder()
+    {
+        var f = new UiFixture();
+        var sheet = new PixelImage("sheet", 4, 4);
+        var buttons = new List<UiText>();
+        for (var i = 0; i < 4; i++)
+        {
+            var image = f.Image(f.Canvas, $"B{i}", new UiRectF(20 + (i * 170), 100, 160, 80));
+            image.Sprite = new Sprite("s", sheet, 0, 0, 4, 4);
+            var label = UiFactory.Text(image, "L", "Go", 30, new Vector2(160, 80), Color.Black);
+            label.Rect.Stretch();
+            buttons.Add(label);
+        }
+
+        // One cover over everything, in another texture.
+        f.Image(f.Canvas, "Cover", new UiRectF(0, 0, 720, 1280)).Color = new Color(0, 0, 0, 0.5f);
+        var list = new UiDrawList();
+        f.Ui.BuildDrawList(list);
+
+        // Four images, then the four labels, then the cover: three textures in three runs.
+        var kinds = list.Commands.Select(c => c.IsText ? "text" : c.Texture == sheet ? "image" : "flat").ToList();
+        Assert.Equal(["image", "image", "image", "image", "text", "text", "text", "text", "flat"], kinds);
+    }
+}
