@@ -34,12 +34,47 @@ public sealed partial class FeedbackData
 
     private static FeedbackLinks Links => FeedbackLinks.Current;
 
-    private Dictionary<int, int> Avatars => avatarLvs ??= new Dictionary<int, int>();
+    // Read from storage on first use when nobody loaded them, so a level is never taken for 0
+    // only because the start-up skipped the load.
+    private Dictionary<int, int> Avatars
+    {
+        get
+        {
+            if (avatarLvs == null)
+            {
+                LoadLevels();
+            }
 
-    private Dictionary<int, int> Plants => plantLvs ??= new Dictionary<int, int>();
+            return avatarLvs!;
+        }
+    }
 
-    /// <summary>Fills the two level tables from storage.</summary>
+    private Dictionary<int, int> Plants
+    {
+        get
+        {
+            if (plantLvs == null)
+            {
+                LoadLevels();
+            }
+
+            return plantLvs!;
+        }
+    }
+
+    /// <summary>Fills the two level tables from storage (online also the two levels).</summary>
     public void Load()
+    {
+        if (!Links.IsOffline())
+        {
+            userLv = PrefsSave.GetInt(SaveKey.FEED_BACK_USER_LV);
+            lastAdvChapter = PrefsSave.GetInt(SaveKey.FEED_BACK_LAST_CHAPTER);
+        }
+
+        LoadLevels();
+    }
+
+    private void LoadLevels()
     {
         avatarLvs = new Dictionary<int, int>();
         plantLvs = new Dictionary<int, int>();
@@ -50,8 +85,6 @@ public sealed partial class FeedbackData
             return;
         }
 
-        userLv = PrefsSave.GetInt(SaveKey.FEED_BACK_USER_LV);
-        lastAdvChapter = PrefsSave.GetInt(SaveKey.FEED_BACK_LAST_CHAPTER);
         Fill(avatarLvs, SaveKey.FEED_BACK_AVATAR_IDS, SaveKey.FEED_BACK_AVATAR_LVS);
         Fill(plantLvs, SaveKey.FEED_BACK_PLANT_IDS, SaveKey.FEED_BACK_PLANT_LVS);
     }

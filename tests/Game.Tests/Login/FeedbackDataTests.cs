@@ -80,10 +80,8 @@ public sealed class FeedbackDataTests
 
         // Only the four record fields go into the save file; reading it back saves nothing.
         var json = JsonMapper.ToJson(data);
+        Assert.Equal(10, JsonMapper.FromJson<FeedbackData>(json)!.GetPlantLevel(4));
         Assert.Equal("{\"userLv\":6,\"lastAdvChapter\":0,\"avatars\":[{\"id\":1201,\"level\":9}],\"plants\":[{\"id\":3,\"level\":2},{\"id\":4,\"level\":10}]}", json);
-        var read = JsonMapper.FromJson<FeedbackData>(json)!;
         Assert.Equal(2, saves);
-        read.Load();
-        Assert.Equal(10, read.GetPlantLevel(4));
     }
 }
