@@ -150,6 +150,28 @@ public sealed class LoginChainTests
     }
 
     [Fact]
+    public void Linking_the_signed_in_address_stores_it_and_a_refused_link_tells_the_message_box()
+    {
+        using var rig = new LoginTestRig();
+        var refused = 0;
+        LoginLinks.Of(rig.Net.Host).ShowCanNotLinkGoogle = () => refused++;
+        rig.Net.Login();
+        rig.Store.MailAddress = "fern@example.test";
+
+        LoginManager.RegisterGoogle(rig.Store.MailAddress, "id-token");
+        Assert.True(rig.Net.Pump(() => rig.Net.Log.Contains("end resister Google")));
+
+        Assert.Equal("fern@example.test", rig.Net.Host.Prefs.GetString("mailaddress", ""));
+        Assert.Equal("fern@example.test", rig.Net.Server.Player.Email);
+        Assert.True(rig.Net.Log.Contains("complete resister Google"));
+
+        rig.Net.Server.AnswerWith("register-google", ServerAnswer.Error(3));
+        LoginManager.RegisterGoogle("other@example.test", "id-token");
+        Assert.True(rig.Net.Pump(() => refused == 1));
+        Assert.DoesNotContain(rig.Net.Log.Entries, e => e.Message.Contains("id-token", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Offline_the_login_requests_are_refused_without_sending()
     {
         using var rig = new LoginTestRig();
