@@ -40,19 +40,29 @@ internal sealed class UiPainter
     private void DrawTriangles(UiDrawList list, UiCommand c)
     {
         var id = c.Texture is null ? Rlgl.GetTextureIdDefault() : textures.Get(c.Texture).Id;
-        // A new primitive mode resets the batch's texture, so the texture is set after Begin.
-        Rlgl.Begin(DrawMode.Triangles);
+
+        // The batch keeps textures only with quads: a texture change inside a triangle batch opens a
+        // draw call in quad mode and shears the triangles. Each triangle goes as a quad whose last
+        // corner repeats.
         Rlgl.SetTexture(id);
-        for (var i = c.Start; i < c.Start + c.Count; i++)
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = c.Start; i + 2 < c.Start + c.Count; i += 3)
         {
-            var v = list.Vertices[i];
-            Rlgl.Color4ub(v.Color.R8, v.Color.G8, v.Color.B8, v.Color.A8);
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            Corner(list.Vertices[i]);
+            Corner(list.Vertices[i + 1]);
+            Corner(list.Vertices[i + 2]);
+            Corner(list.Vertices[i + 2]);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(UiVertex v)
+    {
+        Rlgl.Color4ub(v.Color.R8, v.Color.G8, v.Color.B8, v.Color.A8);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     private void DrawGlyphs(UiDrawList list, UiCommand c)

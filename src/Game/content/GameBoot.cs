@@ -22,13 +22,20 @@ public static class GameBoot
             HttpManager.ServerHost = settings.ServerHost;
         }
 
-        RegisterScenes(host);
-        host.Scenes.LoadSceneNow(FirstScene);
-        return host;
-    }
+        if (settings.Language != null)
+        {
+            // Stored as the language choice, so the root's start-up reads it like a player's own.
+            host.Prefs.SetInt("LocalType", (int)(settings.Language == "kr" ? LocalizationType.KR : LocalizationType.EN));
+        }
 
-    public static void RegisterScenes(GameHost host)
-    {
-        host.Scenes.Register(FirstScene, _ => { });
+        SceneCatalog.Register(host);
+        host.Scenes.LoadSceneNow(FirstScene);
+        if (settings.Offline)
+        {
+            // The root exists from here; its play-mode switch starts online.
+            GameInstance.ToggleNetworkMode();
+        }
+
+        return host;
     }
 }

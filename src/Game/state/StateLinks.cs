@@ -85,7 +85,7 @@ public sealed class StateLinks
     public Action ResetDayContent { get; set; } = static () => { };
 
     /// <summary>Builds the level curves at the start of play.</summary>
-    public Action MakeSeed { get; set; } = static () => { };
+    public Action MakeSeed { get; set; } = GameUtil.MakeSeed;
 
     /// <summary>The item, zone and farm-clock data read at the start of play.</summary>
     public Action LoadPlayData { get; set; } = static () => { };

@@ -158,6 +158,23 @@ public class LoadAndCounterTests
     }
 
     [Fact]
+    public void AReachedUserLevelMailsItsSystemPostsOffline()
+    {
+        using var f = new StateFixture();
+        f.User.InitUserData();
+        f.User.Links.CheckLevelUpSystemPost = (level, addPost) => addPost(new PostContent { id = 500 + level, item = 84, num = 3 });
+        var toLevel2 = Enumerable.Range(1, 100_000).First(xp => GameUtil.CalUserLevel(xp) == 2);
+
+        f.User.AddUserExp(toLevel2 - 1);
+        Assert.Equal(0, f.User.PostCount);
+        f.User.AddUserExp(1);
+
+        Assert.Equal(2, f.User.UserLevel);
+        var post = Assert.Single(f.User.Posts);
+        Assert.Equal((502, 84, 3, StateFixture.Now), (post.idx, post.item, post.num, post.id));
+    }
+
+    [Fact]
     public void ElementPointsAreAddressedByIndex()
     {
         using var f = new StateFixture();

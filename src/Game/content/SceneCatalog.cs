@@ -1,0 +1,21 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>Every scene of the game, registered by name with its builder.</summary>
+public static class SceneCatalog
+{
+    public const string Title = "Title";
+    public const string Loading = LoadingSceneManager.LoadingScene;
+    public const string Prologue = "Prologue";
+    public const string Lobby = "Lobby";
+    public const string Main = "Main";
+
+    public static void Register(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        TitleSceneBuilder.Register(host);
+        host.Scenes.Register(Loading, LoadingSceneBuilder.Build);
+        PlaceholderScenes.Register(host);
+    }
+}

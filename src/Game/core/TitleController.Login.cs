@@ -1,0 +1,193 @@
+using System.Globalization;
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+// The login choices of the title and the answers of its requests.
+public sealed partial class BundleAssetPatchDev
+{
+    /// <summary>The guest button; in offline play, the only button, it starts offline play.</summary>
+    public void GuestAuthInit()
+    {
+        if (GameInstance.IsOffline)
+        {
+            BeginOfflinePlay();
+        }
+        else
+        {
+            BeginOnlinePlay();
+        }
+
+        ActiveLoginButtons(false);
+    }
+
+    public void GoogleAuthInit()
+    {
+        ActiveLoginButtons(false);
+        var signIn = Host.Platform.SignIn;
+        if (signIn.IsSignedIn)
+        {
+            OnGoogleAuth(2);
+            return;
+        }
+
+        signIn.SignIn(result =>
+        {
+            if (result.Success)
+            {
+                GameInstance.DataManager.MailAddress = result.Email ?? "";
+                GameInstance.DataManager.GoogleToken = result.IdToken ?? "";
+            }
+
+            OnGoogleAuth(result.Success ? 1 : 0);
+        });
+    }
+
+    public void OnGoogleAuth(int step)
+    {
+        switch (step)
+        {
+            case 2:
+                BeginOnlinePlay();
+                break;
+            case 1:
+                DebugUtil.Log("login google success");
+                Links.Login.LoginGoogle(GameInstance.DataManager.mailAddress, Server_OnLoginGoogle);
+                break;
+            case 0:
+                DebugUtil.Log("login google failed");
+                ActiveLoginButtons(true);
+                break;
+        }
+    }
+
+    public void Server_OnMaintenance(string text)
+    {
+        // Offline the check is still sent, and its answer ignored.
+        if (GameInstance.IsOffline)
+        {
+            return;
+        }
+
+        var res = NetUtil.GetPacket<WWWPacketMaintenanceRes>(text, true);
+        if (!res.IsValid)
+        {
+            return;
+        }
+
+        if (!string.IsNullOrEmpty(res.url))
+        {
+            webPanel?.ShowMaintenanceWebview(res.url);
+            return;
+        }
+
+        Links.Login.Version(GameInstance.Instance!.Version, Server_OnVersion);
+    }
+
+    public void Server_OnVersion(string text)
+    {
+        if (GameInstance.IsOffline)
+        {
+            DebugUtil.Assert(false, "version answer while offline");
+            return;
+        }
+
+        var res = NetUtil.GetPacket<WWWPacketVersionRes>(text, true);
+        if (res.IsValid && !string.IsNullOrEmpty(res.url))
+        {
+            titleMsgBox?.ShowTitleMessageBox(3, res.url);
+        }
+    }
+
+    public void Server_OnLoginGoogle(string text)
+    {
+        if (GameInstance.IsOffline)
+        {
+            DebugUtil.Assert(false, "login-google answer while offline");
+            return;
+        }
+
+        var res = NetUtil.GetPacket<WWWPacketLoginGoogleRes>(text, true);
+        if (!res.IsValid)
+        {
+            DebugUtil.Log("google login stop loginGoogleRes is invalid");
+            return;
+        }
+
+        if (!string.IsNullOrEmpty(res.account))
+        {
+            GameInstance.DataManager.SetAccount(res.account, res.password);
+        }
+
+        BeginOnlinePlay();
+    }
+
+    public void OnClickDevLogin()
+    {
+        if (GameInstance.IsOffline)
+        {
+            DebugUtil.Assert(false, "developer login while offline");
+            return;
+        }
+
+        Host.Prefs.DeleteAll();
+        GameInstance.DataManager.Init();
+        if (!int.TryParse(nick, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+        {
+            return;
+        }
+
+        Links.Login.DevLogin(id, Server_OnDevLogin);
+    }
+
+    public void Server_OnDevLogin(string text)
+    {
+        if (GameInstance.IsOffline)
+        {
+            DebugUtil.Assert(false, "dev-login answer while offline");
+            return;
+        }
+
+        var res = NetUtil.GetPacket<WWWPacketDevLoginRes>(text, true);
+        if (res.IsValid)
+        {
+            GameInstance.DataManager.SetAccount(res.account, res.password);
+            BeginOnlinePlay();
+        }
+    }
+
+    public void OnClickSetServerAddress() => GameInstance.ServerAddress = serverAddress;
+
+    private void BeginOnlinePlay()
+    {
+        var data = GameInstance.DataManager;
+        data.Init();
+        if (!data.IsAccountCreated())
+        {
+            Host.Scenes.LoadScene(SceneCatalog.Prologue);
+            return;
+        }
+
+        Links.Login.Login(data.Account, data.Password);
+    }
+
+    private void BeginOfflinePlay()
+    {
+        var data = GameInstance.DataManager;
+        var user = GameInstance.UserDataManager;
+        data.Init();
+        if (user.LobbyTuto < 1 || !data.CanIgnoreTuto())
+        {
+            Host.Scenes.LoadScene(SceneCatalog.Prologue);
+            return;
+        }
+
+        if (!user.CheckCurrentLobbyBase)
+        {
+            user.ResetLobbyBase();
+        }
+
+        var zone = ContentsManager.Zones?.GetContent(user.CurrentLobbyBase);
+        LoadingSceneManager.LoadScene(SceneCatalog.Lobby, zone?.scene ?? "");
+    }
+}

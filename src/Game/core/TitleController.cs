@@ -1,0 +1,200 @@
+using System.Collections;
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The title scene's controller: shows the version, checks maintenance and version, loads the
+/// four asset bundles once per run, waits for the frame-time measurement and then offers the
+/// login buttons, each of which hands over to the login chain, the prologue or the farm.
+/// </summary>
+public sealed partial class BundleAssetPatchDev : Component
+{
+    private const float ReadyDelay = 0.5f;
+
+    private readonly List<string> bundleName = new();
+    private readonly List<string> loadingComment = new();
+    private float patchNum;
+    private float timer;
+    private bool isReadyTickCheck;
+
+    public TitleScreen Screen { get; } = new();
+
+    public TitleMessageBox? titleMsgBox { get; set; }
+
+    public TitleWebViewPanel? webPanel { get; set; }
+
+    /// <summary>The picture's width over its height; the view fits the picture with it.</summary>
+    public float TitleImageAspect { get; set; } = 720f / 1280f;
+
+    /// <summary>Set once the first visit has loaded the bundles; nothing reads it.</summary>
+    public bool bundleReady { get; private set; }
+
+    /// <summary>Set when the login buttons appear; nothing reads it.</summary>
+    public bool isReadyZoneLoad { get; private set; }
+
+    /// <summary>The developer id typed on the developer panel.</summary>
+    public string nick { get; set; } = "";
+
+    public string serverAddress { get; set; } = "";
+
+    /// <summary>The developer switch "setLocalNet".</summary>
+    public bool setLocalNet
+    {
+        get => Host.Prefs.GetInt("setLocalNet") == 1;
+        set => Host.Prefs.SetInt("setLocalNet", value ? 1 : 0);
+    }
+
+    /// <summary>The developer switch "debugAccount".</summary>
+    public bool debugAccount
+    {
+        get => Host.Prefs.GetInt("debugAccount") == 1;
+        set => Host.Prefs.SetInt("debugAccount", value ? 1 : 0);
+    }
+
+    private TitleLinks Links => TitleLinks.Of(Host);
+
+    public void SetReadyTick() => isReadyTickCheck = true;
+
+    public void ActiveLoginButtons(bool active) => Screen.LoginButtonsInteractable = active;
+
+    /// <summary>Shows the title box of a type with no address; the login buttons go off until it is confirmed.</summary>
+    public void ShowTitleMessagePanel(int type)
+    {
+        titleMsgBox?.ShowTitleMessageBox(type, "");
+        ActiveLoginButtons(false);
+    }
+
+    public void SetChangeAccountPanel()
+    {
+        Screen.StopBlink();
+        Screen.LoadingMessage = "";
+        isReadyZoneLoad = false;
+        Screen.LoginPanelShown = true;
+    }
+
+    /// <summary>Fits the title picture to a screen under a canvas scale.</summary>
+    public void FitTitleImage(int screenWidth, int screenHeight, float canvasScale)
+    {
+        var (size, shift) = TitleImageFit.Fit(TitleImageAspect, screenWidth, screenHeight, canvasScale);
+        Screen.TitleImageSize = size;
+        Screen.TitleImageShift = shift;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Screen.VersionText = "ver. " + Host.Platform.Application.Version;
+        StartTask(LoadingTask());
+        var input = HostInput.Of(Host);
+        FitTitleImage(input.ScreenWidth, input.ScreenHeight, UiCanvas.ScaleFor(input.ScreenWidth, input.ScreenHeight));
+        GameInstance.DataManager.SetLocalAccount();
+        Screen.LoginPanelShown = false;
+        titleMsgBox?.SetManager(this);
+        Links.Login.onDel = ShowTitleMessagePanel;
+        setLocalNet = false;
+        debugAccount = false;
+        Links.Login.Maintenance(Server_OnMaintenance);
+    }
+
+    protected override void OnUpdate() => Screen.StepBlink(Time.UnscaledDeltaTime);
+
+    private IEnumerator LoadingTask()
+    {
+        var firstVisit = !GameInstance.isBundleLoaded;
+        if (firstVisit)
+        {
+            Screen.LoadingMessage = "Loading Data...";
+            bundleName.Clear();
+            loadingComment.Clear();
+            AddBundle("bgm", TitleTexts.LoadingBgm);
+            AddBundle("zones", TitleTexts.LoadingZones);
+            AddBundle("land", TitleTexts.LoadingLand);
+            AddBundle("material", TitleTexts.LoadingMaterial);
+            patchNum = bundleName.Count;
+            for (var i = 0; i < bundleName.Count; i++)
+            {
+                Screen.LoadingMessage = loadingComment[i];
+                timer += Time.UnscaledDeltaTime;
+                var op = Host.Resources.LoadBundleAsync(bundleName[i]);
+                var goal = (i + 1) / patchNum;
+                while (!op.IsDone)
+                {
+                    Screen.Progress = LoadingSceneManager.Lerp(Screen.Progress, goal, Math.Clamp(timer, 0f, 1f));
+                    yield return null;
+                }
+
+                var bundle = op.Bundle;
+                if (bundle == null)
+                {
+                    DebugUtil.LogError("Fail to load AssetBundle");
+                    yield break;
+                }
+
+                DebugUtil.Log(bundle.Name);
+                if (bundle.Name == "zones")
+                {
+                    BundleSceneLoader.zoneBundle = bundle;
+                }
+            }
+
+            // Real seconds: the title must become ready even if the game clock was left stopped.
+            yield return new WaitRealSeconds(ReadyDelay);
+        }
+
+        if (isReadyTickCheck)
+        {
+            ReadyStartGame();
+        }
+        else
+        {
+            StartTask(WaitTickTask());
+        }
+
+        if (firstVisit)
+        {
+            bundleReady = true;
+            GameInstance.isBundleLoaded = true;
+        }
+    }
+
+    private void AddBundle(string name, int textId)
+    {
+        bundleName.Add(name);
+        loadingComment.Add(TitleTexts.Get(textId));
+    }
+
+    private IEnumerator WaitTickTask()
+    {
+        while (!isReadyTickCheck)
+        {
+            yield return null;
+        }
+
+        ReadyStartGame();
+    }
+
+    private void ReadyStartGame()
+    {
+        timer = 0f;
+        Screen.Progress = 1f;
+        Screen.LoadingMessage = TitleTexts.Get(TitleTexts.TouchToStart);
+        Screen.BlinkStart();
+        Screen.LoginPanelShown = true;
+        isReadyZoneLoad = true;
+        if (GameInstance.IsOffline)
+        {
+            Screen.LoginButtonShown[TitleScreen.SignInButton] = false;
+            return;
+        }
+
+        if (GameInstance.DataManager.CheckAccountLink())
+        {
+            Screen.LoginButtonShown[TitleScreen.GuestButton] = false;
+            DebugUtil.Log("ready google login");
+            return;
+        }
+
+        DebugUtil.Log("ready all login");
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+
+namespace Mossvale.Engine.Tests.Visuals;
+
+public sealed class VisualsTests
+{
+    private static GameHost NewHost() => new(new HostOptions()) { ThrowStepExceptions = true };
+
+    [Fact]
+    public void CameraProjectionAndRaysAgree()
+    {
+        var host = NewHost();
+        var go = new GameObject("Cam");
+        var cam = go.AddComponent<Camera>();
+        go.Transform.Position = new Vector3(1, 8, -6);
+        go.Transform.LookAt(new Vector3(0, 0, 2));
+        Assert.Same(cam, Camera.MainOf(host));
+
+        var center = cam.WorldToScreenPoint(new Vector3(0, 0, 2));
+        Assert.Equal(270f, center.X, 2);
+        Assert.Equal(480f, center.Y, 2);
+
+        var world = new Vector3(2.5f, 0.5f, 1f);
+        var screen = cam.WorldToScreenPoint(world);
+        var ray = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var t = Vector3.Dot(world - ray.Origin, ray.Direction);
+        Assert.True(Vector3.Distance(ray.GetPoint(t), world) < 1e-3f);
+
+        // +x in the world is to the right on screen, +y up.
+        Assert.True(cam.WorldToScreenPoint(new Vector3(3, 0, 2)).X > center.X);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 2, 2)).Y > center.Y);
+    }
+
+    [Fact]
+    public void MainCameraPrefersTheTagAndSkipsInactiveOnes()
+    {
+        var host = NewHost();
+        var plain = new GameObject("A").AddComponent<Camera>();
+        var tagged = new GameObject("B") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        Assert.Same(tagged, Camera.MainOf(host));
+        tagged.GameObject.SetActive(false);
+        Assert.Same(plain, Camera.MainOf(host));
+    }
+
+    [Fact]
+    public void ParticlesPlayForTheirDurationAndLifetime()
+    {
+        var host = NewHost();
+        var e = new GameObject("Fx").AddComponent<ParticleEmitter>();
+        e.PlayOnAwake = false;
+        e.Burst = 5;
+        e.Rate = 30;
+        e.Duration = 0.5f;
+        e.StartLifetime = 0.4f;
+        e.StartColor = Color.Red;
+        host.Tick(1 / 30f);
+        Assert.False(e.IsPlaying);
+
+        e.Play();
+        Assert.Equal(5, e.ParticleCount);
+        host.RunFrames(10);
+        Assert.True(e.IsEmitting);
+        Assert.All(e.Particles, p => Assert.Equal(Color.Red, p.Color));
+        host.RunFrames(6);
+        Assert.False(e.IsEmitting);
+        Assert.True(e.IsPlaying);
+        host.RunFrames(13);
+        Assert.False(e.IsPlaying);
+
+        e.Loop = true;
+        e.Play();
+        host.RunFrames(60);
+        Assert.True(e.IsEmitting);
+        e.Stop();
+        host.RunFrames(13);
+        Assert.False(e.IsPlaying);
+    }
+
+    [Fact]
+    public void CopiesOfATemplateKeepTheirOwnColours()
+    {
+        var host = NewHost();
+        var template = new GameObject("Pot");
+        var r = template.AddComponent<MeshRenderer>();
+        r.Materials = [new MaterialSlot(Color.White), new MaterialSlot(Color.Gray)];
+        var copy = GameObject.Instantiate(template).GetComponent<MeshRenderer>()!;
+        copy.SetColor(1, Color.Red);
+        copy.Color = Color.Blue;
+        Assert.Equal(Color.Gray, r.GetColor(1));
+        Assert.Equal(Color.White, r.Color);
+        Assert.Equal(Color.Red, copy.GetColor(1));
+        Assert.Equal(Color.White, copy.GetColor(7));
+        _ = host;
+    }
+
+    [Fact]
+    public void SoundWithoutADeviceIsSilentButKeepsItsPlayTime()
+    {
+        var host = NewHost();
+        var clip = ClipSynth.Clip("Sound/levelup", ClipSynth.Sequence(WaveShape.Square, [(523f, 0.1f), (0f, 0.05f), (784f, 0.15f)]));
+        Assert.Equal(0.3f, clip.Length, 2);
+        Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+        host.Resources.Register("Sound/levelup", clip);
+
+        var source = new GameObject("Sfx").AddComponent<AudioSource>();
+        source.Clip = host.Resources.Load<AudioClip>("Sound/levelup");
+        Assert.False(AudioSystem.Of(host).Output.IsAvailable);
+        source.Play();
+        source.PlayOneShot(clip, 0.5f);
+        Assert.True(source.IsPlaying);
+        host.RunFrames(12);
+        Assert.False(source.IsPlaying);
+
+        source.Loop = true;
+        source.Play();
+        host.RunFrames(30);
+        Assert.True(source.IsPlaying);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void SpriteSheetsMadeInCodeAreRegisteredByName()
+    {
+        var host = NewHost();
+        var sheet = new SpriteSheetBuilder()
+            .Add("gold", 40, 40, p => p.FillCircle(20, 20, 18, Color.Yellow))
+            .Add("gem", 30, 50, p => p.FillPolygon([(15, 0), (30, 25), (15, 50), (0, 25)], Color.Cyan))
+            .Add("wide", 900, 10, p => p.Clear(Color.Red))
+            .Build("Icons/iconItem", maxWidth: 256 + 900);
+        host.Resources.Register("Icons/iconItem", sheet);
+        BuiltinSprites.Register(host.Resources);
+
+        var loaded = host.Resources.Load<SpriteSheet>("Icons/iconItem")!;
+        Assert.Equal(["gold", "gem", "wide"], loaded.Sprites.Select(s => s.Name));
+        var gold = loaded.Find("gold")!;
+        Assert.Null(loaded.Find("missing"));
+        Assert.Equal(Color.Yellow.R8, gold.Image.GetPixel(gold.X + 20, gold.Y + 20).R8);
+        Assert.Equal(0, gold.Image.GetPixel(gold.X, gold.Y).A8);
+
+        // Packed sprites never overlap.
+        var rects = loaded.Sprites.Select(s => (s.X, s.Y, s.Width, s.Height)).ToList();
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i], rects[j]);
+                Assert.False(a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height);
+            }
+        }
+
+        Assert.NotNull(host.Resources.Load<Sprite>(BuiltinSprites.White));
+        var digits = host.Resources.Load<SpriteSheet>(BuiltinSprites.Digits)!;
+        Assert.Equal(10, digits.Count);
+        if (!Mossvale.Engine.UI.FontLibrary.Default.Latin.IsBuiltin)
+        {
+            var seven = digits.Find(BuiltinSprites.Digits + "/7")!;
+            var ink = 0;
+            for (var y = 0; y < seven.Height; y++)
+            {
+                for (var x = 0; x < seven.Width; x++)
+                {
+                    ink += seven.Image.GetPixel(seven.X + x, seven.Y + y).A8 > 128 ? 1 : 0;
+                }
+            }
+
+            Assert.True(ink > 40, $"digit 7 has {ink} inked pixels");
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game.Tests;
+
+/// <summary>The title scene's widgets, pressed as a player would with the pointer.</summary>
+public sealed class TitleSceneWiringTests : IDisposable
+{
+    private readonly TitleTestHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private TitleView View => game.Title.GetComponent<TitleView>()!;
+
+    [Fact]
+    public void Before_the_title_is_ready_no_login_button_is_shown_and_the_bar_follows_the_loading()
+    {
+        game.OpenTitle();
+        game.Frames(6);
+
+        Assert.False(View.LoginPanel.ActiveInHierarchy);
+        Assert.Equal(game.Title.Screen.Progress, View.ProgressBar.Value);
+        Assert.StartsWith("Loading ", View.LoadingMessage.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_tap_on_the_guest_button_opens_the_prologue()
+    {
+        game.OpenTitle();
+        Assert.True(game.Pump(() => View.LoginPanel.ActiveInHierarchy, 400));
+
+        Tap(View.LoginButtons[TitleScreen.GuestButton].GetComponent<UiRect>()!);
+        game.Frames(2);
+
+        Assert.Equal(SceneCatalog.Prologue, game.ActiveScene);
+    }
+
+    [Fact]
+    public void The_failed_login_box_blocks_the_buttons_until_its_button_is_tapped()
+    {
+        game.OpenTitle();
+        Assert.True(game.Pump(() => View.LoginPanel.ActiveInHierarchy, 400));
+        var guest = View.LoginButtons[TitleScreen.GuestButton];
+
+        game.Title.ShowTitleMessagePanel(2);
+        game.Frames(1);
+        Tap(guest.GetComponent<UiRect>()!);
+        Assert.Equal(SceneCatalog.Title, game.ActiveScene);
+        Assert.False(guest.Interactable);
+
+        var boxView = game.Title.GetComponent<TitleBoxView>()!;
+        Assert.Equal("Login failed.\nPlease try again.", boxView.Comment.Text);
+        Tap(boxView.Caption.Transform.Parent!.GameObject.GetComponent<UiRect>()!);
+        game.Frames(1);
+
+        Assert.False(game.Box.Shown);
+        Assert.False(boxView.BoxRoot.ActiveSelf);
+        Assert.True(guest.Interactable);
+    }
+
+    private void Tap(UiRect target)
+    {
+        var rect = UiSystem.Of(game.Host).ScreenRect(target)!.Value;
+        game.Input.Tap(rect.Center);
+    }
+}
