@@ -123,6 +123,15 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
         }
     }
 
+    /// <summary>OK of the input face: its confirm runs at once (the input's own pop is for refusals).</summary>
+    public void RunInputConfirm()
+    {
+        if (!isPump)
+        {
+            confirmAction?.Invoke();
+        }
+    }
+
     public void RunNext()
     {
         if (!isPump)
