@@ -110,7 +110,6 @@ public sealed class MessageLinks
         if (GameInstance.Peek() != null)
         {
             GameInstance.UserDataManager.SetNick(nick + "#1234");
-            GameInstance.UserDataManager.SaveUserData();
         }
     };
 

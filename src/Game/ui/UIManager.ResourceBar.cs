@@ -192,7 +192,8 @@ public sealed partial class UIManager
         }
 
         ResetPlayerFace();
-        UpdateUserNameLevel(u.nick);
+        // The whole name, tag included.
+        UpdateUserNameLevel(u.UserData.player?.nick ?? u.nick);
         Set(playerFriend, u.HelpPoint);
         UpdateBlessing();
         Set(playerMagicStone, u.MagicStone);

@@ -42,6 +42,9 @@ internal sealed class HubFixture : IDisposable
         Host.Scenes.Register(SceneCatalog.Title, _ => { });
         Host.Scenes.LoadSceneNow("Boot");
         Host.RunFrames(1);
+
+        // The player's own farm, as at the start of play.
+        GameInstance.ZoneManager.myLobby = true;
         OpenScene(type);
     }
 
