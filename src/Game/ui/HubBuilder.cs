@@ -29,7 +29,10 @@ public static class HubBuilder
         var hub = go.AddComponent<UIManager>();
         hub.uType = type;
 
-        var bar = HubWidgets.Panel(canvas, "ResourceBar", new Vector2(UiCanvas.ReferenceWidth, type == UIManager.UseType.Lobby ? 236f : 90f), HubWidgets.BarColor, 18f);
+        // The first child holds everything; flying icons are made in it, over the bar.
+        var root = UiFactory.Node(canvas, "HubRoot", Vector2.Zero);
+        root.Stretch();
+        var bar = HubWidgets.Panel(root, "ResourceBar", new Vector2(UiCanvas.ReferenceWidth, type == UIManager.UseType.Lobby ? 236f : 90f), HubWidgets.BarColor, 18f);
         bar.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, bar.Rect.SizeDelta);
         if (type == UIManager.UseType.Lobby)
         {
