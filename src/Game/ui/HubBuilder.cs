@@ -32,7 +32,7 @@ public static class HubBuilder
         // The first child holds everything; flying icons are made in it, over the bar.
         var root = UiFactory.Node(canvas, "HubRoot", Vector2.Zero);
         root.Stretch();
-        var bar = HubWidgets.Panel(root, "ResourceBar", new Vector2(UiCanvas.ReferenceWidth, type == UIManager.UseType.Lobby ? 236f : 90f), HubWidgets.BarColor, 18f);
+        var bar = HubWidgets.Panel(root, "ResourceBar", new Vector2(UiCanvas.ReferenceWidth, type == UIManager.UseType.Lobby ? 290f : 90f), HubWidgets.BarColor, 18f);
         bar.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, bar.Rect.SizeDelta);
         if (type == UIManager.UseType.Lobby)
         {
@@ -56,7 +56,7 @@ public static class HubBuilder
     {
         // The player's header: face, name plate and level.
         var home = UiFactory.Node(bar, "HomeInfo", new Vector2(UiCanvas.ReferenceWidth, 80f));
-        home.AnchoredPosition = new Vector2(0f, 70f);
+        home.AnchoredPosition = new Vector2(0f, 98f);
         hub.homeInfo = home.GameObject;
         hub.playerFace = UiFactory.Image(home, "playerFace", new Vector2(70f, 70f), Color.White, HubWidgets.Face(70, 70, 35f));
         hub.playerFace.Rect.AnchoredPosition = new Vector2(-310f, 0f);
@@ -66,9 +66,9 @@ public static class HubBuilder
         hub.userNameT.Rect.Stretch();
         hub.userNameT.Wrap = false;
         hub.userLvT = HubWidgets.Label(home, "userLvT", new Vector2(-205f, -22f), new Vector2(120f, 30f), 22f, HubWidgets.Cream, TextAnchor.MiddleLeft);
-        hub.playerGold = Counter(home, "playerGold", new Vector2(40f, 0f), GoldIcon);
-        hub.playerGem = Counter(home, "playerGem", new Vector2(160f, 0f), GemIcon);
-        hub.playerPortal = Counter(home, "playerPortal", new Vector2(290f, 0f), new Color(0.9f, 0.5f, 0.2f), 140f);
+        hub.playerGold = Counter(home, "playerGold", new Vector2(-290f, -58f), GoldIcon);
+        hub.playerGem = Counter(home, "playerGem", new Vector2(-160f, -58f), GemIcon);
+        hub.playerPortal = Counter(home, "playerPortal", new Vector2(0f, -58f), new Color(0.9f, 0.5f, 0.2f), 220f);
 
         // The stock counters in two rows.
         string[] first = ["playerFriend", "playerFertilizer", "playerBlessing", "playerMagicStone", "playerMagicChip", "playerSoulStone"];
@@ -76,12 +76,12 @@ public static class HubBuilder
         var made = new Dictionary<string, UiText>();
         for (var i = 0; i < first.Length; i++)
         {
-            made[first[i]] = Counter(bar, first[i], new Vector2(-300f + (i * CounterWidth), -5f), new Color(0.55f, 0.8f, 0.4f));
+            made[first[i]] = Counter(bar, first[i], new Vector2(-300f + (i * CounterWidth), -18f), new Color(0.55f, 0.8f, 0.4f));
         }
 
         for (var i = 0; i < second.Length; i++)
         {
-            made[second[i]] = Counter(bar, second[i], new Vector2(-300f + (i * CounterWidth), -60f), new Color(0.6f, 0.75f, 0.9f));
+            made[second[i]] = Counter(bar, second[i], new Vector2(-300f + (i * CounterWidth), -66f), new Color(0.6f, 0.75f, 0.9f));
         }
 
         hub.playerFriend = made["playerFriend"];
@@ -98,14 +98,14 @@ public static class HubBuilder
         var elements = new UiText[5];
         for (var i = 0; i < 5; i++)
         {
-            elements[i] = Counter(bar, "Element" + i, new Vector2(-300f + (i * 100f), -105f), ElementIcons[i], 92f);
+            elements[i] = Counter(bar, "Element" + i, new Vector2(-300f + (i * 100f), -112f), ElementIcons[i], 92f);
         }
 
         (hub.playerFire, hub.playerWater, hub.playerLand, hub.playerLight, hub.playerDark) = (elements[0], elements[1], elements[2], elements[3], elements[4]);
 
         // The friend header, shown instead of the player's while visiting.
         var friend = UiFactory.Node(bar, "FriendInfo", new Vector2(UiCanvas.ReferenceWidth, 80f));
-        friend.AnchoredPosition = new Vector2(0f, 70f);
+        friend.AnchoredPosition = new Vector2(0f, 98f);
         hub.friendInfo = friend.GameObject;
         hub.friendFace = UiFactory.Image(friend, "friendFace", new Vector2(70f, 70f), Color.White, HubWidgets.Face(70, 70, 35f));
         hub.friendFace.Rect.AnchoredPosition = new Vector2(-310f, 0f);
@@ -115,10 +115,10 @@ public static class HubBuilder
         hub.friendName.Rect.Stretch();
         hub.friendName.Wrap = false;
         hub.frientLvT = HubWidgets.Label(friend, "frientLvT", new Vector2(-205f, -22f), new Vector2(120f, 30f), 22f, HubWidgets.Cream, TextAnchor.MiddleLeft);
-        hub.friendFertilizer = Counter(friend, "friendFertilizer", new Vector2(100f, 0f), new Color(0.55f, 0.8f, 0.4f));
-        hub.friendBlessing = Counter(friend, "friendBlessing", new Vector2(220f, 0f), new Color(0.95f, 0.75f, 0.85f));
+        hub.friendFertilizer = Counter(friend, "friendFertilizer", new Vector2(100f, -58f), new Color(0.55f, 0.8f, 0.4f));
+        hub.friendBlessing = Counter(friend, "friendBlessing", new Vector2(220f, -58f), new Color(0.95f, 0.75f, 0.85f));
 
-        var ad = HubWidgets.Button(bar, "AdBtn", new Vector2(300f, -160f), new Vector2(90f, 60f), new Color(0.95f, 0.6f, 0.2f), () => { });
+        var ad = HubWidgets.Button(bar, "AdBtn", new Vector2(300f, -185f), new Vector2(90f, 60f), new Color(0.95f, 0.6f, 0.2f), () => { });
         MessagePanel.SetLabel(ad, "AD");
         ad.SetActive(false);
         hub.adBtn = ad;

@@ -169,9 +169,10 @@ public sealed partial class UIManager
 
     public void ResetPlayerFace()
     {
-        if (User is { } u && playerFace != null)
+        // Until the icon sheets are there, the plain face stays.
+        if (User is { } u && playerFace != null && CoreServices.Current.LoadUnitIcon(u.SelectedAvatar) is { } icon)
         {
-            playerFace.Sprite = CoreServices.Current.LoadUnitIcon(u.SelectedAvatar);
+            playerFace.Sprite = icon;
         }
     }
 
@@ -241,9 +242,9 @@ public sealed partial class UIManager
             frientLvT.Text = "Lv." + friend.level.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (friendFace != null)
+        if (friendFace != null && CoreServices.Current.LoadUnitIcon(friend.faceId) is { } icon)
         {
-            friendFace.Sprite = CoreServices.Current.LoadUnitIcon(friend.faceId);
+            friendFace.Sprite = icon;
         }
     }
 }
