@@ -102,5 +102,11 @@ public sealed class RuleLinks
 
     public Action<string, Action<string>> SendCoupon { get; set; } = static (code, onAnswer) => WWWPacketRequester.Coupon(code, text => onAnswer(text));
 
+    /// <summary>The current vehicle (90001 when none is chosen).</summary>
+    public Func<int> CurrentVehicleId { get; set; } = static () => 90001;
+
+    /// <summary>The supporter chosen for the next battle: unit id (0 none), level, deploys, rank.</summary>
+    public Func<(int unitId, int unitLv, int num, int rank)> CurBattleSupport { get; set; } = static () => (0, 0, 0, 0);
+
     private static T FromRoot<T>(Func<T> read, T fallback) => GameInstance.Peek() != null ? read() : fallback;
 }
