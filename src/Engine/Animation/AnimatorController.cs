@@ -1,8 +1,8 @@
 namespace Mossvale.Engine;
 
 /// <summary>
-/// The shared asset behind animators: the clip list (in the order added, which models rely on:
-/// a unit's fifth clip is its death), the states that play them, the parameters with their
+/// The shared asset behind animators: the clip list (one per state, in the order added, which
+/// models rely on: a unit's fifth clip is its death), the states that play them, the parameters with their
 /// starting values, and the switches by an int value or a trigger. Built in code at start and
 /// registered in the resource store, or made by a template.
 /// </summary>
@@ -44,8 +44,10 @@ public sealed class AnimatorController
         controller.AddParameter(parameter, AnimatorParameterType.Int);
         for (var i = 0; i < clips.Length; i++)
         {
-            controller.AddClip(clips[i]);
-            controller.MapInteger(parameter, i, controller.states[^1].Name);
+            // A clip used for two numbers gets a second state, so that clip i stays value i.
+            var stateName = controller.FindState(clips[i].Name) < 0 ? clips[i].Name : $"{clips[i].Name}.{i}";
+            controller.AddState(stateName, clips[i]);
+            controller.MapInteger(parameter, i, stateName);
         }
 
         return controller;
@@ -67,11 +69,7 @@ public sealed class AnimatorController
             throw new ArgumentException($"Controller '{Name}' already has a state '{name}'", nameof(name));
         }
 
-        if (!clips.Contains(clip))
-        {
-            clips.Add(clip);
-        }
-
+        clips.Add(clip);
         var state = new AnimatorState(states.Count, name, clip);
         stateIndex[name] = state.Index;
         states.Add(state);

@@ -8,6 +8,7 @@ namespace Mossvale.Engine;
 /// </summary>
 internal abstract class EventReceiver
 {
+    private static readonly Assembly EngineAssembly = typeof(Component).Assembly;
     private static readonly Type[] ArgumentTypes = [typeof(int), typeof(float), typeof(string)];
     private static readonly Type[] Kinds = [typeof(NoArgument<>), typeof(IntArgument<>), typeof(FloatArgument<>), typeof(StringArgument<>)];
 
@@ -15,13 +16,13 @@ internal abstract class EventReceiver
 
     /// <summary>
     /// The most derived instance method of that name returning nothing, with no parameter or one
-    /// int, float or string parameter (in that order of preference); the engine's own base
-    /// methods are never candidates.
+    /// int, float or string parameter (in that order of preference). Only the game's own types
+    /// answer: the engine's components and base class are never called by an event.
     /// </summary>
     public static EventReceiver? Resolve(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+        for (var t = type; t != null && t != typeof(object) && t.Assembly != EngineAssembly; t = t.BaseType)
         {
             MethodInfo? best = null;
             var bestRank = int.MaxValue;

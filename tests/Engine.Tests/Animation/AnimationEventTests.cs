@@ -33,9 +33,10 @@ public class AnimationEventTests
             .AddEvent(0.1f, "NoSuchMethod")
             .AddEvent(0.2f, "Count")        // returns a value: not a receiver
             .AddEvent(0.3f, "StopAllTasks") // the engine's own methods are never called
+            .AddEvent(0.35f, "Play", "walk")
             .AddEvent(0.4f, "SpawnEnd");
         var controller = AnimatorController.ByInteger("odd", "aniName", clip);
-        var (_, first) = Unit("first", controller);
+        var (animator, first) = Unit("first", controller);
         var (_, second) = Unit("second", controller);
         host.RunFrames(60);
 
@@ -44,6 +45,8 @@ public class AnimationEventTests
         Assert.Single(sink.Entries, e => e.Message.Contains("'NoSuchMethod'"));
         Assert.Single(sink.Entries, e => e.Message.Contains("'Count'"));
         Assert.Single(sink.Entries, e => e.Message.Contains("'StopAllTasks'"));
+        Assert.Single(sink.Entries, e => e.Message.Contains("'Play'"));
+        Assert.Equal("odd", animator.CurrentStateName);
     }
 
     [Fact]

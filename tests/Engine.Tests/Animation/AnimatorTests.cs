@@ -36,6 +36,21 @@ public class AnimatorTests
         Assert.Equal("attack", animator.CurrentStateName);
     }
 
+    [Fact]
+    public void A_clip_used_for_two_numbers_keeps_every_clip_at_its_number()
+    {
+        Host();
+        var idle = new AnimationClip("idle", 1f, loop: true);
+        var dead = new AnimationClip("dead", 1.5f);
+        var controller = AnimatorController.ByInteger("plant", "aniName", idle, idle, idle, idle, dead);
+        var (animator, _) = Unit(controller: controller);
+        Assert.Equal(1.5f, animator.Clips[Dead].Length);
+        animator.SetInteger("aniName", 1);
+        Assert.Same(idle, animator.CurrentClip);
+        animator.SetInteger("aniName", Dead);
+        Assert.Same(dead, animator.CurrentClip);
+    }
+
     [Theory]
     [InlineData(1f / 30f, 30)]   // frame by frame
     [InlineData(0.5f, 2)]        // frames jump over the event
