@@ -205,6 +205,7 @@ public sealed partial class DataManager
         UpdateCurrentCaps();
         Rules.ResetSupportParams();
         ClearBattlePlants();
+        Rules.ResetSaveControl();
         Redraw("UpdateUserNameLevel");
         TestMakeRanking();
     }

@@ -75,6 +75,9 @@ public sealed class RuleLinks
 
     public Action ResetSupportParams { get; set; } = static () => { };
 
+    /// <summary>Back on the farm the control-save mode is off.</summary>
+    public Action ResetSaveControl { get; set; } = static () => FromRoot(() => GameInstance.ConfigManager.saveControl = 0, 0);
+
     public Action RechargeSupportUnitNum { get; set; } = static () => { };
 
     public Action<int> SetSupportUnitNumReduce { get; set; } = static _ => { };
@@ -88,8 +91,8 @@ public sealed class RuleLinks
     /// <summary>A new pot with a plant of the unit, through the farm's pot manager.</summary>
     public Action<int> UnlockPot { get; set; } = static _ => { };
 
-    /// <summary>Keeps the screen awake during a battle (nothing to do on the desktop).</summary>
-    public Action KeepScreenOn { get; set; } = static () => { };
+    /// <summary>Keeps the screen awake during a battle.</summary>
+    public Action KeepScreenOn { get; set; } = static () => FromRoot(() => { GameInstance.ConfigManager.SetSleepTimeout(true); return 0; }, 0);
 
     /// <summary>The away report check after a level-up.</summary>
     public Action CheckFeedback { get; set; } = static () => { };
