@@ -116,6 +116,7 @@ internal sealed class WindowTestScene
         s.Fill.FillAmount = 0.5f;
 
         s.Button = UiFactory.Button(s.Panel, "Button", "OK", new Vector2(240f, 100f), ButtonColor, 40f, BuiltinSprites.Get(BuiltinSprites.Panel));
+        s.Button.GetComponent<UiImage>()!.Kind = ImageKind.Sliced;
         s.Button.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(240f, 100f));
 
         if (extraNodes <= 0)
