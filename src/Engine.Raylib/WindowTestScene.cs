@@ -35,6 +35,11 @@ internal sealed class WindowTestScene
 
     public UiButton Button { get; private set; } = null!;
 
+    /// <summary>A masked list whose second row sticks out below the mask.</summary>
+    public UiRect List { get; private set; } = null!;
+
+    public static readonly Color RowColor = new(0.95f, 0.95f, 0.6f);
+
     /// <summary>Builds the scene in the host's active scene; extra primitives and nodes for the benchmark.</summary>
     public static WindowTestScene Build(GameHost host, int extraPrimitives = 0, int extraUiNodes = 0)
     {
@@ -118,6 +123,15 @@ internal sealed class WindowTestScene
         s.Button = UiFactory.Button(s.Panel, "Button", "OK", new Vector2(240f, 100f), ButtonColor, 40f, BuiltinSprites.Get(BuiltinSprites.Panel));
         s.Button.GetComponent<UiImage>()!.Kind = ImageKind.Sliced;
         s.Button.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(240f, 100f));
+
+        s.List = UiFactory.Node(s.Panel, "List", new Vector2(140f, 100f));
+        s.List.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-40f, 60f), new Vector2(140f, 100f));
+        s.List.GameObject.AddComponent<UiRectMask>();
+        for (var i = 0; i < 2; i++)
+        {
+            var row = UiFactory.Image(s.List, $"Row{i}", new Vector2(140f, 60f), RowColor);
+            row.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f * i), new Vector2(140f, 60f));
+        }
 
         if (extraNodes <= 0)
         {

@@ -14,8 +14,12 @@ public sealed class UiDrawList
     /// <summary>The window height, to turn y-up screen positions into window rows.</summary>
     public float ScreenHeight { get; set; }
 
+    /// <summary>Clip for the commands added next: screen pixels, y up (null: none).</summary>
+    public UiRectF? CurrentClip { get; set; }
+
     public void Clear()
     {
+        CurrentClip = null;
         Vertices.Clear();
         Glyphs.Clear();
         Commands.Clear();
@@ -35,14 +39,14 @@ public sealed class UiDrawList
             Vertices.Add(new UiVertex(new Vector2(p.X, ScreenHeight - p.Y), uv, color));
         }
 
-        Append(new UiCommand(false, texture, null, 0f, color, start, corners.Count));
+        Append(new UiCommand(false, texture, null, 0f, color, start, corners.Count, WindowClip()));
     }
 
     public void AddGlyph(FontFace font, float size, Color color, int codepoint, Vector2 screenTopLeft)
     {
         var start = Glyphs.Count;
         Glyphs.Add(new UiGlyph(codepoint, new Vector2(screenTopLeft.X, ScreenHeight - screenTopLeft.Y)));
-        Append(new UiCommand(true, null, font, size, color, start, 1));
+        Append(new UiCommand(true, null, font, size, color, start, 1, WindowClip()));
     }
 
     /// <summary>
@@ -77,10 +81,10 @@ public sealed class UiDrawList
             layers[i] = layer;
         }
 
-        var keys = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        var keys = new Dictionary<object, int>();
         int KeyOf(UiCommand c)
         {
-            object key = c.IsText ? c.Font! : (object?)c.Texture ?? this;
+            object key = (c.IsText ? c.Font! : (object?)c.Texture ?? this, c.Clip);
             if (!keys.TryGetValue(key, out var k))
             {
                 k = keys.Count;
@@ -96,7 +100,9 @@ public sealed class UiDrawList
         Commands.AddRange(sorted);
     }
 
-    private static bool SameKey(UiCommand a, UiCommand b) => a.IsText == b.IsText && a.Texture == b.Texture && a.Font == b.Font;
+    private static bool SameKey(UiCommand a, UiCommand b) => a.IsText == b.IsText && a.Texture == b.Texture && a.Font == b.Font && a.Clip == b.Clip;
+
+    private UiRectF? WindowClip() => CurrentClip is { } c ? new UiRectF(c.X, ScreenHeight - (c.Y + c.Height), c.Width, c.Height) : null;
 
     private static bool Overlap((float X0, float Y0, float X1, float Y1) a, (float X0, float Y0, float X1, float Y1) b) =>
         a.X0 < b.X1 && b.X0 < a.X1 && a.Y0 < b.Y1 && b.Y0 < a.Y1;
@@ -133,7 +139,7 @@ public sealed class UiDrawList
         if (Commands.Count > 0)
         {
             var last = Commands[^1];
-            if (last.IsText == c.IsText && last.Texture == c.Texture && last.Font == c.Font && last.Size == c.Size && last.Color == c.Color && last.Start + last.Count == c.Start)
+            if (SameKey(last, c) && last.Size == c.Size && last.Color == c.Color && last.Start + last.Count == c.Start)
             {
                 Commands[^1] = last with { Count = last.Count + c.Count };
                 return;

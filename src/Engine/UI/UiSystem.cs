@@ -13,7 +13,7 @@ public sealed class UiSystem
 {
     private static readonly ConditionalWeakTable<GameHost, UiSystem> Systems = new();
     private readonly GameHost host;
-    private readonly List<(UiGraphic Graphic, UiSpace ToScreen, UiRectF Rect)> drawn = new();
+    private readonly List<(UiGraphic Graphic, UiSpace ToScreen, UiRectF Rect, UiRectF? Clip)> drawn = new();
     private IUiPointerHandler? pressed;
     private Component? pressedComponent;
 
@@ -43,8 +43,8 @@ public sealed class UiSystem
         Collect();
         for (var i = drawn.Count - 1; i >= 0; i--)
         {
-            var (g, toScreen, rect) = drawn[i];
-            if (g.RaycastTarget && toScreen.Apply(rect).Contains(screen))
+            var (g, toScreen, rect, clip) = drawn[i];
+            if (g.RaycastTarget && toScreen.Apply(rect).Contains(screen) && (clip is not { } c || c.Contains(screen)))
             {
                 return g;
             }
@@ -130,10 +130,19 @@ public sealed class UiSystem
         list.Clear();
         list.ScreenHeight = Input.ScreenHeight;
         Collect();
-        foreach (var (g, toScreen, rect) in drawn)
+        foreach (var (g, toScreen, rect, clip) in drawn)
         {
+            // Whatever its mask hides entirely is not built at all (long scrolled lists).
+            if (clip is { } c && !c.Overlaps(toScreen.Apply(rect)))
+            {
+                continue;
+            }
+
+            list.CurrentClip = clip;
             g.Build(list, toScreen, rect);
         }
+
+        list.CurrentClip = null;
 
         if (Focused is { IsActiveAndEnabled: true, TextComponent: { IsActiveAndEnabled: true } label } field
             && ((int)(host.Time.UnscaledTime * 2f) & 1) == 0
@@ -168,19 +177,25 @@ public sealed class UiSystem
             }
 
             var (frame, local) = rect.Resolve();
-            Walk(canvas.GameObject, frame, local.Size, toScreen);
+            Walk(canvas.GameObject, frame, local.Size, toScreen, null);
         }
     }
 
-    private void Walk(GameObject node, UiSpace frame, Vector2 size, UiSpace toScreen)
+    private void Walk(GameObject node, UiSpace frame, Vector2 size, UiSpace toScreen, UiRectF? clip)
     {
         var canvasRect = frame.Apply(new UiRectF(0, 0, size.X, size.Y));
         foreach (var c in node.Components)
         {
             if (c is UiGraphic g && g.IsActiveAndEnabled)
             {
-                drawn.Add((g, toScreen, canvasRect));
+                drawn.Add((g, toScreen, canvasRect, clip));
             }
+        }
+
+        if (node.GetComponent<UiRectMask>() is { IsActiveAndEnabled: true })
+        {
+            var own = toScreen.Apply(canvasRect);
+            clip = clip is { } outer ? outer.Intersect(own) : own;
         }
 
         var children = node.Transform.Children;
@@ -195,7 +210,7 @@ public sealed class UiSystem
             var local = rect.LocalRectIn(new UiRectF(0, 0, size.X, size.Y));
             var s = new Vector2(child.Transform.LocalScale.X, child.Transform.LocalScale.Y);
             var scaled = s == Vector2.One ? frame : frame.ScaledAround(local.Min + (local.Size * rect.Pivot), s);
-            Walk(child, new UiSpace(scaled.Apply(local.Min), scaled.Scale), local.Size, toScreen);
+            Walk(child, new UiSpace(scaled.Apply(local.Min), scaled.Scale), local.Size, toScreen, clip);
         }
     }
 

@@ -29,4 +29,30 @@ public sealed class DrawListTests
         var kinds = list.Commands.Select(c => c.IsText ? "text" : c.Texture == sheet ? "image" : "flat").ToList();
         Assert.Equal(["image", "image", "image", "image", "text", "text", "text", "text", "flat"], kinds);
     }
+
+    [Fact]
+    public void MaskClipsDrawingAndPressesOfItsChildren()
+    {
+        var f = new UiFixture();
+        var view = f.Image(f.Canvas, "View", new UiRectF(100, 100, 400, 200));
+        view.GameObject.AddComponent<UiRectMask>();
+        var inside = f.Image(view, "Row0", new UiRectF(0, 100, 400, 80));
+        var partly = f.Image(view, "Row1", new UiRectF(0, 160, 400, 80));
+        var hidden = f.Image(view, "Row2", new UiRectF(0, 400, 400, 80));
+
+        // A press on the part of a row that sticks out of the view falls through to what is under it.
+        Assert.Same(partly, f.Ui.Raycast(f.ToScreen(new Vector2(200, 290))));
+        Assert.Null(f.Ui.Raycast(f.ToScreen(new Vector2(200, 320))));
+        Assert.Null(f.Ui.Raycast(f.ToScreen(new Vector2(200, 520))));
+
+        var list = new UiDrawList();
+        f.Ui.BuildDrawList(list);
+        var clipped = list.Commands.Where(c => c.Clip is not null).ToList();
+        Assert.Single(clipped);
+        Assert.Equal(12, clipped[0].Count);
+        var clip = clipped[0].Clip!.Value;
+        Assert.Equal(new UiRectF(75, 960 - 225, 300, 150), clip);
+        _ = inside;
+        _ = hidden;
+    }
 }

@@ -69,6 +69,12 @@ public sealed class WindowTests : IDisposable
             var button = ui.ScreenRect(scene.Button.GetComponent<UiRect>()!)!.Value;
             AssertNear(WindowTestScene.ButtonColor, Pixel(png, new Vector2(button.X + 12f, button.Center.Y)));
 
+            // The masked list shows its rows only inside the mask.
+            var list = ui.ScreenRect(scene.List)!.Value;
+            AssertNear(WindowTestScene.RowColor, Pixel(png, new Vector2(list.Center.X, list.Y + list.Height - 10f)));
+            AssertNear(WindowTestScene.RowColor, Pixel(png, new Vector2(list.Center.X, list.Y + 3f)));
+            AssertNear(WindowTestScene.PanelColor, Pixel(png, new Vector2(list.Center.X, list.Y - 6f)));
+
             // Both lines are drawn; the Korean one with the Hangul face and about as much ink as its glyphs hold.
             Assert.True(InkIn(png, ui.ScreenRect(scene.EnglishLine.Rect)!.Value) > 300);
             Assert.Same(ui.Fonts.Hangul, scene.KoreanLine.Face);
