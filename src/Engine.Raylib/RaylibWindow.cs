@@ -118,9 +118,16 @@ public sealed class RaylibWindow : IDisposable
     public void Draw(GameHost host, string? capturePath = null)
     {
         HostInput.Of(host).SetScreenSize(GetScreenWidth(), GetScreenHeight());
+        var system = UiSystem.Of(host);
+        if (system.TakeGlyphPreloads() is { Count: > 0 } texts)
+        {
+            PreloadGlyphs(system.Fonts.Latin, texts);
+            PreloadGlyphs(system.Fonts.Hangul, texts);
+        }
+
         BeginDrawing();
         world.Draw(host);
-        UiSystem.Of(host).BuildDrawList(drawList);
+        system.BuildDrawList(drawList);
         ui.Draw(drawList);
         if (capturePath is not null)
         {

@@ -29,6 +29,24 @@ public sealed class UiSystem
 
     public UiInputField? Focused { get; internal set; }
 
+    private readonly List<string> preload = new();
+
+    /// <summary>Texts whose glyphs the window should load ahead (the text table), against a hitch on a new screen.</summary>
+    public void PreloadGlyphs(IEnumerable<string> texts) => preload.AddRange(texts);
+
+    /// <summary>The texts asked for since the last call (the window takes them).</summary>
+    public List<string> TakeGlyphPreloads()
+    {
+        if (preload.Count == 0)
+        {
+            return [];
+        }
+
+        var list = new List<string>(preload);
+        preload.Clear();
+        return list;
+    }
+
     private InputState Input => HostInput.Of(host);
 
     /// <summary>True when the pointer is over an active raycast target of any canvas.</summary>
