@@ -4,7 +4,7 @@ namespace Mossvale.Engine.Tests.Visuals;
 
 public sealed class VisualsTests
 {
-    private static GameHost NewHost() => new(new HostOptions()) { ThrowStepExceptions = true };
+    private static GameHost NewHost() => Core.TestHost.Create();
 
     [Fact]
     public void CameraProjectionAndRaysAgree()

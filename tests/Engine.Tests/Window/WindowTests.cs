@@ -25,7 +25,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void TestSceneScreenshotShowsTheLayoutTheCoreComputes()
     {
-        var host = new GameHost(new HostOptions { ResourceRoot = folder });
+        var host = new GameHost(new HostOptions { ResourceRoot = folder, DataRoot = folder });
         var scene = WindowTestScene.Build(host);
         var shot = Path.Combine(folder, "scene.png");
         using (var window = RaylibWindow.Open(new RunOptions(), out var error))
