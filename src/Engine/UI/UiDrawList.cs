@@ -17,9 +17,13 @@ public sealed class UiDrawList
     /// <summary>Clip for the commands added next: screen pixels, y up (null: none).</summary>
     public UiRectF? CurrentClip { get; set; }
 
+    /// <summary>Turn for the commands added next (rotated nodes), in screen pixels, y up.</summary>
+    public UiAffine CurrentTurn { get; set; } = UiAffine.Identity;
+
     public void Clear()
     {
         CurrentClip = null;
+        CurrentTurn = UiAffine.Identity;
         Vertices.Clear();
         Glyphs.Clear();
         Commands.Clear();
@@ -34,9 +38,11 @@ public sealed class UiDrawList
         }
 
         var start = Vertices.Count;
+        var turn = CurrentTurn;
         foreach (var (p, uv) in corners)
         {
-            Vertices.Add(new UiVertex(new Vector2(p.X, ScreenHeight - p.Y), uv, color));
+            var q = turn.IsIdentity ? p : turn.Apply(p);
+            Vertices.Add(new UiVertex(new Vector2(q.X, ScreenHeight - q.Y), uv, color));
         }
 
         Append(new UiCommand(false, texture, null, 0f, color, start, corners.Count, WindowClip()));
@@ -45,7 +51,8 @@ public sealed class UiDrawList
     public void AddGlyph(FontFace font, float size, Color color, int codepoint, Vector2 screenTopLeft)
     {
         var start = Glyphs.Count;
-        Glyphs.Add(new UiGlyph(codepoint, new Vector2(screenTopLeft.X, ScreenHeight - screenTopLeft.Y)));
+        var p = CurrentTurn.IsIdentity ? screenTopLeft : CurrentTurn.Apply(screenTopLeft);
+        Glyphs.Add(new UiGlyph(codepoint, new Vector2(p.X, ScreenHeight - p.Y)));
         Append(new UiCommand(true, null, font, size, color, start, 1, WindowClip()));
     }
 

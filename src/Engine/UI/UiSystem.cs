@@ -13,7 +13,7 @@ public sealed class UiSystem
 {
     private static readonly ConditionalWeakTable<GameHost, UiSystem> Systems = new();
     private readonly GameHost host;
-    private readonly List<(UiGraphic Graphic, UiSpace ToScreen, UiRectF Rect, UiRectF? Clip)> drawn = new();
+    private readonly List<(UiGraphic Graphic, UiSpace ToScreen, UiRectF Rect, UiRectF? Clip, UiAffine Turn)> drawn = new();
     private IUiPointerHandler? pressed;
     private Component? pressedComponent;
 
@@ -61,8 +61,9 @@ public sealed class UiSystem
         Collect();
         for (var i = drawn.Count - 1; i >= 0; i--)
         {
-            var (g, toScreen, rect, clip) = drawn[i];
-            if (g.RaycastTarget && toScreen.Apply(rect).Contains(screen) && (clip is not { } c || c.Contains(screen)))
+            var (g, toScreen, rect, clip, turn) = drawn[i];
+            var local = turn.IsIdentity ? screen : turn.Inverse().Apply(screen);
+            if (g.RaycastTarget && toScreen.Apply(rect).Contains(local) && (clip is not { } c || c.Contains(screen)))
             {
                 return g;
             }
@@ -148,19 +149,21 @@ public sealed class UiSystem
         list.Clear();
         list.ScreenHeight = Input.ScreenHeight;
         Collect();
-        foreach (var (g, toScreen, rect, clip) in drawn)
+        foreach (var (g, toScreen, rect, clip, turn) in drawn)
         {
             // Whatever its mask hides entirely is not built at all (long scrolled lists).
-            if (clip is { } c && !c.Overlaps(toScreen.Apply(rect)))
+            if (clip is { } c && turn.IsIdentity && !c.Overlaps(toScreen.Apply(rect)))
             {
                 continue;
             }
 
             list.CurrentClip = clip;
+            list.CurrentTurn = turn;
             g.Build(list, toScreen, rect);
         }
 
         list.CurrentClip = null;
+        list.CurrentTurn = UiAffine.Identity;
 
         if (Focused is { IsActiveAndEnabled: true, TextComponent: { IsActiveAndEnabled: true } label } field
             && ((int)(host.Time.UnscaledTime * 2f) & 1) == 0
@@ -195,18 +198,18 @@ public sealed class UiSystem
             }
 
             var (frame, local) = rect.Resolve();
-            Walk(canvas.GameObject, frame, local.Size, toScreen, null);
+            Walk(canvas.GameObject, frame, local.Size, toScreen, null, UiAffine.Identity);
         }
     }
 
-    private void Walk(GameObject node, UiSpace frame, Vector2 size, UiSpace toScreen, UiRectF? clip)
+    private void Walk(GameObject node, UiSpace frame, Vector2 size, UiSpace toScreen, UiRectF? clip, UiAffine turn)
     {
         var canvasRect = frame.Apply(new UiRectF(0, 0, size.X, size.Y));
         foreach (var c in node.Components)
         {
             if (c is UiGraphic g && g.IsActiveAndEnabled)
             {
-                drawn.Add((g, toScreen, canvasRect, clip));
+                drawn.Add((g, toScreen, canvasRect, clip, turn));
             }
         }
 
@@ -228,7 +231,17 @@ public sealed class UiSystem
             var local = rect.LocalRectIn(new UiRectF(0, 0, size.X, size.Y));
             var s = new Vector2(child.Transform.LocalScale.X, child.Transform.LocalScale.Y);
             var scaled = s == Vector2.One ? frame : frame.ScaledAround(local.Min + (local.Size * rect.Pivot), s);
-            Walk(child, new UiSpace(scaled.Apply(local.Min), scaled.Scale), local.Size, toScreen, clip);
+            var childFrame = new UiSpace(scaled.Apply(local.Min), scaled.Scale);
+            var childTurn = turn;
+            var angle = UiAffine.ZAngle(child.Transform.LocalRotation);
+            if (MathF.Abs(angle) > 1e-5f)
+            {
+                // Turned about its pivot, after the layout of everything above it.
+                var pivot = toScreen.Apply(childFrame.Apply(local.Size * rect.Pivot));
+                childTurn = turn.After(UiAffine.Rotation(pivot, angle));
+            }
+
+            Walk(child, childFrame, local.Size, toScreen, clip, childTurn);
         }
     }
 
