@@ -40,6 +40,11 @@ internal sealed class WindowTestScene
 
     public static readonly Color RowColor = new(0.95f, 0.95f, 0.6f);
 
+    public static readonly Color BarColor = new(0.9f, 0.1f, 0.6f);
+
+    /// <summary>A health bar over the red box, on a world canvas.</summary>
+    public UiImage Bar { get; private set; } = null!;
+
     /// <summary>Builds the scene in the host's active scene; extra primitives and nodes for the benchmark.</summary>
     public static WindowTestScene Build(GameHost host, int extraPrimitives = 0, int extraUiNodes = 0)
     {
@@ -89,6 +94,15 @@ internal sealed class WindowTestScene
         emitter.Rate = 30f;
         emitter.StartColor = new Color(1f, 0.9f, 0.3f);
         emitter.Gravity = new Vector3(0f, -2f, 0f);
+
+        var over = new GameObject("BarAnchor");
+        over.Transform.Position = new Vector3(3f, 1.4f, 0f);
+        var barCanvas = UiFactory.WorldCanvas("BarCanvas", new Vector2(120f, 18f), over.Transform);
+        UiFactory.Image(barCanvas, "Back", new Vector2(120f, 18f), new Color(0.1f, 0.1f, 0.1f, 0.8f)).Rect.Stretch();
+        s.Bar = UiFactory.Image(barCanvas, "Fill", new Vector2(120f, 18f), BarColor);
+        s.Bar.Rect.Stretch();
+        s.Bar.Kind = ImageKind.Filled;
+        s.Bar.FillAmount = 0.7f;
 
         var rng = new SeededRandom(7);
         for (var i = 0; i < extraPrimitives; i++)

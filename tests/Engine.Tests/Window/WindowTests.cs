@@ -75,6 +75,11 @@ public sealed class WindowTests : IDisposable
             AssertNear(WindowTestScene.RowColor, Pixel(png, new Vector2(list.Center.X, list.Y + 3f)));
             AssertNear(WindowTestScene.PanelColor, Pixel(png, new Vector2(list.Center.X, list.Y - 6f)));
 
+            // The world canvas bar stands over the box, filled from the left.
+            var bar = ui.CanvasToScreen(scene.Bar.Rect.Canvas!)!.Value.Apply(scene.Bar.Rect.CanvasRect());
+            AssertNear(WindowTestScene.BarColor, Pixel(png, new Vector2(bar.X + (bar.Width * 0.2f), bar.Center.Y)));
+            AssertFar(WindowTestScene.BarColor, Pixel(png, new Vector2(bar.X + (bar.Width * 0.9f), bar.Center.Y)));
+
             // Both lines are drawn; the Korean one with the Hangul face and about as much ink as its glyphs hold.
             Assert.True(InkIn(png, ui.ScreenRect(scene.EnglishLine.Rect)!.Value) > 300);
             Assert.Same(ui.Fonts.Hangul, scene.KoreanLine.Face);
