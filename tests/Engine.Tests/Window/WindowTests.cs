@@ -99,6 +99,20 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void RunnerStopsAfterItsFramesWithTheShotSaved()
+    {
+        var host = new GameHost(new HostOptions { ResourceRoot = folder, DataRoot = folder });
+        WindowTestScene.Build(host);
+        var ticks = 0;
+        host.FrameEnded += () => ticks++;
+        var shot = Path.Combine(folder, "deeper", "run.png");
+        Assert.Equal(0, RaylibRunner.Run(host, new RunOptions { Frames = 4, ScreenshotPath = shot }));
+        Assert.Equal(4, ticks);
+        Assert.True(new FileInfo(shot).Length > 1000);
+        Assert.True(host.IsQuitting);
+    }
+
     private static Color Pixel(RlImage image, Vector2 screenUp)
     {
         var c = GetImageColor(image, (int)screenUp.X, image.Height - 1 - (int)screenUp.Y);
