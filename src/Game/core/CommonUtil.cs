@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Numerics;
 using Mossvale.Engine;
 
 namespace Mossvale.Game;
@@ -66,8 +65,8 @@ public static class CommonUtil
 
     public static string GetStringWithOne(string? str, int one) => GetStringWithOne(str, one.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>A colour from 0-255 components, fully opaque (x, y, z, w = r, g, b, a).</summary>
-    public static Vector4 RGBColor(float r, float g, float b) => new(r / 255f, g / 255f, b / 255f, 1f);
+    /// <summary>A colour from 0-255 components, fully opaque.</summary>
+    public static Color RGBColor(float r, float g, float b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
     public static bool IsValidArrayIndex<T>(T[]? arr, int index) => arr != null && index >= 0 && index < arr.Length;
 

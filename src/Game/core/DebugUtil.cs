@@ -34,11 +34,11 @@ public static class DebugUtil
     public static void LogException(Exception exception, object? context = null) => Write(LogLevel.Exception, exception.ToString());
 
     /// <summary>Debug lines belong to an editor's scene view; the game has none.</summary>
-    public static void DrawLine(Vector3 start, Vector3 end, Vector4 color = default, float duration = 0f, bool depthTest = true)
+    public static void DrawLine(Vector3 start, Vector3 end, Color color = default, float duration = 0f, bool depthTest = true)
     {
     }
 
-    public static void DrawRay(Vector3 start, Vector3 dir, Vector4 color = default, float duration = 0f, bool depthTest = true)
+    public static void DrawRay(Vector3 start, Vector3 dir, Color color = default, float duration = 0f, bool depthTest = true)
     {
     }
 

@@ -149,6 +149,23 @@ public class EconomyTableTests
         Assert.Same(record, ContentsManager.GameData.GetUserData<UserData>());
     }
 
+    [Fact]
+    public void The_queries_on_the_player_state_read_the_roots_store()
+    {
+        using var t = new GameTestHost();
+        t.StartRoot();
+        var results = new int[2];
+
+        ContentsManager.Zones!.GetChapterProgress(101, results);
+        var vehicle = ContentsManager.Structs!.SelectBestVehicle(101);
+        ContentsManager.Posts!.CheckLevelUpSystemPost(2);
+
+        Assert.Equal([0, 3], results);
+        Assert.Equal(0, vehicle);
+        var mail = Assert.Single(GameInstance.UserDataManager.Posts);
+        Assert.Equal((GameTestHost.Now, 1, 84, 10), (mail.id, mail.idx, mail.item, mail.num));
+    }
+
     private static MissionContents Missions(int count)
     {
         var table = new MissionContents { missions = Enumerable.Range(0, count).Select(i => new MissionContent { id = i }).ToArray() };

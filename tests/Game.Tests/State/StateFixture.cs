@@ -45,6 +45,8 @@ internal sealed class StateFixture : IDisposable
             ResourceRoot = resources,
             DataRoot = Path.Combine(root, "data"),
         });
+        // The same in Debug and Release runs: the cases that must not happen are asserted.
+        Host.Log.AssertionsThrow = true;
         Offline = offline;
         User = new UserDataManager();
         Data = new DataManager { User = User };

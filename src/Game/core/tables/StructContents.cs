@@ -23,6 +23,9 @@ public sealed class StructContents : DictionaryContent<StructContent>, IContent
     /// <summary>The positive unlock levels, in table order, duplicates kept.</summary>
     public List<int> GetStructUnlocks() => structs.Where(s => s.unlockLevel > 0).Select(s => s.unlockLevel).ToList();
 
+    /// <summary>The player's best vehicle for a region, or 0.</summary>
+    public int SelectBestVehicle(int regionId) => SelectBestVehicle(regionId, GameInstance.UserDataManager.CheckOverlappedVehicle);
+
     /// <summary>
     /// The owned vehicle of the highest grade that fits a region (the first on a tie), or 0.
     /// Ownership comes from the player state through <paramref name="isOwned"/>.

@@ -94,6 +94,10 @@ public sealed class ZoneContents : DictionaryContent<ZoneContent>, IContent
         }
     }
 
+    /// <summary>results[1] = the chapter's stage rows, results[0] = those the player has cleared with a star.</summary>
+    public void GetChapterProgress(int chapterId, int[] results) =>
+        GetChapterProgress(chapterId, results, GameInstance.UserDataManager.GetZoneClearStarNum);
+
     /// <summary>
     /// results[1] = the chapter's stage rows, results[0] = those with a clear star.
     /// The player's stars come in through <paramref name="clearStarNum"/> (zone id to star count).
