@@ -11,12 +11,9 @@ public sealed class UiText : UiGraphic
 {
     private string text = string.Empty;
 
-    // The last layout, reused while its inputs hold.
-    private List<TextLine>? cachedLines;
-    private string? cachedText;
-    private float cachedSize;
-    private float cachedWidth;
-    private FontFace? cachedFace;
+    // The last layouts (one unwrapped, one at a width), reused while their inputs hold.
+    private LayoutCache? wrapped;
+    private LayoutCache? unwrapped;
 
     public UiText() => RaycastTarget = false;
 
@@ -51,17 +48,24 @@ public sealed class UiText : UiGraphic
     public IReadOnlyList<TextLine> Lines(float width)
     {
         var face = Face;
-        if (cachedLines is not null && cachedText == text && cachedSize == FontSize && cachedWidth == width && cachedFace == face)
+        var finite = float.IsFinite(width);
+        var cache = finite ? wrapped : unwrapped;
+        if (cache is not null && cache.Text == text && cache.Size == FontSize && cache.Width == width && cache.Face == face)
         {
-            return cachedLines;
+            return cache.Lines;
         }
 
-        cachedLines = TextLayout.Wrap(face, FontSize, text, float.IsFinite(width) ? width : null);
-        cachedText = text;
-        cachedSize = FontSize;
-        cachedWidth = width;
-        cachedFace = face;
-        return cachedLines;
+        cache = new LayoutCache(text, FontSize, width, face, TextLayout.Wrap(face, FontSize, text, finite ? width : null));
+        if (finite)
+        {
+            wrapped = cache;
+        }
+        else
+        {
+            unwrapped = cache;
+        }
+
+        return cache.Lines;
     }
 
     internal override void Build(UiDrawList list, UiSpace toScreen, UiRectF canvasRect)
@@ -133,4 +137,6 @@ public sealed class UiText : UiGraphic
         var prefix = text.AsSpan(0, Math.Clamp(index, 0, text.Length));
         return new Vector2(x0 + TextLayout.MeasureWidth(face, FontSize, prefix), top);
     }
+
+    private sealed record LayoutCache(string Text, float Size, float Width, FontFace Face, List<TextLine> Lines);
 }
