@@ -30,6 +30,14 @@ public sealed class UiSystem
     public UiInputField? Focused { get; internal set; }
 
     private readonly List<string> preload = new();
+    private readonly List<(UiRectF Rect, string Text, float Size, Color Color, TextAnchor Alignment)> labels = new();
+
+    /// <summary>
+    /// A label drawn over everything for this frame only (immediate mode: call it every frame it
+    /// should show). Rectangle and size in screen pixels, y up.
+    /// </summary>
+    public void Label(UiRectF screenRect, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.UpperLeft) =>
+        labels.Add((screenRect, text, fontSize, color, alignment));
 
     /// <summary>Texts whose glyphs the window should load ahead (the text table), against a hitch on a new screen.</summary>
     public void PreloadGlyphs(IEnumerable<string> texts) => preload.AddRange(texts);
@@ -164,6 +172,12 @@ public sealed class UiSystem
 
         list.CurrentClip = null;
         list.CurrentTurn = UiAffine.Identity;
+        foreach (var (rect, text, size, color, alignment) in labels)
+        {
+            var face = Fonts.Pick(text);
+            var lines = TextLayout.Wrap(face, size, text, rect.Width);
+            UiText.DrawLines(list, face, size, face.LineHeight(size), lines, alignment, rect, UiSpace.Identity, color);
+        }
 
         if (Focused is { IsActiveAndEnabled: true, TextComponent: { IsActiveAndEnabled: true } label } field
             && ((int)(host.Time.UnscaledTime * 2f) & 1) == 0
@@ -247,6 +261,8 @@ public sealed class UiSystem
 
     private void Step()
     {
+        // Immediate labels of the last frame have been drawn.
+        labels.Clear();
         var input = Input;
         if (input.PointerDown)
         {

@@ -75,30 +75,33 @@ public sealed class UiText : UiGraphic
             return;
         }
 
-        var face = Face;
         var lines = Lines(Wrap ? canvasRect.Width : float.PositiveInfinity);
-        var lineHeight = LineHeight;
-        var total = lines.Count * lineHeight;
-        var col = (int)Alignment % 3;
-        var row = (int)Alignment / 3;
+        DrawLines(list, Face, FontSize, LineHeight, lines, Alignment, canvasRect, toScreen, DrawColor);
+    }
 
-        // Top of the first line, in canvas units (y up).
+    /// <summary>Glyphs of laid-out lines in a rectangle (units of the rectangle), aligned.</summary>
+    internal static void DrawLines(UiDrawList list, FontFace face, float fontSize, float lineHeight, IReadOnlyList<TextLine> lines, TextAnchor alignment, UiRectF rect, UiSpace toScreen, Color color)
+    {
+        var total = lines.Count * lineHeight;
+        var col = (int)alignment % 3;
+        var row = (int)alignment / 3;
+
+        // Top of the first line (y up).
         var top = row switch
         {
-            0 => canvasRect.Y + canvasRect.Height,
-            1 => canvasRect.Y + ((canvasRect.Height + total) / 2f),
-            _ => canvasRect.Y + total,
+            0 => rect.Y + rect.Height,
+            1 => rect.Y + ((rect.Height + total) / 2f),
+            _ => rect.Y + total,
         };
-        var size = FontSize * toScreen.Scale.Y;
-        var color = DrawColor;
+        var size = fontSize * toScreen.Scale.Y;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             var x = col switch
             {
-                0 => canvasRect.X,
-                1 => canvasRect.X + ((canvasRect.Width - line.Width) / 2f),
-                _ => canvasRect.X + canvasRect.Width - line.Width,
+                0 => rect.X,
+                1 => rect.X + ((rect.Width - line.Width) / 2f),
+                _ => rect.X + rect.Width - line.Width,
             };
             var y = top - (i * lineHeight);
             foreach (var rune in line.Text.EnumerateRunes())
@@ -108,7 +111,7 @@ public sealed class UiText : UiGraphic
                     list.AddGlyph(face, size, color, rune.Value, toScreen.Apply(new Vector2(x, y)));
                 }
 
-                x += face.Advance(rune.Value, FontSize);
+                x += face.Advance(rune.Value, fontSize);
             }
         }
     }

@@ -55,4 +55,20 @@ public sealed class DrawListTests
         _ = inside;
         _ = hidden;
     }
+
+    [Fact]
+    public void ImmediateLabelShowsForOneFrame()
+    {
+        var f = new UiFixture();
+        var list = new UiDrawList();
+        f.Input.Step();
+        f.Ui.Label(new UiRectF(0, 940, 540, 20), "33.3 ms (30 fps)", 20, Color.Gray, TextAnchor.UpperCenter);
+        f.Ui.BuildDrawList(list);
+        Assert.Equal("33.3ms(30fps)".Length, list.Glyphs.Count);
+        Assert.All(list.Glyphs, g => Assert.Equal(0f, g.Position.Y, 3));
+
+        f.Input.Step();
+        f.Ui.BuildDrawList(list);
+        Assert.Empty(list.Glyphs);
+    }
 }
