@@ -293,17 +293,19 @@ internal sealed unsafe class WorldPainter : IDisposable
 
     private void DrawParticles(GameHost host, RlCamera camera)
     {
-        var sprite = BuiltinSprites.Get(BuiltinSprites.SoftCircle);
-        var texture = textures.Get(sprite.Image);
-        var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        var dot = BuiltinSprites.Get(BuiltinSprites.SoftCircle);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var e in host.FindObjectsOfType<ParticleEmitter>())
         {
-            if (!e.IsActiveAndEnabled)
+            if (!e.IsActiveAndEnabled || e.ParticleCount == 0)
             {
                 continue;
             }
+
+            var sprite = e.Sprite ?? dot;
+            var texture = textures.Get(sprite.Image);
+            var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
 
             foreach (var p in e.Particles)
             {
