@@ -69,24 +69,51 @@ public sealed class UiDrawList
             return;
         }
 
+        // Earlier commands are found through a coarse grid of the window, not all pairs.
+        const float cell = 96f;
         var bounds = new (float X0, float Y0, float X1, float Y1)[n];
         var layers = new int[n];
+        var seen = new int[n];
+        var grid = new Dictionary<(int, int), List<int>>();
         for (var i = 0; i < n; i++)
         {
-            bounds[i] = Bounds(Commands[i]);
+            var b = bounds[i] = Bounds(Commands[i]);
+            int cx0 = Cell(b.X0), cy0 = Cell(b.Y0), cx1 = Cell(b.X1), cy1 = Cell(b.Y1);
             var layer = 0;
-            for (var j = 0; j < i; j++)
+            for (var cy = cy0; cy <= cy1; cy++)
             {
-                if (layers[j] + 1 <= layer || !Overlap(bounds[i], bounds[j]))
+                for (var cx = cx0; cx <= cx1; cx++)
                 {
-                    continue;
-                }
+                    if (!grid.TryGetValue((cx, cy), out var list))
+                    {
+                        grid[(cx, cy)] = list = new List<int>();
+                    }
 
-                layer = SameKey(Commands[i], Commands[j]) ? Math.Max(layer, layers[j]) : layers[j] + 1;
+                    foreach (var j in list)
+                    {
+                        if (seen[j] == i + 1)
+                        {
+                            continue;
+                        }
+
+                        seen[j] = i + 1;
+                        if (layers[j] + 1 <= layer || !Overlap(b, bounds[j]))
+                        {
+                            continue;
+                        }
+
+                        layer = SameKey(Commands[i], Commands[j]) ? Math.Max(layer, layers[j]) : layers[j] + 1;
+                    }
+
+                    list.Add(i);
+                }
             }
 
             layers[i] = layer;
         }
+
+        // Far-off parts share the border cells: the cells only pick candidates, the test is exact.
+        static int Cell(float v) => Math.Clamp((int)MathF.Floor(v / cell), -1, 64);
 
         var keys = new Dictionary<object, int>();
         int KeyOf(UiCommand c)

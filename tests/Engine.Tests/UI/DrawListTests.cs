@@ -71,4 +71,52 @@ public sealed class DrawListTests
         f.Ui.BuildDrawList(list);
         Assert.Empty(list.Glyphs);
     }
+
+    [Fact]
+    public void BatchingNeverSwapsOverlappingCommandsOfDifferentTextures()
+    {
+        var rng = new SeededRandom(11);
+        var textures = Enumerable.Range(0, 3).Select(i => new PixelImage($"t{i}", 2, 2)).ToArray();
+        var list = new UiDrawList { ScreenHeight = 960 };
+        for (var i = 0; i < 300; i++)
+        {
+            var x = rng.Range(-200f, 700f);
+            var y = rng.Range(-200f, 1100f);
+            var w = rng.Range(5f, i % 50 == 0 ? 3000f : 150f);
+            var h = rng.Range(5f, 150f);
+            var tris = new List<(Vector2, Vector2)>();
+            ImageFill.Quad(tris, new UiRectF(x, y, w, h), UvRect.Full, new UiRectF(x, y, w, h));
+            list.AddTriangles(textures[rng.Range(0, 3)], tris, new Color(1, 1, 1, (i + 1) / 301f));
+        }
+
+        var before = list.Commands.ToList();
+        list.Batch();
+        var position = list.Commands.Select((c, i) => (c, i)).ToDictionary(x => x.c.Start, x => x.i);
+        Assert.Equal(before.Count, list.Commands.Count);
+        for (var a = 0; a < before.Count; a++)
+        {
+            for (var b = a + 1; b < before.Count; b++)
+            {
+                if (before[a].Texture != before[b].Texture && Overlap(list, before[a], before[b]))
+                {
+                    Assert.True(position[before[a].Start] < position[before[b].Start], $"{a} and {b} swapped");
+                }
+            }
+        }
+
+        Assert.True(list.Commands.Zip(list.Commands.Skip(1)).Count(p => p.First.Texture != p.Second.Texture) < before.Count / 2);
+    }
+
+    private static bool Overlap(UiDrawList list, UiCommand a, UiCommand b)
+    {
+        static (Vector2 Lo, Vector2 Hi) Box(UiDrawList l, UiCommand c)
+        {
+            var pts = l.Vertices.Skip(c.Start).Take(c.Count).Select(v => v.Position).ToList();
+            return (new Vector2(pts.Min(p => p.X), pts.Min(p => p.Y)), new Vector2(pts.Max(p => p.X), pts.Max(p => p.Y)));
+        }
+
+        var (alo, ahi) = Box(list, a);
+        var (blo, bhi) = Box(list, b);
+        return alo.X < bhi.X && blo.X < ahi.X && alo.Y < bhi.Y && blo.Y < ahi.Y;
+    }
 }
