@@ -268,9 +268,9 @@ public sealed class UiSystem
         {
             var hit = Raycast(input.MousePosition);
             (pressed, pressedComponent) = HandlerOf(hit);
-            if (Focused is not null && pressedComponent != Focused)
+            if (Focused is { IsAlive: true } focused && pressedComponent != focused)
             {
-                Focused.EndEdit();
+                focused.EndEdit();
             }
 
             pressed?.OnPointerDown(input.MousePosition);
@@ -295,7 +295,12 @@ public sealed class UiSystem
 
         if (Focused is { } field)
         {
-            if (field.IsActiveAndEnabled)
+            if (!field.IsAlive)
+            {
+                // Gone with its scene: nobody to tell.
+                Focused = null;
+            }
+            else if (field.IsActiveAndEnabled)
             {
                 field.HandleKeys(input);
             }
