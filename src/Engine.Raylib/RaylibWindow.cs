@@ -140,6 +140,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         EndDrawing();
+        textures.EndFrame();
     }
 
     /// <summary>Loads glyphs ahead for texts known at start.</summary>
