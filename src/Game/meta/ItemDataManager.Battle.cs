@@ -10,6 +10,9 @@ public sealed partial class ItemDataManager
     public int battleExpAmp;
     public EarnItem earnItem;
 
+    /// <summary>What the current sub-stage has earned.</summary>
+    public EarnItem earnStage = new();
+
     public void InitBattlePotions()
     {
         battlePotions.Clear();
@@ -85,6 +88,9 @@ public sealed partial class ItemDataManager
         earnItem = new EarnItem();
         ResetLastGem();
     }
+
+    /// <summary>A sub-stage starts with nothing earned.</summary>
+    public void ResetEarnStage() => earnStage = new EarnItem();
 
     public void ResetLastGem()
     {

@@ -86,16 +86,7 @@ public sealed partial class ItemDataManager
 
         if (forceClear)
         {
-            // An entry already listed is marked, never listed twice: a second entry would pay twice.
-            var listed = curMissions.Find(m => m.id == midx);
-            if (listed != null)
-            {
-                listed.isClear = true;
-            }
-            else
-            {
-                curMissions.Add(new MissionParam { id = midx, isClear = true, priority = 0 });
-            }
+            ListCleared(midx);
         }
 
         UpdateMissionUi();
@@ -184,13 +175,19 @@ public sealed partial class ItemDataManager
             return false;
         }
 
+        if (ContentsManager.Missions?.GetContent(midx) == null)
+        {
+            DebugUtil.LogWarning("No mission row " + midx);
+            return false;
+        }
+
         User.SetMissionValue(midx, Active);
         curMissions.Add(new MissionParam { id = midx, isClear = false, priority = ContentsManager.Missions?.GetContent(midx)?.priority ?? 0 });
         return true;
     }
 
     /// <summary>Online: an achievement answered as cleared enters the list.</summary>
-    public void Server_AddClearParam(int midx) => curMissions.Add(new MissionParam { id = midx, isClear = true, priority = 0 });
+    public void Server_AddClearParam(int midx) => ListCleared(midx);
 
     public bool GetMissionRewardIsReady() => curMissions.Exists(m => m.isClear);
 
@@ -269,6 +266,19 @@ public sealed partial class ItemDataManager
         if (Links.IsOffline() && Links.HasMissionPanel())
         {
             Links.ResetMissionButtons();
+        }
+    }
+
+    // An entry already listed is marked, never listed twice: a second entry would be claimed twice.
+    private void ListCleared(int midx)
+    {
+        if (curMissions.Find(m => m.id == midx) is { } listed)
+        {
+            listed.isClear = true;
+        }
+        else
+        {
+            curMissions.Add(new MissionParam { id = midx, isClear = true, priority = 0 });
         }
     }
 

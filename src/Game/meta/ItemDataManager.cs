@@ -23,6 +23,9 @@ public sealed partial class ItemDataManager
     public string[] energyIconT;
     public Sprite?[] energyIcons = new Sprite?[8];
 
+    // The player state's mission answers and start of play are wired here once.
+    private bool linked;
+
     public ItemDataManager()
     {
         dicUseItems = new Dictionary<int, UseParams>();
@@ -66,6 +69,12 @@ public sealed partial class ItemDataManager
             ItemIconSheets.Register(host.Resources);
         }
 
+        if (linked)
+        {
+            return;
+        }
+
+        linked = true;
         var links = GameInstance.UserDataManager.Links;
         links.AddClearParam = Server_AddClearParam;
         links.FindChainMission = FindChainMission;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Mossvale.Engine;
 using Mossvale.Engine.UI;
@@ -43,6 +44,8 @@ public static class ItemIconSheets
 
     private const int Size = 48;
 
+    private static readonly ConcurrentDictionary<string, SpriteSheet> Painted = new(StringComparer.Ordinal);
+
     private static readonly string[] Emotions =
     [
         "avoid", "sleep", "charm", "chase", "silence", "fear", "freeze", "confuse", "sprout",
@@ -84,9 +87,6 @@ public static class ItemIconSheets
         Add(resources, StructSheet, Shape.Square, () => Ids(StructRows().Select(s => s.id)));
     }
 
-    /// <summary>A sheet of the given names, painted now.</summary>
-    public static SpriteSheet Paint(string sheet, IEnumerable<string> names) => Paint(sheet, Shape.Circle, names);
-
     private static void Add(ResourceStore resources, string path, Shape shape, Func<IEnumerable<string>> names)
     {
         if (!resources.Contains<SpriteSheet>(path))
@@ -106,10 +106,18 @@ public static class ItemIconSheets
         return names().ToArray();
     }
 
+    // Painted sheets never change, so every host with the same names shares one painting.
     private static SpriteSheet Paint(string sheet, Shape shape, IEnumerable<string> names)
     {
+        var unique = names.Distinct(StringComparer.Ordinal).ToArray();
+        var key = sheet + "\n" + string.Join("\n", unique);
+        return Painted.GetOrAdd(key, _ => PaintNow(sheet, shape, unique));
+    }
+
+    private static SpriteSheet PaintNow(string sheet, Shape shape, string[] names)
+    {
         var builder = new SpriteSheetBuilder();
-        foreach (var name in names.Distinct(StringComparer.Ordinal))
+        foreach (var name in names)
         {
             var colour = ColourOf(name);
             var label = LabelOf(name);

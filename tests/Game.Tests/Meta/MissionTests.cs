@@ -97,6 +97,26 @@ public class MissionTests
         Assert.Contains(f.Items.curMissions, m => m.id == gold.id && m.isClear);
     }
 
+    [Fact]
+    public void AnIdWithoutARowIsNeitherStartedNorCleared()
+    {
+        using var f = new MetaFixture();
+        Assert.False(f.Items.AddMissionParam(5000));
+        f.Items.SetMissionClear(5000, forceClear: true);
+        Assert.Empty(f.Items.curMissions);
+    }
+
+    [Fact]
+    public void AnAnsweredClearOfAListedMissionMarksItsEntry()
+    {
+        using var f = new MetaFixture();
+        Assert.True(f.Items.AddMissionParam(36));
+        Set(f, 36, 2);
+        f.Items.Server_AddClearParam(36);
+        Assert.Single(f.Items.curMissions);
+        Assert.True(f.Items.curMissions[0].isClear);
+    }
+
     [Theory]
     [InlineData(StructType.Well, MissionType.ConstructWell)]
     [InlineData(StructType.SeedGeneratorEarth, MissionType.ConstructSeedGenerator)]
