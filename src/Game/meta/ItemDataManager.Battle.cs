@@ -13,6 +13,23 @@ public sealed partial class ItemDataManager
     /// <summary>What the current sub-stage has earned.</summary>
     public EarnItem earnStage = new();
 
+    /// <summary>
+    /// A battle scene starts: nothing earned yet, fresh system supporters, offline the chosen
+    /// neighbour used up for today, no potions won or used and no buffs.
+    /// </summary>
+    public void PrepareBattleItems()
+    {
+        ResetEarnRewards();
+        ResetSystemSupport();
+        if (Links.IsOffline())
+        {
+            RemoveNeighborSupport();
+        }
+
+        InitBattlePotions();
+        ClearBattleBuffs();
+    }
+
     public void InitBattlePotions()
     {
         battlePotions.Clear();

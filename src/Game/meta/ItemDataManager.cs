@@ -80,6 +80,13 @@ public sealed partial class ItemDataManager
         links.FindChainMission = FindChainMission;
         links.UpdateMissionUi = UpdateMissionUi;
         links.MissionReward = Server_OnMissionReward;
+        var rules = GameInstance.DataManager.Rules;
+        rules.PrepareBattleItems = PrepareBattleItems;
+        rules.ResetSupportParams = ResetSupportParams;
+        rules.RechargeSupportUnitNum = RechargeSupportUnitNum;
+        rules.SetSupportUnitNumReduce = _ => SetSupportUnitNumReduce();
+        rules.SetEarnUnitGold = SetEarnUnitGold;
+        rules.CurBattleSupport = () => (curBattleSupport.unitId, curBattleSupport.unitLv, curBattleSupport.num, curBattleSupport.rank);
         var loadPlayData = links.LoadPlayData;
         links.LoadPlayData = () =>
         {
@@ -92,7 +99,7 @@ public sealed partial class ItemDataManager
     public void LoadItemData()
     {
         BuildCatalogue();
-        unitSamples = ContentsManager.Companions?.GetAllSystemUnits() ?? [];
+        InitUnitSample();
         LoadSheets();
         var offline = Links.IsOffline();
         if (offline)
@@ -111,6 +118,9 @@ public sealed partial class ItemDataManager
             Client_MakeRecommandFriendList();
         }
     }
+
+    /// <summary>The system companions: companion ids 1001 to 9099, in table order.</summary>
+    public void InitUnitSample() => unitSamples = ContentsManager.Companions?.GetAllSystemUnits() ?? [];
 
     /// <summary>The localised name of an item: text id + 500000.</summary>
     public string LoadItemName(int tid) => ContentsManager.Texts.LoadSingleText(tid + 500000);

@@ -15,14 +15,19 @@ public sealed class MetaLinks
     public Func<bool> IsOffline { get; set; } = static () => SingletonMono<GameInstance>.Peek() == null || GameInstance.IsOffline;
 
     /// <summary>Grants one reward (id, count, on the farm, forced online).</summary>
-    public Action<int, int, bool, bool> GetRewardItem { get; set; } =
-        static (id, _, _, _) => DebugUtil.LogWarning("No reward service for item " + id);
+    public Action<int, int, bool, bool> GetRewardItem { get; set; } = static (id, var, lobby, force) =>
+    {
+        if (SingletonMono<GameInstance>.Peek() != null)
+        {
+            GameInstance.DataManager.GetRewardItem(id, var, lobby, force);
+        }
+    };
 
     /// <summary>A unit's name from its companion row; the empty text when there is none.</summary>
-    public Func<int, string> GetUnitName { get; set; } = static id => CompanionName(id) ?? string.Empty;
+    public Func<int, string> GetUnitName { get; set; } = static id => FromRoot(() => GameInstance.DataManager.GetUnitName(id), string.Empty);
 
     /// <summary>A companion's name; "Unknown" when the row is absent.</summary>
-    public Func<int, string> LoadCompanionName { get; set; } = static id => CompanionName(id) ?? "Unknown";
+    public Func<int, string> LoadCompanionName { get; set; } = static id => FromRoot(() => GameInstance.DataManager.LoadCompanionName(id), "Unknown");
 
     /// <summary>The got-unit notice: a name and the kind (0 several items, 9 seed, 10 unit, 11 vehicle, 90 pot).</summary>
     public Action<string, int> ShowAddUnitNotice { get; set; } = static (_, _) => { };
@@ -66,9 +71,6 @@ public sealed class MetaLinks
 
     /// <summary>The farm being visited, or null.</summary>
     public Func<NetNeighborData?> CurNetNeighbor { get; set; } = static () => FromRoot(() => GameInstance.ConfigManager.curNetNeighbor, null);
-
-    private static string? CompanionName(int id) =>
-        FromRoot(() => ContentsManager.Companions?.GetContent(id) is { } row ? ContentsManager.Texts.LoadSingleText(row.nameId) : null, null);
 
     private static T FromRoot<T>(Func<T> read, T fallback) => SingletonMono<GameInstance>.Peek() != null ? read() : fallback;
 }

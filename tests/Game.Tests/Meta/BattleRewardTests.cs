@@ -74,6 +74,29 @@ public class BattleRewardTests
         Assert.Equal(5, items.GetEarnRewards().element.Length);
     }
 
+    [Fact]
+    public void ABattleStartEmptiesWhatTheLastBattleWonAndUsesUpTheChosenNeighbour()
+    {
+        using var f = new MetaFixture();
+        var items = f.Items;
+        items.AddBattlePotion(31, 1);
+        items.AddCountPotion(32, 1);
+        items.SetBattleBuffs(51, 5);
+        items.UpdateEarnBox(84);
+        var param = default(SupportParam);
+        items.LoadNeighborParam(1, ref param, isBattle: true);
+        items.SetSupportParams(param, 3, 0, 1);
+
+        GameInstance.DataManager.InitBattleScene();
+        Assert.Empty(items.GetBattlePotions);
+        Assert.Empty(items.GetCountPotions);
+        Assert.Equal(default, items.GetBattleBuffs());
+        Assert.Equal(0, items.GetEarnRewards().box);
+        Assert.Equal(4, items.GetNeighborSupportNum);
+        Assert.Equal(-1, items.usedSupportStep);
+        Assert.Equal(3, GameInstance.DataManager.Rules.CurBattleSupport().num);
+    }
+
     [Theory]
     [InlineData(true, RewardType.Token, "reward 84 5 False False")]
     [InlineData(true, RewardType.Pot, "reward 90 1201 False False")]

@@ -54,6 +54,19 @@ public class MissionTests
     }
 
     [Fact]
+    public void AnOfflineClaimPaysThroughTheRules()
+    {
+        using var f = new MetaFixture();
+        MetaLinks.Current.GetRewardItem = new MetaLinks().GetRewardItem;
+        var gems = f.User.Gem;
+        f.Items.SetMissionStart(StructType.FarmLab);
+        f.Items.SetMissionClear((int)MissionType.ConstructLab, false);
+        Assert.True(f.Items.ClaimMissionReward((int)MissionType.ConstructLab));
+        Assert.False(f.Items.ClaimMissionReward((int)MissionType.ConstructLab));
+        Assert.Equal(gems + 20, f.User.Gem);
+    }
+
+    [Fact]
     public void ChainIdsOfZeroOrBelowAreIgnored()
     {
         using var f = new MetaFixture();
@@ -135,6 +148,17 @@ public class MissionTests
     [InlineData(169, false, 169 * 2 + 1070000)]
     [InlineData(30, true, 30 * 2 + 1070001)]
     public void MissionTextIds(int mission, bool detail, int text) => Assert.Equal(text, ItemDataManager.GetMissionTextId(mission, detail));
+
+    [Theory]
+    [InlineData(74, false, "Wanted: Mossy Meadow(5)")]
+    [InlineData(74, true, "Defeat the wanted monster of Mossy Meadow(5).")]
+    [InlineData(30, false, "Water a pot")]
+    [InlineData(30, true, "Water one of your pots.")]
+    public void MissionTexts(int mission, bool detail, string text)
+    {
+        using var f = new MetaFixture();
+        Assert.Equal(text, ItemDataManager.LoadMissionText(mission, detail));
+    }
 
     [Fact]
     public void TheClearedStateIsSavedOffline()
