@@ -1,7 +1,7 @@
 namespace Mossvale.Game;
 
 /// <summary>What a finished battle earned, credited by the rules in offline play.</summary>
-public sealed class EarnItem
+public sealed partial class EarnItem
 {
     public int gold;
     public int unitGold;
