@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Mossvale.Engine;
+
+/// <summary>
+/// A kinematic shape on an object: queried by rays and overlaps, and a trigger volume when flagged.
+/// Colliders join their host's physics world when created, in creation order, which the queries keep.
+/// </summary>
+public abstract class Collider : Component
+{
+    // Set when the world takes it; a copy made by Instantiate registers afresh.
+    internal int order = -1;
+    internal PhysicsWorld? world;
+
+    /// <summary>Offset of the shape from the object, in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The object's layer, which the layer masks test.</summary>
+    public int Layer => GameObject.Layer;
+
+    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>True while the queries can see it: alive, enabled, active, in a loaded scene.</summary>
+    public bool IsQueryable
+    {
+        get
+        {
+            if (!IsActiveAndEnabled)
+            {
+                return false;
+            }
+
+            var scene = GameObject.SceneInternal;
+            return scene.IsLoaded && !scene.IsTemplateStore;
+        }
+    }
+
+    /// <summary>The point of the shape nearest to a world point (the point itself when inside).</summary>
+    public abstract Vector3 ClosestPoint(Vector3 point);
+
+    /// <summary>The axis-aligned world box around the shape.</summary>
+    public abstract void GetWorldBounds(out Vector3 min, out Vector3 max);
+
+    /// <summary>The first entry of a ray into the shape; a ray starting inside does not hit it.</summary>
+    internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+
+    /// <summary>The first contact of a sphere moving along a ray; none when it starts overlapping.</summary>
+    internal abstract bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+
+    protected override void OnCreate() => Host.Physics.Register(this);
+
+    protected override void OnDestroyStep() => world?.Unregister(this);
+
+    internal Vector3 WorldCenter()
+    {
+        var t = Transform;
+        return Center == Vector3.Zero ? t.Position : t.TransformPoint(Center);
+    }
+
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+}
