@@ -11,7 +11,7 @@ public sealed partial class NavGrid
     private int[] parent = [];
     private int[] seen = [];
     private int[] closed = [];
-    private (float F, int Seq, int Cell)[] heap = [];
+    private (float F, float H, int Seq, int Cell)[] heap = [];
     private readonly List<int> cellPath = new();
     private int heapCount;
     private int generation;
@@ -23,7 +23,7 @@ public sealed partial class NavGrid
         parent = new int[cells];
         seen = new int[cells];
         closed = new int[cells];
-        heap = new (float, int, int)[64];
+        heap = new (float, float, int, int)[64];
     }
 
     /// <summary>
@@ -95,7 +95,7 @@ public sealed partial class NavGrid
         seen[start] = generation;
         gScore[start] = 0f;
         parent[start] = -1;
-        Push(Heuristic(start % Width, start / Width, gx, gz), start);
+        Push(0f, Heuristic(start % Width, start / Width, gx, gz), start);
         while (heapCount > 0)
         {
             var cell = Pop();
@@ -156,7 +156,7 @@ public sealed partial class NavGrid
                     seen[next] = generation;
                     gScore[next] = g;
                     parent[next] = cell;
-                    Push(g + Heuristic(nx, nz, gx, gz), next);
+                    Push(g, Heuristic(nx, nz, gx, gz), next);
                 }
             }
         }
@@ -236,8 +236,9 @@ public sealed partial class NavGrid
                     break;
                 }
 
-                // Through a corner: both side cells must be open, as for a diagonal step.
-                if (!Passable(x + stepX, z, areaMask, maxCost) || !Passable(x, z + stepZ, areaMask, maxCost))
+                // Through a corner: both side cells must be open, as for a diagonal step; touching
+                // a dear cell at a point costs nothing.
+                if (!Passable(x + stepX, z, areaMask, float.MaxValue) || !Passable(x, z + stepZ, areaMask, float.MaxValue))
                 {
                     return false;
                 }
@@ -288,14 +289,14 @@ public sealed partial class NavGrid
         return Walkable(i, areaMask, x, z) && costs[areas[i]] <= maxCost;
     }
 
-    private void Push(float f, int cell)
+    private void Push(float g, float h, int cell)
     {
         if (heapCount == heap.Length)
         {
             Array.Resize(ref heap, heap.Length * 2);
         }
 
-        var item = (f, sequence++, cell);
+        var item = (g + h, h, sequence++, cell);
         var i = heapCount++;
         while (i > 0)
         {
@@ -347,6 +348,8 @@ public sealed partial class NavGrid
         return top;
     }
 
-    // Equal scores leave in the order they came, so paths are the same on every run.
-    private static bool Less((float F, int Seq, int Cell) a, (float F, int Seq, int Cell) b) => a.F < b.F || (a.F == b.F && a.Seq < b.Seq);
+    // Equal scores go nearest the goal first (far fewer cells opened on open ground), then in the
+    // order they came, so paths are the same on every run.
+    private static bool Less((float F, float H, int Seq, int Cell) a, (float F, float H, int Seq, int Cell) b) =>
+        a.F < b.F || (a.F == b.F && (a.H < b.H || (a.H == b.H && a.Seq < b.Seq)));
 }

@@ -9,6 +9,8 @@ public sealed class BoxCollider : Collider
 
     public Vector3 WorldHalfExtents => Vector3.Abs(Size * Transform.LossyScale) * 0.5f;
 
+    internal override float LocalBoundRadius => Size.Length() * 0.5f;
+
     public override Vector3 ClosestPoint(Vector3 point)
     {
         var c = WorldCenter();

@@ -44,6 +44,8 @@ public sealed class CapsuleCollider : Collider
         b = c + (worldAxis * half);
     }
 
+    internal override float LocalBoundRadius => MathF.Max(MathF.Abs(Height) * 0.5f, MathF.Abs(Radius));
+
     public override Vector3 ClosestPoint(Vector3 point)
     {
         GetSegment(out var a, out var b);

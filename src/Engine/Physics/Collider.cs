@@ -11,6 +11,8 @@ public abstract class Collider : Component
     // Set when the world takes it; a copy made by Instantiate registers afresh.
     internal int order = -1;
     internal PhysicsWorld? world;
+    internal Transform? transform;
+    internal GameObject? owner;
 
     /// <summary>Offset of the shape from the object, in the object's local space.</summary>
     public Vector3 Center { get; set; }
@@ -18,7 +20,7 @@ public abstract class Collider : Component
     public bool IsTrigger { get; set; }
 
     /// <summary>The object's layer, which the layer masks test.</summary>
-    public int Layer => GameObject.Layer;
+    public int Layer => (owner ?? GameObject).Layer;
 
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
 
@@ -53,10 +55,27 @@ public abstract class Collider : Component
 
     protected override void OnDestroyStep() => world?.Unregister(this);
 
+    /// <summary>Radius around the object's position, before scale, that holds the whole shape.</summary>
+    internal abstract float LocalBoundRadius { get; }
+
     internal Vector3 WorldCenter()
     {
         var t = Transform;
-        return Center == Vector3.Zero ? t.Position : t.TransformPoint(Center);
+        if (Center == Vector3.Zero)
+        {
+            return t.Position;
+        }
+
+        // Root objects (most units) skip building the matrix.
+        return t.Parent == null ? t.LocalPosition + Vector3.Transform(Center * t.LocalScale, t.LocalRotation) : t.TransformPoint(Center);
+    }
+
+    /// <summary>A cheap sphere around the whole shape, for rejecting far colliders before the exact test.</summary>
+    internal void GetBoundSphere(out Vector3 centre, out float radius)
+    {
+        var t = transform!;
+        centre = t.Position;
+        radius = (Center.Length() + LocalBoundRadius) * MaxAbs(t.LossyScale);
     }
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));

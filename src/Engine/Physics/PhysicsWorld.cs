@@ -51,6 +51,8 @@ public sealed partial class PhysicsWorld
     {
         c.world = this;
         c.order = nextOrder++;
+        c.owner = c.GameObject;
+        c.transform = c.Transform;
         colliders.Add(c);
     }
 
@@ -71,8 +73,36 @@ public sealed partial class PhysicsWorld
         colliders.RemoveAll(c => c.world != this);
     }
 
-    private bool Accepts(Collider c, int layerMask, QueryTriggers triggers) =>
-        c.world == this && (layerMask & (1 << c.Layer)) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger) && c.IsQueryable;
+    private bool Passes(Collider c, int layerMask, QueryTriggers triggers) =>
+        c.world == this && (layerMask & (1 << c.Layer)) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger);
+
+    // The cheap tests first: layer, then a bounding sphere, then liveness, then the exact shape.
+    private bool NearRay(Collider c, int layerMask, QueryTriggers triggers, Vector3 origin, Vector3 direction, float maxDistance, float extra)
+    {
+        if (!Passes(c, layerMask, triggers))
+        {
+            return false;
+        }
+
+        c.GetBoundSphere(out var centre, out var r);
+        var t = Math.Clamp(Vector3.Dot(centre - origin, direction), 0f, maxDistance);
+        r += extra;
+        return Vector3.DistanceSquared(origin + (direction * t), centre) <= r * r * BoundSlack && c.IsQueryable;
+    }
+
+    private bool NearSphere(Collider c, int layerMask, QueryTriggers triggers, Vector3 centre, float radius)
+    {
+        if (!Passes(c, layerMask, triggers))
+        {
+            return false;
+        }
+
+        c.GetBoundSphere(out var at, out var r);
+        r += radius;
+        return Vector3.DistanceSquared(at, centre) <= r * r * BoundSlack && c.IsQueryable;
+    }
+
+    private const float BoundSlack = 1.0201f;
 
     public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, QueryTriggers triggers = QueryTriggers.Collide) =>
         Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out hit, triggers);
@@ -92,7 +122,7 @@ public sealed partial class PhysicsWorld
         var bestNormal = Vector3.Zero;
         foreach (var c in colliders)
         {
-            if (Accepts(c, layerMask, triggers) && c.Raycast(origin, direction, maxDistance, out var d, out var n) && d < bestDistance)
+            if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, 0f) && c.Raycast(origin, direction, maxDistance, out var d, out var n) && d < bestDistance)
             {
                 best = c;
                 bestDistance = d;
@@ -150,7 +180,7 @@ public sealed partial class PhysicsWorld
         Compact();
         foreach (var c in colliders)
         {
-            if (Accepts(c, layerMask, triggers) && c.Raycast(origin, direction, maxDistance, out var d, out var n))
+            if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, 0f) && c.Raycast(origin, direction, maxDistance, out var d, out var n))
             {
                 hitScratch.Add(new RaycastHit(c, origin + (direction * d), n, d));
             }
@@ -174,7 +204,7 @@ public sealed partial class PhysicsWorld
         var bestNormal = Vector3.Zero;
         foreach (var c in colliders)
         {
-            if (Accepts(c, layerMask, triggers) && c.SphereCast(origin, radius, direction, maxDistance, out var d, out var n) && d < bestDistance)
+            if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, radius) && c.SphereCast(origin, radius, direction, maxDistance, out var d, out var n) && d < bestDistance)
             {
                 best = c;
                 bestDistance = d;
@@ -208,7 +238,7 @@ public sealed partial class PhysicsWorld
                 break;
             }
 
-            if (Accepts(c, layerMask, triggers) && ShapeOverlap.SphereTouches(c, centre, radius))
+            if (NearSphere(c, layerMask, triggers, centre, radius) && ShapeOverlap.SphereTouches(c, centre, radius))
             {
                 results[n++] = c;
             }
@@ -224,7 +254,7 @@ public sealed partial class PhysicsWorld
         var n = 0;
         foreach (var c in colliders)
         {
-            if (Accepts(c, layerMask, triggers) && ShapeOverlap.SphereTouches(c, centre, radius))
+            if (NearSphere(c, layerMask, triggers, centre, radius) && ShapeOverlap.SphereTouches(c, centre, radius))
             {
                 if (n == shared.Length)
                 {
@@ -250,7 +280,7 @@ public sealed partial class PhysicsWorld
         Compact();
         foreach (var c in colliders)
         {
-            if (Accepts(c, layerMask, triggers) && ShapeOverlap.SphereTouches(c, centre, radius))
+            if (NearSphere(c, layerMask, triggers, centre, radius) && ShapeOverlap.SphereTouches(c, centre, radius))
             {
                 return true;
             }

@@ -8,6 +8,8 @@ public sealed class SphereCollider : Collider
 
     public float WorldRadius => Radius * MaxAbs(Transform.LossyScale);
 
+    internal override float LocalBoundRadius => MathF.Abs(Radius);
+
     public override Vector3 ClosestPoint(Vector3 point) => ShapeMath.ClosestOnSphere(WorldCenter(), WorldRadius, point);
 
     public override void GetWorldBounds(out Vector3 min, out Vector3 max)
