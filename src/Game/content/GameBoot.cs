@@ -28,6 +28,7 @@ public static class GameBoot
             host.Prefs.SetInt("LocalType", (int)(settings.Language == "kr" ? LocalizationType.KR : LocalizationType.EN));
         }
 
+        PlatformStandIns.Install(host);
         SceneCatalog.Register(host);
         host.Scenes.LoadSceneNow(FirstScene);
         if (settings.Offline)

@@ -132,10 +132,18 @@ public class CoreServices
     // Local notifications.
     public virtual void SetPush(int id, int seconds)
     {
+        if (Root != null)
+        {
+            GameInstance.PushManager.SetPush(id, seconds);
+        }
     }
 
     public virtual void CancelPush(int id)
     {
+        if (Root != null)
+        {
+            GameInstance.PushManager.CancelPush(id);
+        }
     }
 
     private static GameInstance? Root => SingletonMono<GameInstance>.Peek();

@@ -188,7 +188,9 @@ public sealed partial class BundleAssetPatchDev : Component
             return;
         }
 
-        if (GameInstance.DataManager.CheckAccountLink())
+        // A stored address offers only the account's sign-in, but where the platform has no
+        // such account (a desktop) the guest login must stay open.
+        if (GameInstance.DataManager.CheckAccountLink() && GameInstance.GoogleAuth.IsAvailable)
         {
             Screen.LoginButtonShown[TitleScreen.GuestButton] = false;
             DebugUtil.Log("ready google login");

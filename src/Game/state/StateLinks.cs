@@ -76,10 +76,10 @@ public sealed class StateLinks
     public Func<int> SelectLobbyBase { get; set; } = static () => FromRoot(() => ContentsManager.Zones?.GetSelectLobbyBase() ?? -1, -1);
 
     /// <summary>The away report reads its preference values into the record.</summary>
-    public Action<FeedbackData> LoadFeedback { get; set; } = static _ => { };
+    public Action<FeedbackData> LoadFeedback { get; set; } = static feedback => feedback.Load();
 
     /// <summary>The away report notes a newly gained avatar at a level.</summary>
-    public Action<int, int> FeedbackSetAvatar { get; set; } = static (_, _) => { };
+    public Action<int, int> FeedbackSetAvatar { get; set; } = static (aid, level) => WithRoot(() => GameInstance.UserDataManager.Feedback.SetAvatar(aid, level));
 
     /// <summary>The day's counters are reset (gift steps, boids, blessings).</summary>
     public Action ResetDayContent { get; set; } = static () => { };

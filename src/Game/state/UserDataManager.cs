@@ -259,31 +259,28 @@ public sealed partial class UserDataManager
             return;
         }
 
-        feedback.userLv = UserLevel;
-        var avatars = new List<FeedbackCompanion>();
+        // Through the record's setters, so that online the baseline reaches the preference store.
+        feedback.UserLv = UserLevel;
         foreach (var avatar in Tree.avatars ?? [])
         {
             if (avatar != null)
             {
-                avatars.Add(new FeedbackCompanion { id = avatar.id, level = Links.CalLevel(avatar.exp) });
+                feedback.SetAvatar(avatar.id, Links.CalLevel(avatar.exp));
             }
         }
 
-        var plants = new List<FeedbackCompanion>();
         IteratePlants(plant =>
         {
             if (plant.pState != 0)
             {
-                plants.Add(new FeedbackCompanion { id = plant.id, level = Links.CalLevel(plant.exp) });
+                feedback.SetPlant(plant.id, Links.CalLevel(plant.exp));
             }
         });
 
-        feedback.avatars = avatars.ToArray();
-        feedback.plants = plants.ToArray();
         var chapters = Links.UnlockedChapters();
         if (chapters.Count > 0)
         {
-            feedback.lastAdvChapter = chapters[^1];
+            feedback.LastAdvChapter = chapters[^1];
         }
 
         SaveFeedback();

@@ -176,6 +176,7 @@ public sealed class LoginChainTests
     {
         using var rig = new LoginTestRig();
         LoginLinks.Of(rig.Net.Host).IsOffline = () => true;
+        rig.Net.Host.Log.AssertionsThrow = true;
 
         Assert.Throws<AssertionFailedException>(() => LoginManager.Login("a", "b"));
         Assert.Throws<AssertionFailedException>(() => LoginManager.Register("n", 1, "USD", "", ""));

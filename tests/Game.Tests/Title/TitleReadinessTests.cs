@@ -12,12 +12,18 @@ public sealed class TitleReadinessTests : IDisposable
     private TitleScreen Screen => game.Title.Screen;
 
     [Theory]
-    [InlineData(false, "", true, true)]
-    [InlineData(false, "grower@example.invalid", true, false)]
-    [InlineData(true, "", false, true)]
-    [InlineData(true, "grower@example.invalid", false, true)]
-    public void The_buttons_offered_follow_the_play_mode_and_the_stored_address(bool offline, string mail, bool signIn, bool guest)
+    [InlineData(false, "", true, true, true)]
+    [InlineData(false, "grower@example.invalid", true, true, false)]
+    [InlineData(false, "grower@example.invalid", false, true, true)]
+    [InlineData(true, "", true, false, true)]
+    [InlineData(true, "grower@example.invalid", true, false, true)]
+    public void The_buttons_offered_follow_the_play_mode_and_the_stored_address(bool offline, string mail, bool accountService, bool signIn, bool guest)
     {
+        if (accountService)
+        {
+            game.Host.Platform.SignIn = new TitleTestHost.SignedInService(mail);
+        }
+
         game.Host.Prefs.SetString("mailaddress", mail);
         game.OpenTitle();
         if (offline)
@@ -29,7 +35,7 @@ public sealed class TitleReadinessTests : IDisposable
 
         Assert.Equal(signIn, Screen.LoginButtonShown[TitleScreen.SignInButton]);
         Assert.Equal(guest, Screen.LoginButtonShown[TitleScreen.GuestButton]);
-        Assert.Equal(!offline && mail.Length > 0, game.Log.Contains("ready google login"));
+        Assert.Equal(!offline && mail.Length > 0 && accountService, game.Log.Contains("ready google login"));
     }
 
     [Fact]
