@@ -39,7 +39,7 @@ public sealed partial class NavGrid
             return false;
         }
 
-        if (!Search(start, goal, areaMask))
+        if (!SameRegion(start, goal) || !Search(start, goal, areaMask))
         {
             return false;
         }

@@ -56,10 +56,12 @@ public class AgentTests
     [InlineData(10f, 10f)] // inside a large obstacle, no ground within reach
     [InlineData(30f, 5f)] // an island of ground cut off by a moat
     [InlineData(5f, 40f)] // far outside any mesh
+    [InlineData(18f, 5f)] // ground of the same mesh behind a wall that spans it
     public void An_unreachable_destination_is_refused_and_the_agent_stays(float x, float z)
     {
         var (host, grid) = NavFixture.Field();
         grid.AddObstacleBox(new Vector3(10, 0, 10), new Vector3(6, 1, 6));
+        grid.AddObstacleBox(new Vector3(15, 0, 10), new Vector3(1, 1, 20));
         var island = NavigationWorld.Of(host).CreateGrid(host.Scenes.ActiveScene, new Vector3(25, 0, 0), 20, 20, 0.5f);
         island.AddWalkableBox(new Vector3(30, -0.5f, 5), new Vector3(6, 1, 6));
         var agent = NavFixture.Agent(new Vector3(2, 0, 2));
