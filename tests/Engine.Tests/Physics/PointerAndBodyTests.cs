@@ -39,6 +39,27 @@ public class PointerAndBodyTests
     }
 
     [Fact]
+    public void A_tap_through_the_main_camera_presses_and_clicks_the_button_under_it()
+    {
+        var host = PhysicsFixture.Host();
+        var input = new HeadlessInput(host);
+        var cameraObject = new GameObject("camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0, 5, -10);
+        cameraObject.Transform.LookAt(Vector3.Zero);
+        cameraObject.AddComponent<Camera>();
+        new GameObject("world input").AddComponent<ColliderPointerInput>();
+        var button = PhysicsFixture.Box("button", Vector3.Zero, Vector3.One);
+        var log = button.GameObject.AddComponent<PointerLog>();
+        var centre = new Vector2(input.State.ScreenWidth / 2f, input.State.ScreenHeight / 2f);
+        input.Step();
+
+        input.Tap(centre);
+        input.Tap(Vector2.Zero);
+
+        Assert.Equal("down,up,click", string.Join(",", log.Events));
+    }
+
+    [Fact]
     public void A_thrown_piece_rises_falls_and_rests_on_the_ground()
     {
         var host = PhysicsFixture.Host();
