@@ -14,6 +14,8 @@ public sealed class TitleLoginTests : IDisposable
         game.Host.Credentials.Set("password", "tester-password");
         game.OpenTitle();
         Assert.True(game.Pump(() => game.Title.Screen.LoginPanelShown, 400));
+        // The buttons do not wait for the version answer; let it arrive so the order below is fixed.
+        Assert.True(game.Pump(() => server.Paths.Contains("version"), 400));
     }
 
     public void Dispose()
