@@ -6,7 +6,8 @@ namespace Mossvale.Bench;
 
 /// <summary>
 /// Battle-sized physics and navigation: 200 units each asking one sphere overlap and one line of
-/// sight per frame; 100 agents wandering a 100 x 100 grid (frames and single paths).
+/// sight per frame (together and apart); a battle frame with bullets as triggers; 100 agents
+/// wandering a 100 x 100 grid (frames and one long path).
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBench
