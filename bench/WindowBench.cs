@@ -24,7 +24,7 @@ public class WindowBench
         window = RaylibWindow.Open(new RunOptions(), out var error, withAudio: false)
             ?? throw new InvalidOperationException(error);
         SetTargetFPS(0);
-        host = new GameHost(new HostOptions());
+        host = new GameHost(new HostOptions { DataRoot = Path.Combine(Path.GetTempPath(), "mossvale-bench", Guid.NewGuid().ToString("N")) });
         WindowTestScene.Build(host, extraPrimitives: 293, extraUiNodes: 200);
         window.Attach(host);
         for (var i = 0; i < 5; i++)

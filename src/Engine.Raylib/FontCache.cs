@@ -118,7 +118,12 @@ internal sealed class FontCache : IDisposable
         var font = LoadFontEx(face.Path!, BaseSize, codepoints, codepoints.Length);
         if (!IsFontValid(font) || font.Texture.Id == 0)
         {
-            entry.Font = GetFontDefault();
+            // Keep what was loaded before; the built-in font only when there was nothing.
+            if (!entry.Loaded)
+            {
+                entry.Font = GetFontDefault();
+            }
+
             return;
         }
 

@@ -20,9 +20,17 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public bool IsAvailable => true;
 
+    /// <summary>Setting (environment) that turns sound off when "0".</summary>
+    public const string AudioSetting = "MOSSVALE_AUDIO";
+
     /// <summary>Opens the device; null when there is none (a normal state: silent).</summary>
     public static RaylibAudio? TryOpen()
     {
+        if (Environment.GetEnvironmentVariable(AudioSetting) == "0" || !DeviceLikely())
+        {
+            return null;
+        }
+
         try
         {
             InitAudioDevice();
@@ -38,6 +46,26 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         }
 
         return new RaylibAudio();
+    }
+
+    /// <summary>
+    /// On Linux, a sound server socket or a sound card must exist; otherwise opening the device
+    /// only fails, noisily, in the sound libraries.
+    /// </summary>
+    private static bool DeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+        {
+            return true;
+        }
+
+        return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any();
     }
 
     public int Play(AudioClip clip, float volume, bool loop)

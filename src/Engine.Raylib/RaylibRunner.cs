@@ -41,13 +41,17 @@ public static class RaylibRunner
             frames++;
             var last = options.Frames is { } n && frames >= n;
 
-            // Without a frame limit the shot is taken every frame, so the last one is on disk at close.
-            var capture = options.ScreenshotPath is not null && (last || options.Frames is null) ? options.ScreenshotPath : null;
-            window.Frame(host, dt, capture);
+            window.Frame(host, dt, last ? options.ScreenshotPath : null);
             if (last)
             {
                 break;
             }
+        }
+
+        // Closed or quit before a frame limit: the shot is the scene as it stands, drawn once more.
+        if (options.ScreenshotPath is not null && !(options.Frames is { } limit && frames >= limit))
+        {
+            window.Draw(host, options.ScreenshotPath);
         }
 
         host.Shutdown();

@@ -10,6 +10,9 @@ namespace Mossvale.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    /// <summary>Setting (environment): "1" smooths edges with 4x multisampling.</summary>
+    public const string MultisampleSetting = "MOSSVALE_MSAA";
+
     private static int openCount;
     private readonly TextureCache textures = new();
     private readonly FontCache fonts = new();
@@ -69,7 +72,9 @@ public sealed class RaylibWindow : IDisposable
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            // Multisampling is opt-in: it costs a software rasterizer a few milliseconds a frame.
+            var msaa = Environment.GetEnvironmentVariable(MultisampleSetting) == "1" ? ConfigFlags.Msaa4xHint : 0;
+            SetConfigFlags(ConfigFlags.ResizableWindow | msaa);
             InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -118,9 +123,16 @@ public sealed class RaylibWindow : IDisposable
     public void Draw(GameHost host, string? capturePath = null)
     {
         HostInput.Of(host).SetScreenSize(GetScreenWidth(), GetScreenHeight());
+        var system = UiSystem.Of(host);
+        if (system.TakeGlyphPreloads() is { Count: > 0 } texts)
+        {
+            PreloadGlyphs(system.Fonts.Latin, texts);
+            PreloadGlyphs(system.Fonts.Hangul, texts);
+        }
+
         BeginDrawing();
         world.Draw(host);
-        UiSystem.Of(host).BuildDrawList(drawList);
+        system.BuildDrawList(drawList);
         ui.Draw(drawList);
         if (capturePath is not null)
         {
@@ -128,6 +140,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         EndDrawing();
+        textures.EndFrame();
     }
 
     /// <summary>Loads glyphs ahead for texts known at start.</summary>

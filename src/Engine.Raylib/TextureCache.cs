@@ -3,10 +3,17 @@ using static Raylib_cs.Raylib;
 
 namespace Mossvale.Engine.Raylib;
 
-/// <summary>GPU copies of images made in code, refreshed when the image changes.</summary>
+/// <summary>
+/// GPU copies of images made in code, refreshed when the image changes. Copies not drawn for a
+/// while are let go, so images of scenes left behind do not hold GPU memory (or themselves).
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<PixelImage, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private const int IdleFrames = 300;
+    private readonly Dictionary<PixelImage, Entry> textures = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+
+    public int Count => textures.Count;
 
     public Texture2D Get(PixelImage image)
     {
@@ -15,9 +22,10 @@ internal sealed unsafe class TextureCache : IDisposable
             if (entry.Version != image.Version)
             {
                 UpdateTexture(entry.Texture, image.Rgba);
-                textures[image] = (entry.Texture, image.Version);
+                entry.Version = image.Version;
             }
 
+            entry.LastUsed = frame;
             return entry.Texture;
         }
 
@@ -36,17 +44,45 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         SetTextureFilter(texture, TextureFilter.Bilinear);
-        textures[image] = (texture, image.Version);
+        textures[image] = new Entry { Texture = texture, Version = image.Version, LastUsed = frame };
         return texture;
+    }
+
+    /// <summary>Called once a frame, after drawing.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % IdleFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var (image, entry) in textures.ToArray())
+        {
+            if (frame - entry.LastUsed > IdleFrames)
+            {
+                UnloadTexture(entry.Texture);
+                textures.Remove(image);
+            }
+        }
     }
 
     public void Dispose()
     {
-        foreach (var (t, _) in textures.Values)
+        foreach (var e in textures.Values)
         {
-            UnloadTexture(t);
+            UnloadTexture(e.Texture);
         }
 
         textures.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Texture { get; init; }
+
+        public int Version { get; set; }
+
+        public int LastUsed { get; set; }
     }
 }

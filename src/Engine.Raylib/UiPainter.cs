@@ -21,8 +21,23 @@ internal sealed class UiPainter
     {
         fonts.Prepare(list);
         Rlgl.DisableBackfaceCulling();
+        UiRectF? scissor = null;
         foreach (var c in list.Commands)
         {
+            if (c.Clip != scissor)
+            {
+                if (scissor is not null)
+                {
+                    EndScissorMode();
+                }
+
+                scissor = c.Clip;
+                if (scissor is { } r)
+                {
+                    BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                }
+            }
+
             if (c.IsText)
             {
                 DrawGlyphs(list, c);
@@ -31,6 +46,11 @@ internal sealed class UiPainter
             {
                 DrawTriangles(list, c);
             }
+        }
+
+        if (scissor is not null)
+        {
+            EndScissorMode();
         }
 
         Rlgl.DrawRenderBatchActive();

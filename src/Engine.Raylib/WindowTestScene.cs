@@ -35,6 +35,16 @@ internal sealed class WindowTestScene
 
     public UiButton Button { get; private set; } = null!;
 
+    /// <summary>A masked list whose second row sticks out below the mask.</summary>
+    public UiRect List { get; private set; } = null!;
+
+    public static readonly Color RowColor = new(0.95f, 0.95f, 0.6f);
+
+    public static readonly Color BarColor = new(0.9f, 0.1f, 0.6f);
+
+    /// <summary>A health bar over the red box, on a world canvas.</summary>
+    public UiImage Bar { get; private set; } = null!;
+
     /// <summary>Builds the scene in the host's active scene; extra primitives and nodes for the benchmark.</summary>
     public static WindowTestScene Build(GameHost host, int extraPrimitives = 0, int extraUiNodes = 0)
     {
@@ -85,6 +95,15 @@ internal sealed class WindowTestScene
         emitter.StartColor = new Color(1f, 0.9f, 0.3f);
         emitter.Gravity = new Vector3(0f, -2f, 0f);
 
+        var over = new GameObject("BarAnchor");
+        over.Transform.Position = new Vector3(3f, 1.4f, 0f);
+        var barCanvas = UiFactory.WorldCanvas("BarCanvas", new Vector2(120f, 18f), over.Transform);
+        UiFactory.Image(barCanvas, "Back", new Vector2(120f, 18f), new Color(0.1f, 0.1f, 0.1f, 0.8f)).Rect.Stretch();
+        s.Bar = UiFactory.Image(barCanvas, "Fill", new Vector2(120f, 18f), BarColor);
+        s.Bar.Rect.Stretch();
+        s.Bar.Kind = ImageKind.Filled;
+        s.Bar.FillAmount = 0.7f;
+
         var rng = new SeededRandom(7);
         for (var i = 0; i < extraPrimitives; i++)
         {
@@ -116,7 +135,17 @@ internal sealed class WindowTestScene
         s.Fill.FillAmount = 0.5f;
 
         s.Button = UiFactory.Button(s.Panel, "Button", "OK", new Vector2(240f, 100f), ButtonColor, 40f, BuiltinSprites.Get(BuiltinSprites.Panel));
+        s.Button.GetComponent<UiImage>()!.Kind = ImageKind.Sliced;
         s.Button.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(240f, 100f));
+
+        s.List = UiFactory.Node(s.Panel, "List", new Vector2(140f, 100f));
+        s.List.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-40f, 60f), new Vector2(140f, 100f));
+        s.List.GameObject.AddComponent<UiRectMask>();
+        for (var i = 0; i < 2; i++)
+        {
+            var row = UiFactory.Image(s.List, $"Row{i}", new Vector2(140f, 60f), RowColor);
+            row.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f * i), new Vector2(140f, 60f));
+        }
 
         if (extraNodes <= 0)
         {

@@ -55,7 +55,7 @@ internal sealed unsafe class WorldPainter : IDisposable
         var rlCamera = new RlCamera(Convert.ToGl(eye), Convert.ToGl(eye + t.Forward), Convert.ToGl(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         BeginMode3D(rlCamera);
         SetLights(host, eye);
-        DrawMeshes(host, t);
+        DrawMeshes(host, camera);
         DrawShadows(host);
         DrawDiscs(host);
         DrawTransparent();
@@ -107,13 +107,21 @@ internal sealed unsafe class WorldPainter : IDisposable
         shader.SetPointLights(pointPos, pointColor, pointRange, count);
     }
 
-    private void DrawMeshes(GameHost host, Transform view)
+    private static float BoundingRadius(MeshRenderer r)
     {
+        var s = Vector3.Abs(r.Transform.LossyScale * r.Size);
+        var extent = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        return extent * (r.Shape == PrimitiveShape.Capsule ? 1f : 0.87f);
+    }
+
+    private void DrawMeshes(GameHost host, Camera camera)
+    {
+        var view = camera.Transform;
         DrawnMeshes = 0;
         transparent.Clear();
         foreach (var r in host.FindObjectsOfType<MeshRenderer>())
         {
-            if (!r.IsActiveAndEnabled)
+            if (!r.IsActiveAndEnabled || !camera.MaySee(r.Transform.TransformPoint(r.Offset), BoundingRadius(r)))
             {
                 continue;
             }
@@ -293,17 +301,19 @@ internal sealed unsafe class WorldPainter : IDisposable
 
     private void DrawParticles(GameHost host, RlCamera camera)
     {
-        var sprite = BuiltinSprites.Get(BuiltinSprites.SoftCircle);
-        var texture = textures.Get(sprite.Image);
-        var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        var dot = BuiltinSprites.Get(BuiltinSprites.SoftCircle);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var e in host.FindObjectsOfType<ParticleEmitter>())
         {
-            if (!e.IsActiveAndEnabled)
+            if (!e.IsActiveAndEnabled || e.ParticleCount == 0)
             {
                 continue;
             }
+
+            var sprite = e.Sprite ?? dot;
+            var texture = textures.Get(sprite.Image);
+            var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
 
             foreach (var p in e.Particles)
             {

@@ -50,7 +50,7 @@ public static class BuiltinSprites
             .Add(Circle, 64, 64, p => p.FillCircle(32, 32, 31, Color.White))
             .Add(SoftCircle, 64, 64, p => p.FillSoftCircle(32, 32, 32, Color.White))
             .Add(Ring, 64, 64, p => p.FillRing(32, 32, 31, 25, Color.White))
-            .Add(Panel, 48, 48, p => p.FillRoundedRect(0, 0, 48, 48, 12, Color.White));
+            .Add(Panel, 48, 48, p => p.FillRoundedRect(0, 0, 48, 48, 12, Color.White), SpriteBorder.All(16));
         var face = FontLibrary.Default.Latin;
         for (var d = 0; d <= 9; d++)
         {

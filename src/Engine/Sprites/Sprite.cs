@@ -3,8 +3,9 @@ namespace Mossvale.Engine;
 /// <summary>A rectangle of an image, drawn by images in the interface and by sprite renderers in the world.</summary>
 public sealed class Sprite
 {
-    public Sprite(string name, PixelImage image, int x, int y, int width, int height, float pixelsPerUnit = 100f)
+    public Sprite(string name, PixelImage image, int x, int y, int width, int height, float pixelsPerUnit = 100f, SpriteBorder border = default)
     {
+        Border = border;
         Name = name;
         Image = image;
         X = x;
@@ -30,6 +31,9 @@ public sealed class Sprite
 
     /// <summary>Image pixels per world unit, for sprites drawn in the world.</summary>
     public float PixelsPerUnit { get; }
+
+    /// <summary>Edges kept unstretched when drawn sliced (frames, buttons, bubbles).</summary>
+    public SpriteBorder Border { get; }
 
     public override string ToString() => Name;
 }

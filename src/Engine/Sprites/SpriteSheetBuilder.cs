@@ -4,11 +4,11 @@ namespace Mossvale.Engine;
 public sealed class SpriteSheetBuilder
 {
     private const int Padding = 2;
-    private readonly List<(string Name, int W, int H, Action<SpritePainter> Draw)> entries = new();
+    private readonly List<(string Name, int W, int H, Action<SpritePainter> Draw, SpriteBorder Border)> entries = new();
 
-    public SpriteSheetBuilder Add(string name, int width, int height, Action<SpritePainter> draw)
+    public SpriteSheetBuilder Add(string name, int width, int height, Action<SpritePainter> draw, SpriteBorder border = default)
     {
-        entries.Add((name, width, height, draw));
+        entries.Add((name, width, height, draw, border));
         return this;
     }
 
@@ -43,7 +43,7 @@ public sealed class SpriteSheetBuilder
             var e = entries[i];
             var (px, py) = places[i];
             e.Draw(new SpritePainter(image, px, py, e.W, e.H));
-            sprites.Add(new Sprite(e.Name, image, px, py, e.W, e.H, pixelsPerUnit));
+            sprites.Add(new Sprite(e.Name, image, px, py, e.W, e.H, pixelsPerUnit, e.Border));
         }
 
         return new SpriteSheet(sheetName, sprites);

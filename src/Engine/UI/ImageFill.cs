@@ -40,6 +40,46 @@ public static class ImageFill
         return result;
     }
 
+    /// <summary>
+    /// Nine quads: the sprite's border kept at borderScale units a pixel, scaled down together
+    /// when the rectangle is smaller than its borders.
+    /// </summary>
+    public static List<(Vector2 Pos, Vector2 Uv)> Sliced(UiRectF rect, Sprite sprite, float borderScale)
+    {
+        var result = new List<(Vector2, Vector2)>(54);
+        var b = sprite.Border;
+        float l = b.Left * borderScale, r = b.Right * borderScale, bo = b.Bottom * borderScale, t = b.Top * borderScale;
+        var kx = l + r > rect.Width && l + r > 0 ? rect.Width / (l + r) : 1f;
+        var ky = bo + t > rect.Height && bo + t > 0 ? rect.Height / (bo + t) : 1f;
+        l *= kx;
+        r *= kx;
+        bo *= ky;
+        t *= ky;
+        float[] xs = [rect.X, rect.X + l, rect.X + rect.Width - r, rect.X + rect.Width];
+        float[] ys = [rect.Y, rect.Y + bo, rect.Y + rect.Height - t, rect.Y + rect.Height];
+        var w = (float)sprite.Image.Width;
+        var h = (float)sprite.Image.Height;
+        float[] us = [sprite.X / w, (sprite.X + b.Left) / w, (sprite.X + sprite.Width - b.Right) / w, (sprite.X + sprite.Width) / w];
+
+        // Texture rows run down: the bottom edge of the rectangle is the sprite's last row.
+        float[] vs = [(sprite.Y + sprite.Height) / h, (sprite.Y + sprite.Height - b.Bottom) / h, (sprite.Y + b.Top) / h, sprite.Y / h];
+        for (var j = 0; j < 3; j++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f)
+                {
+                    continue;
+                }
+
+                var cell = new UiRectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
+                Quad(result, cell, new UvRect(us[i], vs[j + 1], us[i + 1], vs[j]), cell);
+            }
+        }
+
+        return result;
+    }
+
     public static void Quad(List<(Vector2, Vector2)> into, UiRectF whole, UvRect uv, UiRectF part)
     {
         var a = new Vector2(part.X, part.Y);

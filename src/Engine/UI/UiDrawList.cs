@@ -14,8 +14,16 @@ public sealed class UiDrawList
     /// <summary>The window height, to turn y-up screen positions into window rows.</summary>
     public float ScreenHeight { get; set; }
 
+    /// <summary>Clip for the commands added next: screen pixels, y up (null: none).</summary>
+    public UiRectF? CurrentClip { get; set; }
+
+    /// <summary>Turn for the commands added next (rotated nodes), in screen pixels, y up.</summary>
+    public UiAffine CurrentTurn { get; set; } = UiAffine.Identity;
+
     public void Clear()
     {
+        CurrentClip = null;
+        CurrentTurn = UiAffine.Identity;
         Vertices.Clear();
         Glyphs.Clear();
         Commands.Clear();
@@ -30,19 +38,22 @@ public sealed class UiDrawList
         }
 
         var start = Vertices.Count;
+        var turn = CurrentTurn;
         foreach (var (p, uv) in corners)
         {
-            Vertices.Add(new UiVertex(new Vector2(p.X, ScreenHeight - p.Y), uv, color));
+            var q = turn.IsIdentity ? p : turn.Apply(p);
+            Vertices.Add(new UiVertex(new Vector2(q.X, ScreenHeight - q.Y), uv, color));
         }
 
-        Append(new UiCommand(false, texture, null, 0f, color, start, corners.Count));
+        Append(new UiCommand(false, texture, null, 0f, color, start, corners.Count, WindowClip()));
     }
 
     public void AddGlyph(FontFace font, float size, Color color, int codepoint, Vector2 screenTopLeft)
     {
         var start = Glyphs.Count;
-        Glyphs.Add(new UiGlyph(codepoint, new Vector2(screenTopLeft.X, ScreenHeight - screenTopLeft.Y)));
-        Append(new UiCommand(true, null, font, size, color, start, 1));
+        var p = CurrentTurn.IsIdentity ? screenTopLeft : CurrentTurn.Apply(screenTopLeft);
+        Glyphs.Add(new UiGlyph(codepoint, new Vector2(p.X, ScreenHeight - p.Y)));
+        Append(new UiCommand(true, null, font, size, color, start, 1, WindowClip()));
     }
 
     /// <summary>
@@ -58,29 +69,56 @@ public sealed class UiDrawList
             return;
         }
 
+        // Earlier commands are found through a coarse grid of the window, not all pairs.
+        const float cell = 96f;
         var bounds = new (float X0, float Y0, float X1, float Y1)[n];
         var layers = new int[n];
+        var seen = new int[n];
+        var grid = new Dictionary<(int, int), List<int>>();
         for (var i = 0; i < n; i++)
         {
-            bounds[i] = Bounds(Commands[i]);
+            var b = bounds[i] = Bounds(Commands[i]);
+            int cx0 = Cell(b.X0), cy0 = Cell(b.Y0), cx1 = Cell(b.X1), cy1 = Cell(b.Y1);
             var layer = 0;
-            for (var j = 0; j < i; j++)
+            for (var cy = cy0; cy <= cy1; cy++)
             {
-                if (layers[j] + 1 <= layer || !Overlap(bounds[i], bounds[j]))
+                for (var cx = cx0; cx <= cx1; cx++)
                 {
-                    continue;
-                }
+                    if (!grid.TryGetValue((cx, cy), out var list))
+                    {
+                        grid[(cx, cy)] = list = new List<int>();
+                    }
 
-                layer = SameKey(Commands[i], Commands[j]) ? Math.Max(layer, layers[j]) : layers[j] + 1;
+                    foreach (var j in list)
+                    {
+                        if (seen[j] == i + 1)
+                        {
+                            continue;
+                        }
+
+                        seen[j] = i + 1;
+                        if (layers[j] + 1 <= layer || !Overlap(b, bounds[j]))
+                        {
+                            continue;
+                        }
+
+                        layer = SameKey(Commands[i], Commands[j]) ? Math.Max(layer, layers[j]) : layers[j] + 1;
+                    }
+
+                    list.Add(i);
+                }
             }
 
             layers[i] = layer;
         }
 
-        var keys = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        // Far-off parts share the border cells: the cells only pick candidates, the test is exact.
+        static int Cell(float v) => Math.Clamp((int)MathF.Floor(v / cell), -1, 64);
+
+        var keys = new Dictionary<object, int>();
         int KeyOf(UiCommand c)
         {
-            object key = c.IsText ? c.Font! : (object?)c.Texture ?? this;
+            object key = (c.IsText ? c.Font! : (object?)c.Texture ?? this, c.Clip);
             if (!keys.TryGetValue(key, out var k))
             {
                 k = keys.Count;
@@ -96,7 +134,9 @@ public sealed class UiDrawList
         Commands.AddRange(sorted);
     }
 
-    private static bool SameKey(UiCommand a, UiCommand b) => a.IsText == b.IsText && a.Texture == b.Texture && a.Font == b.Font;
+    private static bool SameKey(UiCommand a, UiCommand b) => a.IsText == b.IsText && a.Texture == b.Texture && a.Font == b.Font && a.Clip == b.Clip;
+
+    private UiRectF? WindowClip() => CurrentClip is { } c ? new UiRectF(c.X, ScreenHeight - (c.Y + c.Height), c.Width, c.Height) : null;
 
     private static bool Overlap((float X0, float Y0, float X1, float Y1) a, (float X0, float Y0, float X1, float Y1) b) =>
         a.X0 < b.X1 && b.X0 < a.X1 && a.Y0 < b.Y1 && b.Y0 < a.Y1;
@@ -133,7 +173,7 @@ public sealed class UiDrawList
         if (Commands.Count > 0)
         {
             var last = Commands[^1];
-            if (last.IsText == c.IsText && last.Texture == c.Texture && last.Font == c.Font && last.Size == c.Size && last.Color == c.Color && last.Start + last.Count == c.Start)
+            if (SameKey(last, c) && last.Size == c.Size && last.Color == c.Color && last.Start + last.Count == c.Start)
             {
                 Commands[^1] = last with { Count = last.Count + c.Count };
                 return;

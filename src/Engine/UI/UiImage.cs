@@ -24,6 +24,9 @@ public sealed class UiImage : UiGraphic
         set => fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Canvas units per border pixel of a sliced sprite.</summary>
+    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+
     /// <summary>Keeps the sprite's aspect inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
@@ -48,9 +51,12 @@ public sealed class UiImage : UiGraphic
         }
 
         var uv = UvRect.Of(Sprite);
-        var tris = Kind == ImageKind.Filled
-            ? ImageFill.Triangles(rect, uv, FillMethod, FillOrigin, FillAmount, FillClockwise)
-            : Whole(rect, uv);
+        var tris = Kind switch
+        {
+            ImageKind.Filled => ImageFill.Triangles(rect, uv, FillMethod, FillOrigin, FillAmount, FillClockwise),
+            ImageKind.Sliced when Sprite is { Border.IsZero: false } sliced => ImageFill.Sliced(rect, sliced, PixelsPerUnitMultiplier * toScreen.Scale.Y),
+            _ => Whole(rect, uv),
+        };
         list.AddTriangles(Sprite?.Image, tris, DrawColor);
     }
 

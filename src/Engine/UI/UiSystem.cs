@@ -13,7 +13,7 @@ public sealed class UiSystem
 {
     private static readonly ConditionalWeakTable<GameHost, UiSystem> Systems = new();
     private readonly GameHost host;
-    private readonly List<(UiGraphic Graphic, UiSpace ToScreen, UiRectF Rect)> drawn = new();
+    private readonly List<(UiGraphic Graphic, UiSpace ToScreen, UiRectF Rect, UiRectF? Clip, UiAffine Turn)> drawn = new();
     private IUiPointerHandler? pressed;
     private Component? pressedComponent;
 
@@ -29,6 +29,32 @@ public sealed class UiSystem
 
     public UiInputField? Focused { get; internal set; }
 
+    private readonly List<string> preload = new();
+    private readonly List<(UiRectF Rect, string Text, float Size, Color Color, TextAnchor Alignment)> labels = new();
+
+    /// <summary>
+    /// A label drawn over everything for this frame only (immediate mode: call it every frame it
+    /// should show). Rectangle and size in screen pixels, y up.
+    /// </summary>
+    public void Label(UiRectF screenRect, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.UpperLeft) =>
+        labels.Add((screenRect, text, fontSize, color, alignment));
+
+    /// <summary>Texts whose glyphs the window should load ahead (the text table), against a hitch on a new screen.</summary>
+    public void PreloadGlyphs(IEnumerable<string> texts) => preload.AddRange(texts);
+
+    /// <summary>The texts asked for since the last call (the window takes them).</summary>
+    public List<string> TakeGlyphPreloads()
+    {
+        if (preload.Count == 0)
+        {
+            return [];
+        }
+
+        var list = new List<string>(preload);
+        preload.Clear();
+        return list;
+    }
+
     private InputState Input => HostInput.Of(host);
 
     /// <summary>True when the pointer is over an active raycast target of any canvas.</summary>
@@ -43,8 +69,9 @@ public sealed class UiSystem
         Collect();
         for (var i = drawn.Count - 1; i >= 0; i--)
         {
-            var (g, toScreen, rect) = drawn[i];
-            if (g.RaycastTarget && toScreen.Apply(rect).Contains(screen))
+            var (g, toScreen, rect, clip, turn) = drawn[i];
+            var local = turn.IsIdentity ? screen : turn.Inverse().Apply(screen);
+            if (g.RaycastTarget && toScreen.Apply(rect).Contains(local) && (clip is not { } c || c.Contains(screen)))
             {
                 return g;
             }
@@ -130,9 +157,26 @@ public sealed class UiSystem
         list.Clear();
         list.ScreenHeight = Input.ScreenHeight;
         Collect();
-        foreach (var (g, toScreen, rect) in drawn)
+        foreach (var (g, toScreen, rect, clip, turn) in drawn)
         {
+            // Whatever its mask hides entirely is not built at all (long scrolled lists).
+            if (clip is { } c && turn.IsIdentity && !c.Overlaps(toScreen.Apply(rect)))
+            {
+                continue;
+            }
+
+            list.CurrentClip = clip;
+            list.CurrentTurn = turn;
             g.Build(list, toScreen, rect);
+        }
+
+        list.CurrentClip = null;
+        list.CurrentTurn = UiAffine.Identity;
+        foreach (var (rect, text, size, color, alignment) in labels)
+        {
+            var face = Fonts.Pick(text);
+            var lines = TextLayout.Wrap(face, size, text, rect.Width);
+            UiText.DrawLines(list, face, size, face.LineHeight(size), lines, alignment, rect, UiSpace.Identity, color);
         }
 
         if (Focused is { IsActiveAndEnabled: true, TextComponent: { IsActiveAndEnabled: true } label } field
@@ -168,19 +212,25 @@ public sealed class UiSystem
             }
 
             var (frame, local) = rect.Resolve();
-            Walk(canvas.GameObject, frame, local.Size, toScreen);
+            Walk(canvas.GameObject, frame, local.Size, toScreen, null, UiAffine.Identity);
         }
     }
 
-    private void Walk(GameObject node, UiSpace frame, Vector2 size, UiSpace toScreen)
+    private void Walk(GameObject node, UiSpace frame, Vector2 size, UiSpace toScreen, UiRectF? clip, UiAffine turn)
     {
         var canvasRect = frame.Apply(new UiRectF(0, 0, size.X, size.Y));
         foreach (var c in node.Components)
         {
             if (c is UiGraphic g && g.IsActiveAndEnabled)
             {
-                drawn.Add((g, toScreen, canvasRect));
+                drawn.Add((g, toScreen, canvasRect, clip, turn));
             }
+        }
+
+        if (node.GetComponent<UiRectMask>() is { IsActiveAndEnabled: true })
+        {
+            var own = toScreen.Apply(canvasRect);
+            clip = clip is { } outer ? outer.Intersect(own) : own;
         }
 
         var children = node.Transform.Children;
@@ -195,20 +245,32 @@ public sealed class UiSystem
             var local = rect.LocalRectIn(new UiRectF(0, 0, size.X, size.Y));
             var s = new Vector2(child.Transform.LocalScale.X, child.Transform.LocalScale.Y);
             var scaled = s == Vector2.One ? frame : frame.ScaledAround(local.Min + (local.Size * rect.Pivot), s);
-            Walk(child, new UiSpace(scaled.Apply(local.Min), scaled.Scale), local.Size, toScreen);
+            var childFrame = new UiSpace(scaled.Apply(local.Min), scaled.Scale);
+            var childTurn = turn;
+            var angle = UiAffine.ZAngle(child.Transform.LocalRotation);
+            if (MathF.Abs(angle) > 1e-5f)
+            {
+                // Turned about its pivot, after the layout of everything above it.
+                var pivot = toScreen.Apply(childFrame.Apply(local.Size * rect.Pivot));
+                childTurn = turn.After(UiAffine.Rotation(pivot, angle));
+            }
+
+            Walk(child, childFrame, local.Size, toScreen, clip, childTurn);
         }
     }
 
     private void Step()
     {
+        // Immediate labels of the last frame have been drawn.
+        labels.Clear();
         var input = Input;
         if (input.PointerDown)
         {
             var hit = Raycast(input.MousePosition);
             (pressed, pressedComponent) = HandlerOf(hit);
-            if (Focused is not null && pressedComponent != Focused)
+            if (Focused is { IsAlive: true } focused && pressedComponent != focused)
             {
-                Focused.EndEdit();
+                focused.EndEdit();
             }
 
             pressed?.OnPointerDown(input.MousePosition);
@@ -233,7 +295,12 @@ public sealed class UiSystem
 
         if (Focused is { } field)
         {
-            if (field.IsActiveAndEnabled)
+            if (!field.IsAlive)
+            {
+                // Gone with its scene: nobody to tell.
+                Focused = null;
+            }
+            else if (field.IsActiveAndEnabled)
             {
                 field.HandleKeys(input);
             }

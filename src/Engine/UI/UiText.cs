@@ -11,12 +11,9 @@ public sealed class UiText : UiGraphic
 {
     private string text = string.Empty;
 
-    // The last layout, reused while its inputs hold.
-    private List<TextLine>? cachedLines;
-    private string? cachedText;
-    private float cachedSize;
-    private float cachedWidth;
-    private FontFace? cachedFace;
+    // The last layouts (one unwrapped, one at a width), reused while their inputs hold.
+    private LayoutCache? wrapped;
+    private LayoutCache? unwrapped;
 
     public UiText() => RaycastTarget = false;
 
@@ -51,17 +48,24 @@ public sealed class UiText : UiGraphic
     public IReadOnlyList<TextLine> Lines(float width)
     {
         var face = Face;
-        if (cachedLines is not null && cachedText == text && cachedSize == FontSize && cachedWidth == width && cachedFace == face)
+        var finite = float.IsFinite(width);
+        var cache = finite ? wrapped : unwrapped;
+        if (cache is not null && cache.Text == text && cache.Size == FontSize && cache.Width == width && cache.Face == face)
         {
-            return cachedLines;
+            return cache.Lines;
         }
 
-        cachedLines = TextLayout.Wrap(face, FontSize, text, float.IsFinite(width) ? width : null);
-        cachedText = text;
-        cachedSize = FontSize;
-        cachedWidth = width;
-        cachedFace = face;
-        return cachedLines;
+        cache = new LayoutCache(text, FontSize, width, face, TextLayout.Wrap(face, FontSize, text, finite ? width : null));
+        if (finite)
+        {
+            wrapped = cache;
+        }
+        else
+        {
+            unwrapped = cache;
+        }
+
+        return cache.Lines;
     }
 
     internal override void Build(UiDrawList list, UiSpace toScreen, UiRectF canvasRect)
@@ -71,30 +75,33 @@ public sealed class UiText : UiGraphic
             return;
         }
 
-        var face = Face;
         var lines = Lines(Wrap ? canvasRect.Width : float.PositiveInfinity);
-        var lineHeight = LineHeight;
-        var total = lines.Count * lineHeight;
-        var col = (int)Alignment % 3;
-        var row = (int)Alignment / 3;
+        DrawLines(list, Face, FontSize, LineHeight, lines, Alignment, canvasRect, toScreen, DrawColor);
+    }
 
-        // Top of the first line, in canvas units (y up).
+    /// <summary>Glyphs of laid-out lines in a rectangle (units of the rectangle), aligned.</summary>
+    internal static void DrawLines(UiDrawList list, FontFace face, float fontSize, float lineHeight, IReadOnlyList<TextLine> lines, TextAnchor alignment, UiRectF rect, UiSpace toScreen, Color color)
+    {
+        var total = lines.Count * lineHeight;
+        var col = (int)alignment % 3;
+        var row = (int)alignment / 3;
+
+        // Top of the first line (y up).
         var top = row switch
         {
-            0 => canvasRect.Y + canvasRect.Height,
-            1 => canvasRect.Y + ((canvasRect.Height + total) / 2f),
-            _ => canvasRect.Y + total,
+            0 => rect.Y + rect.Height,
+            1 => rect.Y + ((rect.Height + total) / 2f),
+            _ => rect.Y + total,
         };
-        var size = FontSize * toScreen.Scale.Y;
-        var color = DrawColor;
+        var size = fontSize * toScreen.Scale.Y;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             var x = col switch
             {
-                0 => canvasRect.X,
-                1 => canvasRect.X + ((canvasRect.Width - line.Width) / 2f),
-                _ => canvasRect.X + canvasRect.Width - line.Width,
+                0 => rect.X,
+                1 => rect.X + ((rect.Width - line.Width) / 2f),
+                _ => rect.X + rect.Width - line.Width,
             };
             var y = top - (i * lineHeight);
             foreach (var rune in line.Text.EnumerateRunes())
@@ -104,7 +111,7 @@ public sealed class UiText : UiGraphic
                     list.AddGlyph(face, size, color, rune.Value, toScreen.Apply(new Vector2(x, y)));
                 }
 
-                x += face.Advance(rune.Value, FontSize);
+                x += face.Advance(rune.Value, fontSize);
             }
         }
     }
@@ -133,4 +140,6 @@ public sealed class UiText : UiGraphic
         var prefix = text.AsSpan(0, Math.Clamp(index, 0, text.Length));
         return new Vector2(x0 + TextLayout.MeasureWidth(face, FontSize, prefix), top);
     }
+
+    private sealed record LayoutCache(string Text, float Size, float Width, FontFace Face, List<TextLine> Lines);
 }

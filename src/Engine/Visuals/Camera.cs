@@ -80,6 +80,31 @@ public sealed class Camera : Component
         return new Ray(t.Position, Vector3.Normalize(dir));
     }
 
+    /// <summary>
+    /// False only when a sphere is surely out of view (behind, beyond the far plane, or off to a
+    /// side); the window skips drawing such objects.
+    /// </summary>
+    public bool MaySee(Vector3 center, float radius)
+    {
+        var t = Transform;
+        var d = center - t.Position;
+        var z = Vector3.Dot(d, t.Forward);
+        if (z < NearClip - radius || z > FarClip + radius)
+        {
+            return false;
+        }
+
+        var tanY = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var tanX = tanY * Aspect;
+
+        // The sphere's edge against each side plane of the view (planes through the eye).
+        var nx = 1f / MathF.Sqrt(1f + (tanX * tanX));
+        var ny = 1f / MathF.Sqrt(1f + (tanY * tanY));
+        var x = MathF.Abs(Vector3.Dot(d, t.Right));
+        var y = MathF.Abs(Vector3.Dot(d, t.Up));
+        return ((x - (z * tanX)) * nx) <= radius && ((y - (z * tanY)) * ny) <= radius;
+    }
+
     /// <summary>Screen pixels per world unit at a depth.</summary>
     public float PixelsPerUnitAt(float depth) => depth <= 0f ? 0f : FocalPixels / depth;
 }

@@ -44,6 +44,9 @@ public sealed class ParticleEmitter : Component
 
     public int MaxParticles { get; set; } = 200;
 
+    /// <summary>What each particle shows, tinted by its colour; null is a soft round dot.</summary>
+    public Sprite? Sprite { get; set; }
+
     /// <summary>Emitting, or particles still alive.</summary>
     public bool IsPlaying => emitting || particles.Count > 0;
 

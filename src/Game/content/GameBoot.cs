@@ -28,6 +28,7 @@ public static class GameBoot
             host.Prefs.SetInt("LocalType", (int)(settings.Language == "kr" ? LocalizationType.KR : LocalizationType.EN));
         }
 
+        BuiltinSprites.Register(host.Resources);
         PlatformStandIns.Install(host);
         SceneCatalog.Register(host);
         host.Scenes.LoadSceneNow(FirstScene);

@@ -42,26 +42,50 @@ public class CoreServices
 
     public virtual void InitLobbyScene()
     {
+        if (Root != null)
+        {
+            GameInstance.DataManager.InitLobbyScene();
+        }
     }
 
     public virtual void InitBattleScene()
     {
+        if (Root != null)
+        {
+            GameInstance.DataManager.InitBattleScene();
+        }
     }
 
     public virtual void ResetDayContent()
     {
+        if (Root != null)
+        {
+            GameInstance.DataManager.ResetDayContent();
+        }
     }
 
     public virtual void UnlockNextDailyGifts()
     {
+        if (Root != null)
+        {
+            GameInstance.DataManager.UnlockNextDailyGifts();
+        }
     }
 
     public virtual void SetFailStarTime()
     {
+        if (Root != null)
+        {
+            GameInstance.DataManager.SetFailStarTime();
+        }
     }
 
     /// <summary>The body model name of a companion from the companion table; null when it has none.</summary>
-    public virtual string? LoadPlayerBodyFromCSV(int compIndex) => null;
+    public virtual string? LoadPlayerBodyFromCSV(int compIndex)
+    {
+        var body = Root != null ? GameInstance.DataManager.LoadPlayerBodyFromCSV(compIndex) : null;
+        return string.IsNullOrEmpty(body) ? null : body;
+    }
 
     /// <summary>A unit's name is its text, unit id + 100000.</summary>
     public virtual string GetUnitName(int unitId) => ContentsManager.Texts.LoadSingleText(unitId + 100000);

@@ -82,7 +82,7 @@ public sealed class StateLinks
     public Action<int, int> FeedbackSetAvatar { get; set; } = static (aid, level) => WithRoot(() => GameInstance.UserDataManager.Feedback.SetAvatar(aid, level));
 
     /// <summary>The day's counters are reset (gift steps, boids, blessings).</summary>
-    public Action ResetDayContent { get; set; } = static () => { };
+    public Action ResetDayContent { get; set; } = static () => WithRoot(() => GameInstance.DataManager.ResetDayContent());
 
     /// <summary>Builds the level curves at the start of play.</summary>
     public Action MakeSeed { get; set; } = GameUtil.MakeSeed;
@@ -91,7 +91,7 @@ public sealed class StateLinks
     public Action LoadPlayData { get; set; } = static () => { };
 
     /// <summary>The home buffs as fractional bonuses for the coming battles.</summary>
-    public Action InitHomeBuffs { get; set; } = static () => { };
+    public Action InitHomeBuffs { get; set; } = static () => WithRoot(() => GameInstance.DataManager.InitHomeBuffs());
 
     /// <summary>The zone service's start of play (drop tables).</summary>
     public Action StartZones { get; set; } = static () => WithRoot(() => GameInstance.ZoneManager.Start());

@@ -175,7 +175,9 @@ public sealed partial class UserDataManager
 
     public bool SetStarReward(int zoneId)
     {
-        if (GetZoneClearStarNum(zoneId) < StarsForReward)
+        // A reward already taken (5) is not due again.
+        var stars = GetZoneClearStarNum(zoneId);
+        if (stars < StarsForReward || stars == StarRewardTaken)
         {
             return false;
         }

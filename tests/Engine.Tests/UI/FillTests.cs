@@ -49,6 +49,25 @@ public sealed class FillTests
         Assert.Contains(tris, t => t.Pos == Square.Min && t.Uv == new Vector2(0.5f, 0.5f));
     }
 
+    [Theory]
+    [InlineData(200f, 100f, 16f, 16f)]
+    [InlineData(20f, 100f, 10f, 16f)]
+    public void SlicedImagesKeepTheirCornersUnstretched(float width, float height, float cornerW, float cornerH)
+    {
+        var image = new PixelImage("frame", 64, 64);
+        var sprite = new Sprite("frame", image, 8, 8, 48, 48, border: SpriteBorder.All(16));
+        var rect = new UiRectF(0, 0, width, height);
+        var tris = ImageFill.Sliced(rect, sprite, 1f);
+        Assert.Equal(width * height, Area(tris), 1);
+
+        // The bottom-left corner cell maps the sprite's bottom-left 16 x 16 pixels.
+        var corner = tris.Take(6).ToList();
+        Assert.Equal(cornerW, corner.Max(t => t.Pos.X), 3);
+        Assert.Equal(cornerH, corner.Max(t => t.Pos.Y), 3);
+        Assert.Equal(new Vector2(8 / 64f, 56 / 64f), corner.First(t => t.Pos == Vector2.Zero).Uv);
+        Assert.Contains(corner, t => t.Uv == new Vector2(24 / 64f, 40 / 64f));
+    }
+
     private static float Area(List<(Vector2 Pos, Vector2 Uv)> tris)
     {
         var area = 0f;

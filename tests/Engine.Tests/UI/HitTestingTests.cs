@@ -115,4 +115,28 @@ public sealed class HitTestingTests
         unit.Transform.Position = new Vector3(0, 0, -20);
         Assert.Null(f.Ui.CanvasToScreen(bar));
     }
+
+    [Fact]
+    public void TurnedNodesDrawAndTakePressesTurned()
+    {
+        var f = new UiFixture();
+        var arrow = f.Image(f.Canvas, "Arrow", new UiRectF(260, 620, 200, 40));
+        arrow.Rect.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(360, 640), new Vector2(200, 40));
+        arrow.Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 0, 90));
+        var tip = f.Image(arrow, "Tip", new UiRectF(180, 0, 20, 40));
+        var center = f.ToScreen(new Vector2(360, 640));
+
+        // Standing upright now: above the centre is the arrow, beside it is nothing.
+        Assert.Equal(MathF.PI / 2f, UiAffine.ZAngle(arrow.Transform.LocalRotation), 3);
+        Assert.Same(arrow, f.Ui.Raycast(center));
+        Assert.Same(tip, f.Ui.Raycast(center + f.ToScreen(new Vector2(0, 90))));
+        Assert.Same(arrow, f.Ui.Raycast(center + f.ToScreen(new Vector2(0, -60))));
+        Assert.Null(f.Ui.Raycast(center + f.ToScreen(new Vector2(60, 0))));
+
+        var list = new UiDrawList();
+        f.Ui.BuildDrawList(list);
+        var xs = list.Vertices.Take(6).Select(v => v.Position.X / f.Canvas.ScaleFactor).ToArray();
+        Assert.Equal(340f, xs.Min(), 2);
+        Assert.Equal(380f, xs.Max(), 2);
+    }
 }

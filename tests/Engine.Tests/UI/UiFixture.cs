@@ -8,7 +8,7 @@ internal sealed class UiFixture
 {
     public UiFixture(int width = 540, int height = 960)
     {
-        Host = new GameHost(new HostOptions()) { ThrowStepExceptions = true };
+        Host = Core.TestHost.Create();
         Input = new HeadlessInput(Host);
         Input.State.SetScreenSize(width, height);
         Ui = UiSystem.Of(Host);

@@ -4,7 +4,7 @@ namespace Mossvale.Engine.Tests.Visuals;
 
 public sealed class VisualsTests
 {
-    private static GameHost NewHost() => new(new HostOptions()) { ThrowStepExceptions = true };
+    private static GameHost NewHost() => Core.TestHost.Create();
 
     [Fact]
     public void CameraProjectionAndRaysAgree()
@@ -29,6 +29,30 @@ public sealed class VisualsTests
         // +x in the world is to the right on screen, +y up.
         Assert.True(cam.WorldToScreenPoint(new Vector3(3, 0, 2)).X > center.X);
         Assert.True(cam.WorldToScreenPoint(new Vector3(0, 2, 2)).Y > center.Y);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0.5f, true)]
+    [InlineData(0f, 0f, -5f, 1f, false)]
+    [InlineData(0f, 0f, -0.5f, 1f, true)]
+    [InlineData(100f, 0f, 10f, 1f, false)]
+    [InlineData(3.6f, 0f, 10f, 1f, true)]
+    [InlineData(0f, 7f, 10f, 1f, false)]
+    [InlineData(0f, 0f, 2000f, 5f, false)]
+    public void CameraSkipsOnlyWhatIsSurelyOutOfView(float x, float y, float z, float radius, bool visible)
+    {
+        var host = NewHost();
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        Assert.Equal(visible, cam.MaySee(new Vector3(x, y, z), radius));
+
+        // Whatever projects inside the screen is never skipped.
+        var p = cam.WorldToScreenPoint(new Vector3(x, y, z));
+        if (p.Z > cam.NearClip && p.Z < cam.FarClip && p.X >= 0 && p.X <= cam.PixelWidth && p.Y >= 0 && p.Y <= cam.PixelHeight)
+        {
+            Assert.True(visible);
+        }
+
+        _ = host;
     }
 
     [Fact]

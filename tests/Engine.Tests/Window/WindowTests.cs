@@ -25,7 +25,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void TestSceneScreenshotShowsTheLayoutTheCoreComputes()
     {
-        var host = new GameHost(new HostOptions { ResourceRoot = folder });
+        var host = new GameHost(new HostOptions { ResourceRoot = folder, DataRoot = folder });
         var scene = WindowTestScene.Build(host);
         var shot = Path.Combine(folder, "scene.png");
         using (var window = RaylibWindow.Open(new RunOptions(), out var error))
@@ -69,6 +69,17 @@ public sealed class WindowTests : IDisposable
             var button = ui.ScreenRect(scene.Button.GetComponent<UiRect>()!)!.Value;
             AssertNear(WindowTestScene.ButtonColor, Pixel(png, new Vector2(button.X + 12f, button.Center.Y)));
 
+            // The masked list shows its rows only inside the mask.
+            var list = ui.ScreenRect(scene.List)!.Value;
+            AssertNear(WindowTestScene.RowColor, Pixel(png, new Vector2(list.Center.X, list.Y + list.Height - 10f)));
+            AssertNear(WindowTestScene.RowColor, Pixel(png, new Vector2(list.Center.X, list.Y + 3f)));
+            AssertNear(WindowTestScene.PanelColor, Pixel(png, new Vector2(list.Center.X, list.Y - 6f)));
+
+            // The world canvas bar stands over the box, filled from the left.
+            var bar = ui.CanvasToScreen(scene.Bar.Rect.Canvas!)!.Value.Apply(scene.Bar.Rect.CanvasRect());
+            AssertNear(WindowTestScene.BarColor, Pixel(png, new Vector2(bar.X + (bar.Width * 0.2f), bar.Center.Y)));
+            AssertFar(WindowTestScene.BarColor, Pixel(png, new Vector2(bar.X + (bar.Width * 0.9f), bar.Center.Y)));
+
             // Both lines are drawn; the Korean one with the Hangul face and about as much ink as its glyphs hold.
             Assert.True(InkIn(png, ui.ScreenRect(scene.EnglishLine.Rect)!.Value) > 300);
             Assert.Same(ui.Fonts.Hangul, scene.KoreanLine.Face);
@@ -86,6 +97,20 @@ public sealed class WindowTests : IDisposable
         {
             UnloadImage(png);
         }
+    }
+
+    [WindowFact]
+    public void RunnerStopsAfterItsFramesWithTheShotSaved()
+    {
+        var host = new GameHost(new HostOptions { ResourceRoot = folder, DataRoot = folder });
+        WindowTestScene.Build(host);
+        var ticks = 0;
+        host.FrameEnded += () => ticks++;
+        var shot = Path.Combine(folder, "deeper", "run.png");
+        Assert.Equal(0, RaylibRunner.Run(host, new RunOptions { Frames = 4, ScreenshotPath = shot }));
+        Assert.Equal(4, ticks);
+        Assert.True(new FileInfo(shot).Length > 1000);
+        Assert.True(host.IsQuitting);
     }
 
     private static Color Pixel(RlImage image, Vector2 screenUp)

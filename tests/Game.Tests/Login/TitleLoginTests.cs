@@ -14,6 +14,8 @@ public sealed class TitleLoginTests : IDisposable
         game.Host.Credentials.Set("password", "tester-password");
         game.OpenTitle();
         Assert.True(game.Pump(() => game.Title.Screen.LoginPanelShown, 400));
+        // The buttons do not wait for the version answer; let it arrive so the order below is fixed.
+        Assert.True(game.Pump(() => server.Paths.Contains("version"), 400));
     }
 
     public void Dispose()
@@ -28,7 +30,8 @@ public sealed class TitleLoginTests : IDisposable
         game.Title.GuestAuthInit();
         Assert.True(game.Pump(() => game.ActiveScene == SceneCatalog.Lobby));
 
-        Assert.Equal(["maintenance", "version", "login", .. LoginTestRig.LoadPaths], server.Paths);
+        // The loaded counters start missions on the way (the first fertiliser owned), each a "mission" request.
+        Assert.Equal(["maintenance", "version", "login", .. LoginTestRig.LoadPaths], server.Paths.Where(p => p != "mission"));
         Assert.Equal(SceneCatalog.Lobby, LoadingSceneManager.nextScene);
         Assert.Equal(server.Player.Nick, GameInstance.UserDataManager.UserData.player!.nick);
         Assert.Equal(server.Player.Lobby, GameInstance.UserDataManager.CurrentLobbyBase);

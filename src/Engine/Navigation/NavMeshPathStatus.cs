@@ -1,0 +1,8 @@
+namespace Mossvale.Engine;
+
+public enum NavMeshPathStatus
+{
+    PathComplete,
+    PathPartial,
+    PathInvalid,
+}

@@ -1,0 +1,212 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The icon sheets, painted in code: one small coloured shape per sprite name, with a letter or
+/// digits on it, so that every window can show an item, unit, seed or structure. The names come
+/// from the tables; each sheet is painted the first time it is loaded.
+/// </summary>
+public static class ItemIconSheets
+{
+    public const string ItemSheet = "Icons/iconItem";
+    public const string ExSheet = "Icons/exIcons";
+    public const string EmotionSheet = "UI/actionIcon01";
+    public const string SkillSheet = "Icons/IconSkill";
+    public const string ElementSheet = "Icons/elementIcons";
+    public const string CharSheet = "Icons/charIcons";
+    public const string FinderSheet = "Icons/finderBase";
+    public const string ChapterSheet = "Icons/chapterSet";
+    public const string GoalSheet = "Icons/goalIcons";
+    public const string SeedSheet = "Icons/iconSeed";
+    public const string UnitSheet = "Icons/unitIcons";
+    public const string MonsterSheet = "Icons/monIcons";
+    public const string ShopSheet = "Icons/shopSet";
+    public const string VehicleSheet = "Icons/vehicleSets";
+    public const string StructSheet = "Icons/structIcons";
+
+    /// <summary>The sheets in the order they are loaded.</summary>
+    public static readonly string[] Paths =
+    [
+        ItemSheet, ExSheet, EmotionSheet, SkillSheet, ElementSheet, CharSheet, FinderSheet, ChapterSheet,
+        GoalSheet, SeedSheet, UnitSheet, MonsterSheet, ShopSheet, VehicleSheet, StructSheet,
+    ];
+
+    /// <summary>Names the mission rows and the harvest use beside the item rows' own icons.</summary>
+    public static readonly string[] ExtraItemNames =
+    [
+        "energy01", "energy02", "energy03", "energy04", "energy05", "energy06", "energy07", "energy08",
+        "ticket003", "mace002", "restore", "coin005", "axe001",
+    ];
+
+    private const int Size = 48;
+
+    private static readonly ConcurrentDictionary<string, SpriteSheet> Painted = new(StringComparer.Ordinal);
+
+    private static readonly string[] Emotions =
+    [
+        "avoid", "sleep", "charm", "chase", "silence", "fear", "freeze", "confuse", "sprout",
+        "happy", "veryHappy", "hungry", "thirsty", "angry", "joyfull", "blink", "stun",
+    ];
+
+    private static readonly string[] Elements = ["fire", "water", "land", "light", "dark"];
+
+    private static readonly Color[] ElementColors =
+    [
+        new(0.9f, 0.3f, 0.2f), new(0.25f, 0.5f, 0.95f), new(0.55f, 0.4f, 0.2f), new(0.98f, 0.85f, 0.3f), new(0.45f, 0.25f, 0.6f),
+    ];
+
+    private enum Shape
+    {
+        Circle,
+        Square,
+        Diamond,
+        Ring,
+    }
+
+    /// <summary>Registers a painter for every sheet the resources do not hold already.</summary>
+    public static void Register(ResourceStore resources)
+    {
+        Add(resources, ItemSheet, Shape.Circle, ItemNames);
+        Add(resources, ExSheet, Shape.Square, CompanionIds);
+        Add(resources, EmotionSheet, Shape.Ring, () => Emotions);
+        Add(resources, SkillSheet, Shape.Diamond, SkillNames);
+        Add(resources, ElementSheet, Shape.Circle, () => Elements.Select(e => e + "Base").Concat(Elements.Select(e => e + "Lock")));
+        Add(resources, CharSheet, Shape.Square, () => CompanionIds().Append("unknown"));
+        Add(resources, FinderSheet, Shape.Diamond, () => ["finder_", "finder_new", "finder_yell", "finder_quest", "finder_upgrade"]);
+        Add(resources, ChapterSheet, Shape.Square, ChapterNames);
+        Add(resources, GoalSheet, Shape.Ring, GoalNames);
+        Add(resources, SeedSheet, Shape.Circle, () => CompanionIds().Select(id => "s" + id));
+        Add(resources, UnitSheet, Shape.Square, CompanionIds);
+        Add(resources, MonsterSheet, Shape.Square, () => Ids(ContentsManager.Monsters?.monsters.Select(m => m.id)));
+        Add(resources, ShopSheet, Shape.Square, () => Distinct(ContentsManager.Shops?.shops.Select(s => s.coverImg)));
+        Add(resources, VehicleSheet, Shape.Diamond, () => Ids(StructRows().Where(s => s.type == (byte)StructType.Vehicle).Select(s => s.id)));
+        Add(resources, StructSheet, Shape.Square, () => Ids(StructRows().Select(s => s.id)));
+    }
+
+    private static void Add(ResourceStore resources, string path, Shape shape, Func<IEnumerable<string>> names)
+    {
+        if (!resources.Contains<SpriteSheet>(path))
+        {
+            resources.RegisterFactory(path, () => Paint(path, shape, SafeNames(names, path)));
+        }
+    }
+
+    private static IEnumerable<string> SafeNames(Func<IEnumerable<string>> names, string path)
+    {
+        // The tables come from the root; a bare host (a tool) gets the sheets without table names.
+        if (SingletonMono<GameInstance>.Peek() == null && path != EmotionSheet && path != ElementSheet && path != FinderSheet)
+        {
+            return path == ItemSheet ? ExtraItemNames : [];
+        }
+
+        return names().ToArray();
+    }
+
+    // Painted sheets never change, so every host with the same names shares one painting.
+    private static SpriteSheet Paint(string sheet, Shape shape, IEnumerable<string> names)
+    {
+        var unique = names.Distinct(StringComparer.Ordinal).ToArray();
+        var key = sheet + "\n" + string.Join("\n", unique);
+        return Painted.GetOrAdd(key, _ => PaintNow(sheet, shape, unique));
+    }
+
+    private static SpriteSheet PaintNow(string sheet, Shape shape, string[] names)
+    {
+        var builder = new SpriteSheetBuilder();
+        foreach (var name in names)
+        {
+            var colour = ColourOf(name);
+            var label = LabelOf(name);
+            builder.Add(name, Size, Size, p => PaintIcon(p, shape, colour, label));
+        }
+
+        return builder.Build(sheet);
+    }
+
+    private static void PaintIcon(SpritePainter p, Shape shape, Color colour, string label)
+    {
+        const float half = Size / 2f;
+        switch (shape)
+        {
+            case Shape.Square:
+                p.FillRoundedRect(1, 1, Size - 2, Size - 2, 8, colour);
+                break;
+            case Shape.Diamond:
+                p.FillPolygon([(half, 1), (Size - 1, half), (half, Size - 1), (1, half)], colour);
+                break;
+            case Shape.Ring:
+                p.FillRing(half, half, half - 1, half - 7, colour);
+                break;
+            default:
+                p.FillCircle(half, half, half - 1, colour);
+                break;
+        }
+
+        if (label.Length > 0)
+        {
+            var face = FontLibrary.Default.Pick(label);
+            p.DrawTextCentered(face, label, label.Length > 2 ? Size * 0.34f : Size * 0.5f, Color.White);
+        }
+    }
+
+    // Element names get their element's colour; every other name a stable colour of its own.
+    private static Color ColourOf(string name)
+    {
+        for (var i = 0; i < Elements.Length; i++)
+        {
+            if (name.StartsWith(Elements[i], StringComparison.Ordinal))
+            {
+                return name.EndsWith("Lock", StringComparison.Ordinal) ? Color.Gray : ElementColors[i];
+            }
+        }
+
+        var hash = 17u;
+        foreach (var c in name)
+        {
+            hash = (hash * 31u) + c;
+        }
+
+        return Color.FromBytes((byte)(60 + (hash % 160)), (byte)(60 + ((hash / 160) % 160)), (byte)(60 + ((hash / 25600) % 160)));
+    }
+
+    // The first letter of a word, or the last three digits of an id.
+    private static string LabelOf(string name)
+    {
+        var digits = new string(name.Where(char.IsAsciiDigit).ToArray());
+        if (digits.Length == name.Length || (digits.Length > 0 && name.Length - digits.Length <= 1))
+        {
+            return digits.Length > 3 ? digits[^3..] : digits;
+        }
+
+        return name.Length == 0 ? string.Empty : char.ToUpperInvariant(name[0]).ToString();
+    }
+
+    private static IEnumerable<string> ItemNames() =>
+        Distinct(ContentsManager.Items?.items.Select(i => i.icon)).Concat(ExtraItemNames);
+
+    private static IEnumerable<string> CompanionIds() => Ids(ContentsManager.Companions?.companions.Select(c => c.id));
+
+    private static IEnumerable<string> SkillNames() =>
+        ContentsManager.Skills?.skills.Where(s => !string.IsNullOrEmpty(s.icon)).Select(s => s.icon + Decimal(s.id)) ?? [];
+
+    private static IEnumerable<string> ChapterNames() =>
+        (ContentsManager.Zones?.zones.Where(z => z.id > 100 && z.id < 100000).Select(z => z.id >= 10000 ? z.id / 100 : z.id) ?? [])
+        .Distinct().Select(c => "chapter" + Decimal(c));
+
+    private static IEnumerable<string> GoalNames() =>
+        Ids((ContentsManager.Monsters?.monsters.Select(m => m.face) ?? [])
+            .Concat(ContentsManager.Zones?.zones.Select(z => z.named) ?? []).Append(91003).Where(id => id != 0));
+
+    private static IEnumerable<StructContent> StructRows() => ContentsManager.Structs?.structs ?? [];
+
+    private static IEnumerable<string> Ids(IEnumerable<int>? ids) => (ids ?? []).Distinct().Select(Decimal);
+
+    private static IEnumerable<string> Distinct(IEnumerable<string?>? names) =>
+        (names ?? []).Where(n => !string.IsNullOrEmpty(n)).Select(n => n!).Distinct(StringComparer.Ordinal);
+
+    private static string Decimal(int id) => id.ToString(CultureInfo.InvariantCulture);
+}

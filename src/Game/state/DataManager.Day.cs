@@ -1,0 +1,70 @@
+namespace Mossvale.Game;
+
+/// <summary>The midnight reset, the daily-gift calendar and the mail list.</summary>
+public sealed partial class DataManager
+{
+    public const sbyte BlessingPointReset = 3;
+    private const int GiftCycle = 30;
+    private const int BoidsPerDay = 49;
+    private const int BoidCredit = -15;
+
+    public void ResetDayContent()
+    {
+        User.Blessing = BlessingPointReset;
+        User.SpentBoid = Math.Clamp(User.SpentBoid - BoidsPerDay, BoidCredit, 0);
+        Redraw("UpdateBlessing");
+    }
+
+    public bool CheckUnusedGift()
+    {
+        var gift = User.GiftData;
+        return gift.used < gift.step;
+    }
+
+    public void UseGift()
+    {
+        var gift = User.GiftData;
+        gift.used++;
+        User.GiftData = gift;
+    }
+
+    /// <summary>The next gift of the calendar, once the previous one is claimed; a full cycle starts the later calendar.</summary>
+    public void UnlockNextDailyGifts()
+    {
+        var gift = User.GiftData;
+        if (gift.used < gift.step)
+        {
+            return;
+        }
+
+        gift.step++;
+        if (gift.step > GiftCycle)
+        {
+            gift.step = 1;
+            gift.used = 0;
+            if (gift.type == 1)
+            {
+                gift.type = 2;
+            }
+        }
+
+        User.GiftData = gift;
+    }
+
+    /// <summary>Reads every unread post and hands the mail panel each post in order.</summary>
+    public bool InitPostData(Action<PostData> action)
+    {
+        User.ReadPostAll();
+        foreach (var post in User.Posts)
+        {
+            if (post != null)
+            {
+                action(post);
+            }
+        }
+
+        return true;
+    }
+
+    public bool IsFoundNeighbor(string name) => User.FindNeighbor(name, out _) >= 0;
+}

@@ -1,0 +1,35 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>The rules' own play state and the helpers every rule uses.</summary>
+public sealed partial class DataManager
+{
+    public BattlePlant[]? battlePlants;
+    public ZonePlayType curStageType;
+    public InstanceBuffs hBuffs;
+    public InstanceBuffs leaderBuffs;
+    public IFuelSource? fuelTimer;
+
+    // The bag index of the seed whose "seed-open" answer is awaited, taken when the request is sent.
+    private int pendingOpenIndex = -1;
+    private RuleLinks? rules;
+
+    public RuleLinks Rules
+    {
+        get => rules ??= new RuleLinks();
+        set => rules = value;
+    }
+
+    private bool IsOffline => User.IsOffline;
+
+    private CompanionContent? Row(int unitId) => Links.Companion(unitId);
+
+    private void Redraw(string what) => Rules.Redraw(what);
+
+    private void RedrawResources() => Rules.Redraw("UpdateResourceItem");
+
+    private void Message(MessagePanel.State state, int? value = null) => Rules.ShowMessage(state, value);
+
+    private static IRandomSource Random => (GameHost.Current ?? throw new InvalidOperationException("No current game host")).Random;
+}

@@ -1,0 +1,115 @@
+namespace Mossvale.Game;
+
+/// <summary>
+/// Where the rules reach the tables, the interface, the battle and the server. Each default goes
+/// through the root object and the current scene when they exist and does nothing otherwise, so the
+/// rules run on their own in tools and tests, which swap these to record the calls.
+/// </summary>
+public sealed class RuleLinks
+{
+    public Func<int, MonsterContent?> Monster { get; set; } = static id => FromRoot(() => ContentsManager.Monsters?.GetContent(id), null);
+
+    /// <summary>The per-level percent of each buff kind (skill rows 9001 + 10k).</summary>
+    public Func<int[]> SpecBuffBase { get; set; } = static () => FromRoot(() => GameInstance.SkillManager.specBuffBase, new int[7]);
+
+    public Func<int, int[]> RandomUnitList { get; set; } = static el => FromRoot(() => ContentsManager.Companions?.GetRandomUnitList(el) ?? [], []);
+
+    public Func<int, byte, int[]> MergeUnitList { get; set; } = static (id, cap) => FromRoot(() => ContentsManager.Companions?.GetMergeUnitList(id, cap) ?? [], []);
+
+    public Func<IReadOnlyList<int>> SelectableChars { get; set; } = static () => FromRoot<IReadOnlyList<int>>(() => ContentsManager.Companions?.selectableChars ?? [], []);
+
+    public Func<int[]?> HomeBuffCaps { get; set; } = static () => FromRoot(() => ContentsManager.CalData?.homeBuffCaps, null);
+
+    public Func<string, GiftContent?> Coupon { get; set; } = static code => FromRoot(() => ContentsManager.Gifts?.GetCouponContent(code), null);
+
+    public Func<int, ShopContent?> Shop { get; set; } = static id => FromRoot(() => ContentsManager.Shops?.GetContent(id), null);
+
+    /// <summary>A localised text by id.</summary>
+    public Func<int, string> Text { get; set; } = static id => FromRoot(() => ContentsManager.Texts.LoadSingleText(id), string.Empty);
+
+    /// <summary>The scene's message box in a state, with the number some states show; nothing without an interface.</summary>
+    public Action<MessagePanel.State, int?> ShowMessage { get; set; } = static (_, _) => { };
+
+    public Action<int, int> ShowBuyResult { get; set; } = static (_, _) => { };
+
+    public Action<int, int> ShowGetResult { get; set; } = static (_, _) => { };
+
+    public Action<int, int> ShowHomeBuffResult { get; set; } = static (_, _) => { };
+
+    /// <summary>The result card of a unit just gained: unit, rank, buff, isSeed.</summary>
+    public Action<int, int, string, bool> ShowChangeResult { get; set; } = static (_, _, _, _) => { };
+
+    /// <summary>A named interface refresh ("UpdateResourceItem", "UpdateBuyResult", ...).</summary>
+    public Action<string> Redraw { get; set; } = static _ => { };
+
+    /// <summary>The interface's use type: -1 no interface, 0 battle, 1 farm.</summary>
+    public Func<int> UiUseType { get; set; } = static () => -1;
+
+    public Func<bool> IsDoingTutorial { get; set; } = static () => false;
+
+    public Action PlayLevelUp { get; set; } = static () => { };
+
+    /// <summary>Schedules a local notification kind seconds from now, replacing an earlier one.</summary>
+    public Action<int, int> SetPush { get; set; } = static (type, seconds) => FromRoot(() => { GameInstance.PushManager?.SetPush(type, seconds); return 0; }, 0);
+
+    public Action<int> CancelPush { get; set; } = static type => FromRoot(() => { GameInstance.PushManager?.CancelPush(type); return 0; }, 0);
+
+    /// <summary>Places of the current vehicle.</summary>
+    public Func<int> VehicleSlotSize { get; set; } = static () => 3;
+
+    public Func<int> CurZoneId { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.curZoneID, 0);
+
+    public Func<bool> CurZoneNamed { get; set; } = static () => false;
+
+    /// <summary>The scene's avatar is at full HP (true when there is none).</summary>
+    public Func<bool> MainPlayerAtMaxHp { get; set; } = static () => true;
+
+    /// <summary>The scene's play type: 0 adventure, 1 plant collect, 2 stone collect, above for the rest.</summary>
+    public Func<int> PlayType { get; set; } = static () => 0;
+
+    /// <summary>The current zone's star reward: [id, count, type].</summary>
+    public Func<int[]> LoadStarReward { get; set; } = static () => [0, 0, -1];
+
+    /// <summary>The item service's part of preparing a battle scene (rewards, supporters, potions, buffs).</summary>
+    public Action PrepareBattleItems { get; set; } = static () => { };
+
+    public Action ResetSupportParams { get; set; } = static () => { };
+
+    /// <summary>Back on the farm the control-save mode is off.</summary>
+    public Action ResetSaveControl { get; set; } = static () => FromRoot(() => GameInstance.ConfigManager.saveControl = 0, 0);
+
+    public Action RechargeSupportUnitNum { get; set; } = static () => { };
+
+    public Action<int> SetSupportUnitNumReduce { get; set; } = static _ => { };
+
+    public Action<int> SetEarnUnitGold { get; set; } = static _ => { };
+
+    public Action<int> ChangeMainPlayer { get; set; } = static _ => { };
+
+    public Action<int> SpawnNewNpc { get; set; } = static _ => { };
+
+    /// <summary>A new pot with a plant of the unit, through the farm's pot manager.</summary>
+    public Action<int> UnlockPot { get; set; } = static _ => { };
+
+    /// <summary>Keeps the screen awake during a battle.</summary>
+    public Action KeepScreenOn { get; set; } = static () => FromRoot(() => { GameInstance.ConfigManager.SetSleepTimeout(true); return 0; }, 0);
+
+    /// <summary>The away report check after a level-up.</summary>
+    public Action CheckFeedback { get; set; } = static () => { };
+
+    public Action<int, Action<string>> SendSeedOpen { get; set; } = static (slot, onAnswer) => WWWPacketRequester.SeedOpen(slot, text => onAnswer(text));
+
+    public Action<int, Action<string>> SendSeedSell { get; set; } = static (slot, onAnswer) => WWWPacketRequester.SeedSell(slot, text => onAnswer(text));
+
+    public Action<int[], Action<string>> SendRevolutionize { get; set; } = static (slots, onAnswer) => WWWPacketRequester.RevolutionizeSeed(slots, text => onAnswer(text));
+
+    public Action<string, Action<string>> SendCoupon { get; set; } = static (code, onAnswer) => WWWPacketRequester.Coupon(code, text => onAnswer(text));
+
+    /// <summary>The current vehicle (90001 when none is chosen).</summary>
+    public Func<int> CurrentVehicleId { get; set; } = static () => 90001;
+
+    /// <summary>The supporter chosen for the next battle: unit id (0 none), level, deploys, rank.</summary>
+    public Func<(int unitId, int unitLv, int num, int rank)> CurBattleSupport { get; set; } = static () => (0, 0, 0, 0);
+
+    private static T FromRoot<T>(Func<T> read, T fallback) => GameInstance.Peek() != null ? read() : fallback;
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Mossvale.Engine;
+
+namespace Mossvale.Engine.Tests.Navigation;
+
+public class MeshQueryTests
+{
+    [Theory]
+    [InlineData(5f, 0f, 5f, 1f, true, 5f, 5f, 0f)] // on the mesh: the point itself
+    [InlineData(5f, 0f, -0.8f, 1f, true, 5f, 0f, 0.8f)] // off the edge, within reach
+    [InlineData(5f, 0f, -1.2f, 1f, false, 0f, 0f, 0f)] // off the edge, beyond reach
+    [InlineData(5f, 5f, 5f, 1f, false, 0f, 0f, 0f)] // high above the ground
+    [InlineData(10f, 0f, 10f, 0.5f, false, 0f, 0f, 0f)] // in the middle of an obstacle
+    [InlineData(10f, 0f, 10f, 2.5f, true, 10f, 8f, 2f)] // four edges tie: the first found (least z) wins
+    public void Sample_position_finds_the_nearest_walkable_point_within_reach(float x, float y, float z, float reach, bool found, float ex, float ez, float distance)
+    {
+        var (host, grid) = NavFixture.Field();
+        grid.AddObstacleBox(new Vector3(10, 0, 10), new Vector3(4, 1, 4));
+
+        var ok = NavMesh.SamplePosition(new Vector3(x, y, z), reach, NavMesh.AllAreas, out var hit);
+
+        Assert.Equal(found, ok);
+        Assert.Equal(found, NavigationWorld.Of(host).SamplePosition(new Vector3(x, y, z), reach, NavMesh.AllAreas, out _));
+        if (found)
+        {
+            Assert.Equal(ex, hit.Position.X, 3);
+            Assert.Equal(0f, hit.Position.Y, 3);
+            Assert.Equal(ez, hit.Position.Z, 3);
+            Assert.Equal(distance, hit.Distance, 3);
+            Assert.Equal(NavArea.Walkable, hit.Area);
+        }
+    }
+
+    [Fact]
+    public void Sampling_with_a_mask_skips_areas_outside_it()
+    {
+        var (_, grid) = NavFixture.Field();
+        grid.AddWalkableBox(new Vector3(10, -0.5f, 10), new Vector3(4, 1, 4), area: NavArea.Water);
+
+        Assert.True(grid.SamplePosition(new Vector3(10, 0, 10), 1f, NavArea.AllAreas, out var any));
+        Assert.Equal(NavArea.Water, any.Area);
+        Assert.True(grid.SamplePosition(new Vector3(10, 0, 10), 3f, 1 << NavArea.Walkable, out var dry));
+        Assert.Equal(NavArea.Walkable, dry.Area);
+        Assert.Equal(2f, dry.Distance, 3);
+    }
+
+    [Fact]
+    public void Dear_water_turns_the_path_to_a_dry_bridge()
+    {
+        var (_, grid) = NavFixture.Field();
+        // A river across the field at z 8..12, with a dry bridge at x 16..18.
+        grid.AddWalkableBox(new Vector3(10, -0.5f, 10), new Vector3(20, 1, 4), area: NavArea.Water);
+        grid.AddWalkableBox(new Vector3(17, -0.5f, 10), new Vector3(2, 1, 4));
+        var from = new Vector3(4, 0, 3);
+        var to = new Vector3(4, 0, 17);
+        var path = new NavMeshPath();
+
+        grid.SetAreaCost(NavArea.Water, 1f);
+        Assert.True(grid.CalculatePath(from, to, NavArea.AllAreas, path));
+        Assert.Equal(14f, path.Length, 2);
+        Assert.Equal(2, path.Corners.Count);
+
+        grid.SetAreaCost(NavArea.Water, 10f);
+        Assert.True(grid.CalculatePath(from, to, NavArea.AllAreas, path));
+        Assert.True(path.Length > 20f);
+        Assert.Equal(from, path.Corners[0]);
+        Assert.Equal(to, path.Corners[^1]);
+        for (var i = 1; i < path.Corners.Count; i++)
+        {
+            Assert.True(grid.LineClear(path.Corners[i - 1], path.Corners[i], NavArea.AllAreas, maxCost: 1f), string.Join(" ", path.Corners));
+        }
+    }
+
+    [Fact]
+    public void A_scenes_mesh_goes_with_the_scene()
+    {
+        var host = Core.TestHost.Create();
+        host.Scenes.Register("meadow", scene =>
+        {
+            var grid = NavigationWorld.Of(host).CreateGrid(scene, Vector3.Zero, 10, 10, 1f);
+            grid.AddWalkableBox(new Vector3(5, 0, 5), new Vector3(10, 0, 10));
+        });
+        host.Scenes.Register("empty", _ => { });
+
+        host.Scenes.LoadSceneNow("meadow");
+        Assert.True(NavMesh.SamplePosition(new Vector3(5, 0, 5), 0.1f, NavMesh.AllAreas, out _));
+        host.Scenes.LoadSceneNow("empty");
+
+        Assert.False(NavMesh.SamplePosition(new Vector3(5, 0, 5), 0.1f, NavMesh.AllAreas, out _));
+        Assert.Equal(0, NavigationWorld.Of(host).GridCount);
+    }
+}

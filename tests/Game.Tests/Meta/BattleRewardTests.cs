@@ -1,0 +1,116 @@
+namespace Mossvale.Game.Tests.Meta;
+
+public class BattleRewardTests
+{
+    [Fact]
+    public void PotionsAreCountedPerIdAndUsedUpOneByOne()
+    {
+        using var f = new MetaFixture();
+        var items = f.Items;
+        items.AddBattlePotion(31, 2);
+        items.AddBattlePotion(31, 2);
+        items.AddBattlePotion(33, 1);
+        Assert.Equal([(31, 4), (33, 1)], items.GetBattlePotions.Select(p => (p.id, p.num)));
+        Assert.Equal(["potions", "potions", "potions"], f.Calls);
+
+        Assert.Equal(0, items.GetNextBattlePotionNum(33));
+        Assert.False(items.CheckBattlePotionNum(33));
+        Assert.Equal(-1, items.GetNextBattlePotionNum(33));
+        Assert.Equal(3, items.GetNextBattlePotionNum(31));
+        Assert.True(items.CheckBattlePotionNum(31));
+
+        items.AddCountPotion(32, 1);
+        items.AddCountPotion(32, 2);
+        Assert.Equal([(32, 3)], items.GetCountPotions.Select(p => (p.id, p.num)));
+        items.InitBattlePotions();
+        Assert.Empty(items.GetBattlePotions);
+        Assert.Empty(items.GetCountPotions);
+    }
+
+    [Theory]
+    [InlineData(51, 5f, 0f, 0f)]
+    [InlineData(55, 0f, 5f, 0f)]
+    [InlineData(57, 0f, 0f, 5f)]
+    [InlineData(58, 0f, 0f, 0f)]
+    public void BuffsAddByItemIdAndAlwaysRedraw(int id, float power, float hp, float criDamage)
+    {
+        using var f = new MetaFixture();
+        f.Items.SetBattleBuffs(id, 5);
+        var buffs = f.Items.GetBattleBuffs();
+        Assert.Equal((power, hp, criDamage), (buffs.atkPowerB, buffs.maxHpB, buffs.criDamB));
+        Assert.Equal(["buffs"], f.Calls);
+        f.Items.ClearBattleBuffs();
+        Assert.Equal(default, f.Items.GetBattleBuffs());
+    }
+
+    [Fact]
+    public void EarnedTotalsCountAmountsAndPickups()
+    {
+        using var f = new MetaFixture();
+        var items = f.Items;
+        MetaLinks.Current.GetCurDropZoneNpc = () => 2201;
+        items.ResetEarnRewards();
+        items.UpdateEarnResource(72, 10);
+        items.UpdateEarnBox(72);
+        items.UpdateEarnBox(93);
+        items.UpdateEarnBox(84);
+        items.UpdateEarnBox(102);
+        items.UpdateEarnResource(101, 4);
+        items.UpdateEarnBox(101);
+        items.UpdateEarnResource(99, 50);
+        items.UpdateEarnBox(99);
+        var earned = items.GetEarnRewards();
+        Assert.Equal(11, earned.element[0]);
+        Assert.Equal(16, earned.source);
+        Assert.Equal(5, earned.mChip);
+        Assert.True(earned.isEl && earned.isSeed);
+        Assert.Equal(1, earned.seed[2]);
+        Assert.Equal((3, 1, 2201), (earned.box, earned.gem, earned.npcCard));
+        Assert.Equal(f.User.Gold, earned.lastGold);
+        Assert.Equal(f.User.Gem, earned.lastGem);
+
+        items.ResetEarnRewards();
+        Assert.Equal(0, items.GetEarnRewards().source);
+        Assert.Equal(5, items.GetEarnRewards().element.Length);
+    }
+
+    [Fact]
+    public void ABattleStartEmptiesWhatTheLastBattleWonAndUsesUpTheChosenNeighbour()
+    {
+        using var f = new MetaFixture();
+        var items = f.Items;
+        items.AddBattlePotion(31, 1);
+        items.AddCountPotion(32, 1);
+        items.SetBattleBuffs(51, 5);
+        items.UpdateEarnBox(84);
+        var param = default(SupportParam);
+        items.LoadNeighborParam(1, ref param, isBattle: true);
+        items.SetSupportParams(param, 3, 0, 1);
+
+        GameInstance.DataManager.InitBattleScene();
+        Assert.Empty(items.GetBattlePotions);
+        Assert.Empty(items.GetCountPotions);
+        Assert.Equal(default, items.GetBattleBuffs());
+        Assert.Equal(0, items.GetEarnRewards().box);
+        Assert.Equal(4, items.GetNeighborSupportNum);
+        Assert.Equal(-1, items.usedSupportStep);
+        Assert.Equal(3, GameInstance.DataManager.Rules.CurBattleSupport().num);
+    }
+
+    [Theory]
+    [InlineData(true, RewardType.Token, "reward 84 5 False False")]
+    [InlineData(true, RewardType.Pot, "reward 90 1201 False False")]
+    [InlineData(true, RewardType.Avatar, "reward 10 1201 False False")]
+    [InlineData(true, RewardType.Seed, "reward 9 1201 False False")]
+    [InlineData(true, RewardType.Vehicle, "reward 11 1201 False False")]
+    [InlineData(true, RewardType.BattleItem, null)]
+    [InlineData(false, RewardType.Token, "reward 84 5 False True")]
+    [InlineData(false, RewardType.Pot, null)]
+    public void FirstClearRewards(bool offline, RewardType type, string? granted)
+    {
+        using var f = new MetaFixture(offline);
+        var id = type == RewardType.Token ? 84 : 1201;
+        f.Items.GetFirstRewards(new StageRewardParams { rewardType = type, rewardId = id, rewardNum = 5 });
+        Assert.Equal(granted == null ? [] : [granted], f.Calls);
+    }
+}

@@ -1,0 +1,44 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.Meta;
+
+/// <summary>Missions online: each change is a "mission" request to the loopback server, kept when it answers.</summary>
+public class OnlineMissionTests
+{
+    [Fact]
+    public void ClearAndClaimGoThroughTheServerAndTheChainsFollowTheAnswers()
+    {
+        using var net = new NetTestHost();
+        net.Host.Scenes.Register("Title", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        net.Host.Scenes.LoadSceneNow("Title");
+        net.Host.RunFrames(1);
+        var rewards = new List<string>();
+        MetaLinks.Current.GetRewardItem = (id, num, _, force) => rewards.Add($"{id} {num} {force}");
+        net.Login();
+        var user = GameInstance.UserDataManager;
+        var items = GameInstance.ItemDataManager;
+        user.InitUserData();
+
+        // A self-starting mission starts locally: no request.
+        Assert.True(items.AddMissionParam(30));
+        Assert.Equal(1, user.GetMissionValue(30));
+        Assert.Null(net.Server.Last("mission"));
+
+        items.SetMissionClear(30, forceClear: true);
+        Assert.Equal(1, user.GetMissionValue(30));
+        Assert.True(net.Pump(() => user.GetMissionValue(30) == 2));
+        Assert.Equal(1, net.Server.Requests.Count(r => r.Path == "mission"));
+
+        Assert.True(items.ClaimMissionReward(30));
+        Assert.Empty(rewards);
+        Assert.True(net.Pump(() => user.GetMissionValue(1) == 1));
+        var row = ContentsManager.Missions!.GetContent(30)!;
+        Assert.Equal([$"{row.rewardItem} {row.rewardNum} True"], rewards);
+        Assert.Equal(3, user.GetMissionValue(30));
+        Assert.Equal(1, user.GetMissionValue(31));
+
+        // Step 2, step 3, then one start per chained mission, each after the previous answer.
+        Assert.Equal(4, net.Server.Requests.Count(r => r.Path == "mission"));
+        Assert.False(items.ClaimMissionReward(30));
+    }
+}

@@ -1,0 +1,105 @@
+namespace Mossvale.Game.Tests.Rules;
+
+public class MirrorTests
+{
+    [Theory]
+    [InlineData(84, 10, 0, 15, "buy 84 10")]
+    [InlineData(84, 10, 20, 5, null)]
+    [InlineData(84, 10, 15, 15, "buy 84 10")]
+    [InlineData(89, 10, 0, 15, null)]
+    public void GainsWithAnExpectedTotal(int item, int diff, int sum, int after, string? shown)
+    {
+        using var f = Online();
+        f.User.Gem = 5;
+        f.User.SoulStone = 5;
+        f.State.Host.Log.AssertionsThrow = false;
+        f.Data.Server_GetItem(item, diff, sum, 0, false);
+        Assert.Equal(after, item == 84 ? f.User.Gem : f.User.SoulStone);
+        Assert.Equal(shown == null ? [] : new[] { shown }, f.Calls);
+        Assert.Contains("UpdateResourceItem", f.Redraws);
+    }
+
+    [Fact]
+    public void GoldIsAddedEvenWhenTheTotalDisagrees()
+    {
+        using var f = Online();
+        f.User.Gold = 500;
+        f.State.Host.Log.AssertionsThrow = false;
+        f.Data.Server_GetItem(43, 100, 0, 900, true);
+        Assert.Equal(600, f.User.Gold);
+        Assert.Empty(f.Calls);
+    }
+
+    [Fact]
+    public void ShopSeedsGoToTheServersSlotOnlyWhenItFits()
+    {
+        using var f = new RulesFixture();
+        f.Bag(new SeedUnitData(), new SeedUnitData { slot = 12 }, new SeedUnitData { slot = 13, unitId = 1001, rank = 1 });
+        f.Offline = false;
+        f.Data.Server_GetShopItems([96], [1], 12);
+        Assert.Equal((6, 1), ((int)f.User.GetSeedUnitBySlot(12)!.element, f.User.GetSeedUnitBySlot(12)!.stack));
+        Assert.Equal(["buy 96 1"], f.Calls);
+
+        f.State.Host.Log.AssertionsThrow = false;
+        f.Data.Server_GetShopItems([91], [1], 13);
+        Assert.Equal((1001, 0), (f.User.GetSeedUnitBySlot(13)!.unitId, (int)f.User.GetSeedUnitBySlot(13)!.element));
+    }
+
+    [Fact]
+    public void RandomShopItemsAreLeftToThePanel()
+    {
+        using var f = Online();
+        var gems = f.User.Gem;
+        f.Data.Server_GetShopItems([30, 84], [3, 50], -1);
+        Assert.Equal(gems + 50, f.User.Gem);
+        Assert.Equal(["msg GetVariousItems"], f.Calls);
+    }
+
+    [Fact]
+    public void SeedBagGrowthAtTheLimitOnlyRedraws()
+    {
+        using var f = Online();
+        f.User.UserData.seedBag = Enumerable.Range(0, GameDefine.MAX_SEED_BAG_SIZE).Select(i => new SeedUnitData { slot = i }).ToArray();
+        f.Data.Server_GetItem(112, 5, 0, 0, false);
+        Assert.Empty(f.Calls);
+        Assert.Equal(["UpdateResourceItem"], f.Redraws);
+    }
+
+    [Fact]
+    public void OfflineCouponsAreRedeemedOnce()
+    {
+        using var f = new RulesFixture();
+        f.Coupons.Add(new GiftContent { id = 7, type = 100, couponStr = "SPRING", itemType = 84, itemNum = 30 });
+        var gems = f.User.Gem;
+        Assert.Equal(1, f.Data.GetCouponItem("spring"));
+        Assert.Equal(3, f.Data.GetCouponItem("SPRING"));
+        Assert.Equal(2, f.Data.GetCouponItem("SPRING"));
+        Assert.Equal(gems + 30, f.User.Gem);
+        Assert.Equal(["get 84 30"], f.Calls);
+    }
+
+    [Theory]
+    [InlineData("""{"err":0,"gem":90}""", 90)]
+    [InlineData("""{"err":0,"gem":-1}""", 40)]
+    [InlineData("""{"err":3,"gem":90}""", 40)]
+    [InlineData("not json", 40)]
+    public void TheCouponAnswerSetsTheGemTotal(string answer, int gems)
+    {
+        using var f = new RulesFixture();
+        f.Coupons.Add(new GiftContent { id = 7, type = 100, couponStr = "SPRING", itemType = 84, itemNum = 30 });
+        f.User.Gem = 40;
+        f.Offline = false;
+        Assert.Equal(0, f.Data.GetCouponItem("SPRING"));
+        Assert.Equal(("coupon", "SPRING"), (f.Sent[0].Path, f.Sent[0].Body));
+        f.State.Host.Log.AssertionsThrow = false;
+        f.Sent[0].Answer(answer);
+        Assert.Equal(gems, f.User.Gem);
+    }
+
+    private static RulesFixture Online()
+    {
+        var f = new RulesFixture();
+        f.Offline = false;
+        return f;
+    }
+}

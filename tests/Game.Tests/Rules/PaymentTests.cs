@@ -1,0 +1,277 @@
+namespace Mossvale.Game.Tests.Rules;
+
+public class PaymentTests
+{
+    public static TheoryData<string, bool, int, int> Checks => new()
+    {
+        // check, offline, held after a passing check (100 held, 30 asked), messages shown
+        { "gem", true, 70, 0 },
+        { "gem", false, 100, 0 },
+        { "chip", true, 70, 0 },
+        { "chip", false, 100, 0 },
+        { "water", false, 100, 0 },
+        { "fertilizer", true, 70, 0 },
+        { "pass", false, 100, 0 },
+        { "organic", false, 70, 0 },
+        { "vegetable", false, 70, 0 },
+        { "soul", false, 70, 0 },
+        { "soul", true, 70, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Checks))]
+    public void OfflineChecksPayOnlineOnlyTestExceptTheBothModeCounters(string counter, bool offline, int after, int messages)
+    {
+        using var f = new RulesFixture();
+        Set(f, counter, 100);
+        f.Offline = offline;
+        Assert.True(Check(f, counter, 30));
+        Assert.Equal(after, Get(f, counter));
+        Assert.Equal(messages, f.Calls.Count);
+    }
+
+    [Theory]
+    [InlineData("gem", "msg NotEnoughGem")]
+    [InlineData("chip", "msg NotEnoughChip")]
+    [InlineData("water", "msg NotEnoughWater")]
+    [InlineData("fertilizer", "msg NotEnoughFertilizer")]
+    [InlineData("pass", "msg NotEnoughBattlePass")]
+    [InlineData("organic", "msg NotEnoughOrganic")]
+    [InlineData("vegetable", "msg NotEnoughVegetable")]
+    [InlineData("soul", "msg NotEnoughSoulStone")]
+    public void AShortageIsShownAndChangesNothing(string counter, string message)
+    {
+        using var f = new RulesFixture();
+        Set(f, counter, 10);
+        Assert.False(Check(f, counter, 30));
+        Assert.Equal(10, Get(f, counter));
+        Assert.Equal([message], f.Calls);
+    }
+
+    [Theory]
+    [InlineData(1, "msg NotEnoughGem")]
+    [InlineData(0, "msg NotEnoughGemBattle 30")]
+    [InlineData(-1, null)]
+    public void GemShortageMessageDependsOnTheInterface(int useType, string? message)
+    {
+        using var f = new RulesFixture();
+        f.UiUseType = useType;
+        f.User.Gem = 10;
+        Assert.False(f.Data.CheckGem(30));
+        Assert.Equal(message == null ? [] : new[] { message }, f.Calls);
+        Assert.True(f.Data.CheckGem(0));
+    }
+
+    [Fact]
+    public void GoldIsComparedInSixtyFourBits()
+    {
+        using var f = new RulesFixture();
+        f.User.Gold = 3_000_000_000L;
+        Assert.True(f.Data.CheckGold(int.MaxValue));
+        Assert.Equal(3_000_000_000L - int.MaxValue, f.User.Gold);
+        f.Offline = false;
+        f.User.Gold = 150;
+        Assert.True(f.Data.CheckGold(100));
+        Assert.Equal(150, f.User.Gold);
+    }
+
+    [Fact]
+    public void RankUpPaymentTakesBothCountersInEitherMode()
+    {
+        using var f = new RulesFixture();
+        f.Offline = false;
+        (f.User.Gold, f.User.MagicStone) = (1000, 5);
+        Assert.False(f.Data.CheckRankUpResource(2000, 1));
+        Assert.False(f.Data.CheckRankUpResource(100, 6));
+        Assert.Equal(["msg NotEnoughGold", "msg NotEnoughMStone"], f.Calls);
+        Assert.True(f.Data.CheckRankUpResource(100, 5));
+        Assert.Equal((900L, 0), (f.User.Gold, f.User.MagicStone));
+    }
+
+    [Fact]
+    public void TokensElementsPotionsAndBlessings()
+    {
+        using var f = new RulesFixture();
+        f.User.MagicStone = 20;
+        Assert.Equal(0, f.Data.UpdateUserToken(0, -30));
+        Assert.Equal(-1, f.Data.UpdateUserToken(1, 5));
+        f.User.AddElement(2, 14);
+        f.Data.GetSeed(2, 1);
+        Assert.Equal(["msg NotEnoughEarthElement"], f.Calls);
+        Assert.Equal(14, f.User.GetElement(2));
+        Assert.False(f.Data.CheckElement(7, 0));
+
+        f.User.GrowPotion = 2;
+        Assert.Equal(3, f.Data.CheckGrowthPortion(5));
+        Assert.Equal(2, f.User.GrowPotion);
+        f.User.LobbyTuto = 1;
+        Assert.Equal(0, f.Data.CheckGrowthPortion(50));
+
+        f.User.Blessing = 0;
+        Assert.False(f.Data.CheckBlessing());
+        Assert.True(f.State.Log.Contains("Not enough Blessing"));
+    }
+
+    [Fact]
+    public void AFailedShopPaymentShowsBuyGem()
+    {
+        using var f = new RulesFixture();
+        f.User.Gem = 5;
+        f.Data.BuyMagicStone(10, 3);
+        Assert.Equal(["msg NotEnoughGem", "msg BuyGem"], f.Calls);
+        Assert.Equal(0, f.User.MagicStone);
+        f.User.Gem = 10;
+        f.Data.BuyMagicStone(10, 3);
+        Assert.Equal((0, 3), (f.User.Gem, f.User.MagicStone));
+        Assert.Contains("buy 86 3", f.Calls);
+    }
+
+    [Theory]
+    [InlineData(84, 5, "Gem")]
+    [InlineData(43, 5, "Gold")]
+    [InlineData(33, 5, "Item2")]
+    [InlineData(74, 5, "Element2")]
+    [InlineData(89, 5, "Soul")]
+    [InlineData(110, 5, "Pass")]
+    [InlineData(84 + 256, 5, "Gem")]
+    public void GrantsByIdOfflineOnlineAndForced(int id, int amount, string what)
+    {
+        using var f = new RulesFixture();
+        var before = Held(f, what);
+        Assert.True(f.Data.GetItem(id, amount, false));
+        Assert.Equal(before + amount, Held(f, what));
+
+        f.Offline = false;
+        Assert.True(f.Data.GetItem(id, amount, false));
+        Assert.Equal(before + amount, Held(f, what));
+        Assert.True(f.Data.GetItem(id, amount, true));
+        Assert.Equal(before + (2 * amount), Held(f, what));
+    }
+
+    [Fact]
+    public void GrantsThatDoNotFitTheBagFail()
+    {
+        using var f = new RulesFixture();
+        f.Bag(new SeedUnitData { unitId = 1001, rank = 1 }, new SeedUnitData { element = 2, stack = 1 });
+        Assert.False(f.Data.GetItem(9, 1201, false));
+        Assert.False(f.Data.GetItem(91, 1, false));
+        Assert.True(f.Data.GetItem(92, 2, false));
+        Assert.Equal(3, f.User.GetSeedUnit(1)!.stack);
+        f.State.Host.Log.AssertionsThrow = false;
+        Assert.False(f.Data.GetItem(99, 1, false));
+        f.Offline = false;
+        Assert.True(f.Data.GetItem(9, 1201, true));
+        Assert.Equal(1001, f.User.GetSeedUnit(0)!.unitId);
+    }
+
+    [Fact]
+    public void OfflineRandomSeedsAreStoredUnderTheOpenableCode()
+    {
+        using var f = new RulesFixture();
+        f.Bag(new SeedUnitData());
+        Assert.True(f.Data.GetItem(96, 2, false));
+        Assert.Equal(10, f.User.GetSeedUnit(0)!.element);
+    }
+
+    [Fact]
+    public void WeeklyPackageDrawsTheRandomItems()
+    {
+        using var f = new RulesFixture();
+        f.Shops[30001] = new ShopContent { id = 30001, buyIds = [30, 84], buyNums = [2, 10] };
+        f.User.BattleItems = new int[7];
+        var gems = f.User.Gem;
+        var list = f.Data.GetWeeklyReward(2)!;
+        Assert.InRange(list[0], 33, 35);
+        Assert.Equal([2, 84, 10], list[1..]);
+        Assert.Equal(2, f.Data.GetPotionNum(list[0]));
+        Assert.Equal(gems + 10, f.User.Gem);
+        f.State.Host.Log.AssertionsThrow = false;
+        Assert.Null(f.Data.GetWeeklyReward(0));
+        Assert.Empty(f.Data.GetWeeklyReward(5)!);
+    }
+
+    [Fact]
+    public void RainbowSeedsAreChargedOnlyWhenTheyFit()
+    {
+        using var f = new RulesFixture();
+        f.Bag(new SeedUnitData { unitId = 1001, rank = 1 });
+        f.User.Gem = 100;
+        f.Data.GetRainbowSeed(50, 1);
+        Assert.Equal(100, f.User.Gem);
+        Assert.Empty(f.Calls);
+    }
+
+    [Fact]
+    public void BattleEarningsAreCredited()
+    {
+        using var f = new RulesFixture();
+        f.Bag(new SeedUnitData(), new SeedUnitData());
+        var gold = f.User.Gold;
+        f.Data.UpdateRewardResource(new EarnItem { gold = 10, unitGold = 5, isSeed = true, seed = [1, 0, 0, 0, 0], gem = -3 });
+        Assert.Equal(gold + 15, f.User.Gold);
+        Assert.Equal((1, 1), ((int)f.User.GetSeedUnit(0)!.element, f.User.GetSeedUnit(0)!.stack));
+        Assert.True(f.User.GetSeedUnit(1)!.IsEmpty());
+    }
+
+    [Fact]
+    public void AnOwnedAvatarIsNotAddedAgain()
+    {
+        using var f = new RulesFixture();
+        var spawned = new List<int>();
+        f.Data.Rules.SpawnNewNpc = spawned.Add;
+        f.Data.AddAvatar(101);
+        f.Data.AddAvatar(102);
+        Assert.True(f.State.Log.Contains("Invalid NPC"));
+        Assert.Equal([102], spawned);
+        Assert.Equal(2, f.User.AvatarNum);
+    }
+
+    private static int Held(RulesFixture f, string what) => what switch
+    {
+        "Gem" => f.User.Gem,
+        "Gold" => (int)f.User.Gold,
+        "Item2" => f.User.GetBattleItemNum(2),
+        "Element2" => f.User.GetElement(2),
+        "Soul" => f.User.SoulStone,
+        _ => f.User.BattlePass,
+    };
+
+    private static void Set(RulesFixture f, string counter, int v)
+    {
+        switch (counter)
+        {
+            case "gem": f.User.Gem = v; break;
+            case "chip": f.User.MagicChip = v; break;
+            case "water": f.User.Water = v; break;
+            case "fertilizer": f.User.Fertilizer = v; break;
+            case "pass": f.User.BattlePass = v; break;
+            case "organic": f.User.OrganicMatter = v; break;
+            case "vegetable": f.User.Vegetable = v; break;
+            default: f.User.SoulStone = v; break;
+        }
+    }
+
+    private static int Get(RulesFixture f, string counter) => counter switch
+    {
+        "gem" => f.User.Gem,
+        "chip" => f.User.MagicChip,
+        "water" => f.User.Water,
+        "fertilizer" => f.User.Fertilizer,
+        "pass" => f.User.BattlePass,
+        "organic" => f.User.OrganicMatter,
+        "vegetable" => f.User.Vegetable,
+        _ => f.User.SoulStone,
+    };
+
+    private static bool Check(RulesFixture f, string counter, int n) => counter switch
+    {
+        "gem" => f.Data.CheckGem(n),
+        "chip" => f.Data.CheckMagicChip(n),
+        "water" => f.Data.CheckWaterProp(n),
+        "fertilizer" => f.Data.CheckFertilizer(n),
+        "pass" => f.Data.CheckBattlePass(n),
+        "organic" => f.Data.CheckOrganicMatter(n),
+        "vegetable" => f.Data.CheckVegetableMatter(n),
+        _ => f.Data.CheckSoulStone(n),
+    };
+}

@@ -1,0 +1,139 @@
+namespace Mossvale.Game.Tests.Rules;
+
+public class ViewTests
+{
+    [Theory]
+    [InlineData(19, 2, " Lv.19 T101001", "T1011005", 0)]
+    [InlineData(20, 2, " Lv. 20 T101001", "T1011006", 2)]
+    [InlineData(30, 3, " Lv. 30 T101001", "T1011006", 3)]
+    public void UnitInformationTextsAndUpgradeState(int level, int rank, string nameLv, string rankText, int state)
+    {
+        using var f = new RulesFixture();
+        var plant = f.Plant(1, 1001, exp: ExpOfLevel(level), rank: (sbyte)rank);
+        var view = f.Data.LoadUnitInformation(plant.id, isSeed: false)!;
+        Assert.Equal((nameLv, rankText, state), (view.nameLv, view.rank, view.upgradeState));
+        Assert.Equal(7, view.battleCount);
+        Assert.Equal(600, view.growTime);
+    }
+
+    [Fact]
+    public void RankCapTextCarriesTheCap()
+    {
+        using var f = new RulesFixture();
+        f.Data.Rules.Text = id => id == DataManager.TextRankCap ? "cap {0}" : "T" + id;
+        var plant = f.Plant(1, 1001, exp: ExpOfLevel(19), rank: 2);
+        Assert.Equal("cap 20", f.Data.LoadUnitInformation(plant.id, false)!.rank);
+    }
+
+    [Fact]
+    public void SourceUnitsHaveNoGrowthAndBuffsRaiseTheShownStats()
+    {
+        using var f = new RulesFixture();
+        f.Bag(new SeedUnitData { unitId = 9105, rank = 1 }, new SeedUnitData { unitId = 1001, rank = 1, buff = "05" });
+        var source = f.Data.LoadUnitInformation(0, isSeed: true)!;
+        Assert.Equal((0, 0), (source.growTime, source.growGold));
+
+        f.SpecBuffBase = [10, 0, 0, 0, 0, 0, 0];
+        var plain = f.Data.LoadChangeUnitInfo(1001, 1, string.Empty)!;
+        var buffed = f.Data.LoadUnitInformation(1, isSeed: true)!;
+        Assert.Equal((int)MathF.Floor(1.5f * plain.stats.atkPower), buffed.stats.atkPower);
+        Assert.Equal(plain.stats.maxHp, buffed.stats.maxHp);
+        Assert.Equal([9001, 5], buffed.skillDatas);
+    }
+
+    [Fact]
+    public void FarmPageTextsInOneCulture()
+    {
+        using var f = new RulesFixture();
+        f.Data.Rules.Text = id => id switch
+        {
+            DataManager.TextRestoreBuffA => "{0} {1} {2} {3}",
+            DataManager.TextRestoreBuffB => "{0} {1} {2}",
+            _ => "Farm",
+        };
+        f.User.SetNick("Anna#1234");
+        f.User.HomeBuffs = [500, 0, 0, 0, 0, 250, 0];
+        f.Data.InitHomeBuffs();
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            var view = f.Data.LoadFarmInformation();
+            Assert.Equal("5.00% 0.00% 0.00% 0.00%", view.restoreBuffA);
+            Assert.Equal("2.50% 0.00% 0.00%", view.restoreBuffB);
+            Assert.Equal("#1234", view.privateTagT);
+            Assert.Equal("Farm Lv.1", view.farmLvT);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+
+        f.User.Exp = GameUtil.userLevelCaps[^1] + 1;
+        Assert.Equal("Farm Lv.Max", f.Data.LoadFarmInformation().farmLvT);
+        f.User.SetNick("Anna");
+        Assert.Equal("Tag Error", f.Data.LoadFarmInformation().privateTagT);
+    }
+
+    [Fact]
+    public void TheOfflineFarmNameStartsTheTutorialOnce()
+    {
+        using var f = new RulesFixture();
+        f.Data.SetFarmName("Anna");
+        Assert.Equal(("Anna#1234", (sbyte)1), (f.User.FarmTag, f.User.LobbyTuto));
+        f.User.LobbyTuto = 3;
+        f.Data.SetFarmName("Bo");
+        Assert.Equal((sbyte)3, f.User.LobbyTuto);
+        Assert.Contains("UpdateUserNameLevel", f.Redraws);
+    }
+
+    [Theory]
+    [InlineData(10, 3, 8)]
+    [InlineData(10, 30, 1)]
+    public void AFriendsSupporterDeploysByTheFriendsLevel(int friendLevel, int size, int plantNum)
+    {
+        using var f = new RulesFixture();
+        f.AddUnit(new CompanionContent { id = 1800, size = size, nameId = 7 });
+        var view = f.Data.LoadFriendUnitInfo(new SupportParam { level = friendLevel, unit = 1800, unitLv = 4 });
+        Assert.Equal(plantNum, view.plantNum);
+        Assert.Equal("Lv.4 T7 x " + plantNum, view.plantTxt);
+    }
+
+    [Theory]
+    [InlineData(0, false, 0.1f)]
+    [InlineData(25, true, 2.5f)]
+    [InlineData(25, false, 25f)]
+    public void SlotCoolTimes(int cool, bool avatar, float coolTime)
+    {
+        using var f = new RulesFixture();
+        f.AddUnit(new CompanionContent { id = 301, cool = cool });
+        f.AddUnit(new CompanionContent { id = 1900, cool = cool });
+        var view = avatar ? f.Data.LoadAvataButtonInfoFromCSV(301)! : f.Data.LoadButtonInfoFromCSV(1900, isTest: true)!;
+        Assert.Equal(coolTime, view.coolTime, 0.00001f);
+    }
+
+    [Fact]
+    public void ButtonsLockByElementHoldAndRank()
+    {
+        using var f = new RulesFixture();
+        var plant = f.Plant(1, 1201);
+        f.Data.SetCurrentStageType(ZonePlayType.Adventure, 101, [3]);
+        Assert.True(f.Data.LoadButtonInfoFrowCSV(plant.id, false)!.locked);
+        Assert.False(f.Data.LoadButtonInfoFrowCSV(101, true)!.locked);
+
+        f.Bag(
+            new SeedUnitData { unitId = 1001, rank = 2, hold = true },
+            new SeedUnitData { unitId = 1001, rank = 2 },
+            new SeedUnitData { unitId = 1001, rank = 1 },
+            new SeedUnitData { element = 6, stack = 4 });
+        Assert.True(f.Data.LoadSeedsDataFromCSV(0, revol: true)!.locked);
+        Assert.False(f.Data.LoadSeedsDataFromCSV(0, revol: false)!.locked);
+        Assert.False(f.Data.LoadSeedUpgradeDataFromCSV(1, 2, -1, false)!.locked);
+        Assert.True(f.Data.LoadSeedUpgradeDataFromCSV(2, 2, -1, false)!.locked);
+        Assert.True(f.Data.LoadSeedUpgradeDataFromCSV(1, 2, 2, false)!.locked);
+        var sealedSeed = f.Data.LoadUnknownSeedFromCSV(f.User.GetSeedUnit(3)!);
+        Assert.Equal(("x4", false), (sealedSeed.levT, sealedSeed.showElement));
+    }
+
+    private static int ExpOfLevel(int level) => level <= 1 ? 0 : GameUtil.levelCaps.First(c => GameUtil.CalLevel(c) == level);
+}
