@@ -25,7 +25,7 @@ public sealed class MessageLinks
 
     public Action UsePotBlessing { get; set; } = static () => Missing("pot blessing");
 
-    public Action<int, int> CheckRankUpResource { get; set; } = static (_, _) => Missing("rank-up payment");
+    public Action<int, int> CheckRankUpResource { get; set; } = static (gold, stone) => Rules(d => d.CheckRankUpResource(gold, stone), "rank-up payment");
 
     public Action<bool> ShowAD { get; set; } = static _ => Missing("advert");
 
@@ -43,7 +43,7 @@ public sealed class MessageLinks
 
     public Action RunRevolution { get; set; } = static () => Missing("seed merge");
 
-    public Action<int> SelectLeaderCrew { get; set; } = static _ => Missing("leader change");
+    public Action<int> SelectLeaderCrew { get; set; } = static id => Rules(d => d.SelectLeaderCrew(id), "leader change");
 
     public Action UpgradeLobbyDecoConfirm { get; set; } = static () => Missing("decoration repair");
 
@@ -105,13 +105,7 @@ public sealed class MessageLinks
     };
 
     /// <summary>Offline naming of the farm (the rules service appends the tag).</summary>
-    public Action<string> SetFarmName { get; set; } = static nick =>
-    {
-        if (GameInstance.Peek() != null)
-        {
-            GameInstance.UserDataManager.SetNick(nick + "#1234");
-        }
-    };
+    public Action<string> SetFarmName { get; set; } = static nick => Rules(d => d.SetFarmName(nick), "farm naming");
 
     /// <summary>Online registration of a new player with the chosen nickname.</summary>
     public Action<string> Register { get; set; } = static nick =>
@@ -147,10 +141,15 @@ public sealed class MessageLinks
     };
 
     /// <summary>Redeems a coupon code: 1 unknown, 2 used, 0 sent to the server, 3 granted offline.</summary>
-    public Func<string, int> GetCouponItem { get; set; } = static _ =>
+    public Func<string, int> GetCouponItem { get; set; } = static code =>
     {
-        Missing("coupon");
-        return 1;
+        if (GameInstance.Peek() == null)
+        {
+            Missing("coupon");
+            return 1;
+        }
+
+        return GameInstance.DataManager.GetCouponItem(code);
     };
 
     public Action<int> ShowCutScene { get; set; } = static _ => Missing("cut scene");
@@ -196,6 +195,18 @@ public sealed class MessageLinks
         if (UIManager.instance is { } hub)
         {
             action(hub);
+        }
+        else
+        {
+            Missing(what);
+        }
+    }
+
+    private static void Rules(Action<DataManager> action, string what)
+    {
+        if (GameInstance.Peek() != null)
+        {
+            action(GameInstance.DataManager);
         }
         else
         {

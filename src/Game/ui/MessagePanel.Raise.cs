@@ -68,6 +68,26 @@ public sealed partial class MessagePanel
         }
     }
 
+    /// <summary>Raises a kind through the form its row names (the rules name kinds, not forms).</summary>
+    public void ShowKind(State stt, int? value)
+    {
+        switch (KindOf(stt)?.Form)
+        {
+            case KindForm.Number:
+                ShowMessagePanel(stt, value ?? 0);
+                break;
+            case KindForm.Confirm:
+                ShowConfirmMessagePanel(stt);
+                break;
+            case KindForm.Sprite:
+                ShowSpriteMessagePanel(stt, value ?? 0, string.Empty);
+                break;
+            default:
+                ShowMessagePanel(stt);
+                break;
+        }
+    }
+
     internal static string ItemName(int itemId) => Text(itemId + 500000);
 
     private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);

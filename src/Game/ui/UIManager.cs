@@ -103,6 +103,7 @@ public sealed partial class UIManager : Component
         if (GameInstance.Peek() != null)
         {
             isHome = GameInstance.ZoneManager.myLobby;
+            InstallRuleLinks(GameInstance.DataManager);
         }
 
         if (instance != this)

@@ -25,6 +25,21 @@ public sealed class HubLifecycleTests
     }
 
     [Fact]
+    public void A_shortage_found_by_the_rules_is_asked_by_the_scenes_box_and_their_redraws_reach_the_bar()
+    {
+        using var game = new HubFixture();
+        game.User.Gold = 10;
+
+        Assert.False(GameInstance.DataManager.CheckGold(100));
+
+        Assert.Equal(Kind.NotEnoughGold, game.Box.CurrentState);
+        Assert.True(game.Box.Shown);
+        game.User.Gold = 75;
+        GameInstance.DataManager.Rules.Redraw("UpdateResourceItem");
+        Assert.Equal(" 75", game.Hub.playerGold!.Text);
+    }
+
+    [Fact]
     public void Leaving_for_a_scene_without_a_hub_clears_the_hub_and_its_prompt()
     {
         using var game = new HubFixture();

@@ -97,16 +97,15 @@ public sealed class NicknameTests : IDisposable
     [Fact]
     public void Offline_the_default_naming_tags_the_name_and_loads_the_farm_with_its_base()
     {
-        var fresh = new MessageLinks();
-        game.Box.Links.SetFarmName = fresh.SetFarmName;
-        game.Box.Links.LoadOwnFarm = fresh.LoadOwnFarm;
-        game.Box.Links.IsOffline = () => true;
+        GameInstance.ToggleNetworkMode();
+        game.Box.Links = new MessageLinks();
         game.Box.ShowInputMessagePanel(InputType.Nick);
         game.Box.nickField!.Text = "Juniper";
 
         HubFixture.Press(game.Box.nickConfirm);
 
         Assert.Equal("Juniper#1234", game.User.UserData.player!.nick);
+        Assert.Equal(1, game.User.LobbyTuto);
         Assert.True(game.User.CheckCurrentLobbyBase);
         Assert.Equal(SceneCatalog.Lobby, LoadingSceneManager.nextScene);
         Assert.Equal(ContentsManager.Zones!.GetContent(game.User.CurrentLobbyBase)!.scene, LoadingSceneManager.addNextScene);
