@@ -149,7 +149,7 @@ public class CoreServices
     public virtual bool? CurZoneIsNight => null;
 
     // Items.
-    public virtual Sprite? LoadUnitIcon(int unitId) => null;
+    public virtual Sprite? LoadUnitIcon(int unitId) => Root != null ? GameInstance.ItemDataManager.LoadUnitIcon(unitId) : null;
 
     // Local notifications.
     public virtual void SetPush(int id, int seconds)

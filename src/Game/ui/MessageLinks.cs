@@ -89,7 +89,10 @@ public sealed class MessageLinks
     };
 
     /// <summary>The supporter of the finished battle, or none.</summary>
-    public Func<SupporterCard?> CurrentSupporter { get; set; } = static () => null;
+    public Func<SupporterCard?> CurrentSupporter { get; set; } = static () =>
+        GameInstance.Peek() != null && GameInstance.ItemDataManager.curBattleSupport is { unitId: not 0 } s
+            ? new SupporterCard(s.id, s.unitId, s.rank, s.level, s.nick, s.supportType)
+            : null;
 
     /// <summary>Sends "friend-request"; the action runs on a valid answer. False when nothing was sent.</summary>
     public Func<int, Action, bool> SendFriendRequest { get; set; } = static (id, onValid) =>
@@ -170,6 +173,37 @@ public sealed class MessageLinks
         }
     };
 
+    /// <summary>The seed card's sale, for the gold it brings.</summary>
+    public Action<int> EndSeedSell { get; set; } = static _ => Missing("seed sale");
+
+    /// <summary>Skips a starred stage with a battle pass (true: the weekly ready panel).</summary>
+    public Action<bool> RunBattlePass { get; set; } = static _ => Missing("battle pass");
+
+    public Action RunBuyAction { get; set; } = static () => Missing("shop purchase");
+
+    public Action CancleShopButton { get; set; } = static () => { };
+
+    public Func<int, string> ItemName { get; set; } = static id => MessagePanel.ItemName(id);
+
+    public Func<StructType, string> StructName { get; set; } = static type =>
+        GameInstance.Peek() != null ? GameInstance.StructDataManager.GetStructName(type) : type.ToString();
+
+    public Func<int, string> ChapterName { get; set; } = static chapter => MetaLinks.Current.LoadChapterName(chapter);
+
+    /// <summary>Stages of a chapter cleared with a star, and all its stages.</summary>
+    public Func<int, (int Done, int All)> ChapterProgress { get; set; } = static chapter =>
+    {
+        var results = new int[2];
+        if (GameInstance.Peek() != null)
+        {
+            ContentsManager.Zones?.GetChapterProgress(chapter, results);
+        }
+
+        return (results[0], results[1]);
+    };
+
+    public Func<int, Sprite?> GoalIcon { get; set; } = static id => GameInstance.Peek() != null ? GameInstance.ItemDataManager.LoadGoalIcon(id) : null;
+
     /// <summary>The mission panel's done mission turns to its ready button.</summary>
     public Action SetCloseToReadyButton { get; set; } = static () => Missing("mission panel");
 
@@ -183,7 +217,10 @@ public sealed class MessageLinks
     };
 
     /// <summary>An item's picture by sprite name, or by item id when the name is empty; null when none is loaded.</summary>
-    public Func<int, string?, Sprite?> LoadItemIcon { get; set; } = static (_, _) => null;
+    public Func<int, string?, Sprite?> LoadItemIcon { get; set; } = static (tid, name) =>
+        GameInstance.Peek() == null ? null
+        : string.IsNullOrEmpty(name) ? GameInstance.ItemDataManager.LoadItemIcon(tid)
+        : GameInstance.ItemDataManager.LoadItemIcon(name);
 
     /// <summary>The name of a companion table row.</summary>
     public Func<int, string> CompanionName { get; set; } = static id => CoreServices.Current.GetUnitName(id);

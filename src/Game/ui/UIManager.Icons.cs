@@ -17,10 +17,10 @@ public sealed partial class UIManager
     public GameObject? seedButton;
 
     /// <summary>An item's icon by id (the item catalogue's); none until the catalogue is there.</summary>
-    public Func<int, Sprite?> itemIcon = static _ => null;
+    public Func<int, Sprite?> itemIcon = static id => GameInstance.Peek() != null ? GameInstance.ItemDataManager.LoadItemIcon(id) : null;
 
     /// <summary>The three sprites of one vegetable pick.</summary>
-    public Func<Sprite?[]> vegetableIcons = static () => [null, null, null];
+    public Func<Sprite?[]> vegetableIcons = static () => GameInstance.Peek() != null ? GameInstance.ItemDataManager.LoadVegetableIcon() : [null, null, null];
 
     /// <summary>What a copy of the flying-icon template carries.</summary>
     public interface IFlyingIcon
