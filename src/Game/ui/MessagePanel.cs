@@ -264,13 +264,8 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
         }
     }
 
-    protected override void OnCreate()
-    {
-        if (boxRoot != null && !isLoaded)
-        {
-            boxRoot.SetActive(false);
-        }
-    }
+    // The box starts hidden.
+    protected override void OnCreate() => boxRoot?.SetActive(false);
 
     private void ShowBox()
     {

@@ -113,6 +113,7 @@ public sealed partial class UIManager : Component
 
         installedPrompt = ShowReturnTitle;
         NetUtil.ReturnTitlePrompt = installedPrompt;
+        HookTransportFailures();
         watchedUser = User;
         if (watchedUser != null)
         {
@@ -157,6 +158,24 @@ public sealed partial class UIManager : Component
         }
     }
 
+    // A request that got no answer at all fails like a refused one: its handler never runs, so
+    // without this the player would wait on it for good. Chained once per game after the others.
+    private static void HookTransportFailures()
+    {
+        if (Registry.transportHooked)
+        {
+            return;
+        }
+
+        Registry.transportHooked = true;
+        var before = HttpManager.TransportFailed;
+        HttpManager.TransportFailed = (packet, error) =>
+        {
+            before?.Invoke(packet, error);
+            instance?.ShowReturnTitle();
+        };
+    }
+
     private void OnSaveProblem(SaveProblem problem) => msgPanel?.ShowSaveProblem(problem);
 
     private void PrepareFarmHeader()
@@ -188,5 +207,6 @@ public sealed partial class UIManager : Component
     private sealed class Statics
     {
         public UIManager? instance;
+        public bool transportHooked;
     }
 }

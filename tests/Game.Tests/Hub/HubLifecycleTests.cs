@@ -72,6 +72,20 @@ public sealed class HubLifecycleTests
     }
 
     [Fact]
+    public void A_request_that_gets_no_answer_asks_to_return_to_the_title_too()
+    {
+        using var game = new HubFixture(withServer: true);
+        game.Server.AnswerWith("friend-request", ServerAnswer.HttpStatus(500));
+        var handled = false;
+        WWWPacketRequester.FriendRequest(5, _ => handled = true);
+
+        Assert.True(game.Pump(() => game.Box.CurrentState == Kind.ReturnTitle));
+
+        Assert.False(handled);
+        Assert.True(game.Box.Shown);
+    }
+
+    [Fact]
     public void A_refused_friend_request_after_a_battle_still_lets_the_player_return_to_the_title()
     {
         using var game = new HubFixture(UIManager.UseType.Main, withServer: true);
