@@ -98,7 +98,7 @@ public sealed class NumbersRenderer : Component, ObjectManager.IFloatingNumber
         isUp = false;
         _value = dam;
         life = lifeOrigin;
-        var random = Host.Random;
+        var random = CosmeticRandom.Current;
         blockPos = pos + new Vector3(random.Range(-0.1f, 0.1f), 0f, random.Range(-0.1f, 0.1f));
         Transform.Position = blockPos + Vector3.UnitY;
         Transform.LocalScale = originScale;

@@ -120,7 +120,7 @@ public sealed partial class UIManager
     private void SpawnVegetablePick(int count, GameObject? target, Vector3 pos, float range)
     {
         var pick = vegetableIcons();
-        var random = Host.Random;
+        var random = CosmeticRandom.Current;
         var extra = random.Range(3, 6);
         for (var i = 0; i < extra; i++)
         {
