@@ -42,7 +42,11 @@ public sealed partial class MessagePanel
             InitLoad();
         }
 
-        BeginRaise(State.Close);
+        if (!BeginRaise(State.Close, question: true))
+        {
+            return;
+        }
+
         CurrentInput = type;
         if (type == InputType.Coupon)
         {

@@ -13,6 +13,12 @@ public sealed partial class MessagePanel
             InitLoad();
         }
 
+        // With a bonus row of 0 there is nothing to show; otherwise the notice sets the actions.
+        if ((type == NoticeType.BonusProduct && bonusId == 0) || !BeginRaise(State.Close, question: true))
+        {
+            return;
+        }
+
         foreach (var group in alarmSubTs)
         {
             group.SetActive(false);
@@ -33,12 +39,7 @@ public sealed partial class MessagePanel
                 noticeAction = HideMessagePanel;
                 break;
             case NoticeType.BonusProduct:
-                // The bonus cards belong to the shop's panels; without a bonus row nothing shows.
-                if (bonusId == 0)
-                {
-                    return;
-                }
-
+                // The bonus cards are the shop's; the heading and the group show here.
                 SetText(alarmT, Text(1020021));
                 SubTexts(2);
                 noticeAction = HideMessagePanel;
@@ -52,7 +53,6 @@ public sealed partial class MessagePanel
                 break;
         }
 
-        BeginRaise(State.Close);
         CurrentNotice = type;
         SetLabel(noticeBtn, Text(OkText));
         ShowNoticeBase();
@@ -67,6 +67,11 @@ public sealed partial class MessagePanel
     /// <summary>A farm character (empty nick) or a visiting friend speaks.</summary>
     public void ShowDialog(int did, string? nick)
     {
+        if (!BeginRaise(State.Close, question: true))
+        {
+            return;
+        }
+
         var isNpc = string.IsNullOrEmpty(nick);
         SetLabel(changeDialog, Text(1010578));
         changeDialog?.SetActive(did != Links.MainPlayerUnitId() && isNpc && Links.MyLobby());
@@ -83,7 +88,6 @@ public sealed partial class MessagePanel
             cancleAction = ShowVisitorInfomation;
         }
 
-        BeginRaise(State.Close);
         Links.LoadDialog(did, this, nick);
         ShowPanel(false, StructType.None);
     }

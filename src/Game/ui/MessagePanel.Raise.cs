@@ -25,13 +25,14 @@ public sealed partial class MessagePanel
             return;
         }
 
-        if (!BeginRaise(stt))
+        var question = stt is State.UseBlessing or State.NotEnoughBlessing;
+        if (!BeginRaise(stt, question))
         {
             return;
         }
 
         ShowPanel(true, StructType.None);
-        if (stt is State.UseBlessing or State.NotEnoughBlessing)
+        if (question)
         {
             var kind = KindOf(stt)!;
             SetNotice(kind.TextId);

@@ -70,7 +70,7 @@ public sealed partial class MessagePanel
 
     private void CloseMission(string text)
     {
-        if (!Info(text))
+        if (!Info(text, question: true))
         {
             return;
         }
@@ -92,9 +92,9 @@ public sealed partial class MessagePanel
     }
 
     // The message face with one close button; the previous question's actions stay.
-    private bool Info(string text)
+    private bool Info(string text, bool question = false)
     {
-        if (!BeginRaise(State.Close))
+        if (!BeginRaise(State.Close, question))
         {
             return false;
         }

@@ -88,9 +88,12 @@ public sealed class MessageActionTests : IDisposable
         Assert.True(HubFixture.Visible(game.Box.closeBtn));
         Assert.False(HubFixture.Visible(game.Box.confirmBtn));
 
-        // A later notice shows; a later question does not replace the unanswered return.
+        // A later notice shows; a later question, dialog or input does not replace the unanswered return.
         game.Box.ShowMessagePanel(Kind.NotEnoughSeed);
         game.Box.ShowMessagePanel(Kind.NotEnoughGold);
+        game.Box.ShowDialog(1201, "");
+        game.Box.ShowInputMessagePanel(InputType.Coupon);
+        game.Box.ShowCloseMissionMessagePanel(1010501, 0, 0);
         Assert.Equal(HubFixture.Text(1010516), game.Box.notice.Text);
 
         HubFixture.Press(game.Box.closeBtn);
@@ -119,6 +122,35 @@ public sealed class MessageActionTests : IDisposable
         game.Pump(() => game.Calls.Count == 2, 20);
 
         Assert.Equal(["returnFarm True", "returnFarm True"], game.Calls);
+        Assert.True(game.Box.Shown);
+    }
+
+    [Fact]
+    public void A_farm_characters_dialog_offers_to_lead_and_a_visited_farm_offers_no_information()
+    {
+        game.Box.Links.MainPlayerUnitId = () => 101;
+        var info = new List<int>();
+        game.Box.Links.ShowNpcInfoPanel = info.Add;
+
+        game.Box.ShowDialog(102, "");
+
+        Assert.True(HubFixture.Visible(game.Box.dialogBase));
+        Assert.False(HubFixture.Visible(game.Box.messageBase));
+        Assert.True(game.Box.changeDialog!.ActiveSelf);
+        Assert.Contains(game.Box.dialogComment!.Text, new[] { "I could use a good fight.", "These fields need guarding." });
+        HubFixture.Press(game.Box.changeDialog);
+        game.Pump(() => game.Calls.Count > 0, 20);
+        Assert.Equal(["leader 102"], game.Calls);
+
+        game.Box.ShowDialog(101, "");
+        Assert.False(game.Box.changeDialog.ActiveSelf);
+        HubFixture.Press(game.Box.infoDialog);
+        Assert.Equal([101], info);
+
+        game.Box.Links.MyLobby = () => false;
+        game.Box.ShowDialog(102, "");
+        HubFixture.Press(game.Box.infoDialog);
+        Assert.Equal([101], info);
         Assert.True(game.Box.Shown);
     }
 
