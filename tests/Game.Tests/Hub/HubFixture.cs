@@ -15,7 +15,7 @@ internal sealed class HubFixture : IDisposable
     private readonly string root = Path.Combine(Path.GetTempPath(), "mossvale-hub-" + Guid.NewGuid().ToString("N"));
     private readonly TestGameServer? server;
 
-    public HubFixture(UIManager.UseType type = UIManager.UseType.Lobby, bool withServer = false, string? resourceRoot = null)
+    public HubFixture(UIManager.UseType type = UIManager.UseType.Lobby, bool withServer = false, string? resourceRoot = null, bool offline = false)
     {
         Host = new GameHost(new HostOptions
         {
@@ -42,6 +42,10 @@ internal sealed class HubFixture : IDisposable
         Host.Scenes.Register(SceneCatalog.Title, _ => { });
         Host.Scenes.LoadSceneNow("Boot");
         Host.RunFrames(1);
+        if (offline)
+        {
+            GameInstance.ToggleNetworkMode();
+        }
 
         // The player's own farm, as at the start of play.
         GameInstance.ZoneManager.myLobby = true;

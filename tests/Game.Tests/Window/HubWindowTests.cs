@@ -24,7 +24,8 @@ public sealed class HubWindowTests : IDisposable
     [TitleWindowFact]
     public void A_question_is_drawn_over_the_dimmed_farm_bar()
     {
-        using var game = new HubFixture();
+        // Offline: nothing is sent, so no failed request asks to return to the title mid-test.
+        using var game = new HubFixture(offline: true);
         var plain = Path.Combine(folder, "hub.png");
         var boxed = Path.Combine(folder, "hub-box.png");
         game.User.Gold = 12500;
@@ -71,6 +72,7 @@ public sealed class HubWindowTests : IDisposable
             var box = game.Box;
             var face = ui.ScreenRect(box.messageBase!.GetComponent<UiRect>()!)!.Value;
             AssertNear(HubWidgets.Paper, Pixel(boxed, new Vector2(face.X + 24f, face.Center.Y)));
+            Assert.True(box.confirmBtn!.ActiveInHierarchy, $"OK hidden: {box.CurrentState} \"{box.notice!.Text}\"");
             var ok = ui.ScreenRect(box.confirmBtn!.GetComponent<UiRect>()!)!.Value;
             AssertNear(HubWidgets.OkColor, Pixel(boxed, new Vector2(ok.X + 12f, ok.Center.Y)));
             var cancel = ui.ScreenRect(box.cancleBtn!.GetComponent<UiRect>()!)!.Value;
