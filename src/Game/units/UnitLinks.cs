@@ -11,6 +11,8 @@ public sealed class UnitLinks
 {
     public static UnitLinks Current => HostState<UnitLinks>.Current;
 
+    public static UnitLinks Of(Mossvale.Engine.GameHost host) => HostState<UnitLinks>.Of(host);
+
     public Func<DataManager?> Data { get; set; } = static () => GameInstance.Peek() != null ? GameInstance.DataManager : null;
 
     /// <summary>The battle items' bonuses, in percent.</summary>
