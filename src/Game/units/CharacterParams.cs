@@ -195,7 +195,7 @@ public partial class CharacterParams : Component
     /// <summary>The change column of the unit's companion row; 0 without a row.</summary>
     public int GetServantId()
     {
-        var row = ContentsManager.Companions?.GetContent(unitId);
+        var row = Links.Companion(unitId);
         return row?.change ?? 0;
     }
 

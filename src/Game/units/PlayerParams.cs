@@ -251,7 +251,7 @@ public partial class PlayerParams : CharacterParams
     /// <summary>Summons <paramref name="num"/> units of companion row <paramref name="id"/> one step ahead.</summary>
     public void SetItemSpawn(int id, int num)
     {
-        var row = ContentsManager.Companions?.GetContent(id);
+        var row = Links.Companion(id);
         if (row == null)
         {
             DebugUtil.LogError("no companion row " + id + " to summon");

@@ -15,6 +15,8 @@ public sealed class UnitLinks
 
     public Func<DataManager?> Data { get; set; } = static () => GameInstance.Peek() != null ? GameInstance.DataManager : null;
 
+    public Func<int, CompanionContent?> Companion { get; set; } = static id => GameInstance.Peek() != null ? ContentsManager.Companions?.GetContent(id) : null;
+
     /// <summary>The battle items' bonuses, in percent.</summary>
     public Func<InstanceBuffs> BattleBuffs { get; set; } = static () => GameInstance.Peek() != null ? GameInstance.ItemDataManager.battleBuffs : default;
 
