@@ -95,6 +95,29 @@ public class LoadingTests
     }
 
     [Fact]
+    public void AVisitorLoadsWithoutSkillsAndShowsItsNick()
+    {
+        using var t = new ShippedTables();
+        var executors = 0;
+        var headUps = new List<string?>();
+        t.Links.AddSkillExecutor = _ => executors++;
+        t.Links.SetHeadUpInfo = (_, nick) => headUps.Add(nick);
+        var visitor = Build<PlayerParams>(playerKind: true);
+        visitor.hpBar = new GameObject("front").AddComponent<UiImage>();
+        visitor.index = 801;
+
+        visitor.LoadVisitorParams("Fern#1234", 3, 9);
+        visitor.LoadVisitorParams("Fern#1234", 3, 9);
+
+        Assert.Equal((801, 9, (sbyte)3, "Fern#1234"), (visitor.plantId, visitor.level, visitor.rank, visitor.visitorNick));
+        Assert.Equal(PlayerParams.PlayType.Attack, visitor.pType);
+        Assert.Equal(0, executors);
+        Assert.Equal(["Fern#1234"], headUps);           // the head-up view is prepared once
+        Assert.Equal(PlayerParams.HpBarColor, visitor.hpBar.Color);
+        Assert.Equal(2, UnitFixture.Fsm(visitor).Loads);
+    }
+
+    [Fact]
     public void ARespawnedMonsterStartsFromItsTableValues()
     {
         using var t = new ShippedTables();
