@@ -131,7 +131,8 @@ public sealed partial class ZoneManager
     {
         if (Links.IsOffline())
         {
-            DebugUtil.Assert(false, "server drop budget in offline play");
+            DebugUtil.LogWarning("server drop budget in offline play");
+            DebugUtil.Assert(false);
             return;
         }
 

@@ -124,7 +124,8 @@ public sealed partial class ZoneManager
         var star = Links.ClearStar();
         if (star == 0)
         {
-            DebugUtil.Assert(false, "adventure points without a clear star");
+            DebugUtil.LogWarning("adventure points without a clear star");
+            DebugUtil.Assert(false);
             return;
         }
 
