@@ -172,4 +172,29 @@ public sealed class ZoneServiceTests : IDisposable
         Assert.False(f.Zone.debugUnlock);
         Assert.Contains("zone unlock refused outside debug mode", f.Game.Lines(Engine.LogLevel.Warning));
     }
+
+    [Theory]
+    [InlineData(10201, 4200, true, new[] { 4200, 11, 12, 13 })]
+    [InlineData(10102, 0, false, new[] { 11, 12, 13, 14 })]
+    [InlineData(50101, 0, true, new[] { 10, 11, 12, 13 })]
+    public void The_enemy_preview_shows_the_boss_first_and_at_most_four_adventure_faces(int zone, int named, bool goal, int[] faces)
+    {
+        var row = f.Zones.GetContent(zone)!;
+        (row.named, row.mainBase, row.mainA, row.mainB, row.subA, row.subB) = (named, 10, 11, 12, 13, 14);
+        var monsters = new List<int>();
+        Assert.Equal(goal, f.Zone.LoadZoneEnemyInfo(zone, monsters));
+        Assert.Equal(faces, monsters);
+    }
+
+    [Theory]
+    [InlineData(49, 4, "<50~50>")]
+    [InlineData(0, 0, "<1~2>")]
+    [InlineData(5, 3, "<6~8>")]
+    public void A_stage_button_shows_its_level_range_within_1_and_50(int coverage, int numAmp, string text)
+    {
+        var row = f.Zones.GetContent(10101)!;
+        (row.coverage, row.numAmp) = (coverage, numAmp);
+        Assert.Equal(text, f.Zone.GetStageLevelText(10101));
+        Assert.Null(f.Zone.GetStageLevelText(12345));
+    }
 }
