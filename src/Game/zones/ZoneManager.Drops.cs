@@ -7,6 +7,9 @@ public sealed partial class ZoneManager
     public const int GemId = 84;
     public const int OrganicId = 105;
 
+    /// <summary>More boxes of one kind than any run can drop: a broken answer, kept from filling memory.</summary>
+    public const int MaxServerBoxes = 100;
+
     public int dropFuel;
     public int dropGoldCap;
     public int dropExpCap;
@@ -148,8 +151,15 @@ public sealed partial class ZoneManager
         var steps = ZoneIds.DropSteps(curDropZone, row);
         var random = Links.Random();
         var boxes = new List<int>();
-        foreach (var (count, id) in new[] { (gem, GemId), (soul, SoulStoneId), (organic, OrganicId) })
+        foreach (var (asked, id) in new[] { (gem, GemId), (soul, SoulStoneId), (organic, OrganicId) })
         {
+            var count = asked;
+            if (count > MaxServerBoxes)
+            {
+                DebugUtil.LogWarning("battle-start answer with " + count + " boxes of item " + id + "; " + MaxServerBoxes + " kept");
+                count = MaxServerBoxes;
+            }
+
             for (var i = 0; i < count && steps > 0; i++)
             {
                 boxes.Add(random.Range(0, steps));

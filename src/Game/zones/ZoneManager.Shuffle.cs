@@ -16,7 +16,14 @@ public sealed partial class ZoneManager
     public void SetShuffleStage(int sNum, int mNum, int lNum, int bNum)
     {
         var random = Links.Random();
-        var boss = CheckCurZoneNamed() && bNum > 0 ? random.Range(0, bNum) : -1;
+        var named = CheckCurZoneNamed();
+        if (named && bNum <= 0)
+        {
+            // The boss position stays, so that positions and drop steps still match; the zone root finds no member there.
+            DebugUtil.LogWarning("named zone " + curZoneID + " without a boss sub-stage");
+        }
+
+        var boss = !named ? -1 : bNum > 0 ? random.Range(0, bNum) : -1;
         var length = Math.Max(0, curLength);
         var shortCount = (int)MathF.Floor((float)(length * 0.3f));
         var longCount = (int)MathF.Floor((float)(length * 0.4f));
@@ -34,7 +41,7 @@ public sealed partial class ZoneManager
         Append(steps, selects, ShortStep, shorts);
         Append(steps, selects, MediumStep, mediums);
         Append(steps, selects, LongStep, longs);
-        if (boss >= 0)
+        if (named)
         {
             steps.Add(BossStep);
             selects.Add(boss);
@@ -63,13 +70,14 @@ public sealed partial class ZoneManager
     {
         var order = Enumerable.Range(0, Math.Max(0, sum)).ToArray();
         Shuffle(order);
+        list.AddRange(order.Take(Math.Max(0, length)));
         if (length > order.Length)
         {
-            // A pool smaller than its picks: play what it has rather than repeat or invent members.
+            // A pool smaller than its picks: the missing members are -1 (no sub-stage) rather than a
+            // repeat, so the run keeps its length and its positions still match the drop steps.
             DebugUtil.LogWarning("sub-stage pool of " + sum + " for " + length + " picks");
+            list.AddRange(Enumerable.Repeat(-1, length - order.Length));
         }
-
-        list.AddRange(order.Take(Math.Max(0, length)));
     }
 
     public void GetShuffleStageNum(StageShuffle shuffle)

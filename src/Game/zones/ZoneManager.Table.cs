@@ -167,7 +167,8 @@ public sealed partial class ZoneManager
             return;
         }
 
-        if (zones.CheckIsClearLastZone(zones.GetIndex(curZoneID), curZoneID))
+        var at = zones.GetIndex(curZoneID);
+        if (at >= 0 && zones.CheckIsClearLastZone(at, curZoneID))
         {
             Links.ClearMission(curStageChapter - 43, false);
         }

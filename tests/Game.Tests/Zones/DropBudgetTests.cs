@@ -100,6 +100,17 @@ public sealed class DropBudgetTests
     }
 
     [Fact]
+    public void A_broken_answer_cannot_ask_for_endless_boxes()
+    {
+        using var f = new ZoneFixture(offline: false);
+        f.Zone.MakeZoneDropCap(10101, 0);
+        f.Zone.Server_MakeZoneDropCap(-5, 10, 0, 0, int.MaxValue, -1, 0);
+        Assert.Equal((0, 10), (f.Zone.dropGoldCap, f.Zone.dropExpCap));
+        Assert.Equal(2 * ZoneManager.MaxServerBoxes, f.Zone.dropBoxs.Length);
+        Assert.Contains(f.Game.Lines(LogLevel.Warning), l => l.StartsWith("battle-start answer with 2147483647 boxes of item 84"));
+    }
+
+    [Fact]
     public void A_server_budget_offline_is_refused_and_changes_nothing()
     {
         using var f = new ZoneFixture();

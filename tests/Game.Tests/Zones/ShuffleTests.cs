@@ -89,12 +89,18 @@ public sealed class ShuffleTests
     }
 
     [Fact]
-    public void A_pool_smaller_than_its_picks_gives_what_it_has_without_repeats()
+    public void A_pool_smaller_than_its_picks_keeps_the_run_long_with_no_member_where_one_is_missing()
     {
         using var f = Zone(5, 10, 0);
         f.Zone.SetShuffleStage(2, Pool, Pool, 0);
-        Assert.Equal(2, f.Zone.stageSteps.Count(s => s == 1));
+        var shorts = f.Zone.stageSelects.Where((_, i) => f.Zone.stageSteps[i] == 1).ToArray();
+        Assert.Equal(10, f.Zone.stageSteps.Length);
+        Assert.Equal(new[] { -1, 0, 1 }, shorts.Order());
         Assert.Contains(f.Game.Lines(Engine.LogLevel.Warning), l => l.Contains("sub-stage pool of 2 for 3 picks"));
+
+        using var boss = Zone(5, 6, 4103);
+        boss.Zone.SetShuffleStage(Pool, Pool, Pool, 0);
+        Assert.Equal((7, 4, -1), (boss.Zone.stageSteps.Length, boss.Zone.stageSteps[^1], boss.Zone.stageSelects[^1]));
     }
 
     private static ZoneFixture Zone(int seed, int length, int named)
