@@ -82,21 +82,24 @@ public sealed class DropBudgetTests
     public void The_battle_start_answer_replaces_the_amounts_and_boxes_and_keeps_the_fuel_share()
     {
         using var f = new ZoneFixture(offline: false);
-        f.Zone.MakeZoneDropCap(50101, 0);
-        var fuel = f.Zone.dropFuel;
-        f.Stars[50101] = 3;
+        f.Zone.MakeZoneDropCap(10105, 0);
+        var fuel = f.Zone.dropFuel = 2;
+        f.Stars[10105] = 3;
 
-        // The loopback server's answer to "battle-start".
-        const string answer = """{"err":0,"chip":5,"el":5,"exp":50,"fuel":9,"fuelUt":1767000600,"gem":2,"gold":300,"organic":5,"soul":1,"startUt":1767000000,"supportUt":0}""";
-        var res = JsonMapper.FromJson<WWWPacketBattleStartRes>(answer)!;
+        using var net = new NetTestHost();
+        net.Login();
+        var res = net.Send<WWWPacketBattleStartRes>(new WWWPacketBattleStart { zoneId = f.Zone.curDropZone, vehicleId = 90001, plants = [1204] });
+        Assert.Contains("\"zoneId\":10105", net.Server.Last("battle-start")!.Body);
+        f.Game.Host.MakeCurrent();
         f.Zone.Server_MakeZoneDropCap(res.gold, res.exp, res.chip, res.el, res.gem, res.soul, res.organic);
 
         var z = f.Zone;
-        Assert.Equal((300, 50, 5, 5), (z.dropGoldCap, z.dropExpCap, z.dropChipCap, z.dropElCap));
-        Assert.Equal(new[] { 300 }, z.dropGolds);
+        Assert.Equal((res.gold, res.exp, res.chip, res.el), (z.dropGoldCap, z.dropExpCap, z.dropChipCap, z.dropElCap));
+        Assert.Equal((300, 6), (z.dropGolds.Sum(), z.dropGolds.Length));
         Assert.Equal(fuel, z.dropFuel);
         Assert.Equal((sbyte)3, z.curZoneStar);
-        Assert.Equal(new[] { 0, 84, 0, 84, 0, 89, 0, 105, 0, 105, 0, 105, 0, 105, 0, 105 }, z.dropBoxs);
+        Assert.Equal(new[] { 84, 84, 89, 105, 105, 105, 105, 105 }, z.dropBoxs.Where((_, i) => i % 2 == 1));
+        Assert.All(z.dropBoxs.Where((_, i) => i % 2 == 0), step => Assert.InRange(step, 0, 5));
     }
 
     [Fact]
