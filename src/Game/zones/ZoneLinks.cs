@@ -80,8 +80,9 @@ public sealed class ZoneLinks
     /// <summary>
     /// Fades out and opens a base scene with a zone scene added (empty: none). Without a fader the
     /// switch goes straight through "Loading" and the zone scene is added once the base scene is in.
+    /// False when the move was not taken (a fader busy with another one).
     /// </summary>
-    public Action<string, string> ChangeScene { get; set; } = ZoneSceneMove.Change;
+    public Func<string, string, bool> ChangeScene { get; set; } = ZoneSceneMove.Change;
 
     private static T FromRoot<T>(Func<T> read, T fallback) => GameInstance.Peek() != null ? read() : fallback;
 

@@ -124,19 +124,20 @@ public sealed partial class ZoneManager
     /// <summary>
     /// Opens <paramref name="mainScene"/> with the zone scene added, at sub-stage
     /// <paramref name="entrance"/> of zone <paramref name="_id"/>. A null zone scene changes nothing.
+    /// True when the move was taken, so a portal moves the avatar out only then.
     /// </summary>
-    public void MoveScene(string mainScene, string? nextScene, int entrance, int _id)
+    public bool MoveScene(string mainScene, string? nextScene, int entrance, int _id)
     {
         if (nextScene == null)
         {
-            return;
+            return false;
         }
 
         curZoneID = _id;
         curEntrance = entrance;
-        Links.ChangeScene(mainScene, nextScene);
+        return Links.ChangeScene(mainScene, nextScene);
     }
 
     /// <summary>Back to the farm with no zone scene added.</summary>
-    public void MoveToLoby() => Links.ChangeScene(SceneCatalog.Lobby, "");
+    public bool MoveToLoby() => Links.ChangeScene(SceneCatalog.Lobby, "");
 }

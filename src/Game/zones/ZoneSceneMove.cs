@@ -8,7 +8,7 @@ namespace Mossvale.Game;
 /// </summary>
 internal static class ZoneSceneMove
 {
-    public static void Change(string mainScene, string addScene)
+    public static bool Change(string mainScene, string addScene)
     {
         var host = GameHost.Current ?? throw new InvalidOperationException("No current game host");
         var pending = HostState<Pending>.Of(host);
@@ -19,6 +19,7 @@ internal static class ZoneSceneMove
         }
 
         LoadingSceneManager.LoadScene(mainScene, addScene ?? "");
+        return true;
     }
 
     private sealed class Pending

@@ -28,7 +28,7 @@ public sealed class ZoneMoveTests : IDisposable
         var scenes = f.Game.Host.Scenes;
         f.Zone.curEntrance = 3;
         var zoneScene = f.Zone.LoadPortalParamsFromCSV(10101);
-        f.Zone.MoveScene(SceneCatalog.Main, zoneScene, 0, 10101);
+        Assert.True(f.Zone.MoveScene(SceneCatalog.Main, zoneScene, 0, 10101));
 
         Assert.Equal((10101, 0), (f.Zone.curZoneID, f.Zone.curEntrance));
         Assert.True(f.Game.Host.RunUntil(() => scenes.IsLoaded("zone_101"), 600), "the zone scene never opened");
@@ -55,7 +55,7 @@ public sealed class ZoneMoveTests : IDisposable
     public void A_move_without_a_zone_scene_changes_nothing()
     {
         f.Zone.curZoneID = 10102;
-        f.Zone.MoveScene(SceneCatalog.Main, null, 2, 10101);
+        Assert.False(f.Zone.MoveScene(SceneCatalog.Main, null, 2, 10101));
         f.Game.Host.RunFrames(5);
         Assert.Equal((10102, 0), (f.Zone.curZoneID, f.Zone.curEntrance));
         Assert.Empty(loaded);
