@@ -131,7 +131,7 @@ public class CoreServices
     // Battle coordinator and zones.
     public virtual int CurZoneID => Root != null ? GameInstance.ZoneManager.curZoneID : 0;
 
-    public virtual bool CheckCurZoneNamed() => false;
+    public virtual bool CheckCurZoneNamed() => Root != null && GameInstance.ZoneManager.CheckCurZoneNamed();
 
     public virtual void SetPlayType(int type, int time)
     {

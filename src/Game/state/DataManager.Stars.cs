@@ -66,7 +66,7 @@ public sealed partial class DataManager
             return;
         }
 
-        var reward = Rules.LoadStarReward();
+        var reward = Rules.LoadStarReward(zoneId);
         if (reward.Length < 3)
         {
             return;

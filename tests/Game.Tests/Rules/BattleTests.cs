@@ -123,7 +123,7 @@ public class BattleTests
         using var f = new RulesFixture();
         f.Offline = false;
         f.User.SetZoneClearStarNum(301, 4);
-        f.Data.Rules.LoadStarReward = () => [84, 30, 0];
+        f.Data.Rules.LoadStarReward = _ => [84, 30, 0];
         var rows = new List<StageRewardParams> { new() { bonusId = 84, bonusNum = 50 } };
         var gems = f.User.Gem;
         f.Data.SetStarReward(rows, 301);
@@ -136,7 +136,7 @@ public class BattleTests
     {
         using var f = new RulesFixture();
         f.User.SetZoneClearStarNum(301, 4);
-        f.Data.Rules.LoadStarReward = () => [84, 30, 0];
+        f.Data.Rules.LoadStarReward = _ => [84, 30, 0];
         var rows = new List<StageRewardParams>();
         var gems = f.User.Gem;
         f.Data.SetStarReward(rows, 301);

@@ -30,4 +30,26 @@ public sealed class ZoneRootTests : IDisposable
         zone.MakeZoneDropCap(10101, 0);
         Assert.Equal(zone.dropGoldCap, zone.dropGolds.Sum());
     }
+
+    [Fact]
+    public void The_rules_service_reads_the_zone_services_star_reward_vehicle_and_boss_flag()
+    {
+        game.Host.MakeCurrent();
+        game.StartRoot();
+        var zone = GameInstance.ZoneManager;
+        zone.Start();
+        var rules = GameInstance.DataManager.Rules;
+
+        int[] expected = [0, 0, -1];
+        zone.LoadStarReward(expected, 10101);
+        Assert.NotEqual(-1, expected[2]);
+        Assert.Equal(expected, rules.LoadStarReward(10101));
+        Assert.Equal(new[] { 0, 0, -1 }, rules.LoadStarReward(12345));
+        Assert.Equal(zone.GetCurrentVehicleParam().id, rules.CurrentVehicleId());
+        Assert.Equal(zone.GetCurrentVehicleParam().slotSize, rules.VehicleSlotSize());
+        zone.curZoneID = 10102;
+        Assert.True(rules.CurZoneNamed());
+        zone.curZoneID = 10101;
+        Assert.False(rules.CurZoneNamed());
+    }
 }

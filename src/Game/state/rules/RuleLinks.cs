@@ -55,11 +55,11 @@ public sealed class RuleLinks
     public Action<int> CancelPush { get; set; } = static type => FromRoot(() => { GameInstance.PushManager?.CancelPush(type); return 0; }, 0);
 
     /// <summary>Places of the current vehicle.</summary>
-    public Func<int> VehicleSlotSize { get; set; } = static () => 3;
+    public Func<int> VehicleSlotSize { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.GetCurrentVehicleParam().slotSize, 3);
 
     public Func<int> CurZoneId { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.curZoneID, 0);
 
-    public Func<bool> CurZoneNamed { get; set; } = static () => false;
+    public Func<bool> CurZoneNamed { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.CheckCurZoneNamed(), false);
 
     /// <summary>The scene's avatar is at full HP (true when there is none).</summary>
     public Func<bool> MainPlayerAtMaxHp { get; set; } = static () => true;
@@ -67,8 +67,15 @@ public sealed class RuleLinks
     /// <summary>The scene's play type: 0 adventure, 1 plant collect, 2 stone collect, above for the rest.</summary>
     public Func<int> PlayType { get; set; } = static () => 0;
 
-    /// <summary>The current zone's star reward: [id, count, type].</summary>
-    public Func<int[]> LoadStarReward { get; set; } = static () => [0, 0, -1];
+    /// <summary>A zone's star reward: [id, count, type]; [0, 0, -1] when it has none.</summary>
+    public Func<int, int[]> LoadStarReward { get; set; } = static zoneId => FromRoot(
+        () =>
+        {
+            int[] reward = [0, 0, -1];
+            GameInstance.ZoneManager.LoadStarReward(reward, zoneId);
+            return reward;
+        },
+        [0, 0, -1]);
 
     /// <summary>The item service's part of preparing a battle scene (rewards, supporters, potions, buffs).</summary>
     public Action PrepareBattleItems { get; set; } = static () => { };
@@ -106,7 +113,7 @@ public sealed class RuleLinks
     public Action<string, Action<string>> SendCoupon { get; set; } = static (code, onAnswer) => WWWPacketRequester.Coupon(code, text => onAnswer(text));
 
     /// <summary>The current vehicle (90001 when none is chosen).</summary>
-    public Func<int> CurrentVehicleId { get; set; } = static () => 90001;
+    public Func<int> CurrentVehicleId { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.GetCurrentVehicleParam().id, 90001);
 
     /// <summary>The supporter chosen for the next battle: unit id (0 none), level, deploys, rank.</summary>
     public Func<(int unitId, int unitLv, int num, int rank)> CurBattleSupport { get; set; } = static () => (0, 0, 0, 0);
