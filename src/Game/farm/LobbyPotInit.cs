@@ -122,7 +122,7 @@ public partial class LobbyPotInit : Component
 
     protected override void OnDestroyStep()
     {
-        if (SingletonMono<GameInstance>.Peek() != null)
+        if (GameInstance.Instance != null)
         {
             GameInstance.TimeManager.StopLobbyCheck(this);
         }

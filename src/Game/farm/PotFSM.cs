@@ -52,6 +52,9 @@ public partial class PotFSM : Component
 
     public void ChangeState(Input input) => stateHandler.TransitState((int)input);
 
+    /// <summary>A transition by input; true when it led to the expected state.</summary>
+    public bool ChangeStateTo(Input input, State expected) => stateHandler.TransitState((int)input) && CurrentState == expected;
+
     /// <summary>Places a copy of a plant model in the pot; without a model the pot shows no plant.</summary>
     public void InitBody(GameObject? model)
     {
