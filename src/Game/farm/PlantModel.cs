@@ -40,6 +40,10 @@ public static class PlantModel
         icon.goldBtn = Shape(iconObj, "gold", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.08f, 0.45f), new Color(1f, 0.84f, 0.1f));
         icon.buffBtn = Shape(iconObj, "buff", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.35f), new Color(0.7f, 0f, 1f));
         icon.goldTuto = Shape(icon.goldBtn, "tuto", PrimitiveShape.Cone, new Vector3(0f, 0.5f, 0f), new Vector3(0.2f), Color.Red);
+        icon.helpBtn.AddComponent<PotMeshButton>().type = PotMeshButton.ButtonType.Help;
+        icon.goldBtn.AddComponent<PotMeshButton>().type = PotMeshButton.ButtonType.Gold;
+        icon.buffBtn.AddComponent<PotMeshButton>().type = PotMeshButton.ButtonType.Buff;
+        icon.goldBtn.GetComponent<PotMeshButton>()!.tutoHelper = icon.goldTuto;
         icon.moodObj.SetActive(false);
         icon.helpBtn.SetActive(false);
         icon.goldBtn.SetActive(false);

@@ -31,7 +31,17 @@ public class PotActionIcon : Component
 
     public bool IsGoldTutoShown => goldTuto.Exists() && goldTuto!.ActiveSelf;
 
-    public void InitHelpButton(PotFSM fsm) => pfsm = fsm;
+    public void InitHelpButton(PotFSM fsm)
+    {
+        pfsm = fsm;
+        foreach (var button in new[] { helpBtn, goldBtn, buffBtn })
+        {
+            if (button.Exists() && button!.GetComponent<PotMeshButton>() is { } mesh)
+            {
+                mesh.InitPotFSM(fsm);
+            }
+        }
+    }
 
     public void ShowActionIcon(int kind, bool once)
     {
@@ -65,13 +75,31 @@ public class PotActionIcon : Component
         }
     }
 
-    public void ShowHelpButton(int buff) => Show(helpBtn, true);
+    public void ShowHelpButton(int buff)
+    {
+        if (Mesh(helpBtn) is { } mesh)
+        {
+            mesh.ShowHelpButton(true, buff);
+        }
+        else
+        {
+            Show(helpBtn, true);
+        }
+    }
 
     public void HideHelpButton() => Show(helpBtn, false);
 
     public void ShowGoldButton(bool show)
     {
-        Show(goldBtn, show);
+        if (Mesh(goldBtn) is { } mesh)
+        {
+            mesh.ShowGoldButton(show);
+        }
+        else
+        {
+            Show(goldBtn, show);
+        }
+
         if (!show)
         {
             Show(goldTuto, false);
@@ -83,13 +111,23 @@ public class PotActionIcon : Component
     public void ShowBuffButton(bool show, int faceId)
     {
         buffFace = faceId;
-        Show(buffBtn, show);
+        if (Mesh(buffBtn) is { } mesh)
+        {
+            mesh.ShowBuffButton(show, faceId);
+        }
+        else
+        {
+            Show(buffBtn, show);
+        }
+
         Arrange();
     }
 
     public void ShowGoldTuto() => Show(goldTuto, true);
 
     public void HideGoldTuto() => Show(goldTuto, false);
+
+    private static PotMeshButton? Mesh(GameObject? button) => button.Exists() ? button!.GetComponent<PotMeshButton>() : null;
 
     private static void Show(GameObject? button, bool show)
     {

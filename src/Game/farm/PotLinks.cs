@@ -63,5 +63,11 @@ public sealed class PotLinks
 
     public Action HideSeedPanel { get; set; } = static () => { };
 
+    /// <summary>The interface's current pot becomes this one.</summary>
+    public Action<PotFSM> SetCurrentPot { get; set; } = static _ => { };
+
+    /// <summary>A message box with a picture (message kind, picture name).</summary>
+    public Action<int, string> ShowSpriteMessage { get; set; } = static (_, _) => { };
+
     public Action PlayLevelUpSound { get; set; } = static () => SoundManager.instance?.PlayLevelUpSound();
 }
