@@ -77,4 +77,23 @@ public partial class LobbyPotInit
         Links.UpdateResourceItem();
         Links.ClearMission((int)MissionType.FirstUseBlessing, false);
     }
+
+    /// <summary>Collects a pot's condition reward: a visitor's gift without the friend bonus.</summary>
+    public void RunConditionButton(int potIdx)
+    {
+        if (potIdx < 0 || potIdx >= plants.Length || plants[potIdx].id == 0)
+        {
+            return;
+        }
+
+        var items = GameInstance.DataManager.GetBoidItems(false);
+        for (var i = 0; i < items.Length; i++)
+        {
+            Links.SpawnBagItemIcons(i, items[i], GetCurrentPotPos(potIdx));
+        }
+
+        plants[potIdx].pConditionTime = GetNextConditionTime();
+        User.SetPlant(plants[potIdx]);
+        CallLater(nameof(DelayUpdateConditionResource), 1.5f);
+    }
 }

@@ -42,6 +42,9 @@ public sealed class PotLinks
     /// <summary>Flying harvest icons (gold, gems, element points, exp, element, position).</summary>
     public Action<int, int, int, int, int, System.Numerics.Vector3> SpawnHarvestIcons { get; set; } = static (_, _, _, _, _, _) => { };
 
+    /// <summary>Bag icons of a kind (0 gems, 1 gold, 2 organic matter) flying from a position.</summary>
+    public Action<int, int, System.Numerics.Vector3> SpawnBagItemIcons { get; set; } = static (_, _, _) => { };
+
     /// <summary>Redraws the resource bar from the player state.</summary>
     public Action UpdateResourceItem { get; set; } = static () => { };
 

@@ -126,4 +126,38 @@ public class LobbySceneTests
         Assert.Equal(blessings, f.User.Blessing);
         Assert.True(pots.GetPotFSM(2)!.emotion!.IsHelpShown);
     }
+
+    [Fact]
+    public void AFlyingIconDriftsUpThenHomesInOnItsCounterAndPumpsIt()
+    {
+        using var f = new FarmFixture();
+        f.Random.Next = 5;
+        var counter = new GameObject("counter").Transform;
+        var icon = new GameObject("icon").AddComponent<PotSeedItem>();
+        var pumped = new List<Transform?>();
+        icon.OnArrive = t => pumped.Add(t);
+        icon.InitSeedMove("gold", counter, new System.Numerics.Vector3(300f, 0f, 0f), 2f);
+        Assert.Equal(new System.Numerics.Vector3(5f, 105f, 0f), icon.rndPos);
+
+        f.Host.RunFrames(25);
+        Assert.InRange(icon.Transform.Position.Y, 50f, 105f);
+        Assert.True(f.Host.RunUntil(() => !icon.IsAlive, 600));
+        Assert.Equal([counter], pumped);
+    }
+
+    [Fact]
+    public void AConditionRewardGivesAVisitorsGiftAndRollsTheNextTime()
+    {
+        using var f = new FarmFixture();
+        var plant = f.AddPlant(1201, 1, FarmFixture.Now + 5000);
+        var pots = f.BuildPots();
+        var icons = new List<(int, int)>();
+        PotLinks.Current.SpawnBagItemIcons = (kind, count, _) => icons.Add((kind, count));
+        var gold = f.User.Gold;
+        pots.RunConditionButton(2);
+        Assert.Equal([(0, 0), (1, 2), (2, 2)], icons);
+        Assert.Equal(gold + 2, f.User.Gold);
+        Assert.Equal(FarmFixture.Now + 300, plant.pConditionTime);
+        Assert.Equal(FarmFixture.Now + 300, f.Saved(2)!.pConditionTime);
+    }
 }
