@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossvale.Engine;
 
 namespace Mossvale.Game;
 
@@ -31,7 +32,8 @@ public static partial class GameUtil
     {
         public IFormulaState State { get; set; } = new FreshPlayer();
 
-        public IGroundQuery? Ground { get; set; }
+        /// <summary>Null treats the centre's own plane as the ground (tools and tests without a scene).</summary>
+        public IGroundQuery? Ground { get; set; } = GameHost.Current is { } host ? new SceneGroundQuery(host) : null;
 
         public Func<bool>? PointerOverUi { get; set; }
     }

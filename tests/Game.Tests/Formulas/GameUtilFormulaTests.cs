@@ -328,6 +328,27 @@ public class GameUtilFormulaTests
     }
 
     [Fact]
+    public void GetPositionInNavmesh_lands_on_the_scene_ground_and_its_mesh()
+    {
+        var host = new FormulaHost(new Mossvale.Engine.SeededRandom(5));
+        var ground = new Mossvale.Engine.GameObject("ground");
+        ground.Transform.Position = new Vector3(0, 0.5f, 0);
+        ground.AddComponent<Mossvale.Engine.BoxCollider>().Size = new Vector3(40, 1, 40);
+        var grid = Mossvale.Engine.NavigationWorld.Of(host.Host).CreateGrid(host.Host.Scenes.ActiveScene, new Vector3(-20, 1, -20), 80, 80);
+        grid.AddWalkableBox(new Vector3(0, 1, 0), new Vector3(40, 0, 40));
+        // The centre floats above the ground: only the scene's ground gives height 1.
+        var center = new Vector3(0, 5, 0);
+        for (var i = 0; i < 20; i++)
+        {
+            var p = GameUtil.GetPositionInNavmesh(center, 2, 6);
+            Assert.Equal(1f, p.Y, 3);
+            Assert.NotEqual(center, p);
+        }
+
+        Assert.False(host.Log.Contains("Do not earn Position"));
+    }
+
+    [Fact]
     public void GetPositionInRadius_stays_on_the_plane_within_the_reduced_reach()
     {
         _ = new FormulaHost(new Mossvale.Engine.SeededRandom(3));
