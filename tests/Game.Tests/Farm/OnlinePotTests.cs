@@ -59,6 +59,21 @@ public class OnlinePotTests
     }
 
     [Fact]
+    public void AHarvestAtTheFirstTutorialStepOnlyShowsAHundredGold()
+    {
+        using var farm = new OnlineFarm();
+        farm.User.LobbyTuto = 1;
+        var shown = new List<int>();
+        PotLinks.Current.SpawnHarvestIcons = (gold, _, _, _, _, _) => shown.Add(gold);
+        var gold = farm.User.Gold;
+        farm.Pots.RunGoldButton(0);
+        farm.Net.Idle();
+        Assert.Equal([100], shown);
+        Assert.Equal((gold, 2), (farm.User.Gold, (long)farm.Pots.plants[0].pState));
+        Assert.Null(farm.Net.Server.Last("pot-harvest"));
+    }
+
+    [Fact]
     public void AFailedHarvestAnswerChangesNothing()
     {
         using var farm = new OnlineFarm();

@@ -110,6 +110,17 @@ public class PotStateTests
     }
 
     [Fact]
+    public void TheTutorialsFirstPlantShowsNoHarvestButtonAtStepOne()
+    {
+        using var f = new FarmFixture();
+        f.User.LobbyTuto = 1;
+        var first = f.User.GetPlant(GameUtil.GetPlantId(0, 1001))!;
+        first.pState = 2;
+        f.User.SetPlant(first);
+        Assert.False(f.BuildPots().GetPotFSM(0)!.emotion!.IsGoldShown);
+    }
+
+    [Fact]
     public void TheViewScalesByTheGrowthLeftAndShowsTheWateredMood()
     {
         using var f = new FarmFixture();
