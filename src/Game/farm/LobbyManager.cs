@@ -1,0 +1,65 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The farm's controller: registers the farm when its scene opens and holds what other farm parts
+/// need (the pot layer, the managers, the visitor spawn points, the mail box, the gate and the
+/// objects the farm tutorial points at). Others wait until it exists before they set up farm content.
+/// </summary>
+public class LobbyManager : Component
+{
+    /// <summary>The zone whose first stars end the gate's hint.</summary>
+    public const int FirstGateZone = 10116;
+
+    public Transform? boidContainer;
+    public GameObject? postboxObj;
+    public GameObject? portal;
+    public LobbyPotInit? potManager;
+    public Component? decoManager;
+    public Component? structManager;
+    public GameObject? tutoPot;
+    public GameObject? tutoOffice;
+    public GameObject? tutoFuel;
+    public GameObject? tutoChangePot;
+    public GameObject? tutoGate;
+
+    /// <summary>The first farm controller of this game that is still alive.</summary>
+    public static LobbyManager? instance
+    {
+        get
+        {
+            var links = LobbyLinks.Current;
+            return links.Instance.Exists() ? links.Instance : null;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (instance == null)
+        {
+            LobbyLinks.Current.Instance = this;
+        }
+
+        LobbyLinks.Current.SetPreCheckLobbyTuto();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var links = LobbyLinks.Current;
+        links.InitStructType(this);
+        if (PotLinks.Current.IsHome() && !PotLinks.Current.IsDoingTutorial()
+            && SingletonMono<GameInstance>.Peek() != null && GameInstance.UserDataManager.GetZoneClearStarNum(FirstGateZone) == 0)
+        {
+            links.ShowGateFinder(this);
+        }
+    }
+
+    protected override void OnDestroyStep()
+    {
+        if (LobbyLinks.Current.Instance == this)
+        {
+            LobbyLinks.Current.Instance = null;
+        }
+    }
+}

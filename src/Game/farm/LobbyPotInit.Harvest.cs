@@ -1,0 +1,127 @@
+namespace Mossvale.Game;
+
+/// <summary>Harvesting a grown plant: gold, gems, element points and exp, then the same unit is replanted.</summary>
+public partial class LobbyPotInit
+{
+    public void RunGoldButton(int potIdx)
+    {
+        if (IsOffline)
+        {
+            Client_Harvest(potIdx);
+        }
+        else if (User.LobbyTuto == 1)
+        {
+            UIHarvest(potIdx, 100, 0, 0, 0, 0);
+        }
+        else if (potIdx >= 0 && potIdx < plants.Length && plants[potIdx].pState == 2)
+        {
+            WWWPacketRequester.PotHarvest(potIdx, Server_OnPotHarvest);
+        }
+        else
+        {
+            return;
+        }
+
+        if (Links.CheckLobbyTutoStep(1, 5))
+        {
+            Links.SetLobbyTuto();
+        }
+    }
+
+    public void Client_Harvest(int potIdx)
+    {
+        if (!IsOffline)
+        {
+            DebugUtil.Assert(false, "Client_Harvest online");
+            return;
+        }
+
+        // Only a grown plant yields: a second tap before the button closes must not harvest again.
+        if (potIdx < 0 || potIdx >= plants.Length || plants[potIdx].pState != 2)
+        {
+            return;
+        }
+
+        var plant = plants[potIdx];
+        var data = GameInstance.DataManager;
+        var row = ContentsManager.Companions?.GetContent(GameUtil.GetUnitIdFromPlantId(plant.id));
+        var element = row?.element ?? 0;
+        var gemAmp = row?.gemAmp ?? 0;
+        var gems = 0;
+        var factor = 1f;
+        if (plant.pVital == 2)
+        {
+            gems = data.HarvestGemValue(plant.id, 8, 2, gemAmp);
+            factor = 1.5f;
+        }
+        else if (plant.pVital == 1)
+        {
+            gems = data.HarvestGemValue(plant.id, 3, 1, gemAmp);
+            factor = 1.2f;
+        }
+
+        var elements = data.HarvestElementValue(plant.pBuff, 30, (growTimes[potIdx].growSeconds / 1800) + 1, element);
+        var gold = data.HarvestGold(plant.id, factor);
+        data.ApplyFarmPoint(gold);
+        var exp = data.AddHarvestUserExp(gold);
+        GrowPlant(potIdx);
+        SetSlotPotTimes(potIdx, true, false);
+        UIHarvest(potIdx, gold, gems, elements, exp, element);
+    }
+
+    public void Server_OnPotHarvest(string text)
+    {
+        if (Answer<WWWPacketPotHarvestRes>(text) is not { } res || !Server_SetPotPlanting(res.potIdx, res.growUt, false))
+        {
+            return;
+        }
+
+        var data = GameInstance.DataManager;
+        if (res.gold >= 1)
+        {
+            User.Gold += res.gold;
+            data.ApplyFarmPoint(res.gold);
+        }
+
+        if (res.gem >= 1)
+        {
+            User.Gem += res.gem;
+        }
+
+        var exp = 0;
+        if (res.exp != -1)
+        {
+            exp = data.AddHarvestUserExp(res.exp);
+        }
+
+        var element = UnitElement(plants[res.potIdx].id);
+        if (element >= 1 && res.el > 0)
+        {
+            User.AddElement(element - 1, res.el);
+        }
+
+        UIHarvest(res.potIdx, res.gold, res.gem, res.el, exp, element);
+    }
+
+    public void UIHarvest(int potIndex, int gold, int gem, int elNum, int exp, int plantEl)
+    {
+        var fsm = GetPotFSM(potIndex);
+        fsm?.ShowHavestEffect();
+        fsm?.ResetPlant();
+
+        // The replanted plant is growing again: its harvest button goes with the harvest in both modes.
+        if (GetPlant(potIndex) is { pState: 1 })
+        {
+            fsm?.HideGoldButton();
+        }
+
+        Links.SpawnHarvestIcons(gold, gem, elNum, exp, plantEl, GetCurrentPotPos(potIndex));
+        CallLater(nameof(DelayUpdateResource), 1.7f);
+    }
+
+    public void DelayUpdateResource() => Links.UpdateResourceItem();
+
+    public void DelayUpdateConditionResource() => Links.UpdateResourceItem();
+
+    public void SetTutoGoldDeco(int potIdx) => GetPotFSM(potIdx)?.ShowGoldTuto();
+}
