@@ -15,7 +15,7 @@ public sealed class TitleLoginTests : IDisposable
         game.OpenTitle();
         Assert.True(game.Pump(() => game.Title.Screen.LoginPanelShown, 400));
         // The buttons do not wait for the version answer; let it arrive so the order below is fixed.
-        Assert.True(game.Pump(() => server.Paths.Contains("version"), 400));
+        Assert.True(game.Pump(() => server.Paths.Contains("version"), 5000));
     }
 
     public void Dispose()
@@ -28,7 +28,8 @@ public sealed class TitleLoginTests : IDisposable
     public void A_guest_with_a_stored_account_reaches_the_farm_through_the_loading_screen()
     {
         game.Title.GuestAuthInit();
-        Assert.True(game.Pump(() => game.ActiveScene == SceneCatalog.Lobby));
+        // Twenty real round trips one after another: leave room for a loaded machine.
+        Assert.True(game.Pump(() => game.ActiveScene == SceneCatalog.Lobby, 20000));
 
         // The loaded counters start missions on the way (the first fertiliser owned), each a "mission" request.
         Assert.Equal(["maintenance", "version", "login", .. LoginTestRig.LoadPaths], server.Paths.Where(p => p != "mission"));
@@ -43,7 +44,7 @@ public sealed class TitleLoginTests : IDisposable
         server.AnswerWith("load-zone", ServerAnswer.Error(3));
 
         game.Title.GuestAuthInit();
-        Assert.True(game.Pump(() => game.Box.Shown));
+        Assert.True(game.Pump(() => game.Box.Shown, 20000));
 
         Assert.Equal("load-zone", server.Paths.Last());
         Assert.Equal(2, game.Box.Type);

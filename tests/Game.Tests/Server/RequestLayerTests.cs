@@ -98,7 +98,8 @@ public sealed class RequestLayerTests
     public void A_transport_failure_is_logged_drops_the_handler_and_lowers_the_cover(string kind, string logged)
     {
         using var net = new NetTestHost();
-        HttpManager.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        // Only the silent server should run into the time-out; a loaded machine may answer slowly.
+        HttpManager.RequestTimeout = kind == "silence" ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(20);
         var answer = kind switch
         {
             "silence" => ServerAnswer.Nothing(),

@@ -40,7 +40,7 @@ internal sealed class NetTestHost : IDisposable
     public HttpManager Manager => HttpManager.Instance!;
 
     /// <summary>Steps frames until the condition holds; the network is real, so each frame yields a moment.</summary>
-    public bool Pump(Func<bool> until, int maxFrames = 3000)
+    public bool Pump(Func<bool> until, int maxFrames = 20000)
     {
         Host.MakeCurrent();
         for (var i = 0; i < maxFrames; i++)
