@@ -1,0 +1,296 @@
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The statistics of every unit on the player's side: loaded from the companion table, with its play
+/// type, skill slots, the base values every bonus is recomputed from, and its HP bar.
+/// </summary>
+public partial class PlayerParams : CharacterParams
+{
+    /// <summary>The unit id, or a packed plant id, the spawner gives before loading.</summary>
+    public int index;
+    public InstanceBuffs leaderBuffs;
+    public int ogAtkPower;
+    public float ogAtkSpeed;
+    public float ogAtkRange;
+    public int ogCriRate;
+    public int ogCriDam;
+    public float ogMoveSpeed;
+    public int oriMaxHp;
+
+    /// <summary>The move speed before any speed help.</summary>
+    public float helpSpeed;
+    public UiImage? hpBar;
+    public UiImage? hpBarBack;
+    public bool notMainPlayer = true;
+    public bool isUnitLoaded;
+
+    public static readonly Color HpBarColor = new(0.25f, 0.95f, 0.13f);
+
+    private const float WarningFraction = 0.25f;
+
+    // The table values as loaded; every entry into the world starts again from them.
+    private int tableAtkPower = -1;
+    private int tableMaxHp = -1;
+
+    public enum PlayType
+    {
+        None = 0,
+        Attack = 1,
+        Struct = 2,
+        Dummy = 3,
+    }
+
+    public PlayType pType { get; set; }
+
+    public string unitName { get; set; } = string.Empty;
+
+    public Sprite? unitFace { get; set; }
+
+    /// <summary>The table's face number, for the interface to turn into <see cref="unitFace"/>.</summary>
+    public int faceId { get; set; }
+
+    public bool isSupport { get; set; }
+
+    public string? visitorNick { get; set; }
+
+    private bool IsAvatar => !notMainPlayer;
+
+    /// <summary>Loads a fighting or farm unit; <paramref name="forceLv"/> ≥ 1 forces the level.</summary>
+    public void LoadParams(int forceLv)
+    {
+        var p = Links.Data()?.LoadPlayerParamsFromCSV(index, forceLv, isSupport, level, rank);
+        if (p == null)
+        {
+            DebugUtil.LogError("no unit parameters for " + index);
+            return;
+        }
+
+        TakeTable(p);
+        plantId = index;
+        Conditions?.SetInit(false);
+        CheckActionType();
+        isDead = false;
+
+        Links.AddSkillExecutor(this);
+        ResetSkillBuffs();
+        if (skills.Length > 0 && !Links.IsFarmScene())
+        {
+            var ids = new List<int>();
+            var levs = new List<int>();
+            for (var i = 0; i < skills.Length; i++)
+            {
+                if (skills[i] != 0)
+                {
+                    ids.Add(skills[i]);
+                    levs.Add(CommonUtil.GetArrayValue(skLevs, i));
+                }
+            }
+
+            var direct = skills[0] != 0 && index < CompanionContents.MaxAvatarId;
+            Links.AddSkillSlots(this, ids.ToArray(), levs.ToArray(), direct);
+        }
+
+        FinishLoad();
+    }
+
+    /// <summary>Loads a farm visitor: no skills.</summary>
+    public void LoadVisitorParams(string nick, sbyte rank, int lv)
+    {
+        this.rank = rank;
+        visitorNick = nick;
+        level = lv;
+        var p = Links.Data()?.LoadVisitorParamsFromCSV(index);
+        if (p == null)
+        {
+            DebugUtil.LogError("no visitor parameters for " + index);
+            return;
+        }
+
+        p.level = lv;
+        p.rank = rank;
+        TakeTable(p);
+        plantId = index;
+        Conditions?.SetInit(false);
+        CheckActionType();
+        isDead = false;
+        FinishLoad();
+    }
+
+    /// <summary>The play type from the id.</summary>
+    public void CheckActionType()
+    {
+        var id = isSupport || index <= 10000 ? index : GameUtil.GetUnitIdFromPlantId(index);
+        pType = id switch
+        {
+            > 10000 => PlayType.Dummy,
+            > 800 => PlayType.Attack,
+            > 500 => PlayType.Struct,
+            > 100 => PlayType.Attack,
+            _ => PlayType.None,
+        };
+    }
+
+    /// <summary>Makes a visible unit a target of the player's side.</summary>
+    public void SetEnemyTag()
+    {
+        if (!isStealth)
+        {
+            GameObject.Tag = "Enemy";
+        }
+    }
+
+    public override void InitParams()
+    {
+        if (tableAtkPower >= 0)
+        {
+            atkPower = tableAtkPower;
+            maxHp = tableMaxHp;
+        }
+
+        curHp = maxHp;
+        ogAtkPower = atkPower;
+        ogAtkSpeed = atkSpeed;
+        ogAtkRange = attackRange;
+        ogMoveSpeed = helpSpeed = moveSpeed;
+        oriMaxHp = maxHp;
+        ogCriRate = criRate = UnitDefine.DefaultCriticalRate;
+        ogCriDam = criDam = UnitDefine.DefaultCriticalDamage;
+
+        SetHomeBuffs();
+        SetBattleBuffs();
+        SetLeaderBuffs();
+
+        var data = Links.Data();
+        if (IsAvatar && data != null && data.battleHp >= 0 && data.CanIgnoreTuto())
+        {
+            InitHpBarSize(data.battleHp);
+        }
+        else
+        {
+            InitHpBarSize();
+        }
+    }
+
+    /// <summary>The battle leader's bonuses, kept in percent by the rules service.</summary>
+    public void SetLeaderBuffs()
+    {
+        var l = Links.Data()?.leaderBuffs ?? default;
+        leaderBuffs.atkPowerB = l.atkPowerB * 0.01f;
+        leaderBuffs.atkSpeedB = l.atkSpeedB * 0.01f;
+        leaderBuffs.atkRangeB = l.atkRangeB * 0.01f;
+        leaderBuffs.moveSpeedB = l.moveSpeedB * 0.01f;
+        leaderBuffs.maxHpB = l.maxHpB * 0.01f;
+        leaderBuffs.atkCriB = l.atkCriB;
+        leaderBuffs.criDamB = l.criDamB;
+        ApplyInstanceBuffs();
+    }
+
+    public override void SetInstanceBuffs() => ApplyInstanceBuffs();
+
+    public override void UpdateAfterReceiveAttack()
+    {
+        base.UpdateAfterReceiveAttack();
+        var fraction = UnitHpBar.Fraction(curHp, maxHp);
+        if (fraction < 1f)
+        {
+            ShowHpBar(true);
+            UnitHpBar.SetFill(hpBar, fraction);
+            if (IsAvatar && fraction < WarningFraction)
+            {
+                Links.ShowWarningScreen(true);
+            }
+        }
+    }
+
+    public override void UpdateReceiveHeal()
+    {
+        var fraction = UnitHpBar.Fraction(curHp, maxHp);
+        if (fraction >= 1f)
+        {
+            ShowHpBar(false);
+            return;
+        }
+
+        UnitHpBar.SetFill(hpBar, fraction);
+        if (IsAvatar && fraction > WarningFraction && Links.HasInterfaceHub())
+        {
+            Links.ShowWarningScreen(false);
+        }
+    }
+
+    public void ShowHpBar(bool show) => UnitHpBar.Show(hpBar, hpBarBack, show);
+
+    public void InitHpBarSize()
+    {
+        UnitHpBar.SetFill(hpBar, 1f);
+        ShowHpBar(false);
+    }
+
+    /// <summary>Starts at an HP carried over from the previous sub-stage.</summary>
+    public void InitHpBarSize(int bhp)
+    {
+        curHp = bhp;
+        var fraction = UnitHpBar.Fraction(bhp, maxHp);
+        UnitHpBar.SetFill(hpBar, fraction);
+        if (fraction >= 1f)
+        {
+            ShowHpBar(false);
+            return;
+        }
+
+        ShowHpBar(true);
+        if (IsAvatar && fraction < WarningFraction)
+        {
+            Links.ShowWarningScreen(true);
+        }
+    }
+
+    /// <summary>Summons <paramref name="num"/> units of companion row <paramref name="id"/> one step ahead.</summary>
+    public void SetItemSpawn(int id, int num)
+    {
+        var row = Links.Companion(id);
+        if (row == null)
+        {
+            DebugUtil.LogError("no companion row " + id + " to summon");
+            return;
+        }
+
+        var pos = Transform.Position + Transform.Forward;
+        Links.SpawnSimpleUnits(pos, id, num, level, row.rankCap, row.rangeV / 10000 * 0.1f);
+    }
+
+    private void TakeTable(UnitTableParams p)
+    {
+        CopyTableParams(p);
+        unitName = p.name;
+        faceId = p.face;
+        tableAtkPower = p.atkPower;
+        tableMaxHp = p.maxHp;
+    }
+
+    private void FinishLoad()
+    {
+        if (!isUnitLoaded)
+        {
+            isUnitLoaded = true;
+            if (hpBar.Exists())
+            {
+                hpBar!.Color = HpBarColor;
+            }
+
+            if (isStealth)
+            {
+                UnitHpBar.HideHolder(hpBar);
+                GameObject.Tag = "Untagged";
+            }
+
+            Links.SetHeadUpInfo(this, visitorNick);
+        }
+
+        notMainPlayer = Behaviour is not { IsPlayerKind: true };
+        Behaviour?.LoadStatus();
+    }
+}
