@@ -5,13 +5,14 @@ public partial class ConditionHandler
     /// <summary>A hit condition carried by a hit of attack power "dmg".</summary>
     public void SetPassiveCondition(int dmg, ConditionData cd)
     {
-        if (lastPassiveAction == cd.addType)
+        var action = (SkillHandler.ReturnAction)cd.addType;
+        if (lastPassiveAction == action)
         {
             return;
         }
 
         // Only these effects run here; anything else (None included) must leave the running condition alone.
-        if (cd.addType is not (SkillHandler.ReturnAction.Burn or SkillHandler.ReturnAction.Freeze or SkillHandler.ReturnAction.Stun
+        if (action is not (SkillHandler.ReturnAction.Burn or SkillHandler.ReturnAction.Freeze or SkillHandler.ReturnAction.Stun
             or SkillHandler.ReturnAction.Blind or SkillHandler.ReturnAction.Curse or SkillHandler.ReturnAction.Fear
             or SkillHandler.ReturnAction.Poison or SkillHandler.ReturnAction.Slow or SkillHandler.ReturnAction.NearSight))
         {
@@ -42,7 +43,7 @@ public partial class ConditionHandler
         lastSelfAction = SkillType.None;
         ePower = (int)(cd.power * dmg) / ticks;
         eTick = duration / ticks;
-        lastPassiveAction = cd.addType;
+        lastPassiveAction = action;
         if (isUncontrol)
         {
             StopStun();
@@ -53,13 +54,13 @@ public partial class ConditionHandler
             StopBuff();
         }
 
-        StartHitCondition(cd);
+        StartHitCondition(cd, action);
     }
 
-    private void StartHitCondition(ConditionData cd)
+    private void StartHitCondition(ConditionData cd, SkillHandler.ReturnAction action)
     {
         var named = ConditionEffect.Stun;
-        switch (cd.addType)
+        switch (action)
         {
             case SkillHandler.ReturnAction.Burn:
                 conditionEle = 1;

@@ -26,7 +26,7 @@ public class SkillManager
             {
                 // A broken table must not stop start-up: that buff counts from 0.
                 DebugUtil.LogError("missing special buff skill: " + id);
-                DebugUtil.Assert(false, "missing special buff skill: " + id);
+                DebugUtil.Assert(false);
                 specBuffBase[i] = 0;
                 continue;
             }
@@ -45,7 +45,7 @@ public class SkillManager
         if (row == null)
         {
             DebugUtil.LogWarning("no skill row: " + id);
-            DebugUtil.Assert(false, "no skill row: " + id);
+            DebugUtil.Assert(false);
             return;
         }
 

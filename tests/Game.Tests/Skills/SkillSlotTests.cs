@@ -53,7 +53,7 @@ public class SkillSlotTests
 
         // Row 1100 (Ignite): count 3, power 40, duration 30, rate 25, range 0.
         var c = slot.cData;
-        Assert.Equal(SkillHandler.ReturnAction.Burn, c.addType);
+        Assert.Equal((int)SkillHandler.ReturnAction.Burn, c.addType);
         Assert.Equal((3, 55, 0), (c.count, c.rate, c.subRate));
         Assert.Equal(1.2f, c.power, 4);
         Assert.Equal(3f, c.duration, 4);
@@ -71,7 +71,7 @@ public class SkillSlotTests
 
         slot.SetSkillType();
 
-        Assert.Equal(expected, slot.cData.addType);
+        Assert.Equal((int)expected, slot.cData.addType);
         if (expected != SkillHandler.ReturnAction.None)
         {
             Assert.Equal((40, 7), (slot.cData.rate, slot.cData.subRate));
