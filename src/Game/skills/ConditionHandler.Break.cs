@@ -11,7 +11,7 @@ public partial class ConditionHandler
                 Unit?.SetCompleteTeleportDash();
                 break;
             case SkillType.Rush:
-                Unit?.StopRushAttack();
+                Executor?.StopRushAttack();
                 break;
             case SkillType.AddAttackDash:
                 Unit?.CancleDash();
@@ -46,7 +46,7 @@ public partial class ConditionHandler
 
     public void StopBuff()
     {
-        Unit?.RunElementBuffs(true, 0);
+        Stats?.RunElementBuffs(true, 0);
         AniSpeed(1f);
         Icon(ConditionIcon.None, false);
         ccStunEff?.Stop();
@@ -86,7 +86,7 @@ public partial class ConditionHandler
     public void BreakBuff()
     {
         Icon(ConditionIcon.Silence, true);
-        Unit?.BreakForceCondition();
+        Stats?.BreakForceCondition();
         uEffect?.ShowDespellEffect(1);
         ResetCondition();
         if (ringBuffStep == 1)
@@ -118,7 +118,7 @@ public partial class ConditionHandler
         isRegen = false;
         if (isShield)
         {
-            Unit?.StopShield();
+            Stats?.StopShield();
             StopShield();
         }
 

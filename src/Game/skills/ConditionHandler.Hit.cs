@@ -21,7 +21,7 @@ public partial class ConditionHandler
 
         if (lastSelfAction == SkillType.Rush)
         {
-            Unit?.StopRushAttack();
+            Executor?.StopRushAttack();
         }
 
         var duration = cd.duration;

@@ -12,7 +12,7 @@ public partial class ConditionHandler
 
         if (lastSelfAction == SkillType.Rush)
         {
-            Unit?.StopRushAttack();
+            Executor?.StopRushAttack();
             StopStun();
         }
 

@@ -16,7 +16,7 @@ public partial class ConditionHandler
     public void SetShield(int type, float duration, float power)
     {
         shieldEff?.Stop();
-        Unit?.SetShield(type, power);
+        Stats?.SetShield(type, power);
         shieldEff = uEffect?.GetShieldEffect(type);
         shieldEff?.Play();
         isShield = true;
@@ -44,38 +44,25 @@ public partial class ConditionHandler
 
         if (type == 0)
         {
-            Unit?.ResetBlessing();
+            Stats?.ResetBlessing();
             blessTimer = 0f;
             isBless = false;
             return;
         }
 
-        var unit = Unit;
         int aura;
         switch (type)
         {
             case 1:
-                if (unit != null)
-                {
-                    unit.defensePower = power;
-                }
-
+                Stats?.SetDefensePower(power);
                 aura = 1;
                 break;
             case 2:
-                if (unit != null)
-                {
-                    unit.addHealPower = power;
-                }
-
+                Stats?.SetAddHealPower(power);
                 aura = 3;
                 break;
             default:
-                if (unit != null)
-                {
-                    unit.addAttackPower = power;
-                }
-
+                Stats?.SetAddAttackPower(power);
                 aura = 5;
                 break;
         }
@@ -91,7 +78,7 @@ public partial class ConditionHandler
     {
         if (ringBuffStep >= 1)
         {
-            Unit?.ResetAttackBuff();
+            Stats?.ResetAttackBuff();
         }
 
         ringBuffTimer = bDuration;
@@ -100,13 +87,13 @@ public partial class ConditionHandler
         if (buff)
         {
             ringBuffStep = 1;
-            Unit?.SetAttackElementBuff(type - 1, percent);
+            Stats?.SetAttackElementBuff(type - 1, percent);
             Icon(ConditionIcon.Charm, true);
         }
         else
         {
             ringBuffStep = 2;
-            Unit?.SetElementDefenseCurse(type - 1, percent);
+            Stats?.SetElementDefenseCurse(type - 1, percent);
             Icon(ConditionIcon.Fear, true);
         }
 
@@ -134,7 +121,7 @@ public partial class ConditionHandler
 
     public void StopRingBuff()
     {
-        Unit?.ResetAttackBuff();
+        Stats?.ResetAttackBuff();
         TintOff();
         ringEff?.Stop();
         ringBuffStep = 0;
@@ -156,7 +143,7 @@ public partial class ConditionHandler
 
         healCount--;
         healTimer = 0f;
-        Unit?.SetHeal(healAmount);
+        Stats?.SetHeal(healAmount);
     }
 
     private void RunShield(float dt)
@@ -167,7 +154,7 @@ public partial class ConditionHandler
             return;
         }
 
-        Unit?.StopShield();
+        Stats?.StopShield();
         StopShield();
     }
 

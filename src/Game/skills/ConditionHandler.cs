@@ -57,11 +57,16 @@ public partial class ConditionHandler : Component, IUnitConditions
     public bool isLoaded;
 
     private IConditionUnit? unit;
+    private IConditionStats? stats;
 
-    /// <summary>The unit this handler belongs to, on the same object.</summary>
+    /// <summary>The unit's behaviour, statistics and attack executor this handler works through.</summary>
     private IConditionUnit? Unit => unit ??= GameObject.GetComponent<IConditionUnit>();
 
-    private bool IsDead => Unit?.isDead ?? false;
+    private IConditionStats? Stats => stats ??= GameObject.GetComponent<IConditionStats>();
+
+    private ISkillExecutor? Executor => GameObject.GetComponentInChildren<ISkillExecutor>(includeInactive: true);
+
+    private bool IsDead => Stats?.isDead ?? false;
 
     public void InitLoad()
     {
@@ -148,7 +153,7 @@ public partial class ConditionHandler : Component, IUnitConditions
         ccEff?.Play();
         if (ePower >= 1)
         {
-            Unit?.SetSelfAttack(ePower, conditionEle);
+            Stats?.SetSelfAttack(ePower, conditionEle);
             Unit?.ShowHitEffect();
             SoundManager.instance?.PlayHitSound();
         }
@@ -177,9 +182,9 @@ public partial class ConditionHandler : Component, IUnitConditions
 
     private void Icon(ConditionIcon icon, bool once) => Unit?.SetConditionIcon(icon, once);
 
-    private void Buffs(int slot, float value) => Unit?.CalElementBuffs(slot, value);
+    private void Buffs(int slot, float value) => Stats?.CalElementBuffs(slot, value);
 
-    private void ApplyBuffs(int size) => Unit?.RunElementBuffs(false, size);
+    private void ApplyBuffs(int size) => Stats?.RunElementBuffs(false, size);
 
     private void AniSpeed(float speed) => Unit?.ChangeAniSpeed(speed);
 }

@@ -10,4 +10,7 @@ public interface ISkillExecutor
 
     /// <summary>Takes a skill's effect object; returns its index in the executor's list.</summary>
     int InitSkillAEffector(GameObject effect);
+
+    /// <summary>Ends the unit's rush attack loops.</summary>
+    void StopRushAttack();
 }

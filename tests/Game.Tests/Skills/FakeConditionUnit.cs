@@ -3,7 +3,7 @@ using Mossvale.Engine;
 namespace Mossvale.Game.Tests.Skills;
 
 /// <summary>A unit stand-in for status effects: records what the handler asks, in order, as short lines.</summary>
-internal sealed class FakeConditionUnit : Component, IConditionUnit, IConditionEffects
+internal sealed class FakeConditionUnit : Component, IConditionUnit, IConditionStats, IConditionEffects, ISkillExecutor
 {
     public readonly List<string> calls = new();
     public readonly Dictionary<int, float> buffs = new();
@@ -14,11 +14,11 @@ internal sealed class FakeConditionUnit : Component, IConditionUnit, IConditionE
 
     public IConditionEffects? uEffect => this;
 
-    public float defensePower { get; set; }
+    public float defensePower;
+    public float addHealPower;
+    public float addAttackPower;
 
-    public float addHealPower { get; set; }
-
-    public float addAttackPower { get; set; }
+    public bool useSpawnBullet { get; set; }
 
     /// <summary>Slots as they stand after the last apply; cleared by a reset.</summary>
     public Dictionary<int, float> applied = new();
@@ -65,6 +65,14 @@ internal sealed class FakeConditionUnit : Component, IConditionUnit, IConditionE
     {
         defensePower = addHealPower = addAttackPower = 0f;
     }
+
+    public void SetDefensePower(float pwr) => defensePower = pwr;
+
+    public void SetAddHealPower(float pwr) => addHealPower = pwr;
+
+    public void SetAddAttackPower(float pwr) => addAttackPower = pwr;
+
+    public int InitSkillAEffector(GameObject effect) => -1;
 
     public void ResetAttackBuff() => calls.Add("ring reset");
 

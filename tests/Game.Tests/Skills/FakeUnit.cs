@@ -45,6 +45,8 @@ internal sealed class FakeUnit : Component, ISkillOwner, ISkillExecutor, ISkillR
         return effects.Count - 1;
     }
 
+    public void StopRushAttack() => calls.Add("rush stopped");
+
     public void RunAttackRepeatSkill(int index) => calls.Add("attack " + index);
 
     public bool CheckCanBuffSkill(int index, RepeatSkillData data)
