@@ -97,31 +97,29 @@ public class CoreServices
     public virtual void SetWaitResponse(Action<bool> showConnecting) => HttpManager.WaitResponse = showConnecting;
 
     // Interface hub of the scene (none in scenes without one).
-    public virtual bool HasHub => false;
+    public virtual bool HasHub => UIManager.instance != null;
 
     /// <summary>The hub's use type: 0 in battle, 1 on the farm.</summary>
-    public virtual int HubUseType => 0;
+    public virtual int HubUseType => (int)(UIManager.instance?.uType ?? UIManager.UseType.Main);
 
     public virtual void SetHubBattleClock(MainUpdate clock)
     {
+        if (UIManager.instance is { } hub)
+        {
+            hub.mu = clock;
+        }
     }
 
-    public virtual void ShowLobbyAdsButton(bool show)
-    {
-    }
+    public virtual void ShowLobbyAdsButton(bool show) => UIManager.instance?.ShowLobbyAdsButton(show);
 
     /// <summary>The hub's message box asks the return-to-title question (state 52).</summary>
-    public virtual void ShowReturnTitleMessage()
-    {
-    }
+    public virtual void ShowReturnTitleMessage() => UIManager.instance?.ShowReturnTitle();
 
     public virtual void SetHubShowResult()
     {
     }
 
-    public virtual void InitSoundSlider()
-    {
-    }
+    public virtual void InitSoundSlider() => UIManager.instance?.InitSoundSlider();
 
     /// <summary>The scene fader on the main camera; false when the camera carries none.</summary>
     public virtual bool HasFader => false;
@@ -151,7 +149,7 @@ public class CoreServices
     public virtual bool? CurZoneIsNight => null;
 
     // Items.
-    public virtual Sprite? LoadUnitIcon(int unitId) => null;
+    public virtual Sprite? LoadUnitIcon(int unitId) => Root != null ? GameInstance.ItemDataManager.LoadUnitIcon(unitId) : null;
 
     // Local notifications.
     public virtual void SetPush(int id, int seconds)

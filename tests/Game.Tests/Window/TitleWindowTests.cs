@@ -11,6 +11,7 @@ namespace Mossvale.Game.Tests;
 /// The ready title in a real window (Xvfb in CI). One window per process, so every window check
 /// of the game lives in this class. MOSSVALE_TITLE_SHOT keeps the screenshot for a person to see.
 /// </summary>
+[Collection(WindowTestCollection.Name)]
 public sealed class TitleWindowTests : IDisposable
 {
     private readonly TitleTestHost game = new();

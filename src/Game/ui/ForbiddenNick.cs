@@ -1,0 +1,6 @@
+namespace Mossvale.Game;
+
+public sealed class ForbiddenNick
+{
+    public string nick = string.Empty;
+}

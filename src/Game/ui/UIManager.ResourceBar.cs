@@ -1,0 +1,250 @@
+using System.Globalization;
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game;
+
+public sealed partial class UIManager
+{
+    public const string UnknownUser = "UnknownUser";
+
+    public UiText? playerGold;
+    public UiText? playerGem;
+    public UiText? playerFriend;
+    public UiText? playerFertilizer;
+    public UiText? friendFertilizer;
+    public UiText? playerMagicStone;
+    public UiText? playerMagicChip;
+    public UiText? playerSoulStone;
+    public UiText? playerGrowPortion;
+    public UiText? playerBattlePass;
+    public UiText? playerOrganic;
+    public UiText? playerWaterProp;
+    public UiText? playerFire;
+    public UiText? playerWater;
+    public UiText? playerLand;
+    public UiText? playerLight;
+    public UiText? playerDark;
+    public UiText? playerBlessing;
+    public UiText? friendBlessing;
+    public UiText? playerPortal;
+    public UiText? userNameT;
+    public UiText? userLvT;
+    public UiImage? playerFace;
+
+    public UiText? friendName;
+    public UiText? frientLvT;
+    public UiImage? friendFace;
+    public UiImage? friendElement;
+
+    /// <summary>The battle's core health display, shown when the first core registers.</summary>
+    public GameObject? coreBarGroup;
+
+    private bool IsFarm => uType == UseType.Lobby;
+
+    /// <summary>The counter text: a blank, then the number without grouping.</summary>
+    public static string Count(long value) => " " + value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Gold and gems in both scenes; on the farm every other counter but the blessings, fuel, name and level.</summary>
+    public void UpdateResourceItem()
+    {
+        if (User is not { } u)
+        {
+            return;
+        }
+
+        Set(playerGold, u.Gold);
+        Set(playerGem, u.Gem);
+        if (!IsFarm)
+        {
+            return;
+        }
+
+        Set(playerFriend, u.HelpPoint);
+        Set(playerFertilizer, u.Fertilizer);
+        Set(friendFertilizer, u.Fertilizer);
+        Set(playerMagicStone, u.MagicStone);
+        Set(playerMagicChip, u.MagicChip);
+        Set(playerSoulStone, u.SoulStone);
+        Set(playerGrowPortion, u.GrowPotion);
+        Set(playerBattlePass, u.BattlePass);
+        Set(playerOrganic, u.OrganicMatter);
+        Set(playerWaterProp, u.Water);
+        UpdateLobbyElements();
+    }
+
+    public void UpdateBuyResult()
+    {
+        if (User is not { } u)
+        {
+            return;
+        }
+
+        Set(playerGold, u.Gold);
+        Set(playerGem, u.Gem);
+        if (IsFarm)
+        {
+            Set(playerFertilizer, u.Fertilizer);
+            Set(friendFertilizer, u.Fertilizer);
+            Set(playerGrowPortion, u.GrowPotion);
+            Set(playerMagicStone, u.MagicStone);
+            Set(playerBattlePass, u.BattlePass);
+            UpdateLobbyElements();
+            Set(playerMagicChip, u.MagicChip);
+            Set(playerSoulStone, u.SoulStone);
+        }
+    }
+
+    public void UpdateLuckboxRewardResult()
+    {
+        if (User is { } u)
+        {
+            Set(playerGold, u.Gold);
+            Set(playerGem, u.Gem);
+        }
+    }
+
+    public void UpdateBlessing()
+    {
+        if (User is { } u)
+        {
+            Set(playerBlessing, u.Blessing);
+            Set(friendBlessing, u.Blessing);
+        }
+    }
+
+    public void UpdateLobbyElements()
+    {
+        if (User is not { } u)
+        {
+            return;
+        }
+
+        UiText?[] labels = [playerFire, playerWater, playerLand, playerLight, playerDark];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            Set(labels[i], u.GetElement(i));
+        }
+    }
+
+    /// <summary>Fuel with its cap and the time to the next unit, or "(max)" at the cap.</summary>
+    public void UpdateFuelAmount(int cap, int fuelUt, int makeTime)
+    {
+        if (User is not { } u || playerPortal == null)
+        {
+            return;
+        }
+
+        var n = u.Fuel;
+        var head = n.ToString(CultureInfo.InvariantCulture) + "/" + cap.ToString(CultureInfo.InvariantCulture);
+        if (n >= cap)
+        {
+            playerPortal.Text = head + "(max)";
+            return;
+        }
+
+        // The regeneration tick may not have run yet: a due unit reads as no time left, never negative.
+        var left = Math.Max(0, fuelUt + makeTime - CoreServices.Current.GetTimeNowUt());
+        playerPortal.Text = head + "(" + CommonUtil.GetTimeString(left) + ")";
+    }
+
+    public void UpdateUserLevel()
+    {
+        if (User is { } u && userLvT != null)
+        {
+            userLvT.Text = "Lv." + u.UserLevel.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void UpdateUserNameLevel(string? uName)
+    {
+        if (userNameT != null)
+        {
+            userNameT.Text = string.IsNullOrEmpty(uName) ? UnknownUser : uName;
+            FitPlate(userNameT);
+        }
+
+        UpdateUserLevel();
+    }
+
+    public void ResetPlayerFace()
+    {
+        // Until the icon sheets are there, the plain face stays.
+        if (User is { } u && playerFace != null && CoreServices.Current.LoadUnitIcon(u.SelectedAvatar) is { } icon)
+        {
+            playerFace.Sprite = icon;
+        }
+    }
+
+    /// <summary>The first fill of the bar. Fuel is written by its own refresh.</summary>
+    public void InitHeadupUI()
+    {
+        if (User is not { } u)
+        {
+            return;
+        }
+
+        Set(playerGold, u.Gold);
+        Set(playerGem, u.Gem);
+        if (!IsFarm)
+        {
+            coreBarGroup?.SetActive(false);
+            return;
+        }
+
+        ResetPlayerFace();
+        // The whole name, tag included.
+        UpdateUserNameLevel(u.UserData.player?.nick ?? u.nick);
+        Set(playerFriend, u.HelpPoint);
+        UpdateBlessing();
+        Set(playerMagicStone, u.MagicStone);
+        Set(playerMagicChip, u.MagicChip);
+        Set(playerSoulStone, u.SoulStone);
+        Set(playerOrganic, u.OrganicMatter);
+        Set(playerFertilizer, u.Fertilizer);
+        Set(friendFertilizer, u.Fertilizer);
+        Set(playerGrowPortion, u.GrowPotion);
+        Set(playerBattlePass, u.BattlePass);
+        Set(playerWaterProp, u.Water);
+        UpdateLobbyElements();
+    }
+
+    /// <summary>The avatar is placed: the bar's first fill (the argument is not used).</summary>
+    public void SetPlayer(object? pl) => InitHeadupUI();
+
+    private static void Set(UiText? label, long value)
+    {
+        if (label != null)
+        {
+            label.Text = Count(value);
+        }
+    }
+
+    // The name plate (the label's parent) is 1.2 times the text's width, its height kept.
+    private static void FitPlate(UiText label)
+    {
+        if (label.Transform.Parent?.GameObject.GetComponent<UiRect>() is { } plate)
+        {
+            plate.SetWidth(label.PreferredWidth * 1.2f);
+        }
+    }
+
+    private void FillFriendHeader(SupportParam friend)
+    {
+        if (friendName != null)
+        {
+            friendName.Text = CommonUtil.SplitNameTag(friend.userName ?? string.Empty);
+            FitPlate(friendName);
+        }
+
+        if (frientLvT != null)
+        {
+            frientLvT.Text = "Lv." + friend.level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (friendFace != null && CoreServices.Current.LoadUnitIcon(friend.faceId) is { } icon)
+        {
+            friendFace.Sprite = icon;
+        }
+    }
+}

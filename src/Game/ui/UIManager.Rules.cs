@@ -1,0 +1,66 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+public sealed partial class UIManager
+{
+    /// <summary>
+    /// Points the rules service's interface links at whichever hub is current: its messages go to
+    /// the scene's box and its redraws to the bar; so do the item logic's reward notices. Without a hub they do nothing, as before.
+    /// </summary>
+    internal static void InstallRuleLinks(DataManager data)
+    {
+        var rules = data.Rules;
+        rules.ShowMessage = static (state, value) => instance?.msgPanel?.ShowKind(state, value);
+        rules.ShowBuyResult = static (type, value) => instance?.msgPanel?.ShowBuyResult(type, value);
+        rules.ShowGetResult = static (type, value) => instance?.msgPanel?.ShowGetResult(type, value);
+        rules.ShowHomeBuffResult = static (type, value) => instance?.msgPanel?.ShowHomeBuffResult(type, value);
+        rules.UiUseType = static () => instance is { } hub ? (int)hub.uType : -1;
+        rules.Redraw = static name => instance?.Redraw(name);
+
+        var meta = MetaLinks.Current;
+        meta.ShowAddUnitNotice = static (name, type) => instance?.msgPanel?.ShowAddUnitNotice(name, type);
+        meta.ShowAddItemNotice = static (name, num) => instance?.msgPanel?.ShowAddItemNotice(name, num);
+        meta.ShowChangeRepreset = static name => instance?.msgPanel?.ShowChangeRepreset(name);
+    }
+
+    /// <summary>A refresh named by the rules; the names of panels this scene lacks do nothing.</summary>
+    public void Redraw(string name)
+    {
+        switch (name)
+        {
+            case nameof(UpdateResourceItem):
+                UpdateResourceItem();
+                break;
+            case nameof(UpdateBuyResult):
+                UpdateBuyResult();
+                break;
+            case nameof(UpdateLuckboxRewardResult):
+                UpdateLuckboxRewardResult();
+                break;
+            case nameof(UpdateBlessing):
+                UpdateBlessing();
+                break;
+            case nameof(UpdateLobbyElements):
+                UpdateLobbyElements();
+                break;
+            case nameof(UpdateUserLevel):
+                UpdateUserLevel();
+                break;
+            case nameof(UpdateUserNameLevel):
+                UpdateUserNameLevel(User?.UserData.player?.nick ?? User?.nick);
+                break;
+            case nameof(ResetPlayerFace):
+                ResetPlayerFace();
+                break;
+            case nameof(UpdateFuelAmount):
+                if (GameInstance.Peek() != null && User is { } u)
+                {
+                    var data = GameInstance.DataManager;
+                    UpdateFuelAmount(data.fuelCap, u.FuelUt, data.fuelMakeTime);
+                }
+
+                break;
+        }
+    }
+}

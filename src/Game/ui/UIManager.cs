@@ -1,0 +1,212 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The interface hub of a game scene: how every part reaches the scene's panels, and the owner of
+/// the resource bar, which it redraws from the player state when asked (the state tells nobody).
+/// </summary>
+public sealed partial class UIManager : Component
+{
+    public enum UseType
+    {
+        Main = 0,
+        Lobby = 1,
+    }
+
+    public UseType uType;
+    public bool isHome = true;
+    public float canvasScaleFactor = 1f;
+
+    public MessagePanel? msgPanel;
+
+    /// <summary>The battle clock of a battle scene.</summary>
+    public MainUpdate? mu;
+
+    public GameObject? adBtn;
+    public GameObject? homeInfo;
+    public GameObject? friendInfo;
+    public Vector3 homeInfoPos;
+
+    public bool useCraft;
+    public bool allGimmickLock;
+    public GameObject? curGimmick;
+    public int selectSlotStep;
+
+    /// <summary>Where the shop panel, built with the shop, is opened on a tab.</summary>
+    public Action<int>? shopOpener;
+
+    private Action? installedPrompt;
+    private UserDataManager? watchedUser;
+
+    /// <summary>The hub of the current scene; none when its scene is gone.</summary>
+    public static UIManager? instance
+    {
+        get => Registry.instance is { IsAlive: true } alive ? alive : null;
+        private set => Registry.instance = value;
+    }
+
+    /// <summary>The player state the bar shows; the root's unless one is set.</summary>
+    public UserDataManager? User
+    {
+        get => user ?? (GameInstance.Peek() != null ? GameInstance.UserDataManager : null);
+        set => user = value;
+    }
+
+    private UserDataManager? user;
+
+    private static Statics Registry => HostState<Statics>.Current;
+
+    public float GetCanvasScaleFactor() => canvasScaleFactor;
+
+    public void SetGimmickObject(GameObject? go) => curGimmick = go;
+
+    public bool CheckCurrentGimmick() => curGimmick.Exists();
+
+    public bool CheckUseCraftPanel() => useCraft;
+
+    public void SetUseCraftPanel(bool use) => useCraft = use;
+
+    public bool CheckAllGimmickLock() => allGimmickLock;
+
+    public void SetAllGimmickLock(bool locked) => allGimmickLock = locked;
+
+    public void SyncSlotStep(int step) => selectSlotStep = step;
+
+    /// <summary>Opens the shop on a tab; a scene without a shop logs it.</summary>
+    public void ShowShopPanel(int select)
+    {
+        if (shopOpener == null)
+        {
+            DebugUtil.LogWarning("No shop panel in this scene (tab " + select + ")");
+            return;
+        }
+
+        shopOpener(select);
+    }
+
+    public void ShowLobbyAdsButton(bool show) => adBtn?.SetActive(show);
+
+    /// <summary>The return-to-title question, after a failed server answer or an expired login.</summary>
+    public void ShowReturnTitle() => msgPanel?.ShowConfirmMessagePanel(MessagePanel.State.ReturnTitle);
+
+    protected override void OnCreate()
+    {
+        // The first live hub wins; a hub destroyed with its scene no longer counts.
+        if (instance == null)
+        {
+            instance = this;
+        }
+
+        if (GameInstance.Peek() != null)
+        {
+            isHome = GameInstance.ZoneManager.myLobby;
+            InstallRuleLinks(GameInstance.DataManager);
+        }
+
+        if (instance != this)
+        {
+            return;
+        }
+
+        installedPrompt = ShowReturnTitle;
+        NetUtil.ReturnTitlePrompt = installedPrompt;
+        HookTransportFailures();
+        watchedUser = User;
+        if (watchedUser != null)
+        {
+            watchedUser.SaveProblemRaised += OnSaveProblem;
+        }
+
+        if (uType == UseType.Lobby)
+        {
+            PrepareFarmHeader();
+        }
+
+        var canvas = GameObject.GetComponentInParent<UiCanvas>();
+        var scaleX = canvas?.Transform.LocalScale.X ?? 1f;
+        canvasScaleFactor = scaleX != 0f ? 1f / scaleX : 1f;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        // A problem found before this scene (at the start of play) is told once the box exists.
+        if (instance == this && watchedUser is { SaveProblem: not SaveProblem.None } u)
+        {
+            OnSaveProblem(u.SaveProblem);
+        }
+    }
+
+    protected override void OnDestroyStep()
+    {
+        if (watchedUser != null)
+        {
+            watchedUser.SaveProblemRaised -= OnSaveProblem;
+            watchedUser = null;
+        }
+
+        if (installedPrompt != null && NetUtil.ReturnTitlePrompt == installedPrompt)
+        {
+            NetUtil.ReturnTitlePrompt = null;
+        }
+
+        if (Registry.instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    // A request that got no answer at all fails like a refused one: its handler never runs, so
+    // without this the player would wait on it for good. Chained once per game after the others.
+    private static void HookTransportFailures()
+    {
+        if (Registry.transportHooked)
+        {
+            return;
+        }
+
+        Registry.transportHooked = true;
+        var before = HttpManager.TransportFailed;
+        HttpManager.TransportFailed = (packet, error) =>
+        {
+            before?.Invoke(packet, error);
+            instance?.ShowReturnTitle();
+        };
+    }
+
+    private void OnSaveProblem(SaveProblem problem) => msgPanel?.ShowSaveProblem(problem);
+
+    private void PrepareFarmHeader()
+    {
+        if (homeInfo != null)
+        {
+            homeInfoPos = homeInfo.Transform.LocalPosition;
+        }
+
+        if (isHome)
+        {
+            friendInfo?.SetActive(false);
+            return;
+        }
+
+        // Visiting: the player's own header moves out of sight, the friend's shows.
+        if (homeInfo != null)
+        {
+            homeInfo.Transform.LocalPosition = homeInfoPos + new Vector3(UiCanvas.ReferenceWidth * 2f, 0f, 0f);
+        }
+
+        friendInfo?.SetActive(true);
+        if (GameInstance.Peek() != null)
+        {
+            FillFriendHeader(GameInstance.ConfigManager.curFriendParam);
+        }
+    }
+
+    private sealed class Statics
+    {
+        public UIManager? instance;
+        public bool transportHooked;
+    }
+}

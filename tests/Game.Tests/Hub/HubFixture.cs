@@ -1,0 +1,153 @@
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game.Tests.Hub;
+
+/// <summary>
+/// A headless game with the shipped tables, a root object and a farm or battle scene carrying the
+/// hub; the message box's links record what its answers ask of the rest of the game.
+/// </summary>
+internal sealed class HubFixture : IDisposable
+{
+    public const int Now = 1_800_000_000;
+    public const float Dt = 1f / 30f;
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "mossvale-hub-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGameServer? server;
+
+    public HubFixture(UIManager.UseType type = UIManager.UseType.Lobby, bool withServer = false, string? resourceRoot = null, bool offline = false)
+    {
+        Host = new GameHost(new HostOptions
+        {
+            Clock = Clock,
+            Random = new SeededRandom(11),
+            DataRoot = Path.Combine(root, "data"),
+            ResourceRoot = resourceRoot ?? ShippedResources,
+            LogSinks = [Log],
+        });
+
+        // The same in Debug and Release: a missing table is logged, not thrown.
+        Host.Log.AssertionsThrow = false;
+        Host.ThrowStepExceptions = true;
+        if (withServer)
+        {
+            server = TestGameServer.Start();
+            HttpManager.BaseAddressOverride = server.BaseAddress;
+        }
+
+        Host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        Host.Scenes.Register(SceneCatalog.Lobby, _ => HubBuilder.Build(UIManager.UseType.Lobby));
+        Host.Scenes.Register(SceneCatalog.Main, _ => HubBuilder.Build(UIManager.UseType.Main));
+        Host.Scenes.Register(LoadingSceneManager.LoadingScene, _ => { });
+        Host.Scenes.Register(SceneCatalog.Title, _ => { });
+        Host.Scenes.LoadSceneNow("Boot");
+        Host.RunFrames(1);
+        if (offline)
+        {
+            GameInstance.ToggleNetworkMode();
+        }
+
+        // The player's own farm, as at the start of play.
+        GameInstance.ZoneManager.myLobby = true;
+        OpenScene(type);
+    }
+
+    public static string ShippedResources => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    public GameHost Host { get; }
+
+    public FixedClock Clock { get; } = new(Now);
+
+    public MemoryLogSink Log { get; } = new();
+
+    public TestGameServer Server => server ?? throw new InvalidOperationException("no server");
+
+    public UIManager Hub => UIManager.instance!;
+
+    public MessagePanel Box => Hub.msgPanel!;
+
+    public UserDataManager User => GameInstance.UserDataManager;
+
+    /// <summary>Every call the box's answers made, in order.</summary>
+    public List<string> Calls { get; } = new();
+
+    public void OpenScene(UIManager.UseType type)
+    {
+        Host.MakeCurrent();
+        Host.Scenes.LoadSceneNow(type == UIManager.UseType.Lobby ? SceneCatalog.Lobby : SceneCatalog.Main);
+        Host.RunFrames(1);
+        Record(Box.Links);
+    }
+
+    /// <summary>Steps frames until the condition holds; answers come over a real socket.</summary>
+    public bool Pump(Func<bool> until, int maxFrames = 3000)
+    {
+        Host.MakeCurrent();
+        for (var i = 0; i < maxFrames && !until(); i++)
+        {
+            Host.Tick(Dt);
+            if (server != null)
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        return until();
+    }
+
+    /// <summary>Presses a button as a player would (active and interactable only).</summary>
+    public static void Press(GameObject? button)
+    {
+        Assert.NotNull(button);
+        button!.GetComponent<UiButton>()!.Click();
+    }
+
+    public static bool Visible(GameObject? go) => go != null && go.ActiveInHierarchy;
+
+    public static string Text(int id) => ContentsManager.Texts.LoadSingleText(id);
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        server?.Dispose();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Record(MessageLinks links)
+    {
+        links.ShowShopPanel = tab => Calls.Add("shop " + tab);
+        links.UseMagicFertilizer = () => Calls.Add("fertilizer");
+        links.UsePotBlessing = () => Calls.Add("blessing");
+        links.CheckRankUpResource = (gold, stone) => Calls.Add("rankUp " + gold + " " + stone);
+        links.ShowAD = b => Calls.Add("ad " + b);
+        links.RemoveFriend = () => Calls.Add("removeFriend");
+        links.AddFriend = () => Calls.Add("addFriend");
+        links.RunGrowUp = () => Calls.Add("growUp");
+        links.SetAddWater = () => Calls.Add("water");
+        links.SetAddFertilizer = () => Calls.Add("addFertilizer");
+        links.RunUpgradeCraft = () => Calls.Add("craftUpgrade");
+        links.RunRevolution = () => Calls.Add("merge");
+        links.SelectLeaderCrew = id => Calls.Add("leader " + id);
+        links.UpgradeLobbyDecoConfirm = () => Calls.Add("deco");
+        links.UnlockPotConfirm = () => Calls.Add("unlockPot");
+        links.UnlockLobbyStructConfirm = () => Calls.Add("unlockStruct");
+        links.ReturnFarm = b => Calls.Add("returnFarm " + b);
+        links.Shutdown = () => Calls.Add("shutdown");
+        links.SetLanguage = t => Calls.Add("language " + t);
+        links.ShowCutScene = id => Calls.Add("cutScene " + id);
+        links.SetCloseToReadyButton = () => Calls.Add("missionReady");
+        links.CompanionName = id => "Unit" + id;
+        var title = links.ReturnToTitle;
+        links.ReturnToTitle = () =>
+        {
+            Calls.Add("title");
+            title();
+        };
+    }
+}
