@@ -16,6 +16,7 @@ public static class SceneCatalog
         ArgumentNullException.ThrowIfNull(host);
         TitleSceneBuilder.Register(host);
         host.Scenes.Register(Loading, LoadingSceneBuilder.Build);
+        LobbySceneBuilder.Register(host);
         PlaceholderScenes.Register(host);
     }
 }

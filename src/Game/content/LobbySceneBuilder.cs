@@ -1,0 +1,53 @@
+using System.Numerics;
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The farm scene "Lobby": sky, sun and ground, the farm's root with its pot layer, the scene's
+/// floating-number pool and the interface hub with its resource bar.
+/// </summary>
+public static class LobbySceneBuilder
+{
+    private static readonly Color Sky = new(0.55f, 0.78f, 0.95f);
+
+    public static void Register(GameHost host) => host.Scenes.Register(SceneCatalog.Lobby, _ => Build());
+
+    public static void Build()
+    {
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        // High enough that a portrait screen holds the five pots of a row.
+        cam.Transform.Position = new Vector3(0f, 18f, 11f);
+        cam.Transform.LookAt(new Vector3(0f, 0f, -4f));
+        var camera = cam.AddComponent<Camera>();
+        camera.BackgroundColor = Sky;
+        camera.FieldOfView = 55f;
+
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Transform.FromEuler(new Vector3(55f, 150f, 0f));
+        sun.AddComponent<Light>().Color = new Color(1f, 0.96f, 0.88f);
+        var lighting = new GameObject("Lighting").AddComponent<SceneLighting>();
+        lighting.FogEnabled = true;
+        lighting.FogColor = Sky;
+        lighting.FogStart = 25f;
+        lighting.FogEnd = 60f;
+
+        var ground = new GameObject("Ground") { Layer = Layers.Ground };
+        ground.Transform.Position = new Vector3(0f, -0.5f, -3f);
+        var field = ground.AddComponent<MeshRenderer>();
+        field.Shape = PrimitiveShape.Box;
+        field.Size = new Vector3(40f, 1f, 40f);
+        field.Color = new Color(0.42f, 0.66f, 0.33f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+
+        LobbyScene.Build();
+
+        // The pool reads its template in its creation step: fill it before activation.
+        var numbers = new GameObject("ObjectManager");
+        numbers.SetActive(false);
+        numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Create();
+        numbers.SetActive(true);
+
+        HubBuilder.Build(UIManager.UseType.Lobby);
+    }
+}
