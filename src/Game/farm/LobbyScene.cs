@@ -16,6 +16,7 @@ public static class LobbyScene
     {
         var root = new GameObject("LobbyManager").AddComponent<LobbyManager>();
         root.potManager = BuildPotLayer(PlantRowCount());
+        root.structManager = LobbyStructScene.Build();
         return root;
     }
 

@@ -1,0 +1,225 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The structure role of a farm world object: bound to the player's structure record, it shows the
+/// model of its state, keeps its finder state and runs the build and upgrade cycle.
+/// </summary>
+public partial class LobbyStructGimmick : Component
+{
+    /// <summary>The object type of the farm office's object, which finishes its set-up after an away build.</summary>
+    public const int StructFarmHouse = 9;
+
+    public const int ButtonNone = 0;
+    public const int ButtonConstructing = 1;
+    public const int ButtonUpgrade = 2;
+
+    public int gIndex;
+    public int checkIndex;
+    public int idType;
+    public GameObject?[] models = [];
+
+    public int selectState;
+    public int unlockLv;
+    public StructType stType;
+    public bool isSetStType;
+    public GimmickControl.GimmickUpgadeParam guParam = new();
+    public int capTime;
+    public bool isCompleteUpgrade;
+    public LobbyStructInit? structManager;
+    public int structStep = -1;
+    public int finderState;
+    public bool isTuto;
+    public bool tutorialException;
+    public int readyNum;
+    public int completeNum;
+
+    /// <summary>The finder arrow: whether one exists, is shown, and its image ("New", "Upgrade").</summary>
+    public bool hasFinder;
+    public bool finderShown;
+    public string finderImage = "";
+
+    /// <summary>What the button above the structure shows (none, building, upgrade).</summary>
+    public int buttonImage;
+
+    /// <summary>The running countdown ends at this game time; 0 when none runs.</summary>
+    public int countdownEndUt;
+
+    private static StructLinks Links => StructLinks.Current;
+
+    private static bool IsOffline => Links.IsOffline();
+
+    private static int Now => GameInstance.DataManager.GetTimeNowUt();
+
+    private static UserDataManager User => GameInstance.UserDataManager;
+
+    public bool IsCountingDown => countdownEndUt != 0;
+
+    public int GetGimmickId() => GameUtil.GetGimmickId(gIndex, checkIndex);
+
+    public StructData? Record => structManager != null && structStep >= 0 && structStep < structManager.structs.Length
+        ? structManager.structs[structStep]
+        : null;
+
+    public int GetSelectLevel() => Record?.level ?? 0;
+
+    public int GetCurrentStructUnlockPay() => guParam.pay;
+
+    public bool CheckIsUpgrade() => selectState == 2;
+
+    public static bool IsLevelled(int id) => id >= (int)StructIndex.OilDrilling && id <= (int)StructIndex.SeedGeneratorDark;
+
+    /// <summary>The cost row of a level; a missing row is logged and read as none.</summary>
+    public static StructCostContent? Cost(int id, int level)
+    {
+        var row = ContentsManager.StructCosts?.GetCostContent((StructIndex)id, level);
+        if (row == null)
+        {
+            DebugUtil.LogWarning("No structure cost row " + id + " level " + level);
+        }
+
+        return row;
+    }
+
+    public void SetStructType()
+    {
+        isSetStType = true;
+        stType = GameInstance.StructDataManager.GetStructType(gIndex);
+        if (gIndex >= (int)StructIndex.Roulette && gIndex <= 10006)
+        {
+            SetStructFinder("New");
+        }
+        else if (IsLevelled(gIndex))
+        {
+            SetStructFinder("New");
+        }
+        else
+        {
+            stType = StructType.None;
+        }
+
+        InitTutoState();
+    }
+
+    public void InitTutoState()
+    {
+        if (Links.IsDoingTutorial())
+        {
+            isTuto = true;
+            finderShown = false;
+        }
+    }
+
+    /// <summary>Arrows exist only on the player's own farm; a second call only changes the image.</summary>
+    public void SetStructFinder(string image)
+    {
+        if (!Links.IsHome())
+        {
+            return;
+        }
+
+        if (!hasFinder)
+        {
+            hasFinder = true;
+            finderShown = true;
+        }
+
+        finderImage = image;
+    }
+
+    public void ForceShowFinder(bool show)
+    {
+        if (hasFinder)
+        {
+            finderShown = show;
+        }
+    }
+
+    public void ForceRemoveFinder()
+    {
+        hasFinder = false;
+        finderShown = false;
+    }
+
+    public void CheckStructFinderState()
+    {
+        if (isTuto || !hasFinder)
+        {
+            return;
+        }
+
+        if (finderState is 0 or 10)
+        {
+            finderShown = false;
+            return;
+        }
+
+        switch (selectState)
+        {
+            case 1: finderShown = true; break;
+            case 2: finderShown = false; break;
+            case 3: finderShown = !(finderState == 3 || completeNum >= 1); break;
+            case 4: finderShown = !(finderState == 3 || completeNum >= 1 || readyNum >= 1); break;
+        }
+    }
+
+    /// <summary>Model i belongs to state i + 1; locked and buildable share the first model.</summary>
+    public void SetStructMesh()
+    {
+        var shown = selectState <= 1 ? 0 : Math.Min(selectState - 1, models.Length - 1);
+        for (var i = 0; i < models.Length; i++)
+        {
+            models[i]?.SetActive(i == shown);
+        }
+
+        CheckStructFinderState();
+    }
+
+    public void SetConstructingSprite() => buttonImage = ButtonConstructing;
+
+    public void SetReadyGimmickUpgrade()
+    {
+        buttonImage = ButtonUpgrade;
+        isCompleteUpgrade = true;
+    }
+
+    /// <summary>The tap on a structure; on a friend's farm it does nothing.</summary>
+    public void RunStructMenu()
+    {
+        if (!Links.IsHome())
+        {
+            return;
+        }
+
+        if (selectState == 2 && isCompleteUpgrade)
+        {
+            FinishUpgradeStruct();
+            buttonImage = ButtonNone;
+            return;
+        }
+
+        Links.ShowStructMenu(this);
+    }
+
+    /// <summary>The farm menu's build confirmation: nothing while a build already runs.</summary>
+    public void CheckUpgradeState()
+    {
+        if (selectState != 2)
+        {
+            RunUpgradeStruct();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (countdownEndUt != 0 && SingletonMono<GameInstance>.Peek() != null && Now >= countdownEndUt)
+        {
+            countdownEndUt = 0;
+            SetReadyGimmickUpgrade();
+        }
+    }
+
+    /// <summary>A countdown of the given length of which the given seconds have already passed.</summary>
+    private void StartCountdown(int elapsed, int seconds) => countdownEndUt = Math.Max(1, Now - elapsed + seconds);
+}

@@ -1,0 +1,239 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The farm's structure manager: binds each child structure object to the player's record (or a
+/// visited friend's), keeps the records in step with builds and upgrades, and re-examines the
+/// structures when the office or the player rises.
+/// </summary>
+public class LobbyStructInit : Component
+{
+    public StructData?[] structs = [];
+    public GameObject?[] allStructs = [];
+    public LobbyStructGimmick? officeControl;
+    public bool isWaitProductToUpgrade;
+
+    private static StructLinks Links => StructLinks.Current;
+
+    private static UserDataManager User => GameInstance.UserDataManager;
+
+    protected override void OnCreate()
+    {
+        LobbyLinks.Current.InitStructType = static m => (m.structManager as LobbyStructInit)?.InitStructType();
+        if (SingletonMono<GameInstance>.Peek() == null)
+        {
+            DebugUtil.LogError("Structures without a game root");
+            return;
+        }
+
+        ResetLobbyStruct();
+    }
+
+    public void ResetLobbyStruct()
+    {
+        var n = Transform.ChildCount;
+        structs = new StructData?[n];
+        allStructs = new GameObject?[n];
+        var seen = new HashSet<int>();
+        var home = Links.IsHome();
+        var friend = home ? null : GameInstance.ConfigManager.curNetNeighbor;
+        var office = User.GetFarmOfficeLevel();
+        for (var i = 0; i < n; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            var control = child.GetComponent<LobbyStructGimmick>();
+            if (control == null)
+            {
+                DebugUtil.Assert(false, "structure child without its control: " + child.Name);
+                continue;
+            }
+
+            if (!seen.Add(control.GetGimmickId()))
+            {
+                DebugUtil.LogErrorFormat("gIndex({0}) checkIndex({1})", control.gIndex, control.checkIndex);
+                DebugUtil.Assert(false, "duplicate structure");
+                continue;
+            }
+
+            var lockLv = GameInstance.StructDataManager.GetStructLock(control.gIndex);
+            var id = control.GetGimmickId();
+            StructData record;
+            if (home)
+            {
+                record = User.GetLobbyStruct(id) ?? new StructData { id = id };
+            }
+            else
+            {
+                var entry = Array.Find(friend?.structs ?? [], s => s.id == id);
+                record = entry != null ? new StructData { id = id, level = entry.level, state = 3 } : new StructData { id = id };
+            }
+
+            if (record.state == 0 && office >= lockLv / 2)
+            {
+                record.state = 1;
+            }
+
+            structs[i] = record;
+            allStructs[i] = child;
+            control.InitLobbyStructData(i, record, lockLv, this);
+            Links.AddRestorePoint(record);
+        }
+    }
+
+    public void InitStructType()
+    {
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            DebugUtil.Assert(Transform.GetChild(i).GameObject.GetComponent<LobbyStructGimmick>() != null, "structure child without its control");
+        }
+    }
+
+    public StructData? GetLobbyStruct(int index)
+    {
+        var record = index >= 0 && index < structs.Length ? structs[index] : null;
+        DebugUtil.Assert(record != null, "no structure record at " + index);
+        return record;
+    }
+
+    public LobbyStructGimmick? GetStructGimmick(int structId)
+    {
+        foreach (var obj in allStructs)
+        {
+            if (obj.Exists() && obj!.GetComponent<LobbyStructGimmick>() is { } control && control.GetGimmickId() == structId)
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
+
+    public int GetGimmickStructId(int index) =>
+        index >= 0 && index < allStructs.Length && allStructs[index]?.GetComponent<LobbyStructGimmick>() is { } c ? c.GetGimmickId() : 0;
+
+    public void SetFarmOfficeControl(LobbyStructGimmick control) => officeControl = control;
+
+    public void StartFarmOfficeUpgrade() => officeControl?.RunUpgradeStruct();
+
+    public bool CheckFarmOfficeIsUpgrade() => officeControl != null && officeControl.selectState == 2;
+
+    /// <summary>The local rule's record change, stored (and saved offline).</summary>
+    public void SetStructUpgradeChange(int step, int state, int time, bool isUp)
+    {
+        if (GetLobbyStruct(step) is not { } record)
+        {
+            return;
+        }
+
+        record.state = (byte)state;
+        if (isUp)
+        {
+            record.level++;
+            record.completeUt = 0;
+        }
+        else
+        {
+            record.completeUt = GameInstance.DataManager.GetTimeNowUt() + time;
+        }
+
+        User.SetLobbyStruct(record);
+    }
+
+    public void Server_SetStructUpgradeChange(int step, int state, int utTime, bool isUp)
+    {
+        if (Links.IsOffline())
+        {
+            DebugUtil.Assert(false, "Server_SetStructUpgradeChange offline");
+            return;
+        }
+
+        if (GetLobbyStruct(step) is not { } record)
+        {
+            return;
+        }
+
+        record.state = (byte)state;
+        if (isUp)
+        {
+            record.level++;
+        }
+
+        record.completeUt = utTime;
+        record.craftNum = 0;
+        record.readyNum = 0;
+        User.SetLobbyStruct(record);
+    }
+
+    public void Server_UpgradeCompleteStruct(int structId, long gold, int gem, int farmPoint, sbyte homeBuff, short homeBuffCount)
+    {
+        var control = GetStructGimmick(structId);
+        if (Links.IsOffline() || control == null)
+        {
+            DebugUtil.Assert(false, "upgrade completion of " + structId);
+            return;
+        }
+
+        if (gem != -1)
+        {
+            User.Gem = gem;
+        }
+
+        if (gold != -1)
+        {
+            User.Gold = gold;
+        }
+
+        Links.UpdateResourceItem();
+        User.FarmPoint += farmPoint;
+        if (homeBuff != -1)
+        {
+            var counters = User.HomeBuffs;
+            var exists = homeBuff >= 0 && homeBuff < counters.Length;
+            var old = exists ? counters[homeBuff] : 0;
+            if (exists)
+            {
+                counters[homeBuff] = homeBuffCount;
+                User.HomeBuffs = counters;
+            }
+
+            GameInstance.DataManager.InitHomeBuffs();
+            Links.ShowHomeBuffResult(homeBuff, old > homeBuffCount ? old - homeBuffCount : homeBuffCount);
+        }
+
+        control.UpgradeCompleteStruct(0);
+    }
+
+    /// <summary>Re-examines the office (the player rose) or every other structure (the office rose).</summary>
+    public void CheckUpgradeStructs(bool checkOffice)
+    {
+        var office = User.GetFarmOfficeLevel();
+        for (var i = 0; i < structs.Length; i++)
+        {
+            if (structs[i] is not { } record || allStructs[i]?.GetComponent<LobbyStructGimmick>() is not { } control)
+            {
+                continue;
+            }
+
+            var isOffice = control.gIndex == (int)StructIndex.FarmOffice;
+            if (control.gIndex == 0 || isOffice != checkOffice)
+            {
+                continue;
+            }
+
+            var lockLv = GameInstance.StructDataManager.GetStructLock(control.gIndex);
+            if (record.state == 0)
+            {
+                if (office >= lockLv / 2)
+                {
+                    record.state = 1;
+                    control.InitLobbyStructData(i, record, lockLv, this);
+                }
+            }
+            else if (record.state is 3 or 4 && GameUtil.CheckIsCanUpgradeStruct(control.gIndex, record.level))
+            {
+                control.InitLobbyStructData(i, record, lockLv, this);
+            }
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// Where the farm's structures reach parts built elsewhere: the structure board and menus, the
+/// restore points, missions, the resource bar and the farm tutorial. One set per host; each default
+/// is harmless or forwards to the root's managers, and tests record the calls.
+/// </summary>
+public sealed class StructLinks
+{
+    public static StructLinks Current => HostState<StructLinks>.Current;
+
+    public Func<bool> IsOffline { get; set; } = static () => PotLinks.Current.IsOffline();
+
+    /// <summary>True on the player's own farm, false on a visited friend's.</summary>
+    public Func<bool> IsHome { get; set; } = static () => PotLinks.Current.IsHome();
+
+    public Func<bool> IsDoingTutorial { get; set; } = static () => PotLinks.Current.IsDoingTutorial();
+
+    public Action SetLobbyTuto { get; set; } = static () => PotLinks.Current.SetLobbyTuto();
+
+    public Action<int> ClearMission { get; set; } = static id => PotLinks.Current.ClearMission(id, false);
+
+    public Action<StructType> StartMission { get; set; } = static type =>
+    {
+        if (SingletonMono<GameInstance>.Peek() != null)
+        {
+            GameInstance.ItemDataManager.SetMissionStart(type);
+        }
+    };
+
+    /// <summary>Redraws the resource bar from the player state.</summary>
+    public Action UpdateResourceItem { get; set; } = static () => PotLinks.Current.UpdateResourceItem();
+
+    /// <summary>A structure's restore points are counted (its record).</summary>
+    public Action<StructData> AddRestorePoint { get; set; } = static _ => { };
+
+    /// <summary>Restore points granted by a finished build or upgrade.</summary>
+    public Action<int> AddRestorePoints { get; set; } = static _ => { };
+
+    /// <summary>The menu of a tapped structure that is neither finished nor counting down.</summary>
+    public Action<LobbyStructGimmick> ShowStructMenu { get; set; } = static _ => { };
+
+    /// <summary>The structure board closes (a failed gold check).</summary>
+    public Action HideStructInfo { get; set; } = static () => { };
+
+    /// <summary>The board's countdown for a structure (structure, seconds).</summary>
+    public Action<LobbyStructGimmick, int> ShowUpgradeCountdown { get; set; } = static (_, _) => { };
+
+    /// <summary>The upgrade card of a confirmed structure (structure, new level).</summary>
+    public Action<LobbyStructGimmick, int> ShowStructFeedback { get; set; } = static (_, _) => { };
+
+    /// <summary>The home-buff result (slot, value).</summary>
+    public Action<int, int> ShowHomeBuffResult { get; set; } = static (_, _) => { };
+
+    /// <summary>The office rose: the system mail is fetched.</summary>
+    public Action ReceiveSystemPost { get; set; } = static () => { };
+}
