@@ -186,12 +186,6 @@ public partial class LobbyStructGimmick
     {
         if (Answer<WWWPacketUpgradeCompleteRes>(text) is not { } res)
         {
-            // A refused special build goes back to buildable.
-            if (!IsLevelled(gIndex) && selectState == 2 && Record is { state: 1 })
-            {
-                selectState = 1;
-            }
-
             return;
         }
 

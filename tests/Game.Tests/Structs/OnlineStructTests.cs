@@ -1,0 +1,131 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.Structs;
+
+/// <summary>Builds and upgrades online against the loopback server: the requests sent and the answers applied.</summary>
+public class OnlineStructTests
+{
+    [Fact]
+    public void AnUpgradeTakesTheServersEndAndGoldAndTheConfirmationItsTotals()
+    {
+        using var farm = new OnlineStructs();
+        farm.User.SetLobbyStruct(new StructData { id = 11005, level = 0, state = 1 });
+        var office = farm.Build().GetStructGimmick(11005)!;
+
+        office.RunUpgradeStruct();
+        Assert.True(farm.Net.Pump(() => office.selectState == 2));
+        Assert.Equal("{\"structId\":11005}", farm.Net.Server.Last("upgrade-struct")!.Body);
+        Assert.Equal((farm.Net.Server.Player.Gold, NetTestHost.Now + 60, 60), (farm.User.Gold, office.Record!.completeUt, office.capTime));
+        Assert.Equal((byte)2, farm.User.GetLobbyStruct(11005)!.state);
+
+        farm.Pass(59);
+        Assert.False(office.isCompleteUpgrade);
+        farm.Pass(1);
+        Assert.True(office.isCompleteUpgrade);
+        var points = farm.User.FarmPoint;
+        farm.Net.Server.Player.Gem = 42;
+        office.RunStructMenu();
+        Assert.True(farm.Net.Pump(() => office.selectState == 3));
+        Assert.Equal((1, 42), (office.GetSelectLevel(), farm.User.Gem));
+        Assert.True(farm.User.FarmPoint > points);
+        Assert.Equal((byte)3, farm.User.GetLobbyStruct(11005)!.state);
+    }
+
+    [Fact]
+    public void TheWellsUpgradeHandsOverTheServersWater()
+    {
+        using var farm = new OnlineStructs();
+        farm.User.Links.CalUserLevel = _ => 30;
+        farm.User.SetLobbyStruct(new StructData { id = 11005, level = 6, state = 3 });
+        farm.User.SetLobbyStruct(new StructData { id = 11008, level = 1, state = 4, craftNum = 5 });
+        farm.Net.Server.Player.Water = 77;
+        farm.User.Gold = 5000;
+        var well = farm.Build().GetStructGimmick(11008)!;
+
+        well.RunUpgradeStruct();
+        Assert.True(farm.Net.Pump(() => well.selectState == 2));
+        Assert.NotNull(farm.Net.Server.Last("upgrade-well"));
+        Assert.Null(farm.Net.Server.Last("upgrade-struct"));
+        Assert.Equal((77, 0, (short)0), (farm.User.Water, well.completeNum, well.Record!.craftNum));
+        Assert.Equal(NetTestHost.Now + 60, well.Record.completeUt);
+    }
+
+    [Fact]
+    public void ASpecialStructureIsCompletedByOneAnswerWithoutACountdown()
+    {
+        using var farm = new OnlineStructs();
+        farm.User.SetLobbyStruct(new StructData { id = 11005, level = 1, state = 3 });
+        var buffs = new List<(int, int)>();
+        StructLinks.Current.ShowHomeBuffResult = (slot, value) => buffs.Add((slot, value));
+        farm.Net.Server.AnswerOnceWith("upgrade-complete", ServerAnswer.Record(new WWWPacketUpgradeCompleteRes
+        {
+            err = 0, farmPoint = 3, gem = 55, gold = 700, homeBuff = 1, homeBuffCount = 7, structId = 10004,
+        }));
+        var post = farm.Build().GetStructGimmick(10004)!;
+
+        post.RunUpgradeStruct();
+        Assert.True(farm.Net.Pump(() => post.selectState == 3));
+        Assert.Null(farm.Net.Server.Last("upgrade-struct"));
+        Assert.Equal((1, 700L, 55), (post.GetSelectLevel(), farm.User.Gold, farm.User.Gem));
+        Assert.Equal(7, farm.User.HomeBuffs[1]);
+        Assert.Equal([(1, 7)], buffs);
+        Assert.Contains((int)MissionType.ConstructPost, farm.Missions);
+        Assert.Equal(0, post.countdownEndUt);
+    }
+
+    [Theory]
+    [InlineData(11005, "upgrade-struct")]
+    [InlineData(10004, "upgrade-complete")]
+    public void ARefusedAnswerChangesNothing(int id, string path)
+    {
+        using var farm = new OnlineStructs();
+        farm.User.SetLobbyStruct(new StructData { id = 11005, level = (sbyte)(id == 11005 ? 0 : 1), state = (byte)(id == 11005 ? 1 : 3) });
+        farm.Net.Server.AnswerOnceWith(path, ServerAnswer.Error(TestServerErrors.NotFound));
+        var control = farm.Build().GetStructGimmick(id)!;
+        var gold = farm.User.Gold;
+
+        control.RunUpgradeStruct();
+        Assert.True(farm.Net.Pump(() => farm.Net.Server.Last(path) != null));
+        farm.Net.Idle();
+        Assert.Equal((0, gold), (control.GetSelectLevel(), farm.User.Gold));
+        Assert.Equal(((byte)1, 0), (control.Record!.state, control.Record.completeUt));
+    }
+
+    private sealed class OnlineStructs : IDisposable
+    {
+        public OnlineStructs()
+        {
+            Net = new NetTestHost();
+            Net.Server.World.Now = () => Net.Clock.NowUnixSeconds;
+            Net.Host.Scenes.Register("Title", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+            Net.Host.Scenes.LoadSceneNow("Title");
+            Net.Host.RunFrames(1);
+            Net.Login();
+            User.InitUserData();
+            GameInstance.ZoneManager.myLobby = true;
+            StructLinks.Current.ClearMission = Missions.Add;
+            StructLinks.Current.StartMission = _ => { };
+        }
+
+        public NetTestHost Net { get; }
+
+        public List<int> Missions { get; } = new();
+
+        public UserDataManager User => GameInstance.UserDataManager;
+
+        public LobbyStructInit Build()
+        {
+            var manager = LobbyStructScene.Build();
+            Net.Host.RunFrames(1);
+            return manager;
+        }
+
+        public void Pass(int seconds)
+        {
+            Net.Clock.Advance(seconds);
+            Net.Host.RunFrames(40);
+        }
+
+        public void Dispose() => Net.Dispose();
+    }
+}
