@@ -244,7 +244,7 @@ public partial class LobbyStructGimmick
 
         if (IsLevelled(gIndex))
         {
-            Links.ShowStructFeedback(this, level);
+            SetStructFeedback(stType);
         }
 
         if (finderState <= 1)

@@ -48,8 +48,11 @@ public sealed class StructLinks
     /// <summary>The board's countdown for a structure (structure, seconds).</summary>
     public Action<LobbyStructGimmick, int> ShowUpgradeCountdown { get; set; } = static (_, _) => { };
 
-    /// <summary>The upgrade card of a confirmed structure (structure, new level).</summary>
-    public Action<LobbyStructGimmick, int> ShowStructFeedback { get; set; } = static (_, _) => { };
+    /// <summary>The upgrade card of a confirmed structure.</summary>
+    public Action<FeedParam> ShowStructFeedback { get; set; } = static p => GameObject.FindObjectOfType<FeedbackPanel>()?.ShowStructFeedback(p);
+
+    /// <summary>The lab's card, followed by the planted units' cards.</summary>
+    public Action<FeedParam> ShowLabFeedback { get; set; } = static p => GameObject.FindObjectOfType<FeedbackPanel>()?.ShowLabFeedback(p);
 
     /// <summary>The home-buff result (slot, value).</summary>
     public Action<int, int> ShowHomeBuffResult { get; set; } = static (_, _) => { };

@@ -1,0 +1,59 @@
+namespace Mossvale.Game.Tests.Structs;
+
+/// <summary>The upgrade card after a confirmation and the time texts on it.</summary>
+public class StructFeedbackTests
+{
+    [Theory]
+    [InlineData(59, "0m 59s")]
+    [InlineData(3600, "60m 00s")]
+    [InlineData(3661, "1h 01m")]
+    public void TimesAboveAnHourShowHoursAndMinutes(int seconds, string text)
+    {
+        using var f = new StructFixture();
+        Assert.Equal(text, LobbyStructGimmick.GetTimeString(seconds));
+    }
+
+    [Theory]
+    [InlineData(11008, 1, "Lv.1 -> 2", "Water store 30 → 40, refill 4m 40s → 4m 20s")]
+    [InlineData(11001, 0, null, null)] // the oil drilling's first level has no card
+    public void AConfirmedUpgradeShowsWhatItsLevelBrings(int id, int level, string? levels, string? line)
+    {
+        using var f = new StructFixture();
+        var cards = new List<FeedParam>();
+        StructLinks.Current.ShowStructFeedback = cards.Add;
+        f.SetUserLevel(30);
+        f.SetRecord(11005, 6, 3);
+        f.SetRecord(id, level, 3);
+        f.Build();
+        var control = f.Control(id);
+        control.RunUpgradeStruct();
+        control.FinishUpgradeStruct();
+        Assert.Equal(level + 1, control.GetSelectLevel());
+        if (levels == null)
+        {
+            Assert.Empty(cards);
+            return;
+        }
+
+        var card = Assert.Single(cards);
+        Assert.Equal(levels, card.lvS);
+        Assert.StartsWith("Upgrade complete!", card.unlockS);
+        Assert.Contains(line!, card.unlockS);
+    }
+
+    [Fact]
+    public void TheLabsCardGoesToTheLabView()
+    {
+        using var f = new StructFixture();
+        var labs = new List<FeedParam>();
+        StructLinks.Current.ShowLabFeedback = labs.Add;
+        StructLinks.Current.ShowStructFeedback = _ => Assert.Fail("a lab card is not a structure card");
+        f.SetUserLevel(30);
+        f.SetRecord(11005, 6, 3);
+        f.Build();
+        var lab = f.Control(11009);
+        lab.RunUpgradeStruct();
+        lab.FinishUpgradeStruct();
+        Assert.Equal(FeedbackPanel.FeedbackType.Lab, Assert.Single(labs).type);
+    }
+}
