@@ -139,4 +139,40 @@ public class StructStateTests
         Assert.Equal(0, manager.GetGimmickStructId(1));
         Assert.Equal(11002, manager.GetGimmickStructId(2));
     }
+
+    [Fact]
+    public void ThePlayersRiseReopensTheOfficesUpgradeArrow()
+    {
+        using var f = new StructFixture();
+        f.SetUserLevel(4);
+        f.SetRecord(11005, 2, 3);
+        var manager = f.Build();
+        var office = f.Control(11005);
+        Assert.Equal((3, false), (office.finderState, office.finderShown));
+
+        f.SetUserLevel(6);
+        manager.CheckUpgradeStructs(false);
+        Assert.Equal(3, office.finderState);
+        manager.CheckUpgradeStructs(true);
+        Assert.Equal((2, true, "Upgrade"), (office.finderState, office.finderShown, office.finderImage));
+    }
+
+    [Fact]
+    public void TheFarmSceneBuildsEveryStructureWithItsStateModel()
+    {
+        using var f = new StructFixture();
+        var root = LobbyScene.Build();
+        f.Host.RunFrames(1);
+        var manager = Assert.IsType<LobbyStructInit>(root.structManager);
+        Assert.Equal(18, manager.structs.Length);
+        Assert.All(manager.allStructs, s =>
+        {
+            var control = s!.GetComponent<LobbyStructGimmick>()!;
+            Assert.Equal(4, control.models.Length);
+            Assert.All(control.models, m => Assert.NotNull(m!.GetComponent<Mossvale.Engine.MeshRenderer>()));
+            Assert.Single(control.models, m => m!.ActiveSelf);
+        });
+        Assert.Equal(3, manager.GetStructGimmick(11005)!.selectState);
+        Assert.Same(manager.GetStructGimmick(11005), manager.officeControl);
+    }
 }
