@@ -55,7 +55,12 @@ public partial class LobbyStructGimmick
                 manager.officeControl = this;
                 break;
             case StructType.FarmLab:
-                GameInstance.DataManager.UpdateFarmCapacity(data.level);
+                // A friend's lab must not change the player's own capacity.
+                if (Links.IsHome())
+                {
+                    GameInstance.DataManager.UpdateFarmCapacity(data.level);
+                }
+
                 break;
         }
 

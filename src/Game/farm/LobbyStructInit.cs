@@ -77,7 +77,12 @@ public class LobbyStructInit : Component
             structs[i] = record;
             allStructs[i] = child;
             control.InitLobbyStructData(i, record, lockLv, this);
-            Links.AddRestorePoint(record);
+
+            // Only the player's own structures count towards the player's restore points.
+            if (home)
+            {
+                Links.AddRestorePoint(record);
+            }
         }
     }
 
