@@ -91,6 +91,53 @@ public class OnlineStructTests
         Assert.Equal(((byte)1, 0), (control.Record!.state, control.Record.completeUt));
     }
 
+    [Fact]
+    public void TheTutorialsOfficeBuildRunsByTheLocalRuleAndItsConfirmationAdvancesTheTutorial()
+    {
+        using var farm = new OnlineStructs();
+        farm.Net.Host.Log.AssertionsThrow = false;
+        var steps = 0;
+        StructLinks.Current.SetLobbyTuto = () => steps++;
+        farm.User.SetLobbyStruct(new StructData { id = 11005, level = 0, state = 1 });
+        farm.User.SetLobbyStruct(new StructData { id = 11008, level = 0, state = 1 });
+        var manager = farm.Build();
+        var office = manager.GetStructGimmick(11005)!;
+        office.tutorialException = true;
+        office.RunUpgradeStruct();
+        Assert.Equal((2, NetTestHost.Now + 40), (office.selectState, office.Record!.completeUt));
+
+        office.FinishUpgradeStruct();
+        farm.Net.Idle();
+        Assert.Equal((1, false, 0), (steps, office.tutorialException, office.GetSelectLevel()));
+        Assert.Null(farm.Net.Server.Last("upgrade-struct"));
+        Assert.Null(farm.Net.Server.Last("upgrade-complete"));
+
+        // Only the oil drilling and the office have a tutorial confirmation.
+        var well = manager.GetStructGimmick(11008)!;
+        well.tutorialException = true;
+        well.selectState = 2;
+        well.FinishUpgradeStruct();
+        Assert.Equal((1, true), (steps, well.tutorialException));
+    }
+
+    [Fact]
+    public void ACompletionForAnUnknownStructureChangesNothing()
+    {
+        using var farm = new OnlineStructs();
+        farm.Net.Host.Log.AssertionsThrow = false;
+        farm.User.SetLobbyStruct(new StructData { id = 11005, level = 1, state = 3 });
+        farm.Net.Server.AnswerOnceWith("upgrade-complete", ServerAnswer.Record(new WWWPacketUpgradeCompleteRes
+        {
+            err = 0, farmPoint = 3, gem = 55, gold = 700, homeBuff = -1, structId = 99999,
+        }));
+        var post = farm.Build().GetStructGimmick(10004)!;
+        var (gold, gem) = (farm.User.Gold, farm.User.Gem);
+        post.RunUpgradeStruct();
+        Assert.True(farm.Net.Pump(() => farm.Net.Server.Last("upgrade-complete") != null));
+        farm.Net.Idle();
+        Assert.Equal((0, gold, gem), (post.GetSelectLevel(), farm.User.Gold, farm.User.Gem));
+    }
+
     private sealed class OnlineStructs : IDisposable
     {
         public OnlineStructs()
