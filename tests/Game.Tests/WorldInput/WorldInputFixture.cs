@@ -65,24 +65,30 @@ internal sealed class WorldInputFixture : IDisposable
     }
 
     /// <summary>A screen point over the interface hub whose world ray still lands on the ground.</summary>
-    public Vector2 OverInterface()
+    public Vector2 OverInterface() => InterfaceEdge().Over;
+
+    /// <summary>A point over the hub and one a few pixels away, off it, over the ground.</summary>
+    public (Vector2 Over, Vector2 Off) InterfaceEdge()
     {
         var ui = UiSystem.Of(Host);
         var input = HostInput.Of(Host);
-        for (var y = input.ScreenHeight - 4; y > 0; y -= 8)
+        for (var y = input.ScreenHeight - 4; y > 8; y -= 4)
         {
             for (var x = 4; x < input.ScreenWidth; x += 8)
             {
                 var p = new Vector2(x, y);
-                if (ui.Raycast(p) != null && Host.Physics.Raycast(Camera.ScreenPointToRay(p), float.PositiveInfinity, Layers.MaskOf("Ground"), out _))
+                var below = new Vector2(x, y - 6);
+                if (ui.Raycast(p) != null && ui.Raycast(below) == null && OnGround(p) && OnGround(below))
                 {
-                    return p;
+                    return (p, below);
                 }
             }
         }
 
         throw new InvalidOperationException("The hub covers no ground.");
     }
+
+    private bool OnGround(Vector2 p) => Host.Physics.Raycast(Camera.ScreenPointToRay(p), float.PositiveInfinity, Layers.MaskOf("Ground"), out _);
 
     public void Dispose() => Farm.Dispose();
 }

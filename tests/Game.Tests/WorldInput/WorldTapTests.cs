@@ -18,6 +18,7 @@ public class WorldTapTests
         var pot = f.Pots.GetPotFSM(0)!;
         var grown = f.Pots.GetPotFSM(WorldInputFixture.GrownPot)!;
         var groundPoint = new Vector3(8f, 0f, 4f);
+        var marker = f.Marker.Position;
         switch (what)
         {
             case "pot":
@@ -34,8 +35,9 @@ public class WorldTapTests
                 break;
             case "interfaceThenGround":
                 // A press that began on the interface never becomes a world tap, wherever it lifts.
-                f.Pointer.Press(f.OverInterface());
-                f.Pointer.Drag(f.Screen(groundPoint));
+                var (over, off) = f.InterfaceEdge();
+                f.Pointer.Press(over);
+                f.Pointer.Drag(off);
                 f.Pointer.Release();
                 break;
         }
@@ -43,6 +45,8 @@ public class WorldTapTests
         Assert.Equal(what == "pot" ? [pot] : [], f.Panels);
         Assert.Equal(what == "gold" ? 1 : 2, f.Plant.pState);
         Assert.Equal(what == "ground" ? 1 : 0, f.Walks.Count);
+        // Only a walk or a world object moves the marker; the interface neither taps nor drags the world.
+        Assert.Equal(what is "pot" or "ground", f.Marker.Position != marker);
         if (what == "ground")
         {
             Assert.True(Vector3.Distance(groundPoint, f.Walks[0]) <= ClickManager.WalkableRadius, $"walked to {f.Walks[0]}");
