@@ -90,12 +90,22 @@ public partial class ClickManager : Component
     protected override void OnUpdate()
     {
         clickTimer += Time.DeltaTime;
-        if (!player.Exists() || cType != CheckType.Main)
+        if (player.Exists())
         {
-            return;
+            if (cType == CheckType.Main)
+            {
+                ReadTouch();
+            }
+            else
+            {
+                ReadSwipe();
+            }
         }
 
-        ReadTouch();
+        if (cType != CheckType.Main)
+        {
+            SwipeMotion();
+        }
     }
 
     // One path for touch and mouse: the engine reports the mouse as touch 0, so a press that began
