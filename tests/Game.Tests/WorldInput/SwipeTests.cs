@@ -35,6 +35,29 @@ public class SwipeTests
         Assert.Equal(marker, f.Marker.Position);
     }
 
+    [Fact]
+    public void TheMapStopsAtItsSideLimitAndRestsOnThatSideAfterRelease()
+    {
+        using var f = new WorldInputFixture();
+        var canvas = UiFactory.Canvas("Map", 50);
+        // 1200 x 1500 pixels on the 540 x 960 screen: x may reach 600, and rests at 546 (m = 54).
+        var map = UiFactory.Node(canvas, "map", new Vector2(1600f, 2000f));
+        var input = GameObject.FindObjectOfType<ClickManager>()!;
+        input.SetMapSwipe(map, null);
+        Assert.Equal(600f, input.leftLimit, 2);
+
+        f.Pointer.Press(new Vector2(100f, 480f));
+        f.Pointer.Drag(new Vector2(520f, 480f));
+        var held = UiSystem.Of(f.Host).ScreenRect(map)!.Value.Center;
+        Assert.Equal(new Vector2(600f, 480f), held);
+        f.Pointer.Release();
+        f.Host.RunFrames(1);
+        Assert.Equal(new Vector2(546f, 480f), UiSystem.Of(f.Host).ScreenRect(map)!.Value.Center);
+
+        input.CancleStageSwipe();
+        Assert.Equal(ClickManager.CheckType.Main, input.cType);
+    }
+
     private static float ListY(WorldInputFixture f, UiRect list)
     {
         var rect = UiSystem.Of(f.Host).ScreenRect(list)!.Value;
