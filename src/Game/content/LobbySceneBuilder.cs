@@ -38,9 +38,11 @@ public static class LobbySceneBuilder
         field.Shape = PrimitiveShape.Box;
         field.Size = new Vector3(40f, 1f, 40f);
         field.Color = new Color(0.42f, 0.66f, 0.33f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        var groundBox = ground.AddComponent<BoxCollider>();
+        groundBox.Size = new Vector3(40f, 1f, 40f);
 
-        LobbyScene.Build();
+        var farm = LobbyScene.Build();
+        ClickManagerScene.Build(cam, groundBox, farm);
 
         // The pool reads its template in its creation step: fill it before activation.
         var numbers = new GameObject("ObjectManager");

@@ -44,6 +44,10 @@ public static class PlantModel
         icon.goldBtn.AddComponent<PotMeshButton>().type = PotMeshButton.ButtonType.Gold;
         icon.buffBtn.AddComponent<PotMeshButton>().type = PotMeshButton.ButtonType.Buff;
         icon.goldBtn.GetComponent<PotMeshButton>()!.tutoHelper = icon.goldTuto;
+        // Tap targets for the world input.
+        icon.helpBtn.AddComponent<SphereCollider>().Radius = 0.3f;
+        icon.goldBtn.AddComponent<SphereCollider>().Radius = 0.3f;
+        icon.buffBtn.AddComponent<SphereCollider>().Radius = 0.3f;
         icon.moodObj.SetActive(false);
         icon.helpBtn.SetActive(false);
         icon.goldBtn.SetActive(false);

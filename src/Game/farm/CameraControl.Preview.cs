@@ -1,0 +1,76 @@
+using System.Numerics;
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>The preview flight from a sub-stage's far wall to its entrance before play begins.</summary>
+public partial class CameraControl
+{
+    public const float PreviewStartDelay = 1f;
+    public const float PreviewArrival = 2f;
+    public const float PreviewSpeedFactor = 0.006f;
+    public const float PreviewDrift = 0.1f;
+
+    private static readonly int[] PreviewTexts = [1018001, 1018002, 1018003];
+
+    public void InitCameraPreview(Vector3 pPos, Vector3 tPos)
+    {
+        Transform.Position = pPos - offset;
+        preTargetPos = tPos;
+        // A second flight keeps the follow speed saved by the first.
+        if (!isLong)
+        {
+            speedOri = cameraSpeed;
+        }
+
+        isLong = true;
+        cameraSpeed = Vector3.Distance(pPos, tPos) * PreviewSpeedFactor;
+        if (previewScreen.Exists())
+        {
+            previewScreen!.SetActive(true);
+        }
+
+        CallLater(nameof(StartPreview), PreviewStartDelay);
+    }
+
+    public void StartPreview() => isPreviewReady = true;
+
+    public void SkipPreview()
+    {
+        if (isLong)
+        {
+            EndPreview();
+        }
+    }
+
+    public void SetPreviewText(int type)
+    {
+        if (type >= 0 && type < PreviewTexts.Length && previewScreen.Exists())
+        {
+            CameraControlLinks.Current.ShowPreviewText(previewScreen!, PreviewTexts[type]);
+        }
+    }
+
+    private void PreviewStep()
+    {
+        var speed = isPreviewReady ? cameraSpeed : PreviewDrift;
+        var goal = preTargetPos - offset;
+        Transform.Position = Vector3.Lerp(Transform.Position, goal, Math.Clamp(speed * Time.DeltaTime, 0f, 1f));
+        if (Vector3.Distance(Transform.Position, goal) < PreviewArrival)
+        {
+            EndPreview();
+        }
+    }
+
+    private void EndPreview()
+    {
+        if (previewScreen.Exists())
+        {
+            previewScreen!.SetActive(false);
+        }
+
+        cameraSpeed = speedOri;
+        isLong = false;
+        CameraControlLinks.Current.EndPreview();
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// Where the world input reaches the avatar, the scene coordinator and the interface hub, which are
+/// built elsewhere. One set per host; each default is harmless: on the farm the avatar's orders move
+/// the move-target marker, so taps and drags still pan the view before any avatar exists.
+/// </summary>
+public sealed class ClickManagerLinks
+{
+    public static ClickManagerLinks Current => HostState<ClickManagerLinks>.Current;
+
+    /// <summary>The scene's move-target marker, which the follow camera tracks on the farm.</summary>
+    public Transform? MovingPointer { get; set; }
+
+    /// <summary>The coordinator's marker move.</summary>
+    public Action<Vector3> SetMovingPointer { get; set; }
+
+    /// <summary>Whether the avatar is dead; a dead avatar ignores taps.</summary>
+    public Func<GameObject, bool> IsDead { get; set; } = static _ => false;
+
+    /// <summary>The avatar walks to a walkable point.</summary>
+    public Action<GameObject, Vector3> MoveTo { get; set; }
+
+    /// <summary>The avatar goes to a world object; on the farm the object's action runs at once.</summary>
+    public Action<GameObject, GameObject> MoveToGimmick { get; set; }
+
+    /// <summary>The avatar walks to another unit.</summary>
+    public Action<GameObject, GameObject> MoveToNpc { get; set; } = static (_, _) => { };
+
+    /// <summary>The avatar attacks an enemy; the enemy shows its selection and the companions attack the point.</summary>
+    public Action<GameObject, GameObject, Vector3> AttackEnemy { get; set; } = static (_, _, _) => { };
+
+    /// <summary>A pot's action: its information panel opens.</summary>
+    public Action<PotFSM> OpenPotPanel { get; set; } = static _ => { };
+
+    /// <summary>Deselects the world object tapped before and closes its menu board.</summary>
+    public Action CheckGimmickMenu { get; set; } = static () => { };
+
+    /// <summary>Leaves the unit bar's recharge selection.</summary>
+    public Action CancelRecharge { get; set; } = static () => { };
+
+    /// <summary>The nearest walkable point within a radius, or null.</summary>
+    public Func<Vector3, float, Vector3?> SampleWalkable { get; set; } = static (point, radius) =>
+        NavMesh.SamplePosition(point, radius, NavMesh.AllAreas, out var hit) ? hit.Position : null;
+
+    public ClickManagerLinks()
+    {
+        SetMovingPointer = point =>
+        {
+            if (MovingPointer != null && MovingPointer.GameObject.Exists())
+            {
+                MovingPointer!.Position = point;
+            }
+        };
+        MoveTo = (_, point) => SetMovingPointer(point);
+        MoveToGimmick = (_, target) =>
+        {
+            SetMovingPointer(target.Transform.Position);
+            if (target.GetComponentInParent<PotFSM>() is { } pot)
+            {
+                OpenPotPanel(pot);
+            }
+        };
+    }
+}

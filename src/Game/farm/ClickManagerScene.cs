@@ -1,0 +1,67 @@
+using System.Numerics;
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// Puts the world input and the follow camera into the farm scene: the move-target marker the
+/// camera tracks, tap colliders on the pots, a walkable grid over the ground, the world-input object.
+/// Until an avatar is handed over, the marker stands in for it, so taps and drags move the view.
+/// </summary>
+public static class ClickManagerScene
+{
+    /// <summary>Where the view starts: the middle of the pot rows.</summary>
+    public static readonly Vector3 MarkerStart = new(0f, 0f, -4f);
+
+    // The farm is laid out facing +z, so the camera stands on that side: a negative distance.
+    public const float FarmHeight = 18f;
+    public const float FarmDist = -15f;
+
+    public static readonly Vector3 PotTapSize = new(1.2f, 1.6f, 1.2f);
+
+    public static ClickManager Build(GameObject camera, BoxCollider ground, LobbyManager? farm)
+    {
+        var marker = new GameObject("MovingPointer");
+        marker.Transform.Position = MarkerStart;
+        ClickManagerLinks.Current.MovingPointer = marker.Transform;
+
+        var follow = camera.AddComponent<CameraControl>();
+        follow.height = FarmHeight;
+        follow.dist = FarmDist;
+        follow.InitFollowCamera(marker);
+
+        if (farm?.potManager is { } pots)
+        {
+            AddPotColliders(pots);
+        }
+
+        var nav = NavigationWorld.Of(ground.Host);
+        if (nav.GridOf(ground.GameObject.Scene) == null)
+        {
+            ground.GetWorldBounds(out var min, out var max);
+            const float cell = 0.5f;
+            var grid = nav.CreateGrid(ground.GameObject.Scene, new Vector3(min.X, max.Y, min.Z), (int)MathF.Ceiling((max.X - min.X) / cell), (int)MathF.Ceiling((max.Z - min.Z) / cell), cell);
+            grid.AddWalkable(ground);
+        }
+
+        var input = new GameObject("ClickManager").AddComponent<ClickManager>();
+        input.uType = ClickManager.UseType.Lobby;
+        input.player = marker;
+        return input;
+    }
+
+    /// <summary>One tap box per pot, around the pot and its plant.</summary>
+    public static void AddPotColliders(LobbyPotInit pots)
+    {
+        for (var i = 0; i < pots.Transform.ChildCount; i++)
+        {
+            var pot = pots.Transform.GetChild(i).GameObject;
+            if (pot.GetComponent<PotFSM>() != null && pot.GetComponent<Collider>() == null)
+            {
+                var box = pot.AddComponent<BoxCollider>();
+                box.Size = PotTapSize;
+                box.Center = new Vector3(0f, PotTapSize.Y / 2f, 0f);
+            }
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+using Mossvale.Game.Tests.Farm;
+
+namespace Mossvale.Game.Tests.WorldInput;
+
+/// <summary>
+/// The farm scene as the game builds it (one grown plant in pot 3), the camera settled on its
+/// marker, a player's pointer, and records of every order the world input gives.
+/// </summary>
+internal sealed class WorldInputFixture : IDisposable
+{
+    public const int GrownPot = 3;
+
+    public WorldInputFixture()
+    {
+        Farm = new FarmFixture();
+        Plant = Farm.AddPlant(1101, 2);
+        LobbySceneBuilder.Register(Host);
+        Host.Scenes.LoadSceneNow(SceneCatalog.Lobby);
+        Host.RunFrames(200);
+        Pointer = new HeadlessInput(Host);
+        var links = ClickManagerLinks.Current;
+        links.OpenPotPanel = pot => Panels.Add(pot);
+        var walk = links.MoveTo;
+        links.MoveTo = (avatar, point) =>
+        {
+            Walks.Add(point);
+            walk(avatar, point);
+        };
+    }
+
+    public FarmFixture Farm { get; }
+
+    public GameHost Host => Farm.Host;
+
+    public PlantData Plant { get; }
+
+    public HeadlessInput Pointer { get; }
+
+    public List<PotFSM> Panels { get; } = new();
+
+    public List<Vector3> Walks { get; } = new();
+
+    public Camera Camera => Camera.MainOf(Host)!;
+
+    public CameraControl Follow => Camera.GetComponent<CameraControl>()!;
+
+    public Transform Marker => ClickManagerLinks.Current.MovingPointer!;
+
+    public LobbyPotInit Pots => LobbyManager.instance!.potManager!;
+
+    public Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The ground point under a screen point.</summary>
+    public Vector3 GroundUnder(Vector2 screen)
+    {
+        Assert.True(Host.Physics.Raycast(Camera.ScreenPointToRay(screen), float.PositiveInfinity, Layers.MaskOf("Ground"), out var hit));
+        return hit.Point;
+    }
+
+    /// <summary>A screen point over the interface hub whose world ray still lands on the ground.</summary>
+    public Vector2 OverInterface() => InterfaceEdge().Over;
+
+    /// <summary>A point over the hub and one a few pixels away, off it, over the ground.</summary>
+    public (Vector2 Over, Vector2 Off) InterfaceEdge()
+    {
+        var ui = UiSystem.Of(Host);
+        var input = HostInput.Of(Host);
+        for (var y = input.ScreenHeight - 4; y > 8; y -= 4)
+        {
+            for (var x = 4; x < input.ScreenWidth; x += 8)
+            {
+                var p = new Vector2(x, y);
+                var below = new Vector2(x, y - 6);
+                if (ui.Raycast(p) != null && ui.Raycast(below) == null && OnGround(p) && OnGround(below))
+                {
+                    return (p, below);
+                }
+            }
+        }
+
+        throw new InvalidOperationException("The hub covers no ground.");
+    }
+
+    private bool OnGround(Vector2 p) => Host.Physics.Raycast(Camera.ScreenPointToRay(p), float.PositiveInfinity, Layers.MaskOf("Ground"), out _);
+
+    public void Dispose() => Farm.Dispose();
+}
