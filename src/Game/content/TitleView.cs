@@ -28,7 +28,20 @@ public sealed class TitleView : Component
 
     protected override void OnLateUpdate() => Apply();
 
-    protected override void OnFirstFrame() => Apply();
+    protected override void OnFirstFrame()
+    {
+        // The tables are loaded by now (the root's first frame comes first): label the buttons in the player's language.
+        int[] labels = [TitleTexts.SignIn, TitleTexts.Guest];
+        for (var i = 0; i < LoginButtons.Length && i < labels.Length; i++)
+        {
+            if (LoginButtons[i].GetComponentInChildren<UiText>(includeInactive: true) is { } label)
+            {
+                label.Text = TitleTexts.Get(labels[i]);
+            }
+        }
+
+        Apply();
+    }
 
     /// <summary>Copies the controller's screen into the widgets.</summary>
     public void Apply()

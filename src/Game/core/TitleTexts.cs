@@ -15,6 +15,8 @@ public static class TitleTexts
     public const int LoginFailed = 1010006;
     public const int UpdateRequired = 1010007;
     public const int Error = 1010008;
+    public const int SignIn = 1010009;
+    public const int Guest = 1010010;
     public const int Confirm = 1001;
 
     private static readonly Dictionary<int, string> Fallback = new()
@@ -29,6 +31,8 @@ public static class TitleTexts
         [UpdateRequired] = "A new version is available.\nPlease update the game.",
         [Error] = "Something went wrong.\nPlease try again.",
         [Confirm] = "OK",
+        [SignIn] = "Sign in",
+        [Guest] = "Play as Guest",
     };
 
     public static string Get(int id)

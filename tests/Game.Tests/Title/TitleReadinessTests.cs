@@ -168,4 +168,23 @@ public sealed class TitleReadinessTests : IDisposable
         Assert.Equal(shift, down, 0.5f);
         Assert.InRange(down, 0f, h / 5);
     }
+
+    [Theory]
+    [InlineData(0, "Play as Guest")]
+    [InlineData(1, "게스트로 시작")]
+    public void The_login_buttons_read_in_the_players_language(int language, string guest)
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Resources", "tables"), "*.json"))
+        {
+            game.WriteResource("tables/" + Path.GetFileName(file), File.ReadAllText(file));
+        }
+
+        game.Host.Prefs.SetInt("LocalType", language);
+        game.OpenTitle();
+        Assert.True(game.Pump(() => Screen.LoginPanelShown, 400));
+
+        var view = GameObject.FindObjectOfType<TitleView>(includeInactive: true)!;
+        var label = view.LoginButtons[TitleScreen.GuestButton].GetComponentInChildren<Mossvale.Engine.UI.UiText>(includeInactive: true)!;
+        Assert.Equal(guest, label.Text);
+    }
 }
