@@ -69,14 +69,19 @@ public sealed partial class FadeInOut
         }
 
         SetAlpha(1f);
+        leaving = true;
         Links.LoadSceneWithAdd(nextScene, addScene);
         _isWork = false;
     }
 
-    private IEnumerator ChangeWhenIdle(string nscene, string addscene)
+    private IEnumerator ChangeWhenIdle()
     {
         yield return new WaitWhile(() => _isWork);
-        ChangeState(false, nscene, addscene);
+        if (pendingMove is { } move)
+        {
+            pendingMove = null;
+            ChangeState(false, move.Scene, move.Add);
+        }
     }
 
     private IEnumerator GameOverShadow()
@@ -112,6 +117,7 @@ public sealed partial class FadeInOut
             SetAlpha(Ratio(elapsed, _overTime));
         }
 
+        leaving = true;
         ReturnScene();
 
         // The clean-up outlives this scene: it runs on the root object when there is one.
@@ -132,6 +138,7 @@ public sealed partial class FadeInOut
             SetAlpha(Ratio(elapsed, _overTime));
         }
 
+        leaving = true;
         Links.LoadSceneWithAdd(SceneCatalog.Main, Links.AddScene());
         _isWork = false;
     }

@@ -32,6 +32,9 @@ public sealed partial class FadeInOut : Component
     public string nextScene = string.Empty;
     public string addScene = string.Empty;
 
+    private (string Scene, string Add)? pendingMove;
+    private bool leaving;
+
     public FadeInOutLinks Links { get; set; } = new();
 
     /// <summary>The cover's alpha, 0 clear to 1 black.</summary>
@@ -77,11 +80,24 @@ public sealed partial class FadeInOut : Component
     /// </summary>
     public void ChangeState(bool order, string nscene, string addscene)
     {
+        if (!order && leaving)
+        {
+            // The scene is already on its way out; a second move would open a scene twice.
+            DebugUtil.LogWarning("Scene change to " + nscene + " ignored: already leaving");
+            return;
+        }
+
         if (_isWork)
         {
             if (!order)
             {
-                StartTask(ChangeWhenIdle(nscene, addscene));
+                // The latest move wins; one wait serves them all.
+                var waiting = pendingMove != null;
+                pendingMove = (nscene ?? string.Empty, addscene ?? string.Empty);
+                if (!waiting)
+                {
+                    StartTask(ChangeWhenIdle());
+                }
             }
 
             return;

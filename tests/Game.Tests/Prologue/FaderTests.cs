@@ -72,6 +72,38 @@ public sealed class FaderTests : IDisposable
         Assert.False(fader._isWork);
     }
 
+    [Fact]
+    public void Moves_asked_for_mid_fade_keep_the_latest_and_one_after_leaving_is_ignored()
+    {
+        host.Scenes.LoadSceneNow("Farm");
+        host.Tick(Dt);
+        fader.ChangeState(false, "Main", "zone1");
+        fader.ChangeState(false, "Main", "zone2");
+        Assert.True(host.RunUntil(() => calls.Count > 0, 300));
+        fader.ChangeState(false, "Lobby", "");
+        host.RunFrames(60);
+
+        Assert.Equal(["load Main+zone2"], calls);
+    }
+
+    [Fact]
+    public void A_return_during_the_defeat_shade_waits_and_then_fades_on_from_the_shade()
+    {
+        host.Scenes.LoadSceneNow("Farm");
+        Assert.True(host.RunUntil(() => !fader._isWork && host.Time.FrameCount > 2, 120));
+        fader.GameOverIn();
+        host.Tick(Dt);
+        fader.GameOverOut();
+
+        Assert.True(host.RunUntil(() => !fader._isWork, 300));
+        Assert.InRange(fader.Alpha, FadeInOut.ShadeAlpha, FadeInOut.ShadeAlpha + 0.05f);
+        Assert.True(fader.CoverShown);
+        Assert.Empty(calls);
+
+        Assert.True(host.RunUntil(() => calls.Contains("unload"), 300));
+        Assert.Equal(["load Lobby+farm10", "unload"], calls);
+    }
+
     [Theory]
     [InlineData(true, 3, true, "stopMusic|load Title|unload")]
     [InlineData(false, 0, true, "load Prologue|unload")]
