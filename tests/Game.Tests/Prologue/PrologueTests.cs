@@ -105,24 +105,13 @@ public sealed class PrologueTests : IDisposable
     [InlineData(true, false, 0, false, true, 0)]
     public void The_branch_follows_the_farm_tutorial_step_the_account_and_the_cleared_zone(bool offline, bool account, int step, bool won, bool debug, int story)
     {
-        if (offline)
-        {
-            GameInstance.ToggleNetworkMode();
-        }
-
-        var links = new PrologueLinks
-        {
-            IsAccountCreated = () => account,
-            LobbyTuto = () => step,
-            CanIgnoreTuto = () => won || debug,
-            IsDebugMode = () => debug,
-        };
         host.Scenes.LoadSceneNow(SceneCatalog.Prologue);
-        Control.Links.IsOffline = () => offline;
-        Control.Links.IsAccountCreated = links.IsAccountCreated;
-        Control.Links.LobbyTuto = links.LobbyTuto;
-        Control.Links.CanIgnoreTuto = links.CanIgnoreTuto;
-        Control.Links.IsDebugMode = links.IsDebugMode;
+        var links = Control.Links;
+        links.IsOffline = () => offline;
+        links.IsAccountCreated = () => account;
+        links.LobbyTuto = () => step;
+        links.CanIgnoreTuto = () => won || debug;
+        links.IsDebugMode = () => debug;
         input.Step();
 
         Assert.Equal(story != 101, Control.msgPanel!.Shown);
