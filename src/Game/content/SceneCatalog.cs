@@ -17,6 +17,7 @@ public static class SceneCatalog
         TitleSceneBuilder.Register(host);
         host.Scenes.Register(Loading, LoadingSceneBuilder.Build);
         LobbySceneBuilder.Register(host);
+        PrologueSceneBuilder.Register(host);
         PlaceholderScenes.Register(host);
     }
 }

@@ -82,7 +82,7 @@ public sealed class ZoneLinks
     /// switch goes straight through "Loading" and the zone scene is added once the base scene is in.
     /// False when the move was not taken (a fader busy with another one).
     /// </summary>
-    public Func<string, string, bool> ChangeScene { get; set; } = ZoneSceneMove.Change;
+    public Func<string, string, bool> ChangeScene { get; set; } = FadeInOut.ChangeScene;
 
     private static T FromRoot<T>(Func<T> read, T fallback) => GameInstance.Peek() != null ? read() : fallback;
 

@@ -1,0 +1,116 @@
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// Runs the "Prologue" scene: the opening story and then the tutorial battle for a new player,
+/// or, once that battle is won, the after-battle story and the nickname input.
+/// </summary>
+public sealed class PrologueControl : Component
+{
+    public const int OpeningStory = 101;
+    public const int AfterBattleStory = 102;
+    public const int TitleTextId = 1000093;
+    public const string TutorialZoneScene = "tuto";
+
+    public int[] tutoDropCap = [300, 25];
+    public MessagePanel? msgPanel;
+    public GameObject? titleImage;
+    public CutSceneControl? sceneControl;
+
+    /// <summary>The control that starts the tutorial battle; offered once the opening story has closed.</summary>
+    public GameObject? startControl;
+
+    private LoginManager.OnDelegate? listener;
+
+    public PrologueLinks Links { get; set; } = new();
+
+    /// <summary>The branch taken on the first frame: 101 (story, then battle) or 102 (story, then nickname).</summary>
+    public int Branch { get; private set; }
+
+    protected override void OnFirstFrame()
+    {
+        if (titleImage?.GetComponentInChildren<UiText>(includeInactive: true) is { } label)
+        {
+            label.Text = Links.Text(TitleTextId);
+        }
+
+        startControl?.SetActive(false);
+        if (sceneControl != null)
+        {
+            sceneControl.Ended += OnStoryEnded;
+        }
+
+        // Online without a stored account nothing of the player state counts yet.
+        var step = Links.IsOffline() || Links.IsAccountCreated() ? Links.LobbyTuto() : 0;
+        if (step == 0 && Links.CanIgnoreTuto())
+        {
+            Branch = AfterBattleStory;
+            if (!Links.IsDebugMode())
+            {
+                sceneControl?.ShowCutScene(AfterBattleStory);
+            }
+
+            titleImage?.SetActive(false);
+            if (msgPanel != null)
+            {
+                msgPanel.GameObject.SetActive(true);
+                msgPanel.ShowInputMessagePanel(MessagePanel.InputType.Nick);
+            }
+        }
+        else
+        {
+            Branch = OpeningStory;
+            Links.SetBattlePlants();
+            sceneControl?.ShowCutScene(OpeningStory);
+        }
+
+        listener = ShowRegisterMessage;
+        Links.SetLoginListener(listener);
+    }
+
+    /// <summary>Starts the tutorial battle; nothing once the tutorial may be skipped.</summary>
+    public void StartTuto()
+    {
+        if (Links.CanIgnoreTuto())
+        {
+            return;
+        }
+
+        Links.StartBattleCheck();
+        Links.MakeZoneDropCap(ZoneIds.TutorialZone, 0, tutoDropCap);
+        Links.LoadScene(SceneCatalog.Main, TutorialZoneScene);
+    }
+
+    /// <summary>The login service's result: 2 means the registration or login failed.</summary>
+    public void ShowRegisterMessage(int type)
+    {
+        if (type == LoginManager.LoginFailed && msgPanel.Exists())
+        {
+            msgPanel!.SetLoginError();
+        }
+    }
+
+    protected override void OnDestroyStep()
+    {
+        // A later failure must not reach a scene that has gone.
+        if (listener != null && Links.GetLoginListener() == listener)
+        {
+            Links.SetLoginListener(null);
+        }
+
+        if (sceneControl != null)
+        {
+            sceneControl.Ended -= OnStoryEnded;
+        }
+    }
+
+    private void OnStoryEnded(int type)
+    {
+        if (type == OpeningStory && !Links.CanIgnoreTuto())
+        {
+            startControl?.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game.Tests.Prologue;
+
+/// <summary>The shipped tables, a root object and the real "Prologue" scene, driven by taps.</summary>
+public sealed class PrologueTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "mossvale-prologue-" + Guid.NewGuid().ToString("N"));
+    private readonly GameHost host;
+    private readonly HeadlessInput input;
+
+    public PrologueTests()
+    {
+        host = new GameHost(new HostOptions
+        {
+            Clock = new FixedClock(1_800_000_000),
+            Random = new SeededRandom(17),
+            DataRoot = Path.Combine(root, "data"),
+            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            LogSinks = [Log],
+        });
+        host.Log.AssertionsThrow = false;
+        host.ThrowStepExceptions = true;
+        host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        SceneCatalog.Register(host);
+        host.Scenes.LoadSceneNow("Boot");
+        host.RunFrames(1);
+        input = new HeadlessInput(host);
+    }
+
+    public MemoryLogSink Log { get; } = new();
+
+    private PrologueControl Control => GameObject.FindObjectOfType<PrologueControl>()!;
+
+    private CutSceneControl Story => Control.sceneControl!;
+
+    public void Dispose()
+    {
+        host.Time.TimeScale = 1f;
+        host.Shutdown();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void A_new_player_sees_the_opening_story_line_by_line_then_the_start_control_opens_the_tutorial_battle()
+    {
+        GameInstance.ToggleNetworkMode();
+        Open();
+
+        Assert.Equal(PrologueControl.OpeningStory, Control.Branch);
+        Assert.Equal(101, Story.talkType);
+        Assert.Equal(8, Story.talkLength);
+        Assert.Equal(ContentsManager.Texts.LoadSingleText(PrologueControl.TitleTextId), Control.titleImage!.GetComponentInChildren<UiText>()!.Text);
+        Assert.False(Control.startControl!.ActiveSelf);
+
+        TapThroughStory();
+        Assert.True(Control.startControl.ActiveInHierarchy);
+        Assert.Equal(1f, host.Time.TimeScale);
+
+        Tap(Control.startControl);
+        Assert.Equal(SceneCatalog.Main, LoadingSceneManager.nextScene);
+        Assert.Equal("tuto", LoadingSceneManager.addNextScene);
+        Assert.Equal("tuto", GameInstance.ZoneManager.addScene);
+        Assert.Equal(300, GameInstance.ZoneManager.dropGoldCap);
+        Assert.Equal(25, GameInstance.ZoneManager.dropExpCap);
+        input.Step();
+        Assert.Equal(LoadingSceneManager.LoadingScene, host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void After_the_tutorial_battle_the_second_story_plays_over_the_nickname_input_and_the_start_control_does_nothing()
+    {
+        GameInstance.ToggleNetworkMode();
+        GameInstance.DataManager.CompletedTuto();
+        Open();
+
+        Assert.Equal(PrologueControl.AfterBattleStory, Control.Branch);
+        Assert.Equal(102, Story.talkType);
+        Assert.False(Control.titleImage!.ActiveSelf);
+        Assert.True(Control.msgPanel!.Shown);
+        Assert.Equal(MessagePanel.InputType.Nick, Control.msgPanel.CurrentInput);
+
+        TapThroughStory();
+        Assert.False(Control.startControl!.ActiveSelf);
+        Control.StartTuto();
+        input.Step();
+        Assert.NotEqual(LoadingSceneManager.LoadingScene, host.Scenes.ActiveScene.Name);
+        Assert.True(Control.msgPanel.Shown);
+    }
+
+    [Theory]
+    [InlineData(true, false, 0, false, false, 101)]
+    [InlineData(true, false, 0, true, false, 102)]
+    [InlineData(true, false, 1, true, false, 101)]
+    [InlineData(false, false, 3, true, false, 102)]
+    [InlineData(false, true, 3, true, false, 101)]
+    [InlineData(true, false, 0, false, true, 0)]
+    public void The_branch_follows_the_farm_tutorial_step_the_account_and_the_cleared_zone(bool offline, bool account, int step, bool won, bool debug, int story)
+    {
+        host.Scenes.LoadSceneNow(SceneCatalog.Prologue);
+        var links = Control.Links;
+        links.IsOffline = () => offline;
+        links.IsAccountCreated = () => account;
+        links.LobbyTuto = () => step;
+        links.CanIgnoreTuto = () => won || debug;
+        links.IsDebugMode = () => debug;
+        input.Step();
+
+        Assert.Equal(story != 101, Control.msgPanel!.Shown);
+        Assert.Equal(story != 0, Story.IsPlaying);
+        if (story != 0)
+        {
+            Assert.Equal(story, Story.talkType);
+        }
+    }
+
+    [Fact]
+    public void A_failed_registration_shows_the_login_error_on_the_nickname_input()
+    {
+        GameInstance.ToggleNetworkMode();
+        GameInstance.DataManager.CompletedTuto();
+        Open();
+        Control.msgPanel!.nickField!.Text = "Juniper";
+
+        LoginManager.onDel!(LoginManager.LoginFailed);
+
+        Assert.Equal(1010846, Control.msgPanel.NickGuideTextId);
+        Assert.Equal(string.Empty, Control.msgPanel.nickField.Text);
+    }
+
+    private void Open()
+    {
+        host.Scenes.LoadSceneNow(SceneCatalog.Prologue);
+        input.Step();
+    }
+
+    private void TapThroughStory()
+    {
+        for (var i = 0; i < 2000 && Story.IsPlaying; i++)
+        {
+            if (Story.isReady)
+            {
+                input.Tap(new Vector2(270f, 480f));
+            }
+            else
+            {
+                input.Step();
+            }
+        }
+
+        Assert.False(Story.IsPlaying);
+        Assert.Equal(Story.talkLength, Story.curStep);
+    }
+
+    // A tap on the middle of a control, in screen pixels.
+    private void Tap(GameObject target)
+    {
+        var rect = UiSystem.Of(host).ScreenRect(target.GetComponent<UiRect>()!)!.Value;
+        input.Tap(rect.Min + (rect.Size / 2f));
+    }
+}
