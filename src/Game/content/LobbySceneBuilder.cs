@@ -22,6 +22,7 @@ public static class LobbySceneBuilder
         var camera = cam.AddComponent<Camera>();
         camera.BackgroundColor = Sky;
         camera.FieldOfView = 55f;
+        FadeInOutBuilder.Attach(cam);
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Transform.FromEuler(new Vector3(55f, 150f, 0f));

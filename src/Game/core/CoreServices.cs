@@ -122,11 +122,9 @@ public class CoreServices
     public virtual void InitSoundSlider() => UIManager.instance?.InitSoundSlider();
 
     /// <summary>The scene fader on the main camera; false when the camera carries none.</summary>
-    public virtual bool HasFader => false;
+    public virtual bool HasFader => FadeInOut.OnMainCamera() != null;
 
-    public virtual void FaderReturnToTile()
-    {
-    }
+    public virtual void FaderReturnToTile() => FadeInOut.OnMainCamera()?.ReturnToTile();
 
     // Battle coordinator and zones.
     public virtual int CurZoneID => Root != null ? GameInstance.ZoneManager.curZoneID : 0;

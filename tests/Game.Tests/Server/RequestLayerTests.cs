@@ -113,6 +113,8 @@ public sealed class RequestLayerTests
 
         Assert.True(HttpManager.RequestPost(new WWWPacketMaintenance(), _ => called = true, true, false));
         Assert.True(net.Pump(() => failed.Count > 0));
+        // A silent server may log the request only after the client gave up on it.
+        Assert.True(net.Pump(() => net.Server.Paths.Any()));
         net.Idle();
 
         Assert.False(called);

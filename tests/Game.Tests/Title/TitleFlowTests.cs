@@ -25,7 +25,7 @@ public sealed class TitleFlowTests : IDisposable
 
         Assert.True(game.Pump(() => Ready));
         Assert.Equal("ver. 1.4.2", game.Title.Screen.VersionText);
-        game.Pump(() => server.Requests.Count >= 2, 200);
+        Assert.True(game.Pump(() => server.Requests.Count >= 2, 20000));
 
         var screen = game.Title.Screen;
         Assert.Equal(["maintenance", "version"], server.Paths);
@@ -180,9 +180,11 @@ public sealed class TitleFlowTests : IDisposable
         game.Host.Platform.SignIn = new TitleTestHost.SignedInService("grower@example.invalid");
         game.OpenTitle();
         Assert.True(game.Pump(() => Ready));
+        // The buttons never wait for the version answer; let its request go first so the order is fixed.
+        Assert.True(game.Pump(() => server.Paths.Contains("version"), 20000));
 
         game.Title.GoogleAuthInit();
-        Assert.True(game.Pump(() => game.Log.Contains("Login completed: ")));
+        Assert.True(game.Pump(() => game.Log.Contains("Login completed: "), 20000));
 
         Assert.Equal(server.Player.Account, game.Host.Prefs.GetString("account"));
         Assert.Equal("grower@example.invalid", game.Host.Prefs.GetString("mailaddress"));
