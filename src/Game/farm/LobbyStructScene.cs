@@ -10,9 +10,11 @@ namespace Mossvale.Game;
 /// </summary>
 public static class LobbyStructScene
 {
-    public const int Columns = 9;
+    public const int Columns = 4;
     public const float Spacing = 4.5f;
-    public const float FirstRowZ = 9f;
+
+    // Beyond the last row of pots, as the farm camera looks (towards -z).
+    public const float FirstRowZ = -10.5f;
 
     public static LobbyStructInit Build()
     {
@@ -24,7 +26,7 @@ public static class LobbyStructScene
         {
             var obj = new GameObject("struct_" + rows[i].id) { Tag = "Gimmick" };
             obj.Transform.SetParent(parent.Transform, false);
-            obj.Transform.LocalPosition = new Vector3((i % Columns - ((Columns - 1) / 2f)) * Spacing, 0f, FirstRowZ + (i / Columns * Spacing));
+            obj.Transform.LocalPosition = new Vector3((i % Columns - ((Columns - 1) / 2f)) * Spacing, 0f, FirstRowZ - (i / Columns * Spacing));
             var control = obj.AddComponent<LobbyStructGimmick>();
             control.gIndex = rows[i].id;
             control.idType = rows[i].id == (int)StructIndex.FarmOffice ? LobbyStructGimmick.StructFarmHouse : 0;

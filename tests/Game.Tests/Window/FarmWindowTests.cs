@@ -63,7 +63,8 @@ public sealed class FarmWindowTests : IDisposable
         {
             Assert.True(window is not null, error);
             window.Attach(host);
-            for (var i = 0; i < 5; i++)
+            // Past the scene fader's fade-in.
+            for (var i = 0; i < 45; i++)
             {
                 window.Frame(host, Dt);
             }
