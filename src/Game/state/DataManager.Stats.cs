@@ -9,7 +9,7 @@ public sealed partial class DataManager
         var rows = specs.specParams;
         if (rows == null || bSpec.type < 0 || bSpec.type >= rows.Length)
         {
-            DebugUtil.LogError("No spec row for growth type " + bSpec.type);
+            DebugUtil.LogError("No spec_table row for growth type " + bSpec.type);
             bSpec.atk = bSpec.force = bSpec.hp = 0;
             return;
         }
@@ -179,7 +179,7 @@ public sealed partial class DataManager
     {
         if (stepD == 0)
         {
-            DebugUtil.LogError("spec row with a zero step divisor");
+            DebugUtil.LogError("spec_table row with a zero step divisor");
             return 0;
         }
 

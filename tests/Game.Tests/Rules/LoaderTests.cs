@@ -13,7 +13,7 @@ public class LoaderTests
         f.Data.Rules.Monster = id => id == 5001 ? row : null;
         f.Data.SetCurrentZoneType(10, 1);
 
-        // Rank 1 leaves the statistics as the spec row gives them; the named rank 2 scales them.
+        // Rank 1 leaves the statistics as the growth-type row gives them; the named rank 2 scales them.
         var p = f.Data.LoadMonsterParamsFromCSV(5001, named, boss)!;
         Assert.Equal(rank, p.rank);
         Assert.Equal(skills, p.skills.Length);
