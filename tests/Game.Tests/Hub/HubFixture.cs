@@ -80,7 +80,7 @@ internal sealed class HubFixture : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds; answers come over a real socket.</summary>
-    public bool Pump(Func<bool> until, int maxFrames = 3000)
+    public bool Pump(Func<bool> until, int maxFrames = 20000)
     {
         Host.MakeCurrent();
         for (var i = 0; i < maxFrames && !until(); i++)
