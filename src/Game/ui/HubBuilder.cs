@@ -48,6 +48,11 @@ public static class HubBuilder
         }
 
         hub.msgPanel = MessagePanelBuilder.Build();
+        if (type == UIManager.UseType.Lobby)
+        {
+            StructPanelBuilder.Build(root, hub.msgPanel);
+        }
+
         go.SetActive(true);
         return hub;
     }

@@ -1,0 +1,147 @@
+namespace Mossvale.Game;
+
+public sealed partial class StructPanel
+{
+    private static MessagePanel? Box => UIManager.instance?.msgPanel;
+
+    /// <summary>The growth potions that finish a remaining time; the question and its payment use this one rule.</summary>
+    public static int GrowPotions(int remaining) => remaining <= 0 ? 0 : (remaining + TimeDefine.TimeGrowPotionPower - 1) / TimeDefine.TimeGrowPotionPower;
+
+    /// <summary>Asks the water (type 1) or fertiliser (type 2) question.</summary>
+    public void SetAddVitalNutrition(int type)
+    {
+        var plant = Record;
+        if (plant == null)
+        {
+            return;
+        }
+
+        curWaterProp = ItemDefine.POT_WATER_AMOUNT;
+        switch (type)
+        {
+            case 2:
+                Box?.ShowMessagePanel(MessagePanel.State.NeedFertilizer, 1);
+                break;
+            case 1:
+                Box?.ShowMessagePanel(plant.pVital != 0 ? MessagePanel.State.NoNeedWater : MessagePanel.State.NeedWaterProp, curWaterProp);
+                break;
+        }
+    }
+
+    public void SetAddWater()
+    {
+        var plant = Record;
+
+        // Water does nothing to a fertilised pot; take nothing for it.
+        if (plant == null || plant.pVital > 1 || Pots is not { } pots)
+        {
+            return;
+        }
+
+        if (!GameInstance.DataManager.CheckWaterProp(curWaterProp))
+        {
+            return;
+        }
+
+        PotLinks.Current.ClearMission(MissionUseWater, false);
+        pots.SetAddWater(potStep);
+        Refresh();
+    }
+
+    public void SetAddFertilizer()
+    {
+        if (Record == null || Pots is not { } pots || !GameInstance.DataManager.CheckFertilizer(1))
+        {
+            return;
+        }
+
+        if (PotLinks.Current.IsOffline())
+        {
+            PotLinks.Current.ClearMission(MissionFirstFertilizer, false);
+        }
+
+        pots.SetAddFertilizer(potStep);
+        Refresh();
+    }
+
+    public void SetPlantGrowUp()
+    {
+        var plant = Record;
+        if (plant == null)
+        {
+            return;
+        }
+
+        var remaining = plant.pGrowTime - Now;
+        if (remaining > 0)
+        {
+            Box?.ShowMessagePanel(MessagePanel.State.CheckGrowUp, GrowPotions(remaining));
+        }
+        else if (isTuto && PotLinks.Current.CheckLobbyTutoStep(1, 3))
+        {
+            PotLinks.Current.SetLobbyTuto();
+        }
+        else
+        {
+            Box?.ShowMessagePanel(MessagePanel.State.PlantFullGrowUp);
+        }
+    }
+
+    public void RunGrowUp()
+    {
+        var plant = Record;
+        if (plant == null || Pots is not { } pots)
+        {
+            return;
+        }
+
+        var remaining = plant.pGrowTime - Now;
+        if (remaining <= 0)
+        {
+            Box?.ShowMessagePanel(MessagePanel.State.PlantFullGrowUp);
+            return;
+        }
+
+        var shortfall = GameInstance.DataManager.CheckGrowthPortion(GrowPotions(remaining));
+        if (shortfall > 0)
+        {
+            Box?.ShowMessagePanel(MessagePanel.State.BuyGrowPortion, shortfall);
+            return;
+        }
+
+        PotLinks.Current.PlayLevelUpSound();
+        pots.CompletePlantGrow(potStep);
+        if (isTuto && PotLinks.Current.CheckLobbyTutoStep(1, 3))
+        {
+            PotLinks.Current.SetLobbyTuto();
+        }
+
+        Refresh();
+    }
+
+    public void ShowChangePanel()
+    {
+        ReadyChangeSeed(curPlant);
+        PotLinks.Current.SetLobbyTuto();
+    }
+
+    /// <summary>Tutorial modes: 1 only grow-up, 2 only change, anything else all four buttons.</summary>
+    public void SetTuto(int type)
+    {
+        isTuto = type is 1 or 2;
+        changeBtn?.SetActive(type != 1);
+        growUpBtn?.SetActive(type != 2);
+        waterBtn?.SetActive(!isTuto);
+        fertilizerBtn?.SetActive(!isTuto);
+    }
+
+    private void Refresh()
+    {
+        if (GameObject.ActiveSelf)
+        {
+            UpdatePotBuff();
+            UpdateNumInfo();
+            RefreshTimes();
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The pot information panel: the planted unit, its vital and buff line, the growth and vital
+/// countdowns, and the water, fertiliser, grow-up and change buttons. Each button asks through the
+/// message box first; the box's confirmation calls back here, which pays and calls the pot layer.
+/// </summary>
+public sealed partial class StructPanel : Component
+{
+    public const int BuffPercent = 30;
+
+    /// <summary>Mission cleared by a watering.</summary>
+    public const int MissionUseWater = 30;
+
+    /// <summary>Mission cleared by the first fertiliser.</summary>
+    public const int MissionFirstFertilizer = 4;
+
+    public UiText? nameT;
+    public UiText? numT;
+    public UiText? potBuffsT;
+    public UiText? growTimeT;
+    public UiText? vitalTimeT;
+    public int curPlant;
+    public int curNum;
+    public UiRect? cancleTr;
+    public bool isTuto;
+    public int potStep = -1;
+    public LobbyPotInit? potControl;
+    public int curWaterProp;
+    public bool isLoaded;
+    public GameObject? changeBtn;
+    public GameObject? growUpBtn;
+    public GameObject? waterBtn;
+    public GameObject? fertilizerBtn;
+
+    /// <summary>The seed window's change of a plant; replaced when the seed window is built.</summary>
+    public Action<int> ReadyChangeSeed { get; set; } = static plantId => DebugUtil.LogWarning("No seed window to change plant " + plantId);
+
+    /// <summary>The open panel's pot, or -1 while it is closed.</summary>
+    public int ShownPot => GameObject.ActiveSelf ? potStep : -1;
+
+    private LobbyPotInit? Pots => potControl.Exists() ? potControl : LobbyManager.instance?.potManager;
+
+    private static int Now => GameInstance.DataManager.GetTimeNowUt();
+
+    private PlantData? Record => potStep >= 0 && Pots is { } pots && potStep < pots.plants.Length ? pots.plants[potStep] : null;
+
+    public void SetPotControl(LobbyPotInit pc) => potControl = pc;
+
+    public void InitPanel()
+    {
+    }
+
+    public void UpdateGrowCapInfo()
+    {
+    }
+
+    /// <summary>Fills the panel for a pot and shows it.</summary>
+    public void InitInfo(PotFSM param, int step)
+    {
+        isLoaded = true;
+        potStep = step;
+        if (Pots is { } pots)
+        {
+            pots.curPanel = step;
+        }
+
+        var unit = param.plantedId != 0 ? param.plantedId : Record?.id ?? 0;
+        curPlant = step << 24 | (unit & 0xFFFFFF);
+        curNum = GameInstance.DataManager.GetSelectedNum(curPlant);
+        var level = Record?.pLevel ?? 0;
+        SetText(nameT, "Lv." + level + " " + CoreServices.Current.GetUnitName(StateFormulas.GetUnitId(unit)));
+        SetText(numT, curNum.ToString());
+        GameObject.SetActive(true);
+        UpdatePotBuff();
+        UIManager.instance?.SyncSlotStep(potStep);
+        Pots?.SetSlotPotTimes(potStep, false, true);
+        RefreshTimes();
+    }
+
+    /// <summary>Closes the panel unless the farm tutorial holds it.</summary>
+    public bool DeactivatePanel()
+    {
+        var links = PotLinks.Current;
+        if (isTuto)
+        {
+            if (links.CheckLobbyTutoStep(1, 1) || links.CheckLobbyTutoStep(1, 2) || links.CheckLobbyTutoStep(1, 3))
+            {
+                return false;
+            }
+
+            if (links.CheckLobbyTutoStep(1, 4))
+            {
+                links.SetLobbyTuto();
+                SetTuto(0);
+            }
+        }
+
+        if (Pots is { } pots)
+        {
+            pots.curPanel = -1;
+        }
+
+        GameObject.SetActive(false);
+        return true;
+    }
+
+    public void UpdatePotBuff()
+    {
+        var plant = Record;
+        if (plant == null)
+        {
+            return;
+        }
+
+        var texts = ContentsManager.Texts;
+        var line = plant.pVital switch
+        {
+            2 => texts.LoadSingleText(1010353),
+            1 => texts.LoadSingleText(1010352),
+            0 => texts.LoadSingleText(1010351),
+            _ => string.Empty,
+        };
+        if (plant.pBuff > 0)
+        {
+            var element = ContentsManager.Companions?.GetContent(StateFormulas.GetUnitId(plant.id))?.element ?? 0;
+            line += "\n" + CommonUtil.SafeFormat(texts.LoadSingleText(1010353 + element), BuffPercent);
+        }
+
+        SetText(potBuffsT, line);
+    }
+
+    public void UpdateNumInfo()
+    {
+        curNum = GameInstance.DataManager.GetSelectedNum(curPlant);
+        SetText(numT, curNum.ToString());
+    }
+
+    protected override void OnUpdate() => RefreshTimes();
+
+    /// <summary>Redraws the growth and vital countdowns from the pot's record and the game clock.</summary>
+    public void RefreshTimes()
+    {
+        var plant = Record;
+        if (plant == null)
+        {
+            return;
+        }
+
+        var now = Now;
+        SetText(growTimeT, Countdown(plant.pGrowTime - now));
+        SetText(vitalTimeT, plant.pVital > 0 && plant.pVitalTime > 0 ? Countdown(plant.pVitalTime - now) : string.Empty);
+    }
+
+    public static string Countdown(int seconds)
+    {
+        seconds = Math.Max(seconds, 0);
+        return $"{seconds / 3600:00}:{seconds / 60 % 60:00}:{seconds % 60:00}";
+    }
+
+    private static void SetText(UiText? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

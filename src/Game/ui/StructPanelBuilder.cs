@@ -1,0 +1,73 @@
+using Mossvale.Engine;
+using System.Numerics;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// Builds the pot panel under the farm hub, 720 wide, closed, and points the pot layer, the message
+/// box's confirmations and the world input's pot taps at it.
+/// </summary>
+public static class StructPanelBuilder
+{
+    private static readonly Vector2 ButtonSize = new(150f, 90f);
+
+    public static StructPanel Build(Component parent, MessagePanel? messages)
+    {
+        var frame = HubWidgets.Panel(parent, "StructPanel", new Vector2(UiCanvas.ReferenceWidth - 40f, 520f), HubWidgets.Paper);
+        frame.Rect.AnchoredPosition = new Vector2(0f, -200f);
+        var panel = frame.GameObject.AddComponent<StructPanel>();
+        var ink = HubWidgets.Ink;
+        panel.nameT = HubWidgets.Label(frame, "nameT", new Vector2(0f, 210f), new Vector2(600f, 50f), 34f, ink);
+        panel.numT = HubWidgets.Label(frame, "numT", new Vector2(-260f, 150f), new Vector2(120f, 44f), 30f, ink);
+        panel.potBuffsT = HubWidgets.Label(frame, "potBuffsT", new Vector2(0f, 90f), new Vector2(600f, 90f), 28f, ink);
+        panel.growTimeT = HubWidgets.Label(frame, "growTimeT", new Vector2(-120f, 10f), new Vector2(220f, 44f), 30f, ink);
+        panel.vitalTimeT = HubWidgets.Label(frame, "vitalTimeT", new Vector2(120f, 10f), new Vector2(220f, 44f), 30f, ink);
+
+        var ok = HubWidgets.OkColor;
+        panel.waterBtn = HubWidgets.Button(frame, "waterBtn", new Vector2(-246f, -120f), ButtonSize, ok, () => panel.SetAddVitalNutrition(1));
+        panel.fertilizerBtn = HubWidgets.Button(frame, "fertilizerBtn", new Vector2(-82f, -120f), ButtonSize, ok, () => panel.SetAddVitalNutrition(2));
+        panel.growUpBtn = HubWidgets.Button(frame, "growUpBtn", new Vector2(82f, -120f), ButtonSize, ok, panel.SetPlantGrowUp);
+        panel.changeBtn = HubWidgets.Button(frame, "changeBtn", new Vector2(246f, -120f), ButtonSize, ok, panel.ShowChangePanel);
+        var close = HubWidgets.Button(frame, "cancleBtn", new Vector2(0f, -220f), new Vector2(200f, 64f), HubWidgets.CancelColor, () => panel.DeactivatePanel());
+        panel.cancleTr = close.GetComponent<UiRect>();
+        frame.GameObject.SetActive(false);
+        Hook(panel, messages);
+        return panel;
+    }
+
+    private static void Hook(StructPanel panel, MessagePanel? messages)
+    {
+        var pots = PotLinks.Current;
+        pots.CheckFillSlot = step => panel.Exists() && panel.ShownPot == step && step >= 0;
+        pots.UpdatePotBuff = step =>
+        {
+            if (panel.Exists() && panel.ShownPot == step)
+            {
+                panel.UpdatePotBuff();
+            }
+        };
+        pots.UpdateNumInfo = _ =>
+        {
+            if (panel.Exists() && panel.ShownPot >= 0)
+            {
+                panel.UpdateNumInfo();
+            }
+        };
+
+        if (messages != null)
+        {
+            messages.Links.SetAddWater = panel.SetAddWater;
+            messages.Links.SetAddFertilizer = panel.SetAddFertilizer;
+            messages.Links.RunGrowUp = panel.RunGrowUp;
+        }
+
+        ClickManagerLinks.Current.OpenPotPanel = pot =>
+        {
+            if (panel.Exists())
+            {
+                panel.InitInfo(pot, pot.potStep);
+            }
+        };
+    }
+}
