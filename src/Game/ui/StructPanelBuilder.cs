@@ -10,6 +10,12 @@ namespace Mossvale.Game;
 /// </summary>
 public static class StructPanelBuilder
 {
+    private const int WaterText = 1010359;
+    private const int FertilizeText = 1010360;
+    private const int GrowUpText = 1010361;
+    private const int ChangeText = 1010362;
+    private const int CloseText = 1010363;
+
     private static readonly Vector2 ButtonSize = new(150f, 90f);
 
     public static StructPanel Build(Component parent, MessagePanel? messages)
@@ -31,9 +37,22 @@ public static class StructPanelBuilder
         panel.changeBtn = HubWidgets.Button(frame, "changeBtn", new Vector2(246f, -120f), ButtonSize, ok, panel.ShowChangePanel);
         var close = HubWidgets.Button(frame, "cancleBtn", new Vector2(0f, -220f), new Vector2(200f, 64f), HubWidgets.CancelColor, () => panel.DeactivatePanel());
         panel.cancleTr = close.GetComponent<UiRect>();
+        Label(panel.waterBtn, WaterText);
+        Label(panel.fertilizerBtn, FertilizeText);
+        Label(panel.growUpBtn, GrowUpText);
+        Label(panel.changeBtn, ChangeText);
+        Label(close, CloseText);
         frame.GameObject.SetActive(false);
         Hook(panel, messages);
         return panel;
+    }
+
+    private static void Label(GameObject button, int textId)
+    {
+        if (button.GetComponentInChildren<UiText>(includeInactive: true) is { } label && ContentsManager.Texts is { } texts)
+        {
+            label.Text = texts.LoadSingleText(textId);
+        }
     }
 
     private static void Hook(StructPanel panel, MessagePanel? messages)

@@ -1,0 +1,48 @@
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game.Tests.PotPanel;
+
+/// <summary>The panel's buttons, the change button and the farm tutorial's hold on the panel.</summary>
+public class PotPanelTutorialTests
+{
+    [Fact]
+    public void TheButtonsCarryTheirTextsAndChangeHandsThePlantToTheSeedWindow()
+    {
+        using var f = new PotPanelFixture();
+        f.TapPot();
+        var panel = f.Panel;
+        Assert.Equal(PotPanelFixture.Text(1010359), panel.waterBtn!.GetComponentInChildren<UiText>()!.Text);
+        Assert.Equal(PotPanelFixture.Text(1010363), panel.cancleTr!.GetComponentInChildren<UiText>()!.Text);
+
+        var changed = new List<int>();
+        panel.ReadyChangeSeed = changed.Add;
+        PotPanelFixture.Press(panel.changeBtn);
+        Assert.Equal([PotPanelFixture.Pot << 24 | 1101], changed);
+    }
+
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(3, false, true)]
+    [InlineData(4, true, false)]
+    public void DuringTheTutorialTheHeldPanelStaysOpen(int subStep, bool closes, bool tutoLeft)
+    {
+        using var f = new PotPanelFixture();
+        var advanced = 0;
+        PotLinks.Current.CheckLobbyTutoStep = (step, sub) => step == 1 && sub == subStep;
+        PotLinks.Current.SetLobbyTuto = () => advanced++;
+        f.TapPot();
+        var panel = f.Panel;
+        panel.SetTuto(1);
+        Assert.True(panel.growUpBtn!.ActiveSelf);
+        Assert.False(panel.waterBtn!.ActiveSelf || panel.fertilizerBtn!.ActiveSelf || panel.changeBtn!.ActiveSelf);
+
+        Assert.Equal(closes, panel.DeactivatePanel());
+        Assert.Equal(!closes, panel.GameObject.ActiveSelf);
+        Assert.Equal(tutoLeft, panel.isTuto);
+        Assert.Equal(closes ? 1 : 0, advanced);
+        if (closes)
+        {
+            Assert.True(panel.waterBtn.ActiveSelf && panel.changeBtn.ActiveSelf);
+        }
+    }
+}
