@@ -23,6 +23,11 @@ public static class StructPanelBuilder
         var frame = HubWidgets.Panel(parent, "StructPanel", new Vector2(UiCanvas.ReferenceWidth - 40f, 520f), HubWidgets.Paper);
         frame.Rect.AnchoredPosition = new Vector2(0f, -200f);
         var panel = frame.GameObject.AddComponent<StructPanel>();
+        if (parent.GetComponentInParent<UIManager>() is { } hub)
+        {
+            hub.structPanel = panel;
+        }
+
         var ink = HubWidgets.Ink;
         panel.nameT = HubWidgets.Label(frame, "nameT", new Vector2(0f, 210f), new Vector2(600f, 50f), 34f, ink);
         panel.numT = HubWidgets.Label(frame, "numT", new Vector2(-260f, 150f), new Vector2(120f, 44f), 30f, ink);

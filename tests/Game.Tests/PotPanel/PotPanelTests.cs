@@ -26,7 +26,9 @@ public class PotPanelTests
         f.Host.RunFrames(1);
         Assert.Equal("01:28:59", panel.growTimeT.Text);
 
-        Assert.True(panel.DeactivatePanel());
+        Assert.Same(panel, UIManager.instance!.structPanel);
+        Assert.Equal(PotPanelFixture.Pot, UIManager.instance.selectSlotStep);
+        Assert.True(UIManager.instance.HideStructPanel());
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.Equal(-1, f.Pots.curPanel);
         Assert.False(PotLinks.Current.CheckFillSlot(PotPanelFixture.Pot));
