@@ -48,6 +48,14 @@ public sealed partial class StructPanel : Component
 
     private PlantData? Record => potStep >= 0 && Pots is { } pots && potStep < pots.plants.Length ? pots.plants[potStep] : null;
 
+    /// <summary>Only a planted pot on the player's own farm has a panel; a locked or empty one has nothing to show.</summary>
+    public static bool CanShow(PotFSM pot)
+    {
+        var pots = LobbyManager.instance?.potManager;
+        return PotLinks.Current.IsHome() && pots != null && pot.potStep >= 0 && pot.potStep < pots.plants.Length
+            && pots.plants[pot.potStep] is { pState: > 0 };
+    }
+
     public void SetPotControl(LobbyPotInit pc) => potControl = pc;
 
     public void InitPanel()

@@ -88,7 +88,7 @@ public static class StructPanelBuilder
 
         ClickManagerLinks.Current.OpenPotPanel = pot =>
         {
-            if (panel.Exists())
+            if (panel.Exists() && StructPanel.CanShow(pot))
             {
                 panel.InitInfo(pot, pot.potStep);
             }

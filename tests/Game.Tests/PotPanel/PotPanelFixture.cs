@@ -38,9 +38,9 @@ internal sealed class PotPanelFixture : IDisposable
     public MessagePanel Box => UIManager.instance!.msgPanel!;
 
     /// <summary>Taps the pot where the camera shows it.</summary>
-    public void TapPot()
+    public void TapPot(int index = Pot)
     {
-        var pot = Pots.GetPotFSM(Pot)!;
+        var pot = Pots.GetPotFSM(index)!;
         var p = Camera.MainOf(Host)!.WorldToScreenPoint(pot.Transform.Position + new System.Numerics.Vector3(0f, 0.3f, 0f));
         Pointer.Tap(new System.Numerics.Vector2(p.X, p.Y));
         Host.RunFrames(2);

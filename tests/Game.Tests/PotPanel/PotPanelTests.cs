@@ -35,6 +35,15 @@ public class PotPanelTests
     }
 
     [Fact]
+    public void ATapOnAnUnplantedPotLeavesThePanelClosed()
+    {
+        using var f = new PotPanelFixture();
+        Assert.True(f.Pots.GetPlant(0) is not { pState: > 0 });
+        f.TapPot(0);
+        Assert.False(f.Panel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AFriendBuffAddsTheElementLineWithThirty()
     {
         using var f = new PotPanelFixture(vital: 1, buff: 1);
