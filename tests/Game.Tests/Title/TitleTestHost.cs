@@ -70,8 +70,14 @@ internal sealed class TitleTestHost : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds. Answers come over a real socket, so each frame yields a moment.</summary>
-    public bool Pump(Func<bool> until, int maxFrames = 2000)
+    public bool Pump(Func<bool> until, int maxFrames = -1)
     {
+        // Real round trips can be slow on a loaded machine: the default leaves them room.
+        if (maxFrames < 0)
+        {
+            maxFrames = Server != null ? 20000 : 2000;
+        }
+
         Host.MakeCurrent();
         for (var i = 0; i < maxFrames; i++)
         {
