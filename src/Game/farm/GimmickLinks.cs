@@ -1,0 +1,25 @@
+namespace Mossvale.Game;
+
+/// <summary>
+/// Where world objects reach the scene coordinator and the boards built elsewhere. One set per host;
+/// each default is harmless so a farm without those boards still selects and deselects objects.
+/// </summary>
+public sealed class GimmickLinks
+{
+    public static GimmickLinks Current => HostState<GimmickLinks>.Current;
+
+    /// <summary>Whether the scene is the player's own farm.</summary>
+    public Func<bool> IsHome { get; set; } = static () => GameInstance.Peek() == null || GameInstance.ZoneManager.myLobby;
+
+    /// <summary>Whether the farm tutorial has locked every object.</summary>
+    public Func<bool> AllGimmickLock { get; set; } = static () => UIManager.instance is { } hub && hub.CheckAllGimmickLock();
+
+    public Action<GimmickControl> OpenStructMenu { get; set; } = static _ => { };
+
+    public Action<GimmickControl> OpenDecoMenu { get; set; } = static _ => { };
+
+    public Action OpenChapterMap { get; set; } = static () => { };
+
+    /// <summary>Closes the menu board of an object when it is deselected.</summary>
+    public Action<GimmickControl> CloseMenu { get; set; } = static _ => { };
+}
