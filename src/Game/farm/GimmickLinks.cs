@@ -20,6 +20,17 @@ public sealed class GimmickLinks
 
     public Action OpenChapterMap { get; set; } = static () => { };
 
+    public const int NotEnoughSeedBag = 37;
+
+    /// <summary>Whether the seed bag can take sealed seeds of an element.</summary>
+    public Func<int, bool> CanTakeSeeds { get; set; } = static element => GameInstance.Peek() == null || GameInstance.UserDataManager.CheckSeedBagEmpty(element);
+
+    /// <summary>Collects a structure's finished goods.</summary>
+    public Action<GimmickControl> CollectProducts { get; set; } = static _ => { };
+
+    /// <summary>Opens a message state of the message box.</summary>
+    public Action<int> ShowMessage { get; set; } = static _ => { };
+
     /// <summary>Closes the menu board of an object when it is deselected.</summary>
     public Action<GimmickControl> CloseMenu { get; set; } = static _ => { };
 }
