@@ -111,6 +111,12 @@ public partial class GimmickControl : Component
         {
             case ActionType.LobbyPot:
                 gRun = RunPotMenu;
+                hParam.sIndex = gIndex;
+                if (GameInstance.Peek() != null)
+                {
+                    GameInstance.StructDataManager.LoadStructParamsFromCSV(hParam);
+                }
+
                 break;
             case ActionType.LobbyStruct:
                 structRole ??= GameObject.GetComponent<LobbyStructGimmick>();
@@ -152,7 +158,18 @@ public partial class GimmickControl : Component
 
     public void RunPotMenu()
     {
-        if (isHome && lockState == 2 && GameObject.GetComponentInParent<PotFSM>() is { } pot)
+        if (!isHome)
+        {
+            Links.ShowFriendPot(this);
+            return;
+        }
+
+        if (lockState == PotUnlockable)
+        {
+            curPay = hParam.pCost;
+            Links.AskUnlockPot(this);
+        }
+        else if (lockState == PotOpen && GameObject.GetComponentInParent<PotFSM>() is { } pot)
         {
             ClickManagerLinks.Current.OpenPotPanel(pot);
         }

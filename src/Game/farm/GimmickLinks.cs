@@ -18,6 +18,12 @@ public sealed class GimmickLinks
 
     public Action<GimmickControl> OpenDecoMenu { get; set; } = static _ => { };
 
+    /// <summary>The structure board asks whether to unlock a pot for its price; a yes reaches <see cref="GimmickControl.RunUnlockPot"/>.</summary>
+    public Action<GimmickControl> AskUnlockPot { get; set; } = static _ => { };
+
+    /// <summary>On a friend's farm: the friend's unit card of an open pot.</summary>
+    public Action<GimmickControl> ShowFriendPot { get; set; } = static _ => { };
+
     public Action OpenChapterMap { get; set; } = static () => { };
 
     public const int NotEnoughSeedBag = 37;

@@ -90,6 +90,8 @@ public class GimmickTests
         var gimmick = go.AddComponent<GimmickControl>();
         gimmick.aType = kind;
         gimmick.marker = marker;
+        // A pot reads its row of the structure table when it loads.
+        gimmick.gIndex = kind == GimmickControl.ActionType.LobbyPot ? 25301 : 0;
         f.Host.RunFrames(2);
         return gimmick;
     }
