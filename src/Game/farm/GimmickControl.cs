@@ -125,6 +125,9 @@ public partial class GimmickControl : Component
             case ActionType.BaseGate:
                 gRun = RunBaseGateMenu;
                 break;
+            case ActionType.BoidMonster:
+                gRun = BoidMonsterDead;
+                break;
             case ActionType.LobbyDeco:
                 gRun = () => Links.OpenDecoMenu(this);
                 break;

@@ -24,6 +24,12 @@ public sealed class GimmickLinks
     /// <summary>On a friend's farm: the friend's unit card of an open pot.</summary>
     public Action<GimmickControl> ShowFriendPot { get; set; } = static _ => { };
 
+    /// <summary>Offline gifts of a visitor (gems, gold, organic matter), already added to the player state.</summary>
+    public Func<bool, int[]> BoidGifts { get; set; } = static _ => [0, 0, 0];
+
+    /// <summary>A plain visitor is spent for today and its spawner counts one fewer.</summary>
+    public Action<GimmickControl> SpendBoid { get; set; } = static _ => { };
+
     public Action OpenChapterMap { get; set; } = static () => { };
 
     public const int NotEnoughSeedBag = 37;
