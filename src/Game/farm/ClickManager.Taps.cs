@@ -85,6 +85,12 @@ public partial class ClickManager
             return true;
         }
 
+        if (target.GetComponent<GimmickMeshButton>() is { } structButton)
+        {
+            structButton.Tap();
+            return true;
+        }
+
         switch (target.Tag)
         {
             case "Enemy":

@@ -37,7 +37,7 @@ public sealed class ClickManagerLinks
     public Action<PotFSM> OpenPotPanel { get; set; } = static _ => { };
 
     /// <summary>Deselects the world object tapped before and closes its menu board.</summary>
-    public Action CheckGimmickMenu { get; set; } = static () => { };
+    public Action CheckGimmickMenu { get; set; } = GimmickControl.CloseCurrentMenu;
 
     /// <summary>Leaves the unit bar's recharge selection.</summary>
     public Action CancelRecharge { get; set; } = static () => { };
@@ -59,7 +59,13 @@ public sealed class ClickManagerLinks
         MoveToGimmick = (_, target) =>
         {
             SetMovingPointer(target.Transform.Position);
-            if (target.GetComponentInParent<PotFSM>() is { } pot)
+            if (target.GetComponent<GimmickControl>() is { } gimmick)
+            {
+                // On the farm the avatar's order uses the object at once.
+                gimmick.ShowMarker(true);
+                gimmick.RunGimmickAction();
+            }
+            else if (target.GetComponentInParent<PotFSM>() is { } pot)
             {
                 OpenPotPanel(pot);
             }

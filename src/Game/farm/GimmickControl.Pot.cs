@@ -1,0 +1,101 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>The pot role: the lock over an unopened pot, its unlock and its menu.</summary>
+public partial class GimmickControl
+{
+    public const int PotLocked = 0;
+    public const int PotUnlockable = 1;
+    public const int PotOpen = 2;
+
+    public PotParam hParam = new();
+
+    /// <summary>Called by the pot layer whenever it rebuilds the pot's body; state -1 means no plant record.</summary>
+    public void InitPotLock(int state, int potIndex, int unitId, int level)
+    {
+        potStep = potIndex;
+        if (GameObject.GetComponentInParent<PotFSM>() is { } fsm)
+        {
+            fsm.potStep = potIndex;
+        }
+
+        hParam.plantedId = unitId;
+        hParam.pLevel = level;
+        var lockModel = models.Count > 0 ? models[0] : null;
+        lockState = state switch
+        {
+            -1 => PotLocked,
+            0 => PotUnlockable,
+            _ => PotOpen,
+        };
+        lockModel?.SetActive(lockState != PotOpen);
+    }
+
+    public int GetCurrentUnlockPotPay() => curPay;
+
+    /// <summary>Plants the pot's unit after the gold check; online only for a record still unplanted.</summary>
+    public void RunUnlockPot()
+    {
+        var plantId = hParam.unit | (potStep << 24);
+        var links = PotLinks.Current;
+        if (links.IsOffline() || (potStep == 2 && GameInstance.Peek() != null && GameInstance.UserDataManager.LobbyTuto == 1))
+        {
+            Client_RunUnlockPot(plantId);
+            return;
+        }
+
+        if (GameInstance.Peek() != null && GameInstance.UserDataManager.GetPlant(plantId) is { pState: 0 })
+        {
+            WWWPacketRequester.PotGrow(potStep, Server_OnPotGrow);
+        }
+    }
+
+    public void Client_RunUnlockPot(int plantId)
+    {
+        LobbyManager.instance?.potManager?.Client_SetPotPlanting(plantId, true);
+        UIRunUnlockPot();
+    }
+
+    public void Server_OnPotGrow(string text)
+    {
+        if (PotLinks.Current.IsOffline())
+        {
+            DebugUtil.Assert(false, "pot-grow answer offline");
+            return;
+        }
+
+        var res = NetUtil.GetPacket<WWWPacketPotGrowRes>(text, false);
+        if (!res.IsValid)
+        {
+            return;
+        }
+
+        if (res.potIdx != potStep)
+        {
+            DebugUtil.Assert(false, "pot-grow answer for pot " + res.potIdx + " at pot " + potStep);
+            return;
+        }
+
+        if (LobbyManager.instance?.potManager?.Server_SetPotPlanting(res.potIdx, res.growUt, true) == true)
+        {
+            UIRunUnlockPot();
+        }
+    }
+
+    /// <summary>The pot is open: the lock goes and the pot panel shows it.</summary>
+    public void UIRunUnlockPot()
+    {
+        lockState = PotOpen;
+        if (GameObject.GetComponentInParent<PotFSM>() is { } fsm)
+        {
+            fsm.potStep = potStep;
+            ClickManagerLinks.Current.OpenPotPanel(fsm);
+        }
+
+        if (models.Count > 0)
+        {
+            models[0]?.SetActive(false);
+        }
+    }
+}

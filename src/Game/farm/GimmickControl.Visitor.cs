@@ -1,0 +1,173 @@
+using System.Numerics;
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>The visitor role: a visitor or a friend's action left on the farm gives its gifts once, then goes.</summary>
+public partial class GimmickControl
+{
+    private const float RemoveDelay = 1.5f;
+
+    public bool isMon;
+
+    /// <summary>The visitor's action ended: its gifts are given and it leaves.</summary>
+    public void GetBoidDrop(bool mon)
+    {
+        var links = Links;
+        if (PotLinks.Current.IsOffline())
+        {
+            if (isHome)
+            {
+                var gifts = links.BoidGifts(friendBoidStep >= 0);
+                for (var i = 0; i < 3 && i < gifts.Length; i++)
+                {
+                    UIManager.instance?.SpawnBagItemIcons(i, gifts[i], Transform.Position);
+                }
+
+                if (friendBoidStep >= 0)
+                {
+                    GameInstance.UserDataManager.StopBoidData(friendBoidStep);
+                }
+                else
+                {
+                    links.SpendBoid(this);
+                }
+            }
+
+            Leave(mon);
+            return;
+        }
+
+        if (!isHome)
+        {
+            // A friend's visitors are only moved out of sight; nothing is sent.
+            if (!mon)
+            {
+                Transform.Position = Vector3.Zero;
+            }
+
+            return;
+        }
+
+        if (friendBoidStep < 0)
+        {
+            isMon = mon;
+            WWWPacketRequester.Boid(Server_OnBoid);
+            return;
+        }
+
+        var actions = GameInstance.UserDataManager.myFriendActions;
+        if (friendBoidStep >= actions.Count)
+        {
+            DebugUtil.Assert(false, "friend action " + friendBoidStep + " of " + actions.Count);
+            return;
+        }
+
+        WWWPacketRequester.FriendReaction(actions[friendBoidStep].seq, Server_OnFriendReaction);
+    }
+
+    public void Server_OnBoid(string text)
+    {
+        if (PotLinks.Current.IsOffline())
+        {
+            DebugUtil.Assert(false, "boid answer offline");
+            return;
+        }
+
+        var res = NetUtil.GetPacket<WWWPacketBoidRes>(text, false);
+        if (!res.IsValid)
+        {
+            return;
+        }
+
+        Links.SpendBoid(this);
+        var user = GameInstance.UserDataManager;
+        var hub = UIManager.instance;
+        if (res.gem != -1)
+        {
+            var old = user.Gem;
+            user.Gem = res.gem;
+            hub?.SpawnBagItemIcons(0, res.gem - old, Transform.Position);
+        }
+
+        if (res.gold != -1)
+        {
+            var old = user.Gold;
+            user.Gold = res.gold;
+            // An unexpected rise is flagged, but the visitor still leaves: left standing it could be used again.
+            if (res.gold - old >= 7)
+            {
+                DebugUtil.Assert(false, "packetGold:" + res.gold + " ,oldGold:" + old);
+            }
+            else
+            {
+                hub?.SpawnBagItemIcons(1, (int)(res.gold - old), Transform.Position);
+            }
+        }
+
+        if (res.organic != -1)
+        {
+            var old = user.OrganicMatter;
+            user.OrganicMatter = res.organic;
+            hub?.SpawnBagItemIcons(2, res.organic - old, Transform.Position);
+        }
+
+        Leave(isMon);
+    }
+
+    public void Server_OnFriendReaction(string text)
+    {
+        if (PotLinks.Current.IsOffline())
+        {
+            DebugUtil.Assert(false, "friend-reaction answer offline");
+            return;
+        }
+
+        var res = NetUtil.GetPacket<WWWPacketFriendReactionRes>(text, false);
+        if (!res.IsValid)
+        {
+            return;
+        }
+
+        var user = GameInstance.UserDataManager;
+        user.StopBoidData(friendBoidStep);
+        var hub = UIManager.instance;
+        if (res.gem > 0)
+        {
+            user.Gem += res.gem;
+            hub?.SpawnBagItemIcons(0, res.gem, Transform.Position);
+        }
+
+        if (res.gold > 0)
+        {
+            user.Gold += res.gold;
+            hub?.SpawnBagItemIcons(1, res.gold, Transform.Position);
+        }
+
+        if (res.organic > 0)
+        {
+            user.OrganicMatter += res.organic;
+            hub?.SpawnBagItemIcons(2, res.organic, Transform.Position);
+        }
+
+        Leave(false);
+    }
+
+    public void DelayUpdateBoidResource()
+    {
+        UIManager.instance?.UpdateResourceItem();
+        GameObject.Destroy(GameObject);
+    }
+
+    public void BoidMonsterDead() => GetBoidDrop(true);
+
+    private void Leave(bool mon)
+    {
+        if (!mon)
+        {
+            Transform.Position = Vector3.Zero;
+        }
+
+        CallLater(nameof(DelayUpdateBoidResource), RemoveDelay);
+    }
+}
