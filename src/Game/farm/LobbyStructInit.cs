@@ -7,7 +7,7 @@ namespace Mossvale.Game;
 /// visited friend's), keeps the records in step with builds and upgrades, and re-examines the
 /// structures when the office or the player rises.
 /// </summary>
-public class LobbyStructInit : Component
+public partial class LobbyStructInit : Component
 {
     public StructData?[] structs = [];
     public GameObject?[] allStructs = [];
@@ -77,6 +77,7 @@ public class LobbyStructInit : Component
             structs[i] = record;
             allStructs[i] = child;
             control.InitLobbyStructData(i, record, lockLv, this);
+            control.InitProduction(record);
 
             // Only the player's own structures count towards the player's restore points.
             if (home)
