@@ -144,6 +144,7 @@ public partial class LobbyStructInit : Component
         }
 
         User.SetLobbyStruct(record);
+        ControlAt(step)?.OnStructUpgradeChange(state, isUp);
     }
 
     public void Server_SetStructUpgradeChange(int step, int state, int utTime, bool isUp)
@@ -169,6 +170,7 @@ public partial class LobbyStructInit : Component
         record.craftNum = 0;
         record.readyNum = 0;
         User.SetLobbyStruct(record);
+        ControlAt(step)?.OnStructUpgradeChange(state, isUp);
     }
 
     public void Server_UpgradeCompleteStruct(int structId, long gold, int gem, int farmPoint, sbyte homeBuff, short homeBuffCount)

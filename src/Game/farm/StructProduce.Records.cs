@@ -7,7 +7,7 @@ public partial class LobbyStructInit
 
     private static int NowUt => GameInstance.DataManager.GetTimeNowUt();
 
-    private LobbyStructGimmick? ControlAt(int step) =>
+    internal LobbyStructGimmick? ControlAt(int step) =>
         step >= 0 && step < allStructs.Length ? allStructs[step]?.GetComponent<LobbyStructGimmick>() : null;
 
     /// <summary>The craft panel's queue change: 0 first product, 1 more products, 3 the whole queue finished.</summary>

@@ -42,11 +42,7 @@ public partial class LobbyStructGimmick
         var level = data.level;
         if (gIndex == (int)StructIndex.OilDrilling)
         {
-            if (selectState >= 2)
-            {
-                InitFuelSource(now, level);
-            }
-
+            InitFuelSource(now, level);
             return;
         }
 
