@@ -199,6 +199,11 @@ public partial class LobbyStructGimmick
         }
 
         goodsShown = completeNum > 0;
+        if (goodsShown)
+        {
+            StructProduceLinks.Current.ShowUseButton(GoodsButtonType(), this);
+        }
+
         CheckStructFinderState();
     }
 

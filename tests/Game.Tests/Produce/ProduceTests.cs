@@ -40,6 +40,21 @@ public class ProduceTests
     }
 
     [Theory]
+    [InlineData(11003, 4)]
+    [InlineData(11013, 8)]
+    [InlineData(11004, 3)]
+    public void AQueueFinishedWhileAwayShowsTheGoodsButtonOfItsKind(int id, int button)
+    {
+        using var f = Farm(new StructData { id = id, level = 1, state = 4, readyNum = 2, completeUt = Now - 1 });
+        var shown = new List<int>();
+        StructProduceLinks.Current.ShowUseButton = (kind, _) => shown.Add(kind);
+        var control = f.Build().GetStructGimmick(id)!;
+        Assert.Equal((3, 2, 0, false), (control.selectState, control.completeNum, control.readyNum, control.Timer.isRun));
+        Assert.Equal([button], shown);
+        Assert.Equal(((byte)3, (short)2), (f.Saved(id)!.state, f.Saved(id)!.craftNum));
+    }
+
+    [Theory]
     [InlineData(-10, 5, 0)] // finished while the farm was closed
     [InlineData(1, 5, 1)] // the last product still runs
     [InlineData(2, 5, 2)]
@@ -69,11 +84,19 @@ public class ProduceTests
         using var f = Farm(new StructData { id = 11002, level = 3, state = 3, craftNum = 7 });
         Assert.True(StructFixture.Cost(11002, 3).luckyRate > 0);
         f.Farm.Random.Next = roll;
+        var calls = new List<string>();
+        var links = StructProduceLinks.Current;
+        links.ShowUseButton = (kind, _) => calls.Add("button " + kind);
+        links.FlyIcons = (kind, n, _) => calls.Add("fly " + kind + " " + n);
+        links.PlayLevelUpSound = () => calls.Add("level up");
+        links.PlayClearSound = () => calls.Add("clear");
+        links.ShowMessage = state => calls.Add("message " + (int)state);
         var forge = f.Build().GetStructGimmick(11002)!;
         var stones = f.User.MagicStone;
 
         forge.GetCompleteProducts();
         Assert.Equal(expected, f.User.MagicStone - stones);
+        Assert.Equal(roll == 0 ? ["fly 3 11", "level up", "message 49"] : ["fly 3 7", "clear"], calls);
         Assert.Equal((0, 0, false), (forge.completeNum, (int)f.Saved(11002)!.craftNum, forge.goodsShown));
         Assert.Equal(roll == 0, forge.lastBigCraft);
     }
