@@ -165,6 +165,12 @@ public class ProduceTests
         // Spending below the cap restarts the regeneration from that moment.
         Assert.True(f.Farm.Data.UseEcoFuel(2));
         Assert.Equal((true, f.Farm.Data.GetTimeNowUt()), (drilling.Timer.isSourceRun, drilling.Timer.sourceStamp));
+
+        // A server's fuel total moves the clock and replaces the fuel-full notification (same kind).
+        var now = f.Farm.Data.GetTimeNowUt();
+        f.Farm.Data.Server_UseFuel(4, now - 100);
+        Assert.Equal((true, now - 100, m), (drilling.Timer.isSourceRun, drilling.Timer.sourceStamp, drilling.Timer.sourceMakeTime));
+        Assert.Equal((0, ((row.makeCap - 4) * m) - 100), pushes[^1]);
     }
 
     [Fact]
@@ -190,5 +196,38 @@ public class ProduceTests
         f.Manager.SetStructCraftNum(machine.structStep, 2, 1, 0);
         f.Pass(1);
         Assert.Equal((3, 0, false), (machine.completeNum, machine.readyNum, machine.Timer.isRun));
+    }
+
+    [Fact]
+    public void AnUpgradedDrillingFillsTheTankToItsNewCap()
+    {
+        using var f = Farm(new StructData { id = 11001, level = 1, state = 3 });
+        f.User.Fuel = 3;
+        f.User.FuelUt = Now;
+        var drilling = f.Build().GetStructGimmick(11001)!;
+        Assert.True(drilling.Timer.isSourceRun);
+
+        drilling.RunUpgradeStruct();
+        f.Pass(StructFixture.Cost(11001, 2).upgradeTime);
+        drilling.RunStructMenu();
+        Assert.Equal(2, drilling.GetSelectLevel());
+        Assert.Equal((StructFixture.Cost(11001, 2).makeCap, false), (f.User.Fuel, drilling.Timer.isSourceRun));
+    }
+
+    [Fact]
+    public void TheWellPausesWhileUpgradingAndRefillsWithItsNewRowFromTheConfirmation()
+    {
+        using var f = Farm(new StructData { id = 11008, level = 1, state = 4, completeUt = Now });
+        var well = f.Build().GetStructGimmick(11008)!;
+        Assert.True(well.Timer.isSourceRun);
+
+        well.RunUpgradeStruct();
+        Assert.Equal((2, false), (well.selectState, well.Timer.isSourceRun));
+        f.Pass(StructFixture.Cost(11008, 2).upgradeTime);
+        Assert.Equal(0, well.completeNum);
+        well.RunStructMenu();
+        var now = f.Farm.Data.GetTimeNowUt();
+        Assert.Equal((4, true, now), (well.selectState, well.Timer.isSourceRun, well.Timer.sourceStamp));
+        Assert.Equal(StructFixture.Cost(11008, 2).makeTime, well.Timer.sourceMakeTime);
     }
 }
