@@ -4,12 +4,33 @@ namespace Mossvale.Game;
 public sealed class FuelTank : IFuelSource
 {
     private readonly LobbyStructGimmick drilling;
+    private int perUnit;
 
-    public FuelTank(LobbyStructGimmick drilling) => this.drilling = drilling;
+    public FuelTank(LobbyStructGimmick drilling, int perUnit)
+    {
+        this.drilling = drilling;
+        this.perUnit = perUnit;
+    }
 
     public bool Exists => drilling.IsAlive && drilling.GameObject.IsAlive;
 
-    public void StopSourceTimer() => drilling.StopSourceTimer();
+    // Once the farm is left the drilling is gone; the tank's rules must not revive its clock.
+    public void StopSourceTimer()
+    {
+        if (Exists)
+        {
+            drilling.StopSourceTimer();
+        }
+    }
 
-    public int ReadySourceTimer(int elapsed, int fuel) => drilling.ReadySourceTimer(elapsed, GimmickTimer.SourceType.Fuel);
+    /// <summary>Away from the farm the last known seconds per unit still time the fuel-full notification.</summary>
+    public int ReadySourceTimer(int elapsed, int fuel)
+    {
+        if (Exists)
+        {
+            perUnit = drilling.ReadySourceTimer(elapsed, GimmickTimer.SourceType.Fuel);
+        }
+
+        return perUnit;
+    }
 }

@@ -25,7 +25,7 @@ public partial class LobbyStructGimmick
             var row = Cost(gIndex, GetSelectLevel());
             var makeTime = row is { makeTime: > 0 } ? row.makeTime : GimmickTimer.FallbackSourceTime;
             var data = GameInstance.DataManager;
-            data.InitFuel(row?.makeCap ?? 0, 0, Now, new FuelTank(this), makeTime);
+            data.InitFuel(row?.makeCap ?? 0, 0, Now, new FuelTank(this, makeTime), makeTime);
             Timer.SetUpgradeSourceTime(makeTime, GimmickTimer.SourceType.Fuel);
             if (data.CheckFuelFull())
             {

@@ -99,7 +99,7 @@ public partial class LobbyStructGimmick
         var m = row is { makeTime: > 0 } ? row.makeTime : GimmickTimer.FallbackSourceTime;
         var fuelUt = User.FuelUt;
         var units = Math.Max(0, (now - fuelUt) / m);
-        if (!GameInstance.DataManager.InitFuel(cap, units, fuelUt + (units * m), new FuelTank(this), m))
+        if (!GameInstance.DataManager.InitFuel(cap, units, fuelUt + (units * m), new FuelTank(this, m), m))
         {
             Timer.SetSourceTimer(now - fuelUt - (units * m), m, GimmickTimer.SourceType.Fuel);
         }

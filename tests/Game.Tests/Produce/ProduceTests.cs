@@ -1,3 +1,4 @@
+using Mossvale.Engine;
 using Mossvale.Game.Tests.Structs;
 
 namespace Mossvale.Game.Tests.Produce;
@@ -229,5 +230,26 @@ public class ProduceTests
         var now = f.Farm.Data.GetTimeNowUt();
         Assert.Equal((4, true, now), (well.selectState, well.Timer.isSourceRun, well.Timer.sourceStamp));
         Assert.Equal(StructFixture.Cost(11008, 2).makeTime, well.Timer.sourceMakeTime);
+    }
+
+    [Fact]
+    public void AwayFromTheFarmTheTankStillTimesItsNotificationWithoutTheDrilling()
+    {
+        using var f = Farm(new StructData { id = 11001, level = 1, state = 3 });
+        var row = StructFixture.Cost(11001, 1);
+        var pushes = new List<(int, int)>();
+        f.Farm.Data.Rules.SetPush = (type, s) => pushes.Add((type, s));
+        f.User.Fuel = 3;
+        f.User.FuelUt = Now;
+        var drilling = f.Build().GetStructGimmick(11001)!;
+        var obj = drilling.GameObject;
+        GameObject.DestroyImmediate(obj);
+        f.Host.ThrowStepExceptions = true;
+
+        f.Farm.Data.Server_UseFuel(4, Now - 100);
+        f.Farm.Data.LevelUpChargeFuel();
+        f.Host.RunFrames(40);
+        Assert.Equal((0, ((row.makeCap - 4) * row.makeTime) - 100), pushes[^1]);
+        Assert.Equal(row.makeCap, f.User.Fuel);
     }
 }
