@@ -7,7 +7,7 @@ namespace Mossvale.Game;
 /// visited friend's), keeps the records in step with builds and upgrades, and re-examines the
 /// structures when the office or the player rises.
 /// </summary>
-public class LobbyStructInit : Component
+public partial class LobbyStructInit : Component
 {
     public StructData?[] structs = [];
     public GameObject?[] allStructs = [];
@@ -77,6 +77,7 @@ public class LobbyStructInit : Component
             structs[i] = record;
             allStructs[i] = child;
             control.InitLobbyStructData(i, record, lockLv, this);
+            control.InitProduction(record);
 
             // Only the player's own structures count towards the player's restore points.
             if (home)
@@ -143,6 +144,7 @@ public class LobbyStructInit : Component
         }
 
         User.SetLobbyStruct(record);
+        ControlAt(step)?.OnStructUpgradeChange(state, isUp);
     }
 
     public void Server_SetStructUpgradeChange(int step, int state, int utTime, bool isUp)
@@ -168,6 +170,7 @@ public class LobbyStructInit : Component
         record.craftNum = 0;
         record.readyNum = 0;
         User.SetLobbyStruct(record);
+        ControlAt(step)?.OnStructUpgradeChange(state, isUp);
     }
 
     public void Server_UpgradeCompleteStruct(int structId, long gold, int gem, int farmPoint, sbyte homeBuff, short homeBuffCount)

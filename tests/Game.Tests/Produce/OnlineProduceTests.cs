@@ -1,0 +1,83 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.Produce;
+
+/// <summary>Collecting goods online against the loopback server: the "product" request and its answer applied.</summary>
+public class OnlineProduceTests
+{
+    [Theory]
+    [InlineData(11002, 0)]
+    [InlineData(11002, 2)]
+    [InlineData(11008, 0)] // the well: the server's water, and the regeneration restarts from now
+    public void ACollectionSendsTheStructureAndHandsOutTheServersAmount(int id, int cri)
+    {
+        using var farm = new OnlineFarm();
+        farm.User.SetLobbyStruct(new StructData { id = id, level = 1, state = 3, craftNum = 4 });
+        farm.Net.Server.Player.Structs[id] = (1, 3, 0);
+        farm.Net.Server.AnswerOnceWith("product", ServerAnswer.Record(new WWWPacketProductRes
+        {
+            err = 0, completeUt = NetTestHost.Now, cri = cri, product = 9, slot = -1, structId = id,
+        }));
+        var control = farm.Build().GetStructGimmick(id)!;
+        var (stones, water) = (farm.User.MagicStone, farm.User.Water);
+
+        control.GetCompleteProducts();
+        Assert.True(farm.Net.Pump(() => control.completeNum == 0));
+        Assert.Equal("{\"structId\":" + id + "}", farm.Net.Server.Last("product")!.Body);
+        Assert.Equal(id == 11002 ? (9, 0) : (0, 9), (farm.User.MagicStone - stones, farm.User.Water - water));
+        Assert.Equal((0, cri > 0), ((int)control.Record!.craftNum, control.lastBigCraft));
+        Assert.Equal(id == 11008, control.Timer.isSourceRun);
+    }
+
+    [Fact]
+    public void ARefusedCollectionKeepsTheGoodsAndAnUpgradeWaitsForTheAnswer()
+    {
+        using var farm = new OnlineFarm();
+        farm.User.SetLobbyStruct(new StructData { id = 11004, level = 1, state = 3, craftNum = 4 });
+        farm.Net.Server.AnswerOnceWith("product", ServerAnswer.Error(TestServerErrors.NotFound));
+        var manager = farm.Build();
+        var machine = manager.GetStructGimmick(11004)!;
+        var continued = 0;
+        manager.ContinueUpgrade = () => continued++;
+
+        machine.GetCompleteProducts();
+        Assert.True(farm.Net.Pump(() => farm.Net.Server.Last("product") != null));
+        farm.Net.Idle();
+        Assert.Equal((4, (short)4), (machine.completeNum, machine.Record!.craftNum));
+
+        farm.Net.Server.Player.Structs[11004] = (1, 3, 0);
+        manager.SetProductFromUpgrade(machine.structStep);
+        Assert.True(farm.Net.Pump(() => continued == 1));
+        Assert.Equal((0, false), (machine.completeNum, manager.isWaitProductToUpgrade));
+    }
+
+    private sealed class OnlineFarm : IDisposable
+    {
+        public OnlineFarm()
+        {
+            Net = new NetTestHost();
+            Net.Server.World.Now = () => Net.Clock.NowUnixSeconds;
+            Net.Host.Scenes.Register("Title", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+            Net.Host.Scenes.LoadSceneNow("Title");
+            Net.Host.RunFrames(1);
+            Net.Login();
+            User.InitUserData();
+            GameInstance.ZoneManager.myLobby = true;
+            StructLinks.Current.ClearMission = _ => { };
+            StructLinks.Current.StartMission = _ => { };
+        }
+
+        public NetTestHost Net { get; }
+
+        public UserDataManager User => GameInstance.UserDataManager;
+
+        public LobbyStructInit Build()
+        {
+            var manager = LobbyStructScene.Build();
+            Net.Host.RunFrames(1);
+            return manager;
+        }
+
+        public void Dispose() => Net.Dispose();
+    }
+}
