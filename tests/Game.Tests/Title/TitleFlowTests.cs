@@ -119,9 +119,8 @@ public sealed class TitleFlowTests : IDisposable
         server.AnswerWith("maintenance", ServerAnswer.Error(7));
         game.OpenTitle();
 
-        Assert.True(game.Pump(() => Ready));
-
-        Assert.True(game.Log.Contains("WWWPacketMaintenanceRes error: 7"));
+        // The answer may come before or after the buttons; wait for both.
+        Assert.True(game.Pump(() => Ready && game.Log.Contains("WWWPacketMaintenanceRes error: 7")));
         Assert.False(game.Box.Shown);
         Assert.Equal(["maintenance"], server.Paths);
     }
