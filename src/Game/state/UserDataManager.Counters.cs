@@ -29,69 +29,25 @@ public sealed partial class UserDataManager
     public int Gem
     {
         get => Player.gem;
-        set
-        {
-            var held = Player.gem;
-            if (value > held)
-            {
-                var totals = Totals;
-                totals.gem += value - held;
-                Links.CheckAchieveMission(AchieveCheckType.Gem, totals.gem);
-                DebugUtil.Log("*** achieve Gem: " + totals.gem.ToString(CultureInfo.InvariantCulture));
-            }
-
-            Player.gem = value;
-            SaveUserData();
-        }
+        set => StoreAchieved(ref Player.gem, ref Totals.gem, value, AchieveCheckType.Gem, "Gem");
     }
 
     public int SoulStone
     {
         get => Player.soulStone;
-        set
-        {
-            var held = Player.soulStone;
-            if (value > held)
-            {
-                var totals = Totals;
-                totals.soulStone += value - held;
-                Links.CheckAchieveMission(AchieveCheckType.SoulStone, totals.soulStone);
-                DebugUtil.Log("*** achieve SoulStone: " + totals.soulStone.ToString(CultureInfo.InvariantCulture));
-            }
-
-            Player.soulStone = value;
-            SaveUserData();
-        }
+        set => StoreAchieved(ref Player.soulStone, ref Totals.soulStone, value, AchieveCheckType.SoulStone, "SoulStone");
     }
 
     public int Fertilizer
     {
         get => Player.fertilizer;
-        set
-        {
-            var gain = value > Player.fertilizer;
-            Player.fertilizer = value;
-            SaveUserData();
-            if (gain)
-            {
-                Links.StartMission((int)MissionType.FirstFertilizer);
-            }
-        }
+        set => StoreAndStart(ref Player.fertilizer, value, MissionType.FirstFertilizer);
     }
 
     public int BattlePass
     {
         get => Player.battlePass;
-        set
-        {
-            var gain = value > Player.battlePass;
-            Player.battlePass = value;
-            SaveUserData();
-            if (gain)
-            {
-                Links.StartMission((int)MissionType.FirstBattlePass);
-            }
-        }
+        set => StoreAndStart(ref Player.battlePass, value, MissionType.FirstBattlePass);
     }
 
     public int Exp { get => Player.exp; set => Store(ref Player.exp, value); }
@@ -339,5 +295,29 @@ public sealed partial class UserDataManager
     {
         field = value;
         SaveUserData();
+    }
+
+    /// <summary>Stores a counter whose gains raise a lifetime total and re-check its achievement missions.</summary>
+    private void StoreAchieved(ref int field, ref int total, int value, AchieveCheckType kind, string label)
+    {
+        if (value > field)
+        {
+            total += value - field;
+            Links.CheckAchieveMission(kind, total);
+            DebugUtil.Log("*** achieve " + label + ": " + total.ToString(CultureInfo.InvariantCulture));
+        }
+
+        Store(ref field, value);
+    }
+
+    /// <summary>Stores a counter whose first gain starts a mission (after the save, as before).</summary>
+    private void StoreAndStart(ref int field, int value, MissionType firstGain)
+    {
+        var gain = value > field;
+        Store(ref field, value);
+        if (gain)
+        {
+            Links.StartMission((int)firstGain);
+        }
     }
 }
