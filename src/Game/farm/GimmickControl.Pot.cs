@@ -83,19 +83,28 @@ public partial class GimmickControl
         }
     }
 
-    /// <summary>The pot is open: the lock goes and the pot panel shows it.</summary>
+    /// <summary>The pot is open: the lock goes, the pot panel shows it and the level-up sound plays.</summary>
     public void UIRunUnlockPot()
     {
         lockState = PotOpen;
         if (GameObject.GetComponentInParent<PotFSM>() is { } fsm)
         {
             fsm.potStep = potStep;
-            ClickManagerLinks.Current.OpenPotPanel(fsm);
         }
 
         if (models.Count > 0)
         {
             models[0]?.SetActive(false);
         }
+
+        var links = PotLinks.Current;
+        if (tutorialException && GameInstance.Peek() != null && GameInstance.UserDataManager.LobbyTuto == 1)
+        {
+            links.SetLobbyTuto();
+        }
+
+        UIManager.instance?.InitPotPanel(this);
+        NotBuilt.Warn("change-result card (new seed)");
+        links.PlayLevelUpSound();
     }
 }

@@ -31,9 +31,55 @@ public static class LobbyStructScene
             control.gIndex = rows[i].id;
             control.idType = rows[i].id == (int)StructIndex.FarmOffice ? LobbyStructGimmick.StructFarmHouse : 0;
             control.models = AddModels(obj, (StructType)rows[i].type);
+            AddWorldObject(obj, control);
         }
 
         return parent.AddComponent<LobbyStructInit>();
+    }
+
+    public static readonly Vector3 TapSize = new(2.4f, 2.6f, 2.4f);
+
+    /// <summary>Where the icon holder floats above a structure, clear of its tallest model.</summary>
+    public const float IconHeight = 3.4f;
+
+    public const float ButtonSize = 1.3f;
+
+    // The tap box, the world object of the structure kind, and the icon holder with its button.
+    private static void AddWorldObject(GameObject obj, LobbyStructGimmick role)
+    {
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = TapSize;
+        box.Center = new Vector3(0f, TapSize.Y / 2f, 0f);
+
+        var gimmick = obj.AddComponent<GimmickControl>();
+        gimmick.aType = GimmickControl.ActionType.LobbyStruct;
+        gimmick.gIndex = role.gIndex;
+        gimmick.idType = (GimmickControl.IndexCheckType)role.idType;
+        gimmick.structRole = role;
+
+        var holder = new GameObject("icon");
+        holder.Transform.SetParent(obj.Transform, false);
+        holder.Transform.LocalPosition = new Vector3(0f, IconHeight, 0f);
+        var face = new GameObject("face");
+        face.Transform.SetParent(holder.Transform, false);
+        var faceRender = face.AddComponent<SpriteRenderer>();
+        faceRender.Size = new Vector2(ButtonSize, ButtonSize);
+
+        // Untagged, on an ordinary layer: a tap on the button is the button's, not the structure's.
+        var button = new GameObject("useBtn");
+        button.Transform.SetParent(holder.Transform, false);
+        var buttonBox = button.AddComponent<BoxCollider>();
+        buttonBox.Size = new Vector3(ButtonSize, ButtonSize, 0.3f);
+        var mesh = button.AddComponent<GimmickMeshButton>();
+        mesh.buttonRender = button.AddComponent<SpriteRenderer>();
+        mesh.buttonRender.Size = new Vector2(ButtonSize, ButtonSize);
+        mesh.myControl = gimmick;
+
+        var icon = holder.AddComponent<GimmickAction>();
+        icon.useBtn = mesh;
+        icon.action = faceRender;
+        icon.myControl = gimmick;
+        gimmick.myAction = icon;
     }
 
     private static GameObject?[] AddModels(GameObject obj, StructType kind)
