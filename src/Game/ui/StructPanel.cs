@@ -79,7 +79,8 @@ public sealed partial class StructPanel : Component
         var unit = param.plantedId != 0 ? param.plantedId : Record?.id ?? 0;
         curPlant = step << 24 | (unit & 0xFFFFFF);
         curNum = GameInstance.DataManager.GetSelectedNum(curPlant);
-        var level = Record?.pLevel ?? 0;
+        // The unit's level, from its experience; the pot's own level is another thing.
+        var level = GameInstance.DataManager.GetPlantLevel(curPlant);
         SetText(nameT, "Lv." + level + " " + CoreServices.Current.GetUnitName(StateFormulas.GetUnitId(unit)));
         SetText(numT, curNum.ToString());
         GameObject.SetActive(true);
