@@ -12,6 +12,9 @@ public static class LobbyScene
     public const int PotColumns = 5;
     public const float PotSpacing = 3f;
 
+    // The first row of pots, nearest the camera; the structures stand behind the pots.
+    public const float FirstRowZ = 3f;
+
     public static LobbyManager Build()
     {
         var root = new GameObject("LobbyManager").AddComponent<LobbyManager>();
@@ -48,7 +51,7 @@ public static class LobbyScene
         {
             var pot = new GameObject("Pot" + i) { Tag = GimmickControl.GimmickTag };
             pot.Transform.SetParent(layer.Transform, false);
-            pot.Transform.LocalPosition = new Vector3((i % PotColumns - ((PotColumns - 1) / 2f)) * PotSpacing, 0f, -(i / PotColumns) * PotSpacing);
+            pot.Transform.LocalPosition = new Vector3((i % PotColumns - ((PotColumns - 1) / 2f)) * PotSpacing, 0f, FirstRowZ - (i / PotColumns * PotSpacing));
             AddPotBody(pot);
             var lockModel = AddLock(pot);
             pot.AddComponent<PotFSM>();

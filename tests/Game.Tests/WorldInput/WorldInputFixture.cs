@@ -14,6 +14,10 @@ internal sealed class WorldInputFixture : IDisposable
 {
     public const int GrownPot = 3;
 
+    /// <summary>Bare ground in sight in front of the pots, one side and the other.</summary>
+    public static readonly Vector3 OpenGround = new(4.5f, 0f, 5.5f);
+    public static readonly Vector3 OtherGround = new(-4.5f, 0f, 6f);
+
     public WorldInputFixture(Action<FarmFixture>? setUp = null)
     {
         Farm = new FarmFixture();

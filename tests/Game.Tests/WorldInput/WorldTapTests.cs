@@ -16,7 +16,7 @@ public class WorldTapTests
     {
         using var f = new WorldInputFixture();
         var grown = f.Pots.GetPotFSM(WorldInputFixture.GrownPot)!;
-        var groundPoint = new Vector3(8f, 0f, 4f);
+        var groundPoint = WorldInputFixture.OpenGround;
         var marker = f.Marker.Position;
         switch (what)
         {
@@ -58,7 +58,7 @@ public class WorldTapTests
     {
         using var f = new WorldInputFixture();
         var input = GameObject.FindObjectOfType<ClickManager>()!;
-        var ground = f.Screen(new Vector3(8f, 0f, 4f));
+        var ground = f.Screen(WorldInputFixture.OpenGround);
 
         input.SetClickLock(true);
         f.Pointer.Tap(ground);
@@ -81,7 +81,7 @@ public class WorldTapTests
         var input = GameObject.FindObjectOfType<ClickManager>()!;
         input.uType = ClickManager.UseType.Battle;
         input.layerMask = ClickManager.TapMask(ClickManager.UseType.Battle);
-        var ground = f.Screen(new Vector3(8f, 0f, 4f));
+        var ground = f.Screen(WorldInputFixture.OpenGround);
 
         f.Pointer.Press(ground);
         Assert.Single(f.Walks);
