@@ -4,8 +4,9 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// The farm scene "Lobby": sky, sun and ground, the farm's root with its pot layer, the scene's
-/// floating-number pool and the interface hub with its resource bar.
+/// The farm scene "Lobby": sky, sun and ground, the farm's root with its pots and structures (each
+/// with its world object), the scene's floating-number pool and the interface hub with its
+/// resource bar and advert button.
 /// </summary>
 public static class LobbySceneBuilder
 {

@@ -37,7 +37,7 @@ public sealed partial class StructPanel : Component
     public GameObject? fertilizerBtn;
 
     /// <summary>The seed window's change of a plant; replaced when the seed window is built.</summary>
-    public Action<int> ReadyChangeSeed { get; set; } = static plantId => DebugUtil.LogWarning("No seed window to change plant " + plantId);
+    public Action<int> ReadyChangeSeed { get; set; } = static _ => NotBuilt.Warn("seed window (plant change)");
 
     /// <summary>The open panel's pot, or -1 while it is closed.</summary>
     public int ShownPot => GameObject.ActiveSelf ? potStep : -1;

@@ -74,5 +74,7 @@ public static class StructPanelBuilder
         messages.Links.RunGrowUp = panel.RunGrowUp;
         messages.Links.UnlockPotConfirm = static () => UIManager.instance?.UnlockPotConfirm();
         messages.Links.UnlockLobbyStructConfirm = static () => UIManager.instance?.UnlockLobbyStructConfirm();
+        messages.Links.UseMagicFertilizer = static () => UIManager.instance?.UseMagicFertilizer();
+        messages.Links.UsePotBlessing = static () => UIManager.instance?.UsePotBlessing();
     }
 }

@@ -128,4 +128,28 @@ public sealed partial class UIManager
 
     /// <summary>The build's confirmation: the selected structure starts building unless it already is.</summary>
     public void UnlockLobbyStructConfirm() => CurrentGimmickControl?.structRole?.CheckUpgradeState();
+
+    /// <summary>Fertiliser on a friend's pot: one is checked (and offline paid), then a buff of 1 to 5 at random.</summary>
+    public void UseMagicFertilizer()
+    {
+        if (curPot is not { } pot || !pot.Exists() || GameInstance.Peek() == null || !GameInstance.DataManager.CheckFertilizer(1))
+        {
+            return;
+        }
+
+        pot.HideHelpButton();
+        pot.RunHelpButton(Host.Random.Range(1, 6));
+    }
+
+    /// <summary>A blessing on a friend's pot: one is checked (and offline paid), then the player's chosen element.</summary>
+    public void UsePotBlessing()
+    {
+        if (curPot is not { } pot || !pot.Exists() || GameInstance.Peek() == null || !GameInstance.DataManager.CheckBlessing())
+        {
+            return;
+        }
+
+        pot.HideHelpButton();
+        pot.RunHelpButton(NotBuilt.Warn("battle coordinator (the chosen element)", 1));
+    }
 }
