@@ -30,6 +30,11 @@ public partial class GimmickControl
             _ => PotOpen,
         };
         lockModel?.SetActive(lockState != PotOpen);
+        if (lockState == PotUnlockable && isHome)
+        {
+            // An unlockable pot on the own farm gets a "New" finder arrow.
+            NotBuilt.Warn("finder arrows");
+        }
     }
 
     public int GetCurrentUnlockPotPay() => curPay;
@@ -104,7 +109,12 @@ public partial class GimmickControl
         }
 
         UIManager.instance?.InitPotPanel(this);
-        NotBuilt.Warn("change-result card (new seed)");
+        if (GameInstance.Peek() != null)
+        {
+            // The result card shows the pot's unit as a new seed of rank 1.
+            GameInstance.DataManager.Rules.ShowChangeResult(hParam.unit, 1, string.Empty, true);
+        }
+
         links.PlayLevelUpSound();
     }
 }
