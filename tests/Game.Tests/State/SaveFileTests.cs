@@ -241,6 +241,13 @@ public class SaveFileTests
         Assert.Equal(SaveReadState.Unreadable, restarted.LastReadState);
         Assert.Equal(SaveProblem.Unreadable, restarted.SaveProblem);
         Assert.Equal(newest, File.ReadAllText(f.SavePath));
+
+        // Starting over renames the file aside (no read needed) before the first write, and two saves later it is still there.
+        restarted.AcceptFreshStart();
+        restarted.Gold = 51;
+        restarted.Gold = 52;
+        Assert.Equal(newest, File.ReadAllText(restarted.SaveFile.CorruptCopyPath!));
+        Assert.Equal(52, JsonMapper.FromJson<UserData>(File.ReadAllText(f.SavePath))!.player!.gold);
     }
 
     [Fact]

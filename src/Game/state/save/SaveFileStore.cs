@@ -14,6 +14,9 @@ public sealed class SaveFileStore
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    // Set when the file could not be read for want of permission and no copy could be made of it.
+    private int? moveAsideAt;
+
     public SaveFileStore(string path)
     {
         FilePath = path;
@@ -45,6 +48,12 @@ public sealed class SaveFileStore
         var temp = TempPath;
         try
         {
+            if (moveAsideAt is { } at && File.Exists(FilePath))
+            {
+                CorruptCopyPath = MoveAside(at);
+                moveAsideAt = null;
+            }
+
             var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
             if (!string.IsNullOrEmpty(folder))
             {
@@ -101,6 +110,7 @@ public sealed class SaveFileStore
         where T : class
     {
         CorruptCopyPath = null;
+        moveAsideAt = null;
         if (!File.Exists(FilePath))
         {
             state = SaveReadState.Missing;
@@ -124,6 +134,8 @@ public sealed class SaveFileStore
                 return previous;
             }
 
+            // Should the player start over, the file is renamed aside first, which needs no read.
+            moveAsideAt = nowUt;
             state = SaveReadState.Unreadable;
             return null;
         }
@@ -214,6 +226,18 @@ public sealed class SaveFileStore
             DebugUtil.LogError("Could not keep a copy of the unreadable save: " + e.Message);
             return null;
         }
+    }
+
+    private string MoveAside(int nowUt)
+    {
+        var aside = FilePath + ".corrupt-" + nowUt.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (var n = 1; File.Exists(aside); n++)
+        {
+            aside = FilePath + ".corrupt-" + nowUt.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        File.Move(FilePath, aside);
+        return aside;
     }
 
     private static string? FindCopyOf(string path)
