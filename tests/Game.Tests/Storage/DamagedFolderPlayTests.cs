@@ -35,8 +35,8 @@ public sealed class DamagedFolderPlayTests : IDisposable
         var user = GameInstance.UserDataManager;
         Assert.Equal("Grower", user.Nick);
         Assert.Equal(4200, user.Gold);
-        Assert.Equal(MessagePanel.SaveRestoredText, Box().NoticeTextId);
         Assert.True(Box().Shown);
+        Assert.Equal(ContentsManager.Texts.LoadSingleText(MessagePanel.SaveRestoredText), Box().notice!.Text);
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(OfflineGame.SavePath(dir))!, "user_data.json.corrupt-*"));
     }
 
@@ -54,7 +54,8 @@ public sealed class DamagedFolderPlayTests : IDisposable
 
         var user = GameInstance.UserDataManager;
         Assert.Equal(4200, user.Gold);
-        Assert.Equal(MessagePanel.SaveNotReadableText, Box().NoticeTextId);
+        Assert.True(Box().Shown);
+        Assert.StartsWith("Your saved farm may not be opened", Box().notice!.Text, StringComparison.Ordinal);
         user.Gold += 5;
         Assert.Equal(newest, File.ReadAllText(path));
     }

@@ -88,19 +88,7 @@ public sealed class KillTests : IDisposable
         Assert.Equal(OfflineGame.Nick, record.player.nick);
     }
 
-    private int SecondCopy()
-    {
-        var console = Console.Error;
-        Console.SetError(TextWriter.Null);
-        try
-        {
-            return Program.Main(["--headless", "--offline", "--frames", "1", "--data-dir", dir]);
-        }
-        finally
-        {
-            Console.SetError(console);
-        }
-    }
+    private int SecondCopy() => Program.Main(["--headless", "--offline", "--frames", "1", "--data-dir", dir]);
 
     /// <summary>The play driver in its own process, its standard output read line by line.</summary>
     private sealed class DriverProcess : IDisposable

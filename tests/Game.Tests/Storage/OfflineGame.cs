@@ -1,4 +1,5 @@
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game.Tests.Storage;
 
@@ -19,17 +20,35 @@ internal static class OfflineGame
         return host;
     }
 
-    /// <summary>Waits for the login buttons and presses the guest button; true once the farm is up.</summary>
+    /// <summary>Waits for the login buttons and taps the guest button; true once the farm is up.</summary>
     public static bool PlayToFarm(GameHost host, int maxFrames = 3000)
     {
-        BundleAssetPatchDev? title = null;
-        if (!host.RunUntil(() => (title = GameObject.FindObjectOfType<BundleAssetPatchDev>()) is { Screen.LoginPanelShown: true }, maxFrames))
+        var input = new HeadlessInput(host);
+        TitleView? view = null;
+        if (!StepUntil(input, () => (view = GameObject.FindObjectOfType<TitleView>()) is { LoginPanel.ActiveInHierarchy: true }, maxFrames))
         {
             return false;
         }
 
-        title!.GuestAuthInit();
-        return host.RunUntil(() => host.Scenes.ActiveScene.Name == SceneCatalog.Lobby && UIManager.instance != null && LobbyManager.instance != null, maxFrames);
+        var guest = view!.LoginButtons[TitleScreen.GuestButton].GetComponent<UiRect>()!;
+        input.Tap(UiSystem.Of(host).ScreenRect(guest)!.Value.Center);
+        return StepUntil(input, () => host.Scenes.ActiveScene.Name == SceneCatalog.Lobby && UIManager.instance != null && LobbyManager.instance != null, maxFrames);
+    }
+
+    /// <summary>Frames through the input, as the window's loop runs them.</summary>
+    public static bool StepUntil(HeadlessInput input, Func<bool> until, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (until())
+            {
+                return true;
+            }
+
+            input.Step();
+        }
+
+        return until();
     }
 
     /// <summary>A player who has begun the farm and cleared a zone, saved twice so the backup is a good copy too.</summary>

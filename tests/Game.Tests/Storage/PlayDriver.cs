@@ -41,9 +41,10 @@ public static class PlayDriver
         Say($"loaded {user.Gold} {user.LastReadState}");
 
         // Bounded, so a driver whose test went away still ends.
+        var input = new HeadlessInput(host);
         for (var frame = 0; frame < 200_000; frame++)
         {
-            host.Tick(1f / 30f);
+            input.Step();
             user.Gold += 1;
             if (user.SaveProblem == SaveProblem.WriteFailed)
             {
