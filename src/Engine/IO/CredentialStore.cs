@@ -131,7 +131,7 @@ public sealed class CredentialStore
         }
 
         var was = problems.Count > 0 ? string.Join(" and ", problems) : "not owner-only";
-        var octal = Convert.ToString((int)mode, 8);
+        var octal = Convert.ToString((int)mode, 8).PadLeft(3, '0');
         try
         {
             File.SetUnixFileMode(FilePath, OwnerOnly);

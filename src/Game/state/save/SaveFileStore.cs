@@ -194,7 +194,7 @@ public sealed class SaveFileStore
 
         if (hasShape != null && !hasShape(parsed))
         {
-            error = "the file holds no player record";
+            error = "the file holds JSON of another shape";
             return Read.Broken;
         }
 
