@@ -106,6 +106,12 @@ public sealed class RaylibWindow : IDisposable
         }
 
         HostInput.Of(host).SetScreenSize(GetScreenWidth(), GetScreenHeight());
+
+        // Text drawn without its font shows as '?': say why, once, where the player looks.
+        foreach (var problem in UiSystem.Of(host).Fonts.Problems)
+        {
+            host.Log.Warning(problem);
+        }
     }
 
     /// <summary>Feeds input, ticks the host by dt, draws; with a capture path saves the frame as PNG.</summary>
