@@ -91,6 +91,7 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
+        FitToMonitor(options.WindowWidth, options.WindowHeight);
         SetExitKey(KeyboardKey.Null);
         return new RaylibWindow(withAudio);
     }
@@ -166,6 +167,23 @@ public sealed class RaylibWindow : IDisposable
         audio?.Dispose();
         CloseWindow();
         Interlocked.Decrement(ref openCount);
+    }
+
+    /// <summary>On a monitor too small for the window, the same shape smaller, centred.</summary>
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = GetCurrentMonitor();
+        var monitorWidth = GetMonitorWidth(monitor);
+        var monitorHeight = GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.Choose(width, height, monitorWidth, monitorHeight);
+        if (w == width && h == height)
+        {
+            return;
+        }
+
+        SetWindowSize(w, h);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition((int)origin.X + ((monitorWidth - w) / 2), (int)origin.Y + ((monitorHeight - h) / 2));
     }
 
     private static void Capture(string path)
