@@ -53,8 +53,11 @@ public sealed class RaylibWindow : IDisposable
             : null;
     }
 
-    /// <summary>Opens the window; null with the reason when there is no display or the window fails.</summary>
-    public static RaylibWindow? Open(RunOptions options, out string? error, bool withAudio = true)
+    /// <summary>
+    /// Opens the window; null with the reason when there is no display or the window fails. With
+    /// fitToMonitor a monitor too short for the asked size gets a smaller window of the same shape.
+    /// </summary>
+    public static RaylibWindow? Open(RunOptions options, out string? error, bool withAudio = true, bool fitToMonitor = false)
     {
         error = DisplayProblem();
         if (error is not null)
@@ -91,7 +94,11 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
-        FitToMonitor(options.WindowWidth, options.WindowHeight);
+        if (fitToMonitor)
+        {
+            FitToMonitor(options.WindowWidth, options.WindowHeight);
+        }
+
         SetExitKey(KeyboardKey.Null);
         return new RaylibWindow(withAudio);
     }
