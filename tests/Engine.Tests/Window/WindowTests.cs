@@ -135,9 +135,10 @@ public sealed class WindowTests : IDisposable
         field.Focus();
 
         // Each step is typed at xdotool's own pace: a key goes down and up within one frame.
-        void Step(string expected, params string[] xdotool)
+        void Step(string expected, string command, params string[] keys)
         {
-            Assert.Null(XKeyboard.Run(xdotool));
+            // Sent to this window, so a window another test opens meanwhile cannot take the keys.
+            Assert.Null(XKeyboard.Run([command, "--window", id!, .. keys]));
             for (var i = 0; i < 90 && field.Text != expected; i++)
             {
                 window.Frame(host, 1f / 30f);
