@@ -19,7 +19,7 @@ public sealed class UiInputField : Component, IUiPointerHandler
     /// <summary>Shown while the text is empty.</summary>
     public UiGraphic? Placeholder { get; set; }
 
-    /// <summary>Most characters kept; 0 for no limit.</summary>
+    /// <summary>Most characters (UTF-16 units) kept; 0 for no limit. A letter that would not fit whole is left out.</summary>
     public int CharacterLimit { get; set; }
 
     public bool Interactable { get; set; } = true;
