@@ -21,7 +21,7 @@ public sealed class CommandLine
         "  MOSSVALE_FONT_HANGUL=FILE  the font for Korean text (otherwise the system's)\n" +
         "  MOSSVALE_AUDIO=0           no sound\n" +
         "  MOSSVALE_MSAA=1            smooth edges (slower on software OpenGL)\n" +
-        "exit codes: 0 done, 2 wrong options, 3 no window could open";
+        "exit codes: 0 done, 2 wrong options, 3 no window could open, 4 the data folder is in use by another copy";
 
     public bool Offline { get; private set; }
 
