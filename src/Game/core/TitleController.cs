@@ -53,8 +53,6 @@ public sealed partial class BundleAssetPatchDev : Component
         set => Host.Prefs.SetInt("debugAccount", value ? 1 : 0);
     }
 
-    private TitleLinks Links => TitleLinks.Of(Host);
-
     public void SetReadyTick() => isReadyTickCheck = true;
 
     public void ActiveLoginButtons(bool active) => Screen.LoginButtonsInteractable = active;
@@ -91,10 +89,10 @@ public sealed partial class BundleAssetPatchDev : Component
         GameInstance.DataManager.SetLocalAccount();
         Screen.LoginPanelShown = false;
         titleMsgBox?.SetManager(this);
-        Links.Login.onDel = ShowTitleMessagePanel;
+        LoginManager.onDel = ShowTitleMessagePanel;
         setLocalNet = false;
         debugAccount = false;
-        Links.Login.Maintenance(Server_OnMaintenance);
+        LoginManager.Maintenance(Server_OnMaintenance);
     }
 
     protected override void OnUpdate() => Screen.StepBlink(Time.UnscaledDeltaTime);
