@@ -41,13 +41,13 @@ public static class TitleSceneBuilder
         var controller = title.AddComponent<BundleAssetPatchDev>();
         title.AddComponent<CheckTickTime>();
         controller.titleMsgBox = new GameObject("TitleMessageBox").AddComponent<TitleMessageBox>();
-        controller.webPanel = new GameObject("WebViewPanel").AddComponent<TitleWebViewPanel>();
+        controller.webPanel = new GameObject("WebViewPanel").AddComponent<WebViewPanel>();
 
         var view = title.AddComponent<TitleView>();
         view.Controller = controller;
         BuildScreen(view, controller);
         var boxView = title.AddComponent<TitleBoxView>();
-        TitleBoxBuilder.Build(boxView, controller.titleMsgBox, controller.webPanel);
+        TitleBoxBuilder.Build(boxView, controller.titleMsgBox);
         view.Apply();
         boxView.Apply();
     }

@@ -23,7 +23,7 @@ public sealed partial class BundleAssetPatchDev : Component
 
     public TitleMessageBox? titleMsgBox { get; set; }
 
-    public TitleWebViewPanel? webPanel { get; set; }
+    public WebViewPanel? webPanel { get; set; }
 
     /// <summary>The picture's width over its height; the view fits the picture with it.</summary>
     public float TitleImageAspect { get; set; } = 720f / 1280f;

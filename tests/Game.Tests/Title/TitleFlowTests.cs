@@ -75,7 +75,7 @@ public sealed class TitleFlowTests : IDisposable
         Assert.True(game.Pump(() => game.Title.webPanel!.isMaintenance));
 
         Assert.False(game.WebView.IsOpen);
-        Assert.True(game.Log.Contains("Maintenance page not opened"));
+        Assert.True(game.Log.Contains("The web view did not open the address"));
         Assert.Equal(["maintenance"], server.Paths);
     }
 
