@@ -42,6 +42,7 @@ public static class TitleSceneBuilder
         title.AddComponent<CheckTickTime>();
         controller.titleMsgBox = new GameObject("TitleMessageBox").AddComponent<TitleMessageBox>();
         controller.webPanel = new GameObject("WebViewPanel").AddComponent<WebViewPanel>();
+        TitleDeveloperPanel.Build(controller);
 
         var view = title.AddComponent<TitleView>();
         view.Controller = controller;

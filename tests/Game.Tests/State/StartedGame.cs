@@ -1,4 +1,5 @@
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game.Tests.State;
 
@@ -67,9 +68,10 @@ internal sealed class StartedGame : IDisposable
     public void PlayToFarm()
     {
         Launch();
-        var title = GameObject.FindObjectOfType<BundleAssetPatchDev>()!;
-        Assert.True(Pump(() => title.Screen.LoginPanelShown && title.Screen.LoginButtonsInteractable));
-        title.GuestAuthInit();
+        var view = GameObject.FindObjectOfType<TitleView>()!;
+        Assert.True(Pump(() => view.LoginPanel.ActiveInHierarchy));
+        var guest = UiSystem.Of(Host).ScreenRect(view.LoginButtons[TitleScreen.GuestButton].GetComponent<UiRect>()!)!.Value;
+        Input.Tap(guest.Center);
         Assert.True(Pump(() => LobbyManager.instance != null && UIManager.instance != null), "not on the farm: " + Host.Scenes.ActiveScene.Name + "\n" + string.Join("\n", Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message)));
         Frames(5);
     }
