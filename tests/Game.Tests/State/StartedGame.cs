@@ -55,6 +55,7 @@ internal sealed class StartedGame : IDisposable
     public void StoreSave(Action<UserDataManager> change)
     {
         Launch();
+        Frames(1);
         GameInstance.DataManager.Init();
         GameInstance.DataManager.LastClearZone = 991;
         var user = GameInstance.UserDataManager;
