@@ -64,6 +64,20 @@ public sealed class FarmWiringTests : IDisposable
         Assert.Equal(ZoneIds.FirstChapter, game.ReadSave().feedback!.lastAdvChapter);
     }
 
+    [Fact]
+    public void The_avatar_list_shows_a_button_per_owned_avatar_and_hides_the_rest()
+    {
+        game.StoreSave(_ => { });
+        var owned = GameInstance.DataManager.GetNpcList().Count;
+        var buttons = Enumerable.Range(0, owned + 2).Select(i => new GameObject("unit" + i)).ToArray();
+        buttons[0].SetActive(false);
+
+        GameInstance.DataManager.ResetAvataPanel([.. buttons, null]);
+
+        Assert.Equal(Enumerable.Range(0, owned + 2).Select(i => i < owned), buttons.Select(b => b.ActiveSelf));
+        Assert.Contains("the unit list button (BattleUnitButton.InitButton)", NotBuilt.Warned);
+    }
+
     [Theory]
     [InlineData(2, 1201)]
     [InlineData(3, 1201)]
