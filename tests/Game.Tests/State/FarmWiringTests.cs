@@ -40,10 +40,14 @@ public sealed class FarmWiringTests : IDisposable
     }
 
     [Fact]
-    public void A_user_level_gained_on_the_farm_brings_the_away_report_up_to_date()
+    public void A_user_level_gained_on_the_farm_plays_its_sound_and_brings_the_away_report_up_to_date()
     {
         game.StoreSave(_ => { });
         game.PlayToFarm();
+        var output = new RecordingOutput();
+        AudioSystem.Of(game.Host).Output = output;
+        var sound = SoundManager.instance ?? MakeSound();
+        sound.sndLevelUp = new AudioClip("levelup", new float[441]);
         var user = GameInstance.UserDataManager;
         var before = user.UserLevel;
 
@@ -51,6 +55,7 @@ public sealed class FarmWiringTests : IDisposable
         GameInstance.DataManager.AddHarvestUserExp(1_000_000);
 
         Assert.True(user.UserLevel > before);
+        Assert.Contains("levelup", output.Plays);
         Assert.Equal(user.UserLevel, user.Feedback.UserLv);
         Assert.Equal(user.UserLevel, game.ReadSave().feedback!.userLv);
     }
@@ -76,6 +81,16 @@ public sealed class FarmWiringTests : IDisposable
 
         Assert.Equal(Enumerable.Range(0, owned + 2).Select(i => i < owned), buttons.Select(b => b.ActiveSelf));
         Assert.Contains("the unit list button (BattleUnitButton.InitButton)", NotBuilt.Warned);
+    }
+
+    private static SoundManager MakeSound()
+    {
+        var go = new GameObject("SoundManager");
+        go.SetActive(false);
+        var sound = go.AddComponent<SoundManager>();
+        sound.myAudio = go.AddComponent<AudioSource>();
+        go.SetActive(true);
+        return sound;
     }
 
     [Theory]
@@ -111,5 +126,32 @@ public sealed class FarmWiringTests : IDisposable
         Assert.NotNull(data.GetMonsterElement(3101));
         Assert.Null(data.LoadPlayerFaceFromCSV(4242));
         Assert.Null(data.GetMonsterElement(4242));
+    }
+
+    private sealed class RecordingOutput : IAudioOutput
+    {
+        private int next;
+
+        public List<string> Plays { get; } = new();
+
+        public bool IsAvailable => true;
+
+        public int Play(AudioClip clip, float volume, bool loop)
+        {
+            Plays.Add(clip.Name);
+            return ++next;
+        }
+
+        public void Stop(int voice)
+        {
+        }
+
+        public void SetVolume(int voice, float volume)
+        {
+        }
+
+        public void Update()
+        {
+        }
     }
 }
