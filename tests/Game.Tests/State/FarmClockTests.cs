@@ -44,7 +44,7 @@ public sealed class FarmClockTests : IDisposable
     }
 
     [Fact]
-    public void The_first_farm_visit_seeds_the_advert_timer_and_a_later_start_keeps_it()
+    public void The_first_farm_visit_seeds_the_advert_timer_whose_end_shows_the_advert_button_and_a_later_start_keeps_it()
     {
         game.StoreSave(_ => { });
 
@@ -52,6 +52,12 @@ public sealed class FarmClockTests : IDisposable
         var seeded = game.Host.Prefs.GetInt("lobbyAdTime");
         Assert.InRange(seeded, BeforeMidnight + 300, BeforeMidnight + 599);
         Assert.True(GameInstance.TimeManager.CheckLobbyAdsLock);
+        game.Frames(45);
+        Assert.False(UIManager.instance!.adBtn!.ActiveSelf);
+
+        game.Clock.NowUnixSeconds = seeded + 1;
+        game.Frames(45);
+        Assert.True(UIManager.instance!.adBtn!.ActiveSelf);
 
         game.Clock.Advance(60);
         game.PlayToFarm();
