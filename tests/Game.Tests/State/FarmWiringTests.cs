@@ -83,6 +83,22 @@ public sealed class FarmWiringTests : IDisposable
         Assert.Contains("the unit list button (BattleUnitButton.InitButton)", NotBuilt.Warned);
     }
 
+    [Fact]
+    public void What_the_battle_side_would_take_is_warned_of_once_per_kind()
+    {
+        game.StoreSave(_ => { });
+        var zones = GameInstance.ZoneManager;
+
+        zones.LoadCurrentStageDrop(0, 2);
+        zones.LoadCurrentStageDrop(1, 2);
+        zones.LoadMonDropFromCSV([]);
+
+        var warned = game.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Not built yet: ", StringComparison.Ordinal))
+            .Select(e => e.Message).ToArray();
+        Assert.Equal(1, warned.Count(w => w.Contains("drop manager", StringComparison.Ordinal)));
+        Assert.Equal(1, warned.Count(w => w.Contains("drop packs", StringComparison.Ordinal)));
+    }
+
     private static SoundManager MakeSound()
     {
         var go = new GameObject("SoundManager");
