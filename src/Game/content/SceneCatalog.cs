@@ -18,6 +18,7 @@ public static class SceneCatalog
         host.Scenes.Register(Loading, LoadingSceneBuilder.Build);
         LobbySceneBuilder.Register(host);
         PrologueSceneBuilder.Register(host);
+        FarmBaseSceneBuilder.Register(host);
         PlaceholderScenes.Register(host);
     }
 }

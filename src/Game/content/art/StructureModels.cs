@@ -23,11 +23,19 @@ public static class StructureModels
     /// <summary>The four state models under <paramref name="obj"/>: locked, building, built, producing.</summary>
     public static GameObject?[] Build(GameObject obj, StructType kind)
     {
+        // A tilled plot behind a low rail, with a sign: a place waiting for its structure.
         var locked = Node(obj, "lock");
-        Part(locked, PrimitiveShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(2f, 0.1f, 2f), new Color(0.42f, 0.36f, 0.3f));
+        Part(locked, PrimitiveShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(2f, 0.1f, 2f), new Color(0.5f, 0.36f, 0.22f));
+        for (var i = 0; i < 3; i++)
+        {
+            Part(locked, PrimitiveShape.Box, new Vector3(0f, 0.12f, -0.6f + (i * 0.6f)), new Vector3(1.8f, 0.06f, 0.25f), new Color(0.42f, 0.3f, 0.18f));
+        }
+
         Part(locked, PrimitiveShape.Box, new Vector3(0f, 0.5f, 0.95f), new Vector3(2f, 0.12f, 0.08f), Plank);
         Part(locked, PrimitiveShape.Box, new Vector3(-0.95f, 0.35f, 0.95f), new Vector3(0.12f, 0.7f, 0.12f), DarkPlank);
         Part(locked, PrimitiveShape.Box, new Vector3(0.95f, 0.35f, 0.95f), new Vector3(0.12f, 0.7f, 0.12f), DarkPlank);
+        Part(locked, PrimitiveShape.Box, new Vector3(0.55f, 0.6f, 0.2f), new Vector3(0.1f, 1.2f, 0.1f), DarkPlank);
+        Part(locked, PrimitiveShape.Box, new Vector3(0.55f, 1.1f, 0.22f), new Vector3(0.7f, 0.45f, 0.06f), new Color(0.95f, 0.88f, 0.65f));
 
         var building = Node(obj, "building");
         Part(building, PrimitiveShape.Box, new Vector3(0f, 0.1f, 0f), new Vector3(1.9f, 0.2f, 1.9f), Stone);
