@@ -242,6 +242,8 @@ public partial class ZoneInit : Component
     protected override void OnFirstFrame()
     {
         param = GetComponent<ZoneParam>();
+        // The base scene brings the sun; the zone tints it by its hour.
+        mainLight ??= Host.FindObjectsOfType<Light>().FirstOrDefault(l => l.Kind == LightKind.Directional);
         GameManager.instance?.SetCurZoneBase(this);
         curSoundType = 0;
         if (uType is UseType.Main or UseType.Weekly)
