@@ -12,8 +12,8 @@ namespace Mossvale.Game;
 public static class MainSceneBuilder
 {
     // The battle view: higher and further than the farm's, so a whole sub-stage's width fits.
-    public const float BattleHeight = 20f;
-    public const float BattleDist = -16f;
+    public const float BattleHeight = 19f;
+    public const float BattleDist = -23f;
 
     private static readonly Color Sky = new(0.6f, 0.8f, 0.95f);
 

@@ -14,7 +14,7 @@ public static class ZoneStageBuilder
     public const float FieldDepth = 34f;
 
     /// <summary>Where the avatar starts: near the camera's side of the field.</summary>
-    public static readonly Vector3 EntranceAt = new(0f, 0f, 12f);
+    public static readonly Vector3 EntranceAt = new(0f, 0f, 9f);
 
     /// <summary>The gate across the far end.</summary>
     public static readonly Vector3 GateAt = new(0f, 0f, -15f);
@@ -41,7 +41,7 @@ public static class ZoneStageBuilder
     {
         1 => new Color(0.86f, 0.62f, 0.4f),
         2 => new Color(0.36f, 0.62f, 0.66f),
-        3 => new Color(0.46f, 0.7f, 0.34f),
+        3 => new Color(0.4f, 0.6f, 0.3f),
         4 => new Color(0.78f, 0.72f, 0.36f),
         5 => new Color(0.5f, 0.4f, 0.6f),
         _ => new Color(0.5f, 0.66f, 0.4f),
@@ -58,6 +58,9 @@ public static class ZoneStageBuilder
         ground.Tag = GroundTag(element);
         ground.Layer = Layers.Ground;
         ground.AddComponent<BoxCollider>().Size = new Vector3(FieldWidth, 1f, FieldDepth);
+
+        // A trodden path from the entrance to the gate.
+        Part(stage, "Path", PrimitiveShape.Box, new Vector3(0f, 0.01f, -3f), new Vector3(4f, 0.02f, FieldDepth - 6f), Color.Lerp(GroundColor(element), new Color(0.8f, 0.72f, 0.55f), 0.55f));
 
         var entrance = new GameObject("Entrance");
         entrance.Transform.SetParent(stage.Transform, false);
