@@ -5,7 +5,7 @@ public partial class ConditionHandler
     /// <summary>A hit condition carried by a hit of attack power "dmg".</summary>
     public void SetPassiveCondition(int dmg, ConditionData cd)
     {
-        var action = (SkillHandler.ReturnAction)cd.addType;
+        var action = cd.addType;
         if (lastPassiveAction == action)
         {
             return;

@@ -103,9 +103,9 @@ public partial class SkillHandler : Component
     public void SetAdditionalAction()
     {
         var lv = sParam.lev;
-        cData.addType = (int)ActionOfRow(aParam.id);
+        cData.addType = ActionOfRow(aParam.id);
         cData.count = aParam.count;
-        cData.power = GameUtil.CalPassiveActionPower(cData.addType, aParam.power, lv);
+        cData.power = GameUtil.CalPassiveActionPower((int)cData.addType, aParam.power, lv);
         cData.duration = aParam.duration * 0.1f;
         cData.rate = aParam.rate + (lv * 10);
         cData.subRate = aParam.range;

@@ -58,8 +58,8 @@ public partial class CharacterParams : Component
     /// <summary>0 none, 1 fire, 2 water, 3 earth, 4 light, 5 dark.</summary>
     public int element { get; set; }
 
-    /// <summary>The passive action number of the passive hit effect.</summary>
-    public int psvAction { get; set; }
+    /// <summary>The status effect of the passive hit effect.</summary>
+    public SkillHandler.ReturnAction psvAction { get; set; }
 
     public int curHp { get; set; }
 

@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Mossvale.Game;
 
-/// <summary>The status-effect payload a hit carries. <see cref="addType"/> holds a passive action number.</summary>
+/// <summary>The status-effect payload a hit carries.</summary>
 public sealed class ConditionData
 {
-    public int addType;
+    public SkillHandler.ReturnAction addType;
     public float power;
 
     /// <summary>Seconds.</summary>

@@ -176,7 +176,7 @@ public partial class MonsterParams : CharacterParams
             }
         }
 
-        missRate = (int)eBuffs.missB;
+        missRate = eBuffs.missB;
     }
 
     public override void UpdateAfterReceiveAttack()

@@ -46,7 +46,7 @@ public partial class PlayerParams
             }
         }
 
-        missRate = (int)eBuffs.missB;
+        missRate = eBuffs.missB;
     }
 
     /// <summary>

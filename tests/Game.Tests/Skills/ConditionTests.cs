@@ -23,7 +23,7 @@ public class ConditionTests
     }
 
     private static ConditionData Hit(SkillHandler.ReturnAction type, float power = 0.3f, int count = 3, float duration = 3f, int subRate = 0) =>
-        new() { addType = (int)type, power = power, count = count, duration = duration, subRate = subRate };
+        new() { addType = type, power = power, count = count, duration = duration, subRate = subRate };
 
     /// <summary>Steps frames and returns the 1-based frames at which the unit hurt itself.</summary>
     private List<int> Run(int frames)

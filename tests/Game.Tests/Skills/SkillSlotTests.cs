@@ -53,7 +53,7 @@ public class SkillSlotTests
 
         // Row 1100 (Ignite): count 3, power 40, duration 30, rate 25, range 0.
         var c = slot.cData;
-        Assert.Equal((int)SkillHandler.ReturnAction.Burn, c.addType);
+        Assert.Equal(SkillHandler.ReturnAction.Burn, c.addType);
         Assert.Equal((3, 55, 0), (c.count, c.rate, c.subRate));
         Assert.Equal(1.2f, c.power, 4);
         Assert.Equal(3f, c.duration, 4);
@@ -71,11 +71,31 @@ public class SkillSlotTests
 
         slot.SetSkillType();
 
-        Assert.Equal((int)expected, slot.cData.addType);
+        Assert.Equal(expected, slot.cData.addType);
         if (expected != SkillHandler.ReturnAction.None)
         {
             Assert.Equal((40, 7), (slot.cData.rate, slot.cData.subRate));
         }
+    }
+
+    // The action picked by the row's band decides how its power grows with the level.
+    [Theory]
+    [InlineData(1000, 3, SkillHandler.ReturnAction.Poison, 0.6f)]
+    [InlineData(1510, 2, SkillHandler.ReturnAction.HealDown, 0.2f)]
+    [InlineData(1530, 5, SkillHandler.ReturnAction.NearSight, 0.9f)]
+    [InlineData(1540, 3, SkillHandler.ReturnAction.None, 0.6f)]
+    public void An_additional_action_takes_its_kind_from_the_row_band_and_its_power_from_the_kind(int row, int lv, SkillHandler.ReturnAction action, float power)
+    {
+        using var rig = new SkillRig();
+        var slot = rig.NewUnit().GameObject.AddComponent<SkillHandler>();
+        slot.sParam = new SkillParam { id = 3000, lev = lv, type = SkillType.AddAttack, use = SkillUse.RepeatTime, actionSkill = row };
+        slot.aParam = new SkillParam { id = row, count = 2, power = 20, duration = 15 };
+
+        slot.SetSkillType();
+
+        Assert.Equal(action, slot.cData.addType);
+        Assert.Equal(power, slot.cData.power, 4);
+        Assert.Equal((2, 1.5f), (slot.cData.count, slot.cData.duration));
     }
 
     // kind, mode, sub-kind, level, power, duration -> power, duration.

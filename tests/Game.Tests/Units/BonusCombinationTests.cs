@@ -75,7 +75,7 @@ public class BonusCombinationTests
         melee.eBuffs.atkSpeedB = 0.45f;
         melee.eBuffs.atkRangeB = 0.5f;
         melee.eBuffs.moveSpeedB = 0.2f;
-        melee.eBuffs.missB = 30f;
+        melee.eBuffs.missB = 30;
         melee.SetInstanceBuffs();
         Assert.Equal(0.1f, fsm.attackDelay);        // the floor, not 0.075
         Assert.Equal(1.5f, fsm.attackDistance);     // melee keeps its reach
@@ -99,6 +99,28 @@ public class BonusCombinationTests
         edge.CalElementBuffs(3, 0.5f);
         edge.SetInstanceBuffs();
         Assert.Equal(2f, UnitFixture.Fsm(edge).attackDistance);
+    }
+
+    // Only the element and condition set carries a miss chance, in whole points.
+    [Theory]
+    [InlineData(2.7f, 2)]
+    [InlineData(-2.7f, -2)]
+    [InlineData(30f, 30)]
+    public void ElementMissBonusIsTruncatedToWholePoints(float bonus, int expected)
+    {
+        using var f = new UnitFixture();
+        var player = f.Unit<PlayerParams>();
+        var monster = f.Unit<MonsterParams>();
+        foreach (var unit in new CharacterParams[] { player, monster })
+        {
+            unit.InitParams();
+            unit.CalElementBuffs(8, bonus);
+            unit.skillBuffs.missB = 50;
+            unit.RunElementBuffs(false, 0);
+        }
+
+        Assert.Equal((expected, expected), (player.eBuffs.missB, monster.eBuffs.missB));
+        Assert.Equal((expected, expected), (player.missRate, monster.missRate));
     }
 
     [Fact]
@@ -141,7 +163,7 @@ public class BonusCombinationTests
     {
         using var f = new UnitFixture();
         var data = new DataManager();
-        data.hBuffs = new InstanceBuffs { maxHpB = 1000f, atkCriB = 300f, missB = 9f };
+        data.hBuffs = new InstanceBuffs { maxHpB = 1000f, atkCriB = 300f, missB = 9 };
         f.Links.Data = () => data;
         f.Links.BattleBuffs = () => new InstanceBuffs { atkPowerB = 20f, criDamB = 30f };
         var unit = f.Unit<PlayerParams>(hp: 200, atk: 50);
@@ -149,7 +171,7 @@ public class BonusCombinationTests
         unit.InitParams();
 
         Assert.Equal(0.1f, unit.homeBuffs.maxHpB, 0.000001f);
-        Assert.Equal(0f, unit.homeBuffs.missB);
+        Assert.Equal(0, unit.homeBuffs.missB);
         Assert.Equal((220, 220), (unit.maxHp, unit.curHp));
         // 1.2f x 50 comes out just above 60, so the player side rounds up to 61.
         Assert.Equal((61, 13, 150), (unit.atkPower, unit.criRate, unit.criDam));

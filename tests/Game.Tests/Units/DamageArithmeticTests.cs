@@ -77,7 +77,7 @@ public class DamageArithmeticTests
         using var f = new UnitFixture();
         var unit = f.Unit<CharacterParams>(atk: -5);
         unit.psvCount = 2;
-        unit.psvAction = 13;
+        unit.psvAction = SkillHandler.ReturnAction.DefenseDown;
         unit.psvPower = 0.3f;
         unit.psvDuration = 4f;
         unit.psvRate = 25;
@@ -89,7 +89,7 @@ public class DamageArithmeticTests
         Assert.Equal(1, trap.power);
         Assert.Same(trap.cData, hit.cData);
         var c = hit.cData!;
-        Assert.Equal((13, 0.3f, 4f, 2, 25, 7), (c.addType, c.power, c.duration, c.count, c.rate, c.subRate));
+        Assert.Equal((SkillHandler.ReturnAction.DefenseDown, 0.3f, 4f, 2, 25, 7), (c.addType, c.power, c.duration, c.count, c.rate, c.subRate));
         Assert.Equal(-1, hit.buffStep);
     }
 
