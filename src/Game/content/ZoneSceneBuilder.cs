@@ -25,15 +25,36 @@ public static class ZoneSceneBuilder
 
     public static void Register(GameHost host)
     {
-        host.Scenes.Register(TutorialScene, _ => BuildGroups(ZoneIds.TutorialZone, 3, 7));
-        host.Scenes.Register(ChapterOneScene, _ => BuildPools(3));
-        host.Scenes.Register(HerbScene, _ => BuildWeekly(3));
-        host.Scenes.Register(CrystalScene, _ => BuildWeekly(5));
+        host.Scenes.Register(TutorialScene, _ => BuildGroups(ZoneIds.TutorialZone, CurrentElement(3), 7));
+        host.Scenes.Register(ChapterOneScene, _ => BuildPools(CurrentElement(3)));
+        host.Scenes.Register(HerbScene, _ => BuildWeekly(CurrentElement(3)));
+        host.Scenes.Register(CrystalScene, _ => BuildWeekly(CurrentElement(5)));
         if (!host.Resources.Contains<GameObject>(ZoneInit.PortalResource))
         {
             host.Resources.RegisterFactory(ZoneInit.PortalResource, MakePortal);
         }
     }
+
+    /// <summary>
+    /// The element of the zone being opened, from its row: every stage of a chapter shares the
+    /// chapter's scene but has its own ground. <paramref name="fallback"/> without a root or a row.
+    /// </summary>
+    public static int CurrentElement(int fallback)
+    {
+        if (GameInstance.Peek() == null)
+        {
+            return fallback;
+        }
+
+        var zm = GameInstance.ZoneManager;
+        return zm.LoadZoneContent(zm.curZoneID) is { element: > 0 } row ? row.element : fallback;
+    }
+
+    /// <summary>Where a sub-stage's water stands: just under the field, so the field is an island in it.</summary>
+    public const float WaterLevel = -0.35f;
+
+    // Water zones stand every sub-stage in water; others every third one.
+    private static float WaterFor(int index, int element) => element == 2 || index % 3 == 1 ? WaterLevel : 0f;
 
     /// <summary>A zone played in fixed order: one group of <paramref name="count"/> sub-stages named by the zone id.</summary>
     public static ZoneInit BuildGroups(int zoneId, int element, int count)
@@ -42,7 +63,7 @@ public static class ZoneSceneBuilder
         var group = Child(root, zoneId.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < count; i++)
         {
-            ZoneStageBuilder.Build(group, "Stage" + (i + 1).ToString(CultureInfo.InvariantCulture), i, element);
+            ZoneStageBuilder.Build(group, "Stage" + (i + 1).ToString(CultureInfo.InvariantCulture), i, element, waterHeight: WaterFor(i, element));
         }
 
         zone.zones.Add(group);
@@ -126,7 +147,7 @@ public static class ZoneSceneBuilder
         var parent = Child(root, name);
         for (var i = 0; i < count; i++)
         {
-            var stage = ZoneStageBuilder.Build(parent, name + (i + 1).ToString(CultureInfo.InvariantCulture), seed + i, element, isLong);
+            var stage = ZoneStageBuilder.Build(parent, name + (i + 1).ToString(CultureInfo.InvariantCulture), seed + i, element, isLong, WaterFor(seed + i, element));
             pool.Add(stage.Transform);
         }
     }
@@ -151,6 +172,9 @@ public static class ZoneSceneBuilder
         }
 
         root.SetActive(true);
+
+        // Stands at the entrance until an avatar spawner places the real avatar.
+        AvatarStandIn.Create().Transform.Position = ZoneStageBuilder.EntranceAt;
         return zone;
     }
 }

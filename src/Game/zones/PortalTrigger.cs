@@ -50,24 +50,41 @@ public class PortalTrigger : Component, ITriggerHandler
         }
     }
 
-    public void MoveScene()
+    /// <summary>
+    /// Makes the target zone current and moves to its entrance. The avatar teleports out only once
+    /// the move is under way, so a portal that cannot move never leaves it frozen in place.
+    /// </summary>
+    public bool MoveScene()
     {
         if (string.IsNullOrEmpty(mainScene) || GameInstance.Peek() == null)
         {
-            return;
+            return false;
         }
 
         zParam ??= GetComponent<ZoneParam>() ?? AddComponent<ZoneParam>();
         var zm = GameInstance.ZoneManager;
         zm.LoadPortalParamsFromCSV(nextZoneID, zParam);
+        if (string.IsNullOrEmpty(zParam.nextScene))
+        {
+            DebugUtil.LogWarning("Portal to zone " + nextZoneID + " has no zone scene to open");
+            return false;
+        }
+
+        if (!zm.MoveScene(mainScene, zParam.nextScene, entrance, nextZoneID))
+        {
+            return false;
+        }
+
         TeleportOut();
-        zm.MoveScene(mainScene, zParam.nextScene, entrance, nextZoneID);
+        return true;
     }
 
     public void MoveLobby()
     {
-        TeleportOut();
-        FadeInOut.OnMainCamera()?.ChangeState(false, SceneCatalog.Lobby, string.Empty);
+        if (FadeInOut.ChangeScene(SceneCatalog.Lobby, string.Empty))
+        {
+            TeleportOut();
+        }
     }
 
     /// <summary>The farm gate's last step on the battle road: entrance 0 of zone <paramref name="zint"/>.</summary>
