@@ -131,9 +131,7 @@ public class CoreServices
 
     public virtual bool CheckCurZoneNamed() => Root != null && GameInstance.ZoneManager.CheckCurZoneNamed();
 
-    public virtual void SetPlayType(int type, int time)
-    {
-    }
+    public virtual void SetPlayType(int type, int time) => GameManager.instance?.SetPlayType((GameManager.PlayType)type, time);
 
     public virtual void StopBattleUnit()
     {
@@ -144,7 +142,7 @@ public class CoreServices
     }
 
     /// <summary>Whether the coordinator's zone root is night; null while no zone root is known.</summary>
-    public virtual bool? CurZoneIsNight => null;
+    public virtual bool? CurZoneIsNight => GameManager.instance?.curZoneBase?.isNight;
 
     // Items.
     public virtual Sprite? LoadUnitIcon(int unitId) => Root != null ? GameInstance.ItemDataManager.LoadUnitIcon(unitId) : null;

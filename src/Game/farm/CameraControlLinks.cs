@@ -14,7 +14,14 @@ public sealed class CameraControlLinks
     public Func<bool> UseEnlargedOffset { get; set; } = static () => false;
 
     /// <summary>The flight ended: joystick by the saved setting, the auto button, and the spawners may begin.</summary>
-    public Action EndPreview { get; set; } = static () => { };
+    public Action EndPreview { get; set; } = static () =>
+    {
+        NotBuilt.Warn("the joystick and auto-play button after the camera preview");
+        if (GameManager.instance is { } gm)
+        {
+            gm.isEndPreview = true;
+        }
+    };
 
     /// <summary>Puts a localised text on the preview screen.</summary>
     public Action<GameObject, int> ShowPreviewText { get; set; } = static (_, _) => { };

@@ -13,6 +13,7 @@ public class AvatarStandIn : Component
 
     private static readonly Color Cloth = new(0.85f, 0.35f, 0.3f);
     private static readonly Color Skin = new(0.96f, 0.82f, 0.68f);
+    private static readonly Color HatGreen = new(0.2f, 0.45f, 0.25f);
 
     /// <summary>A small figure with a collider, hidden until its zone root places it.</summary>
     public static GameObject Create()
@@ -23,8 +24,10 @@ public class AvatarStandIn : Component
         collider.Radius = 0.4f;
         collider.Height = 1.6f;
         collider.Center = new Vector3(0f, 0.8f, 0f);
-        Part(body, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 1.2f, 0.7f), Cloth);
-        Part(body, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.45f, 0f), new Vector3(0.55f, 0.55f, 0.55f), Skin);
+        // A capsule is two units tall at size 1.
+        Part(body, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.55f, 0f), new Vector3(0.7f, 0.55f, 0.7f), Cloth);
+        Part(body, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.35f, 0f), new Vector3(0.55f, 0.55f, 0.55f), Skin);
+        Part(body, "Hat", PrimitiveShape.Cone, new Vector3(0f, 1.75f, 0f), new Vector3(0.6f, 0.45f, 0.6f), HatGreen);
         body.AddComponent<BlobShadow>();
         return body;
     }
@@ -46,11 +49,7 @@ public class AvatarStandIn : Component
         }
 
         gm.mainPlayer = GameObject;
-        gm.SetMovingPointer(Transform.Position);
-        if (gm.clkm != null)
-        {
-            gm.clkm.player = GameObject;
-        }
+        gm.SetStartPos();
     }
 
     private static void Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color)

@@ -79,7 +79,7 @@ internal sealed class ZoneSceneHost : IDisposable
     /// <summary>Runs until the zone root at <paramref name="entrance"/> has shown its sub-stage.</summary>
     public ZoneInit WaitForStage(int entrance)
     {
-        Assert.True(Pump(() => Root is { } r && r.curEnt == entrance && r.param != null && GameManager.instance?.curZoneBase == r, 900), "the zone scene did not open at entrance " + entrance);
+        Assert.True(Pump(() => Root is { } r && r.curEnt == entrance && r.param != null && GameManager.instance?.curZoneBase == r, 900), "the zone scene did not open at entrance " + entrance + ": " + string.Join(" | ", Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message)) + " scene " + ActiveScene);
         Frames(2);
         return Root!;
     }
