@@ -363,6 +363,11 @@ public partial class ZoneInit : Component
         }
 
         var current = curEnt >= 0 && curEnt < stages.Count ? stages[curEnt] : null;
+        if (current == null)
+        {
+            DebugUtil.LogWarning("Zone " + curZoneID + " has no sub-stage at entrance " + curEnt + " (its run has " + stages.Count + ")");
+        }
+
         var packs = DropCarriersUnder(current);
         var cam = CameraControl();
         if (uType == UseType.Main)
@@ -393,7 +398,7 @@ public partial class ZoneInit : Component
     }
 
     // Point spawners and treasure gimmicks carry a sub-stage's drops; both come with the spawners.
-    private static int DropCarriersUnder(Transform? stage) => 0;
+    private static int DropCarriersUnder(Transform? stage) => NotBuilt.Warn("the point spawners and treasure gimmicks (a sub-stage's drop carriers)", 0);
 
     private int HourOfDay()
     {

@@ -72,14 +72,15 @@ internal sealed class ZoneSceneHost : IDisposable
             zm.MakeZoneDropCap(zoneId, 0);
         }
 
+        var previous = Root;
         Assert.True(zm.MoveScene(SceneCatalog.Main, scene, entrance, zoneId));
-        return WaitForStage(entrance);
+        return WaitForStage(entrance, previous);
     }
 
     /// <summary>Runs until the zone root at <paramref name="entrance"/> has shown its sub-stage.</summary>
-    public ZoneInit WaitForStage(int entrance)
+    public ZoneInit WaitForStage(int entrance, ZoneInit? previous = null)
     {
-        Assert.True(Pump(() => Root is { } r && r.curEnt == entrance && r.param != null && GameManager.instance?.curZoneBase == r, 900), "the zone scene did not open at entrance " + entrance + ": " + string.Join(" | ", Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message)) + " scene " + ActiveScene);
+        Assert.True(Pump(() => Root is { } r && r != previous && r.curEnt == entrance && r.param != null && GameManager.instance?.curZoneBase == r, 900), "the zone scene did not open at entrance " + entrance + ": " + string.Join(" | ", Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message)) + " scene " + ActiveScene);
         Frames(2);
         return Root!;
     }
