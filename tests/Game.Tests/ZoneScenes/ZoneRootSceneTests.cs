@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.ZoneScenes;
@@ -147,6 +148,27 @@ public sealed class ZoneRootSceneTests : IDisposable
         Assert.Equal(first, root.stages[0].GameObject.Name);
         Assert.True(root.stages[1].GameObject.ActiveInHierarchy);
         Assert.False(root.stages[0].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_short_sub_stage_ends_the_opening_preview_at_once_and_a_long_one_when_the_camera_has_flown_from_the_gate()
+    {
+        game.OpenZone(10103);
+        Assert.True(GameManager.instance!.isEndPreview);
+
+        var longAt = Array.IndexOf(Zm.stageSteps, ZoneManager.LongStep);
+        Assert.True(longAt > 0);
+        var root = game.OpenZone(10103, longAt);
+        var stage = root.stages[longAt].GameObject.GetComponent<SubZoneInit>()!;
+        Assert.True(stage.isLong);
+        var gm = GameManager.instance!;
+        var cam = Camera.Main!.GetComponent<CameraControl>()!;
+        Assert.False(gm.isEndPreview);
+        Assert.True(cam.isLong);
+
+        Assert.True(game.Pump(() => gm.isEndPreview, 3000));
+        Assert.False(cam.isLong);
+        Assert.True(Vector3.Distance(cam.Transform.Position, stage.entrance!.Position - cam.offset) < CameraControl.PreviewArrival + 0.5f);
     }
 
     [Fact]
