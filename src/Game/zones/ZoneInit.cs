@@ -21,6 +21,8 @@ public partial class ZoneInit : Component
 
     public const string PortalResource = "System/portal_a";
 
+    private static readonly Color NightLight = new(0.33f, 0.36f, 0.6f);
+
     // The farm grows later in the day once the first stage has a star.
     private const int FirstStage = 10101;
 
@@ -40,7 +42,16 @@ public partial class ZoneInit : Component
     public Light? mainLight;
     public GameObject? baseWater;
     public int curSoundType;
-    public ColorGradient baseTod = new((0f, new Color(0.35f, 0.4f, 0.65f)), (0.3f, new Color(1f, 0.85f, 0.7f)), (0.5f, Color.White), (0.75f, new Color(1f, 0.75f, 0.55f)), (1f, new Color(0.35f, 0.4f, 0.65f)));
+    public ColorGradient baseTod = new(
+        (0f, NightLight),
+        (0.2f, NightLight),
+        (0.25f, new Color(0.95f, 0.7f, 0.6f)),
+        (0.35f, new Color(1f, 0.92f, 0.82f)),
+        (0.5f, Color.White),
+        (0.68f, new Color(1f, 0.88f, 0.72f)),
+        (0.76f, new Color(0.95f, 0.6f, 0.45f)),
+        (0.8f, NightLight),
+        (1f, NightLight));
     public int testTodTime = 12;
     public float dayStart = 0.21f;
     public float dayEnd = 0.79f;
@@ -54,6 +65,9 @@ public partial class ZoneInit : Component
     public int curEnt;
     public int todAdd = 5;
     public int allStageNum;
+
+    // The scene's own ambient light before the hour tinted it.
+    private Color? ambientAtNoon;
 
     public bool GetIsNight => isNight;
 
@@ -108,6 +122,11 @@ public partial class ZoneInit : Component
         {
             return;
         }
+
+        // The sky's share of the light follows the sun's colour, so a night field reads dark.
+        ambientAtNoon ??= lighting.AmbientColor;
+        var sun = baseTod.Evaluate(f);
+        lighting.AmbientColor = new Color(ambientAtNoon.Value.R * sun.R, ambientAtNoon.Value.G * sun.G, ambientAtNoon.Value.B * sun.B, ambientAtNoon.Value.A);
 
         lighting.FogEnabled = density > 0;
         if (density > 0)

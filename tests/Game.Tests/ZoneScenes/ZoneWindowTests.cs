@@ -30,7 +30,18 @@ public sealed class ZoneWindowTests : IDisposable
     [TitleWindowFact]
     public void A_chapter_one_sub_stage_is_drawn_in_its_stages_element_colour() => Shoot(10102, "zone_10102.png");
 
-    private void Shoot(int zoneId, string name)
+    [TitleWindowFact]
+    public void A_sub_stage_at_night_is_drawn_darker_and_bluer_than_its_ground()
+    {
+        // The boss stage's hour is 19: past the day's end.
+        var field = Shoot(10105, "zone_10105_night.png", day: false);
+        var ground = ZoneStageBuilder.GroundColor(5);
+        Assert.True(game.Root!.isNight);
+        Assert.True(field.R + field.G + field.B < 0.85f * (ground.R + ground.G + ground.B), $"night field {field}, ground {ground}");
+        Assert.True(field.B > field.R, $"night field {field}");
+    }
+
+    private Color Shoot(int zoneId, string name, bool day = true)
     {
         game.Boot();
         var root = game.OpenZone(zoneId);
@@ -65,7 +76,10 @@ public sealed class ZoneWindowTests : IDisposable
             // The field beside the path, lit: its element's colour tinted by the hour's light.
             var field = Pixel(png, camera.WorldToScreenPoint(new Vector3(-5f, 0f, 3f)));
             var ground = ZoneStageBuilder.GroundColor(ZoneSceneBuilder.CurrentElement(3));
-            Assert.True(Near(field, ground, 0.3f), $"field pixel {field}, ground {ground}");
+            if (day)
+            {
+                Assert.True(Near(field, ground, 0.3f), $"field pixel {field}, ground {ground}");
+            }
 
             // A gate post: grey stone.
             var gate = stage.GameObject.GetComponentInChildren<GateControl>()!.Transform.Position;
@@ -74,6 +88,7 @@ public sealed class ZoneWindowTests : IDisposable
 
             // The banner's white name in the upper part of the screen.
             Assert.True(WhiteRows(png) > 6, "no banner text");
+            return field;
         }
         finally
         {
