@@ -92,4 +92,31 @@ public sealed class TutorialRoadTests : IDisposable
         // Offline play asks no server; the title's first question, sent before the switch, finds none.
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception || (e.Level == LogLevel.Error && !e.Message.StartsWith("web error", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void The_gates_portal_opens_a_chosen_chapter_stage_at_entrance_zero_with_a_fresh_run()
+    {
+        game.Boot();
+        var zm = GameInstance.ZoneManager;
+        zm.MakeZoneDropCap(10101, 0);
+        var gate = GameObject.Instantiate(game.Host.Resources.Load<GameObject>(ZoneInit.PortalResource)!);
+        var portal = gate.GetComponent<PortalTrigger>()!;
+        portal.mainScene = SceneCatalog.Main;
+        portal.entrance = 2;
+
+        portal.SetStage(10101);
+        var root = game.WaitForStage(0);
+
+        Assert.Equal((10101, 0), (zm.curZoneID, zm.curEntrance));
+        Assert.Equal("zone_101", zm.addScene);
+        Assert.Equal(3, root.allStageNum);
+        // Three positions leave no room for a short one.
+        Assert.Equal(ZoneManager.MediumStep, zm.stageSteps[0]);
+        Assert.Contains(root.stages[0], root.mediumStages);
+        Assert.True(root.stages[0].GameObject.ActiveInHierarchy);
+        Assert.Equal(ZoneStageBuilder.GroundColor(3), root.stages[0].Find("Ground")!.GameObject.GetComponent<MeshRenderer>()!.Color);
+        Assert.Equal(3, root.param!.numAmp);
+        Assert.Equal(root, GameManager.instance!.curZoneBase);
+        Assert.Equal(GameManager.instance.mainPlayer!.Transform.Position, root.entrances[0].Position);
+    }
 }
