@@ -222,6 +222,54 @@ public sealed class ZoneRootSceneTests : IDisposable
         Assert.Equal(name, tag.zoneInfoT!.Text);
     }
 
+    [Fact]
+    public void A_weekly_zone_draws_each_of_its_medium_sub_stages_in_turn()
+    {
+        var drawn = new HashSet<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            var root = game.OpenZone(60101);
+            drawn.Add(root.stages[0].GameObject.Name);
+        }
+
+        Assert.Equal(["Medium1", "Medium2", "Medium3"], drawn.Order());
+    }
+
+    [Theory]
+    [InlineData(true, 0, false, 11, 11)]
+    [InlineData(true, 4, false, 11, 11)]
+    [InlineData(true, 4, true, 12, 12)]
+    [InlineData(true, 2, true, 11, 11)]
+    [InlineData(false, 0, false, 15, 22)]
+    public void The_farms_hour_is_the_stored_one_later_on_a_friends_farm_and_after_the_first_star(bool own, int entrance, bool star, int low, int high)
+    {
+        Zm.myLobby = own;
+        Zm.curEntrance = entrance;
+        if (star)
+        {
+            GameInstance.UserDataManager.SetZoneClearStarNum(10101, 1);
+        }
+
+        var hours = new HashSet<int>();
+        for (var i = 0; i < 40; i++)
+        {
+            var obj = new GameObject("Farm");
+            obj.SetActive(false);
+            var root = obj.AddComponent<ZoneInit>();
+            root.uType = ZoneInit.UseType.Lobby;
+            root.mainLight = new GameObject("Sun").AddComponent<Light>();
+
+            // A light as bright as the hour is late tells the hour.
+            root.baseTod = new ColorGradient((0f, Color.Black), (1f, Color.White));
+            obj.SetActive(true);
+            game.Frames(1);
+            hours.Add((int)MathF.Round(root.mainLight.Color.R * 24f));
+        }
+
+        Assert.Equal(low, hours.Min());
+        Assert.Equal(high, hours.Max());
+    }
+
     [Theory]
     [InlineData(10103, 1, "< 2/4 >", "3< 2/4 >")]
     [InlineData(10103, 3, "< 4/4 >", null)]
