@@ -28,6 +28,18 @@ public sealed class ShippedZoneSceneTests : IDisposable
             Assert.Equal(row.named > 0, root.stages[^1].Parent!.GameObject.Name == "Boss");
             Assert.True(root.stages[0].GameObject.ActiveInHierarchy, "zone " + row.id);
             Assert.Equal(ZoneStageBuilder.GroundColor(row.element), root.stages[0].Find("Ground")!.GameObject.GetComponent<MeshRenderer>()!.Color);
+
+            // Every place a spawner will stand on lies on walkable ground, between the entrance and the gate.
+            foreach (var stage in root.stages)
+            {
+                var places = stage.Find(ZoneStageBuilder.SpawnPlacesName)!;
+                Assert.True(places.ChildCount >= 2);
+                foreach (var place in places.Children)
+                {
+                    Assert.True(NavMesh.SamplePosition(place.Position, 0.5f, NavMesh.AllAreas, out _), place.GameObject.Name + " of zone " + row.id);
+                    Assert.InRange(place.Position.Z, ZoneStageBuilder.GateAt.Z, ZoneStageBuilder.EntranceAt.Z);
+                }
+            }
         }
 
         Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains("has no sub-stage", StringComparison.Ordinal) || e.Message.Contains("sub-stages in its group", StringComparison.Ordinal));
