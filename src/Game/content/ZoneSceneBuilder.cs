@@ -130,6 +130,7 @@ public static class ZoneSceneBuilder
         zone.uType = use;
         root.AddComponent<ZoneParam>();
         root.AddComponent<AudioSource>();
+        zone.bgmClip = use == ZoneInit.UseType.Weekly ? ZoneMusic.Region : ZoneMusic.Field;
 
         var terrain = new GameObject("Terrain") { Tag = "Terrain", Layer = Layers.Ground };
         terrain.Transform.Position = new Vector3(0f, -1.2f, 0f);

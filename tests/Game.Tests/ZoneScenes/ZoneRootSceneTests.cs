@@ -186,6 +186,27 @@ public sealed class ZoneRootSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_zone_plays_its_tune_through_the_sound_front_and_the_boss_position_its_boss_tune()
+    {
+        var front = new GameObject("SoundManager");
+        front.SetActive(false);
+        var sound = front.AddComponent<SoundManager>();
+        sound.sndBGM = new GameObject("BGM").AddComponent<AudioSource>();
+        var boss = new AudioClip("boss", new float[441]);
+        sound.bgms = [boss];
+        front.SetActive(true);
+
+        var root = game.OpenZone(10105);
+        Assert.Equal(1, sound.curBgmType);
+        Assert.Same(ZoneMusic.Field, sound.sndBGM.Clip);
+        Assert.Same(root.GetComponent<AudioSource>(), sound.sndAmbient);
+
+        game.OpenZone(10105, 5);
+        Assert.Equal(3, sound.curBgmType);
+        Assert.Same(boss, sound.sndBGM.Clip);
+    }
+
+    [Fact]
     public void A_water_sub_stage_stands_the_zones_water_at_its_height_and_a_dry_one_hides_it()
     {
         // Every sub-stage of a water zone stands in water.
