@@ -207,6 +207,22 @@ public sealed class ZoneRootSceneTests : IDisposable
     }
 
     [Fact]
+    public void Resuming_reopens_the_zone_at_the_nearest_entrance_and_far_away_at_the_first()
+    {
+        var root = game.OpenZone(ZoneIds.TutorialZone);
+        root = game.OpenZone(ZoneIds.TutorialZone, 2);
+
+        // Every sub-stage starts at the same place: the first of the equally near entrances.
+        root.ResumeGame(root.entrances[2].Position);
+        root = game.WaitForStage(0, root);
+        Assert.Equal((ZoneIds.TutorialZone, 0), (Zm.curZoneID, Zm.curEntrance));
+
+        root.ResumeGame(new Vector3(5000f, 0f, 0f));
+        root = game.WaitForStage(0, root);
+        Assert.Equal(SceneCatalog.Main, game.ActiveScene, ignoreCase: true);
+    }
+
+    [Fact]
     public void A_water_sub_stage_stands_the_zones_water_at_its_height_and_a_dry_one_hides_it()
     {
         // Every sub-stage of a water zone stands in water.
