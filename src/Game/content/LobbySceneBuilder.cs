@@ -23,6 +23,7 @@ public static class LobbySceneBuilder
         camera.BackgroundColor = Sky;
         camera.FieldOfView = 55f;
         FadeInOutBuilder.Attach(cam);
+        SceneServices.Add(cam, 0, SoundMaker.FarmTune, SoundMaker.FarmAmbient);
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Transform.FromEuler(new Vector3(55f, 150f, 0f));
@@ -51,6 +52,6 @@ public static class LobbySceneBuilder
         numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Create();
         numbers.SetActive(true);
 
-        HubBuilder.Build(UIManager.UseType.Lobby);
+        SceneServices.AddFarm(HubBuilder.Build(UIManager.UseType.Lobby));
     }
 }
