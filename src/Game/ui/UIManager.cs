@@ -136,9 +136,14 @@ public sealed partial class UIManager : Component
         if (instance == this)
         {
             InitHeadupUI();
-            if (uType == UseType.Lobby && isHome)
+            if (uType == UseType.Lobby)
             {
-                LoadLobbyManager();
+                // Fuel is left out of the first fill; without a change to it the counter would stay blank.
+                Redraw(nameof(UpdateFuelAmount));
+                if (isHome)
+                {
+                    LoadLobbyManager();
+                }
             }
         }
 
