@@ -56,7 +56,16 @@ public sealed class PrologueControl : Component
             if (msgPanel != null)
             {
                 msgPanel.GameObject.SetActive(true);
-                msgPanel.ShowInputMessagePanel(MessagePanel.InputType.Nick);
+
+                // A save problem is answered first: a nickname given over a blocked save would be lost.
+                if (msgPanel.HasSaveProblemToTell)
+                {
+                    msgPanel.SaveProblemClosed += AskNickAfterSaveProblem;
+                }
+                else
+                {
+                    msgPanel.ShowInputMessagePanel(MessagePanel.InputType.Nick);
+                }
             }
         }
         else
@@ -103,6 +112,15 @@ public sealed class PrologueControl : Component
         if (sceneControl != null)
         {
             sceneControl.Ended -= OnStoryEnded;
+        }
+    }
+
+    private void AskNickAfterSaveProblem()
+    {
+        if (msgPanel.Exists())
+        {
+            msgPanel!.SaveProblemClosed -= AskNickAfterSaveProblem;
+            msgPanel.ShowInputMessagePanel(MessagePanel.InputType.Nick);
         }
     }
 
