@@ -69,7 +69,17 @@ public sealed class FeedbackReportLinks
     public Action<int[], sbyte[]> SetMultyMission { get; set; } = static (types, orders) => User.SetMultyMission(types, orders);
 
     /// <summary>Shows the cards (the farm interface's panel).</summary>
-    public Action<List<FeedParam>> ShowFeedbacks { get; set; } = static feeds => GameObject.FindObjectOfType<FeedbackPanel>()?.SetFeedbacks(feeds);
+    public Action<List<FeedParam>> ShowFeedbacks { get; set; } = static feeds =>
+    {
+        if (GameObject.FindObjectOfType<FeedbackPanel>(includeInactive: true) is { } panel)
+        {
+            panel.SetFeedbacks(feeds);
+        }
+        else
+        {
+            DebugUtil.LogWarning("No report panel in this scene for " + feeds.Count + " improvement cards");
+        }
+    };
 
     public Func<int, string> LoadText { get; set; } = Text;
 

@@ -22,7 +22,7 @@ public sealed class SceneServicesTests : IDisposable
     [InlineData(SceneCatalog.Prologue)]
     [InlineData(SceneCatalog.Lobby)]
     [InlineData(SceneCatalog.Main)]
-    public void Each_scene_with_a_camera_carries_the_hidden_connecting_cover_above_every_panel(string scene)
+    public void Each_scene_with_a_camera_carries_the_connecting_cover_above_every_panel(string scene)
     {
         game.OpenTitle();
         game.Frames(2);
@@ -31,12 +31,14 @@ public sealed class SceneServicesTests : IDisposable
 
         var wait = Camera.Main?.GetComponent<ConnectWait>();
         Assert.NotNull(wait);
-        Assert.False(wait.IsShown);
         var cover = wait.cover!.GetComponent<UiCanvas>()!;
         var others = GameObject.FindObjectsOfType<UiCanvas>(includeInactive: true).Where(c => c != cover && c.Mode == CanvasMode.Screen);
         Assert.All(others, c => Assert.True(c.SortingOrder < cover.SortingOrder, c.GameObject.Name + " is drawn over the cover"));
 
-        new ConfigManager().ShowConnectingScreen(true);
+        var config = new ConfigManager();
+        config.ShowConnectingScreen(false);
+        Assert.False(wait.cover!.ActiveInHierarchy);
+        config.ShowConnectingScreen(true);
         Assert.True(wait.IsShown);
         Assert.Equal("Connecting", wait.connectT!.Text);
     }
@@ -95,8 +97,15 @@ public sealed class SceneServicesTests : IDisposable
 
         var wait = Camera.Main!.GetComponent<ConnectWait>()!;
         Assert.True(wait.IsShown);
-        online.Frames(40);
-        Assert.StartsWith("Connecting.", wait.connectT!.Text, StringComparison.Ordinal);
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 200; i++)
+        {
+            online.Frames(1);
+            seen.Add(wait.connectT!.Text);
+        }
+
+        Assert.Superset(new HashSet<string> { "Connecting", "Connecting.", "Connecting.." }, seen);
+        Assert.True(wait.IsShown);
 
         gate.Release();
         Assert.True(online.Pump(() => !wait.IsShown));

@@ -99,6 +99,31 @@ public sealed class FarmArrivalTests : IDisposable
         Assert.True(farm.Log.Contains("Ads load failed: rewardedVideo"), "the advert service was not asked");
     }
 
+    [Theory]
+    [InlineData(5000, true)]
+    [InlineData(50, false)]
+    public void The_unlock_question_s_yes_pays_for_the_selected_pot_and_plants_it(long gold, bool unlocked)
+    {
+        farm.User.Gold = gold;
+        Arrive();
+        var pot = new GameObject("pot0").AddComponent<GimmickControl>();
+        pot.potStep = 0;
+        pot.lockState = 1;
+        pot.curPay = 300;
+        pot.hParam.unit = 1001;
+        Hub.SetGimmickObject(pot.GameObject);
+        var points = farm.User.FarmPoint;
+
+        Hub.msgPanel!.ShowMessagePanel(MessagePanel.State.UnlockPot, pot.curPay);
+        HubFixture.Press(Hub.msgPanel.confirmBtn);
+        farm.Host.RunFrames(30);
+
+        var plant = farm.User.GetPlant(GameUtil.GetPlantId(0, 1001))!;
+        Assert.Equal(unlocked ? gold - 300 : gold, farm.User.Gold);
+        Assert.Equal(unlocked, plant.pGrowTime > 0);
+        Assert.Equal(unlocked, farm.User.FarmPoint > points);
+    }
+
     private void Arrive()
     {
         LobbySceneBuilder.Register(farm.Host);
