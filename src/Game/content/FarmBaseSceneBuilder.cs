@@ -47,6 +47,14 @@ public static class FarmBaseSceneBuilder
     public static GameObject Build(int id)
     {
         var root = new GameObject("FarmBase" + id.ToString(CultureInfo.InvariantCulture));
+        root.SetActive(false);
+
+        // The zone root of a farm: the hour of the farm, a light haze, and the farm's banner.
+        var zone = root.AddComponent<ZoneInit>();
+        zone.uType = ZoneInit.UseType.Lobby;
+        zone.forceFog = true;
+        zone.fogDensity = 1;
+        zone.fogColor = new Color(0.55f, 0.78f, 0.95f);
         var seed = (uint)(id * 2654435761u);
         Paths(root);
         Fences(root);
@@ -62,6 +70,7 @@ public static class FarmBaseSceneBuilder
 
         FlowerBeds(root, ref seed);
         FarHills(root);
+        root.SetActive(true);
         return root;
     }
 
