@@ -253,7 +253,6 @@ public partial class UnitFSM : Component, IUnitBehaviour
         lockMove = false;
         isUnControl = false;
         curUnconType = UnControlType.None;
-        attackTimer = attackDelay;
         isReadyChase = true;
         if (GetComponent<Collider>() is { } c)
         {
@@ -431,7 +430,8 @@ public partial class UnitFSM : Component, IUnitBehaviour
     {
         var dt = Time.DeltaTime;
         stateHandler?.UpdateState(dt);
-        if (attackTimer < attackDelay)
+        // Up to just past the delay: a timer that stopped exactly on it would never pass "above".
+        if (attackTimer <= attackDelay)
         {
             attackTimer += dt;
         }
