@@ -31,6 +31,9 @@ public partial class UnitFSM
         curEnemy = null;
         CancleGimmick();
         curTargetPos = tPos;
+
+        // Only a patrol walk arrives loosely; the patrol sets it again after this order.
+        isPatrol = false;
         SetMoveAction();
     }
 

@@ -79,6 +79,9 @@ internal sealed class Arena : IDisposable
         p.unitVar = (byte)(p is MonsterParams ? 2 : 1);
     }
 
+    /// <summary>Past the auto step every unit takes 1 s after its first frame (manual play: it stops and idles).</summary>
+    public void Settle() => Frames(35);
+
     public void Frames(int n)
     {
         Host.MakeCurrent();
