@@ -106,14 +106,20 @@ public static class ZoneSceneBuilder
         var ring = portal.AddComponent<GroundDisc>();
         ring.Radius = 1.8f;
         ring.Color = new Color(0.55f, 0.85f, 1f, 0.8f);
-        var glow = GameObject.CreateTemplate("Glow");
+        Glow(portal, "Glow", new Vector3(0f, 1.5f, 0f), new Vector3(2.4f, 3f, 2.4f), new Color(0.35f, 0.75f, 1f, 0.55f));
+        Glow(portal, "Core", new Vector3(0f, 1.75f, 0f), new Vector3(1.1f, 3.5f, 1.1f), new Color(0.75f, 0.95f, 1f, 0.85f));
+        return portal;
+    }
+
+    private static void Glow(GameObject portal, string name, Vector3 at, Vector3 size, Color color)
+    {
+        var glow = GameObject.CreateTemplate(name);
         glow.Transform.SetParent(portal.Transform, false);
-        glow.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        glow.Transform.LocalPosition = at;
         var mesh = glow.AddComponent<MeshRenderer>();
         mesh.Shape = PrimitiveShape.Cylinder;
-        mesh.Size = new Vector3(2.6f, 2.6f, 2.6f);
-        mesh.Color = new Color(0.6f, 0.9f, 1f, 0.35f);
-        return portal;
+        mesh.Size = size;
+        mesh.Color = color;
     }
 
     private static (GameObject root, ZoneInit zone) Root(ZoneInit.UseType use)
@@ -124,6 +130,7 @@ public static class ZoneSceneBuilder
         zone.uType = use;
         root.AddComponent<ZoneParam>();
         root.AddComponent<AudioSource>();
+        zone.bgmClip = use == ZoneInit.UseType.Weekly ? ZoneMusic.Region : ZoneMusic.Field;
 
         var terrain = new GameObject("Terrain") { Tag = "Terrain", Layer = Layers.Ground };
         terrain.Transform.Position = new Vector3(0f, -1.2f, 0f);

@@ -68,12 +68,35 @@ public static class ZoneStageBuilder
 
         BuildGate(stage);
         Decorate(stage, index, element);
+        SpawnPlaces(stage, index);
 
         var sub = stage.AddComponent<SubZoneInit>();
         sub.entrance = entrance.Transform;
         sub.isLong = isLong;
         sub.waterHeight = waterHeight;
         return sub;
+    }
+
+    /// <summary>The places a sub-stage's spawners stand on: its core before the gate, and points across the field.</summary>
+    public const string SpawnPlacesName = "SpawnPlaces";
+
+    // The core guards the gate; the other points spread over the field's far two thirds.
+    private static void SpawnPlaces(GameObject stage, int index)
+    {
+        var places = new GameObject(SpawnPlacesName);
+        places.Transform.SetParent(stage.Transform, false);
+        Place(places, "Core", new Vector3(0f, 0f, GateAt.Z + 4f));
+        var shift = (index % 3) - 1f;
+        Place(places, "Point1", new Vector3(-5f + shift, 0f, -6f));
+        Place(places, "Point2", new Vector3(5f + shift, 0f, -6f));
+        Place(places, "Point3", new Vector3(shift * 3f, 0f, -1f));
+    }
+
+    private static void Place(GameObject parent, string name, Vector3 at)
+    {
+        var place = new GameObject(name);
+        place.Transform.SetParent(parent.Transform, false);
+        place.Transform.LocalPosition = at;
     }
 
     private static void BuildGate(GameObject stage)

@@ -93,7 +93,16 @@ public partial class GameManager : Component
 
     public Transform? GetEffContainer() => effContainer;
 
-    public void SetCurZoneBase(ZoneInit zbase) => zoneBase = zbase;
+    /// <summary>
+    /// The zone root has come. Its spawners register their packs a second after they start, and the
+    /// zone scene may arrive well after this scene did, so the drops are prepared two seconds from now.
+    /// </summary>
+    public void SetCurZoneBase(ZoneInit zbase)
+    {
+        zoneBase = zbase;
+        CancelCall(nameof(CheckPack));
+        CallLater(nameof(CheckPack), 2f);
+    }
 
     public void SetLastStage() => isLastStage = true;
 

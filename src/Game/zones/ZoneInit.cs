@@ -191,7 +191,7 @@ public partial class ZoneInit : Component
         var point = pos;
         for (var i = 0; i < 10; i++)
         {
-            point = entrances[CommonUtil.RandomInt(1, entrances.Count)].Position;
+            point = entrances[CommonUtil.RandomInt(1, entrances.Count - 1)].Position;
             if (Vector3.Distance(point, pos) > 8f)
             {
                 break;
@@ -291,7 +291,7 @@ public partial class ZoneInit : Component
 
         if (mediumStages.Count > 0)
         {
-            AddStage(mediumStages[CommonUtil.RandomInt(0, mediumStages.Count)]);
+            AddStage(mediumStages[CommonUtil.RandomInt(0, mediumStages.Count - 1)]);
         }
 
         allStageNum = 1;
@@ -437,7 +437,7 @@ public partial class ZoneInit : Component
             var h = zm.curLobbyTime;
             if (!zm.myLobby)
             {
-                h += CommonUtil.RandomInt(4, 12);
+                h += CommonUtil.RandomInt(4, 11);
             }
             else if (curEnt >= 1 && GameInstance.UserDataManager.GetZoneClearStarNum(FirstStage) > 0)
             {

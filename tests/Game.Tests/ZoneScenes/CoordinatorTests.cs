@@ -177,6 +177,23 @@ public sealed class CoordinatorTests : IDisposable
     }
 
     [Fact]
+    public void The_drops_are_prepared_two_seconds_after_a_late_zone_root_has_come()
+    {
+        const string drops = "the battle's drop manager (drops of the registered packs)";
+        game.Frames(90);
+        var root = new GameObject("ZoneRoot");
+        root.SetActive(false);
+        gm.SetCurZoneBase(root.AddComponent<ZoneInit>());
+        game.Frames(30);
+        gm.AddMonToPack(7, null);
+        game.Frames(26);
+        Assert.DoesNotContain(drops, NotBuilt.Warned);
+
+        game.Frames(6);
+        Assert.Contains(drops, NotBuilt.Warned);
+    }
+
+    [Fact]
     public void The_play_type_of_the_battle_clock_reaches_the_coordinator()
     {
         CoreServices.Current.SetPlayType((int)GameManager.PlayType.StoneCollect, 480);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game.Tests.ZoneScenes;
 
@@ -16,7 +17,7 @@ public sealed class TutorialRoadTests : IDisposable
         game.OpenTitle();
         var title = GameObject.FindObjectOfType<BundleAssetPatchDev>()!;
         Assert.True(game.Pump(() => title.Screen.LoginPanelShown));
-        title.GuestAuthInit();
+        game.Tap(ButtonWithText("Play as Guest"));
         Assert.True(game.Pump(() => game.ActiveScene == SceneCatalog.Prologue && GameObject.FindObjectOfType<PrologueControl>()?.sceneControl != null));
 
         var prologue = GameObject.FindObjectOfType<PrologueControl>()!;
@@ -91,6 +92,12 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Equal("< 2/7 >", GameManager.instance!.zoneName!.GetComponent<ZoneNameTag>()!.curEntrance!.Text);
         // Offline play asks no server; the title's first question, sent before the switch, finds none.
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception || (e.Level == LogLevel.Error && !e.Message.StartsWith("web error", StringComparison.Ordinal)));
+    }
+
+    private static GameObject ButtonWithText(string text)
+    {
+        var label = GameObject.FindObjectsOfType<UiText>().Single(t => t.Text == text && t.GameObject.ActiveInHierarchy);
+        return label.Transform.Parent!.GameObject;
     }
 
     [Fact]

@@ -186,6 +186,43 @@ public sealed class ZoneRootSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_zone_plays_its_tune_through_the_sound_front_and_the_boss_position_its_boss_tune()
+    {
+        var front = new GameObject("SoundManager");
+        front.SetActive(false);
+        var sound = front.AddComponent<SoundManager>();
+        sound.sndBGM = new GameObject("BGM").AddComponent<AudioSource>();
+        var boss = new AudioClip("boss", new float[441]);
+        sound.bgms = [boss];
+        front.SetActive(true);
+
+        var root = game.OpenZone(10105);
+        Assert.Equal(1, sound.curBgmType);
+        Assert.Same(ZoneMusic.Field, sound.sndBGM.Clip);
+        Assert.Same(root.GetComponent<AudioSource>(), sound.sndAmbient);
+
+        game.OpenZone(10105, 5);
+        Assert.Equal(3, sound.curBgmType);
+        Assert.Same(boss, sound.sndBGM.Clip);
+    }
+
+    [Fact]
+    public void Resuming_reopens_the_zone_at_the_nearest_entrance_and_far_away_at_the_first()
+    {
+        var root = game.OpenZone(ZoneIds.TutorialZone);
+        root = game.OpenZone(ZoneIds.TutorialZone, 2);
+
+        // Every sub-stage starts at the same place: the first of the equally near entrances.
+        root.ResumeGame(root.entrances[2].Position);
+        root = game.WaitForStage(0, root);
+        Assert.Equal((ZoneIds.TutorialZone, 0), (Zm.curZoneID, Zm.curEntrance));
+
+        root.ResumeGame(new Vector3(5000f, 0f, 0f));
+        root = game.WaitForStage(0, root);
+        Assert.Equal(SceneCatalog.Main, game.ActiveScene, ignoreCase: true);
+    }
+
+    [Fact]
     public void A_water_sub_stage_stands_the_zones_water_at_its_height_and_a_dry_one_hides_it()
     {
         // Every sub-stage of a water zone stands in water.
@@ -220,6 +257,54 @@ public sealed class ZoneRootSceneTests : IDisposable
         var tag = Banner();
         var name = ContentsManager.Texts.LoadSingleText(300000 + (zoneId / 100)) + (zoneId % 100);
         Assert.Equal(name, tag.zoneInfoT!.Text);
+    }
+
+    [Fact]
+    public void A_weekly_zone_draws_each_of_its_medium_sub_stages_in_turn()
+    {
+        var drawn = new HashSet<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            var root = game.OpenZone(60101);
+            drawn.Add(root.stages[0].GameObject.Name);
+        }
+
+        Assert.Equal(["Medium1", "Medium2", "Medium3"], drawn.Order());
+    }
+
+    [Theory]
+    [InlineData(true, 0, false, 11, 11)]
+    [InlineData(true, 4, false, 11, 11)]
+    [InlineData(true, 4, true, 12, 12)]
+    [InlineData(true, 2, true, 11, 11)]
+    [InlineData(false, 0, false, 15, 22)]
+    public void The_farms_hour_is_the_stored_one_later_on_a_friends_farm_and_after_the_first_star(bool own, int entrance, bool star, int low, int high)
+    {
+        Zm.myLobby = own;
+        Zm.curEntrance = entrance;
+        if (star)
+        {
+            GameInstance.UserDataManager.SetZoneClearStarNum(10101, 1);
+        }
+
+        var hours = new HashSet<int>();
+        for (var i = 0; i < 40; i++)
+        {
+            var obj = new GameObject("Farm");
+            obj.SetActive(false);
+            var root = obj.AddComponent<ZoneInit>();
+            root.uType = ZoneInit.UseType.Lobby;
+            root.mainLight = new GameObject("Sun").AddComponent<Light>();
+
+            // A light as bright as the hour is late tells the hour.
+            root.baseTod = new ColorGradient((0f, Color.Black), (1f, Color.White));
+            obj.SetActive(true);
+            game.Frames(1);
+            hours.Add((int)MathF.Round(root.mainLight.Color.R * 24f));
+        }
+
+        Assert.Equal(low, hours.Min());
+        Assert.Equal(high, hours.Max());
     }
 
     [Theory]

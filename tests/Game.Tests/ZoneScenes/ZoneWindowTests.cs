@@ -41,6 +41,48 @@ public sealed class ZoneWindowTests : IDisposable
         Assert.True(field.B > field.R, $"night field {field}");
     }
 
+    [TitleWindowFact]
+    public void A_won_sub_stages_gate_swings_open_onto_the_glowing_exit_portal()
+    {
+        game.Boot();
+        var root = game.OpenZone(ZoneIds.TutorialZone);
+        root.ShowNextPortal();
+        var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
+        var shot = Path.Combine(folder, "portal.png");
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(game.Host);
+            for (var i = 0; i < 60; i++)
+            {
+                window.Frame(game.Host, ZoneSceneHost.Dt);
+            }
+
+            window.Frame(game.Host, ZoneSceneHost.Dt, shot);
+        }
+
+        Keep(shot, "portal.png");
+        var png = LoadImage(shot);
+        try
+        {
+            var glow = Pixel(png, Camera.Main!.WorldToScreenPoint(portal.Transform.Position + new Vector3(0f, 1.3f, 0f)));
+            Assert.True(glow.B > glow.R + 0.1f && glow.B > 0.6f, $"portal pixel {glow}");
+        }
+        finally
+        {
+            UnloadImage(png);
+        }
+    }
+
+    private static void Keep(string shot, string name)
+    {
+        if (Environment.GetEnvironmentVariable("MOSSVALE_ZONE_SHOT") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(shot, Path.Combine(keep, name), overwrite: true);
+        }
+    }
+
     private Color Shoot(int zoneId, string name, bool day = true)
     {
         game.Boot();
@@ -62,12 +104,7 @@ public sealed class ZoneWindowTests : IDisposable
             window.Frame(game.Host, ZoneSceneHost.Dt, shot);
         }
 
-        if (Environment.GetEnvironmentVariable("MOSSVALE_ZONE_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, name), overwrite: true);
-        }
-
+        Keep(shot, name);
         var png = LoadImage(shot);
         try
         {
