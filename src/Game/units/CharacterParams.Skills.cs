@@ -2,8 +2,8 @@ using Mossvale.Engine;
 
 namespace Mossvale.Game;
 
-// The status effects and the skill slots reach the unit's statistics through these.
-public partial class CharacterParams : IConditionStats, ISkillOwner
+// The skill slots reach the unit's statistics through this.
+public partial class CharacterParams : ISkillOwner
 {
     /// <summary>The buff skill handed to the unit's skill driver.</summary>
     public AddBuffParam aBuffParam;
