@@ -29,6 +29,39 @@ public sealed class UnitMovementTests : IDisposable
         Assert.True(Vector3.Distance(unit.Transform.Position, to) < 0.1f);
     }
 
+    [Fact]
+    public void A_patrol_walk_arrives_within_half_a_unit_of_its_point()
+    {
+        var unit = arena.Monster(Vector3.Zero, speed: 3f);
+        arena.Settle();
+
+        unit.MovePatrol();
+        Assert.True(unit.isPatrol);
+        Assert.Equal(UnitFSM.State.Move, unit.CurrentState);
+        var point = unit.rndPatrolPoint;
+        var d = Vector3.Distance(point, Vector3.Zero);
+        Assert.InRange(d, 3f / MathF.Sqrt(MathF.PI) - 0.3f, 5f / MathF.Sqrt(MathF.PI) + 0.3f);
+        Assert.True(arena.Run(() => unit.CurrentState != UnitFSM.State.Move, 120));
+        Assert.True(Vector3.Distance(unit.Transform.Position, point) < 0.5f);
+    }
+
+    [Fact]
+    public void An_avatar_whose_attack_is_not_ready_stops_at_reach_and_waits_instead_of_attacking()
+    {
+        var avatar = arena.Companion(Vector3.Zero, speed: 3f, delay: 5f, body: "avatar_ari");
+        var mon = arena.Monster(new Vector3(0f, 0f, 5f), speed: 0f);
+        Assert.Equal(UnitFSM.UnitType.Player, avatar.uType);
+        arena.Settle();
+        avatar.attackTimer = 0f;
+
+        avatar.AttackEnemy(mon.GameObject, true);
+        Assert.True(arena.Run(() => avatar.CurrentState != UnitFSM.State.Move, 120));
+
+        Assert.Equal(UnitFSM.State.AttackWait, avatar.CurrentState);
+        Assert.True(Vector3.Distance(avatar.Transform.Position, mon.Transform.Position) < 1.5f);
+        Assert.True(avatar.attackTimer < 5f);
+    }
+
     [Theory]
     [InlineData(2f, 78.75f)]
     [InlineData(1.7f, 80f)]
