@@ -7,7 +7,7 @@ namespace Mossvale.Game;
 /// A unit's status effects: at most one running condition (a hit condition or a self state), and beside it
 /// regeneration, shield, blessing, element ring and revive timers. All timers run on game time.
 /// </summary>
-public partial class ConditionHandler : Component, IUnitConditions
+public partial class ConditionHandler : Component
 {
     public int healAmount;
     public int healCount;
