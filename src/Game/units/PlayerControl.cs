@@ -110,6 +110,7 @@ public class PlayerControl : UnitFSM
         if (isReadyChase)
         {
             isReadyChase = false;
+            NotBuilt.Warn("the action icons over units (ActionIcon chase icon)");
         }
     }
 

@@ -96,4 +96,22 @@ public sealed class UnitMachineTests : IDisposable
         Assert.Equal(UState.Dead, mon.CurrentState);
         Assert.Null(comp.curEnemy is { } e && UnitFSM.IsVaildEnemy(e) ? e : null);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void An_attacker_without_one_of_the_five_elements_lands_neutral_hits(int element)
+    {
+        var comp = arena.Companion(new Vector3(0f, 0f, -1f), atk: 12);
+        comp.GetComponent<CharacterParams>()!.element = element;
+        var mon = arena.Monster(new Vector3(0f, 0f, 0.2f), atk: 1, hp: 500, speed: 0f);
+        var monP = mon.GetComponent<CharacterParams>()!;
+        monP.defenseElementVar[0] = 3;
+
+        comp.AttackEnemy(mon.GameObject, true);
+        Assert.True(arena.Run(() => monP.curHp < 500, 120));
+
+        // No element bonus or curse; a critical would add 14.
+        Assert.Contains(500 - monP.curHp, new[] { 12, 26 });
+    }
 }
