@@ -244,36 +244,6 @@ public partial class UnitFSM : Component, IUnitBehaviour
         }
     }
 
-    /// <summary>Places the unit again: alive, in Idle, with a clean flight.</summary>
-    public virtual void AddToWorldAgain()
-    {
-        jParam = default;
-        curEnemy = null;
-        isLock = false;
-        lockMove = false;
-        isUnControl = false;
-        curUnconType = UnControlType.None;
-        isReadyChase = true;
-        if (GetComponent<Collider>() is { } c)
-        {
-            c.Enabled = true;
-        }
-
-        if (agent is { } a && a.IsActiveAndEnabled)
-        {
-            a.Warp(Transform.Position);
-        }
-
-        if (CheckStateDead())
-        {
-            ChangeState(Input.StartIdle);
-        }
-        else
-        {
-            ForceState(State.Idle);
-        }
-    }
-
     /// <summary>The hit moment of an attack.</summary>
     public virtual void AttackCalculate()
     {
@@ -482,7 +452,7 @@ public partial class UnitFSM : Component, IUnitBehaviour
     {
         if (isUnControl)
         {
-            NotBuilt.Warn("the units' loss-of-control actions (UnitFSM.SetUncontrol)");
+            RunUncontrolAction();
             return;
         }
 
@@ -519,7 +489,7 @@ public partial class UnitFSM : Component, IUnitBehaviour
                     DebugUtil.Assert(false, "stun or freeze met in Idle");
                     break;
                 default:
-                    NotBuilt.Warn("the units' loss-of-control actions (UnitFSM.SetUncontrol)");
+                    RunUncontrolAction();
                     break;
             }
 
@@ -827,7 +797,6 @@ public partial class UnitFSM : Component, IUnitBehaviour
         }
     }
 
-    private void OnKnockbackUpdate(float dt) => NotBuilt.Warn("the units' knockback flight (UnitFSM knockback step)");
 
     /// <summary>Blends the unit's heading towards a point on the ground.</summary>
     public void InstantlyTurn(Vector3 destination)
@@ -910,7 +879,6 @@ public partial class UnitFSM : Component, IUnitBehaviour
         ObjectManager.instance?.ShowDamagePosition(Transform.Position + dmgPosOffset, damage, status);
     }
 
-    public void ShowHitEffect() => NotBuilt.Warn("the units' hit effects and flinch (UnitEffector, ShowHitColor)");
 
     public void ReportCoreDamage(int damage)
     {
