@@ -1,0 +1,174 @@
+using System.Numerics;
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.BattleUnits;
+
+/// <summary>Stuns, freezes, throws and pulls on the flat field: which wins, how the unit flies and lands, and what ends them.</summary>
+public sealed class LossOfControlTests : IDisposable
+{
+    private readonly Arena arena = new();
+
+    public void Dispose() => arena.Dispose();
+
+    private static Animator Anim(UnitFSM u) => u.GetComponentInChildren<Animator>()!;
+
+    private UnitFSM Still()
+    {
+        var c = arena.Companion(new Vector3(0f, 0f, 0f), sight: 1f);
+        arena.Settle();
+        return c;
+    }
+
+    [Fact]
+    public void A_frozen_unit_thrown_back_lands_in_control_and_the_freeze_ending_later_leaves_it_be()
+    {
+        var c = Still();
+        c.SetUncontrol(true, UnControlType.Freeze);
+        Assert.Equal(UnitFSM.State.Freeze, c.CurrentState);
+        Assert.Equal(0f, Anim(c).Speed);
+
+        c.SetKnockBack(new Vector3(0f, 0f, -1f), 4f);
+        Assert.Equal(UnitFSM.State.Knockback, c.CurrentState);
+        Assert.Equal(1f, Anim(c).Speed);
+        var landing = c.jParam.targetPos;
+        Assert.True(landing.Z > 0.5f, "thrown away from the impact: " + landing);
+        Assert.True(arena.Run(() => !c.isUnControl, 120));
+        Assert.Equal(landing, c.Transform.Position);
+        Assert.True(c.agent!.Enabled);
+
+        c.MoveTo(new Vector3(5f, 0f, 5f));
+        Assert.Equal(UnitFSM.State.Move, c.CurrentState);
+        c.SetUncontrol(false, UnControlType.None);
+        Assert.Equal(UnitFSM.State.Move, c.CurrentState);
+    }
+
+    [Fact]
+    public void A_pull_during_a_throw_is_ignored_and_a_throw_during_a_pull_replaces_it()
+    {
+        var c = Still();
+        c.SetKnockBack(new Vector3(0f, 0f, -1f), 4f);
+        var thrown = c.jParam.targetPos;
+        c.SetPullUp(new Vector3(-6f, 0f, 0f));
+        Assert.Equal(thrown, c.jParam.targetPos);
+        Assert.True(arena.Run(() => !c.isUnControl, 120));
+
+        c.SetPullUp(new Vector3(6f, 0f, 0f));
+        Assert.True(c.jParam.targetPos.X > 2f, "pulled towards the point: " + c.jParam.targetPos);
+        c.SetKnockBack(c.Transform.Position + new Vector3(0f, 0f, 1f), 4f);
+        Assert.True(c.jParam.targetPos.Z < c.Transform.Position.Z, "the throw took over: " + c.jParam.targetPos);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(2f, true)]
+    public void Immobile_and_unshakable_units_are_never_thrown(float speed, bool noKnockback)
+    {
+        var c = Still();
+        var p = c.GetComponent<CharacterParams>()!;
+        p.moveSpeed = speed;
+        p.noKnockback = noKnockback;
+        c.SetKnockBack(new Vector3(0f, 0f, -1f), 4f);
+        c.SetPullUp(new Vector3(5f, 0f, 0f));
+        Assert.False(c.isUnControl);
+        Assert.Equal(UnitFSM.State.Idle, c.CurrentState);
+    }
+
+    [Fact]
+    public void A_stun_holds_the_unit_until_it_ends_and_a_second_stun_does_not_restart_it()
+    {
+        var c = Still();
+        c.SetUncontrol(true, UnControlType.Stun);
+        Assert.Equal(UnitFSM.State.Stun, c.CurrentState);
+        arena.Frames(30);
+        Assert.Equal(UnitFSM.State.Stun, c.CurrentState);
+        Assert.Equal(UnitAni.IDLE, Anim(c).GetInteger(UnitAni.AniParameter));
+
+        // Stunned while a throw runs: the throw keeps the unit.
+        c.SetKnockBack(new Vector3(0f, 0f, -1f), 4f);
+        c.SetUncontrol(true, UnControlType.Stun);
+        Assert.Equal(UnitFSM.State.Knockback, c.CurrentState);
+        Assert.True(arena.Run(() => !c.isUnControl, 120));
+
+        c.SetUncontrol(true, UnControlType.Stun);
+        c.SetUncontrol(false, UnControlType.None);
+        Assert.False(c.isUnControl);
+        Assert.Equal(UnitFSM.State.Idle, c.CurrentState);
+    }
+
+    [Fact]
+    public void A_frozen_animator_resumes_at_full_speed_even_after_a_slow()
+    {
+        var c = Still();
+        c.ChangeAniSpeed(0.5f);
+        c.SetUncontrol(true, UnControlType.Freeze);
+        Assert.Equal(UnitAni.FREEZE, c.currentAni);
+        Assert.Equal(0f, Anim(c).Speed);
+        c.SetUncontrol(false, UnControlType.None);
+        Assert.Equal(1f, Anim(c).Speed);
+        Assert.Equal(UnitAni.IDLE, Anim(c).GetInteger(UnitAni.AniParameter));
+    }
+
+    [Fact]
+    public void A_feared_monster_keeps_fleeing_until_the_fear_ends()
+    {
+        var m = arena.Monster(new Vector3(0f, 0f, 0f), sight: 1f);
+        arena.Settle();
+        m.SetUncontrol(true, UnControlType.Avoid);
+        Assert.Equal(UnitFSM.State.Move, m.CurrentState);
+        var far = 0f;
+        for (var i = 0; i < 200; i++)
+        {
+            arena.Frames(1);
+            far = Math.Max(far, m.Transform.Position.Length());
+            Assert.True(m.isUnControl);
+        }
+
+        Assert.True(far > 1f, "never fled: " + far);
+        m.SetUncontrol(false, UnControlType.None);
+        Assert.Equal(UnitFSM.State.Idle, m.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1.5f)]
+    [InlineData(1f, 3f)]
+    [InlineData(2f, 6f)]
+    [InlineData(5f, 6f)]
+    [InlineData(0f, 0f)]
+    public void A_cave_escape_retreats_three_times_the_speed_up_to_six(float speed, float retreat) =>
+        Assert.Equal(retreat, UnitFSM.CaveRetreat(speed), 5);
+
+    [Fact]
+    public void A_ghost_turns_translucent_and_shows_again_when_hit()
+    {
+        var c = Still();
+        var body = c.GetComponentsInChildren<MeshRenderer>()[0];
+        var own = body.Color;
+        c.SetGhost();
+        Assert.True(c.isGhost);
+        Assert.Equal(own.A * UnitFSM.GhostAlpha, body.Color.A, 4);
+        c.GetComponent<CharacterParams>()!.SetEnemyAttack(1, 11, null);
+        Assert.False(c.isGhost);
+        Assert.Equal(own, body.Color);
+
+        c.SetConditionColor(new Color(0.2f, 0.4f, 1f), true);
+        Assert.Equal(new Color(0.2f, 0.4f, 1f), body.Color);
+        c.SetConditionColor(Color.White, false);
+        Assert.Equal(own, body.Color);
+    }
+
+    [Fact]
+    public void A_unit_hidden_by_a_teleport_is_neither_hit_nor_seen_until_it_comes_back()
+    {
+        var c = Still();
+        var p = c.GetComponent<CharacterParams>()!;
+        c.SetDisappear(false);
+        Assert.True(p.isDead);
+        Assert.Equal(UnitFSM.State.NoState, c.CurrentState);
+        p.SetEnemyAttack(50, 11, null);
+        Assert.Equal(100, p.curHp);
+        c.SetCompleteTeleportDash();
+        Assert.False(p.isDead);
+        Assert.True(c.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.Equal(UnitFSM.State.Idle, c.CurrentState);
+    }
+}
