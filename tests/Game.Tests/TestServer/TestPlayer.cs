@@ -38,6 +38,9 @@ public sealed class TestPlayer
     public List<int> Coupons = new();
     public Dictionary<int, (sbyte Level, byte State, int CompleteUt)> Structs = new();
     public Dictionary<int, sbyte> Decos = new();
+
+    /// <summary>Goods waiting to be collected in a structure (its craft count), by structure id.</summary>
+    public Dictionary<int, short> StructGoods = new();
     public Dictionary<int, long> Items = new();
     public List<int> Friends = new();
     public List<int> FriendRequests = new();
