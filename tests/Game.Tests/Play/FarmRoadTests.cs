@@ -8,8 +8,8 @@ public sealed class FarmRoadTests
     private const string NotBuilt = "Not built yet: ";
 
     [Theory]
-    [InlineData(PlayMode.Offline)]
-    [InlineData(PlayMode.Online)]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void The_farm_opens_with_the_stored_amounts_on_its_bar_at_once(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
@@ -31,8 +31,8 @@ public sealed class FarmRoadTests
     }
 
     [Theory]
-    [InlineData(PlayMode.Offline)]
-    [InlineData(PlayMode.Online)]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void A_tap_on_a_planted_pot_opens_its_panel_with_the_units_name_and_level(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
@@ -48,8 +48,8 @@ public sealed class FarmRoadTests
     }
 
     [Theory]
-    [InlineData(PlayMode.Offline)]
-    [InlineData(PlayMode.Online)]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void A_planted_pot_takes_water_and_fertiliser_through_their_questions(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
@@ -73,8 +73,8 @@ public sealed class FarmRoadTests
     }
 
     [Theory]
-    [InlineData(PlayMode.Offline)]
-    [InlineData(PlayMode.Online)]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void A_grown_plant_is_harvested_for_gold_that_flies_to_the_bar(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
@@ -93,8 +93,8 @@ public sealed class FarmRoadTests
     }
 
     [Theory]
-    [InlineData(PlayMode.Offline)]
-    [InlineData(PlayMode.Online)]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void A_locked_pot_asks_whether_to_unlock_it_for_its_price(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
@@ -109,28 +109,28 @@ public sealed class FarmRoadTests
 
     // Each kind of structure once: the special ones and the levelled ones.
     [Theory]
-    [InlineData(PlayMode.Offline, 10001)]
-    [InlineData(PlayMode.Offline, 10002)]
-    [InlineData(PlayMode.Offline, 10003)]
-    [InlineData(PlayMode.Offline, 10004)]
-    [InlineData(PlayMode.Offline, 10005)]
-    [InlineData(PlayMode.Offline, 11001)]
-    [InlineData(PlayMode.Offline, 11002)]
-    [InlineData(PlayMode.Offline, 11003)]
-    [InlineData(PlayMode.Offline, 11004)]
-    [InlineData(PlayMode.Offline, 11005)]
-    [InlineData(PlayMode.Offline, 11006)]
-    [InlineData(PlayMode.Offline, 11007)]
-    [InlineData(PlayMode.Offline, 11008)]
-    [InlineData(PlayMode.Offline, 11009)]
-    [InlineData(PlayMode.Offline, 11010)]
-    [InlineData(PlayMode.Offline, 11011)]
-    [InlineData(PlayMode.Offline, 11012)]
-    [InlineData(PlayMode.Offline, 11013)]
-    [InlineData(PlayMode.Online, 10001)]
-    [InlineData(PlayMode.Online, 10003)]
-    [InlineData(PlayMode.Online, 11001)]
-    [InlineData(PlayMode.Online, 11005)]
+    [RoadCase(PlayMode.Offline, 10001)]
+    [RoadCase(PlayMode.Offline, 10002)]
+    [RoadCase(PlayMode.Offline, 10003)]
+    [RoadCase(PlayMode.Offline, 10004)]
+    [RoadCase(PlayMode.Offline, 10005)]
+    [RoadCase(PlayMode.Offline, 11001)]
+    [RoadCase(PlayMode.Offline, 11002)]
+    [RoadCase(PlayMode.Offline, 11003)]
+    [RoadCase(PlayMode.Offline, 11004)]
+    [RoadCase(PlayMode.Offline, 11005)]
+    [RoadCase(PlayMode.Offline, 11006)]
+    [RoadCase(PlayMode.Offline, 11007)]
+    [RoadCase(PlayMode.Offline, 11008)]
+    [RoadCase(PlayMode.Offline, 11009)]
+    [RoadCase(PlayMode.Offline, 11010)]
+    [RoadCase(PlayMode.Offline, 11011)]
+    [RoadCase(PlayMode.Offline, 11012)]
+    [RoadCase(PlayMode.Offline, 11013)]
+    [RoadCase(PlayMode.Online, 10001)]
+    [RoadCase(PlayMode.Online, 10003)]
+    [RoadCase(PlayMode.Online, 11001)]
+    [RoadCase(PlayMode.Online, 11005)]
     public void A_tap_on_a_structure_opens_its_button_board_or_menu(PlayMode mode, int id)
     {
         using var player = new FarmPlayer(mode);
@@ -148,8 +148,8 @@ public sealed class FarmRoadTests
     }
 
     [Theory]
-    [InlineData(PlayMode.Offline)]
-    [InlineData(PlayMode.Online)]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void A_structures_goods_button_collects_its_goods(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
@@ -168,8 +168,8 @@ public sealed class FarmRoadTests
     }
 
     [Theory]
-    [InlineData(PlayMode.Offline)]
-    [InlineData(PlayMode.Online)]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void The_advert_button_plays_the_advert_and_then_gives_its_reward(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
@@ -190,8 +190,8 @@ public sealed class FarmRoadTests
     }
 
     [Theory]
-    [InlineData(PlayMode.Offline)]
-    [InlineData(PlayMode.Online)]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void After_leaving_the_farm_comes_back_as_it_was_saved(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
@@ -227,10 +227,13 @@ public sealed class FarmRoadTests
         player.AssertOfflineSentNothing();
     }
 
-    /// <summary>What a structure tap may bring up: the texts on screen and the structure's shown buttons.</summary>
+    /// <summary>
+    /// What a structure tap may bring up: the drawn text nodes (by place, not by what they say, so
+    /// a ticking countdown is not a new board) and the structure's shown buttons.
+    /// </summary>
     private static HashSet<string> Seen(PlayGame game, int id)
     {
-        var seen = game.VisibleTexts().Select(t => t.GameObject.Name + ": " + t.Text.Trim()).ToHashSet();
+        var seen = game.VisibleTexts().Select(t => PlayGame.PathOf(t.GameObject)).ToHashSet();
         if (game.World("struct_" + id) is { } structure)
         {
             foreach (var button in structure.GetComponentsInChildren<GimmickMeshButton>().Where(b => b.IsShown))

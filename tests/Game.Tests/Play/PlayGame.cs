@@ -578,7 +578,8 @@ public sealed class PlayGame : IDisposable
         }
     }
 
-    private static string PathOf(GameObject go)
+    /// <summary>The object's place in its hierarchy, "root/child/...".</summary>
+    public static string PathOf(GameObject go)
     {
         var names = new List<string>();
         for (var t = go.Transform; t is not null; t = t.Parent)
