@@ -30,6 +30,9 @@ public sealed class FarmPlayer : IDisposable
     public const short ForgeGoods = 4;
     public const int FarmOffice = 11005;
 
+    /// <summary>How a stand-in for a later part says what it lacks.</summary>
+    public const string NotBuilt = "Not built yet: ";
+
     public static readonly int[] Elements = [11, 12, 13, 14, 15];
 
     private readonly TestGameServer server;

@@ -55,3 +55,28 @@ public sealed class RoadCaseAttribute : DataAttribute
 
     public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [data];
 }
+
+/// <summary>A play road in a real window: skipped where there is no display, or while it waits on wiring.</summary>
+public sealed class RoadWindowFactAttribute : FactAttribute
+{
+    private string? waits;
+
+    public RoadWindowFactAttribute()
+    {
+        if (Mossvale.Engine.Raylib.RaylibWindow.DisplayProblem() is { } problem)
+        {
+            Skip = $"Window test skipped: {problem}";
+        }
+    }
+
+    /// <summary>The first step that does not hold yet; the road is skipped with it.</summary>
+    public string? Waits
+    {
+        get => waits;
+        set
+        {
+            waits = value;
+            Skip ??= Roads.SkipFor(value);
+        }
+    }
+}
