@@ -34,7 +34,7 @@ public sealed class FarmArrivalRoadTests
     public void After_leaving_the_farm_comes_back_as_it_was_saved(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
-        string[] counters = ["playerGold", "playerGem", "playerFertilizer", "playerWaterProp", "playerMagicStone", "playerOrganic", "Element0"];
+        string[] counters = ["playerGold", "playerGem", "playerFertilizer", "playerWaterProp", "playerMagicStone", "playerOrganic", "Element0", "Element1", "Element2", "Element3", "Element4"];
         long[] shown;
         using (var game = player.OpenFarm())
         {

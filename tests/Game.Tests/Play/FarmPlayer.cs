@@ -3,8 +3,9 @@ namespace Mossvale.Game.Tests.Play;
 /// <summary>
 /// A player past the tutorial battle, with the farm tutorial done: the same holdings stored in a
 /// save file (offline) or on the loopback server (online), so that every farm road starts from one
-/// known farm. Pot 0 waits to be unlocked, pot 3 grows for an hour, pot 6 is grown in two minutes;
-/// the stone forge holds goods; the advert time has passed.
+/// known farm. Pot 0 waits to be unlocked, pot 3 grows for an hour, pot 1 is grown in two minutes
+/// (a fire unit: the test server credits fire essence for every harvest); the stone forge holds
+/// goods; the advert time has passed.
 /// </summary>
 public sealed class FarmPlayer : IDisposable
 {
@@ -22,8 +23,8 @@ public sealed class FarmPlayer : IDisposable
     public const int GrowingPot = 3;
     public const int GrowingUnit = 1101;
     public const string GrowingUnitName = "Dew Guard";
-    public const int RipePot = 6;
-    public const int RipeUnit = 1301;
+    public const int RipePot = 1;
+    public const int RipeUnit = 1003;
     public const int RipeIn = 120;
 
     public const int Forge = 11002;

@@ -45,7 +45,8 @@ public sealed partial class TestGameServer
         {
             var q = c.Read<WWWPacketPotHarvest>();
             var pot = Pot(c, q.potIdx);
-            Require(pot.state == 2);
+            // A plant whose growth time has passed is grown, whether or not an early finish was asked.
+            Require(pot.state == 2 || (pot.state == 1 && pot.growUt <= c.Now));
             pot.state = 1;
             pot.growUt = c.Now + 60;
             c.Me.Gold += 120;
