@@ -22,6 +22,14 @@ public static class Program
             return 0;
         }
 
+        // One running game per data folder: a second copy would overwrite the first one's save.
+        using var folderLock = DataFolderLock.Take(line.DataDir, out var inUse);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(inUse);
+            return DataFolderLock.InUseExitCode;
+        }
+
         var host = CreateHost(line);
         var options = new RunOptions { Frames = line.Frames, ScreenshotPath = line.ScreenshotPath };
         return line.Headless ? HeadlessRunner.Run(host, options) : RaylibRunner.Run(host, options);

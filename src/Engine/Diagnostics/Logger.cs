@@ -22,8 +22,10 @@ public sealed class Logger
 
     public void RemoveSink(ILogSink sink) => sinks = sinks.Where(s => s != sink).ToArray();
 
+    /// <summary>Sends the line to every sink, made safe first (see <see cref="LogText"/>), whoever the caller.</summary>
     public void Write(LogLevel level, string message)
     {
+        message = LogText.Clean(level, message);
         foreach (var sink in sinks)
         {
             sink.Write(level, message);

@@ -17,6 +17,10 @@ public static class AtomicFile
     public static bool WriteAllText(string path, string text, out string? error) =>
         Write(path, Utf8.GetBytes(text), null, out error);
 
+    /// <summary>As <see cref="WriteAllText(string, string, out string?)"/>, the file it replaces becoming <paramref name="backupPath"/>.</summary>
+    public static bool WriteAllText(string path, string text, string backupPath, out string? error) =>
+        Write(path, Utf8.GetBytes(text), null, out error, backupPath);
+
     public static bool WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, out _);
 
     public static bool WriteAllBytes(string path, byte[] bytes, out string? error) => Write(path, bytes, null, out error);
@@ -39,7 +43,7 @@ public static class AtomicFile
     /// Writes <paramref name="bytes"/> as the whole file. With a mode, the temp file is created with it
     /// (before any byte is written), so the renamed file never had wider permissions.
     /// </summary>
-    internal static bool Write(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode, out string? error)
+    internal static bool Write(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode, out string? error, string? backupPath = null)
     {
         var temp = TempPathFor(path);
         try
@@ -64,7 +68,16 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temp, path, overwrite: true);
+            if (backupPath != null && File.Exists(path))
+            {
+                // The old file becomes the backup in the same step that puts the new one in place.
+                File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(temp, path, overwrite: true);
+            }
+
             error = null;
             return true;
         }

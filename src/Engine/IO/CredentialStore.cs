@@ -14,11 +14,26 @@ public sealed class CredentialStore
     private readonly bool writable;
 
     public CredentialStore(string filePath, Logger log, IDeviceClock? clock = null)
+        : this(filePath, log, clock, StoreFile.ReadText)
+    {
+    }
+
+    internal CredentialStore(string filePath, Logger log, IDeviceClock? clock, Func<string, string> read)
     {
         FilePath = filePath;
         this.log = log;
         TightenExistingFile();
-        var file = StoreFile.Load<CredentialFile>(filePath, log, "Credential", clock ?? new SystemClock(), logDetail: false, out writable);
+        var file = StoreFile.Load(
+            new StoreFileOptions<CredentialFile>
+            {
+                Path = filePath,
+                Log = log,
+                What = "Credential",
+                Clock = clock ?? new SystemClock(),
+                HasShape = static f => f.entries != null,
+                Read = read,
+            },
+            out writable);
         foreach (var (key, value) in file?.entries ?? [])
         {
             if (value != null)
@@ -83,17 +98,48 @@ public sealed class CredentialStore
             return;
         }
 
+        UnixFileMode mode;
         try
         {
-            if (File.GetUnixFileMode(FilePath) != OwnerOnly)
-            {
-                File.SetUnixFileMode(FilePath, OwnerOnly);
-                log.Warning("Credential file was readable by others; made owner-only");
-            }
+            mode = File.GetUnixFileMode(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Credential file permissions cannot be checked: {e.Message}");
+            return;
+        }
+
+        if (mode == OwnerOnly)
+        {
+            return;
+        }
+
+        // Say what was wrong: a file its owner may not read is not one that others may read.
+        var problems = new List<string>(2);
+        if ((mode & (UnixFileMode.GroupRead | UnixFileMode.OtherRead)) != 0)
+        {
+            problems.Add("readable by others");
+        }
+        else if ((mode & (UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) != 0)
+        {
+            problems.Add("writable by others");
+        }
+
+        if ((mode & OwnerOnly) != OwnerOnly)
+        {
+            problems.Add((mode & UnixFileMode.UserRead) == 0 ? "not readable by its owner" : "not writable by its owner");
+        }
+
+        var was = problems.Count > 0 ? string.Join(" and ", problems) : "not owner-only";
+        var octal = Convert.ToString((int)mode, 8).PadLeft(3, '0');
+        try
+        {
+            File.SetUnixFileMode(FilePath, OwnerOnly);
+            log.Warning($"Credential file was {was} (mode {octal}); made owner-only");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Credential file is {was} (mode {octal}) and cannot be made owner-only: {e.Message}");
         }
     }
 }

@@ -4,6 +4,8 @@ namespace Mossvale.Engine;
 /// The per-device key-value store of integers, floats and texts. Every change is written to its
 /// JSON file at once (atomically), so a value survives a crash right after it was set. Each key
 /// keeps the kind it was set with: reading it as another kind gives the caller's default.
+/// The file's previous version is kept beside it and read back when the file is damaged, since
+/// offline progress (the last cleared zone) lives here too.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -15,10 +17,27 @@ public sealed class PreferenceStore
     private readonly bool writable;
 
     public PreferenceStore(string filePath, Logger log, IDeviceClock? clock = null)
+        : this(filePath, log, clock, StoreFile.ReadText)
+    {
+    }
+
+    internal PreferenceStore(string filePath, Logger log, IDeviceClock? clock, Func<string, string> read)
     {
         FilePath = filePath;
         this.log = log;
-        var file = StoreFile.Load<PreferenceFile>(filePath, log, "Preferences", clock ?? new SystemClock(), logDetail: true, out writable);
+        var file = StoreFile.Load(
+            new StoreFileOptions<PreferenceFile>
+            {
+                Path = filePath,
+                Log = log,
+                What = "Preferences",
+                Clock = clock ?? new SystemClock(),
+                LogDetail = true,
+                BackupPath = BackupPath,
+                HasShape = static f => f.ints != null || f.floats != null || f.strings != null,
+                Read = read,
+            },
+            out writable);
         if (file == null)
         {
             return;
@@ -47,6 +66,12 @@ public sealed class PreferenceStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>The file as it was before the last write.</summary>
+    public string BackupPath => FilePath + ".bak";
+
+    /// <summary>False when the file could not be read and is left untouched: changes then stay in memory.</summary>
+    public bool IsWritable => writable;
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -129,7 +154,7 @@ public sealed class PreferenceStore
         }
 
         var file = new PreferenceFile { ints = Sorted(ints), floats = Sorted(floats), strings = Sorted(strings) };
-        if (AtomicFile.WriteAllText(FilePath, JsonMapper.ToJson(file, indented: true), out var error))
+        if (AtomicFile.WriteAllText(FilePath, JsonMapper.ToJson(file, indented: true), BackupPath, out var error))
         {
             return true;
         }

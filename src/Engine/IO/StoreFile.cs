@@ -1,45 +1,57 @@
 namespace Mossvale.Engine;
 
-/// <summary>Loading of the small JSON stores: a file that cannot be read is moved aside, never overwritten.</summary>
+/// <summary>
+/// Loading of the small JSON stores. A file that does not read as the store's record is moved
+/// aside, never overwritten; a file the game may not read is left where it is and never written over.
+/// </summary>
 internal static class StoreFile
 {
+    /// <summary>The plain read; stores take another only to stand in for the file system.</summary>
+    public static readonly Func<string, string> ReadText = static path => File.ReadAllText(path);
+
     /// <summary>
-    /// The file's record, or null to start empty. <paramref name="writable"/> is false when a bad file
-    /// could not be moved aside; the store must then not write over it.
+    /// The file's record, or null to start empty. <paramref name="hasShape"/> tells the store's own
+    /// record from JSON of another shape. With a <paramref name="backupPath"/>, a bad file gives way to
+    /// the previous version kept there. <paramref name="writable"/> is false when the file must be left
+    /// as it is: it could not be read for want of permission, or a bad file could not be moved aside.
     /// </summary>
-    public static T? Load<T>(string path, Logger log, string what, IDeviceClock clock, bool logDetail, out bool writable)
+    public static T? Load<T>(StoreFileOptions<T> options, out bool writable)
         where T : class
     {
+        var path = options.Path;
+        var what = options.What;
+        var log = options.Log;
         writable = true;
         if (!File.Exists(path))
         {
             return null;
         }
 
-        string? error;
-        if (AtomicFile.TryReadAllText(path, out var text))
+        var detail = string.Empty;
+        switch (TryRead(path, options, out var record, out var error))
         {
-            if (JsonMapper.TryFromJson<T>(text, out var record, out error))
-            {
+            case Outcome.Read:
                 return record;
-            }
-        }
-        else
-        {
-            error = "cannot read the file";
+            case Outcome.Denied:
+                writable = false;
+                log.Error($"{what} file cannot be read: permission denied ({path}); it is left as it is and nothing is saved over it");
+                return ReadBackup(options, reason: "the file cannot be read");
+            default:
+                detail = options.LogDetail ? $": {error}" : string.Empty;
+                break;
         }
 
-        var aside = $"{path}.bad-{clock.NowUnixSeconds}";
+        var now = options.Clock.NowUnixSeconds;
+        var aside = $"{path}.bad-{now}";
         for (var n = 1; File.Exists(aside); n++)
         {
-            aside = $"{path}.bad-{clock.NowUnixSeconds}-{n}";
+            aside = $"{path}.bad-{now}-{n}";
         }
 
-        var detail = logDetail ? $": {error}" : string.Empty;
         try
         {
             File.Move(path, aside);
-            log.Warning($"{what} file unreadable, kept aside as {Path.GetFileName(aside)}{detail}");
+            log.Warning($"{what} file unreadable, kept aside as {System.IO.Path.GetFileName(aside)}{detail}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -47,6 +59,89 @@ internal static class StoreFile
             log.Error($"{what} file unreadable and cannot be moved aside; changes stay in memory{detail}");
         }
 
+        return ReadBackup(options, reason: "the file was unreadable");
+    }
+
+    private static T? ReadBackup<T>(StoreFileOptions<T> options, string reason)
+        where T : class
+    {
+        if (options.BackupPath is not { } backup || !File.Exists(backup))
+        {
+            return null;
+        }
+
+        if (TryRead(backup, options, out var record, out _) == Outcome.Read)
+        {
+            options.Log.Warning($"{options.What}: {reason}, so its previous version was read back");
+            return record;
+        }
+
+        options.Log.Error($"{options.What}: {reason} and its previous version does not read either; starting empty");
         return null;
     }
+
+    private static Outcome TryRead<T>(string path, StoreFileOptions<T> options, out T? record, out string? error)
+        where T : class
+    {
+        record = null;
+        string text;
+        try
+        {
+            text = options.Read(path);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            error = "permission denied";
+            return Outcome.Denied;
+        }
+        catch (IOException e)
+        {
+            error = "cannot read the file: " + e.Message;
+            return Outcome.Broken;
+        }
+
+        if (!JsonMapper.TryFromJson<T>(text, out var parsed, out error))
+        {
+            return Outcome.Broken;
+        }
+
+        if (!options.HasShape(parsed))
+        {
+            error = "not a " + options.What.ToLowerInvariant() + " file";
+            return Outcome.Broken;
+        }
+
+        record = parsed;
+        return Outcome.Read;
+    }
+
+    private enum Outcome
+    {
+        Read,
+        Denied,
+        Broken,
+    }
+}
+
+/// <summary>How one store reads its file.</summary>
+internal sealed class StoreFileOptions<T>
+    where T : class
+{
+    public required string Path { get; init; }
+
+    public required Logger Log { get; init; }
+
+    /// <summary>The store's name in log lines ("Preferences").</summary>
+    public required string What { get; init; }
+
+    public required IDeviceClock Clock { get; init; }
+
+    /// <summary>Whether parse errors (which may quote the file) reach the log.</summary>
+    public bool LogDetail { get; init; }
+
+    public string? BackupPath { get; init; }
+
+    public Func<T, bool> HasShape { get; init; } = static _ => true;
+
+    public Func<string, string> Read { get; init; } = StoreFile.ReadText;
 }

@@ -4,8 +4,9 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// The farm scene "Lobby": sky, sun and ground, the farm's root with its pot layer, the scene's
-/// floating-number pool and the interface hub with its resource bar.
+/// The farm scene "Lobby": sky, sun and ground, the farm's root with its pots and structures (each
+/// with its world object), the scene's floating-number pool and the interface hub with its
+/// resource bar and advert button.
 /// </summary>
 public static class LobbySceneBuilder
 {
@@ -17,8 +18,8 @@ public static class LobbySceneBuilder
     {
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         // High enough that a portrait screen holds the five pots of a row.
-        cam.Transform.Position = new Vector3(0f, 18f, 11f);
-        cam.Transform.LookAt(new Vector3(0f, 0f, -4f));
+        cam.Transform.Position = new Vector3(0f, 26.5f, 12f);
+        cam.Transform.LookAt(ClickManagerScene.MarkerStart);
         var camera = cam.AddComponent<Camera>();
         camera.BackgroundColor = Sky;
         camera.FieldOfView = 55f;
@@ -51,6 +52,10 @@ public static class LobbySceneBuilder
         numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Create();
         numbers.SetActive(true);
 
-        HubBuilder.Build(UIManager.UseType.Lobby);
+        var hub = HubBuilder.Build(UIManager.UseType.Lobby);
+        AddFarmInterface(hub);
     }
+
+    /// <summary>The farm's own interface wiring: the advert button's cycle.</summary>
+    private static void AddFarmInterface(UIManager hub) => LobbyAdvert.Attach(hub);
 }

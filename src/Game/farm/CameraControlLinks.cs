@@ -1,21 +1,37 @@
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game;
 
 /// <summary>
-/// Where the follow camera reaches the battle scene, the options and the texts, which are built
-/// elsewhere. One set per host; each default is harmless.
+/// Where the follow camera reaches the scene's hub, the player state, the texts and the battle start.
+/// One set per host; the battle parts that are not there yet warn once that they are missing.
 /// </summary>
 public sealed class CameraControlLinks
 {
     public static CameraControlLinks Current => HostState<CameraControlLinks>.Current;
 
-    /// <summary>A battle scene (not a test scene) past the farm tutorial's second step starts further out.</summary>
-    public Func<bool> UseEnlargedOffset { get; set; } = static () => false;
+    /// <summary>A battle scene (not a test scene) from the farm tutorial's second step on starts further out.</summary>
+    public Func<bool> UseEnlargedOffset { get; set; } = static () =>
+    {
+        if (UIManager.instance is not { uType: UIManager.UseType.Main } || GameInstance.Peek() == null)
+        {
+            return false;
+        }
+
+        NotBuilt.Warn("battle coordinator (test scenes keep the near view)");
+        return GameInstance.UserDataManager.LobbyTuto >= 2;
+    };
 
     /// <summary>The flight ended: joystick by the saved setting, the auto button, and the spawners may begin.</summary>
-    public Action EndPreview { get; set; } = static () => { };
+    public Action EndPreview { get; set; } = static () => NotBuilt.Warn("battle start after the preview (joystick, auto button, spawners)");
 
     /// <summary>Puts a localised text on the preview screen.</summary>
-    public Action<GameObject, int> ShowPreviewText { get; set; } = static (_, _) => { };
+    public Action<GameObject, int> ShowPreviewText { get; set; } = static (screen, textId) =>
+    {
+        if (screen.GetComponentInChildren<UiText>(true) is { } label && ContentsManager.Texts is { } texts)
+        {
+            label.Text = texts.LoadSingleText(textId);
+        }
+    };
 }

@@ -4,12 +4,15 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// Where the world input reaches the avatar, the scene coordinator and the interface hub, which are
-/// built elsewhere. One set per host; each default is harmless: on the farm the avatar's orders move
-/// the move-target marker, so taps and drags still pan the view before any avatar exists.
+/// Where the world input reaches the avatar, the world objects, the interface hub and the battle's
+/// unit bar. One set per host. There is no avatar yet: on the farm its orders move the move-target
+/// marker, which the view follows, and use a tapped object at once, as the avatar's order would;
+/// the missing avatar and battle parts warn once.
 /// </summary>
 public sealed class ClickManagerLinks
 {
+    private const string NoAvatar = "avatar (taps move the view's marker)";
+
     public static ClickManagerLinks Current => HostState<ClickManagerLinks>.Current;
 
     /// <summary>The scene's move-target marker, which the follow camera tracks on the farm.</summary>
@@ -19,7 +22,7 @@ public sealed class ClickManagerLinks
     public Action<Vector3> SetMovingPointer { get; set; }
 
     /// <summary>Whether the avatar is dead; a dead avatar ignores taps.</summary>
-    public Func<GameObject, bool> IsDead { get; set; } = static _ => false;
+    public Func<GameObject, bool> IsDead { get; set; } = static _ => NotBuilt.Warn(NoAvatar, false);
 
     /// <summary>The avatar walks to a walkable point.</summary>
     public Action<GameObject, Vector3> MoveTo { get; set; }
@@ -28,19 +31,16 @@ public sealed class ClickManagerLinks
     public Action<GameObject, GameObject> MoveToGimmick { get; set; }
 
     /// <summary>The avatar walks to another unit.</summary>
-    public Action<GameObject, GameObject> MoveToNpc { get; set; } = static (_, _) => { };
+    public Action<GameObject, GameObject> MoveToNpc { get; set; } = static (_, _) => NotBuilt.Warn(NoAvatar);
 
     /// <summary>The avatar attacks an enemy; the enemy shows its selection and the companions attack the point.</summary>
-    public Action<GameObject, GameObject, Vector3> AttackEnemy { get; set; } = static (_, _, _) => { };
-
-    /// <summary>A pot's action: its information panel opens.</summary>
-    public Action<PotFSM> OpenPotPanel { get; set; } = static _ => { };
+    public Action<GameObject, GameObject, Vector3> AttackEnemy { get; set; } = static (_, _, _) => NotBuilt.Warn("battle units (attack orders)");
 
     /// <summary>Deselects the world object tapped before and closes its menu board.</summary>
     public Action CheckGimmickMenu { get; set; } = GimmickControl.CloseCurrentMenu;
 
     /// <summary>Leaves the unit bar's recharge selection.</summary>
-    public Action CancelRecharge { get; set; } = static () => { };
+    public Action CancelRecharge { get; set; } = static () => NotBuilt.Warn("battle unit bar (recharge)");
 
     /// <summary>The nearest walkable point within a radius, or null.</summary>
     public Func<Vector3, float, Vector3?> SampleWalkable { get; set; } = static (point, radius) =>
@@ -55,9 +55,14 @@ public sealed class ClickManagerLinks
                 MovingPointer!.Position = point;
             }
         };
-        MoveTo = (_, point) => SetMovingPointer(point);
+        MoveTo = (_, point) =>
+        {
+            NotBuilt.Warn(NoAvatar);
+            SetMovingPointer(point);
+        };
         MoveToGimmick = (_, target) =>
         {
+            NotBuilt.Warn(NoAvatar);
             SetMovingPointer(target.Transform.Position);
             if (target.GetComponent<GimmickControl>() is { } gimmick)
             {
@@ -67,7 +72,7 @@ public sealed class ClickManagerLinks
             }
             else if (target.GetComponentInParent<PotFSM>() is { } pot)
             {
-                OpenPotPanel(pot);
+                UIManager.instance?.InitPotPanel(pot);
             }
         };
     }

@@ -10,12 +10,12 @@ namespace Mossvale.Game;
 /// </summary>
 public static class ClickManagerScene
 {
-    /// <summary>Where the view starts: the middle of the pot rows.</summary>
-    public static readonly Vector3 MarkerStart = new(0f, 0f, -4f);
+    /// <summary>Where the view starts: between the pots and the structures, so both are in sight below the bar.</summary>
+    public static readonly Vector3 MarkerStart = new(0f, 0f, -8f);
 
     // The farm is laid out facing +z, so the camera stands on that side: a negative distance.
-    public const float FarmHeight = 18f;
-    public const float FarmDist = -15f;
+    public const float FarmHeight = 26f;
+    public const float FarmDist = -20f;
 
     public static readonly Vector3 PotTapSize = new(1.2f, 1.6f, 1.2f);
 

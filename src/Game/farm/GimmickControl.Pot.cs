@@ -30,6 +30,11 @@ public partial class GimmickControl
             _ => PotOpen,
         };
         lockModel?.SetActive(lockState != PotOpen);
+        if (lockState == PotUnlockable && isHome)
+        {
+            // An unlockable pot on the own farm gets a "New" finder arrow.
+            NotBuilt.Warn("finder arrows");
+        }
     }
 
     public int GetCurrentUnlockPotPay() => curPay;
@@ -83,19 +88,33 @@ public partial class GimmickControl
         }
     }
 
-    /// <summary>The pot is open: the lock goes and the pot panel shows it.</summary>
+    /// <summary>The pot is open: the lock goes, the pot panel shows it and the level-up sound plays.</summary>
     public void UIRunUnlockPot()
     {
         lockState = PotOpen;
         if (GameObject.GetComponentInParent<PotFSM>() is { } fsm)
         {
             fsm.potStep = potStep;
-            ClickManagerLinks.Current.OpenPotPanel(fsm);
         }
 
         if (models.Count > 0)
         {
             models[0]?.SetActive(false);
         }
+
+        var links = PotLinks.Current;
+        if (tutorialException && GameInstance.Peek() != null && GameInstance.UserDataManager.LobbyTuto == 1)
+        {
+            links.SetLobbyTuto();
+        }
+
+        UIManager.instance?.InitPotPanel(this);
+        if (GameInstance.Peek() != null)
+        {
+            // The result card shows the pot's unit as a new seed of rank 1.
+            GameInstance.DataManager.Rules.ShowChangeResult(hParam.unit, 1, string.Empty, true);
+        }
+
+        links.PlayLevelUpSound();
     }
 }

@@ -172,9 +172,14 @@ public partial class GimmickControl : Component
             curPay = hParam.pCost;
             Links.AskUnlockPot(this);
         }
-        else if (lockState == PotOpen && GameObject.GetComponentInParent<PotFSM>() is { } pot)
+        else if (lockState == PotOpen)
         {
-            ClickManagerLinks.Current.OpenPotPanel(pot);
+            if (tutorialException)
+            {
+                PotLinks.Current.SetLobbyTuto();
+            }
+
+            UIManager.instance?.InitPotPanel(this);
         }
     }
 

@@ -1,8 +1,9 @@
 namespace Mossvale.Game;
 
 /// <summary>
-/// Where world objects reach the scene coordinator and the boards built elsewhere. One set per host;
-/// each default is harmless so a farm without those boards still selects and deselects objects.
+/// Where world objects reach the interface hub, the message box, the rules service and the boards
+/// built elsewhere. One set per host; each default calls the real neighbour when the scene has it,
+/// and the boards and panels that are not there yet warn once that they are missing.
 /// </summary>
 public sealed class GimmickLinks
 {
@@ -14,23 +15,39 @@ public sealed class GimmickLinks
     /// <summary>Whether the farm tutorial has locked every object.</summary>
     public Func<bool> AllGimmickLock { get; set; } = static () => UIManager.instance is { } hub && hub.CheckAllGimmickLock();
 
-    public Action<GimmickControl> OpenStructMenu { get; set; } = static _ => { };
+    /// <summary>A tapped structure shows what its state offers.</summary>
+    public Action<GimmickControl> OpenStructMenu { get; set; } = static gc => gc.structRole?.RunStructMenu();
 
-    public Action<GimmickControl> OpenDecoMenu { get; set; } = static _ => { };
+    public Action<GimmickControl> OpenDecoMenu { get; set; } = static _ => NotBuilt.Warn("decorations");
 
-    /// <summary>The structure board asks whether to unlock a pot for its price; a yes reaches <see cref="GimmickControl.RunUnlockPot"/>.</summary>
-    public Action<GimmickControl> AskUnlockPot { get; set; } = static _ => { };
+    /// <summary>
+    /// The unlock question for a pot's price; a yes reaches <see cref="GimmickControl.RunUnlockPot"/>.
+    /// The structure board asks it; without the board the message box asks it directly.
+    /// </summary>
+    public Action<GimmickControl> AskUnlockPot { get; set; } = static gc =>
+    {
+        NotBuilt.Warn("structure board (the message box asks its questions)");
+        UIManager.instance?.UnlockPot(gc);
+    };
 
     /// <summary>On a friend's farm: the friend's unit card of an open pot.</summary>
-    public Action<GimmickControl> ShowFriendPot { get; set; } = static _ => { };
+    public Action<GimmickControl> ShowFriendPot { get; set; } = static _ => NotBuilt.Warn("friend's unit card");
 
     /// <summary>Offline gifts of a visitor (gems, gold, organic matter), already added to the player state.</summary>
-    public Func<bool, int[]> BoidGifts { get; set; } = static _ => [0, 0, 0];
+    public Func<bool, int[]> BoidGifts { get; set; } = static friend => GameInstance.Peek() != null ? GameInstance.DataManager.GetBoidItems(friend) : [0, 0, 0];
 
     /// <summary>A plain visitor is spent for today and its spawner counts one fewer.</summary>
-    public Action<GimmickControl> SpendBoid { get; set; } = static _ => { };
+    public Action<GimmickControl> SpendBoid { get; set; } = static _ =>
+    {
+        if (GameInstance.Peek() != null)
+        {
+            GameInstance.DataManager.AddSpentBoid();
+        }
 
-    public Action OpenChapterMap { get; set; } = static () => { };
+        NotBuilt.Warn("visitor spawner");
+    };
+
+    public Action OpenChapterMap { get; set; } = static () => NotBuilt.Warn("adventure chapter map");
 
     public const int NotEnoughSeedBag = 37;
 
@@ -38,11 +55,11 @@ public sealed class GimmickLinks
     public Func<int, bool> CanTakeSeeds { get; set; } = static element => GameInstance.Peek() == null || GameInstance.UserDataManager.CheckSeedBagEmpty(element);
 
     /// <summary>Collects a structure's finished goods.</summary>
-    public Action<GimmickControl> CollectProducts { get; set; } = static _ => { };
+    public Action<GimmickControl> CollectProducts { get; set; } = static gc => gc.structRole?.GetCompleteProducts();
 
     /// <summary>Opens a message state of the message box.</summary>
-    public Action<int> ShowMessage { get; set; } = static _ => { };
+    public Action<int> ShowMessage { get; set; } = static state => UIManager.instance?.msgPanel?.ShowMessagePanel((MessagePanel.State)state);
 
     /// <summary>Closes the menu board of an object when it is deselected.</summary>
-    public Action<GimmickControl> CloseMenu { get; set; } = static _ => { };
+    public Action<GimmickControl> CloseMenu { get; set; } = static _ => NotBuilt.Warn("structure board");
 }

@@ -47,7 +47,7 @@ public class LobbyManager : Component
     protected override void OnFirstFrame()
     {
         var links = LobbyLinks.Current;
-        links.InitStructType(this);
+        (structManager as LobbyStructInit)?.InitStructType();
         if (PotLinks.Current.IsHome() && !PotLinks.Current.IsDoingTutorial()
             && SingletonMono<GameInstance>.Peek() != null && GameInstance.UserDataManager.GetZoneClearStarNum(FirstGateZone) == 0)
         {

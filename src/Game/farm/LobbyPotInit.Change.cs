@@ -69,13 +69,6 @@ public partial class LobbyPotInit
             return;
         }
 
-        // Checked before the swap: a stale growth end would leave the pot's record unstored.
-        if (res.growUt <= Now)
-        {
-            DebugUtil.LogWarning("pot-change: growth end not in the future, " + res.growUt);
-            return;
-        }
-
         var oldId = plant.id;
         var (unitId, exp, buff, hold, rank) = (seed.unitId, seed.exp, seed.buff, seed.hold, seed.rank);
         seed.unitId = GameUtil.GetUnitIdFromPlantId(oldId);
@@ -90,7 +83,15 @@ public partial class LobbyPotInit
         }
 
         User.RemovePlant(oldId);
-        Server_SetPotPlanting(res.potIdx, res.growUt, false);
+        if (!Server_SetPotPlanting(res.potIdx, res.growUt, false))
+        {
+            // The server made the swap; the pot keeps its new unit in the player state even though
+            // the growth end it sent could not be used.
+            DebugUtil.LogWarning("pot-change: growth end not in the future, " + res.growUt);
+            User.SetPlant(plant);
+            return;
+        }
+
         User.SetPlant(plant);
         Links.HideSeedPanel();
         User.Fertilizer = res.fertilizer;

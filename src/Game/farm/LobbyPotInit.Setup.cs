@@ -120,14 +120,16 @@ public partial class LobbyPotInit
             return;
         }
 
+        // A record without a plant keeps the pot locked; its index still names this pot.
+        var gimmick = GetPotGimmick(potIndex);
         if (plant.id == 0)
         {
-            Links.InitPotLock(-1, 0, 0, 0);
+            gimmick?.InitPotLock(-1, potIndex, 0, 0);
             return;
         }
 
         var unit = GameUtil.GetUnitIdFromPlantId(plant.id);
-        Links.InitPotLock(plant.pState, potIndex, unit, plant.pLevel);
+        gimmick?.InitPotLock(plant.pState, potIndex, unit, plant.pLevel);
         if (plant.pState <= 0)
         {
             return;

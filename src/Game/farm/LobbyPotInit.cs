@@ -71,6 +71,10 @@ public partial class LobbyPotInit : Component
     public PotFSM? GetPotFSM(int potIndex) =>
         potIndex >= 0 && potIndex < Transform.ChildCount ? Transform.GetChild(potIndex).GameObject.GetComponent<PotFSM>() : null;
 
+    /// <summary>The pot's world object (its lock and menu), on the pot or below it.</summary>
+    public GimmickControl? GetPotGimmick(int potIndex) =>
+        potIndex >= 0 && potIndex < Transform.ChildCount ? Transform.GetChild(potIndex).GameObject.GetComponentInChildren<GimmickControl>(true) : null;
+
     public Vector3 GetCurrentPotPos(int step) =>
         step >= 0 && step < Transform.ChildCount ? Transform.GetChild(step).Position : Transform.Position;
 

@@ -12,10 +12,13 @@ public static class LobbyScene
     public const int PotColumns = 5;
     public const float PotSpacing = 3f;
 
+    // The first row of pots, nearest the camera; the structures stand behind the pots.
+    public const float FirstRowZ = 3f;
+
     public static LobbyManager Build()
     {
         var root = new GameObject("LobbyManager").AddComponent<LobbyManager>();
-        root.potManager = BuildPotLayer(PlantRowCount());
+        root.potManager = BuildPotLayer(PlantRowIds());
         root.structManager = LobbyStructScene.Build();
         return root;
     }
@@ -33,19 +36,63 @@ public static class LobbyScene
         return n;
     }
 
-    public static LobbyPotInit BuildPotLayer(int count)
+    /// <summary>The row ids of the plant rows, in pot order.</summary>
+    public static int[] PlantRowIds()
+    {
+        var rows = ContentsManager.Structs?.structs ?? [];
+        return rows.Take(PlantRowCount()).Select(r => r.id).ToArray();
+    }
+
+    /// <summary>One pot per row id: its body, its lock, its state machine and its world object.</summary>
+    public static LobbyPotInit BuildPotLayer(int[] rowIds)
     {
         var layer = new GameObject("Pots");
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < rowIds.Length; i++)
         {
-            var pot = new GameObject("Pot" + i) { Tag = "Gimmick" };
+            var pot = new GameObject("Pot" + i) { Tag = GimmickControl.GimmickTag };
             pot.Transform.SetParent(layer.Transform, false);
-            pot.Transform.LocalPosition = new Vector3((i % PotColumns - ((PotColumns - 1) / 2f)) * PotSpacing, 0f, -(i / PotColumns) * PotSpacing);
+            pot.Transform.LocalPosition = new Vector3((i % PotColumns - ((PotColumns - 1) / 2f)) * PotSpacing, 0f, FirstRowZ - (i / PotColumns * PotSpacing));
             AddPotBody(pot);
+            var lockModel = AddLock(pot);
             pot.AddComponent<PotFSM>();
+            var gimmick = pot.AddComponent<GimmickControl>();
+            gimmick.aType = GimmickControl.ActionType.LobbyPot;
+            gimmick.idType = GimmickControl.IndexCheckType.PotPlant;
+            gimmick.gIndex = rowIds[i];
+            gimmick.potStep = i;
+            gimmick.models.Add(lockModel);
         }
 
         return layer.AddComponent<LobbyPotInit>();
+    }
+
+    // A stone lid with a gold padlock over an unopened pot, narrower than the pot's rim so the clay stays in view.
+    private static GameObject AddLock(GameObject pot)
+    {
+        var lid = new GameObject("lock");
+        lid.Transform.SetParent(pot.Transform, false);
+        lid.Transform.LocalPosition = new Vector3(0f, 0.52f, 0f);
+        var stone = lid.AddComponent<MeshRenderer>();
+        stone.Shape = PrimitiveShape.Box;
+        stone.Size = new Vector3(0.7f, 0.15f, 0.7f);
+        stone.Color = new Color(0.5f, 0.5f, 0.55f);
+
+        var padlock = new GameObject("padlock");
+        padlock.Transform.SetParent(lid.Transform, false);
+        padlock.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        var body = padlock.AddComponent<MeshRenderer>();
+        body.Shape = PrimitiveShape.Box;
+        body.Size = new Vector3(0.45f, 0.4f, 0.2f);
+        body.Color = new Color(0.95f, 0.78f, 0.2f);
+
+        var shackle = new GameObject("shackle");
+        shackle.Transform.SetParent(padlock.Transform, false);
+        shackle.Transform.LocalPosition = new Vector3(0f, 0.28f, 0f);
+        var ring = shackle.AddComponent<MeshRenderer>();
+        ring.Shape = PrimitiveShape.Cylinder;
+        ring.Size = new Vector3(0.3f, 0.2f, 0.1f);
+        ring.Color = new Color(0.75f, 0.75f, 0.8f);
+        return lid;
     }
 
     private static void AddPotBody(GameObject pot)

@@ -20,7 +20,6 @@ public partial class LobbyStructInit : Component
 
     protected override void OnCreate()
     {
-        LobbyLinks.Current.InitStructType = static m => (m.structManager as LobbyStructInit)?.InitStructType();
         if (SingletonMono<GameInstance>.Peek() == null)
         {
             DebugUtil.LogError("Structures without a game root");
@@ -39,6 +38,13 @@ public partial class LobbyStructInit : Component
         var home = Links.IsHome();
         var friend = home ? null : GameInstance.ConfigManager.curNetNeighbor;
         var office = User.GetFarmOfficeLevel();
+
+        // The own farm counts its restore points afresh at each load; a friend's farm counts none.
+        if (home)
+        {
+            GameInstance.DataManager.restorePoint = 0;
+        }
+
         for (var i = 0; i < n; i++)
         {
             var child = Transform.GetChild(i).GameObject;
@@ -85,6 +91,43 @@ public partial class LobbyStructInit : Component
                 Links.AddRestorePoint(record);
             }
         }
+    }
+
+    /// <summary>
+    /// The restore points a structure's record has earned: nothing before it is built; a special
+    /// structure its table price per level, a levelled one each upgrade's points; 11006 and 11007 none.
+    /// </summary>
+    public static int CalLoadRestorePoint(StructData? st)
+    {
+        if (st == null || st.state <= 1)
+        {
+            return 0;
+        }
+
+        var total = 0;
+        if (st.id < (int)StructIndex.OilDrilling || st.id > (int)StructIndex.SeedGeneratorDark)
+        {
+            var price = new GimmickControl.GimmickUpgadeParam();
+            GameInstance.StructDataManager.LoadGimmickPayFromCSV(st.id, price);
+            for (var level = 1; level <= st.level; level++)
+            {
+                total += GameUtil.CalRestorePoint(price.pay, 1);
+            }
+
+            return total;
+        }
+
+        if (st.id is 11006 or 11007)
+        {
+            return 0;
+        }
+
+        for (var level = 0; level < st.level; level++)
+        {
+            total += GameUtil.CalRestorePoint(ContentsManager.StructCosts?.GetCostContent((StructIndex)st.id, level + 1)?.upgradeCost ?? 0, level);
+        }
+
+        return total;
     }
 
     public void InitStructType()

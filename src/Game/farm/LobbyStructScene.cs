@@ -6,15 +6,17 @@ namespace Mossvale.Game;
 /// <summary>
 /// Builds the farm's structures: one object per structure row of the structure table (the special
 /// structures and the levelled ones), each with four primitive models (locked, building, built,
-/// producing), laid out in two rows behind the pots, under one parent carrying the manager.
+/// producing), its tap box and its icon holder with the world button, laid out in rows of six
+/// behind the pots, under one parent carrying the manager.
 /// </summary>
 public static class LobbyStructScene
 {
-    public const int Columns = 4;
-    public const float Spacing = 4.5f;
+    public const int Columns = 6;
+    public const float Spacing = 2.6f;
+    public const float RowSpacing = 4.5f;
 
     // Beyond the last row of pots, as the farm camera looks (towards -z).
-    public const float FirstRowZ = -10.5f;
+    public const float FirstRowZ = -8f;
 
     public static LobbyStructInit Build()
     {
@@ -26,23 +28,69 @@ public static class LobbyStructScene
         {
             var obj = new GameObject("struct_" + rows[i].id) { Tag = "Gimmick" };
             obj.Transform.SetParent(parent.Transform, false);
-            obj.Transform.LocalPosition = new Vector3((i % Columns - ((Columns - 1) / 2f)) * Spacing, 0f, FirstRowZ - (i / Columns * Spacing));
+            obj.Transform.LocalPosition = new Vector3((i % Columns - ((Columns - 1) / 2f)) * Spacing, 0f, FirstRowZ - (i / Columns * RowSpacing));
             var control = obj.AddComponent<LobbyStructGimmick>();
             control.gIndex = rows[i].id;
             control.idType = rows[i].id == (int)StructIndex.FarmOffice ? LobbyStructGimmick.StructFarmHouse : 0;
             control.models = AddModels(obj, (StructType)rows[i].type);
+            AddWorldObject(obj, control);
         }
 
         return parent.AddComponent<LobbyStructInit>();
     }
 
+    public static readonly Vector3 TapSize = new(2.1f, 2.4f, 2.1f);
+
+    /// <summary>Where the icon holder floats above a structure, clear of its tallest model.</summary>
+    public const float IconHeight = 3.4f;
+
+    public const float ButtonSize = 1.3f;
+
+    // The tap box, the world object of the structure kind, and the icon holder with its button.
+    private static void AddWorldObject(GameObject obj, LobbyStructGimmick role)
+    {
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = TapSize;
+        box.Center = new Vector3(0f, TapSize.Y / 2f, 0f);
+
+        var gimmick = obj.AddComponent<GimmickControl>();
+        gimmick.aType = GimmickControl.ActionType.LobbyStruct;
+        gimmick.gIndex = role.gIndex;
+        gimmick.idType = (GimmickControl.IndexCheckType)role.idType;
+        gimmick.structRole = role;
+
+        var holder = new GameObject("icon");
+        holder.Transform.SetParent(obj.Transform, false);
+        holder.Transform.LocalPosition = new Vector3(0f, IconHeight, 0f);
+        var face = new GameObject("face");
+        face.Transform.SetParent(holder.Transform, false);
+        var faceRender = face.AddComponent<SpriteRenderer>();
+        faceRender.Size = new Vector2(ButtonSize, ButtonSize);
+
+        // Untagged, on an ordinary layer: a tap on the button is the button's, not the structure's.
+        var button = new GameObject("useBtn");
+        button.Transform.SetParent(holder.Transform, false);
+        var buttonBox = button.AddComponent<BoxCollider>();
+        buttonBox.Size = new Vector3(ButtonSize, ButtonSize, 0.3f);
+        var mesh = button.AddComponent<GimmickMeshButton>();
+        mesh.buttonRender = button.AddComponent<SpriteRenderer>();
+        mesh.buttonRender.Size = new Vector2(ButtonSize, ButtonSize);
+        mesh.myControl = gimmick;
+
+        var icon = holder.AddComponent<GimmickAction>();
+        icon.useBtn = mesh;
+        icon.action = faceRender;
+        icon.myControl = gimmick;
+        gimmick.myAction = icon;
+    }
+
     private static GameObject?[] AddModels(GameObject obj, StructType kind)
     {
         var color = KindColor(kind);
-        var locked = Model(obj, "lock", PrimitiveShape.Box, new Vector3(2.4f, 0.2f, 2.4f), 0.1f, new Color(0.45f, 0.45f, 0.45f));
-        var building = Model(obj, "building", PrimitiveShape.Box, new Vector3(1.8f, 1.2f, 1.8f), 0.6f, new Color(0.6f, 0.5f, 0.3f));
-        var built = Model(obj, "built", KindShape(kind), new Vector3(2f, 2f, 2f), 1f, color);
-        var producing = Model(obj, "producing", KindShape(kind), new Vector3(2f, 2f, 2f), 1f, color);
+        var locked = Model(obj, "lock", PrimitiveShape.Box, new Vector3(2f, 0.2f, 2f), 0.1f, new Color(0.45f, 0.45f, 0.45f));
+        var building = Model(obj, "building", PrimitiveShape.Box, new Vector3(1.5f, 1.1f, 1.5f), 0.55f, new Color(0.6f, 0.5f, 0.3f));
+        var built = Model(obj, "built", KindShape(kind), new Vector3(1.8f, 1.8f, 1.8f), 0.9f, color);
+        var producing = Model(obj, "producing", KindShape(kind), new Vector3(1.8f, 1.8f, 1.8f), 0.9f, color);
         var smoke = Model(producing, "smoke", PrimitiveShape.Sphere, new Vector3(0.6f, 0.6f, 0.6f), 2.5f, new Color(0.9f, 0.9f, 0.9f));
         smoke.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         return [locked, building, built, producing];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game;
 
@@ -7,7 +8,7 @@ namespace Mossvale.Game;
 /// A flying reward icon: it drifts up to a scattered point for the first part of its life, then
 /// homes in on its counter ever faster and pumps the counter when it arrives.
 /// </summary>
-public class PotSeedItem : Component
+public class PotSeedItem : Component, UIManager.IFlyingIcon
 {
     public float speed = 0.7f;
     public float spawnSpeed;
@@ -17,8 +18,19 @@ public class PotSeedItem : Component
     public Vector3 rndPos;
     public string? face;
 
-    /// <summary>Pumps the counter the icon reached.</summary>
-    public Action<Transform?> OnArrive { get; set; } = static _ => { };
+    /// <summary>Pumps the counter the icon reached; the counters' pump effect is not there yet.</summary>
+    public Action<Transform?> OnArrive { get; set; } = static _ => NotBuilt.Warn("counter pump effect");
+
+    /// <summary>A copy of the hub's flying-icon template takes its picture and its flight.</summary>
+    public void SetFly(Sprite? sprite, GameObject target, Vector3 targetPosition, float range)
+    {
+        if (GameObject.GetComponentInChildren<UiImage>(true) is { } image && sprite != null)
+        {
+            image.Sprite = sprite;
+        }
+
+        InitSeedMove(sprite?.Name, target.Transform, targetPosition, range);
+    }
 
     public void InitSeedMove(string? faceName, Transform? tr, Vector3 pos, float range)
     {

@@ -3,9 +3,9 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// Where the farm's structures reach parts built elsewhere: the structure board and menus, the
-/// restore points, missions, the resource bar and the farm tutorial. One set per host; each default
-/// is harmless or forwards to the root's managers, and tests record the calls.
+/// Where the farm's structures reach the menus and boards, the restore points, missions, the
+/// resource bar, the message box and the farm tutorial. One set per host; each default calls the
+/// real neighbour when the scene has it, and the structure board, which is not there yet, warns once.
 /// </summary>
 public sealed class StructLinks
 {
@@ -33,20 +33,38 @@ public sealed class StructLinks
     /// <summary>Redraws the resource bar from the player state.</summary>
     public Action UpdateResourceItem { get; set; } = static () => PotLinks.Current.UpdateResourceItem();
 
-    /// <summary>A structure's restore points are counted (its record).</summary>
-    public Action<StructData> AddRestorePoint { get; set; } = static _ => { };
+    /// <summary>A structure's restore points are counted at load (its record).</summary>
+    public Action<StructData> AddRestorePoint { get; set; } = static record =>
+    {
+        if (SingletonMono<GameInstance>.Peek() != null)
+        {
+            GameInstance.DataManager.restorePoint += LobbyStructInit.CalLoadRestorePoint(record);
+        }
+    };
 
     /// <summary>Restore points granted by a finished build or upgrade.</summary>
-    public Action<int> AddRestorePoints { get; set; } = static _ => { };
+    public Action<int> AddRestorePoints { get; set; } = static points =>
+    {
+        if (SingletonMono<GameInstance>.Peek() != null)
+        {
+            GameInstance.DataManager.restorePoint += points;
+        }
+    };
 
-    /// <summary>The menu of a tapped structure that is neither finished nor counting down.</summary>
-    public Action<LobbyStructGimmick> ShowStructMenu { get; set; } = static _ => { };
+    /// <summary>The menu of a tapped structure that is neither finished nor waiting to be confirmed.</summary>
+    public Action<LobbyStructGimmick> ShowStructMenu { get; set; } = static structure => structure.ShowStateMenu();
 
     /// <summary>The structure board closes (a failed gold check).</summary>
-    public Action HideStructInfo { get; set; } = static () => { };
+    public Action HideStructInfo { get; set; } = static () => NotBuilt.Warn("structure board");
 
-    /// <summary>The board's countdown for a structure (structure, seconds).</summary>
-    public Action<LobbyStructGimmick, int> ShowUpgradeCountdown { get; set; } = static (_, _) => { };
+    /// <summary>The board's countdown for a structure (structure, seconds), while an object is selected.</summary>
+    public Action<LobbyStructGimmick, int> ShowUpgradeCountdown { get; set; } = static (_, _) =>
+    {
+        if (UIManager.instance?.CheckCurrentGimmick() == true)
+        {
+            NotBuilt.Warn("structure board (countdown)");
+        }
+    };
 
     /// <summary>The upgrade card of a confirmed structure.</summary>
     public Action<FeedParam> ShowStructFeedback { get; set; } = static p => GameObject.FindObjectOfType<FeedbackPanel>()?.ShowStructFeedback(p);
@@ -55,8 +73,14 @@ public sealed class StructLinks
     public Action<FeedParam> ShowLabFeedback { get; set; } = static p => GameObject.FindObjectOfType<FeedbackPanel>()?.ShowLabFeedback(p);
 
     /// <summary>The home-buff result (slot, value).</summary>
-    public Action<int, int> ShowHomeBuffResult { get; set; } = static (_, _) => { };
+    public Action<int, int> ShowHomeBuffResult { get; set; } = static (slot, value) => UIManager.instance?.msgPanel?.ShowHomeBuffResult(slot, value);
 
     /// <summary>The office rose: the system mail is fetched.</summary>
-    public Action ReceiveSystemPost { get; set; } = static () => { };
+    public Action ReceiveSystemPost { get; set; } = static () =>
+    {
+        if (SingletonMono<GameInstance>.Peek() != null)
+        {
+            GameInstance.ItemDataManager.ReceiveSystemPost();
+        }
+    };
 }

@@ -48,6 +48,12 @@ public partial class LobbyStructGimmick
 
         if (selectState != 4)
         {
+            // Goods finished in an earlier session (a full well among them) still wait for their button.
+            if (selectState == 3 && completeNum > 0)
+            {
+                SetReadyProductButton();
+            }
+
             return;
         }
 

@@ -101,10 +101,10 @@ public sealed partial class UserDataManager
             return true;
         }
 
-        var saved = SaveFile.Load<UserData>(Data.GetTimeNowUt(), out var state, out var error);
+        var saved = SaveFile.LoadUserData(Data.GetTimeNowUt(), out var state, out var error);
         LastReadState = state;
         var readable = state != SaveReadState.Unreadable;
-        IsSaveBlocked = !readable;
+        IsSaveBlocked = !readable || state == SaveReadState.ReadFromBackup;
         SaveProblem = SaveProblem.None;
         if (!readable)
         {
@@ -118,6 +118,11 @@ public sealed partial class UserDataManager
             DebugUtil.LogWarning("The save file could not be read; the previous copy was restored. The broken file is kept as "
                 + SaveFile.CorruptCopyPath);
             RaiseSaveProblem(SaveProblem.RestoredFromBackup);
+        }
+        else if (state == SaveReadState.ReadFromBackup)
+        {
+            DebugUtil.LogWarning("The save file may not be read (" + error + "); playing from its previous copy without saving, so the file is never written over");
+            RaiseSaveProblem(SaveProblem.PlayingBackupWithoutSaving);
         }
 
         userData = saved == null || string.IsNullOrEmpty(saved.player?.nick) ? NewFromInitialRecord() : saved;

@@ -127,6 +127,7 @@ public sealed partial class MessagePanel
             SaveProblem.Unreadable => SaveUnreadableText,
             SaveProblem.RestoredFromBackup => SaveRestoredText,
             SaveProblem.WriteFailed => SaveWriteFailedText,
+            SaveProblem.PlayingBackupWithoutSaving => SaveNotReadableText,
             _ => 0,
         };
         if (textId == 0 || !BeginRaise(State.Close, question: problem == SaveProblem.Unreadable))
@@ -155,6 +156,7 @@ public sealed partial class MessagePanel
     public const int SaveRestoredText = 1010862;
     public const int SaveWriteFailedText = 1010863;
     public const int SaveStartOverText = 1010864;
+    public const int SaveNotReadableText = 1010865;
 
     private void SubTexts(int group, params int[] texts)
     {

@@ -30,10 +30,9 @@ public sealed partial class StructPanel
 
     public void SetAddWater()
     {
-        var plant = Record;
-
-        // Water does nothing to a fertilised pot; take nothing for it.
-        if (plant == null || plant.pVital > 1 || Pots is not { } pots)
+        // A fertilised pot is asked whether it needs water at all; a yes still pays, and the pot layer
+        // leaves the fertiliser as it is.
+        if (Record == null || Pots is not { } pots)
         {
             return;
         }

@@ -37,7 +37,7 @@ public sealed partial class StructPanel : Component
     public GameObject? fertilizerBtn;
 
     /// <summary>The seed window's change of a plant; replaced when the seed window is built.</summary>
-    public Action<int> ReadyChangeSeed { get; set; } = static plantId => DebugUtil.LogWarning("No seed window to change plant " + plantId);
+    public Action<int> ReadyChangeSeed { get; set; } = static _ => NotBuilt.Warn("seed window (plant change)");
 
     /// <summary>The open panel's pot, or -1 while it is closed.</summary>
     public int ShownPot => GameObject.ActiveSelf ? potStep : -1;
@@ -79,7 +79,8 @@ public sealed partial class StructPanel : Component
         var unit = param.plantedId != 0 ? param.plantedId : Record?.id ?? 0;
         curPlant = step << 24 | (unit & 0xFFFFFF);
         curNum = GameInstance.DataManager.GetSelectedNum(curPlant);
-        var level = Record?.pLevel ?? 0;
+        // The unit's level, from its experience; the pot's own level is another thing.
+        var level = GameInstance.DataManager.GetPlantLevel(curPlant);
         SetText(nameT, "Lv." + level + " " + CoreServices.Current.GetUnitName(StateFormulas.GetUnitId(unit)));
         SetText(numT, curNum.ToString());
         GameObject.SetActive(true);

@@ -5,8 +5,8 @@ using Mossvale.Engine.UI;
 namespace Mossvale.Game;
 
 /// <summary>
-/// Builds the pot panel under the farm hub, 720 wide, closed, and points the pot layer, the message
-/// box's confirmations and the world input's pot taps at it.
+/// Builds the pot panel under the farm hub, 720 wide, closed, and points the message box's
+/// confirmations at it and at the hub.
 /// </summary>
 public static class StructPanelBuilder
 {
@@ -60,38 +60,21 @@ public static class StructPanelBuilder
         }
     }
 
+    // The message box's confirmations of the pot panel's questions and of the farm objects' unlock
+    // and build questions come back here and to the hub.
     private static void Hook(StructPanel panel, MessagePanel? messages)
     {
-        var pots = PotLinks.Current;
-        pots.CheckFillSlot = step => panel.Exists() && panel.ShownPot == step && step >= 0;
-        pots.UpdatePotBuff = step =>
+        if (messages == null)
         {
-            if (panel.Exists() && panel.ShownPot == step)
-            {
-                panel.UpdatePotBuff();
-            }
-        };
-        pots.UpdateNumInfo = _ =>
-        {
-            if (panel.Exists() && panel.ShownPot >= 0)
-            {
-                panel.UpdateNumInfo();
-            }
-        };
-
-        if (messages != null)
-        {
-            messages.Links.SetAddWater = panel.SetAddWater;
-            messages.Links.SetAddFertilizer = panel.SetAddFertilizer;
-            messages.Links.RunGrowUp = panel.RunGrowUp;
+            return;
         }
 
-        ClickManagerLinks.Current.OpenPotPanel = pot =>
-        {
-            if (panel.Exists() && StructPanel.CanShow(pot))
-            {
-                panel.InitInfo(pot, pot.potStep);
-            }
-        };
+        messages.Links.SetAddWater = panel.SetAddWater;
+        messages.Links.SetAddFertilizer = panel.SetAddFertilizer;
+        messages.Links.RunGrowUp = panel.RunGrowUp;
+        messages.Links.UnlockPotConfirm = static () => UIManager.instance?.UnlockPotConfirm();
+        messages.Links.UnlockLobbyStructConfirm = static () => UIManager.instance?.UnlockLobbyStructConfirm();
+        messages.Links.UseMagicFertilizer = static () => UIManager.instance?.UseMagicFertilizer();
+        messages.Links.UsePotBlessing = static () => UIManager.instance?.UsePotBlessing();
     }
 }

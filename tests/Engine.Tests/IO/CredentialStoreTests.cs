@@ -62,4 +62,58 @@ public sealed class CredentialStoreTests : IDisposable
         Assert.Equal(OwnerOnly, File.GetUnixFileMode(CredPath));
         Assert.DoesNotContain(sink.Entries, e => e.Message.Contains(Secret, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(0b110_100_100, "readable by others")]
+    [InlineData(0b110_010_000, "writable by others")]
+    [InlineData(0b000_000_000, "not readable by its owner")]
+    [InlineData(0b010_000_000, "not readable by its owner")]
+    [InlineData(0b100_000_000, "not writable by its owner")]
+    public void A_file_with_wrong_permissions_is_reported_for_what_was_wrong(int mode, string reported)
+    {
+        new CredentialStore(CredPath, log).Set("password", Secret);
+        File.SetUnixFileMode(CredPath, (UnixFileMode)mode);
+
+        var store = new CredentialStore(CredPath, log);
+
+        Assert.Equal(Secret, store.Get("password"));
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(CredPath));
+        var line = Assert.Single(sink.Entries).Message;
+        Assert.Contains(reported, line, StringComparison.Ordinal);
+        if (reported != "readable by others")
+        {
+            Assert.DoesNotContain("readable by others", line, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_file_that_may_not_be_read_is_reported_as_such_and_kept()
+    {
+        new CredentialStore(CredPath, log).Set("password", Secret);
+        var before = File.ReadAllText(CredPath);
+
+        var store = new CredentialStore(CredPath, log, null, _ => throw new UnauthorizedAccessException("denied"));
+
+        Assert.Null(store.Get("password"));
+        Assert.False(store.Set("password", "other"));
+        Assert.Equal(before, File.ReadAllText(CredPath));
+        Assert.Empty(Directory.GetFiles(folder.Path, "credentials.json.bad-*"));
+        var line = Assert.Single(sink.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("cannot be read: permission denied", line.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"password\": \"x\"}")]
+    public void A_file_of_another_shape_is_kept_aside(string content)
+    {
+        File.WriteAllText(CredPath, content);
+        File.SetUnixFileMode(CredPath, OwnerOnly);
+
+        var store = new CredentialStore(CredPath, log, new FixedClock(1_700_000_000));
+
+        Assert.True(store.Set("password", Secret));
+        Assert.Equal(content, File.ReadAllText(CredPath + ".bad-1700000000"));
+    }
 }

@@ -133,4 +133,48 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(12, Open().GetInt("coins"));
         Assert.False(File.Exists(AtomicFile.TempPathFor(PrefsPath)));
     }
+
+    [Theory]
+    [InlineData("{torn")]
+    [InlineData("{\"LocalType\": 1, \"last_clear_zone\": 0}")]
+    [InlineData("{}")]
+    public void A_damaged_file_or_one_of_another_shape_gives_way_to_the_previous_version(string damaged)
+    {
+        var prefs = Open();
+        prefs.SetString("account", "grower");
+        prefs.SetInt("last_clear_zone", 10103);
+        prefs.SetInt("last_clear_zone", 10104);
+        File.WriteAllText(PrefsPath, damaged);
+
+        var again = Open();
+
+        // The backup is one change behind the lost file.
+        Assert.Equal(10103, again.GetInt("last_clear_zone"));
+        Assert.Equal(damaged, File.ReadAllText(PrefsPath + ".bad-1700000000"));
+        Assert.Contains(sink.Entries, e => e.Message.Contains("previous version was read back", StringComparison.Ordinal));
+
+        again.SetInt("last_clear_zone", 10105);
+        Assert.Equal(10105, Open().GetInt("last_clear_zone"));
+        Assert.Equal("grower", Open().GetString("account"));
+    }
+
+    [Fact]
+    public void A_file_that_may_not_be_read_is_left_alone_and_never_written_over()
+    {
+        var prefs = Open();
+        prefs.SetInt("last_clear_zone", 10101);
+        prefs.SetInt("last_clear_zone", 10102);
+        var before = File.ReadAllText(PrefsPath);
+
+        var denied = new PreferenceStore(PrefsPath, log, clock, path =>
+            path == PrefsPath ? throw new UnauthorizedAccessException("Access to the path is denied.") : File.ReadAllText(path));
+        denied.SetInt("last_clear_zone", 20000);
+
+        Assert.False(denied.IsWritable);
+        Assert.Equal(20000, denied.GetInt("last_clear_zone"));
+        Assert.Equal(before, File.ReadAllText(PrefsPath));
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.bad-*"));
+        Assert.Contains(sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("permission denied", StringComparison.Ordinal));
+        Assert.Equal(10102, Open().GetInt("last_clear_zone"));
+    }
 }

@@ -36,6 +36,8 @@ internal sealed class FarmFixture : IDisposable
             LogSinks = [Log],
         });
         Host.ThrowStepExceptions = true;
+        // The desktop's advert stand-in, as the game's boot puts it in place before the root exists.
+        Host.Platform.Adverts = new OverlayAdvertService();
         Host.Scenes.Register("Title", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
         Host.Scenes.LoadSceneNow("Title");
         Host.RunFrames(1);

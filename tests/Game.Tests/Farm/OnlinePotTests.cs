@@ -85,26 +85,37 @@ public class OnlinePotTests
         Assert.Equal((2, gold), (farm.Pots.plants[0].pState, farm.User.Gold));
     }
 
-    [Fact]
-    public void AChangeSwapsWithTheBagSlotAndAStaleGrowthEndKeepsThePot()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChangeSwapsWithTheBagSlotAndOnlyAFutureGrowthEndReplants(bool stale)
     {
         using var farm = new OnlineFarm();
         var plant = farm.Pots.plants[0];
+        var (state, growEnd) = (plant.pState, plant.pGrowTime);
         var step = Enumerable.Range(0, farm.User.SeedBagSize).First(i => farm.User.GetSeedUnit(i)?.slot == 2);
+        var fertilizer = farm.User.Fertilizer;
 
-        farm.Net.Server.AnswerOnceWith("pot-change", ServerAnswer.Record(new WWWPacketPotChangeRes { err = 0, potIdx = 0, slot = 2, growUt = NetTestHost.Now - 1, fertilizer = 0 }));
-        farm.Pots.Server_PotChange(0, step);
-        Assert.True(farm.Net.Pump(() => farm.Net.Log.Contains("pot-change: growth end not in the future")));
-        Assert.Equal(GameUtil.GetPlantId(0, 1101), plant.id);
-        Assert.Same(plant, farm.User.GetPlant(plant.id));
-        Assert.Equal(1301, farm.User.GetSeedUnit(step)!.unitId);
-
+        var answerEnd = stale ? NetTestHost.Now - 1 : NetTestHost.Now + 60;
+        farm.Net.Server.AnswerOnceWith("pot-change", ServerAnswer.Record(new WWWPacketPotChangeRes { err = 0, potIdx = 0, slot = 2, growUt = answerEnd, fertilizer = fertilizer + 3 }));
         farm.Pots.Server_PotChange(0, step);
         Assert.True(farm.Net.Pump(() => plant.id == GameUtil.GetPlantId(0, 1301)));
+        farm.Net.Idle(5);
         Assert.Equal("{\"potIdx\":0,\"slot\":2}", farm.Net.Server.Last("pot-change")!.Body);
-        Assert.Equal((1101, 1, NetTestHost.Now + 60), (farm.User.GetSeedUnit(step)!.unitId, (int)plant.pState, plant.pGrowTime));
+
+        // The swap stands either way, and the pot's record stays in the player state under its new id.
+        Assert.Equal(1101, farm.User.GetSeedUnit(step)!.unitId);
         Assert.Same(plant, farm.User.GetPlant(plant.id));
-        Assert.Equal(1301, farm.Pots.GetPotFSM(0)!.plantedId);
+        if (stale)
+        {
+            Assert.True(farm.Net.Log.Contains("pot-change: growth end not in the future"));
+            Assert.Equal((state, growEnd, fertilizer), (plant.pState, plant.pGrowTime, farm.User.Fertilizer));
+        }
+        else
+        {
+            Assert.Equal(((sbyte)1, NetTestHost.Now + 60, fertilizer + 3), (plant.pState, plant.pGrowTime, farm.User.Fertilizer));
+            Assert.Equal(1301, farm.Pots.GetPotFSM(0)!.plantedId);
+        }
     }
 
     [Fact]

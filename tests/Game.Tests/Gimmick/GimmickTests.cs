@@ -15,7 +15,7 @@ public class GimmickTests
     public void TheIdPacksTheInstanceNumberAboveTheTableId(int gIndex, int checkIndex, int expected)
     {
         using var f = new WorldInputFixture();
-        var gimmick = AddGimmick(f, GimmickControl.ActionType.BaseGate, new Vector3(8f, 0f, 4f));
+        var gimmick = AddGimmick(f, GimmickControl.ActionType.BaseGate, WorldInputFixture.OpenGround);
         gimmick.gIndex = gIndex;
         gimmick.checkIndex = checkIndex;
 
@@ -39,7 +39,7 @@ public class GimmickTests
         using var f = new WorldInputFixture();
         GimmickLinks.Current.IsHome = () => home;
         GimmickLinks.Current.AllGimmickLock = () => allLocked;
-        var gimmick = AddGimmick(f, kind, new Vector3(8f, 0f, 4f));
+        var gimmick = AddGimmick(f, kind, WorldInputFixture.OpenGround);
         gimmick.lockState = lockState;
         gimmick.tutorialException = tutorial;
         if (visitor)
@@ -60,7 +60,7 @@ public class GimmickTests
         var closed = new List<GimmickControl>();
         GimmickLinks.Current.OpenStructMenu = opened.Add;
         GimmickLinks.Current.CloseMenu = closed.Add;
-        var gimmick = AddGimmick(f, GimmickControl.ActionType.LobbyStruct, new Vector3(8f, 0f, 4f));
+        var gimmick = AddGimmick(f, GimmickControl.ActionType.LobbyStruct, WorldInputFixture.OpenGround);
         Assert.Equal(GimmickControl.GimmickTag, gimmick.Tag);
         Assert.False(gimmick.IsMarkerShown);
 
@@ -71,7 +71,7 @@ public class GimmickTests
         Assert.Same(gimmick.GameObject, UIManager.instance!.curGimmick);
 
         f.Host.RunFrames(10);
-        f.Pointer.Tap(f.Screen(new Vector3(8f, 0f, 7f)));
+        f.Pointer.Tap(f.Screen(WorldInputFixture.OtherGround));
 
         Assert.Equal([gimmick], closed);
         Assert.False(gimmick.IsMarkerShown);

@@ -1,47 +1,102 @@
+using System.Numerics;
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
+using Mossvale.Game.Tests.Farm;
 using Mossvale.Game.Tests.WorldInput;
 
 namespace Mossvale.Game.Tests.Gimmick;
 
-/// <summary>The lock over a pot: its state from the plant record and what a use of the pot does.</summary>
+/// <summary>The lock over a pot of the farm scene: its state from the plant record and what a tap on the pot does.</summary>
 public class PotLockTests
 {
-    // plant state, home -> lock state, lock shown, unlock asked, panel opened, friend card shown
+    // Pot 4 holds unit 1103 (unlock price 2500).
+    private const int Pot = 4;
+    private const int Unit = 1103;
+    private const int Price = 2500;
+
+    // plant state (-2: no record), home -> lock state, lock shown, unlock asked, panel opened
     [Theory]
-    [InlineData(-1, true, 0, true, false, false, false)]
-    [InlineData(0, true, 1, true, true, false, false)]
-    [InlineData(2, true, 2, false, false, true, false)]
-    [InlineData(0, false, 1, true, false, false, false)]
-    [InlineData(2, false, 2, false, false, false, true)]
-    public void APotsUseFollowsItsLock(int plantState, bool home, int lockState, bool lockShown, bool asked, bool panel, bool friendCard)
+    [InlineData(-2, true, 0, true, false, false)]
+    [InlineData(0, true, 1, true, true, false)]
+    [InlineData(2, true, 2, false, false, true)]
+    [InlineData(0, false, 1, true, false, false)]
+    [InlineData(2, false, 2, false, false, false)]
+    public void ATappedPotDoesWhatItsLockAllows(int plantState, bool home, int lockState, bool lockShown, bool asked, bool panel)
     {
-        using var f = new WorldInputFixture();
-        var pot = f.Pots.GetPotFSM(0)!;
-        var asks = new List<GimmickControl>();
-        var cards = new List<GimmickControl>();
-        GimmickLinks.Current.IsHome = () => home;
-        GimmickLinks.Current.AskUnlockPot = asks.Add;
-        GimmickLinks.Current.ShowFriendPot = cards.Add;
-        var go = new GameObject("lock body");
-        go.Transform.SetParent(pot.Transform, false);
-        var lockModel = new GameObject("lock");
-        lockModel.Transform.SetParent(go.Transform, false);
-        var gimmick = go.AddComponent<GimmickControl>();
-        gimmick.aType = GimmickControl.ActionType.LobbyPot;
-        gimmick.gIndex = 25301;
-        gimmick.models.Add(lockModel);
-        f.Host.RunFrames(2);
-        f.Panels.Clear();
+        using var f = new WorldInputFixture(farm =>
+        {
+            if (plantState > -2)
+            {
+                farm.AddPlant(Unit, (sbyte)plantState, FarmFixture.Now + 600);
+            }
+        });
+        var gimmick = f.Pots.GetPotGimmick(Pot)!;
+        gimmick.isHome = home;
 
-        gimmick.InitPotLock(plantState, 4, 1101, 3);
-        gimmick.RunGimmickAction();
+        TapPot(f, Pot);
 
-        Assert.Equal(lockState, gimmick.lockState);
-        Assert.Equal(4, pot.potStep);
-        Assert.Equal(lockShown, lockModel.ActiveSelf);
-        Assert.Equal(asked ? [gimmick] : [], asks);
-        Assert.Equal(asked ? 400 : 0, gimmick.GetCurrentUnlockPotPay());
-        Assert.Equal(panel ? [pot] : [], f.Panels);
-        Assert.Equal(friendCard ? [gimmick] : [], cards);
+        Assert.Equal((lockState, Pot), (gimmick.lockState, gimmick.potStep));
+        Assert.Equal(lockShown, gimmick.models[0]!.ActiveSelf);
+        Assert.Equal(asked, f.Box.Shown && f.Box.CurrentState == MessagePanel.State.UnlockPot);
+        if (asked)
+        {
+            Assert.Contains(Price.ToString(), f.Box.notice!.Text, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(panel ? Pot : -1, f.ShownPot);
+        Assert.Equal(!home && lockState == 2, f.Farm.Log.Entries.Any(e => e.Message == "Not built yet: friend's unit card"));
+    }
+
+    [Fact]
+    public void ConfirmingTheUnlockQuestionPaysPlantsAndOpensThePot()
+    {
+
+        using var f = new WorldInputFixture(farm =>
+        {
+            farm.AddPlant(Unit, 0);
+            farm.User.Gold = Price + 100;
+        });
+        var gimmick = f.Pots.GetPotGimmick(Pot)!;
+
+        TapPot(f, Pot);
+        Confirm(f);
+
+        Assert.Equal(100, f.Farm.User.Gold);
+        Assert.Equal((2, false), (gimmick.lockState, gimmick.models[0]!.ActiveSelf));
+        Assert.Equal(Pot, f.ShownPot);
+        var saved = f.Farm.Saved(Pot)!;
+        Assert.Equal((GameUtil.GetPlantId(Pot, Unit), (sbyte)1, FarmFixture.Now + FarmFixture.GrowSeconds(Unit)), (saved.id, saved.pState, saved.pGrowTime));
+    }
+
+    [Fact]
+    public void WithTooLittleGoldTheUnlockTakesNothingAndThePotStaysShut()
+    {
+        using var f = new WorldInputFixture(farm =>
+        {
+            farm.AddPlant(Unit, 0);
+            farm.User.Gold = Price - 1;
+        });
+
+        TapPot(f, Pot);
+        Confirm(f);
+
+        Assert.Equal(Price - 1, f.Farm.User.Gold);
+        Assert.Equal(1, f.Pots.GetPotGimmick(Pot)!.lockState);
+        Assert.Equal((sbyte)0, f.Farm.Saved(Pot)!.pState);
+        Assert.Equal(MessagePanel.State.NotEnoughGold, f.Box.CurrentState);
+    }
+
+    private static void TapPot(WorldInputFixture f, int pot)
+    {
+        f.Pointer.Tap(f.Screen(f.Pots.GetPotFSM(pot)!.Transform.Position + new Vector3(0f, 0.3f, 0f)));
+        f.Settle(2);
+    }
+
+    /// <summary>Lets the question settle, presses its confirmation and lets the box close.</summary>
+    private static void Confirm(WorldInputFixture f)
+    {
+        f.Settle(30);
+        f.Box.confirmBtn!.GetComponent<UiButton>()!.Click();
+        f.Settle(30);
     }
 }

@@ -111,7 +111,7 @@ public class StructButtonTests
     private static (GimmickControl, GimmickMeshButton) AddStructure(WorldInputFixture f)
     {
         var go = new GameObject("Structure");
-        go.Transform.Position = new Vector3(8f, 0f, 4f);
+        go.Transform.Position = WorldInputFixture.OpenGround;
         var role = go.AddComponent<LobbyStructGimmick>();
         var holder = new GameObject("icon");
         holder.Transform.SetParent(go.Transform, false);

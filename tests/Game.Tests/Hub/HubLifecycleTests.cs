@@ -137,6 +137,7 @@ public sealed class HubLifecycleTests
     [InlineData(SaveProblem.Unreadable, 1010861, true)]
     [InlineData(SaveProblem.RestoredFromBackup, 1010862, false)]
     [InlineData(SaveProblem.WriteFailed, 1010863, false)]
+    [InlineData(SaveProblem.PlayingBackupWithoutSaving, 1010865, false)]
     public void A_save_problem_is_told_by_the_box_and_an_unreadable_save_offers_to_start_over(SaveProblem problem, int text, bool question)
     {
         using var game = new HubFixture();

@@ -106,8 +106,9 @@ public sealed class LocalPushTests
 
         service.Deliver(new ScheduledNotification(9, new LocalNotification("push_mossvale", "Title", "Body", DateTimeOffset.UnixEpoch)));
 
-        Assert.True(rig.Logged("Notification IntentData : id: 7\npush_mossvale\nFuel is full"));
-        Assert.True(rig.Logged("Notification received : 9\nTitle\nBody\npush_mossvale"));
+        // The log writes each line break as an escape, so a notification stays one line.
+        Assert.True(rig.Logged("Notification IntentData : id: 7\\npush_mossvale\\nFuel is full"));
+        Assert.True(rig.Logged("Notification received : 9\\nTitle\\nBody\\npush_mossvale"));
     }
 
     private sealed class RefusingNotifications : ILocalNotificationService

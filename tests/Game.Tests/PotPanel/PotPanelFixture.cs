@@ -61,6 +61,9 @@ internal sealed class PotPanelFixture : IDisposable
         Host.RunFrames(30);
     }
 
+    /// <summary>The water the save file holds now.</summary>
+    public int SavedWater() => Farm.User.SaveFile.Load<UserData>(FarmFixture.Now, out _, out _)!.player!.water;
+
     public static string Text(int id) => ContentsManager.Texts.LoadSingleText(id);
 
     public void Dispose() => Farm.Dispose();

@@ -75,18 +75,39 @@ public class PotPanelTests
     }
 
     [Theory]
-    [InlineData(1, 7)]
-    [InlineData(2, 12)]
-    public void WaterOnAWateredPotAsksNoNeedAndOnAFertilisedPotTakesNothing(byte vital, int waterLeft)
+    [InlineData(1)]
+    [InlineData(2)]
+    public void WaterOnAWateredOrFertilisedPotAsksNoNeedAndAYesPaysButLeavesThePotAsItWas(byte vital)
     {
         using var f = new PotPanelFixture(vital: vital);
         f.Farm.User.Water = 12;
+        var vitalEnd = f.Record.pVitalTime;
         f.TapPot();
         PotPanelFixture.Press(f.Panel.waterBtn);
         Assert.Equal(MessagePanel.State.NoNeedWater, f.Box.CurrentState);
         f.Confirm();
-        Assert.Equal(waterLeft, f.Farm.User.Water);
+        Assert.Equal(7, f.Farm.User.Water);
         Assert.Equal(vital, f.Record.pVital);
+        if (vital == 2)
+        {
+            // Fertiliser outlasts water: the pot keeps its state and its end.
+            Assert.Equal(vitalEnd, f.Record.pVitalTime);
+            Assert.Equal(PotPanelFixture.Text(1010353), f.Panel.potBuffsT!.Text);
+        }
+
+        Assert.Equal((7, vital), (f.SavedWater(), f.Farm.Saved(PotPanelFixture.Pot)!.pVital));
+    }
+
+    [Fact]
+    public void ThePanelShowsTheUnitsLevelFromItsExperienceNotThePotsLevel()
+    {
+        using var f = new PotPanelFixture();
+        var exp = Enumerable.Range(0, 1_000_000).First(x => GameUtil.CalLevel(x) == 4);
+        f.Record.exp = exp;
+        f.Record.pLevel = 9;
+        f.Farm.User.SetPlant(f.Record);
+        f.TapPot();
+        Assert.Equal("Lv.4 " + CoreServices.Current.GetUnitName(1101), f.Panel.nameT!.Text);
     }
 
     [Theory]

@@ -97,7 +97,8 @@ public class ProduceTests
 
         forge.GetCompleteProducts();
         Assert.Equal(expected, f.User.MagicStone - stones);
-        Assert.Equal(roll == 0 ? ["fly 3 11", "level up", "message 49"] : ["fly 3 7", "clear"], calls);
+        // The goods left from before show their button at load; collecting flies them and sounds.
+        Assert.Equal(roll == 0 ? ["button 2", "fly 3 11", "level up", "message 49"] : ["button 2", "fly 3 7", "clear"], calls);
         Assert.Equal((0, 0, false), (forge.completeNum, (int)f.Saved(11002)!.craftNum, forge.goodsShown));
         Assert.Equal(roll == 0, forge.lastBigCraft);
     }

@@ -80,6 +80,9 @@ public class SaveFileTests
     [InlineData("{\"player\": {\"nick\": \"Anna#1\", \"gold\": ")]
     [InlineData("")]
     [InlineData("{\"player\": {\"nick\": \"Anna#1\", \"gem\": 99999999999}}")]
+    [InlineData("{}")]
+    [InlineData("{\"player\": null}")]
+    [InlineData("{\"ints\": {\"last_clear_zone\": 10101}}")]
     public void AnUnreadableSaveIsKeptReportedAndNeverWrittenOver(string broken)
     {
         using var f = new StateFixture();
@@ -135,6 +138,145 @@ public class SaveFileTests
         Assert.Equal(42, JsonMapper.FromJson<UserData>(File.ReadAllText(f.SavePath + ".bak"))!.player!.gold);
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"player\": null, \"avatars\": []}")]
+    [InlineData("{\"entries\": {\"password\": \"x\"}}")]
+    public void ASaveWithoutAPlayerRecordGivesWayToTheBackupAndKeepsItThroughStartSaves(string foreign)
+    {
+        using var f = new StateFixture();
+        f.User.InitUserData();
+        f.User.SetNick("Anna#1");
+        f.User.Gold = 42;
+        f.User.Gold = 43;
+        File.WriteAllText(f.SavePath, foreign);
+
+        var restarted = f.Restart();
+        var problems = new List<SaveProblem>();
+        restarted.SaveProblemRaised += problems.Add;
+        restarted.InitUserData();
+
+        Assert.Equal(SaveReadState.RestoredFromBackup, restarted.LastReadState);
+        Assert.Equal([SaveProblem.RestoredFromBackup], problems);
+        Assert.Equal("Anna", restarted.Nick);
+        Assert.Equal(42, restarted.Gold);
+        Assert.Equal(foreign, File.ReadAllText(restarted.SaveFile.CorruptCopyPath!));
+        Assert.True(f.Log.Contains("could not be read"));
+
+        // The saves of a start never push the good copy out.
+        restarted.SetNick("Anna#1");
+        restarted.Gold = 44;
+        Assert.Equal(42, JsonMapper.FromJson<UserData>(File.ReadAllText(f.SavePath + ".bak"))!.player!.gold);
+        var again = f.Restart();
+        again.InitUserData();
+        Assert.Equal(SaveReadState.Loaded, again.LastReadState);
+        Assert.Equal(44, again.Gold);
+    }
+
+    [Fact]
+    public void AResetSaveStillReadsAsAFreshStart()
+    {
+        using var f = new StateFixture();
+        f.User.InitUserData();
+        f.User.SetNick("Anna#1");
+        f.User.ResetUserData();
+
+        var restarted = f.Restart();
+        restarted.InitUserData();
+
+        Assert.Equal(SaveReadState.Loaded, restarted.LastReadState);
+        Assert.False(restarted.IsSaveBlocked);
+        Assert.Equal(string.Empty, restarted.Nick);
+        Assert.Equal(500, restarted.Gold);
+    }
+
+    [Fact]
+    public void ASaveThatMayNotBeReadIsPlayedFromItsBackupAndNeverWrittenOver()
+    {
+        using var f = new StateFixture();
+        f.User.InitUserData();
+        f.User.SetNick("Anna#1");
+        f.User.Gold = 42;
+        f.User.Gold = 43;
+        var newest = File.ReadAllText(f.SavePath);
+        var previous = File.ReadAllText(f.SavePath + ".bak");
+
+        var restarted = f.Restart();
+        DenyReading(restarted.SaveFile, f.SavePath);
+        var problems = new List<SaveProblem>();
+        restarted.SaveProblemRaised += problems.Add;
+        restarted.InitUserData();
+        restarted.Gold = 50;
+        restarted.SetNick("Anna#1");
+
+        Assert.Equal(SaveReadState.ReadFromBackup, restarted.LastReadState);
+        Assert.Equal([SaveProblem.PlayingBackupWithoutSaving], problems);
+        Assert.True(restarted.IsSaveBlocked);
+        Assert.Equal(newest, File.ReadAllText(f.SavePath));
+        Assert.Equal(previous, File.ReadAllText(f.SavePath + ".bak"));
+        Assert.Empty(Directory.GetFiles(f.Host.Paths.PersistentDataPath, "*.corrupt-*"));
+        Assert.True(f.Log.Contains("may not be read (permission denied)"));
+
+        // Once the file reads again, its progress is all there.
+        var later = f.Restart();
+        later.InitUserData();
+        Assert.Equal(SaveReadState.Loaded, later.LastReadState);
+        Assert.Equal(43, later.Gold);
+    }
+
+    [Fact]
+    public void ASaveThatMayNotBeReadWithoutABackupIsKeptAsUnreadable()
+    {
+        using var f = new StateFixture();
+        f.User.InitUserData();
+        f.User.SetNick("Anna#1");
+        var newest = File.ReadAllText(f.SavePath);
+        File.Delete(f.SavePath + ".bak");
+
+        var restarted = f.Restart();
+        DenyReading(restarted.SaveFile, f.SavePath);
+        restarted.InitUserData();
+        restarted.Gold = 50;
+
+        Assert.Equal(SaveReadState.Unreadable, restarted.LastReadState);
+        Assert.Equal(SaveProblem.Unreadable, restarted.SaveProblem);
+        Assert.Equal(newest, File.ReadAllText(f.SavePath));
+
+        // Starting over renames the file aside (no read needed) before the first write, and two saves later it is still there.
+        restarted.AcceptFreshStart();
+        restarted.Gold = 51;
+        restarted.Gold = 52;
+        Assert.Equal(newest, File.ReadAllText(restarted.SaveFile.CorruptCopyPath!));
+        Assert.Equal(52, JsonMapper.FromJson<UserData>(File.ReadAllText(f.SavePath))!.player!.gold);
+    }
+
+    [Fact]
+    public void StartsOnTheSameUnreadableCopiesKeepOneCopyOfEachContent()
+    {
+        using var f = new StateFixture();
+        Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
+        File.WriteAllText(f.SavePath, "{ torn " + new string('x', 4096));
+        File.WriteAllText(f.SavePath + ".bak", "{ torn too");
+
+        for (var start = 0; start < 4; start++)
+        {
+            f.Clock.Advance(60);
+            var store = f.Restart();
+            store.InitUserData();
+            Assert.Equal(SaveReadState.Unreadable, store.LastReadState);
+        }
+
+        var copies = Directory.GetFiles(f.Host.Paths.PersistentDataPath, "user_data.json.corrupt-*");
+        Assert.Equal(File.ReadAllText(f.SavePath), File.ReadAllText(Assert.Single(copies)));
+
+        // Another content, even in the same second as a kept one, is kept too.
+        File.WriteAllText(f.SavePath, "{ torn differently");
+        var next = f.Restart();
+        next.InitUserData();
+        Assert.Equal(2, Directory.GetFiles(f.Host.Paths.PersistentDataPath, "user_data.json.corrupt-*").Length);
+        Assert.Equal("{ torn differently", File.ReadAllText(next.SaveFile.CorruptCopyPath!));
+    }
+
     [Fact]
     public void AChangeBeforePlayBeginsDoesNotWriteOverTheSave()
     {
@@ -159,6 +301,10 @@ public class SaveFileTests
         f.User.Gold = 10;
         Assert.False(File.Exists(f.SavePath));
     }
+
+    // Running as an administrator reads every file whatever its mode, so the refusal is staged.
+    private static void DenyReading(SaveFileStore store, string path) =>
+        store.ReadFile = p => p == path ? throw new UnauthorizedAccessException("Access to the path '" + p + "' is denied.") : File.ReadAllText(p);
 
     private sealed class FailingStream(string path, int failAfter) : Stream
     {

@@ -102,6 +102,32 @@ public class StructStateTests
     }
 
     [Fact]
+    public void RestorePointsCountedAtLoadMatchTheGrantedStepsAndASecondLoadDoesNotDoubleThem()
+    {
+        using var f = new StructFixture();
+        f.SetUserLevel(30);
+        f.SetRecord(11005, 6, 3);
+        f.SetRecord(11002, 1, 3);
+        f.SetRecord(10001, 1, 3);
+        f.Build();
+        var loaded = f.Farm.Data.restorePoint;
+        Assert.True(loaded > 0);
+
+        // An upgrade grants its step's points; the next load counts the same total again from the records.
+        var forge = f.Control(11002);
+        forge.RunUpgradeStruct();
+        f.Pass(StructFixture.Cost(11002, 2).upgradeTime + 1);
+        forge.FinishUpgradeStruct();
+        var granted = f.Farm.Data.restorePoint;
+        Assert.True(granted > loaded);
+
+        f.Build();
+        Assert.Equal(granted, f.Farm.Data.restorePoint);
+        f.Build();
+        Assert.Equal(granted, f.Farm.Data.restorePoint);
+    }
+
+    [Fact]
     public void OnAFriendsFarmBuiltStructuresShowTheirLevelAndTapsDoNothing()
     {
         using var f = new StructFixture();

@@ -6,23 +6,28 @@ using Mossvale.Game.Tests.Farm;
 namespace Mossvale.Game.Tests.WorldInput;
 
 /// <summary>
-/// The farm scene as the game builds it (one grown plant in pot 3), the camera settled on its
-/// marker, a player's pointer, and records of every order the world input gives.
+/// The farm scene as the game builds it (one grown plant in pot 3, and whatever the set-up adds
+/// before the scene opens), the camera settled on its marker, a player's pointer, and records of
+/// the walks the world input orders.
 /// </summary>
 internal sealed class WorldInputFixture : IDisposable
 {
     public const int GrownPot = 3;
 
-    public WorldInputFixture()
+    /// <summary>Bare ground in sight in front of the pots, one side and the other.</summary>
+    public static readonly Vector3 OpenGround = new(4.5f, 0f, 5.5f);
+    public static readonly Vector3 OtherGround = new(-4.5f, 0f, 6f);
+
+    public WorldInputFixture(Action<FarmFixture>? setUp = null)
     {
         Farm = new FarmFixture();
         Plant = Farm.AddPlant(1101, 2);
+        setUp?.Invoke(Farm);
         LobbySceneBuilder.Register(Host);
         Host.Scenes.LoadSceneNow(SceneCatalog.Lobby);
         Host.RunFrames(200);
         Pointer = new HeadlessInput(Host);
         var links = ClickManagerLinks.Current;
-        links.OpenPotPanel = pot => Panels.Add(pot);
         var walk = links.MoveTo;
         links.MoveTo = (avatar, point) =>
         {
@@ -39,7 +44,10 @@ internal sealed class WorldInputFixture : IDisposable
 
     public HeadlessInput Pointer { get; }
 
-    public List<PotFSM> Panels { get; } = new();
+    /// <summary>The pot the real pot panel shows, or -1 while it is closed.</summary>
+    public int ShownPot => UIManager.instance?.structPanel?.ShownPot ?? -1;
+
+    public MessagePanel Box => UIManager.instance!.msgPanel!;
 
     public List<Vector3> Walks { get; } = new();
 
@@ -50,6 +58,15 @@ internal sealed class WorldInputFixture : IDisposable
     public Transform Marker => ClickManagerLinks.Current.MovingPointer!;
 
     public LobbyPotInit Pots => LobbyManager.instance!.potManager!;
+
+    /// <summary>Frames with the pointer at rest: a released pointer does not go on reporting its release.</summary>
+    public void Settle(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Pointer.Step();
+        }
+    }
 
     public Vector2 Screen(Vector3 world)
     {

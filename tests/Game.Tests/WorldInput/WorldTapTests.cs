@@ -15,14 +15,13 @@ public class WorldTapTests
     public void ATapReachesWhatLiesUnderItAndNothingElse(string what)
     {
         using var f = new WorldInputFixture();
-        var pot = f.Pots.GetPotFSM(0)!;
         var grown = f.Pots.GetPotFSM(WorldInputFixture.GrownPot)!;
-        var groundPoint = new Vector3(8f, 0f, 4f);
+        var groundPoint = WorldInputFixture.OpenGround;
         var marker = f.Marker.Position;
         switch (what)
         {
             case "pot":
-                f.Pointer.Tap(f.Screen(pot.Transform.Position + new Vector3(0f, 0.3f, 0f)));
+                f.Pointer.Tap(f.Screen(grown.Transform.Position + new Vector3(0f, 0.3f, 0f)));
                 break;
             case "gold":
                 f.Pointer.Tap(f.Screen(grown.emotion!.goldBtn!.Transform.Position));
@@ -42,7 +41,7 @@ public class WorldTapTests
                 break;
         }
 
-        Assert.Equal(what == "pot" ? [pot] : [], f.Panels);
+        Assert.Equal(what == "pot" ? WorldInputFixture.GrownPot : -1, f.ShownPot);
         Assert.Equal(what == "gold" ? 1 : 2, f.Plant.pState);
         Assert.Equal(what == "ground" ? 1 : 0, f.Walks.Count);
         // Only a walk or a world object moves the marker; the interface neither taps nor drags the world.
@@ -59,7 +58,7 @@ public class WorldTapTests
     {
         using var f = new WorldInputFixture();
         var input = GameObject.FindObjectOfType<ClickManager>()!;
-        var ground = f.Screen(new Vector3(8f, 0f, 4f));
+        var ground = f.Screen(WorldInputFixture.OpenGround);
 
         input.SetClickLock(true);
         f.Pointer.Tap(ground);
@@ -82,7 +81,7 @@ public class WorldTapTests
         var input = GameObject.FindObjectOfType<ClickManager>()!;
         input.uType = ClickManager.UseType.Battle;
         input.layerMask = ClickManager.TapMask(ClickManager.UseType.Battle);
-        var ground = f.Screen(new Vector3(8f, 0f, 4f));
+        var ground = f.Screen(WorldInputFixture.OpenGround);
 
         f.Pointer.Press(ground);
         Assert.Single(f.Walks);

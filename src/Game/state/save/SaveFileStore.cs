@@ -7,11 +7,15 @@ namespace Mossvale.Game;
 /// One record kept as an indented JSON file with CR LF line ends. A write goes to a temp file that
 /// is flushed to disk and then swapped in, the previous file becoming the ".bak" copy, so a crash
 /// or a full disk leaves either the old file or the new one. A file that no longer reads is copied
-/// aside as ".corrupt-&lt;unix time&gt;" and, when the backup reads, replaced by it.
+/// aside as ".corrupt-&lt;unix time&gt;" (once per content) and, when the backup reads, replaced by it.
+/// A file the game may not read is never replaced: the backup is read and the file left as it is.
 /// </summary>
 public sealed class SaveFileStore
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    // Set when the file could not be read for want of permission and no copy could be made of it.
+    private int? moveAsideAt;
 
     public SaveFileStore(string path)
     {
@@ -27,6 +31,9 @@ public sealed class SaveFileStore
     /// <summary>Where the last unreadable file was copied to; null when none was.</summary>
     public string? CorruptCopyPath { get; private set; }
 
+    /// <summary>Reads a whole file; tests swap it to stand in for a file the game may not read.</summary>
+    internal Func<string, string> ReadFile { get; set; } = static path => File.ReadAllText(path, Utf8);
+
     /// <summary>Opens the temp file for writing; tests swap it to make a write fail part-way.</summary>
     internal Func<string, Stream> OpenTemp { get; set; } = static path =>
         new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None });
@@ -41,6 +48,12 @@ public sealed class SaveFileStore
         var temp = TempPath;
         try
         {
+            if (moveAsideAt is { } at && File.Exists(FilePath))
+            {
+                CorruptCopyPath = MoveAside(at);
+                moveAsideAt = null;
+            }
+
             var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
             if (!string.IsNullOrEmpty(folder))
             {
@@ -82,11 +95,22 @@ public sealed class SaveFileStore
         }
     }
 
-    /// <summary>Reads the record; see <see cref="SaveReadState"/> for what each outcome leaves on disk.</summary>
-    public T? Load<T>(int nowUt, out SaveReadState state, out string? error)
+    /// <summary>A save holds a player record; JSON without one (another shape) is unreadable, not a first start.</summary>
+    public static bool IsPlayerSave(UserData record) => record.player != null;
+
+    /// <summary>The player's tree; see <see cref="Load{T}(int, out SaveReadState, out string?, Func{T, bool}?)"/>.</summary>
+    public UserData? LoadUserData(int nowUt, out SaveReadState state, out string? error) =>
+        Load<UserData>(nowUt, out state, out error, IsPlayerSave);
+
+    /// <summary>
+    /// Reads the record; see <see cref="SaveReadState"/> for what each outcome leaves on disk.
+    /// <paramref name="hasShape"/> tells a record of this kind from JSON of another shape.
+    /// </summary>
+    public T? Load<T>(int nowUt, out SaveReadState state, out string? error, Func<T, bool>? hasShape = null)
         where T : class
     {
         CorruptCopyPath = null;
+        moveAsideAt = null;
         if (!File.Exists(FilePath))
         {
             state = SaveReadState.Missing;
@@ -94,14 +118,30 @@ public sealed class SaveFileStore
             return null;
         }
 
-        if (TryRead<T>(FilePath, out var record, out error))
+        var read = TryRead(FilePath, hasShape, out var record, out error);
+        if (read == Read.Ok)
         {
             state = SaveReadState.Loaded;
             return record;
         }
 
+        if (read == Read.Denied)
+        {
+            // Neither copied (it cannot be read) nor replaced: the file stays the newest progress.
+            if (TryRead(BackupPath, hasShape, out var previous, out _) == Read.Ok)
+            {
+                state = SaveReadState.ReadFromBackup;
+                return previous;
+            }
+
+            // Should the player start over, the file is renamed aside first, which needs no read.
+            moveAsideAt = nowUt;
+            state = SaveReadState.Unreadable;
+            return null;
+        }
+
         CorruptCopyPath = KeepAside(nowUt);
-        if (TryRead<T>(BackupPath, out var backup, out _))
+        if (TryRead(BackupPath, hasShape, out var backup, out _) == Read.Ok)
         {
             try
             {
@@ -121,23 +161,45 @@ public sealed class SaveFileStore
         return null;
     }
 
-    private static bool TryRead<T>(string path, out T? record, out string? error)
+    private Read TryRead<T>(string path, Func<T, bool>? hasShape, out T? record, out string? error)
         where T : class
     {
         record = null;
         if (!File.Exists(path))
         {
             error = "no file";
-            return false;
+            return Read.Broken;
         }
 
-        if (!AtomicFile.TryReadAllText(path, out var text))
+        string text;
+        try
         {
-            error = "the file cannot be read";
-            return false;
+            text = ReadFile(path);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            error = "permission denied";
+            return Read.Denied;
+        }
+        catch (IOException e)
+        {
+            error = "the file cannot be read: " + e.Message;
+            return Read.Broken;
         }
 
-        return JsonMapper.TryFromJson(text, out record, out error);
+        if (!JsonMapper.TryFromJson<T>(text, out var parsed, out error))
+        {
+            return Read.Broken;
+        }
+
+        if (hasShape != null && !hasShape(parsed))
+        {
+            error = "the file holds JSON of another shape";
+            return Read.Broken;
+        }
+
+        record = parsed;
+        return Read.Ok;
     }
 
     private string? KeepAside(int nowUt)
@@ -145,18 +207,53 @@ public sealed class SaveFileStore
         var aside = FilePath + ".corrupt-" + nowUt.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
+            // One copy per content: a start that meets the same broken file again adds none.
+            if (FindCopyOf(FilePath) is { } kept)
+            {
+                return kept;
+            }
+
             File.Copy(FilePath, aside, overwrite: false);
             return aside;
         }
         catch (IOException) when (File.Exists(aside))
         {
-            return aside;
+            // Another content set aside in the same second: keep this one under its own name.
+            return CopyBeside(aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DebugUtil.LogError("Could not keep a copy of the unreadable save: " + e.Message);
             return null;
         }
+    }
+
+    private string MoveAside(int nowUt)
+    {
+        var aside = FilePath + ".corrupt-" + nowUt.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (var n = 1; File.Exists(aside); n++)
+        {
+            aside = FilePath + ".corrupt-" + nowUt.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        File.Move(FilePath, aside);
+        return aside;
+    }
+
+    private static string? FindCopyOf(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var content = File.ReadAllBytes(path);
+        foreach (var copy in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".corrupt-*"))
+        {
+            var info = new FileInfo(copy);
+            if (info.Length == content.Length && File.ReadAllBytes(copy).AsSpan().SequenceEqual(content))
+            {
+                return copy;
+            }
+        }
+
+        return null;
     }
 
     private static void TryDelete(string path)
@@ -169,5 +266,36 @@ public sealed class SaveFileStore
         {
             // A stale temp file is deleted before the next write anyway.
         }
+    }
+
+    private string? CopyBeside(string taken)
+    {
+        try
+        {
+            for (var n = 1; n < 1000; n++)
+            {
+                var aside = taken + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (!File.Exists(aside))
+                {
+                    File.Copy(FilePath, aside, overwrite: false);
+                    return aside;
+                }
+            }
+
+            DebugUtil.LogError("Could not keep a copy of the unreadable save: too many copies in one second");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugUtil.LogError("Could not keep a copy of the unreadable save: " + e.Message);
+        }
+
+        return null;
+    }
+
+    private enum Read
+    {
+        Ok,
+        Broken,
+        Denied,
     }
 }

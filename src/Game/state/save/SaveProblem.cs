@@ -11,6 +11,9 @@ public enum SaveProblem
     /// <summary>The save could not be read; its previous copy was used instead (the latest change may be missing).</summary>
     RestoredFromBackup,
 
+    /// <summary>The save may not be read (permission); its previous copy is played and nothing is saved over the file.</summary>
+    PlayingBackupWithoutSaving,
+
     /// <summary>The last save could not be written; the file on disk holds the state before it.</summary>
     WriteFailed,
 }

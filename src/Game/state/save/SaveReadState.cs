@@ -12,6 +12,12 @@ public enum SaveReadState
     /// <summary>The file was unreadable; the previous good copy was read and put back in its place.</summary>
     RestoredFromBackup,
 
+    /// <summary>
+    /// The file may not be read (permission); the previous copy was read and the file left as it is.
+    /// Nothing may be saved over it while this lasts.
+    /// </summary>
+    ReadFromBackup,
+
     /// <summary>Neither the file nor its backup reads; the file is kept as it is and a copy set aside.</summary>
     Unreadable,
 }

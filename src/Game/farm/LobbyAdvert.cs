@@ -1,0 +1,78 @@
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The farm's advert button cycle: the button plays a rewarded advert; when one ends on the farm
+/// the button hides until a new advert time and the reward, the farm's roulette, opens.
+/// </summary>
+public class LobbyAdvert : Component
+{
+    /// <summary>The next advert time lies this many seconds ahead after one was watched, at random.</summary>
+    public const int MinWait = 1800;
+    public const int MaxWait = 3600;
+
+    private AdsManager? ads;
+
+    /// <summary>Points the hub's advert button at the root's advert manager.</summary>
+    public static LobbyAdvert? Attach(UIManager hub)
+    {
+        if (hub.adBtn?.GetComponent<UiButton>() is not { } button)
+        {
+            return null;
+        }
+
+        var cycle = hub.GameObject.AddComponent<LobbyAdvert>();
+        button.RemoveAllListeners();
+        button.AddListener(cycle.RunLobbyAds);
+        return cycle;
+    }
+
+    /// <summary>The advert button: the farm's rewarded advert.</summary>
+    public void RunLobbyAds()
+    {
+        if (GameInstance.Peek() == null)
+        {
+            return;
+        }
+
+        GameInstance.AdsManager.ShowAD(false);
+    }
+
+    protected override void OnCreate()
+    {
+        if (GameInstance.Peek() == null)
+        {
+            return;
+        }
+
+        ads = GameInstance.AdsManager;
+        ads.Rewarded += OnRewarded;
+    }
+
+    protected override void OnDestroyStep()
+    {
+        if (ads != null)
+        {
+            ads.Rewarded -= OnRewarded;
+            ads = null;
+        }
+    }
+
+    private void OnRewarded(bool battle, AdShowResult result)
+    {
+        if (battle)
+        {
+            return;
+        }
+
+        UIManager.instance?.ShowLobbyAdsButton(false);
+        if (GameInstance.Peek() != null && GameInstance.ZoneManager.myLobby)
+        {
+            GameInstance.TimeManager.ResetLobbyADTime(Host.Random.Range(MinWait, MaxWait));
+        }
+
+        NotBuilt.Warn("farm roulette (the advert's reward)");
+    }
+}
