@@ -18,7 +18,8 @@ public sealed class AdvertRoadTests
         game.WaitUntil(() => !game.Shows("Advert"), "the advert to end", 300);
 
         game.WaitUntil(
-            () => game.Log.Entries.Skip(logged).Any(e => e.Message.StartsWith(FarmPlayer.NotBuilt, StringComparison.Ordinal)) || game.Shows("Roulette"),
+            () => game.Log.Entries.Skip(logged).Any(e => e.Message.StartsWith(FarmPlayer.NotBuilt, StringComparison.Ordinal) && e.Message.Contains("advert", StringComparison.Ordinal))
+                || game.Shows("Roulette"),
             "the advert's reward (or a \"" + FarmPlayer.NotBuilt + "...\" warning)",
             90);
         Assert.False(game.Shows("AD"), "the advert button stays after the advert");

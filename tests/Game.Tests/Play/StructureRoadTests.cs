@@ -31,11 +31,16 @@ public sealed class StructureRoadTests
     {
         using var player = new FarmPlayer(mode);
         using var game = player.OpenFarm();
+        // A first tap on open ground in front of the pots, so that what any world tap logs once is out of the way.
+        game.TapAt(new System.Numerics.Vector2(game.Centre.X, 100f));
+        var structure = game.World("struct_" + id);
+        Assert.NotNull(structure);
+        game.BringIntoView(structure!);
         game.Frames(30);
         var before = Seen(game, id);
         var logged = game.Log.Entries.Count;
 
-        game.TapWorld("struct_" + id);
+        game.TapWorld(structure!);
 
         game.WaitUntil(
             () => Seen(game, id).Except(before).Any() || game.Log.Entries.Skip(logged).Any(e => e.Message.StartsWith(FarmPlayer.NotBuilt, StringComparison.Ordinal)),
@@ -44,8 +49,8 @@ public sealed class StructureRoadTests
     }
 
     [Theory]
-    [RoadCase(PlayMode.Offline)]
-    [RoadCase(PlayMode.Online)]
+    [RoadCase(PlayMode.Offline, Waits = "the bar filled on arrival: the magic stone counter is blank")]
+    [RoadCase(PlayMode.Online, Waits = "the bar filled on arrival: the magic stone counter is blank")]
     public void A_structures_goods_button_collects_its_goods(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
