@@ -22,6 +22,8 @@ public sealed class FarmArrivalRoadTests
         Assert.Equal(FarmPlayer.MagicStone, game.Counter("playerMagicStone"));
         Assert.Equal(FarmPlayer.Organic, game.Counter("playerOrganic"));
         Assert.Equal(FarmPlayer.HelpPoint, game.Counter("playerFriend"));
+        Assert.Equal(FarmPlayer.Blessing, game.Counter("playerBlessing"));
+        Assert.StartsWith(FarmPlayer.Fuel + "/", game.TextOf("playerPortal"), StringComparison.Ordinal);
         Assert.Equal(FarmPlayer.Elements, new[] { "Element0", "Element1", "Element2", "Element3", "Element4" }.Select(e => (int)game.Counter(e)));
         Assert.Contains("Juniper", game.TextOf("userNameT"), StringComparison.Ordinal);
         Assert.StartsWith("Lv.", game.TextOf("userLvT"), StringComparison.Ordinal);

@@ -18,6 +18,8 @@ public sealed class FarmPlayer : IDisposable
     public const int MagicStone = 7;
     public const int Organic = 21;
     public const int HelpPoint = 15;
+    public const int Fuel = 5;
+    public const sbyte Blessing = 3;
 
     public const int LockedPot = 0;
     public const int GrowingPot = 3;
@@ -132,6 +134,9 @@ public sealed class FarmPlayer : IDisposable
         p.magicStone = MagicStone;
         p.organicMatter = Organic;
         p.helpPoint = HelpPoint;
+        p.fuel = Fuel;
+        p.fuelUt = PlayGame.Start - 60;
+        p.blessing = Blessing;
         (p.elementFire, p.elementWater, p.elementEarth, p.elementLight, p.elementDark) = (Elements[0], Elements[1], Elements[2], Elements[3], Elements[4]);
         p.logoutUt = PlayGame.Start - 60;
         p.midnightUt = PlayGame.Start - 60;
@@ -163,6 +168,8 @@ public sealed class FarmPlayer : IDisposable
         p.MagicStone = MagicStone;
         p.Organic = Organic;
         p.HelpPoint = HelpPoint;
+        p.Fuel = Fuel;
+        p.Blessing = Blessing;
         p.Elements = (int[])Elements.Clone();
         p.Pots.Clear();
         p.Pots.Add(new NetPotData { idx = LockedPot, unitId = 1001, state = 0, rank = 1 });
