@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -31,6 +32,10 @@ internal static class RaylibInput
         (KeyCode.F4, KeyboardKey.F4, KeyboardKey.Null),
     ];
 
+    private static readonly Dictionary<int, KeyCode> ByRaylibKey = Keys
+        .SelectMany(k => k.B == KeyboardKey.Null ? [(k.A, k.Key)] : new[] { (k.A, k.Key), (k.B, k.Key) })
+        .ToDictionary(p => (int)p.Item1, p => p.Item2);
+
     public static void Feed(InputState input)
     {
         var w = GetScreenWidth();
@@ -41,11 +46,28 @@ internal static class RaylibInput
         foreach (var (key, a, b) in Keys)
         {
             input.SetKey(key, IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b)));
+            if (IsKeyPressedRepeat(a) || (b != KeyboardKey.Null && IsKeyPressedRepeat(b)))
+            {
+                input.RepeatKey(key);
+            }
+        }
+
+        // The held state is sampled once a frame; the press queue also holds a key that went down
+        // and up between two frames, which a quick Backspace on a slow frame does.
+        for (var k = GetKeyPressed(); k > 0; k = GetKeyPressed())
+        {
+            if (ByRaylibKey.TryGetValue(k, out var key))
+            {
+                input.TapKey(key);
+            }
         }
 
         for (var cp = GetCharPressed(); cp > 0; cp = GetCharPressed())
         {
-            input.Type(char.ConvertFromUtf32(cp));
+            if (Rune.IsValid(cp))
+            {
+                input.Type(new Rune(cp).ToString());
+            }
         }
     }
 }

@@ -11,7 +11,7 @@ public static class RaylibRunner
     /// </summary>
     public static int Run(GameHost host, RunOptions options)
     {
-        using var window = RaylibWindow.Open(options, out var error);
+        using var window = RaylibWindow.Open(options, out var error, fitToMonitor: true);
         if (window is null)
         {
             Console.Error.WriteLine(error);

@@ -53,8 +53,11 @@ public sealed class RaylibWindow : IDisposable
             : null;
     }
 
-    /// <summary>Opens the window; null with the reason when there is no display or the window fails.</summary>
-    public static RaylibWindow? Open(RunOptions options, out string? error, bool withAudio = true)
+    /// <summary>
+    /// Opens the window; null with the reason when there is no display or the window fails. With
+    /// fitToMonitor a monitor too short for the asked size gets a smaller window of the same shape.
+    /// </summary>
+    public static RaylibWindow? Open(RunOptions options, out string? error, bool withAudio = true, bool fitToMonitor = false)
     {
         error = DisplayProblem();
         if (error is not null)
@@ -91,6 +94,11 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
+        if (fitToMonitor)
+        {
+            FitToMonitor(options.WindowWidth, options.WindowHeight);
+        }
+
         SetExitKey(KeyboardKey.Null);
         return new RaylibWindow(withAudio);
     }
@@ -106,6 +114,12 @@ public sealed class RaylibWindow : IDisposable
         }
 
         HostInput.Of(host).SetScreenSize(GetScreenWidth(), GetScreenHeight());
+
+        // Text drawn without its font shows as '?': say why, once, where the player looks.
+        foreach (var problem in UiSystem.Of(host).Fonts.Problems)
+        {
+            host.Log.Warning(problem);
+        }
     }
 
     /// <summary>Feeds input, ticks the host by dt, draws; with a capture path saves the frame as PNG.</summary>
@@ -160,6 +174,23 @@ public sealed class RaylibWindow : IDisposable
         audio?.Dispose();
         CloseWindow();
         Interlocked.Decrement(ref openCount);
+    }
+
+    /// <summary>On a monitor too small for the window, the same shape smaller, centred.</summary>
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = GetCurrentMonitor();
+        var monitorWidth = GetMonitorWidth(monitor);
+        var monitorHeight = GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.Choose(width, height, monitorWidth, monitorHeight);
+        if (w == width && h == height)
+        {
+            return;
+        }
+
+        SetWindowSize(w, h);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition((int)origin.X + ((monitorWidth - w) / 2), (int)origin.Y + ((monitorHeight - h) / 2));
     }
 
     private static void Capture(string path)

@@ -14,8 +14,14 @@ public sealed class CommandLine
         "  --data-dir DIR     keep preferences, credentials, the save file and the log here\n" +
         "  --headless         run without a window, one frame every 1/30 s\n" +
         "  --frames N         stop after N frames\n" +
-        "  --screenshot FILE  save the last frame as a PNG (window mode)\n" +
-        "  --seed N           fix the random source";
+        "  --screenshot FILE  save the last frame as a PNG (needs the window)\n" +
+        "  --seed N           fix the random source\n" +
+        "settings (environment):\n" +
+        "  MOSSVALE_FONT_LATIN=FILE   the font for Latin text (otherwise the system's)\n" +
+        "  MOSSVALE_FONT_HANGUL=FILE  the font for Korean text (otherwise the system's)\n" +
+        "  MOSSVALE_AUDIO=0           no sound\n" +
+        "  MOSSVALE_MSAA=1            smooth edges (slower on software OpenGL)\n" +
+        "exit codes: 0 done, 2 wrong options, 3 no window could open, 4 the data folder is in use by another copy";
 
     public bool Offline { get; private set; }
 
@@ -123,6 +129,12 @@ public sealed class CommandLine
                     error = $"unknown option: {arg}";
                     return null;
             }
+        }
+
+        if (result.Headless && result.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs the window: leave out --headless";
+            return null;
         }
 
         return result;

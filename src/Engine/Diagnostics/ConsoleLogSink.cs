@@ -18,8 +18,16 @@ public sealed class ConsoleLogSink : ILogSink
         this.errors = errors;
     }
 
+    /// <summary>Lines below this level are left out (the log file keeps them).</summary>
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
+
     public void Write(LogLevel level, string message)
     {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
         var line = $"[{Tag(level)}] {message}";
         lock (gate)
         {

@@ -15,6 +15,9 @@ public sealed class InputState
     private readonly HashSet<KeyCode> keys = new();
     private readonly HashSet<KeyCode> keysDown = new();
     private readonly HashSet<KeyCode> keysUp = new();
+    private readonly Dictionary<KeyCode, int> rawTaps = new();
+    private readonly HashSet<KeyCode> rawRepeats = new();
+    private readonly Dictionary<KeyCode, int> presses = new();
     private readonly StringBuilder rawTyped = new();
     private Vector2 rawPointer;
     private bool rawPressed;
@@ -69,6 +72,12 @@ public sealed class InputState
 
     public bool GetKeyUp(KeyCode key) => keysUp.Contains(key);
 
+    /// <summary>
+    /// How often the key was pressed, or repeated by the keyboard while held, since the last frame:
+    /// what text editing follows, so two quick Backspaces in one frame take two letters.
+    /// </summary>
+    public int GetKeyPresses(KeyCode key) => presses.GetValueOrDefault(key);
+
     // Raw state, set by the driver.
     public void SetScreenSize(int width, int height)
     {
@@ -94,12 +103,27 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// A press the driver saw since the last frame, counted as this frame's key-down even when the
+    /// key was let go again before the frame began (a quick tap on a slow frame).
+    /// </summary>
+    public void TapKey(KeyCode key) => rawTaps[key] = rawTaps.GetValueOrDefault(key) + 1;
+
+    /// <summary>The keyboard repeated a held key since the last frame.</summary>
+    public void RepeatKey(KeyCode key) => rawRepeats.Add(key);
+
     public void Type(string text)
     {
-        foreach (var ch in text)
+        for (var i = 0; i < text.Length; i++)
         {
-            if (!char.IsControl(ch))
+            var ch = text[i];
+            if (char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
+                rawTyped.Append(ch).Append(text[++i]);
+            }
+            else if (!char.IsControl(ch) && !char.IsSurrogate(ch))
+            {
+                // Half a surrogate pair is no letter: it is dropped, not kept to break the text.
                 rawTyped.Append(ch);
             }
         }
@@ -132,6 +156,27 @@ public sealed class InputState
                 keysDown.Add(k);
             }
         }
+
+        // A press seen both as held and in the press queue is one press.
+        presses.Clear();
+        foreach (var k in keysDown)
+        {
+            presses[k] = 1;
+        }
+
+        foreach (var (k, n) in rawTaps)
+        {
+            keysDown.Add(k);
+            presses[k] = Math.Max(n, presses.GetValueOrDefault(k));
+        }
+
+        foreach (var k in rawRepeats)
+        {
+            presses[k] = presses.GetValueOrDefault(k) + 1;
+        }
+
+        rawTaps.Clear();
+        rawRepeats.Clear();
 
         foreach (var k in keys)
         {

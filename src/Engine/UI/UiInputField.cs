@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Mossvale.Engine.UI;
@@ -18,7 +19,7 @@ public sealed class UiInputField : Component, IUiPointerHandler
     /// <summary>Shown while the text is empty.</summary>
     public UiGraphic? Placeholder { get; set; }
 
-    /// <summary>Most characters kept; 0 for no limit.</summary>
+    /// <summary>Most characters (UTF-16 units) kept; 0 for no limit. A letter that would not fit whole is left out.</summary>
     public int CharacterLimit { get; set; }
 
     public bool Interactable { get; set; } = true;
@@ -98,12 +99,7 @@ public sealed class UiInputField : Component, IUiPointerHandler
         if (input.InputString.Length > 0)
         {
             var room = CharacterLimit > 0 ? CharacterLimit - text.Length : int.MaxValue;
-            var add = input.InputString;
-            if (add.Length > room)
-            {
-                add = room > 0 ? add[..room] : string.Empty;
-            }
-
+            var add = WholeLettersUpTo(input.InputString, room);
             if (add.Length > 0)
             {
                 var caret = CaretPosition + add.Length;
@@ -112,28 +108,29 @@ public sealed class UiInputField : Component, IUiPointerHandler
             }
         }
 
-        if (input.GetKeyDown(KeyCode.Backspace) && CaretPosition > 0)
+        // Edits and moves go by whole letters: an accent typed as its own mark, or a letter outside
+        // the basic plane, is never split.
+        for (var n = input.GetKeyPresses(KeyCode.Backspace); n > 0 && CaretPosition > 0; n--)
         {
-            var caret = CaretPosition - 1;
-            SetText(text.Remove(caret, 1), true);
-            CaretPosition = caret;
+            var start = PreviousBoundary(text, CaretPosition);
+            var end = CaretPosition;
+            CaretPosition = start;
+            SetText(text.Remove(start, end - start), true);
         }
 
-        if (input.GetKeyDown(KeyCode.Delete) && CaretPosition < text.Length)
+        for (var n = input.GetKeyPresses(KeyCode.Delete); n > 0 && CaretPosition < text.Length; n--)
         {
-            var caret = CaretPosition;
-            SetText(text.Remove(caret, 1), true);
-            CaretPosition = caret;
+            SetText(text.Remove(CaretPosition, NextBoundary(text, CaretPosition) - CaretPosition), true);
         }
 
-        if (input.GetKeyDown(KeyCode.LeftArrow))
+        for (var n = input.GetKeyPresses(KeyCode.LeftArrow); n > 0; n--)
         {
-            CaretPosition = Math.Max(0, CaretPosition - 1);
+            CaretPosition = PreviousBoundary(text, CaretPosition);
         }
 
-        if (input.GetKeyDown(KeyCode.RightArrow))
+        for (var n = input.GetKeyPresses(KeyCode.RightArrow); n > 0; n--)
         {
-            CaretPosition = Math.Min(text.Length, CaretPosition + 1);
+            CaretPosition = NextBoundary(text, CaretPosition);
         }
 
         if (input.GetKeyDown(KeyCode.Home))
@@ -147,15 +144,58 @@ public sealed class UiInputField : Component, IUiPointerHandler
         }
     }
 
+    /// <summary>The longest start of the text, in whole letters, that fits in the given characters.</summary>
+    internal static string WholeLettersUpTo(string value, int limit)
+    {
+        if (value.Length <= limit)
+        {
+            return value;
+        }
+
+        var end = 0;
+        while (end < value.Length)
+        {
+            var next = end + StringInfo.GetNextTextElementLength(value, end);
+            if (next > limit)
+            {
+                break;
+            }
+
+            end = next;
+        }
+
+        return value[..end];
+    }
+
+    private static int PreviousBoundary(string value, int index)
+    {
+        var start = 0;
+        while (start < index)
+        {
+            var next = start + StringInfo.GetNextTextElementLength(value, start);
+            if (next >= index)
+            {
+                return start;
+            }
+
+            start = next;
+        }
+
+        return 0;
+    }
+
+    private static int NextBoundary(string value, int index) =>
+        index >= value.Length ? value.Length : index + StringInfo.GetNextTextElementLength(value, index);
+
     protected override void OnCreate() => Refresh();
 
     protected override void OnDisabled() => EndEdit();
 
     private void SetText(string value, bool notify)
     {
-        if (CharacterLimit > 0 && value.Length > CharacterLimit)
+        if (CharacterLimit > 0)
         {
-            value = value[..CharacterLimit];
+            value = WholeLettersUpTo(value, CharacterLimit);
         }
 
         var differs = value != text;

@@ -14,7 +14,8 @@ public static class GameBoot
         var host = new GameHost(new HostOptions
         {
             Random = settings.Seed.HasValue ? new SeededRandom(settings.Seed.Value) : new SeededRandom(),
-            LogSinks = [new ConsoleLogSink(), new FileLogSink(paths.LogPath)],
+            // The console shows problems; the log file keeps everything.
+            LogSinks = [new ConsoleLogSink { MinimumLevel = LogLevel.Warning }, new FileLogSink(paths.LogPath)],
             DataRoot = settings.DataDir,
         });
         if (settings.ServerHost != null)

@@ -4,7 +4,7 @@ using Mossvale.Engine.UI;
 
 namespace Mossvale.Game;
 
-/// <summary>The title box and the maintenance page panel: modal layers over the title.</summary>
+/// <summary>The title box: a modal layer over the title (the maintenance page draws its own).</summary>
 public static class TitleBoxBuilder
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
@@ -12,10 +12,9 @@ public static class TitleBoxBuilder
     private static readonly Color Ink = new(0.24f, 0.19f, 0.13f);
     private static readonly Color ConfirmColor = new(0.36f, 0.62f, 0.28f);
 
-    public static void Build(TitleBoxView view, TitleMessageBox box, TitleWebViewPanel webPanel)
+    public static void Build(TitleBoxView view, TitleMessageBox box)
     {
         view.Box = box;
-        view.WebPanel = webPanel;
 
         var boxCanvas = TitleWidgets.Canvas("TitleBoxCanvas", 10);
         var dim = UiFactory.Image(boxCanvas, "Dim", Vector2.Zero, Dim);
@@ -31,15 +30,5 @@ public static class TitleBoxBuilder
         view.Caption = confirm.GetComponentInChildren<UiText>()!;
         view.BoxRoot = boxCanvas.GameObject;
         boxCanvas.GameObject.SetActive(false);
-
-        var webCanvas = TitleWidgets.Canvas("WebViewCanvas", 20);
-        var webDim = UiFactory.Image(webCanvas, "Dim", Vector2.Zero, Dim);
-        webDim.Rect.Stretch();
-        var page = UiFactory.Image(webDim, "WebView", Vector2.Zero, Color.White);
-        view.WebPage = page.Rect;
-        view.WebAddress = UiFactory.Text(page, "Address", "", 26f, new Vector2(560f, 60f), Ink);
-        view.WebAddress.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(560f, 60f));
-        view.WebRoot = webCanvas.GameObject;
-        webCanvas.GameObject.SetActive(false);
     }
 }

@@ -41,13 +41,14 @@ public static class TitleSceneBuilder
         var controller = title.AddComponent<BundleAssetPatchDev>();
         title.AddComponent<CheckTickTime>();
         controller.titleMsgBox = new GameObject("TitleMessageBox").AddComponent<TitleMessageBox>();
-        controller.webPanel = new GameObject("WebViewPanel").AddComponent<TitleWebViewPanel>();
+        controller.webPanel = new GameObject("WebViewPanel").AddComponent<WebViewPanel>();
+        TitleDeveloperPanel.Build(controller);
 
         var view = title.AddComponent<TitleView>();
         view.Controller = controller;
         BuildScreen(view, controller);
         var boxView = title.AddComponent<TitleBoxView>();
-        TitleBoxBuilder.Build(boxView, controller.titleMsgBox, controller.webPanel);
+        TitleBoxBuilder.Build(boxView, controller.titleMsgBox);
         view.Apply();
         boxView.Apply();
     }

@@ -6,7 +6,7 @@ namespace Mossvale.Game;
 /// <summary>
 /// What the core's clocks, settings, sound, pools and dialogs ask of the rest of the game
 /// (player state, interface hub, battle coordinator, request layer, notifications). One per host;
-/// each member does nothing harmful until the subsystem behind it replaces this with its own.
+/// each member reaches the real class, and what is not there yet (the battle coordinator) warns once.
 /// </summary>
 public class CoreServices
 {
@@ -115,9 +115,7 @@ public class CoreServices
     /// <summary>The hub's message box asks the return-to-title question (state 52).</summary>
     public virtual void ShowReturnTitleMessage() => UIManager.instance?.ShowReturnTitle();
 
-    public virtual void SetHubShowResult()
-    {
-    }
+    public virtual void SetHubShowResult() => NotBuilt.Warn("the hub's battle result flag (UIManager.showResult)");
 
     public virtual void InitSoundSlider() => UIManager.instance?.InitSoundSlider();
 
@@ -131,20 +129,18 @@ public class CoreServices
 
     public virtual bool CheckCurZoneNamed() => Root != null && GameInstance.ZoneManager.CheckCurZoneNamed();
 
-    public virtual void SetPlayType(int type, int time)
-    {
-    }
+    public virtual void SetPlayType(int type, int time) => NotBuilt.Warn("the battle coordinator's play type (GameManager.SetPlayType)");
 
-    public virtual void StopBattleUnit()
-    {
-    }
+    public virtual void StopBattleUnit() => NotBuilt.Warn("the battle coordinator's unit stop (GameManager.StopBattleUnit)");
 
-    public virtual void BattleTimeOver()
-    {
-    }
+    public virtual void BattleTimeOver() => NotBuilt.Warn("the battle coordinator's time-over (GameManager.BattleTimeOver)");
+
+    /// <summary>True while the scene has a battle or farm coordinator.</summary>
+    public virtual bool HasCoordinator => GameManager.instance != null;
 
     /// <summary>Whether the coordinator's zone root is night; null while no zone root is known.</summary>
-    public virtual bool? CurZoneIsNight => null;
+    public virtual bool? CurZoneIsNight =>
+        GameManager.instance != null ? NotBuilt.Warn<bool?>("the coordinator's zone root (GameManager.curZoneBase)", null) : null;
 
     // Items.
     public virtual Sprite? LoadUnitIcon(int unitId) => Root != null ? GameInstance.ItemDataManager.LoadUnitIcon(unitId) : null;

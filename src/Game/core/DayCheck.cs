@@ -21,11 +21,19 @@ public class DayCheck : Component
         }
     }
 
-    /// <summary>Until the zone root is known the lights stay as the model has them.</summary>
+    /// <summary>
+    /// Until the zone root is known the lights stay as the model has them. A scene without a
+    /// coordinator never gets one, so the wait ends there with the lights left alone.
+    /// </summary>
     public IEnumerator WaitZoneBase()
     {
         while (CoreServices.Current.CurZoneIsNight == null)
         {
+            if (!CoreServices.Current.HasCoordinator)
+            {
+                yield break;
+            }
+
             yield return null;
         }
 

@@ -23,13 +23,27 @@ public static class DebugUtil
 
     public static void LogFormat(string format, params object?[] args) => Write(LogLevel.Info, Format(format, args));
 
+    // The context names the scene object the line is about; it is typed so that a text first always
+    // means the format, and it is not written.
+    public static void LogFormat(GameObject? context, string format, params object?[] args) => Write(LogLevel.Info, Format(format, args));
+
+    public static void LogFormat(Component? context, string format, params object?[] args) => Write(LogLevel.Info, Format(format, args));
+
     public static void LogWarning(object? message, object? context = null) => Write(LogLevel.Warning, Text(message));
 
     public static void LogWarningFormat(string format, params object?[] args) => Write(LogLevel.Warning, Format(format, args));
 
+    public static void LogWarningFormat(GameObject? context, string format, params object?[] args) => Write(LogLevel.Warning, Format(format, args));
+
+    public static void LogWarningFormat(Component? context, string format, params object?[] args) => Write(LogLevel.Warning, Format(format, args));
+
     public static void LogError(object? message, object? context = null) => Write(LogLevel.Error, Text(message));
 
     public static void LogErrorFormat(string format, params object?[] args) => Write(LogLevel.Error, Format(format, args));
+
+    public static void LogErrorFormat(GameObject? context, string format, params object?[] args) => Write(LogLevel.Error, Format(format, args));
+
+    public static void LogErrorFormat(Component? context, string format, params object?[] args) => Write(LogLevel.Error, Format(format, args));
 
     public static void LogException(Exception exception, object? context = null) => Write(LogLevel.Exception, exception.ToString());
 

@@ -22,6 +22,11 @@ public class TestParam : Component
 
         DebugUtil.Log("Target Dead!");
         isDead = true;
+        if (GameObject.GetComponent<CapsuleCollider>() is { } capsule)
+        {
+            capsule.Enabled = false;
+        }
+
         StartTask(DeadDelay());
     }
 

@@ -21,26 +21,13 @@ public sealed partial class BundleAssetPatchDev
         ActiveLoginButtons(false);
     }
 
+    /// <summary>The game-services sign-in button; the sign-in answers through <see cref="OnGoogleAuth"/>.</summary>
     public void GoogleAuthInit()
     {
+        var auth = GameInstance.GoogleAuth;
+        auth.Init();
+        auth.TryGoogleLogin(OnGoogleAuth);
         ActiveLoginButtons(false);
-        var signIn = Host.Platform.SignIn;
-        if (signIn.IsSignedIn)
-        {
-            OnGoogleAuth(2);
-            return;
-        }
-
-        signIn.SignIn(result =>
-        {
-            if (result.Success)
-            {
-                GameInstance.DataManager.MailAddress = result.Email ?? "";
-                GameInstance.DataManager.GoogleToken = result.IdToken ?? "";
-            }
-
-            OnGoogleAuth(result.Success ? 1 : 0);
-        });
     }
 
     public void OnGoogleAuth(int step)
@@ -52,7 +39,7 @@ public sealed partial class BundleAssetPatchDev
                 break;
             case 1:
                 DebugUtil.Log("login google success");
-                Links.Login.LoginGoogle(GameInstance.DataManager.mailAddress, Server_OnLoginGoogle);
+                LoginManager.LoginGoogle(GameInstance.DataManager.mailAddress, Server_OnLoginGoogle);
                 break;
             case 0:
                 DebugUtil.Log("login google failed");
@@ -81,7 +68,7 @@ public sealed partial class BundleAssetPatchDev
             return;
         }
 
-        Links.Login.Version(GameInstance.Instance!.Version, Server_OnVersion);
+        LoginManager.Version(GameInstance.Instance!.Version, Server_OnVersion);
     }
 
     public void Server_OnVersion(string text)
@@ -137,7 +124,7 @@ public sealed partial class BundleAssetPatchDev
             return;
         }
 
-        Links.Login.DevLogin(id, Server_OnDevLogin);
+        LoginManager.DevLogin(id, Server_OnDevLogin);
     }
 
     public void Server_OnDevLogin(string text)
@@ -168,7 +155,7 @@ public sealed partial class BundleAssetPatchDev
             return;
         }
 
-        Links.Login.Login(data.Account, data.Password);
+        LoginManager.Login(data.Account, data.Password);
     }
 
     private void BeginOfflinePlay()

@@ -23,7 +23,7 @@ public sealed partial class BundleAssetPatchDev : Component
 
     public TitleMessageBox? titleMsgBox { get; set; }
 
-    public TitleWebViewPanel? webPanel { get; set; }
+    public WebViewPanel? webPanel { get; set; }
 
     /// <summary>The picture's width over its height; the view fits the picture with it.</summary>
     public float TitleImageAspect { get; set; } = 720f / 1280f;
@@ -39,6 +39,19 @@ public sealed partial class BundleAssetPatchDev : Component
 
     public string serverAddress { get; set; } = "";
 
+    // Developer controls; a scene without them leaves these empty.
+    public UiText? serverT { get; set; }
+
+    public UiButton? toggleLocal { get; set; }
+
+    public GameObject? uiCreateUser { get; set; }
+
+    public GameObject? uiSetServerAddress { get; set; }
+
+    public GameObject? debugNetwork { get; set; }
+
+    public GameObject? debugClient { get; set; }
+
     /// <summary>The developer switch "setLocalNet".</summary>
     public bool setLocalNet
     {
@@ -52,8 +65,6 @@ public sealed partial class BundleAssetPatchDev : Component
         get => Host.Prefs.GetInt("debugAccount") == 1;
         set => Host.Prefs.SetInt("debugAccount", value ? 1 : 0);
     }
-
-    private TitleLinks Links => TitleLinks.Of(Host);
 
     public void SetReadyTick() => isReadyTickCheck = true;
 
@@ -74,6 +85,76 @@ public sealed partial class BundleAssetPatchDev : Component
         Screen.LoginPanelShown = true;
     }
 
+    /// <summary>The developer panel's network state: which controls show and how the switch reads.</summary>
+    public void EnableNetworkMode(bool enable)
+    {
+        uiCreateUser?.SetActive(enable);
+        uiSetServerAddress?.SetActive(enable && GameInstance.DataManager.IsDebugMode);
+        var local = GameInstance.IsLocal;
+        if (serverT != null)
+        {
+            serverT.GameObject.SetActive(enable);
+            serverT.Text = local ? "Net: Local" : "Net: Global";
+        }
+
+        if (toggleLocal?.GetComponent<UiImage>() is { } localImage)
+        {
+            localImage.Color = local ? Color.Gray : Color.White;
+        }
+
+        if (debugNetwork?.GetComponent<UiImage>() is { } networkImage)
+        {
+            var c = networkImage.Color;
+            networkImage.Color = new Color(c.R, c.G, c.B, enable ? 0.8f : 0.2f);
+        }
+
+        if (debugNetwork?.GetComponentInChildren<UiText>() is { } networkText)
+        {
+            networkText.Text = enable ? "Network\nOn" : "Network\nOff";
+        }
+    }
+
+    // The developer panel's other switches do nothing in this game.
+    public void SetDebugMode()
+    {
+    }
+
+    public void ToggleDebugMode()
+    {
+    }
+
+    public void SetDebugForceTuto()
+    {
+    }
+
+    public void ToggleNetworkMode()
+    {
+    }
+
+    public void ToggleIsLocal()
+    {
+    }
+
+    public void ToggleDebugAuth()
+    {
+    }
+
+    public void SetDebugAuth()
+    {
+    }
+
+    public void TestReset()
+    {
+    }
+
+    public void TestDebugLobby()
+    {
+    }
+
+    public void TestToggleLanguage()
+    {
+    }
+
     /// <summary>Fits the title picture to a screen under a canvas scale.</summary>
     public void FitTitleImage(int screenWidth, int screenHeight, float canvasScale)
     {
@@ -91,10 +172,12 @@ public sealed partial class BundleAssetPatchDev : Component
         GameInstance.DataManager.SetLocalAccount();
         Screen.LoginPanelShown = false;
         titleMsgBox?.SetManager(this);
-        Links.Login.onDel = ShowTitleMessagePanel;
+        LoginManager.onDel = ShowTitleMessagePanel;
         setLocalNet = false;
         debugAccount = false;
-        Links.Login.Maintenance(Server_OnMaintenance);
+        debugNetwork?.SetActive(false);
+        debugClient?.SetActive(false);
+        LoginManager.Maintenance(Server_OnMaintenance);
     }
 
     protected override void OnUpdate() => Screen.StepBlink(Time.UnscaledDeltaTime);

@@ -4,8 +4,7 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// The desktop's stand-ins for what a phone's platform provides, put in place once per game
-/// before the first scene opens: the advert overlay (unless adverts were already set up) and the
-/// login service behind the title's requests.
+/// before the first scene opens: the advert overlay (unless adverts were already set up).
 /// </summary>
 public static class PlatformStandIns
 {
@@ -16,7 +15,5 @@ public static class PlatformStandIns
         {
             host.Platform.Adverts = new OverlayAdvertService();
         }
-
-        LoginTitleService.Install(host);
     }
 }

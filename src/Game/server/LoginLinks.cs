@@ -29,8 +29,8 @@ public sealed class LoginLinks
     /// <summary>The zone table's scene of a zone; null when the row is missing.</summary>
     public Func<int, string?> ZoneScene { get; set; } = static id => GameInstance.Peek() == null ? null : ContentsManager.Zones?.GetContent(id)?.scene;
 
-    /// <summary>Tells the scene's message box that linking the account failed.</summary>
-    public Action? ShowCanNotLinkGoogle { get; set; }
+    /// <summary>Tells the scene's message box that linking the account failed (nothing in a scene without a hub).</summary>
+    public Action? ShowCanNotLinkGoogle { get; set; } = static () => UIManager.instance?.msgPanel?.ShowKind(MessagePanel.State.CanNotLinkGoogle, null);
 
     /// <summary>The store currency code sent with a registration (the platform's; a setting here).</summary>
     public string Currency { get; set; } = "USD";

@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game;
 
 /// <summary>The battle's unit slots, the stage being played and the scene preparations.</summary>
@@ -218,6 +220,29 @@ public sealed partial class DataManager
         if (!battle)
         {
             curBattleLockUnits = [];
+        }
+    }
+
+    /// <summary>
+    /// The avatar list: button i shows the player's i-th avatar while there is one, and is hidden
+    /// beyond them. Filling a button with its avatar is the unit button's own part.
+    /// </summary>
+    public void ResetAvataPanel(IReadOnlyList<GameObject?> allUnits)
+    {
+        var avatars = GetNpcList();
+        for (var i = 0; i < allUnits.Count; i++)
+        {
+            if (allUnits[i] is not { } button)
+            {
+                continue;
+            }
+
+            var shown = i < avatars.Count;
+            button.SetActive(shown);
+            if (shown)
+            {
+                NotBuilt.Warn("the unit list button (BattleUnitButton.InitButton)");
+            }
         }
     }
 

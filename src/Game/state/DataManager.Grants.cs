@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game;
 
 /// <summary>Offline shop purchases and the grants of items by id.</summary>
@@ -147,6 +149,29 @@ public sealed partial class DataManager
                 DebugUtil.Assert(false, "empty item");
                 return false;
         }
+    }
+
+    /// <summary>
+    /// The icon of a reward: 1 the new-pot extension, 2 a companion's unit face, 3 its seed,
+    /// 4 a structure's building icon; none for any other type or a missing row. Structure icons
+    /// are named by the structure's row id (as the farm shows them), not by its product amount.
+    /// </summary>
+    public Sprite? GetRewardItemIcon(int rewardId, int type)
+    {
+        var icons = Icons;
+        if (icons == null)
+        {
+            return null;
+        }
+
+        return type switch
+        {
+            1 => icons.LoadExtentIcon("newPot"),
+            2 => Row(rewardId) is { } unit ? icons.LoadUnitIcon(unit.face) : null,
+            3 => Row(rewardId) is { } seed ? icons.LoadSeedIcon(seed.face) : null,
+            4 => ContentsManager.Structs?.GetContent(rewardId) is { } row ? icons.LoadStructIcon(row.id) : null,
+            _ => null,
+        };
     }
 
     public void GetPostItem(int id, int v)

@@ -25,6 +25,9 @@ public sealed partial class DataManager
 
     private CompanionContent? Row(int unitId) => Links.Companion(unitId);
 
+    // The icon sheets live with the item service; a bare state (a tool) has none.
+    private static ItemDataManager? Icons => GameInstance.Peek() != null ? GameInstance.ItemDataManager : null;
+
     private void Redraw(string what) => Rules.Redraw(what);
 
     private void RedrawResources() => Rules.Redraw("UpdateResourceItem");

@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game;
 
 /// <summary>Unit base statistics from the tables.</summary>
@@ -120,6 +122,12 @@ public sealed partial class DataManager
     }
 
     public int[] LoadPlayerSkillsFromCSV(int compIndex) => Row(compIndex)?.skills ?? [0];
+
+    /// <summary>The unit icon of a companion's face; none without a row.</summary>
+    public Sprite? LoadPlayerFaceFromCSV(int compIndex) => Row(compIndex) is { } row ? Icons?.LoadUnitIcon(row.face) : null;
+
+    /// <summary>The element icon of a monster; none without a row.</summary>
+    public Sprite? GetMonsterElement(int mid) => Rules.Monster(mid) is { } row ? Icons?.LoadElementIcon(row.element) : null;
 
     public int LoadCompanionElement(int compIndex) => Row(compIndex)?.element ?? 3;
 

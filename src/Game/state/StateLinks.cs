@@ -6,8 +6,7 @@ public delegate bool MissionRequestSender(int missionId, byte step, Action<strin
 /// <summary>
 /// Where the player state reaches the rest of the game: play mode, missions, the farm being shown,
 /// the away report, the tables. Each default goes through the root object when there is one and
-/// does nothing otherwise, so the state runs on its own in tools and tests, which swap these to
-/// record the calls.
+/// does nothing otherwise, so the state runs on its own in tools; tests swap a few to record them.
 /// </summary>
 public sealed class StateLinks
 {
@@ -19,15 +18,15 @@ public sealed class StateLinks
     public Action<int, bool> ClearMission { get; set; } = static (id, force) => WithRoot(() => GameInstance.ItemDataManager.SetMissionClear(id, force));
 
     /// <summary>Lists a cleared achievement mission for the mission panel.</summary>
-    public Action<int> AddClearParam { get; set; } = static _ => { };
+    public Action<int> AddClearParam { get; set; } = static id => WithRoot(() => GameInstance.ItemDataManager.Server_AddClearParam(id));
 
     /// <summary>Queues the missions chained to a rewarded one.</summary>
-    public Action<int> FindChainMission { get; set; } = static _ => { };
+    public Action<int> FindChainMission { get; set; } = static id => WithRoot(() => GameInstance.ItemDataManager.FindChainMission(id));
 
     /// <summary>Grants the reward of the mission the mission panel is showing.</summary>
-    public Action MissionReward { get; set; } = static () => { };
+    public Action MissionReward { get; set; } = static () => WithRoot(() => GameInstance.ItemDataManager.Server_OnMissionReward());
 
-    public Action UpdateMissionUi { get; set; } = static () => { };
+    public Action UpdateMissionUi { get; set; } = static () => WithRoot(() => GameInstance.ItemDataManager.UpdateMissionUi());
 
     /// <summary>The "mission" request through the request layer.</summary>
     public MissionRequestSender? SendMission { get; set; } = static (id, step, onAnswer) =>
@@ -61,10 +60,10 @@ public sealed class StateLinks
     public Func<bool> IsOnOwnFarm { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.myLobby, true);
 
     /// <summary>Chapters the player has unlocked, in order.</summary>
-    public Func<IReadOnlyList<int>> UnlockedChapters { get; set; } = static () => [];
+    public Func<IReadOnlyList<int>> UnlockedChapters { get; set; } = static () => FromRoot<IReadOnlyList<int>>(() => GameInstance.ZoneManager.GetUnlockedChapter(), []);
 
     /// <summary>The name of the friend whose farm is chosen (the friend being visited); null when none.</summary>
-    public Func<string?> CurrentFriendName { get; set; } = static () => null;
+    public Func<string?> CurrentFriendName { get; set; } = static () => FromRoot(() => GameInstance.ConfigManager.curFriendParam.userName, null);
 
     /// <summary>The structure-table position of the first row whose seed is the unit; -1 when none.</summary>
     public Func<int, int> PotIndexOfUnit { get; set; } = static unitId => FromRoot(() => ContentsManager.Structs?.FindContent(s => s.seed == unitId) ?? -1, -1);
@@ -87,8 +86,15 @@ public sealed class StateLinks
     /// <summary>Builds the level curves at the start of play.</summary>
     public Action MakeSeed { get; set; } = GameUtil.MakeSeed;
 
-    /// <summary>The item, zone and farm-clock data read at the start of play.</summary>
-    public Action LoadPlayData { get; set; } = static () => { };
+    /// <summary>
+    /// The zone and farm-clock data read at the start of play: midnight and the advert timer.
+    /// The item service puts its own catalogue step in front of this when it starts.
+    /// </summary>
+    public Action LoadPlayData { get; set; } = static () => WithRoot(() =>
+    {
+        GameInstance.ZoneManager.LoadZoneData();
+        GameInstance.TimeManager.Init();
+    });
 
     /// <summary>The home buffs as fractional bonuses for the coming battles.</summary>
     public Action InitHomeBuffs { get; set; } = static () => WithRoot(() => GameInstance.DataManager.InitHomeBuffs());

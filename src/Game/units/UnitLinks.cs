@@ -4,8 +4,8 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// Where unit statistics reach the rules service, the skill executors, the scene and the interface.
-/// Kept per host; each default goes through the root object and does nothing without one, so tests
-/// swap them to record the calls.
+/// Kept per host; each default goes through the root object and does nothing without one, and what
+/// is not there yet (the battle's units and spawners) warns once. Tests swap a few to record the calls.
 /// </summary>
 public sealed class UnitLinks
 {
@@ -21,25 +21,52 @@ public sealed class UnitLinks
     public Func<InstanceBuffs> BattleBuffs { get; set; } = static () => GameInstance.Peek() != null ? GameInstance.ItemDataManager.battleBuffs : default;
 
     /// <summary>True in the farm scene, where units get no skill slots.</summary>
-    public Func<bool> IsFarmScene { get; set; } = static () => false;
+    public Func<bool> IsFarmScene { get; set; } = static () => LobbyManager.instance != null;
 
     /// <summary>Adds the unit's skill executor, bound to its kind.</summary>
-    public Action<CharacterParams> AddSkillExecutor { get; set; } = static _ => { };
+    public Action<CharacterParams> AddSkillExecutor { get; set; } = static _ => NotBuilt.Warn("the units' skill executor (SkillDefault)");
 
     /// <summary>Adds one skill slot per id, then prepares them in order with their levels.</summary>
-    public Action<CharacterParams, int[], int[], bool> AddSkillSlots { get; set; } = static (_, _, _, _) => { };
+    public Action<CharacterParams, int[], int[], bool> AddSkillSlots { get; set; } = AddSkillHandlers;
 
     /// <summary>The screen's low-HP warning.</summary>
-    public Action<bool> ShowWarningScreen { get; set; } = static _ => { };
+    public Action<bool> ShowWarningScreen { get; set; } = static _ => NotBuilt.Warn("the hub's low-HP warning screen (UIManager.ShowWarningScreen)");
 
     /// <summary>True when the scene has an interface hub.</summary>
-    public Func<bool> HasInterfaceHub { get; set; } = static () => false;
+    public Func<bool> HasInterfaceHub { get; set; } = static () => UIManager.instance != null;
 
     /// <summary>The head-up view's set-up: a visitor's nick replaces the HP bar.</summary>
-    public Action<PlayerParams, string?> SetHeadUpInfo { get; set; } = static (_, _) => { };
+    public Action<PlayerParams, string?> SetHeadUpInfo { get; set; } = static (_, _) => NotBuilt.Warn("the units' head-up view (UnitInfo.SetHeadUpInfo)");
 
     /// <summary>Places a simple spawner: position, unit id, count, level, rank and spread distance.</summary>
-    public Action<Vector3, int, int, int, int, float> SpawnSimpleUnits { get; set; } = static (_, _, _, _, _, _) => { };
+    public Action<Vector3, int, int, int, int, float> SpawnSimpleUnits { get; set; } =
+        static (_, _, _, _, _, _) => NotBuilt.Warn("the simple unit spawner (System/SimpleUnitSpawner)");
 
     public Action PlayHitSound { get; set; } = static () => SoundManager.instance?.PlayHitSound();
+
+    // The slots hand themselves to the unit's behaviour; a unit without one cannot fire them yet.
+    private static void AddSkillHandlers(CharacterParams unit, int[] ids, int[] levels, bool direct)
+    {
+        if (GameInstance.Peek() == null)
+        {
+            return;
+        }
+
+        if (unit.GameObject.GetComponent<ISkillOwner>() == null)
+        {
+            NotBuilt.Warn("the unit behaviour that fires skill slots (UnitFSM)");
+            return;
+        }
+
+        var slots = new SkillHandler[ids.Length];
+        for (var i = 0; i < ids.Length; i++)
+        {
+            slots[i] = unit.GameObject.AddComponent<SkillHandler>();
+        }
+
+        for (var i = 0; i < slots.Length; i++)
+        {
+            slots[i].InitSkill(ids[i], CommonUtil.GetArrayValue(levels, i), direct);
+        }
+    }
 }

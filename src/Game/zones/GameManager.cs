@@ -15,9 +15,7 @@ public class GameManager : Component
     private static Statics Registry => HostState<Statics>.Current;
 
     /// <summary>Forgets the scene's companions and clears the unit spawners; called before the scene is left.</summary>
-    public void Clear()
-    {
-    }
+    public void Clear() => NotBuilt.Warn("the battle coordinator's unit spawners (GameManager.Clear)");
 
     protected override void OnCreate()
     {

@@ -5,7 +5,8 @@ namespace Mossvale.Game;
 /// <summary>
 /// Where the zone service reaches the tables, the player state, the battle's drop manager and the
 /// fader. Each default goes through the root object when there is one and does nothing otherwise,
-/// so the service runs on its own in tools and tests, which swap these to record the calls.
+/// so the service runs on its own in tools; the battle's side warns once while it is not there.
+/// Tests swap a few to record the calls.
 /// </summary>
 public sealed class ZoneLinks
 {
@@ -58,7 +59,7 @@ public sealed class ZoneLinks
     public Action ResetEarnings { get; set; } = static () => WithRoot(() => GameInstance.ItemDataManager.ResetEarnRewards());
 
     /// <summary>The battle inventory credits a battle pass's earnings.</summary>
-    public Action<EarnItem> ApplyBattlePass { get; set; } = static _ => { };
+    public Action<EarnItem> ApplyBattlePass { get; set; } = static _ => NotBuilt.Warn("the battle inventory's battle-pass rewards (Inventory.BattlePassRewards)");
 
     /// <summary>The clear star count of the battle just won.</summary>
     public Func<byte> ClearStar { get; set; } = static () => FromRoot(() => GameInstance.DataManager.GetClearStar(), (byte)0);
@@ -72,10 +73,10 @@ public sealed class ZoneLinks
     public Action<int> AddAdventurePoint { get; set; } = static points => WithRoot(() => GameInstance.UserDataManager.AddAdventurePoint(points));
 
     /// <summary>The pack ids the scene's battle coordinator has registered, in order.</summary>
-    public Func<IReadOnlyList<int>> PackIds { get; set; } = static () => [];
+    public Func<IReadOnlyList<int>> PackIds { get; set; } = static () => NotBuilt.Warn<IReadOnlyList<int>>("the battle coordinator's drop packs (GameManager.GetPackIds)", []);
 
     /// <summary>Hands a sub-stage's prepared drop lists to the battle's drop manager.</summary>
-    public Action<List<int[]>> PrepareDrops { get; set; } = static _ => { };
+    public Action<List<int[]>> PrepareDrops { get; set; } = static _ => NotBuilt.Warn("the battle's drop manager (ItemManager.dData)");
 
     /// <summary>
     /// Fades out and opens a base scene with a zone scene added (empty: none). Without a fader the

@@ -113,6 +113,65 @@ public sealed class WindowTests : IDisposable
         Assert.True(host.IsQuitting);
     }
 
+    [WindowTypingFact]
+    public void LettersTypedOnTheKeyboardSurviveClearingAndTypingAgain()
+    {
+        var host = new GameHost(new HostOptions { ResourceRoot = folder, DataRoot = folder });
+        host.MakeCurrent();
+        var canvas = UiFactory.Canvas("Canvas");
+        var box = UiFactory.Image(canvas, "Box", new Vector2(480f, 90f), Color.White);
+        var field = box.GameObject.AddComponent<UiInputField>();
+        field.TextComponent = UiFactory.Text(box, "Text", string.Empty, 40, new Vector2(460f, 80f), Color.Black);
+        var title = "typing-" + Guid.NewGuid().ToString("N");
+        using var keyboard = XKeyboard.Bind("éü가나😀".EnumerateRunes());
+        Assert.True(keyboard is not null, "the display has too few spare key codes");
+        using var window = RaylibWindow.Open(new RunOptions { Title = title }, out var error);
+        Assert.True(window is not null, error);
+        window.Attach(host);
+        window.Frame(host, 1f / 30f);
+        var id = XKeyboard.FindWindow(title);
+        Assert.True(id is not null, "the window is not found by its title");
+        Assert.Null(XKeyboard.Run("windowfocus", "--sync", id));
+        field.Focus();
+
+        // Each step is typed at xdotool's own pace: a key goes down and up within one frame.
+        void Step(string expected, string command, params string[] keys)
+        {
+            // Sent to this window, so a window another test opens meanwhile cannot take the keys.
+            Assert.Null(XKeyboard.Run([command, "--window", id!, .. keys]));
+            for (var i = 0; i < 90 && field.Text != expected; i++)
+            {
+                window.Frame(host, 1f / 30f);
+            }
+
+            // A few frames more, so a late or doubled letter shows too.
+            for (var i = 0; i < 3; i++)
+            {
+                window.Frame(host, 1f / 30f);
+            }
+
+            Assert.Equal(expected, field.Text);
+        }
+
+        Step("é", "type", "é");
+        Step(string.Empty, "key", "BackSpace");
+        Step("é", "type", "é");
+        Step("éü", "type", "ü");
+        Step(string.Empty, "key", "BackSpace", "BackSpace");
+        Step("가나", "type", "가나");
+        Step("가", "key", "BackSpace");
+        Step(string.Empty, "key", "BackSpace");
+        Step("가😀", "type", "가😀");
+        Step("가", "key", "BackSpace");
+
+        // At the limit a letter that needs two characters is left out whole.
+        field.CharacterLimit = 3;
+        Step("가é", "type", "é");
+        Step("가é", "type", "😀");
+        Step("가éü", "type", "ü");
+        Assert.Equal(3, field.CaretPosition);
+    }
+
     private static Color Pixel(RlImage image, Vector2 screenUp)
     {
         var c = GetImageColor(image, (int)screenUp.X, image.Height - 1 - (int)screenUp.Y);

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Mossvale;
 
 namespace Mossvale.Game.Tests.App;
@@ -14,6 +15,7 @@ public class CommandLineTests
     [InlineData("--server evil.example/path")]
     [InlineData("--seed")]
     [InlineData("--data-dir")]
+    [InlineData("--headless --screenshot a.png")]
     public void Wrong_options_are_refused_with_a_reason(string line)
     {
         Assert.Null(CommandLine.Parse(line.Split(' '), out var error));
@@ -24,14 +26,15 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var line = CommandLine.Parse(
-            ["--offline", "--server", "game.local", "--lang", "KR", "--data-dir", "/tmp/x", "--headless", "--frames", "12", "--screenshot", "a.png", "--seed", "-3"],
+            ["--offline", "--server", "game.local", "--lang", "KR", "--data-dir", "/tmp/x", "--frames", "12", "--screenshot", "a.png", "--seed", "-3"],
             out var error)!;
         Assert.Null(error);
         Assert.True(line.Offline);
         Assert.Equal("game.local", line.ServerHost);
         Assert.Equal("kr", line.Language);
         Assert.Equal("/tmp/x", line.DataDir);
-        Assert.True(line.Headless);
+        Assert.False(line.Headless);
+        Assert.True(CommandLine.Parse(["--headless"], out _)!.Headless);
         Assert.Equal(12, line.Frames);
         Assert.Equal("a.png", line.ScreenshotPath);
         Assert.Equal(-3, line.Seed);
@@ -44,5 +47,28 @@ public class CommandLineTests
         var dir = Path.Combine(Path.GetTempPath(), "mossvale-tests", Guid.NewGuid().ToString("N"));
         Assert.Equal(0, Program.Main(["--headless", "--offline", "--frames", "3", "--data-dir", dir]));
         Assert.True(File.Exists(Path.Combine(dir, "mossvale.log")));
+    }
+
+    [Fact]
+    public void Every_setting_the_game_reads_is_in_the_usage_and_the_readme()
+    {
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Mossvale.sln")))
+        {
+            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("no Mossvale.sln above the tests");
+        }
+
+        var settings = Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), "\"(MOSSVALE_[A-Z0-9_]+)\"").Select(m => m.Groups[1].Value))
+            .Distinct()
+            .ToList();
+        Assert.NotEmpty(settings);
+        var readme = File.ReadAllText(Path.Combine(root, "README.md"));
+        foreach (var setting in settings)
+        {
+            Assert.Contains(setting, CommandLine.Usage);
+            Assert.Contains(setting, readme);
+        }
+
     }
 }

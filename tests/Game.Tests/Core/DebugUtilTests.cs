@@ -32,14 +32,20 @@ public class DebugUtilTests
     {
         using var t = new GameTestHost();
 
+        var source = new GameObject("pot");
         DebugUtil.Log(12);
+        DebugUtil.LogFormat("current state: {0}", "Idle");
+        DebugUtil.LogFormat(source, "{0} of {1}", 1.5, "pot");
         DebugUtil.LogWarningFormat("gIndex({0}) checkIndex({1})", 3, 4);
+        DebugUtil.LogWarningFormat(source.AddComponent<DayCheck>(), "({0})", "pot");
         DebugUtil.LogErrorFormat("{0}:{1:00}", 5, 7);
+        DebugUtil.LogErrorFormat(source, "{0}", 8);
         DebugUtil.LogException(new InvalidOperationException("boom"));
 
-        Assert.Equal(["12"], t.Lines(LogLevel.Info));
-        Assert.Equal(["gIndex(3) checkIndex(4)"], t.Lines(LogLevel.Warning));
-        Assert.Equal(["5:07"], t.Lines(LogLevel.Error));
+        // A context object names the source; only the formatted text is written.
+        Assert.Equal(["12", "current state: Idle", "1.5 of pot"], t.Lines(LogLevel.Info));
+        Assert.Equal(["gIndex(3) checkIndex(4)", "(pot)"], t.Lines(LogLevel.Warning));
+        Assert.Equal(["5:07", "8"], t.Lines(LogLevel.Error));
         Assert.Contains("boom", t.Lines(LogLevel.Exception)[0], StringComparison.Ordinal);
     }
 

@@ -97,6 +97,7 @@ public class DialogTests
     {
         var host = new FormulaHost();
         var services = RecordingServices.On(host);
+        new GameObject("GameManager").AddComponent<GameManager>();
         var model = new GameObject("lamp");
         var check = model.AddComponent<DayCheck>();
         var light = new GameObject("glow").AddComponent<ParticleEmitter>();
@@ -119,10 +120,28 @@ public class DialogTests
     }
 
     [Fact]
+    public void Night_lights_in_a_scene_without_a_coordinator_stop_waiting_and_stay_as_modelled()
+    {
+        var host = new FormulaHost();
+        RecordingServices.On(host);
+        var model = new GameObject("lamp");
+        var check = model.AddComponent<DayCheck>();
+        var light = new GameObject("glow").AddComponent<ParticleEmitter>();
+        light.PlayOnAwake = false;
+        check.lights = [light];
+
+        var wait = check.StartTask(check.WaitZoneBase());
+        host.Host.RunFrames(3);
+        Assert.False(wait.IsRunning);
+        Assert.False(light.IsEmitting);
+    }
+
+    [Fact]
     public void Test_target_loses_hit_points_and_hides_three_seconds_after_dying()
     {
         var host = new FormulaHost(new ScriptedRandom());
         var target = new GameObject("target").AddComponent<TestParam>();
+        var capsule = target.GameObject.AddComponent<CapsuleCollider>();
         var attacker = new GameObject("attacker").AddComponent<TestParam>();
         attacker.curEnemy = target.GameObject;
         host.Host.Tick(0.1f);
@@ -131,8 +150,10 @@ public class DialogTests
         attacker.AttackCalculate();
         Assert.Equal(90, target.curHp);
         Assert.True(host.Log.Contains("CurHp : 90"));
+        Assert.True(capsule.Enabled);
         target.SetHp(95);
         Assert.True(target.isDead);
+        Assert.False(capsule.Enabled);
         Assert.True(host.Log.Contains("Target Dead!"));
         host.Host.RunFrames(20, 0.1f);
         Assert.True(target.GameObject.ActiveSelf);

@@ -119,7 +119,6 @@ public sealed class AdvertTests
 
         PlatformStandIns.Install(host.Host);
         Assert.IsType<OverlayAdvertService>(host.Host.Platform.Adverts);
-        Assert.IsType<LoginTitleService>(TitleLinks.Of(host.Host).Login);
 
         host.Host.Platform.Adverts = chosen;
         PlatformStandIns.Install(host.Host);

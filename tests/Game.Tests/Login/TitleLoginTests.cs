@@ -9,7 +9,6 @@ public sealed class TitleLoginTests : IDisposable
     public TitleLoginTests()
     {
         game = new TitleTestHost(server);
-        LoginTitleService.Install(game.Host);
         game.Host.Prefs.SetString("account", server.Player.Account);
         game.Host.Credentials.Set("password", "tester-password");
         game.OpenTitle();

@@ -75,7 +75,7 @@ public sealed class TitleFlowTests : IDisposable
         Assert.True(game.Pump(() => game.Title.webPanel!.isMaintenance));
 
         Assert.False(game.WebView.IsOpen);
-        Assert.True(game.Log.Contains("Maintenance page not opened"));
+        Assert.True(game.Log.Contains("The web view did not open the address"));
         Assert.Equal(["maintenance"], server.Paths);
     }
 
@@ -167,8 +167,10 @@ public sealed class TitleFlowTests : IDisposable
         Assert.True(game.Pump(() => Ready));
 
         game.Title.GoogleAuthInit();
+        Assert.False(game.Title.Screen.LoginButtonsInteractable);
 
-        Assert.True(game.Log.Contains("login google failed"));
+        // The sign-in answers from the main-thread queue, after the button has switched them off.
+        Assert.True(game.Pump(() => game.Log.Contains("login google failed"), 5));
         Assert.True(game.Title.Screen.LoginButtonsInteractable);
     }
 
@@ -183,10 +185,10 @@ public sealed class TitleFlowTests : IDisposable
         Assert.True(game.Pump(() => server.Paths.Contains("version"), 20000));
 
         game.Title.GoogleAuthInit();
-        Assert.True(game.Pump(() => game.Log.Contains("Login completed: "), 20000));
+        Assert.True(game.Pump(() => game.ActiveScene == SceneCatalog.Lobby, 20000));
 
         Assert.Equal(server.Player.Account, game.Host.Prefs.GetString("account"));
         Assert.Equal("grower@example.invalid", game.Host.Prefs.GetString("mailaddress"));
-        Assert.Equal(["maintenance", "version", "login-google", "login"], server.Paths);
+        Assert.Equal(["maintenance", "version", "login-google", "login"], server.Paths.Take(4));
     }
 }

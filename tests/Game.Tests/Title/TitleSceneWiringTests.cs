@@ -58,6 +58,45 @@ public sealed class TitleSceneWiringTests : IDisposable
         Assert.True(guest.Interactable);
     }
 
+    [Fact]
+    public void The_developer_controls_start_hidden_and_stay_out_of_the_players_way()
+    {
+        game.OpenTitle();
+        Assert.True(game.Pump(() => View.LoginPanel.ActiveInHierarchy, 400));
+
+        Assert.False(game.Title.debugNetwork!.ActiveInHierarchy);
+        Assert.False(game.Title.debugClient!.ActiveInHierarchy);
+        Tap(View.LoginButtons[TitleScreen.GuestButton].GetComponent<UiRect>()!);
+        game.Frames(2);
+        Assert.Equal(SceneCatalog.Prologue, game.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(true, false, false, "Net: Global", "Network\nOn", 0.8f)]
+    [InlineData(true, true, true, "Net: Local", "Network\nOn", 0.8f)]
+    [InlineData(false, true, true, "Net: Local", "Network\nOff", 0.2f)]
+    public void The_network_mode_shows_the_developer_login_and_reads_the_switches(
+        bool enable, bool debug, bool local, string server, string network, float alpha)
+    {
+        game.OpenTitle();
+        game.Frames(2);
+        var title = game.Title;
+        title.debugClient!.SetActive(true);
+        title.debugNetwork!.SetActive(true);
+        GameInstance.DataManager.IsDebugMode = debug;
+        game.Host.Prefs.SetInt("setLocalNet", local ? 1 : 0);
+
+        title.EnableNetworkMode(enable);
+
+        Assert.Equal(enable, title.uiCreateUser!.ActiveSelf);
+        Assert.Equal(enable && debug, title.uiSetServerAddress!.ActiveSelf);
+        Assert.Equal(enable, title.serverT!.GameObject.ActiveSelf);
+        Assert.Equal(server, title.serverT.Text);
+        Assert.Equal(local ? Color.Gray : Color.White, title.toggleLocal!.GetComponent<UiImage>()!.Color);
+        Assert.Equal(network, title.debugNetwork.GetComponentInChildren<UiText>()!.Text);
+        Assert.Equal(alpha, title.debugNetwork.GetComponent<UiImage>()!.Color.A, 3);
+    }
+
     private void Tap(UiRect target)
     {
         var rect = UiSystem.Of(game.Host).ScreenRect(target)!.Value;

@@ -56,7 +56,9 @@ public sealed unsafe class FontFace
 
     public static FontFace? FromBytes(string name, string? path, byte[] data)
     {
-        if (data.Length < 12)
+        // The rasterizer reads table offsets without bounds checks: anything that is not a whole
+        // font file (a text file named by a setting, a cut download) must not reach it.
+        if (!HasSoundTableDirectory(data))
         {
             return null;
         }
@@ -85,6 +87,43 @@ public sealed unsafe class FontFace
 
         return new FontFace(name, path, font, ascent, descent, lineGap);
     }
+
+    private static bool HasSoundTableDirectory(byte[] data)
+    {
+        if (data.Length < 12)
+        {
+            return false;
+        }
+
+        var tag = ReadUInt32(data, 0);
+        if (tag is not (0x00010000u or 0x74727565u or 0x4F54544Fu))
+        {
+            // Not TrueType ("true" is the old Apple tag) or OpenType ("OTTO"); collections are not read.
+            return false;
+        }
+
+        var tables = (data[4] << 8) | data[5];
+        if (tables == 0 || 12L + (tables * 16L) > data.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < tables; i++)
+        {
+            var entry = 12 + (i * 16);
+            var offset = ReadUInt32(data, entry + 8);
+            var length = ReadUInt32(data, entry + 12);
+            if ((long)offset + length > data.Length)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static uint ReadUInt32(byte[] data, int at) =>
+        ((uint)data[at] << 24) | ((uint)data[at + 1] << 16) | ((uint)data[at + 2] << 8) | data[at + 3];
 
     /// <summary>Font units to pixels for a pixel height.</summary>
     public float Scale(float pixelHeight) => pixelHeight / (ascentUnits - descentUnits);

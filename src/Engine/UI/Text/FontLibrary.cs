@@ -16,10 +16,11 @@ public sealed class FontLibrary
     private static readonly string[] HangulNames = ["NanumGothicBold.ttf", "NanumGothic.ttf", "NanumBarunGothicBold.ttf", "NotoSansKR-Bold.otf", "NotoSansKR-Bold.ttf", "NotoSansCJKkr-Bold.otf", "NotoSansKR-Regular.otf"];
     private static readonly Lazy<FontLibrary> System = new(() => Discover(Environment.GetEnvironmentVariable(LatinFontSetting), Environment.GetEnvironmentVariable(HangulFontSetting)));
 
-    public FontLibrary(FontFace latin, FontFace hangul)
+    public FontLibrary(FontFace latin, FontFace hangul, IReadOnlyList<string>? problems = null)
     {
         Latin = latin;
         Hangul = hangul;
+        Problems = problems ?? [];
     }
 
     /// <summary>The system's fonts, found once per process (the faces are immutable).</summary>
@@ -28,6 +29,9 @@ public sealed class FontLibrary
     public FontFace Latin { get; }
 
     public FontFace Hangul { get; }
+
+    /// <summary>What went wrong finding the fonts, one line each, for the game to warn about once.</summary>
+    public IReadOnlyList<string> Problems { get; }
 
     /// <summary>The face that draws every character of the text, the Latin one when both do.</summary>
     public FontFace Pick(string text)
@@ -58,18 +62,31 @@ public sealed class FontLibrary
     {
         roots ??= DefaultRoots();
         var files = ListFontFiles(roots);
-        var latin = LoadFirst(latinPath, LatinNames, files);
-        var hangul = LoadFirst(hangulPath, HangulNames, files);
+        var problems = new List<string>();
+        var latin = LoadFirst(latinPath, LatinFontSetting, LatinNames, files, problems);
+        var hangul = LoadFirst(hangulPath, HangulFontSetting, HangulNames, files, problems);
         latin ??= hangul ?? FontFace.Builtin;
         hangul ??= latin;
-        return new FontLibrary(latin, hangul);
+        if (hangul.IsBuiltin || !hangul.HasGlyph('가'))
+        {
+            problems.Add($"No Hangul font found: Korean text will show as '?'. Install one (e.g. fonts-nanum) or set {HangulFontSetting} to a font file.");
+        }
+
+        return new FontLibrary(latin, hangul, problems);
     }
 
-    private static FontFace? LoadFirst(string? given, string[] names, Dictionary<string, string> files)
+    private static FontFace? LoadFirst(string? given, string setting, string[] names, Dictionary<string, string> files, List<string> problems)
     {
-        if (!string.IsNullOrWhiteSpace(given) && FontFace.Load(given) is { } face)
+        if (!string.IsNullOrWhiteSpace(given))
         {
-            return face;
+            if (FontFace.Load(given) is { } face)
+            {
+                return face;
+            }
+
+            problems.Add(File.Exists(given)
+                ? $"{setting}: {given} is not a font; using the system's fonts."
+                : $"{setting}: {given} does not exist; using the system's fonts.");
         }
 
         foreach (var name in names)

@@ -3,7 +3,7 @@ namespace Mossvale.Game;
 /// <summary>
 /// Where the rules reach the tables, the interface, the battle and the server. Each default goes
 /// through the root object and the current scene when they exist and does nothing otherwise, so the
-/// rules run on their own in tools and tests, which swap these to record the calls.
+/// rules run on their own in tools; what is not there yet warns once. Tests swap a few to record them.
 /// </summary>
 public sealed class RuleLinks
 {
@@ -28,26 +28,27 @@ public sealed class RuleLinks
     public Func<int, string> Text { get; set; } = static id => FromRoot(() => ContentsManager.Texts.LoadSingleText(id), string.Empty);
 
     /// <summary>The scene's message box in a state, with the number some states show; nothing without an interface.</summary>
-    public Action<MessagePanel.State, int?> ShowMessage { get; set; } = static (_, _) => { };
+    public Action<MessagePanel.State, int?> ShowMessage { get; set; } = static (state, value) => Box()?.ShowKind(state, value);
 
-    public Action<int, int> ShowBuyResult { get; set; } = static (_, _) => { };
+    public Action<int, int> ShowBuyResult { get; set; } = static (type, value) => Box()?.ShowBuyResult(type, value);
 
-    public Action<int, int> ShowGetResult { get; set; } = static (_, _) => { };
+    public Action<int, int> ShowGetResult { get; set; } = static (type, value) => Box()?.ShowGetResult(type, value);
 
-    public Action<int, int> ShowHomeBuffResult { get; set; } = static (_, _) => { };
+    public Action<int, int> ShowHomeBuffResult { get; set; } = static (type, value) => Box()?.ShowHomeBuffResult(type, value);
 
     /// <summary>The result card of a unit just gained: unit, rank, buff, isSeed.</summary>
-    public Action<int, int, string, bool> ShowChangeResult { get; set; } = static (_, _, _, _) => { };
+    public Action<int, int, string, bool> ShowChangeResult { get; set; } =
+        static (_, _, _, _) => NotBuilt.Warn("the result card of a gained unit (UIManager.ShowChangeResult)");
 
     /// <summary>A named interface refresh ("UpdateResourceItem", "UpdateBuyResult", ...).</summary>
-    public Action<string> Redraw { get; set; } = static _ => { };
+    public Action<string> Redraw { get; set; } = static name => UIManager.instance?.Redraw(name);
 
     /// <summary>The interface's use type: -1 no interface, 0 battle, 1 farm.</summary>
-    public Func<int> UiUseType { get; set; } = static () => -1;
+    public Func<int> UiUseType { get; set; } = static () => UIManager.instance is { } hub ? (int)hub.uType : -1;
 
-    public Func<bool> IsDoingTutorial { get; set; } = static () => false;
+    public Func<bool> IsDoingTutorial { get; set; } = static () => NotBuilt.Warn("the tutorial state (TutoManager.isDoingTuto)", false);
 
-    public Action PlayLevelUp { get; set; } = static () => { };
+    public Action PlayLevelUp { get; set; } = static () => SoundManager.instance?.PlayLevelUpSound();
 
     /// <summary>Schedules a local notification kind seconds from now, replacing an earlier one.</summary>
     public Action<int, int> SetPush { get; set; } = static (type, seconds) => FromRoot(() => { GameInstance.PushManager?.SetPush(type, seconds); return 0; }, 0);
@@ -62,10 +63,10 @@ public sealed class RuleLinks
     public Func<bool> CurZoneNamed { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.CheckCurZoneNamed(), false);
 
     /// <summary>The scene's avatar is at full HP (true when there is none).</summary>
-    public Func<bool> MainPlayerAtMaxHp { get; set; } = static () => true;
+    public Func<bool> MainPlayerAtMaxHp { get; set; } = static () => NotBuilt.Warn("the battle's main player (GameManager.mainPlayer)", true);
 
     /// <summary>The scene's play type: 0 adventure, 1 plant collect, 2 stone collect, above for the rest.</summary>
-    public Func<int> PlayType { get; set; } = static () => 0;
+    public Func<int> PlayType { get; set; } = static () => NotBuilt.Warn("the battle coordinator's play type (GameManager.pType)", 0);
 
     /// <summary>A zone's star reward: [id, count, type]; [0, 0, -1] when it has none.</summary>
     public Func<int, int[]> LoadStarReward { get; set; } = static zoneId => FromRoot(
@@ -78,31 +79,48 @@ public sealed class RuleLinks
         [0, 0, -1]);
 
     /// <summary>The item service's part of preparing a battle scene (rewards, supporters, potions, buffs).</summary>
-    public Action PrepareBattleItems { get; set; } = static () => { };
+    public Action PrepareBattleItems { get; set; } = static () => WithRoot(() => GameInstance.ItemDataManager.PrepareBattleItems());
 
-    public Action ResetSupportParams { get; set; } = static () => { };
+    public Action ResetSupportParams { get; set; } = static () => WithRoot(() => GameInstance.ItemDataManager.ResetSupportParams());
 
     /// <summary>Back on the farm the control-save mode is off.</summary>
     public Action ResetSaveControl { get; set; } = static () => FromRoot(() => GameInstance.ConfigManager.saveControl = 0, 0);
 
-    public Action RechargeSupportUnitNum { get; set; } = static () => { };
+    public Action RechargeSupportUnitNum { get; set; } = static () => WithRoot(() => GameInstance.ItemDataManager.RechargeSupportUnitNum());
 
-    public Action<int> SetSupportUnitNumReduce { get; set; } = static _ => { };
+    public Action<int> SetSupportUnitNumReduce { get; set; } = static _ => WithRoot(() => GameInstance.ItemDataManager.SetSupportUnitNumReduce());
 
-    public Action<int> SetEarnUnitGold { get; set; } = static _ => { };
+    public Action<int> SetEarnUnitGold { get; set; } = static gold => WithRoot(() => GameInstance.ItemDataManager.SetEarnUnitGold(gold));
 
-    public Action<int> ChangeMainPlayer { get; set; } = static _ => { };
+    public Action<int> ChangeMainPlayer { get; set; } = static _ => NotBuilt.Warn("the battle coordinator's avatar change (GameManager.ChangeMainPlayer)");
 
-    public Action<int> SpawnNewNpc { get; set; } = static _ => { };
+    public Action<int> SpawnNewNpc { get; set; } = static _ => NotBuilt.Warn("the battle coordinator's avatar spawn (GameManager.SpawnNewNpc)");
 
-    /// <summary>A new pot with a plant of the unit, through the farm's pot manager.</summary>
-    public Action<int> UnlockPot { get; set; } = static _ => { };
+    /// <summary>
+    /// A new pot with a plant of the unit, through the farm's pot manager (offline only). Away from
+    /// the farm the plant still goes into the player state, so a mailed pot is never lost.
+    /// </summary>
+    public Action<int> UnlockPot { get; set; } = static unitId => WithRoot(() =>
+    {
+        if (LobbyManager.instance?.potManager is { } pots)
+        {
+            pots.Client_UnlockPot(unitId);
+        }
+        else if (GameInstance.IsOffline)
+        {
+            GameInstance.UserDataManager.AddNewPlant(unitId);
+        }
+        else
+        {
+            DebugUtil.Assert(false, "UnlockPot online");
+        }
+    });
 
     /// <summary>Keeps the screen awake during a battle.</summary>
     public Action KeepScreenOn { get; set; } = static () => FromRoot(() => { GameInstance.ConfigManager.SetSleepTimeout(true); return 0; }, 0);
 
     /// <summary>The away report check after a level-up.</summary>
-    public Action CheckFeedback { get; set; } = static () => { };
+    public Action CheckFeedback { get; set; } = static () => WithRoot(() => GameInstance.DataManager.CheckFeedback());
 
     public Action<int, Action<string>> SendSeedOpen { get; set; } = static (slot, onAnswer) => WWWPacketRequester.SeedOpen(slot, text => onAnswer(text));
 
@@ -116,7 +134,23 @@ public sealed class RuleLinks
     public Func<int> CurrentVehicleId { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.GetCurrentVehicleParam().id, 90001);
 
     /// <summary>The supporter chosen for the next battle: unit id (0 none), level, deploys, rank.</summary>
-    public Func<(int unitId, int unitLv, int num, int rank)> CurBattleSupport { get; set; } = static () => (0, 0, 0, 0);
+    public Func<(int unitId, int unitLv, int num, int rank)> CurBattleSupport { get; set; } = static () => FromRoot(
+        () =>
+        {
+            var s = GameInstance.ItemDataManager.BattleSupport;
+            return (s.unitId, s.unitLv, s.num, s.rank);
+        },
+        (0, 0, 0, 0));
 
     private static T FromRoot<T>(Func<T> read, T fallback) => GameInstance.Peek() != null ? read() : fallback;
+
+    private static void WithRoot(Action act)
+    {
+        if (GameInstance.Peek() != null)
+        {
+            act();
+        }
+    }
+
+    private static MessagePanel? Box() => UIManager.instance?.msgPanel;
 }
