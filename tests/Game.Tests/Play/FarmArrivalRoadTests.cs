@@ -23,6 +23,8 @@ public sealed class FarmArrivalRoadTests
         Assert.Equal(FarmPlayer.Organic, game.Counter("playerOrganic"));
         Assert.Equal(FarmPlayer.HelpPoint, game.Counter("playerFriend"));
         Assert.Equal(FarmPlayer.Blessing, game.Counter("playerBlessing"));
+        // Fuel has its own once-a-second refresh.
+        game.WaitUntil(() => game.Texts().Any(t => t.StartsWith(FarmPlayer.Fuel + "/", StringComparison.Ordinal)), "the fuel counter", 45);
         Assert.StartsWith(FarmPlayer.Fuel + "/", game.TextOf("playerPortal"), StringComparison.Ordinal);
         Assert.Equal(FarmPlayer.Elements, new[] { "Element0", "Element1", "Element2", "Element3", "Element4" }.Select(e => (int)game.Counter(e)));
         Assert.Contains("Juniper", game.TextOf("userNameT"), StringComparison.Ordinal);

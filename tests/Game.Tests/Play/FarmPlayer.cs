@@ -32,6 +32,7 @@ public sealed class FarmPlayer : IDisposable
     public const int Forge = 11002;
     public const short ForgeGoods = 4;
     public const int FarmOffice = 11005;
+    public const int OilDrilling = 11001;
 
     /// <summary>How a stand-in for a later part says what it lacks.</summary>
     public const string NotBuilt = "Not built yet: ";
@@ -175,6 +176,8 @@ public sealed class FarmPlayer : IDisposable
         p.Pots.Add(new NetPotData { idx = LockedPot, unitId = 1001, state = 0, rank = 1 });
         p.Pots.Add(new NetPotData { idx = GrowingPot, unitId = GrowingUnit, state = 1, rank = 1, growUt = PlayGame.Start + 3600 });
         p.Pots.Add(new NetPotData { idx = RipePot, unitId = RipeUnit, state = 1, rank = 1, growUt = PlayGame.Start + RipeIn });
+        // The oil drilling stands built, as in the initial record.
+        p.Structs[OilDrilling] = (1, 3, 0);
         p.Structs[FarmOffice] = (9, 3, 0);
         p.Structs[Forge] = (1, 3, 0);
         p.StructGoods[Forge] = ForgeGoods;
