@@ -88,7 +88,15 @@ public sealed partial class HttpManager : SingletonMono<HttpManager>
         if (IsFailure(wr))
         {
             var error = ErrorText(wr);
-            DebugUtil.LogError("web error: " + error);
+            // Offline play still asks the title's maintenance question; no answer is the normal case there.
+            if (CoreServices.Current.IsOffline)
+            {
+                DebugUtil.Log("web error: " + error);
+            }
+            else
+            {
+                DebugUtil.LogError("web error: " + error);
+            }
             if (resDic.Remove(id, out var dropped))
             {
                 dropped.Dispose();

@@ -42,6 +42,8 @@ internal sealed class FarmFixture : IDisposable
         Host.Scenes.LoadSceneNow("Title");
         Host.RunFrames(1);
         GameInstance.ToggleNetworkMode();
+        // A farm whose advert time has passed, so the advert button stands where the player sees it.
+        Host.Prefs.SetInt("lobbyAdTime", Now - 10);
         GameInstance.DataManager.Init();
         GameInstance.ZoneManager.myLobby = true;
         PotLinks.Current.ClearMission = (id, force) => Missions.Add(id);
