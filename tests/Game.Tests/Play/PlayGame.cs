@@ -331,8 +331,13 @@ public sealed class PlayGame : IDisposable
     }
 
     /// <summary>Icons on their way across the screen (copies of the flying-icon template).</summary>
-    public int FlyingIcons() =>
-        Host.FindObjectsOfType<UiImage>().Count(i => IsDrawn(i) && i.GameObject.Components.Any(c => c is UIManager.IFlyingIcon));
+    public int FlyingIcons()
+    {
+        Host.MakeCurrent();
+        return Host.FindObjectsOfType<UIManager.IFlyingIcon>()
+            .OfType<Component>()
+            .Count(icon => icon.IsActiveAndEnabled && icon.GameObject.GetComponentsInChildren<UiGraphic>().Any(IsDrawn));
+    }
 
     /// <summary>A world object by name, or "object/descendant" for an active descendant of a named object.</summary>
     public GameObject? World(string path)
