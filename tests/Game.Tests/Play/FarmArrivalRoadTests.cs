@@ -33,6 +33,19 @@ public sealed class FarmArrivalRoadTests
     }
 
     [Theory]
+    [RoadCase(PlayMode.Offline, Waits = "the bar filled on arrival, then the fuel counter of a full tank: it is never drawn")]
+    [RoadCase(PlayMode.Online, Waits = "the bar filled on arrival, then the fuel counter of a full tank: it is never drawn")]
+    public void A_full_fuel_tank_shows_full_on_arrival(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode, fullTank: true);
+        using var game = player.OpenFarm();
+
+        Assert.Equal(FarmPlayer.Gold, game.Counter("playerGold"));
+        game.WaitUntil(() => game.Texts().Any(t => t.StartsWith(FarmPlayer.FullTank + "/", StringComparison.Ordinal)), "the fuel counter", 45);
+        Assert.Equal(FarmPlayer.FullTank + "/" + FarmPlayer.FullTank + "(max)", game.TextOf("playerPortal"));
+    }
+
+    [Theory]
     [RoadCase(PlayMode.Offline, Waits = "the bar filled on arrival: the water counter is blank")]
     [RoadCase(PlayMode.Online, Waits = "the bar filled on arrival: the water counter is blank")]
     public void After_leaving_the_farm_comes_back_as_it_was_saved(PlayMode mode)

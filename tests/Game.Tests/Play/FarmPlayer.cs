@@ -19,6 +19,7 @@ public sealed class FarmPlayer : IDisposable
     public const int Organic = 21;
     public const int HelpPoint = 15;
     public const int Fuel = 5;
+    public const int FullTank = 15;
     public const sbyte Blessing = 3;
 
     public const int LockedPot = 0;
@@ -41,15 +42,20 @@ public sealed class FarmPlayer : IDisposable
 
     private readonly TestGameServer server;
 
-    public FarmPlayer(PlayMode mode)
+    /// <param name="fullTank">The fuel tank full (the level-1 oil drilling's cap) and no fuel in production.</param>
+    public FarmPlayer(PlayMode mode, bool fullTank = false)
     {
         Mode = mode;
+        FuelHeld = fullTank ? FullTank : Fuel;
+        FuelStarted = fullTank ? 0 : PlayGame.Start - 60;
         Data.Prefs["lobbyAdTime"] = PlayGame.Start - 10;
         // Offline the server only listens, so a road sees what offline play should never send.
         server = TestGameServer.Start();
         if (mode == PlayMode.Online)
         {
             StoreOnServer(server.Player);
+            server.Player.Fuel = FuelHeld;
+            server.Player.FuelUt = FuelStarted;
             Data.Prefs["account"] = server.Player.Account;
             Data.Credentials["password"] = "tester-password";
         }
@@ -57,11 +63,20 @@ public sealed class FarmPlayer : IDisposable
         {
             // The tutorial battle is won.
             Data.Prefs["last_clear_zone"] = ZoneIds.TutorialZone;
-            Data.WriteSave(StoreInSave);
+            Data.WriteSave(record =>
+            {
+                StoreInSave(record);
+                record.player!.fuel = FuelHeld;
+                record.player.fuelUt = FuelStarted;
+            });
         }
     }
 
     public PlayMode Mode { get; }
+
+    public int FuelHeld { get; }
+
+    public int FuelStarted { get; }
 
     public PlayData Data { get; } = new();
 
@@ -135,8 +150,6 @@ public sealed class FarmPlayer : IDisposable
         p.magicStone = MagicStone;
         p.organicMatter = Organic;
         p.helpPoint = HelpPoint;
-        p.fuel = Fuel;
-        p.fuelUt = PlayGame.Start - 60;
         p.blessing = Blessing;
         (p.elementFire, p.elementWater, p.elementEarth, p.elementLight, p.elementDark) = (Elements[0], Elements[1], Elements[2], Elements[3], Elements[4]);
         p.logoutUt = PlayGame.Start - 60;
@@ -169,7 +182,6 @@ public sealed class FarmPlayer : IDisposable
         p.MagicStone = MagicStone;
         p.Organic = Organic;
         p.HelpPoint = HelpPoint;
-        p.Fuel = Fuel;
         p.Blessing = Blessing;
         p.Elements = (int[])Elements.Clone();
         p.Pots.Clear();

@@ -118,6 +118,7 @@ public sealed partial class TestGameServer
         water = me.Water,
         selectedAvatar = (short)me.Avatars[0],
         fuel = me.Fuel,
+        fuelUt = me.FuelUt,
         lobbyTuto = me.Tutorial,
         helpPoint = me.HelpPoint,
     };

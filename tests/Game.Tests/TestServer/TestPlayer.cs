@@ -22,6 +22,9 @@ public sealed class TestPlayer
     public int Organic = 20;
     public int Water = 10;
     public int Fuel = 5;
+
+    /// <summary>When the fuel in production was started (Unix seconds); 0 sends none.</summary>
+    public int FuelUt;
     public int HelpPoint = 100;
     public sbyte Blessing = 3;
     public sbyte Tutorial;
