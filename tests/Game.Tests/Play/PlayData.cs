@@ -13,6 +13,8 @@ public sealed class PlayData : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "mossvale-play-" + Guid.NewGuid().ToString("N"));
         Paths = DataPaths.ForRoot(Root);
         Paths.EnsureFolders(out _);
+        // As "--lang en" stores it: the roads read English texts whatever the machine's language.
+        Prefs["LocalType"] = (int)LocalizationType.EN;
     }
 
     public string Root { get; }
