@@ -8,11 +8,9 @@ namespace Mossvale.Game;
 /// </summary>
 public static class PlaceholderScenes
 {
-    private const string TutorialZoneScene = "tuto";
-
     public static void Register(GameHost host)
     {
-        var names = new List<string> { SceneCatalog.Prologue, SceneCatalog.Lobby, SceneCatalog.Main, TutorialZoneScene };
+        var names = new List<string> { SceneCatalog.Prologue, SceneCatalog.Lobby };
         names.AddRange(ZoneSceneNames(host));
         foreach (var name in names)
         {

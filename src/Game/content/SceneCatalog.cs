@@ -18,6 +18,8 @@ public static class SceneCatalog
         host.Scenes.Register(Loading, LoadingSceneBuilder.Build);
         LobbySceneBuilder.Register(host);
         PrologueSceneBuilder.Register(host);
+        MainSceneBuilder.Register(host);
+        ZoneSceneBuilder.Register(host);
         PlaceholderScenes.Register(host);
     }
 }

@@ -129,7 +129,7 @@ public class CoreServices
 
     public virtual bool CheckCurZoneNamed() => Root != null && GameInstance.ZoneManager.CheckCurZoneNamed();
 
-    public virtual void SetPlayType(int type, int time) => NotBuilt.Warn("the battle coordinator's play type (GameManager.SetPlayType)");
+    public virtual void SetPlayType(int type, int time) => GameManager.instance?.SetPlayType((GameManager.PlayType)type, time);
 
     public virtual void StopBattleUnit() => NotBuilt.Warn("the battle coordinator's unit stop (GameManager.StopBattleUnit)");
 
@@ -139,8 +139,7 @@ public class CoreServices
     public virtual bool HasCoordinator => GameManager.instance != null;
 
     /// <summary>Whether the coordinator's zone root is night; null while no zone root is known.</summary>
-    public virtual bool? CurZoneIsNight =>
-        GameManager.instance != null ? NotBuilt.Warn<bool?>("the coordinator's zone root (GameManager.curZoneBase)", null) : null;
+    public virtual bool? CurZoneIsNight => GameManager.instance?.curZoneBase?.isNight;
 
     // Items.
     public virtual Sprite? LoadUnitIcon(int unitId) => Root != null ? GameInstance.ItemDataManager.LoadUnitIcon(unitId) : null;

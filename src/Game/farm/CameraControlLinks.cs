@@ -24,7 +24,14 @@ public sealed class CameraControlLinks
     };
 
     /// <summary>The flight ended: joystick by the saved setting, the auto button, and the spawners may begin.</summary>
-    public Action EndPreview { get; set; } = static () => NotBuilt.Warn("battle start after the preview (joystick, auto button, spawners)");
+    public Action EndPreview { get; set; } = static () =>
+    {
+        NotBuilt.Warn("the joystick and auto-play button after the camera preview");
+        if (GameManager.instance is { } gm)
+        {
+            gm.isEndPreview = true;
+        }
+    };
 
     /// <summary>Puts a localised text on the preview screen.</summary>
     public Action<GameObject, int> ShowPreviewText { get; set; } = static (screen, textId) =>

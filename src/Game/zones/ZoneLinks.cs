@@ -73,7 +73,7 @@ public sealed class ZoneLinks
     public Action<int> AddAdventurePoint { get; set; } = static points => WithRoot(() => GameInstance.UserDataManager.AddAdventurePoint(points));
 
     /// <summary>The pack ids the scene's battle coordinator has registered, in order.</summary>
-    public Func<IReadOnlyList<int>> PackIds { get; set; } = static () => NotBuilt.Warn<IReadOnlyList<int>>("the battle coordinator's drop packs (GameManager.GetPackIds)", []);
+    public Func<IReadOnlyList<int>> PackIds { get; set; } = static () => GameManager.instance?.GetPackIds() ?? [];
 
     /// <summary>Hands a sub-stage's prepared drop lists to the battle's drop manager.</summary>
     public Action<List<int[]>> PrepareDrops { get; set; } = static _ => NotBuilt.Warn("the battle's drop manager (ItemManager.dData)");

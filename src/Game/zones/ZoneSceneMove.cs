@@ -38,6 +38,13 @@ internal static class ZoneSceneMove
                 }
 
                 Detach();
+
+                // A base scene with its own fader adds the zone scene itself; adding it here too would open it twice.
+                if (FadeInOut.OnMainCamera() != null)
+                {
+                    return;
+                }
+
                 if (host.Scenes.LoadSceneAsync(addScene, LoadSceneMode.Additive) == null)
                 {
                     DebugUtil.LogError("No zone scene " + addScene);

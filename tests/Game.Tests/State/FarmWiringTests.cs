@@ -96,7 +96,6 @@ public sealed class FarmWiringTests : IDisposable
         var warned = game.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Not built yet: ", StringComparison.Ordinal))
             .Select(e => e.Message).ToArray();
         Assert.Equal(1, warned.Count(w => w.Contains("drop manager", StringComparison.Ordinal)));
-        Assert.Equal(1, warned.Count(w => w.Contains("drop packs", StringComparison.Ordinal)));
     }
 
     private static SoundManager MakeSound()

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The battle's base scene "Main", loaded before its zone scene: the camera with the fader and the
+/// follow camera, the sun, the coordinator with the zone banner and the move marker, the battle
+/// clock, the world input, the hub, and the containers units and effects are placed under.
+/// </summary>
+public static class MainSceneBuilder
+{
+    // The battle view: higher and further than the farm's, so a whole sub-stage's width fits.
+    public const float BattleHeight = 19f;
+    public const float BattleDist = -23f;
+
+    private static readonly Color Sky = new(0.6f, 0.8f, 0.95f);
+
+    public static void Register(GameHost host) => host.Scenes.Register(SceneCatalog.Main, _ => Build());
+
+    public static GameManager Build()
+    {
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0f, BattleHeight, ZoneStageBuilder.EntranceAt.Z - BattleDist);
+        cam.Transform.LookAt(ZoneStageBuilder.EntranceAt);
+        var camera = cam.AddComponent<Camera>();
+        camera.BackgroundColor = Sky;
+        camera.FieldOfView = 55f;
+        FadeInOutBuilder.Attach(cam);
+        var follow = cam.AddComponent<CameraControl>();
+        follow.height = BattleHeight;
+        follow.dist = BattleDist;
+
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Transform.FromEuler(new Vector3(55f, 150f, 0f));
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        var lighting = new GameObject("Lighting").AddComponent<SceneLighting>();
+        lighting.FogColor = Sky;
+
+        new GameObject(GameManager.EffectContainerName);
+        new GameObject("Companions");
+        new GameObject("Monsters");
+
+        var marker = new GameObject("MovingPointer");
+        marker.Transform.Position = ZoneStageBuilder.EntranceAt;
+        follow.InitFollowCamera(marker);
+
+        var coordinator = new GameObject("GameManager");
+        coordinator.SetActive(false);
+        var gm = coordinator.AddComponent<GameManager>();
+        gm.uType = GameManager.UseType.Main;
+        gm.movingPointer = marker.Transform;
+        gm.zoneName = Banner().GameObject;
+        coordinator.SetActive(true);
+
+        var clock = new GameObject("MainUpdate");
+        clock.SetActive(false);
+        clock.AddComponent<MainUpdate>().uType = MainUpdate.UseType.Main;
+        clock.SetActive(true);
+
+        var input = new GameObject("ClickManager").AddComponent<ClickManager>();
+        input.uType = ClickManager.UseType.Battle;
+        input.player = marker;
+        gm.clkm = input;
+
+        var numbers = new GameObject("ObjectManager");
+        numbers.SetActive(false);
+        numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Create();
+        numbers.SetActive(true);
+
+        HubBuilder.Build(UIManager.UseType.Main);
+        return gm;
+    }
+
+    /// <summary>The zone's name banner: the name, the sub-stage's number under it, and the information line.</summary>
+    private static ZoneNameTag Banner()
+    {
+        var canvas = UiFactory.Canvas("ZoneNameCanvas", 20);
+        var name = UiFactory.Text(canvas, "ZoneName", string.Empty, 58f, new Vector2(680f, 90f), Color.White);
+        name.Rect.Place(new Vector2(0.5f, 0.72f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 90f));
+        var entrance = UiFactory.Text(name, "ZoneEntrance", string.Empty, 36f, new Vector2(400f, 60f), Color.White);
+        entrance.Rect.AnchoredPosition = new Vector2(0f, -70f);
+        var info = UiFactory.Text(canvas, "ZoneInfo", string.Empty, 24f, new Vector2(600f, 40f), new Color(1f, 1f, 1f, 0.85f));
+        info.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(600f, 40f));
+        var tag = name.GameObject.AddComponent<ZoneNameTag>();
+        tag.nameZone = name;
+        tag.curEntrance = entrance;
+        tag.zoneInfoT = info;
+        return tag;
+    }
+}

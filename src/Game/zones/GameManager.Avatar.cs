@@ -1,0 +1,92 @@
+using System.Collections;
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+// The avatar once it is placed: the camera, the world input and the hub learn of it.
+public partial class GameManager
+{
+    /// <summary>The avatar has been placed at its entrance (by the avatar spawner).</summary>
+    public void SetStartPos()
+    {
+        if (!mainPlayer.Exists())
+        {
+            return;
+        }
+
+        var cam = FollowCamera();
+        if (uType == UseType.Lobby)
+        {
+            SetMovingPointer(mainPlayer!.Transform.Position);
+            NotBuilt.Warn("the avatar's move-speed mode and finder (unit behaviour)");
+            cam?.InitFollowCamera(movingPointer?.GameObject);
+        }
+        else
+        {
+            cam?.InitFollowCamera(mainPlayer);
+        }
+
+        NotBuilt.Warn("the battle's drop manager (given the avatar)");
+        if (uType != UseType.Test)
+        {
+            UIManager.instance?.SetPlayer(mainPlayer);
+        }
+
+        StartTask(WaitSetPlayer());
+    }
+
+    /// <summary>The farm re-binds the marker and the world input to a new avatar; the camera keeps following the marker.</summary>
+    public void ResetPlayerPos()
+    {
+        if (!mainPlayer.Exists())
+        {
+            return;
+        }
+
+        SetMovingPointer(mainPlayer!.Transform.Position);
+        NotBuilt.Warn("the avatar's move-speed mode and finder (unit behaviour)");
+        NotBuilt.Warn("the battle's drop manager (given the avatar)");
+        StartTask(WaitSetPlayer());
+    }
+
+    /// <summary>Once the world input is known it takes the avatar, and the camera jumps to it.</summary>
+    public IEnumerator WaitSetPlayer()
+    {
+        while (clkm == null)
+        {
+            yield return null;
+        }
+
+        if (!mainPlayer.Exists())
+        {
+            yield break;
+        }
+
+        clkm.player = mainPlayer;
+        FollowCamera()?.SetForceCameraPosition(mainPlayer!.Transform);
+    }
+
+    /// <summary>Puts avatar <paramref name="pid"/>'s body back into the world; nothing for an unknown id.</summary>
+    public void AddAvata(int pid)
+    {
+        if (characters.ContainsKey(pid))
+        {
+            NotBuilt.Warn("the avatar's return to the world (unit behaviour)");
+        }
+    }
+
+    /// <summary>Makes avatar <paramref name="pid"/> the controlled one; nothing for an unknown id.</summary>
+    public void ChangeMainPlayer(int pid)
+    {
+        if (!characters.TryGetValue(pid, out var body))
+        {
+            return;
+        }
+
+        NotBuilt.Warn("the avatars' selection marks, speed modes and finders (unit behaviour)");
+        mainPlayer = body;
+        ResetPlayerPos();
+    }
+
+    private static CameraControl? FollowCamera() => Camera.Main?.GetComponent<CameraControl>();
+}

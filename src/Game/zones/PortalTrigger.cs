@@ -1,0 +1,127 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>A trigger volume that moves the avatar: to a zone's entrance, back to the farm, or to the stage map.</summary>
+public class PortalTrigger : Component, ITriggerHandler
+{
+    public enum PortalType
+    {
+        Default = 0,
+        Lobby = 1,
+        Save = 2,
+        Stage = 3,
+    }
+
+    public PortalType portalType;
+    public string mainScene = string.Empty;
+    public int nextZoneID;
+    public int entrance;
+    public GameObject? mainPlayer;
+    public ZoneParam? zParam;
+
+    public void FindEntrance()
+    {
+        mainPlayer = GameManager.instance?.mainPlayer;
+        if (GameInstance.Peek() != null)
+        {
+            nextZoneID = GameInstance.ZoneManager.curZoneID;
+        }
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (mainPlayer == null || other.GameObject != mainPlayer)
+        {
+            return;
+        }
+
+        switch (portalType)
+        {
+            case PortalType.Default:
+                MoveScene();
+                break;
+            case PortalType.Lobby:
+                MoveLobby();
+                break;
+            case PortalType.Stage:
+                NotBuilt.Warn("the stage map (opened from a portal)");
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Makes the target zone current and moves to its entrance. The avatar teleports out only once
+    /// the move is under way, so a portal that cannot move never leaves it frozen in place.
+    /// </summary>
+    public bool MoveScene()
+    {
+        if (string.IsNullOrEmpty(mainScene) || GameInstance.Peek() == null)
+        {
+            return false;
+        }
+
+        zParam ??= GetComponent<ZoneParam>() ?? AddComponent<ZoneParam>();
+        var zm = GameInstance.ZoneManager;
+        zm.LoadPortalParamsFromCSV(nextZoneID, zParam);
+        if (string.IsNullOrEmpty(zParam.nextScene))
+        {
+            DebugUtil.LogWarning("Portal to zone " + nextZoneID + " has no zone scene to open");
+            return false;
+        }
+
+        if (!zm.MoveScene(mainScene, zParam.nextScene, entrance, nextZoneID))
+        {
+            return false;
+        }
+
+        TeleportOut();
+        return true;
+    }
+
+    public void MoveLobby()
+    {
+        if (FadeInOut.ChangeScene(SceneCatalog.Lobby, string.Empty))
+        {
+            TeleportOut();
+        }
+    }
+
+    /// <summary>The farm gate's last step on the battle road: entrance 0 of zone <paramref name="zint"/>.</summary>
+    public void SetStage(int zint)
+    {
+        if (SwipeGuarded())
+        {
+            return;
+        }
+
+        nextZoneID = zint;
+        entrance = 0;
+        if (GameInstance.Peek() != null)
+        {
+            GameInstance.TimeManager.StartBattleCheck();
+        }
+
+        MoveScene();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        zParam = GetComponent<ZoneParam>();
+        CallLater(nameof(FindEntrance), 0.2f);
+    }
+
+    private static bool SwipeGuarded()
+    {
+        var clkm = GameManager.instance?.clkm;
+        if (clkm == null && GameHost.Current is { } host)
+        {
+            clkm = host.FindObjectsOfType<ClickManager>().FirstOrDefault();
+        }
+
+        return clkm is { swipeBtnGuard: true };
+    }
+
+    // The avatar's teleport-out belongs to the unit behaviour.
+    private static void TeleportOut() => NotBuilt.Warn("the avatar's teleport-out effect");
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game.Tests.ZoneScenes;
+
+/// <summary>
+/// A headless game booted the way the executable boots it (shipped resources, platform stand-ins,
+/// the scene catalogue, the title first, offline), on a fixed clock and seed, with the log in memory.
+/// </summary>
+internal sealed class ZoneSceneHost : IDisposable
+{
+    public const float Dt = 1f / 30f;
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "mossvale-zones-" + Guid.NewGuid().ToString("N"));
+
+    public ZoneSceneHost(int seed = 11)
+    {
+        Host = new GameHost(new HostOptions
+        {
+            Clock = new FixedClock(1_800_000_000),
+            Random = new SeededRandom(seed),
+            DataRoot = Path.Combine(root, "data"),
+            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            LogSinks = [Log],
+        });
+        Host.Log.AssertionsThrow = false;
+        Host.ThrowStepExceptions = true;
+        BuiltinSprites.Register(Host.Resources);
+        PlatformStandIns.Install(Host);
+        SceneCatalog.Register(Host);
+        Input = new HeadlessInput(Host);
+    }
+
+    public GameHost Host { get; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    public HeadlessInput Input { get; }
+
+    public string ActiveScene => Host.Scenes.ActiveScene.Name;
+
+    public ZoneInit? Root => GameObject.FindObjectOfType<ZoneInit>();
+
+    /// <summary>The title, then offline play, as the executable does with --offline.</summary>
+    public void OpenTitle()
+    {
+        Host.MakeCurrent();
+        Host.Scenes.LoadSceneNow(SceneCatalog.Title);
+        GameInstance.ToggleNetworkMode();
+    }
+
+    /// <summary>A root object and offline play without the title, for tests that open a zone directly.</summary>
+    public void Boot()
+    {
+        Host.MakeCurrent();
+        Host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        Host.Scenes.LoadSceneNow("Boot");
+        Host.RunFrames(1);
+        GameInstance.ToggleNetworkMode();
+        GameInstance.DataManager.Init();
+    }
+
+    /// <summary>Opens "Main" with <paramref name="scene"/> for zone <paramref name="zoneId"/> at <paramref name="entrance"/>, as the zone service's move does.</summary>
+    public ZoneInit OpenZone(int zoneId, int entrance = 0, int element = -1)
+    {
+        var zm = GameInstance.ZoneManager;
+        var scene = zm.LoadPortalParamsFromCSV(zoneId);
+        Assert.False(string.IsNullOrEmpty(scene));
+        if (entrance == 0)
+        {
+            zm.MakeZoneDropCap(zoneId, 0);
+        }
+
+        var previous = Root;
+        Assert.True(zm.MoveScene(SceneCatalog.Main, scene, entrance, zoneId));
+        return WaitForStage(entrance, previous);
+    }
+
+    /// <summary>Runs until the zone root at <paramref name="entrance"/> has shown its sub-stage.</summary>
+    public ZoneInit WaitForStage(int entrance, ZoneInit? previous = null)
+    {
+        Assert.True(Pump(() => Root is { } r && r != previous && r.curEnt == entrance && r.param != null && GameManager.instance?.curZoneBase == r, 900), "the zone scene did not open at entrance " + entrance + ": " + string.Join(" | ", Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message)) + " scene " + ActiveScene);
+        Frames(2);
+        return Root!;
+    }
+
+    public bool Pump(Func<bool> until, int maxFrames = 2000)
+    {
+        Host.MakeCurrent();
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (until())
+            {
+                return true;
+            }
+
+            Input.Step(Dt);
+        }
+
+        return until();
+    }
+
+    public void Frames(int n)
+    {
+        Host.MakeCurrent();
+        for (var i = 0; i < n; i++)
+        {
+            Input.Step(Dt);
+        }
+    }
+
+    public void Tap(GameObject target)
+    {
+        var rect = UiSystem.Of(Host).ScreenRect(target.GetComponent<UiRect>()!)!.Value;
+        Input.Tap(rect.Min + (rect.Size / 2f));
+    }
+
+    public void Tap(Vector2 at) => Input.Tap(at);
+
+    public void Dispose()
+    {
+        Host.Time.TimeScale = 1f;
+        Host.Shutdown();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.Raylib;
+using static Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
+
+namespace Mossvale.Game.Tests.ZoneScenes;
+
+/// <summary>
+/// Zone scenes in a real window (Xvfb in CI): the lit field in its element's colour, the gate
+/// ahead and the banner. MOSSVALE_ZONE_SHOT (a folder) keeps the screenshots for a person to see.
+/// </summary>
+[Collection(WindowTestCollection.Name)]
+public sealed class ZoneWindowTests : IDisposable
+{
+    private readonly ZoneSceneHost game = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-zoneshot-" + Guid.NewGuid().ToString("N"));
+
+    public ZoneWindowTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [TitleWindowFact]
+    public void The_tutorial_sub_stage_is_drawn_with_its_field_gate_trees_and_banner() => Shoot(ZoneIds.TutorialZone, "tuto.png");
+
+    [TitleWindowFact]
+    public void A_chapter_one_sub_stage_is_drawn_in_its_stages_element_colour() => Shoot(10102, "zone_10102.png");
+
+    [TitleWindowFact]
+    public void A_sub_stage_at_night_is_drawn_darker_and_bluer_than_its_ground()
+    {
+        // The boss stage's hour is 19: past the day's end.
+        var field = Shoot(10105, "zone_10105_night.png", day: false);
+        var ground = ZoneStageBuilder.GroundColor(5);
+        Assert.True(game.Root!.isNight);
+        Assert.True(field.R + field.G + field.B < 0.85f * (ground.R + ground.G + ground.B), $"night field {field}, ground {ground}");
+        Assert.True(field.B > field.R, $"night field {field}");
+    }
+
+    [TitleWindowFact]
+    public void A_won_sub_stages_gate_swings_open_onto_the_glowing_exit_portal()
+    {
+        game.Boot();
+        var root = game.OpenZone(ZoneIds.TutorialZone);
+        root.ShowNextPortal();
+        var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
+        var shot = Path.Combine(folder, "portal.png");
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(game.Host);
+            for (var i = 0; i < 60; i++)
+            {
+                window.Frame(game.Host, ZoneSceneHost.Dt);
+            }
+
+            window.Frame(game.Host, ZoneSceneHost.Dt, shot);
+        }
+
+        Keep(shot, "portal.png");
+        var png = LoadImage(shot);
+        try
+        {
+            var glow = Pixel(png, Camera.Main!.WorldToScreenPoint(portal.Transform.Position + new Vector3(0f, 1.3f, 0f)));
+            Assert.True(glow.B > glow.R + 0.1f && glow.B > 0.6f, $"portal pixel {glow}");
+        }
+        finally
+        {
+            UnloadImage(png);
+        }
+    }
+
+    private static void Keep(string shot, string name)
+    {
+        if (Environment.GetEnvironmentVariable("MOSSVALE_ZONE_SHOT") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(shot, Path.Combine(keep, name), overwrite: true);
+        }
+    }
+
+    private Color Shoot(int zoneId, string name, bool day = true)
+    {
+        game.Boot();
+        var root = game.OpenZone(zoneId);
+        var stage = root.stages[root.curEnt];
+        var shot = Path.Combine(folder, name);
+        var tag = GameManager.instance!.zoneName!.GetComponent<ZoneNameTag>()!;
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(game.Host);
+
+            // Past the fade-in, into the banner's full colour.
+            for (var i = 0; i < 300 && !(tag.isOpening && tag.nameZone!.Color.A >= 1f); i++)
+            {
+                window.Frame(game.Host, ZoneSceneHost.Dt);
+            }
+
+            window.Frame(game.Host, ZoneSceneHost.Dt, shot);
+        }
+
+        Keep(shot, name);
+        var png = LoadImage(shot);
+        try
+        {
+            var camera = Camera.Main!;
+
+            // The field beside the path, lit: its element's colour tinted by the hour's light.
+            var field = Pixel(png, camera.WorldToScreenPoint(new Vector3(-5f, 0f, 3f)));
+            var ground = ZoneStageBuilder.GroundColor(ZoneSceneBuilder.CurrentElement(3));
+            if (day)
+            {
+                Assert.True(Near(field, ground, 0.3f), $"field pixel {field}, ground {ground}");
+            }
+
+            // A gate post: grey stone.
+            var gate = stage.GameObject.GetComponentInChildren<GateControl>()!.Transform.Position;
+            var post = Pixel(png, camera.WorldToScreenPoint(gate + new Vector3(-3.2f, 2f, 0.5f)));
+            Assert.True(MathF.Abs(post.R - post.B) < 0.15f && MathF.Abs(post.G - post.B) < 0.15f, $"gate pixel {post}");
+
+            // The banner's white name in the upper part of the screen.
+            Assert.True(WhiteRows(png) > 6, "no banner text");
+            return field;
+        }
+        finally
+        {
+            UnloadImage(png);
+        }
+    }
+
+    private static bool Near(Color a, Color b, float tol) => MathF.Abs(a.R - b.R) < tol && MathF.Abs(a.G - b.G) < tol && MathF.Abs(a.B - b.B) < tol;
+
+    private static Color Pixel(RlImage image, Vector3 screenUp)
+    {
+        var c = GetImageColor(image, (int)screenUp.X, image.Height - 1 - (int)screenUp.Y);
+        return Color.FromBytes(c.R, c.G, c.B, c.A);
+    }
+
+    // Rows of the top half holding nearly white pixels.
+    private static int WhiteRows(RlImage image)
+    {
+        var rows = 0;
+        for (var y = 0; y < image.Height / 2; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var c = GetImageColor(image, x, y);
+                if (c.R > 235 && c.G > 235 && c.B > 235)
+                {
+                    rows++;
+                    break;
+                }
+            }
+        }
+
+        return rows;
+    }
+}
