@@ -12,7 +12,7 @@ public sealed class NewPlayerRoadTests : IDisposable
         data.Dispose();
     }
 
-    [RoadFact(Waits = "the tutorial zone scene \"tuto\" added to \"Main\"")]
+    [RoadFact]
     public void A_guest_goes_through_the_opening_story_to_the_tutorial_battle()
     {
         using var game = new PlayGame(data, PlayMode.Offline, listener);
