@@ -1,21 +1,23 @@
 namespace Mossvale.Game.Tests.Play;
 
-/// <summary>A new player's first minutes, offline, from the title to the tutorial battle.</summary>
+/// <summary>A new player's first minutes, from the title to the tutorial battle.</summary>
 public sealed class NewPlayerRoadTests : IDisposable
 {
     private readonly PlayData data = new();
-    private readonly TestGameServer listener = TestGameServer.Start();
+    private readonly TestGameServer server = TestGameServer.Start();
 
     public void Dispose()
     {
-        listener.Dispose();
+        server.Dispose();
         data.Dispose();
     }
 
-    [RoadFact]
-    public void A_guest_goes_through_the_opening_story_to_the_tutorial_battle()
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_guest_goes_through_the_opening_story_to_the_tutorial_battle(PlayMode mode)
     {
-        using var game = new PlayGame(data, PlayMode.Offline, listener);
+        using var game = new PlayGame(data, mode, server);
 
         game.WaitForScene(SceneCatalog.Title);
         game.Tap("Play as Guest");
@@ -32,8 +34,17 @@ public sealed class NewPlayerRoadTests : IDisposable
         game.WaitForScene(SceneCatalog.Main);
         game.WaitForScene(PrologueControl.TutorialZoneScene);
         Assert.DoesNotContain(SceneCatalog.Prologue, game.Scenes());
-        // Offline only the title's maintenance check goes out.
-        Assert.Equal(["maintenance"], listener.Paths);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == Engine.LogLevel.Exception);
+        if (mode == PlayMode.Offline)
+        {
+            // Offline only the title's maintenance check goes out.
+            Assert.Equal(["maintenance"], server.Paths);
+        }
+        else
+        {
+            // No account yet: nobody logs in before the nickname is chosen after the battle.
+            Assert.DoesNotContain("login", server.Paths);
+            Assert.DoesNotContain("register", server.Paths);
+        }
     }
 }
