@@ -343,11 +343,11 @@ public sealed class PlayGame : IDisposable
     public GameObject? World(string path)
     {
         Host.MakeCurrent();
-        var parts = path.Split('/');
-        Transform? node = Host.Find(parts[0])?.Transform;
-        for (var i = 1; i < parts.Length && node != null; i++)
+        var names = path.Split('/');
+        Transform? node = Host.Find(names[0])?.Transform;
+        for (var i = 1; i < names.Length && node != null; i++)
         {
-            node = Descendants(node).FirstOrDefault(d => d.GameObject.Name == parts[i] && d.GameObject.ActiveInHierarchy);
+            node = Descendants(node).FirstOrDefault(d => d.GameObject.Name == names[i] && d.GameObject.ActiveInHierarchy);
         }
 
         return node?.GameObject;
