@@ -10,6 +10,10 @@ public static class LoadingSceneBuilder
     public static void Build(Scene scene)
     {
         var host = GameHost.Current!;
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().BackgroundColor = Color.Black;
+        SceneServices.Add(cam);
+
         var root = new GameObject("LoadingSceneManager");
         var manager = root.AddComponent<LoadingSceneManager>();
 

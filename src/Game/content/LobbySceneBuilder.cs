@@ -24,6 +24,7 @@ public static class LobbySceneBuilder
         camera.BackgroundColor = Sky;
         camera.FieldOfView = 55f;
         FadeInOutBuilder.Attach(cam);
+        SceneServices.Add(cam, 0, SoundMaker.FarmTune, SoundMaker.FarmAmbient);
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Transform.FromEuler(new Vector3(55f, 150f, 0f));
@@ -54,6 +55,7 @@ public static class LobbySceneBuilder
 
         var hub = HubBuilder.Build(UIManager.UseType.Lobby);
         AddFarmInterface(hub);
+        SceneServices.AddFarm(hub);
     }
 
     /// <summary>The farm's own interface wiring: the advert button's cycle.</summary>

@@ -28,6 +28,8 @@ public static class MainSceneBuilder
         camera.BackgroundColor = Sky;
         camera.FieldOfView = 55f;
         FadeInOutBuilder.Attach(cam);
+        // The zone root hands its own tune to the sound front.
+        SceneServices.Add(cam);
         var follow = cam.AddComponent<CameraControl>();
         follow.height = BattleHeight;
         follow.dist = BattleDist;

@@ -3,25 +3,42 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// Scenes whose builders come later: registered by name and empty until then. The zone scenes
-/// are the ones the shipped zone table names, so a switch to any of them finds its scene.
+/// Scenes whose builders come later: registered by name and empty until then but for the common
+/// services. The zone scenes are the ones the shipped zone table names, so a switch to any of them
+/// finds its scene; a battle zone plays the adventure tune, a farm base leaves the farm's own.
 /// </summary>
 public static class PlaceholderScenes
 {
+    private const int FirstFarmBase = 901;
+    private const int LastFarmBase = 990;
+
     public static void Register(GameHost host)
     {
-        var names = new List<string> { SceneCatalog.Prologue, SceneCatalog.Lobby };
-        names.AddRange(ZoneSceneNames(host));
-        foreach (var name in names)
+        ArgumentNullException.ThrowIfNull(host);
+        Add(host, SceneCatalog.Prologue, static () => { });
+        Add(host, SceneCatalog.Lobby, static () => { });
+        foreach (var (scene, farm) in ZoneScenes(host))
         {
-            if (!host.Scenes.IsRegistered(name))
-            {
-                host.Scenes.Register(name, _ => { });
-            }
+            Add(host, scene, farm ? static () => { } : BuildBattleZone);
         }
     }
 
-    private static IEnumerable<string> ZoneSceneNames(GameHost host)
+    /// <summary>A battle zone, loaded with the battle scene: its sound and tune (the camera is the battle scene's).</summary>
+    public static void BuildBattleZone()
+    {
+        SceneServices.AddSound();
+        SceneServices.AddMusic(1, SoundMaker.AdventureTune);
+    }
+
+    private static void Add(GameHost host, string name, Action build)
+    {
+        if (!host.Scenes.IsRegistered(name))
+        {
+            host.Scenes.Register(name, _ => build());
+        }
+    }
+
+    private static IEnumerable<(string Scene, bool Farm)> ZoneScenes(GameHost host)
     {
         var text = host.Resources.LoadText("tables/zone_table");
         if (text == null || !JsonMapper.TryFromJson<ZoneContents>(text, out var table, out _) || table == null)
@@ -29,6 +46,9 @@ public static class PlaceholderScenes
             return [];
         }
 
-        return table.zones.Select(z => z.scene).OfType<string>().Where(s => s.Length > 0).Distinct(StringComparer.OrdinalIgnoreCase);
+        return table.zones
+            .Where(z => !string.IsNullOrEmpty(z.scene))
+            .GroupBy(z => z.scene!, StringComparer.OrdinalIgnoreCase)
+            .Select(g => (g.Key, g.All(z => z.id is >= FirstFarmBase and <= LastFarmBase)));
     }
 }

@@ -22,6 +22,7 @@ public static class PrologueSceneBuilder
     {
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>().BackgroundColor = Backdrop;
+        SceneServices.Add(cam);
 
         var canvas = UiFactory.Canvas("PrologueCanvas", 10);
         var title = UiFactory.Image(canvas, "TitleImage", Vector2.Zero, new Color(0.2f, 0.34f, 0.24f));

@@ -37,6 +37,11 @@ public static class TitleSceneBuilder
             new GameObject(nameof(GameInstance)).AddComponent<GameInstance>();
         }
 
+        // The title's camera draws nothing but carries the scene's services ("Connecting" cover).
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().BackgroundColor = Color.Black;
+        SceneServices.Add(cam);
+
         var title = new GameObject("TitleManager");
         var controller = title.AddComponent<BundleAssetPatchDev>();
         title.AddComponent<CheckTickTime>();

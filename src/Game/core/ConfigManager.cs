@@ -80,7 +80,7 @@ public class ConfigManager
 
     public void SetSleepTimeout(bool isBattle) => sleepTimeout = isBattle ? NeverSleep : SleepAfterSeconds;
 
-    /// <summary>Raises or lowers the cover on the main camera; a scene without one runs its requests uncovered.</summary>
+    /// <summary>Raises or lowers the cover on the main camera; a scene without one, and offline play, run their requests uncovered.</summary>
     public void ShowConnectingScreen(bool show)
     {
         var camera = Camera.Main;
@@ -89,7 +89,8 @@ public class ConfigManager
             return;
         }
 
-        if (show)
+        // Offline play waits on no server (the title's maintenance question is asked and its answer ignored).
+        if (show && !Services.IsOffline)
         {
             cover.ShowScreen();
         }

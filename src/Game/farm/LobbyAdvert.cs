@@ -15,30 +15,8 @@ public class LobbyAdvert : Component
 
     private AdsManager? ads;
 
-    /// <summary>Points the hub's advert button at the root's advert manager.</summary>
-    public static LobbyAdvert? Attach(UIManager hub)
-    {
-        if (hub.adBtn?.GetComponent<UiButton>() is not { } button)
-        {
-            return null;
-        }
-
-        var cycle = hub.GameObject.AddComponent<LobbyAdvert>();
-        button.RemoveAllListeners();
-        button.AddListener(cycle.RunLobbyAds);
-        return cycle;
-    }
-
-    /// <summary>The advert button: the farm's rewarded advert.</summary>
-    public void RunLobbyAds()
-    {
-        if (GameInstance.Peek() == null)
-        {
-            return;
-        }
-
-        GameInstance.AdsManager.ShowAD(false);
-    }
+    /// <summary>Follows the advert the hub's button plays (the button itself is the hub's).</summary>
+    public static LobbyAdvert? Attach(UIManager hub) => hub.adBtn != null ? hub.GameObject.AddComponent<LobbyAdvert>() : null;
 
     protected override void OnCreate()
     {

@@ -5,8 +5,9 @@ namespace Mossvale.Game;
 /// <summary>
 /// Where the item, mission and friend logic reaches parts of the game that are not built around it:
 /// the rules service's reward grant, the message box, the battle's item and buff panels, the mission
-/// panel, the zone service and the battle's avatar. One set per host; each default does nothing
-/// harmful, and the subsystem behind a member replaces it (tests record the calls).
+/// panel, the zone service and the battle's avatar. One set per host; a default whose other side
+/// is not built yet says so once per game and gives a harmless value, and the hub points the
+/// notices at its message box (tests record the calls).
 /// </summary>
 public sealed class MetaLinks
 {
@@ -30,31 +31,31 @@ public sealed class MetaLinks
     public Func<int, string> LoadCompanionName { get; set; } = static id => FromRoot(() => GameInstance.DataManager.LoadCompanionName(id), "Unknown");
 
     /// <summary>The got-unit notice: a name and the kind (0 several items, 9 seed, 10 unit, 11 vehicle, 90 pot).</summary>
-    public Action<string, int> ShowAddUnitNotice { get; set; } = static (_, _) => { };
+    public Action<string, int> ShowAddUnitNotice { get; set; } = static (name, type) => Box(b => b.ShowAddUnitNotice(name, type));
 
     /// <summary>The got-item notice: the item's name and the count.</summary>
-    public Action<string, int> ShowAddItemNotice { get; set; } = static (_, _) => { };
+    public Action<string, int> ShowAddItemNotice { get; set; } = static (name, num) => Box(b => b.ShowAddItemNotice(name, num));
 
     /// <summary>The changed-representative message with the unit's name.</summary>
-    public Action<string> ShowChangeRepreset { get; set; } = static _ => { };
+    public Action<string> ShowChangeRepreset { get; set; } = static name => Box(b => b.ShowChangeRepreset(name));
 
     /// <summary>The battle's item panel rebuilds its extra potion buttons.</summary>
-    public Action ResetExtendPotions { get; set; } = static () => { };
+    public Action ResetExtendPotions { get; set; } = static () => NotBuilt.Warn("the battle's potion buttons (UseItemPanel.ResetExtendPotions)");
 
     /// <summary>The battle's buff panel redraws its icons.</summary>
-    public Action UpdateBuffsInfo { get; set; } = static () => { };
+    public Action UpdateBuffsInfo { get; set; } = static () => NotBuilt.Warn("the battle's buff icons (BattleBuffPanel.UpdateBuffsInfo)");
 
     /// <summary>The scene's interface hub has a mission panel.</summary>
-    public Func<bool> HasMissionPanel { get; set; } = static () => false;
+    public Func<bool> HasMissionPanel { get; set; } = static () => NotBuilt.Warn("the mission panel (UIManager.missionPanel)", false);
 
     /// <summary>The mission panel rebuilds its rows.</summary>
-    public Action ResetMissionButtons { get; set; } = static () => { };
+    public Action ResetMissionButtons { get; set; } = static () => NotBuilt.Warn("the mission panel (MissionPanel.ResetButtons)");
 
     /// <summary>The farm's mission button (forced off or not).</summary>
-    public Action<bool> SetMissionButton { get; set; } = static _ => { };
+    public Action<bool> SetMissionButton { get; set; } = static _ => NotBuilt.Warn("the mission panel (MissionPanel.SetMissionButton)");
 
     /// <summary>The NPC card of the zone whose drops are running.</summary>
-    public Func<int> GetCurDropZoneNpc { get; set; } = static () => 0;
+    public Func<int> GetCurDropZoneNpc { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.GetCurDropZoneNpc(), 0);
 
     /// <summary>A chapter's name: text chapter + 300000 up to 1000, else the empty text.</summary>
     public Func<int, string> LoadChapterName { get; set; } =
@@ -64,13 +65,26 @@ public sealed class MetaLinks
     public Func<int, int> ZoneCoverage { get; set; } = static zid => FromRoot(() => ContentsManager.Zones?.GetContent(zid)?.coverage ?? 0, 0);
 
     /// <summary>The battle avatar as a support record (name, level, face, element); null outside a battle.</summary>
-    public Func<SupportParam?> MainPlayerSupport { get; set; } = static () => null;
+    public Func<SupportParam?> MainPlayerSupport { get; set; } = static () => NotBuilt.Warn<SupportParam?>("the battle avatar (GameManager.mainPlayer)", null);
 
     /// <summary>The current sample minute, the date of offline supporters.</summary>
     public Func<int> SampleMinutes { get; set; } = static () => FromRoot(() => GameInstance.TimeManager.GetSampleMinutes(0), CommonUtil.NowUt() / 60);
 
     /// <summary>The farm being visited, or null.</summary>
     public Func<NetNeighborData?> CurNetNeighbor { get; set; } = static () => FromRoot(() => GameInstance.ConfigManager.curNetNeighbor, null);
+
+    // A notice reaches the current scene's box; a scene without one has nobody to tell.
+    private static void Box(Action<MessagePanel> show)
+    {
+        if (UIManager.instance?.msgPanel is { } box)
+        {
+            show(box);
+        }
+        else
+        {
+            DebugUtil.LogWarning("No message box in this scene for a reward notice");
+        }
+    }
 
     private static T FromRoot<T>(Func<T> read, T fallback) => SingletonMono<GameInstance>.Peek() != null ? read() : fallback;
 }

@@ -29,6 +29,11 @@ public static class CutSceneBuilder
         holder.Stretch();
         holder.GameObject.SetActive(false);
         var control = holder.GameObject.AddComponent<CutSceneControl>();
+        if (GameHost.Current is { } host)
+        {
+            SoundMaker.Register(host.Resources);
+            control.bgmClip = host.Resources.Load<AudioClip>(SoundMaker.StoryTune);
+        }
 
         var back = UiFactory.Image(holder, "Back", Vector2.Zero, new Color(0.08f, 0.1f, 0.12f, 1f));
         back.Rect.Stretch();

@@ -18,13 +18,13 @@ public sealed class CutSceneLinks
     /// <summary>The device frame time the fades and pops step by (0.01 while unmeasured).</summary>
     public Func<float> DeviceTick { get; set; } = static () => FromRoot(() => GameInstance.TimeManager.GetDeviceTick(), 0.01f);
 
+    /// <summary>The story's tune on the music source, started as a scene's music (with the stored volume).</summary>
     public Action<AudioClip> PlayMusic { get; set; } = static clip =>
     {
-        if (SoundManager.instance?.sndBGM is { } source)
+        if (SoundManager.instance is { sndBGM: { } source } sound)
         {
             source.Clip = clip;
-            source.Loop = true;
-            source.Play();
+            sound.InitSound(0);
         }
     };
 

@@ -123,7 +123,7 @@ public static class HubBuilder
         hub.friendFertilizer = Counter(friend, "friendFertilizer", new Vector2(100f, -58f), new Color(0.55f, 0.8f, 0.4f));
         hub.friendBlessing = Counter(friend, "friendBlessing", new Vector2(220f, -58f), new Color(0.95f, 0.75f, 0.85f));
 
-        var ad = HubWidgets.Button(bar, "AdBtn", new Vector2(300f, -185f), new Vector2(90f, 60f), new Color(0.95f, 0.6f, 0.2f), () => { });
+        var ad = HubWidgets.Button(bar, "AdBtn", new Vector2(300f, -185f), new Vector2(90f, 60f), new Color(0.95f, 0.6f, 0.2f), hub.RunLobbyAds);
         MessagePanel.SetLabel(ad, "AD");
         ad.SetActive(false);
         hub.adBtn = ad;

@@ -8,30 +8,41 @@ public sealed record SupporterCard(int id, int unitId, int rank, int level, stri
 /// <summary>
 /// Where the message box's answers reach the rest of the game. Each default goes through the hub,
 /// the root object or the rules service when they are there, and otherwise logs that the action
-/// has nowhere to go; panels built later replace the member they own, tests record the calls.
+/// has nowhere to go; a member whose panel is not built yet says so once per game, and the scene
+/// that builds a panel points its member at it.
 /// </summary>
 public sealed class MessageLinks
 {
     public Func<bool> IsOffline { get; set; } = static () => GameInstance.Peek() == null || GameInstance.IsOffline;
 
-    public Func<bool> IsDoingTutorial { get; set; } = static () => false;
+    public Func<bool> IsDoingTutorial { get; set; } = static () => NotBuilt.Warn("the tutorial driver (TutoManager.isDoingTutorial)", false);
 
     /// <summary>The player's own farm (false while visiting a friend).</summary>
     public Func<bool> MyLobby { get; set; } = static () => GameInstance.Peek() == null || GameInstance.ZoneManager.myLobby;
 
     public Action<int> ShowShopPanel { get; set; } = static tab => Hub(h => h.ShowShopPanel(tab), "shop");
 
-    public Action UseMagicFertilizer { get; set; } = static () => Missing("fertiliser use");
+    public Action UseMagicFertilizer { get; set; } = static () => Hub(h => h.UseMagicFertilizer(), "fertiliser use");
 
-    public Action UsePotBlessing { get; set; } = static () => Missing("pot blessing");
+    public Action UsePotBlessing { get; set; } = static () => Hub(h => h.UsePotBlessing(), "pot blessing");
 
     public Action<int, int> CheckRankUpResource { get; set; } = static (gold, stone) => Rules(d => d.CheckRankUpResource(gold, stone), "rank-up payment");
 
-    public Action<bool> ShowAD { get; set; } = static _ => Missing("advert");
+    public Action<bool> ShowAD { get; set; } = static battle =>
+    {
+        if (GameInstance.Peek() != null)
+        {
+            GameInstance.AdsManager.ShowAD(battle);
+        }
+        else
+        {
+            Missing("advert");
+        }
+    };
 
-    public Action RemoveFriend { get; set; } = static () => Missing("friend removal");
+    public Action RemoveFriend { get; set; } = static () => NotBuilt.Warn("the friend list (SupportPanel.RemoveFriend)");
 
-    public Action AddFriend { get; set; } = static () => Missing("friend acceptance");
+    public Action AddFriend { get; set; } = static () => NotBuilt.Warn("the friend list (SupportPanel.AddFriend)");
 
     public Action RunGrowUp { get; set; } = static () => Missing("grow-up");
 
@@ -39,20 +50,20 @@ public sealed class MessageLinks
 
     public Action SetAddFertilizer { get; set; } = static () => Missing("fertilising");
 
-    public Action RunUpgradeCraft { get; set; } = static () => Missing("craft upgrade");
+    public Action RunUpgradeCraft { get; set; } = static () => NotBuilt.Warn("the craft panel (CraftPanel.RunUpgradeCraft)");
 
-    public Action RunRevolution { get; set; } = static () => Missing("seed merge");
+    public Action RunRevolution { get; set; } = static () => NotBuilt.Warn("the seed merge (ChangePanel.RunRevolution)");
 
     public Action<int> SelectLeaderCrew { get; set; } = static id => Rules(d => d.SelectLeaderCrew(id), "leader change");
 
-    public Action UpgradeLobbyDecoConfirm { get; set; } = static () => Missing("decoration repair");
+    public Action UpgradeLobbyDecoConfirm { get; set; } = static () => Hub(h => h.UpgradeLobbyDecoConfirm(), "decoration repair");
 
-    public Action UnlockPotConfirm { get; set; } = static () => Missing("pot unlock");
+    public Action UnlockPotConfirm { get; set; } = static () => Hub(h => h.UnlockPotConfirm(), "pot unlock");
 
-    public Action UnlockLobbyStructConfirm { get; set; } = static () => Missing("structure unlock");
+    public Action UnlockLobbyStructConfirm { get; set; } = static () => Hub(h => h.UnlockLobbyStructConfirm(), "structure unlock");
 
     /// <summary>Back to the farm after a battle (the battle half of the hub).</summary>
-    public Action<bool> ReturnFarm { get; set; } = static _ => Missing("return to the farm");
+    public Action<bool> ReturnFarm { get; set; } = static _ => NotBuilt.Warn("the battle results' return to the farm (UIManager.ReturnFarm)");
 
     /// <summary>The fader's return to the title; without a fader the title is loaded directly.</summary>
     public Action ReturnToTitle { get; set; } = static () =>
@@ -155,15 +166,25 @@ public sealed class MessageLinks
         return GameInstance.DataManager.GetCouponItem(code);
     };
 
-    public Action<int> ShowCutScene { get; set; } = static _ => Missing("cut scene");
+    public Action<int> ShowCutScene { get; set; } = static type =>
+    {
+        if (GameObject.FindObjectOfType<CutSceneControl>(includeInactive: true) is { } story)
+        {
+            story.ShowCutScene(type);
+        }
+        else
+        {
+            Missing("cut scene");
+        }
+    };
 
     /// <summary>The unit id of the scene's avatar; 0 when there is none.</summary>
-    public Func<int> MainPlayerUnitId { get; set; } = static () => 0;
+    public Func<int> MainPlayerUnitId { get; set; } = static () => NotBuilt.Warn("the scene's avatar (GameManager.mainPlayer)", 0);
 
-    public Action<int> ShowNpcInfoPanel { get; set; } = static _ => Missing("unit information");
+    public Action<int> ShowNpcInfoPanel { get; set; } = static _ => NotBuilt.Warn("the avatar card (PlayerInfoPanel.ShowNpcInfoPanel)");
 
     /// <summary>Shows the visiting friend's card; false when the visitor is not found.</summary>
-    public Func<string, bool> ShowVisitorInfo { get; set; } = static _ => false;
+    public Func<string, bool> ShowVisitorInfo { get; set; } = static _ => NotBuilt.Warn("the visitor card (NPCSpawner.FindVisitorInfo)", false);
 
     public Action<int, DialogManager.IDialogPanel, string?> LoadDialog { get; set; } = static (id, panel, nick) =>
     {
@@ -174,14 +195,14 @@ public sealed class MessageLinks
     };
 
     /// <summary>The seed card's sale, for the gold it brings.</summary>
-    public Action<int> EndSeedSell { get; set; } = static _ => Missing("seed sale");
+    public Action<int> EndSeedSell { get; set; } = static _ => NotBuilt.Warn("the seed card's sale (InformationPanel.EndSeedSell)");
 
     /// <summary>Skips a starred stage with a battle pass (true: the weekly ready panel).</summary>
-    public Action<bool> RunBattlePass { get; set; } = static _ => Missing("battle pass");
+    public Action<bool> RunBattlePass { get; set; } = static _ => NotBuilt.Warn("the battle pass (BattleReadyPanel.RunBattlePass)");
 
-    public Action RunBuyAction { get; set; } = static () => Missing("shop purchase");
+    public Action RunBuyAction { get; set; } = static () => NotBuilt.Warn("the shop's purchase (ShopPanel.RunBuyAction)");
 
-    public Action CancleShopButton { get; set; } = static () => { };
+    public Action CancleShopButton { get; set; } = static () => NotBuilt.Warn("the shop's chosen product (ShopPanel.CancleShopButton)");
 
     public Func<int, string> ItemName { get; set; } = static id => MessagePanel.ItemName(id);
 
@@ -205,7 +226,7 @@ public sealed class MessageLinks
     public Func<int, Sprite?> GoalIcon { get; set; } = static id => GameInstance.Peek() != null ? GameInstance.ItemDataManager.LoadGoalIcon(id) : null;
 
     /// <summary>The mission panel's done mission turns to its ready button.</summary>
-    public Action SetCloseToReadyButton { get; set; } = static () => Missing("mission panel");
+    public Action SetCloseToReadyButton { get; set; } = static () => NotBuilt.Warn("the mission panel (MissionPanel.SetCloseToReadyButton)");
 
     /// <summary>Starts over after an unreadable save.</summary>
     public Action AcceptFreshStart { get; set; } = static () =>

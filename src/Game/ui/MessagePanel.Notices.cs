@@ -137,6 +137,7 @@ public sealed partial class MessagePanel
 
         ShowPanel(true, StructType.None);
         SetNotice(textId);
+        LiftOverStory();
         if (problem == SaveProblem.Unreadable)
         {
             ShowButtons(true);

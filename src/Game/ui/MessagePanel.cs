@@ -262,6 +262,8 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
         {
             GameObject.SetActive(false);
         }
+
+        EndSaveProblem();
     }
 
     // The box starts hidden.

@@ -24,7 +24,11 @@ public sealed class PrologueControl : Component
 
     private LoginManager.OnDelegate? listener;
 
-    public PrologueLinks Links { get; set; } = new();
+    // Without a root object the prologue plays the opening story and starts nothing.
+    private static bool HasRoot => GameInstance.Peek() != null;
+
+    /// <summary>Debug mode, or the tutorial battle (any zone) already cleared.</summary>
+    private static bool CanIgnoreTuto => HasRoot && GameInstance.DataManager.CanIgnoreTuto();
 
     /// <summary>The branch taken on the first frame: 101 (story, then battle) or 102 (story, then nickname).</summary>
     public int Branch { get; private set; }
@@ -33,7 +37,7 @@ public sealed class PrologueControl : Component
     {
         if (titleImage?.GetComponentInChildren<UiText>(includeInactive: true) is { } label)
         {
-            label.Text = Links.Text(TitleTextId);
+            label.Text = HasRoot ? ContentsManager.Texts.LoadSingleText(TitleTextId) : string.Empty;
         }
 
         startControl?.SetActive(false);
@@ -43,11 +47,11 @@ public sealed class PrologueControl : Component
         }
 
         // Online without a stored account nothing of the player state counts yet.
-        var step = Links.IsOffline() || Links.IsAccountCreated() ? Links.LobbyTuto() : 0;
-        if (step == 0 && Links.CanIgnoreTuto())
+        var step = HasRoot && (GameInstance.IsOffline || GameInstance.DataManager.IsAccountCreated()) ? GameInstance.UserDataManager.LobbyTuto : 0;
+        if (step == 0 && CanIgnoreTuto)
         {
             Branch = AfterBattleStory;
-            if (!Links.IsDebugMode())
+            if (!(HasRoot && GameInstance.DataManager.IsDebugMode))
             {
                 sceneControl?.ShowCutScene(AfterBattleStory);
             }
@@ -56,31 +60,47 @@ public sealed class PrologueControl : Component
             if (msgPanel != null)
             {
                 msgPanel.GameObject.SetActive(true);
-                msgPanel.ShowInputMessagePanel(MessagePanel.InputType.Nick);
+
+                // A save problem is answered first: a nickname given over a blocked save would be lost.
+                if (msgPanel.HasSaveProblemToTell)
+                {
+                    msgPanel.SaveProblemClosed += AskNickAfterSaveProblem;
+                }
+                else
+                {
+                    msgPanel.ShowInputMessagePanel(MessagePanel.InputType.Nick);
+                }
             }
         }
         else
         {
             Branch = OpeningStory;
-            Links.SetBattlePlants();
+            if (HasRoot)
+            {
+                GameInstance.DataManager.SetBattlePlants();
+            }
             sceneControl?.ShowCutScene(OpeningStory);
         }
 
         listener = ShowRegisterMessage;
-        Links.SetLoginListener(listener);
+        LoginManager.onDel = listener;
     }
 
     /// <summary>Starts the tutorial battle; nothing once the tutorial may be skipped.</summary>
     public void StartTuto()
     {
-        if (Links.CanIgnoreTuto())
+        if (CanIgnoreTuto)
         {
             return;
         }
 
-        Links.StartBattleCheck();
-        Links.MakeZoneDropCap(ZoneIds.TutorialZone, 0, tutoDropCap);
-        Links.LoadScene(SceneCatalog.Main, TutorialZoneScene);
+        if (HasRoot)
+        {
+            GameInstance.TimeManager.StartBattleCheck();
+            GameInstance.ZoneManager.MakeZoneDropCap(ZoneIds.TutorialZone, 0, tutoDropCap);
+        }
+
+        LoadingSceneManager.LoadScene(SceneCatalog.Main, TutorialZoneScene);
     }
 
     /// <summary>The login service's result: 2 means the registration or login failed.</summary>
@@ -95,9 +115,9 @@ public sealed class PrologueControl : Component
     protected override void OnDestroyStep()
     {
         // A later failure must not reach a scene that has gone.
-        if (listener != null && Links.GetLoginListener() == listener)
+        if (listener != null && LoginManager.onDel == listener)
         {
-            Links.SetLoginListener(null);
+            LoginManager.onDel = null;
         }
 
         if (sceneControl != null)
@@ -106,9 +126,18 @@ public sealed class PrologueControl : Component
         }
     }
 
+    private void AskNickAfterSaveProblem()
+    {
+        if (msgPanel.Exists())
+        {
+            msgPanel!.SaveProblemClosed -= AskNickAfterSaveProblem;
+            msgPanel.ShowInputMessagePanel(MessagePanel.InputType.Nick);
+        }
+    }
+
     private void OnStoryEnded(int type)
     {
-        if (type == OpeningStory && !Links.CanIgnoreTuto())
+        if (type == OpeningStory && !CanIgnoreTuto)
         {
             startControl?.SetActive(true);
         }

@@ -6,7 +6,7 @@ public sealed partial class UIManager
 {
     /// <summary>
     /// Points the rules service's interface links at whichever hub is current: its messages go to
-    /// the scene's box and its redraws to the bar; so do the item logic's reward notices. Without a hub they do nothing, as before.
+    /// the scene's box and its redraws to the bar. Without a hub they do nothing, as before.
     /// </summary>
     internal static void InstallRuleLinks(DataManager data)
     {
@@ -18,10 +18,6 @@ public sealed partial class UIManager
         rules.UiUseType = static () => instance is { } hub ? (int)hub.uType : -1;
         rules.Redraw = static name => instance?.Redraw(name);
 
-        var meta = MetaLinks.Current;
-        meta.ShowAddUnitNotice = static (name, type) => instance?.msgPanel?.ShowAddUnitNotice(name, type);
-        meta.ShowAddItemNotice = static (name, num) => instance?.msgPanel?.ShowAddItemNotice(name, num);
-        meta.ShowChangeRepreset = static name => instance?.msgPanel?.ShowChangeRepreset(name);
     }
 
     /// <summary>A refresh named by the rules; the names of panels this scene lacks do nothing.</summary>

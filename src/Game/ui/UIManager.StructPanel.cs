@@ -150,6 +150,6 @@ public sealed partial class UIManager
         }
 
         pot.HideHelpButton();
-        pot.RunHelpButton(NotBuilt.Warn("battle coordinator (the chosen element)", 1));
+        pot.RunHelpButton(GameManager.instance is { } gm && gm.GetSelectedElement > 0 ? gm.GetSelectedElement : 1);
     }
 }

@@ -80,7 +80,7 @@ public sealed partial class UIManager : Component
     {
         if (shopOpener == null)
         {
-            DebugUtil.LogWarning("No shop panel in this scene (tab " + select + ")");
+            NotBuilt.Warn("the shop panel (ShopPanel.ShowShopPanel)");
             return;
         }
 
@@ -132,6 +132,21 @@ public sealed partial class UIManager : Component
 
     protected override void OnFirstFrame()
     {
+        // Arrival: the bar shows the stored amounts at once, not only after the next redraw.
+        if (instance == this)
+        {
+            InitHeadupUI();
+            if (uType == UseType.Lobby)
+            {
+                // Fuel is left out of the first fill; without a change to it the counter would stay blank.
+                Redraw(nameof(UpdateFuelAmount));
+                if (isHome)
+                {
+                    LoadLobbyManager();
+                }
+            }
+        }
+
         // A problem found before this scene (at the start of play) is told once the box exists.
         if (instance == this && watchedUser is { SaveProblem: not SaveProblem.None } u)
         {

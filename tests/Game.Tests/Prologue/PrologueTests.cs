@@ -105,13 +105,17 @@ public sealed class PrologueTests : IDisposable
     [InlineData(true, false, 0, false, true, 0)]
     public void The_branch_follows_the_farm_tutorial_step_the_account_and_the_cleared_zone(bool offline, bool account, int step, bool won, bool debug, int story)
     {
+        if (offline)
+        {
+            GameInstance.ToggleNetworkMode();
+        }
+
+        var data = GameInstance.DataManager;
+        data.account = account ? "moss-account" : string.Empty;
+        GameInstance.UserDataManager.LobbyTuto = (sbyte)step;
+        data.LastClearZone = won ? ZoneIds.TutorialZone : 0;
+        data.IsDebugMode = debug;
         host.Scenes.LoadSceneNow(SceneCatalog.Prologue);
-        var links = Control.Links;
-        links.IsOffline = () => offline;
-        links.IsAccountCreated = () => account;
-        links.LobbyTuto = () => step;
-        links.CanIgnoreTuto = () => won || debug;
-        links.IsDebugMode = () => debug;
         input.Step();
 
         Assert.Equal(story != 101, Control.msgPanel!.Shown);

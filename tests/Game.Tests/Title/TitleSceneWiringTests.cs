@@ -28,6 +28,7 @@ public sealed class TitleSceneWiringTests : IDisposable
     {
         game.OpenTitle();
         Assert.True(game.Pump(() => View.LoginPanel.ActiveInHierarchy, 400));
+        WaitForCoverDown();
 
         Tap(View.LoginButtons[TitleScreen.GuestButton].GetComponent<UiRect>()!);
         game.Frames(2);
@@ -40,6 +41,7 @@ public sealed class TitleSceneWiringTests : IDisposable
     {
         game.OpenTitle();
         Assert.True(game.Pump(() => View.LoginPanel.ActiveInHierarchy, 400));
+        WaitForCoverDown();
         var guest = View.LoginButtons[TitleScreen.GuestButton];
 
         game.Title.ShowTitleMessagePanel(2);
@@ -66,6 +68,7 @@ public sealed class TitleSceneWiringTests : IDisposable
 
         Assert.False(game.Title.debugNetwork!.ActiveInHierarchy);
         Assert.False(game.Title.debugClient!.ActiveInHierarchy);
+        WaitForCoverDown();
         Tap(View.LoginButtons[TitleScreen.GuestButton].GetComponent<UiRect>()!);
         game.Frames(2);
         Assert.Equal(SceneCatalog.Prologue, game.ActiveScene);
@@ -95,6 +98,20 @@ public sealed class TitleSceneWiringTests : IDisposable
         Assert.Equal(local ? Color.Gray : Color.White, title.toggleLocal!.GetComponent<UiImage>()!.Color);
         Assert.Equal(network, title.debugNetwork.GetComponentInChildren<UiText>()!.Text);
         Assert.Equal(alpha, title.debugNetwork.GetComponent<UiImage>()!.Color.A, 3);
+    }
+
+    // The maintenance check's "Connecting" cover holds the taps until its (refused) answer is in.
+    private void WaitForCoverDown()
+    {
+        var cover = Camera.Main!.GetComponent<ConnectWait>()!;
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (cover.IsShown && DateTime.UtcNow < until)
+        {
+            game.Frames(1);
+            Thread.Sleep(1);
+        }
+
+        Assert.False(cover.IsShown);
     }
 
     private void Tap(UiRect target)

@@ -98,10 +98,70 @@ public sealed class FarmWindowTests : IDisposable
         }
     }
 
-    private void OpenFarm()
+    [TitleWindowFact]
+    public void The_bar_draws_the_stored_counters_on_arrival()
     {
         host.MakeCurrent();
         GameInstance.DataManager.Init();
+        GameInstance.UserDataManager.Gold = 12345;
+        GameInstance.UserDataManager.Gem = 678;
+        OpenFarm(init: false);
+        var shot = Path.Combine(folder, "farm-bar.png");
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(host);
+            for (var i = 0; i < 45; i++)
+            {
+                window.Frame(host, Dt);
+            }
+
+            window.Frame(host, Dt, shot);
+        }
+
+        var png = LoadImage(shot);
+        try
+        {
+            var hub = UIManager.instance!;
+            var ui = UiSystem.Of(host);
+            foreach (var label in new[] { hub.playerGold!, hub.playerGem!, hub.playerPortal!, hub.userNameT! })
+            {
+                Assert.True(Ink(png, ui.ScreenRect(label.Rect)!.Value) > 20, label.GameObject.Name + " is drawn blank");
+            }
+        }
+        finally
+        {
+            UnloadImage(png);
+        }
+    }
+
+    // Light text pixels inside a screen rectangle (the bar behind is dark).
+    private static int Ink(RlImage image, UiRectF rect)
+    {
+        var n = 0;
+        for (var y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y += 1)
+        {
+            for (var x = (int)rect.X; x < (int)(rect.X + rect.Width); x += 1)
+            {
+                var c = Pixel(image, new Vector2(x, y));
+                if (c.R > 0.8f && c.G > 0.8f && c.B > 0.7f)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    private void OpenFarm(bool init = true)
+    {
+        host.MakeCurrent();
+        if (init)
+        {
+            GameInstance.DataManager.Init();
+        }
+
         var user = GameInstance.UserDataManager;
         if (!user.CheckCurrentLobbyBase)
         {

@@ -26,6 +26,8 @@ internal sealed class WorldInputFixture : IDisposable
         LobbySceneBuilder.Register(Host);
         Host.Scenes.LoadSceneNow(SceneCatalog.Lobby);
         Host.RunFrames(200);
+        // The fixture's plant was never reported: the arrival's report card is read and closed first.
+        GameObject.FindObjectOfType<FeedbackPanel>()?.CloseFeedbacks();
         Pointer = new HeadlessInput(Host);
         var links = ClickManagerLinks.Current;
         var walk = links.MoveTo;

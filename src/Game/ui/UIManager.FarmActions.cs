@@ -1,0 +1,54 @@
+using System.Collections;
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+// The farm's start-up on arrival and the actions the message box's confirmations carry out on
+// the selected farm object.
+public sealed partial class UIManager
+{
+    /// <summary>Starts the farm's start-up once the farm manager exists (own farm only).</summary>
+    public void LoadLobbyManager()
+    {
+        if (GameInstance.Peek() != null && GameInstance.ZoneManager.myLobby)
+        {
+            StartTask(RunLobbyStart());
+        }
+    }
+
+    /// <summary>The advert button: the farm's rewarded advert.</summary>
+    public void RunLobbyAds()
+    {
+        if (GameInstance.Peek() != null)
+        {
+            GameInstance.AdsManager.ShowAD(false);
+        }
+    }
+
+    public void UpgradeLobbyDecoConfirm() => NotBuilt.Warn("decoration repair (GimmickControl.RunUpgradeDeco)");
+
+    private IEnumerator RunLobbyStart()
+    {
+        while (LobbyManager.instance == null)
+        {
+            yield return null;
+        }
+
+        var user = GameInstance.UserDataManager;
+        if (user.LobbyTuto <= 4 || (user.LobbyTuto == 5 && user.GetSeedUnitBySlot(0) != null))
+        {
+            NotBuilt.Warn("the farm tutorial (TutoManager.SetLobbyTuto)");
+        }
+
+        // No tutorial holds the screen: the report of what happened while the player was away.
+        GameInstance.DataManager.CheckFeedback();
+
+        NotBuilt.Warn("the farm badges for friends, gifts, mail and new seeds");
+        if (adBtn != null)
+        {
+            adBtn.SetActive(!GameInstance.TimeManager.CheckLobbyAdsLock);
+        }
+
+        NotBuilt.Warn("the package reward scan (StaticMenuPanel.ShowWeeklyRewardButton)");
+    }
+}

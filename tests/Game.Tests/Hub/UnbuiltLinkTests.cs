@@ -1,0 +1,59 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.Hub;
+
+/// <summary>
+/// The stand-ins whose other side is a later panel: each says what is missing, once per game,
+/// and gives its harmless value; none does nothing in silence.
+/// </summary>
+public sealed class UnbuiltLinkTests : IDisposable
+{
+    private static readonly Dictionary<string, (string Missing, Action Call)> Calls = new()
+    {
+        ["message friend removal"] = ("SupportPanel.RemoveFriend", () => new MessageLinks().RemoveFriend()),
+        ["message battle pass"] = ("BattleReadyPanel.RunBattlePass", () => new MessageLinks().RunBattlePass(true)),
+        ["message purchase"] = ("ShopPanel.RunBuyAction", () => new MessageLinks().RunBuyAction()),
+        ["message purchase cancelled"] = ("ShopPanel.CancleShopButton", () => new MessageLinks().CancleShopButton()),
+        ["message mission"] = ("MissionPanel.SetCloseToReadyButton", () => new MessageLinks().SetCloseToReadyButton()),
+        ["message seed sale"] = ("InformationPanel.EndSeedSell", () => new MessageLinks().EndSeedSell(300)),
+        ["message return from battle"] = ("UIManager.ReturnFarm", () => new MessageLinks().ReturnFarm(true)),
+        ["message visitor"] = ("NPCSpawner.FindVisitorInfo", () => Assert.False(new MessageLinks().ShowVisitorInfo("moss"))),
+        ["message tutorial"] = ("TutoManager.isDoingTutorial", () => Assert.False(new MessageLinks().IsDoingTutorial())),
+        ["message decoration"] = ("GimmickControl.RunUpgradeDeco", () => new MessageLinks().UpgradeLobbyDecoConfirm()),
+        ["meta potions"] = ("UseItemPanel.ResetExtendPotions", () => new MetaLinks().ResetExtendPotions()),
+        ["meta buffs"] = ("BattleBuffPanel.UpdateBuffsInfo", () => new MetaLinks().UpdateBuffsInfo()),
+        ["meta mission panel"] = ("UIManager.missionPanel", () => Assert.False(new MetaLinks().HasMissionPanel())),
+        ["meta avatar"] = ("GameManager.mainPlayer", () => Assert.Null(new MetaLinks().MainPlayerSupport())),
+        ["report structures"] = ("LobbyStructInit.CheckUpgradeStructs", () => new FeedbackReportLinks().CheckUpgradeStructs(true)),
+        ["cards tutorial"] = ("TutoManager.isDoingTutorial", () => Assert.False(new FeedbackLinks().IsDoingTutorial())),
+        ["shop"] = ("ShopPanel.ShowShopPanel", () => UIManager.instance!.ShowShopPanel(2)),
+    };
+
+    private readonly HubFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    public static TheoryData<string> Names() => new(Calls.Keys);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void An_unbuilt_other_side_is_named_once_per_game(string name)
+    {
+        var (missing, call) = Calls[name];
+
+        call();
+        call();
+
+        var lines = game.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains(missing, StringComparison.Ordinal)).ToList();
+        Assert.Single(lines);
+        Assert.StartsWith("Not built yet: ", lines[0].Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_reward_notices_reach_the_box_of_the_scene()
+    {
+        new MetaLinks().ShowAddItemNotice("Seed Bag", 3);
+
+        Assert.True(game.Box.Shown);
+    }
+}
