@@ -6,8 +6,8 @@ namespace Mossvale.Game.Tests.Play;
 public sealed class FarmArrivalRoadTests
 {
     [Theory]
-    [RoadCase(PlayMode.Offline, Waits = "the bar filled on arrival: every counter is blank")]
-    [RoadCase(PlayMode.Online, Waits = "the bar filled on arrival: every counter is blank")]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void The_farm_opens_with_the_stored_amounts_on_its_bar_at_once(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
@@ -33,8 +33,8 @@ public sealed class FarmArrivalRoadTests
     }
 
     [Theory]
-    [RoadCase(PlayMode.Offline, Waits = "the bar filled on arrival, then the fuel counter of a full tank: it is never drawn")]
-    [RoadCase(PlayMode.Online, Waits = "the bar filled on arrival, then the fuel counter of a full tank: it is never drawn")]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void A_full_fuel_tank_shows_full_on_arrival(PlayMode mode)
     {
         using var player = new FarmPlayer(mode, fullTank: true);
@@ -46,8 +46,8 @@ public sealed class FarmArrivalRoadTests
     }
 
     [Theory]
-    [RoadCase(PlayMode.Offline, Waits = "the bar filled on arrival: the water counter is blank")]
-    [RoadCase(PlayMode.Online, Waits = "the bar filled on arrival: the water counter is blank")]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void After_leaving_the_farm_comes_back_as_it_was_saved(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);

@@ -103,6 +103,18 @@ public sealed class FarmPlayer : IDisposable
         game.Tap("Play as Guest");
         game.WaitForScene(SceneCatalog.Lobby);
         game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
+        // Notices shown on arrival (the away report) are closed as a player closes them.
+        for (var notices = 0; notices < 5; notices++)
+        {
+            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows("OK"), "the farm to fade in");
+            if (game.IsOpenAt(game.Centre))
+            {
+                break;
+            }
+
+            game.Tap("OK", settleFrames: 15);
+        }
+
         game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
         return game;
     }

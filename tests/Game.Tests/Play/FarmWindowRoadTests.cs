@@ -16,7 +16,7 @@ public sealed class FarmWindowRoadTests
 {
     private static readonly string[] Counters = ["playerGold", "playerGem", "playerFertilizer", "playerWaterProp", "playerMagicStone", "Element0"];
 
-    [RoadWindowFact(Waits = "the bar filled on arrival: every counter is blank")]
+    [RoadWindowFact]
     public void The_farm_bar_is_drawn_with_its_counters_filled()
     {
         using var player = new FarmPlayer(PlayMode.Offline);

@@ -21,8 +21,8 @@ public sealed class PotRoadTests
     }
 
     [Theory]
-    [RoadCase(PlayMode.Offline, Waits = "the bar filled on arrival: the water counter is blank")]
-    [RoadCase(PlayMode.Online, Waits = "the bar filled on arrival: the water counter is blank")]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void A_planted_pot_takes_water_and_fertiliser_through_their_questions(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
@@ -46,8 +46,8 @@ public sealed class PotRoadTests
     }
 
     [Theory]
-    [RoadCase(PlayMode.Offline, Waits = "the bar filled on arrival (the gold counter is blank), then the flying-icon template (no icons fly)")]
-    [RoadCase(PlayMode.Online, Waits = "the bar filled on arrival (the gold counter is blank), then the flying-icon template (no icons fly)")]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void A_grown_plant_is_harvested_for_gold_that_flies_to_the_bar(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);

@@ -49,8 +49,8 @@ public sealed class StructureRoadTests
     }
 
     [Theory]
-    [RoadCase(PlayMode.Offline, Waits = "the bar filled on arrival: the magic stone counter is blank")]
-    [RoadCase(PlayMode.Online, Waits = "the bar filled on arrival: the magic stone counter is blank")]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void A_structures_goods_button_collects_its_goods(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
