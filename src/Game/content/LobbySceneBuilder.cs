@@ -45,7 +45,17 @@ public static class LobbySceneBuilder
         groundBox.Size = new Vector3(40f, 1f, 40f);
 
         var farm = LobbyScene.Build();
-        ClickManagerScene.Build(cam, groundBox, farm);
+        var input = ClickManagerScene.Build(cam, groundBox, farm);
+
+        // The farm's coordinator: the scene's registry, with the farm's banner and move marker.
+        var coordinator = new GameObject("GameManager");
+        coordinator.SetActive(false);
+        var gm = coordinator.AddComponent<GameManager>();
+        gm.uType = GameManager.UseType.Lobby;
+        gm.movingPointer = input.player?.Transform;
+        gm.zoneName = ZoneBanner.Build().GameObject;
+        gm.clkm = input;
+        coordinator.SetActive(true);
 
         // The pool reads its template in its creation step: fill it before activation.
         var numbers = new GameObject("ObjectManager");

@@ -20,6 +20,7 @@ public static class SceneCatalog
         PrologueSceneBuilder.Register(host);
         MainSceneBuilder.Register(host);
         ZoneSceneBuilder.Register(host);
+        FarmBaseSceneBuilder.Register(host);
         PlaceholderScenes.Register(host);
     }
 }

@@ -140,20 +140,20 @@ public static class ZoneStageBuilder
         for (var i = 0; i < 8; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
-            var z = -12f + (i * 3.4f) + (Next(ref rng) * 1.5f);
-            var x = side * ((FieldWidth / 2f) - 1.2f - (Next(ref rng) * 1.5f));
+            var z = -12f + (i * 3.4f) + (Scatter.Next(ref rng) * 1.5f);
+            var x = side * ((FieldWidth / 2f) - 1.2f - (Scatter.Next(ref rng) * 1.5f));
             if (i % 3 == 2)
             {
-                Rock(decor, new Vector3(x, 0f, z), 0.7f + Next(ref rng));
+                Rock(decor, new Vector3(x, 0f, z), 0.7f + Scatter.Next(ref rng));
             }
             else
             {
-                Tree(decor, new Vector3(x, 0f, z), 1f + (Next(ref rng) * 0.5f), leaves);
+                Tree(decor, new Vector3(x, 0f, z), 1f + (Scatter.Next(ref rng) * 0.5f), leaves);
             }
         }
 
         // A couple of rocks in the field make each sub-stage its own.
-        Rock(decor, new Vector3(-4f + (Next(ref rng) * 8f), 0f, -4f + (Next(ref rng) * 6f)), 0.9f);
+        Rock(decor, new Vector3(-4f + (Scatter.Next(ref rng) * 8f), 0f, -4f + (Scatter.Next(ref rng) * 6f)), 0.9f);
         for (var i = 0; i < 6; i++)
         {
             var z = 2f + (i * 2f);
@@ -179,14 +179,6 @@ public static class ZoneStageBuilder
         var rock = Part(parent, "Rock", PrimitiveShape.Sphere, at + new Vector3(0f, 0.35f * scale, 0f), new Vector3(1.4f, 0.8f, 1.1f) * scale, RockGrey);
         rock.Tag = "Obstacle";
         rock.AddComponent<SphereCollider>().Radius = 0.5f;
-    }
-
-    private static float Next(ref uint state)
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return (state & 0xFFFF) / 65535f;
     }
 
     private static GameObject Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color)

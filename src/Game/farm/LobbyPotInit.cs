@@ -143,8 +143,8 @@ public partial class LobbyPotInit : Component
         if (model == null && row.type == (byte)StructType.Plant)
         {
             // No model assets ship: a plant row stands in with primitives in its unit's colour.
-            var element = ContentsManager.Companions?.GetContent(row.seed)?.element ?? 0;
-            model = PlantModel.CreateTemplate(row.body, element);
+            var unit = ContentsManager.Companions?.GetContent(row.seed);
+            model = PlantModel.CreateTemplate(row.body, unit?.element ?? 0, unit != null && unit.sPrefab != MeleeEffect.Name);
         }
 
         return model;

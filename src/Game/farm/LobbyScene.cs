@@ -105,9 +105,25 @@ public static class LobbyScene
         clay.Size = new Vector3(0.9f, 0.4f, 0.9f);
         clay.Color = new Color(0.72f, 0.4f, 0.25f);
 
+        // The rim and the foot make a cylinder read as a flower pot.
+        var rim = new GameObject("rim");
+        rim.Transform.SetParent(pot.Transform, false);
+        rim.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
+        var lip = rim.AddComponent<MeshRenderer>();
+        lip.Shape = PrimitiveShape.Cylinder;
+        lip.Size = new Vector3(1.05f, 0.1f, 1.05f);
+        lip.Color = new Color(0.82f, 0.5f, 0.3f);
+        var foot = new GameObject("foot");
+        foot.Transform.SetParent(pot.Transform, false);
+        foot.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        var footMesh = foot.AddComponent<MeshRenderer>();
+        footMesh.Shape = PrimitiveShape.Cylinder;
+        footMesh.Size = new Vector3(0.7f, 0.06f, 0.7f);
+        footMesh.Color = new Color(0.6f, 0.32f, 0.2f);
+
         var soil = new GameObject("soil");
         soil.Transform.SetParent(pot.Transform, false);
-        soil.Transform.LocalPosition = new Vector3(0f, 0.41f, 0f);
+        soil.Transform.LocalPosition = new Vector3(0f, 0.475f, 0f);
         var earth = soil.AddComponent<MeshRenderer>();
         earth.Shape = PrimitiveShape.Cylinder;
         earth.Size = new Vector3(0.8f, 0.02f, 0.8f);

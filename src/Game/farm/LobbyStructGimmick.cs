@@ -168,9 +168,16 @@ public partial class LobbyStructGimmick : Component
     public void SetStructMesh()
     {
         var shown = selectState <= 1 ? 0 : Math.Min(selectState - 1, models.Length - 1);
+        var grown = StructureModels.LevelScale(GetSelectLevel());
         for (var i = 0; i < models.Length; i++)
         {
             models[i]?.SetActive(i == shown);
+
+            // Built and working structures grow with their level.
+            if (i >= 2 && models[i] is { } model)
+            {
+                model.Transform.LocalScale = new System.Numerics.Vector3(grown);
+            }
         }
 
         CheckStructFinderState();

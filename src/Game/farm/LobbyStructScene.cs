@@ -32,7 +32,7 @@ public static class LobbyStructScene
             var control = obj.AddComponent<LobbyStructGimmick>();
             control.gIndex = rows[i].id;
             control.idType = rows[i].id == (int)StructIndex.FarmOffice ? LobbyStructGimmick.StructFarmHouse : 0;
-            control.models = AddModels(obj, (StructType)rows[i].type);
+            control.models = StructureModels.Build(obj, (StructType)rows[i].type);
             AddWorldObject(obj, control);
         }
 
@@ -83,53 +83,4 @@ public static class LobbyStructScene
         icon.myControl = gimmick;
         gimmick.myAction = icon;
     }
-
-    private static GameObject?[] AddModels(GameObject obj, StructType kind)
-    {
-        var color = KindColor(kind);
-        var locked = Model(obj, "lock", PrimitiveShape.Box, new Vector3(2f, 0.2f, 2f), 0.1f, new Color(0.45f, 0.45f, 0.45f));
-        var building = Model(obj, "building", PrimitiveShape.Box, new Vector3(1.5f, 1.1f, 1.5f), 0.55f, new Color(0.6f, 0.5f, 0.3f));
-        var built = Model(obj, "built", KindShape(kind), new Vector3(1.8f, 1.8f, 1.8f), 0.9f, color);
-        var producing = Model(obj, "producing", KindShape(kind), new Vector3(1.8f, 1.8f, 1.8f), 0.9f, color);
-        var smoke = Model(producing, "smoke", PrimitiveShape.Sphere, new Vector3(0.6f, 0.6f, 0.6f), 2.5f, new Color(0.9f, 0.9f, 0.9f));
-        smoke.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        return [locked, building, built, producing];
-    }
-
-    private static GameObject Model(GameObject parent, string name, PrimitiveShape shape, Vector3 size, float height, Color color)
-    {
-        var model = new GameObject(name);
-        model.Transform.SetParent(parent.Transform, false);
-        model.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        var renderer = model.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Size = size;
-        renderer.Color = color;
-        return model;
-    }
-
-    private static PrimitiveShape KindShape(StructType kind) => kind switch
-    {
-        StructType.OilDrilling or StructType.Well or StructType.Silo => PrimitiveShape.Cylinder,
-        StructType.Roulette or StructType.MergeSeed => PrimitiveShape.Sphere,
-        StructType.NoticeBoard or StructType.PostBox or StructType.GateEast => PrimitiveShape.Capsule,
-        >= StructType.SeedGeneratorWater and <= StructType.SeedGeneratorDark or StructType.SeedGeneratorFire => PrimitiveShape.Cone,
-        _ => PrimitiveShape.Box,
-    };
-
-    private static Color KindColor(StructType kind) => kind switch
-    {
-        StructType.FarmOffice => new Color(0.8f, 0.3f, 0.25f),
-        StructType.FarmLab => new Color(0.3f, 0.6f, 0.9f),
-        StructType.Well => new Color(0.3f, 0.5f, 0.8f),
-        StructType.OilDrilling => new Color(0.2f, 0.2f, 0.2f),
-        StructType.StoneForge => new Color(0.55f, 0.55f, 0.6f),
-        StructType.FertilizerMachine => new Color(0.4f, 0.6f, 0.25f),
-        StructType.SeedGeneratorFire => new Color(0.9f, 0.35f, 0.1f),
-        StructType.SeedGeneratorWater => new Color(0.2f, 0.45f, 0.95f),
-        StructType.SeedGeneratorEarth => new Color(0.55f, 0.4f, 0.2f),
-        StructType.SeedGeneratorLight => new Color(0.95f, 0.9f, 0.45f),
-        StructType.SeedGeneratorDark => new Color(0.35f, 0.2f, 0.45f),
-        _ => new Color(0.85f, 0.75f, 0.55f),
-    };
 }

@@ -10,15 +10,14 @@ namespace Mossvale.Game;
 /// </summary>
 public static class PlantModel
 {
-    public static GameObject CreateTemplate(string name, int element)
+    public static GameObject CreateTemplate(string name, int element, bool ranged = false)
     {
         var root = GameObject.CreateTemplate(name);
         var actor = Child(root, "actor", new Vector3(0f, 0.4f, 0f));
         actor.AddComponent<PotAni>();
-        Shape(actor, "stem", PrimitiveShape.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.12f, 0.6f, 0.12f), new Color(0.35f, 0.65f, 0.25f));
-        Shape(actor, "crown", PrimitiveShape.Sphere, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, 0.45f, 0.5f), ElementColor(element));
-        Shape(actor, "leafL", PrimitiveShape.Sphere, new Vector3(-0.18f, 0.35f, 0f), new Vector3(0.25f, 0.08f, 0.12f), new Color(0.4f, 0.75f, 0.3f));
-        Shape(actor, "leafR", PrimitiveShape.Sphere, new Vector3(0.18f, 0.45f, 0f), new Vector3(0.25f, 0.08f, 0.12f), new Color(0.4f, 0.75f, 0.3f));
+        var stages = actor.AddComponent<PlantStages>();
+        stages.stages = [Seedling(actor), Young(actor), Bud(actor, element), Grown(actor, element, ranged)];
+        stages.Show(1f);
 
         var fx = Child(root, "effector", new Vector3(0f, 0.8f, 0f));
         var effector = fx.AddComponent<PlantEffector>();
@@ -54,6 +53,67 @@ public static class PlantModel
         icon.buffBtn.SetActive(false);
         icon.goldTuto.SetActive(false);
         return root;
+    }
+
+    private static readonly Color StemGreen = new(0.35f, 0.65f, 0.25f);
+    private static readonly Color LeafGreen = new(0.42f, 0.78f, 0.3f);
+
+    private static GameObject Seedling(GameObject actor)
+    {
+        var stage = Child(actor, "seedling", Vector3.Zero);
+        Shape(stage, "stem", PrimitiveShape.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(0.06f, 0.16f, 0.06f), StemGreen);
+        Shape(stage, "leafL", PrimitiveShape.Sphere, new Vector3(-0.09f, 0.17f, 0f), new Vector3(0.16f, 0.05f, 0.09f), LeafGreen);
+        Shape(stage, "leafR", PrimitiveShape.Sphere, new Vector3(0.09f, 0.17f, 0f), new Vector3(0.16f, 0.05f, 0.09f), LeafGreen);
+        return stage;
+    }
+
+    private static GameObject Young(GameObject actor)
+    {
+        var stage = Child(actor, "young", Vector3.Zero);
+        Shape(stage, "stem", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.08f, 0.4f, 0.08f), StemGreen);
+        Shape(stage, "leafL", PrimitiveShape.Sphere, new Vector3(-0.14f, 0.22f, 0f), new Vector3(0.24f, 0.06f, 0.12f), LeafGreen);
+        Shape(stage, "leafR", PrimitiveShape.Sphere, new Vector3(0.14f, 0.3f, 0f), new Vector3(0.24f, 0.06f, 0.12f), LeafGreen);
+        Shape(stage, "leafTop", PrimitiveShape.Sphere, new Vector3(0f, 0.42f, 0f), new Vector3(0.14f, 0.1f, 0.14f), LeafGreen);
+        return stage;
+    }
+
+    // A closed bud already shows the element the unit will have.
+    private static GameObject Bud(GameObject actor, int element)
+    {
+        var stage = Child(actor, "bud", Vector3.Zero);
+        Shape(stage, "stem", PrimitiveShape.Cylinder, new Vector3(0f, 0.28f, 0f), new Vector3(0.1f, 0.56f, 0.1f), StemGreen);
+        Shape(stage, "leafL", PrimitiveShape.Sphere, new Vector3(-0.18f, 0.3f, 0f), new Vector3(0.3f, 0.07f, 0.14f), LeafGreen);
+        Shape(stage, "leafR", PrimitiveShape.Sphere, new Vector3(0.18f, 0.4f, 0f), new Vector3(0.3f, 0.07f, 0.14f), LeafGreen);
+        Shape(stage, "bud", PrimitiveShape.Cone, new Vector3(0f, 0.66f, 0f), new Vector3(0.26f, 0.3f, 0.26f), ElementColor(element));
+        Shape(stage, "sepal", PrimitiveShape.Sphere, new Vector3(0f, 0.55f, 0f), new Vector3(0.24f, 0.08f, 0.24f), LeafGreen);
+        return stage;
+    }
+
+    // The grown unit: a round body for one that fights up close, a pointed bud for one that shoots.
+    private static GameObject Grown(GameObject actor, int element, bool ranged)
+    {
+        var stage = Child(actor, "grown", Vector3.Zero);
+        var colour = ElementColor(element);
+        Shape(stage, "stem", PrimitiveShape.Cylinder, new Vector3(0f, 0.18f, 0f), new Vector3(0.12f, 0.36f, 0.12f), StemGreen);
+        Shape(stage, "leafL", PrimitiveShape.Sphere, new Vector3(-0.2f, 0.22f, 0f), new Vector3(0.3f, 0.07f, 0.14f), LeafGreen);
+        Shape(stage, "leafR", PrimitiveShape.Sphere, new Vector3(0.2f, 0.26f, 0f), new Vector3(0.3f, 0.07f, 0.14f), LeafGreen);
+        if (ranged)
+        {
+            Shape(stage, "crown", PrimitiveShape.Cone, new Vector3(0f, 0.72f, 0f), new Vector3(0.5f, 0.6f, 0.5f), colour);
+        }
+        else
+        {
+            Shape(stage, "crown", PrimitiveShape.Sphere, new Vector3(0f, 0.7f, 0f), new Vector3(0.52f, 0.48f, 0.52f), colour);
+        }
+
+        Shape(stage, "sprout", PrimitiveShape.Sphere, new Vector3(0.08f, 1.02f, 0f), new Vector3(0.2f, 0.06f, 0.1f), LeafGreen);
+        foreach (var x in new[] { -0.1f, 0.1f })
+        {
+            var eye = Shape(stage, "eye", PrimitiveShape.Sphere, new Vector3(x, 0.72f, 0.22f), new Vector3(0.11f, 0.12f, 0.06f), Color.White);
+            Shape(eye, "pupil", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.03f), new Vector3(0.06f, 0.07f, 0.03f), new Color(0.1f, 0.08f, 0.1f));
+        }
+
+        return stage;
     }
 
     public static Color ElementColor(int element) => element switch

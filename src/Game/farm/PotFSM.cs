@@ -194,6 +194,7 @@ public partial class PotFSM : Component
         {
             var s = GrowthScale();
             pActor.LocalScale = new Vector3(s, s, s);
+            pActor.GameObject.GetComponent<PlantStages>()?.Show(growTime > 0f ? timer / growTime : 1f);
         }
     }
 

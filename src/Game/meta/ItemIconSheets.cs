@@ -119,12 +119,63 @@ public static class ItemIconSheets
         var builder = new SpriteSheetBuilder();
         foreach (var name in names)
         {
-            var colour = ColourOf(name);
-            var label = LabelOf(name);
-            builder.Add(name, Size, Size, p => PaintIcon(p, shape, colour, label));
+            builder.Add(name, Size, Size, PainterOf(sheet, shape, name));
         }
 
         return builder.Build(sheet);
+    }
+
+    // Items and elements get their own pictures, units and monsters their faces, seeds a seed in
+    // their unit's element; what has no picture of its own keeps a coloured shape with its label.
+    private static Action<SpritePainter> PainterOf(string sheet, Shape shape, string name)
+    {
+        switch (sheet)
+        {
+            case ItemSheet:
+            case ElementSheet:
+                if (IconArt.Classify(name).kind != IconArt.Kind.Other)
+                {
+                    return p => IconArt.Paint(p, name);
+                }
+
+                break;
+            case SeedSheet when name.Length > 1 && int.TryParse(name.AsSpan(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
+                var seedElement = ContentsManager.Companions?.GetContent(seed)?.element ?? 0;
+                return p => IconArt.Paint(p, IconArt.Kind.SealedSeed, seedElement, name);
+            case UnitSheet:
+            case CharSheet:
+            case ExSheet:
+            case MonsterSheet:
+            case GoalSheet:
+                if (int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+                {
+                    var (kind, element, ranged) = FaceOf(id);
+                    return p => FaceArt.Paint(p, kind, element, ranged, id);
+                }
+
+                break;
+        }
+
+        var colour = ColourOf(name);
+        var label = LabelOf(name);
+        return p => PaintIcon(p, shape, colour, label);
+    }
+
+    // A face from the unit or monster row of the id (a monster's face id is its own id in the tables).
+    private static (FaceArt.Kind Kind, int Element, bool Ranged) FaceOf(int id)
+    {
+        if (ContentsManager.Companions?.GetContent(id) is { } unit)
+        {
+            return (FaceArt.KindOf(id, unit.body), unit.element, unit.sPrefab != MeleeEffect.Name);
+        }
+
+        if (ContentsManager.Monsters?.monsters.FirstOrDefault(m => m.id == id || m.face == id) is { } monster)
+        {
+            var body = monster.body ?? string.Empty;
+            return (FaceArt.KindOf(monster.id, body), monster.element, body.Contains("ranged", StringComparison.Ordinal));
+        }
+
+        return (FaceArt.KindOf(id, null), 0, false);
     }
 
     private static void PaintIcon(SpritePainter p, Shape shape, Color colour, string label)

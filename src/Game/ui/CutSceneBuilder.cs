@@ -15,12 +15,9 @@ public static class CutSceneBuilder
     private const float FaceSize = 100f;
     private const float BubbleWidth = 400f;
 
-    private static readonly Color[] PictureColours =
-    [
-        new(0.36f, 0.55f, 0.38f),
-        new(0.55f, 0.42f, 0.3f),
-        new(0.3f, 0.42f, 0.62f),
-    ];
+    // The story pictures the talk table names, painted in the title picture's hand.
+    private const int PictureCount = 3;
+    private static readonly Vector2 PictureSize = new(480f, 288f);
 
     public static CutSceneControl Build(string name = "CutScenePanel")
     {
@@ -44,9 +41,9 @@ public static class CutSceneBuilder
         control.allBlocks.Add(BuildBlock(group, control));
 
         var pictures = UiFactory.Node(holder, "BackCuts", Vector2.Zero);
-        for (var i = 0; i < PictureColours.Length; i++)
+        for (var i = 0; i < PictureCount; i++)
         {
-            var picture = UiFactory.Image(pictures, "back" + (i + 1), new Vector2(300f, 180f), PictureColours[i]);
+            var picture = UiFactory.Image(pictures, "back" + (i + 1), PictureSize, Color.White, ArtSprites.Story(i + 1));
             control.backCuts.Add(picture);
         }
 

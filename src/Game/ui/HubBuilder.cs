@@ -14,12 +14,23 @@ public static class HubBuilder
 
     private const float CounterWidth = 116f;
 
-    private static readonly Color GoldIcon = new(1f, 0.8f, 0.2f);
-    private static readonly Color GemIcon = new(0.3f, 0.85f, 0.95f);
-    private static readonly Color[] ElementIcons =
-    [
-        new(0.95f, 0.35f, 0.2f), new(0.25f, 0.55f, 0.95f), new(0.6f, 0.45f, 0.25f), new(1f, 0.95f, 0.5f), new(0.45f, 0.3f, 0.6f),
-    ];
+    private const string GoldIcon = "coin001";
+    private const string GemIcon = "gem001";
+
+    // Each counter shows its resource's own picture, named as the item table names its icon.
+    private static readonly Dictionary<string, string> CounterIcons = new(StringComparer.Ordinal)
+    {
+        ["playerFriend"] = "heart001",
+        ["playerFertilizer"] = "fertilizer001",
+        ["playerBlessing"] = "starYellow",
+        ["playerMagicStone"] = "stone001",
+        ["playerMagicChip"] = "chip001",
+        ["playerSoulStone"] = "soul001",
+        ["playerGrowPortion"] = "potion003",
+        ["playerBattlePass"] = "ticket002",
+        ["playerOrganic"] = "organic001",
+        ["playerWaterProp"] = "water001",
+    };
 
     public static UIManager Build(UIManager.UseType type)
     {
@@ -73,7 +84,7 @@ public static class HubBuilder
         hub.userLvT = HubWidgets.Label(home, "userLvT", new Vector2(-205f, -22f), new Vector2(120f, 30f), 22f, HubWidgets.Cream, TextAnchor.MiddleLeft);
         hub.playerGold = Counter(home, "playerGold", new Vector2(-290f, -58f), GoldIcon);
         hub.playerGem = Counter(home, "playerGem", new Vector2(-160f, -58f), GemIcon);
-        hub.playerPortal = Counter(home, "playerPortal", new Vector2(0f, -58f), new Color(0.9f, 0.5f, 0.2f), 220f);
+        hub.playerPortal = Counter(home, "playerPortal", new Vector2(0f, -58f), "fuel001", 220f);
 
         // The stock counters in two rows.
         string[] first = ["playerFriend", "playerFertilizer", "playerBlessing", "playerMagicStone", "playerMagicChip", "playerSoulStone"];
@@ -81,12 +92,12 @@ public static class HubBuilder
         var made = new Dictionary<string, UiText>();
         for (var i = 0; i < first.Length; i++)
         {
-            made[first[i]] = Counter(bar, first[i], new Vector2(-300f + (i * CounterWidth), -18f), new Color(0.55f, 0.8f, 0.4f));
+            made[first[i]] = Counter(bar, first[i], new Vector2(-300f + (i * CounterWidth), -18f), CounterIcons[first[i]]);
         }
 
         for (var i = 0; i < second.Length; i++)
         {
-            made[second[i]] = Counter(bar, second[i], new Vector2(-300f + (i * CounterWidth), -66f), new Color(0.6f, 0.75f, 0.9f));
+            made[second[i]] = Counter(bar, second[i], new Vector2(-300f + (i * CounterWidth), -66f), CounterIcons[second[i]]);
         }
 
         hub.playerFriend = made["playerFriend"];
@@ -103,7 +114,7 @@ public static class HubBuilder
         var elements = new UiText[5];
         for (var i = 0; i < 5; i++)
         {
-            elements[i] = Counter(bar, "Element" + i, new Vector2(-300f + (i * 100f), -112f), ElementIcons[i], 92f);
+            elements[i] = Counter(bar, "Element" + i, new Vector2(-300f + (i * 100f), -112f), "element00" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 92f);
         }
 
         (hub.playerFire, hub.playerWater, hub.playerLand, hub.playerLight, hub.playerDark) = (elements[0], elements[1], elements[2], elements[3], elements[4]);
@@ -120,8 +131,8 @@ public static class HubBuilder
         hub.friendName.Rect.Stretch();
         hub.friendName.Wrap = false;
         hub.frientLvT = HubWidgets.Label(friend, "frientLvT", new Vector2(-205f, -22f), new Vector2(120f, 30f), 22f, HubWidgets.Cream, TextAnchor.MiddleLeft);
-        hub.friendFertilizer = Counter(friend, "friendFertilizer", new Vector2(100f, -58f), new Color(0.55f, 0.8f, 0.4f));
-        hub.friendBlessing = Counter(friend, "friendBlessing", new Vector2(220f, -58f), new Color(0.95f, 0.75f, 0.85f));
+        hub.friendFertilizer = Counter(friend, "friendFertilizer", new Vector2(100f, -58f), CounterIcons["playerFertilizer"]);
+        hub.friendBlessing = Counter(friend, "friendBlessing", new Vector2(220f, -58f), CounterIcons["playerBlessing"]);
 
         var ad = HubWidgets.Button(bar, "AdBtn", new Vector2(300f, -185f), new Vector2(90f, 60f), new Color(0.95f, 0.6f, 0.2f), hub.RunLobbyAds);
         MessagePanel.SetLabel(ad, "AD");
@@ -130,11 +141,11 @@ public static class HubBuilder
     }
 
     /// <summary>A counter: a round icon and its number to the right.</summary>
-    private static UiText Counter(Component parent, string name, Vector2 position, Color icon, float width = CounterWidth - 6f)
+    private static UiText Counter(Component parent, string name, Vector2 position, string icon, float width = CounterWidth - 6f)
     {
         var holder = UiFactory.Node(parent, name + "Holder", new Vector2(width, 44f));
         holder.AnchoredPosition = position;
-        var dot = UiFactory.Image(holder, "Icon", new Vector2(34f, 34f), icon, BuiltinSprites.Get(BuiltinSprites.Circle));
+        var dot = UiFactory.Image(holder, "Icon", new Vector2(34f, 34f), Color.White, ArtSprites.Icon(icon));
         dot.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
         var label = HubWidgets.Label(holder, name, new Vector2(18f, 0f), new Vector2(width - 36f, 40f), 24f, HubWidgets.Cream, TextAnchor.MiddleLeft);
         label.Wrap = false;

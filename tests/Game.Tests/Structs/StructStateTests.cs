@@ -206,7 +206,7 @@ public class StructStateTests
         {
             var control = s!.GetComponent<LobbyStructGimmick>()!;
             Assert.Equal(4, control.models.Length);
-            Assert.All(control.models, m => Assert.NotNull(m!.GetComponent<Mossvale.Engine.MeshRenderer>()));
+            Assert.All(control.models, m => Assert.NotEmpty(m!.GetComponentsInChildren<Mossvale.Engine.MeshRenderer>(true)));
             Assert.Single(control.models, m => m!.ActiveSelf);
         });
         Assert.Equal(3, manager.GetStructGimmick(11005)!.selectState);
