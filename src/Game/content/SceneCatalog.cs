@@ -21,6 +21,7 @@ public static class SceneCatalog
         MainSceneBuilder.Register(host);
         ZoneSceneBuilder.Register(host);
         FarmBaseSceneBuilder.Register(host);
+        UnitTemplates.Register(host);
         PlaceholderScenes.Register(host);
     }
 }

@@ -7,7 +7,7 @@ namespace Mossvale.Game;
 /// A unit's status effects: at most one running condition (a hit condition or a self state), and beside it
 /// regeneration, shield, blessing, element ring and revive timers. All timers run on game time.
 /// </summary>
-public partial class ConditionHandler : Component, IUnitConditions
+public partial class ConditionHandler : Component
 {
     public int healAmount;
     public int healCount;
@@ -57,12 +57,12 @@ public partial class ConditionHandler : Component, IUnitConditions
     public bool isLoaded;
 
     private IConditionUnit? unit;
-    private IConditionStats? stats;
+    private CharacterParams? stats;
 
     /// <summary>The unit's behaviour, statistics and attack executor this handler works through.</summary>
     private IConditionUnit? Unit => unit ??= GameObject.GetComponent<IConditionUnit>();
 
-    private IConditionStats? Stats => stats ??= GameObject.GetComponent<IConditionStats>();
+    private CharacterParams? Stats => stats ??= GameObject.GetComponent<CharacterParams>();
 
     private ISkillExecutor? Executor => GameObject.GetComponentInChildren<ISkillExecutor>(includeInactive: true);
 

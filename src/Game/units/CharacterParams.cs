@@ -124,7 +124,7 @@ public partial class CharacterParams : Component
     /// <summary>The behaviour component on the same object, when there is one.</summary>
     protected IUnitBehaviour? Behaviour => GetComponent<IUnitBehaviour>();
 
-    protected IUnitConditions? Conditions => GetComponent<IUnitConditions>();
+    protected ConditionHandler? Conditions => GetComponent<ConditionHandler>();
 
     protected static UnitLinks Links => UnitLinks.Current;
 

@@ -10,6 +10,7 @@ public class ConditionTests
     private readonly ScriptedRandom random = new();
     private readonly FormulaHost host;
     private readonly FakeConditionUnit unit;
+    private readonly RecordedStats stats;
     private readonly ConditionHandler handler;
 
     public ConditionTests()
@@ -17,21 +18,30 @@ public class ConditionTests
         host = new FormulaHost(random);
         var go = new GameObject("Unit");
         unit = go.AddComponent<FakeConditionUnit>();
+
+        // Earth: a fire effect's tick takes half as much again.
+        stats = go.AddComponent<RecordedStats>();
+        stats.element = 3;
+        stats.maxHp = 100000;
+        stats.curHp = stats.lastHp = stats.maxHp - 1000;
         unit.effect = new GameObject("Effect").AddComponent<ParticleEmitter>();
         handler = go.AddComponent<ConditionHandler>();
         handler.SetInit(false);
+
+        // Past the statistics' first frame, which takes the unit's size and clears its element buffs.
+        host.Host.RunFrames(1, Frame);
     }
 
     private static ConditionData Hit(SkillHandler.ReturnAction type, float power = 0.3f, int count = 3, float duration = 3f, int subRate = 0) =>
         new() { addType = type, power = power, count = count, duration = duration, subRate = subRate };
 
-    /// <summary>Steps frames and returns the 1-based frames at which the unit hurt itself.</summary>
+    /// <summary>Steps frames and returns the 1-based frames at which the unit's HP fell.</summary>
     private List<int> Run(int frames)
     {
         var start = host.Host.Time.FrameCount;
-        unit.selfHits.Clear();
+        stats.hits.Clear();
         host.Host.RunFrames(frames, Frame);
-        return unit.selfHits.Select(h => h.frame - start).ToList();
+        return stats.hits.Select(h => h.frame - start).ToList();
     }
 
     [Fact]
@@ -42,7 +52,8 @@ public class ConditionTests
         var at = Run(95);
 
         Assert.Equal(3, at.Count);
-        Assert.All(unit.selfHits, h => Assert.Equal((10, 1), (h.power, h.element)));
+        // A third of 100 is 10 a tick, fire on earth +50 %.
+        Assert.All(stats.hits, h => Assert.Equal(15, h.damage));
         Assert.InRange(at[0], 30, 32);
         Assert.InRange(at[2], 90, 93);
         Assert.Equal(unit.effect, handler.ccEff);
@@ -107,7 +118,7 @@ public class ConditionTests
     {
         handler.SetPassiveCondition(100, Hit(SkillHandler.ReturnAction.Burn, count: 0, duration: 1f));
 
-        Assert.Equal([(30, 1)], Run(60).Select(_ => (unit.selfHits[0].power, unit.selfHits[0].element)));
+        Assert.Equal([45], Run(60).Select(_ => stats.hits[0].damage));
     }
 
     [Theory]
@@ -119,10 +130,11 @@ public class ConditionTests
     {
         handler.SetPassiveCondition(100, Hit(type, count: 1, duration: 2f, subRate: 25));
 
-        Assert.Equal(value, unit.applied[slot], 4);
-        Assert.Equal(size, unit.sizeType);
+        Assert.Equal(value, stats.Applied(slot), 4);
+        Assert.Equal(size, stats.Size());
         host.Host.RunFrames(75, Frame);
-        Assert.Empty(unit.applied);
+        Assert.Equal(default, stats.eBuffs);
+        Assert.Equal(0, stats.Size());
         Assert.Equal(1f, unit.aniSpeed);
         Assert.False(handler.isBuff);
     }
@@ -155,14 +167,15 @@ public class ConditionTests
     {
         handler.SetSelfCondition(SkillType.Berserk, 0.3f, 2f, 1);
 
-        Assert.Equal((0.3f, 0.3f, 1), (unit.applied[1], unit.applied[2], unit.sizeType));
+        Assert.Equal((0.3f, 0.3f, 1), (stats.Applied(1), stats.Applied(2), stats.Size()));
         Assert.Equal(handler.redBuffC, unit.tint);
         Assert.True(handler.CheckBuffCondition());
         host.Host.RunFrames(62, Frame);
         Assert.True(handler.isRun);
         host.Host.RunFrames(3, Frame);
         Assert.False(handler.isRun);
-        Assert.Empty(unit.applied);
+        Assert.Equal(default, stats.eBuffs);
+        Assert.Equal(0, stats.Size());
     }
 
     [Fact]
@@ -175,8 +188,8 @@ public class ConditionTests
         host.Host.RunFrames(45, Frame);
 
         Assert.True(handler.isRun);
-        Assert.Single(unit.calls, "apply 2");
-        Assert.Equal((-0.4f, -0.2f), (unit.applied[1], unit.applied[5]));
+        Assert.Equal((1, 2), (stats.applies, stats.Size()));
+        Assert.Equal((-0.4f, -0.2f), (stats.Applied(1), stats.Applied(5)));
         Assert.Equal(0.8f, unit.aniSpeed, 4);
         host.Host.RunFrames(20, Frame);
         Assert.False(handler.isRun);
@@ -200,7 +213,7 @@ public class ConditionTests
     [Fact]
     public void A_revive_ends_its_condition_at_once_on_a_dead_unit_and_its_countdown_revives_it()
     {
-        unit.isDead = true;
+        stats.isDead = true;
         handler.SetSelfCondition(SkillType.Revive, 0f, 2f, 0);
 
         host.Host.RunFrames(2, Frame);
@@ -219,19 +232,21 @@ public class ConditionTests
         handler.SetShield(1, 1f, 0.5f);
         handler.SetRegenerate(7, 3, 1.5f);
         handler.SetBlessing(1, 0.4f, 3f);
-        Assert.Equal(0.4f, unit.defensePower);
+        Assert.Equal(0.4f, stats.defensePower);
+        Assert.Equal(1, stats.shieldType);
+        var hp = stats.curHp;
 
         host.Host.RunFrames(40, Frame);
         Assert.False(handler.GetIsShield());
-        Assert.Contains("shield off", unit.calls);
+        Assert.Equal(0, stats.shieldType);
         host.Host.RunFrames(20, Frame);
-        Assert.Equal((3, 21), (unit.heals, unit.healed));
+        Assert.Equal((3, hp + 21), (stats.heals, stats.curHp));
         host.Host.RunFrames(5, Frame);
         Assert.False(handler.GetisRegeneration());
         Assert.True(handler.isBless);
         host.Host.RunFrames(30, Frame);
         Assert.False(handler.isBless);
-        Assert.Equal(0f, unit.defensePower);
+        Assert.Equal(0f, stats.defensePower);
     }
 
     [Fact]
@@ -246,9 +261,9 @@ public class ConditionTests
         Assert.Contains("aura 6", unit.calls);
         handler.SetBlessing(5, 1f, 5f);
         Assert.Equal((false, 0, 0f), (handler.isBless, handler.blessType, handler.blessTimer));
-        Assert.Equal(-0.2f, unit.addAttackPower);
+        Assert.Equal(-0.2f, stats.addAttackPower);
         handler.SetBlessing(0, 0f, 0f);
-        Assert.Equal(0f, unit.addAttackPower);
+        Assert.Equal(0f, stats.addAttackPower);
     }
 
     [Fact]
@@ -259,10 +274,10 @@ public class ConditionTests
         handler.SetRegenerate(5, 2, 10f);
         handler.ForceResetAllCondition();
 
-        Assert.Contains("ring curse 1 35", unit.calls);
+        Assert.Equal(35, stats.defenseElementVar[1]);
         Assert.Equal((2, false), (handler.ringBuffStep, handler.isRegen));
         host.Host.RunFrames(35, Frame);
         Assert.Equal(0, handler.ringBuffStep);
-        Assert.Contains("ring reset", unit.calls);
+        Assert.All(stats.defenseElementVar.Concat(stats.attackElementVar), v => Assert.Equal(0, v));
     }
 }

@@ -2,7 +2,7 @@ namespace Mossvale.Game.Tests.Units;
 
 public class HitTests
 {
-    // Shield type, shield power, hit, then what is shown, HP after, shield type after, shield stops.
+    // Shield type, shield power, hit, then what is shown, HP after, shield type after, whether the shield display ended.
     [Theory]
     [InlineData(1, 0.3f, 50, 20, 21, 80, 0, 1)]     // absorb 30 breaks; the overflow is taken
     [InlineData(1, 0.3f, 30, 0, -11, 100, 0, 1)]    // used up exactly: blocked marker
@@ -15,14 +15,15 @@ public class HitTests
     {
         using var f = new UnitFixture();
         var unit = f.Unit<MonsterParams>(atk: 100);
-        unit.SetShield(type, type == 1 ? power : 0f);
+        var conditions = unit.GetComponent<ConditionHandler>()!;
+        conditions.SetShield(type, 10f, type == 1 ? power : 0f);
         unit.SetShieldPower(power);
 
         unit.SetEnemyAttack(hit, 21, null);
 
         Assert.Equal([(shown, status)], UnitFixture.Fsm(unit).Shown);
         Assert.Equal((hp, typeAfter), (unit.curHp, unit.shieldType));
-        Assert.Equal(stops, unit.GetComponent<FakeConditions>()!.ShieldStops);
+        Assert.Equal(stops == 0, conditions.GetIsShield());
         Assert.Equal(shown > 0 ? 1 : 0, f.HitSounds);
     }
 

@@ -70,7 +70,7 @@ public class LoadingTests
         Assert.Equal([2101], slots[2].Ids);
         Assert.False(slots[2].Direct);
         Assert.Equal((byte)2, monster.unitVar);
-        Assert.False(monster.GetComponent<FakeConditions>()!.Named);
+        Assert.False(monster.GetComponent<ConditionHandler>()!.isNamed);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class LoadingTests
         Assert.Equal(new System.Numerics.Vector2(200f, 12f), monster.hpBar.Rect.SizeDelta);
         Assert.Equal(-50f, monster.hpBarBack.Rect.AnchoredPosition.X);
         Assert.True(monster.noKnockback);
-        Assert.True(monster.GetComponent<FakeConditions>()!.Named);
+        Assert.True(monster.GetComponent<ConditionHandler>()!.isNamed);
 
         t.Rules.Data.Rules.Monster = id => new MonsterContent { id = id, weight = 105, rangeV = 150060, unitV = 10 };
         var stealth = Build<MonsterParams>();
@@ -205,7 +205,7 @@ public class LoadingTests
         var fsm = go.AddComponent<FakeBehaviour>();
         fsm.IsPlayerKind = playerKind;
         fsm.IsBossSpawn = bossSpawn;
-        go.AddComponent<FakeConditions>();
+        go.AddComponent<ConditionHandler>();
         return go.AddComponent<T>();
     }
 

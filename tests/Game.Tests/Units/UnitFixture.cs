@@ -50,17 +50,6 @@ internal sealed class FakeBehaviour : Component, IUnitBehaviour
     public void LoadStatus() => Loads++;
 }
 
-internal sealed class FakeConditions : Component, IUnitConditions
-{
-    public int ShieldStops { get; private set; }
-
-    public bool? Named { get; private set; }
-
-    public void SetInit(bool named) => Named = named;
-
-    public void StopShield() => ShieldStops++;
-}
-
 /// <summary>A host of its own with a scripted random source, and helpers that build units on it.</summary>
 internal sealed class UnitFixture : IDisposable
 {
@@ -93,7 +82,7 @@ internal sealed class UnitFixture : IDisposable
     {
         var go = new GameObject(typeof(T).Name);
         go.AddComponent<FakeBehaviour>();
-        go.AddComponent<FakeConditions>();
+        go.AddComponent<ConditionHandler>();
         var unit = go.AddComponent<T>();
         unit.maxHp = unit.curHp = hp;
         unit.atkPower = atk;

@@ -1,0 +1,203 @@
+using System.Collections;
+using System.Numerics;
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+public partial class UnitFSM
+{
+    public const float HitSpacing = 0.1f;
+    private readonly WaitSeconds atkFrequency = new(HitSpacing);
+    private WaitSeconds? deadWait;
+    private bool deathSeen;
+
+    /// <summary>Hits per attack, from the statistics.</summary>
+    public int atkCount = 1;
+
+    /// <summary>The side digit of this unit's hits: 1 when they land on a monster.</summary>
+    protected int HitSide => uType == UnitType.Monster ? 0 : 1;
+
+    /// <summary>Takes the distances, speed and attack interval from the statistics and listens to their events.</summary>
+    protected void TakeStatus(CharacterParams p)
+    {
+        myParam = p;
+        sightDistance = p.sightRange;
+        attackDistance = p.attackRange;
+        blindDistance = p.blindRange;
+        attackDelay = p.atkSpeed;
+        moveSpeed = p.moveSpeed;
+        atkCount = p.atkCount;
+        p.deadEvent -= CallDeadEvent;
+        p.deadEvent += CallDeadEvent;
+        p.hitEvent -= CallHitEvent;
+        p.hitEvent += CallHitEvent;
+    }
+
+    /// <summary>The statistics report a hit the unit lived through.</summary>
+    public void CallHitEvent() => NotBuilt.Warn("the units' hit flinch and revenge rolls (UnitFSM.CallHitEvent)");
+
+    /// <summary>The statistics report death: the unit stops, lies in Dead and is removed after its delay.</summary>
+    public void CallDeadEvent()
+    {
+        if (deathSeen)
+        {
+            return;
+        }
+
+        deathSeen = true;
+        StopAgent();
+        curEnemy = null;
+        isLock = true;
+        SetSelection(false);
+        if (GetComponent<Collider>() is { } c)
+        {
+            c.Enabled = false;
+        }
+
+        ForceState(State.Dead);
+        if (Manager is { } gm)
+        {
+            if (uType == UnitType.Monster)
+            {
+                gm.RemoveMonster(GameObject);
+            }
+            else if (uType == UnitType.Companion)
+            {
+                gm.RemoveDeadCompanion(GameObject);
+            }
+        }
+
+        DropItem();
+        CheckCore();
+        if (isForceDeadLock)
+        {
+            RemoveMe();
+            return;
+        }
+
+        StartTask(WaitRemove());
+    }
+
+    private IEnumerator WaitRemove()
+    {
+        deadWait ??= new WaitSeconds(deadDelay);
+        yield return deadWait;
+        NotBuilt.Warn("the units' death effect (UnitFSM deadEff)");
+        RemoveMe();
+    }
+
+    /// <summary>True once the death handling ran; a unit placed again clears it.</summary>
+    public bool HasDied => deathSeen;
+
+    protected void ClearDeath() => deathSeen = false;
+
+    /// <summary>Delivers one attack's hits to the current enemy, 0.1 s apart, until it changes or dies.</summary>
+    protected IEnumerator AttackPlay(int atkP, DamageData dd)
+    {
+        var count = Math.Max(atkCount, 0);
+        var ap = count > 0 ? atkP / count : 0;
+        if (ap <= 1)
+        {
+            ap = 1;
+        }
+
+        var oldEnemy = curEnemy;
+        for (var i = 0; i < count; i++)
+        {
+            if (curEnemy == null || curEnemy != oldEnemy || curEnemy.GetComponent<CharacterParams>() is not { isDead: false } enemyParams)
+            {
+                yield break;
+            }
+
+            var missRate = myParam?.missRate ?? 0;
+            if (missRate > 0 && Host.Random.Range(0, 100) < missRate)
+            {
+                curEnemy.GetComponent<UnitFSM>()?.ShowDamage(ap, -10 - HitSide);
+                continue;
+            }
+
+            if (i == 0 && dd.cData is { count: >= 1 })
+            {
+                NotBuilt.Warn("the passive hit effects (SkillDefault.SetPassiveAction)");
+            }
+
+            enemyParams.SetEnemyAttack(ap, (dd.benefit * 10) + HitSide, GameObject);
+            yield return atkFrequency;
+        }
+    }
+
+    /// <summary>The normal attack's hit at its hit moment: the arithmetic of the statistics, then the delivery.</summary>
+    protected void DeliverAttack()
+    {
+        if (aType != ActionType.Attacker || curEnemy == null || myParam == null)
+        {
+            return;
+        }
+
+        if (Vector3.Distance(Transform.Position, curEnemy.Transform.Position) > attackDistance + 0.5f)
+        {
+            return;
+        }
+
+        if (curEnemy.GetComponent<CharacterParams>() is not { isDead: false } enemyParams)
+        {
+            CurrentEnemyDisappear();
+            return;
+        }
+
+        var e = enemyParams.GetEnemyElementCurse(myParam.element);
+        var dd = myParam.GetAttackPower(e);
+        dd.atkPower = dd.power;
+        myParam.dd.atkPower = dd.power;
+        var prefab = myParam.sPrefab;
+        if (!string.IsNullOrEmpty(prefab) && prefab != "skill_meele" && !IsDigits(prefab))
+        {
+            // The projectile belongs to the skill executor; until it exists the hit lands at once.
+            NotBuilt.Warn("the ranged attack's projectile (SkillDefault.SetDefaultAttack)");
+        }
+
+        if (myParam.atkImpact > 0f)
+        {
+            NotBuilt.Warn("the area attack's delivery (AttackGroupPlay)");
+        }
+
+        // One hit needs no task: it lands now and nothing follows it.
+        if (atkCount == 1)
+        {
+            HitOnce(enemyParams, dd.atkPower < 1 ? 1 : dd.atkPower, dd);
+            return;
+        }
+
+        StartTask(AttackPlay(dd.atkPower, dd));
+    }
+
+    private void HitOnce(CharacterParams enemyParams, int ap, DamageData dd)
+    {
+        var missRate = myParam?.missRate ?? 0;
+        if (missRate > 0 && Host.Random.Range(0, 100) < missRate)
+        {
+            curEnemy?.GetComponent<UnitFSM>()?.ShowDamage(ap, -10 - HitSide);
+            return;
+        }
+
+        if (dd.cData is { count: >= 1 })
+        {
+            NotBuilt.Warn("the passive hit effects (SkillDefault.SetPassiveAction)");
+        }
+
+        enemyParams.SetEnemyAttack(ap, (dd.benefit * 10) + HitSide, GameObject);
+    }
+
+    private static bool IsDigits(string s)
+    {
+        foreach (var ch in s)
+        {
+            if (ch is < '0' or > '9')
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

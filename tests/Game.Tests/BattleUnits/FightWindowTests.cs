@@ -1,0 +1,124 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.Raylib;
+using static Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
+
+namespace Mossvale.Game.Tests.BattleUnits;
+
+/// <summary>
+/// A fight in a real window (Xvfb in CI): plant companions in their element's colours against horned
+/// monsters, a crystal core and the crowned boss. MOSSVALE_UNIT_SHOT (a folder) keeps the screenshot.
+/// </summary>
+[Collection(WindowTestCollection.Name)]
+public sealed class FightWindowTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-unitshot-" + Guid.NewGuid().ToString("N"));
+
+    public FightWindowTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [TitleWindowFact]
+    public void A_fight_in_the_tutorial_shows_companions_in_their_element_colours_against_the_monsters()
+    {
+        using var field = new BattleField();
+        var at = field.Entrance;
+        int[] plants = [1001, 1103, 1201, 1303, 1403];
+        var comps = new List<GameObject>();
+        for (var i = 0; i < plants.Length; i++)
+        {
+            comps.Add(field.Companion(plants[i], at + new Vector3((i - 2) * 1.6f, 0f, 2.5f)));
+        }
+
+        field.Monster(3101, at + new Vector3(-2.4f, 0f, 6.5f));
+        field.Monster(3302, at + new Vector3(0f, 0f, 7f));
+        field.Monster(3502, at + new Vector3(2.4f, 0f, 6.5f));
+        field.Monster(3901, at + new Vector3(-4f, 0f, 9f));
+        field.Monster(3951, at + new Vector3(3.5f, 0f, 9.5f));
+
+        var shot = Path.Combine(folder, "fight.png");
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(field.Game.Host);
+            for (var i = 0; i < 150; i++)
+            {
+                window.Frame(field.Game.Host, 1f / 30f);
+            }
+
+            window.Frame(field.Game.Host, 1f / 30f, shot);
+        }
+
+        if (Environment.GetEnvironmentVariable("MOSSVALE_UNIT_SHOT") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(shot, Path.Combine(keep, "fight.png"), overwrite: true);
+        }
+
+        // Somebody has engaged by now.
+        Assert.Contains(comps, c => c.GetComponent<UnitFSM>()!.curEnemy != null);
+
+        var png = LoadImage(shot);
+        try
+        {
+            var camera = Camera.Main!;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                var unit = comps[i];
+                if (!unit.IsAlive)
+                {
+                    continue;
+                }
+
+                // The bulb or bud at the middle of the plant: its element's hue leads.
+                var p = camera.WorldToScreenPoint(unit.Transform.Position + new Vector3(0f, 0.8f, 0f));
+                var element = unit.GetComponent<CharacterParams>()!.element;
+                var c = Around(png, p, UnitTemplates.ElementColor(element));
+                Assert.True(c, $"unit {unit.Name} of element {element}: no pixel of its colour near {p}");
+            }
+        }
+        finally
+        {
+            UnloadImage(png);
+        }
+    }
+
+    // A pixel within a few of the point whose hue is near the colour's (lighting changes the brightness).
+    private static bool Around(RlImage image, Vector3 screenUp, Color want)
+    {
+        for (var dy = -8; dy <= 8; dy += 2)
+        {
+            for (var dx = -8; dx <= 8; dx += 2)
+            {
+                var x = (int)screenUp.X + dx;
+                var y = image.Height - 1 - (int)screenUp.Y + dy;
+                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
+                {
+                    continue;
+                }
+
+                var px = GetImageColor(image, x, y);
+                var c = Color.FromBytes(px.R, px.G, px.B, px.A);
+                if (SameHue(c, want))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool SameHue(Color a, Color b)
+    {
+        static Vector3 Norm(Color c)
+        {
+            var v = new Vector3(c.R, c.G, c.B);
+            var len = v.Length();
+            return len < 1e-3f ? Vector3.Zero : v / len;
+        }
+
+        return Vector3.Dot(Norm(a), Norm(b)) > 0.97f;
+    }
+}
