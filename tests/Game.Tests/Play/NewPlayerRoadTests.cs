@@ -34,6 +34,12 @@ public sealed class NewPlayerRoadTests : IDisposable
         game.WaitForScene(SceneCatalog.Main);
         game.WaitForScene(PrologueControl.TutorialZoneScene);
         Assert.DoesNotContain(SceneCatalog.Prologue, game.Scenes());
+
+        // The battle's bar holds a new player's amounts, and the zone names its first field.
+        var fresh = PlayData.InitialRecord().player!;
+        game.WaitForText("Training Field");
+        Assert.Equal(fresh.gold, game.Counter("playerGold"));
+        Assert.Equal(fresh.gem, game.Counter("playerGem"));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == Engine.LogLevel.Exception);
         if (mode == PlayMode.Offline)
         {
