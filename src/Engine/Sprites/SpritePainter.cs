@@ -38,12 +38,55 @@ public sealed class SpritePainter
     }
 
     /// <summary>Fills the points for which inside(x, y) holds, x and y in pixels.</summary>
-    public void Fill(Color c, Func<float, float, bool> inside)
+    public void Fill(Color c, Func<float, float, bool> inside) => Fill(c, 0, 0, Width, Height, inside);
+
+    /// <summary>
+    /// Fills the points for which inside(x, y) holds within a box (pixels) the shape can not leave.
+    /// The test runs once at each pixel corner; only a pixel whose corners disagree sits on an edge
+    /// and is sampled 4 x 4, so a shape thinner than a pixel between corners may be missed.
+    /// </summary>
+    public void Fill(Color c, float left, float top, float right, float bottom, Func<float, float, bool> inside)
     {
-        for (var y = 0; y < Height; y++)
+        ArgumentNullException.ThrowIfNull(inside);
+        var x0 = Math.Max(0, (int)MathF.Floor(left));
+        var y0 = Math.Max(0, (int)MathF.Floor(top));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(right));
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(bottom));
+        if (x1 <= x0 || y1 <= y0)
         {
-            for (var x = 0; x < Width; x++)
+            return;
+        }
+
+        // Two rows of corners: the pixel row's top edge and its bottom edge.
+        var corners = x1 - x0 + 1;
+        var above = new bool[corners];
+        var below = new bool[corners];
+        for (var i = 0; i < corners; i++)
+        {
+            above[i] = inside(x0 + i, y0);
+        }
+
+        for (var y = y0; y < y1; y++)
+        {
+            for (var i = 0; i < corners; i++)
             {
+                below[i] = inside(x0 + i, y + 1);
+            }
+
+            for (var x = x0; x < x1; x++)
+            {
+                var i = x - x0;
+                var a = above[i];
+                if (a == above[i + 1] && a == below[i] && a == below[i + 1])
+                {
+                    if (a)
+                    {
+                        image.Blend(ox + x, oy + y, c, 1f);
+                    }
+
+                    continue;
+                }
+
                 var hits = 0;
                 for (var sy = 0; sy < Samples; sy++)
                 {
@@ -61,16 +104,18 @@ public sealed class SpritePainter
                     image.Blend(ox + x, oy + y, c, hits / (float)(Samples * Samples));
                 }
             }
+
+            (above, below) = (below, above);
         }
     }
 
     public void FillRect(float x, float y, float w, float h, Color c) =>
-        Fill(c, (px, py) => px >= x && px < x + w && py >= y && py < y + h);
+        Fill(c, x, y, x + w, y + h, (px, py) => px >= x && px < x + w && py >= y && py < y + h);
 
     public void FillRoundedRect(float x, float y, float w, float h, float radius, Color c)
     {
         radius = Math.Min(radius, Math.Min(w, h) / 2f);
-        Fill(c, (px, py) =>
+        Fill(c, x, y, x + w, y + h, (px, py) =>
         {
             if (px < x || px >= x + w || py < y || py >= y + h)
             {
@@ -86,18 +131,34 @@ public sealed class SpritePainter
     }
 
     public void FillCircle(float cx, float cy, float r, Color c) =>
-        Fill(c, (px, py) => ((px - cx) * (px - cx)) + ((py - cy) * (py - cy)) <= r * r);
+        Fill(c, cx - r, cy - r, cx + r, cy + r, (px, py) => ((px - cx) * (px - cx)) + ((py - cy) * (py - cy)) <= r * r);
 
     public void FillRing(float cx, float cy, float outer, float inner, Color c) =>
-        Fill(c, (px, py) =>
+        Fill(c, cx - outer, cy - outer, cx + outer, cy + outer, (px, py) =>
         {
             var d = ((px - cx) * (px - cx)) + ((py - cy) * (py - cy));
             return d <= outer * outer && d >= inner * inner;
         });
 
     /// <summary>A convex or concave polygon by the even-odd rule.</summary>
-    public void FillPolygon(IReadOnlyList<(float X, float Y)> points, Color c) =>
-        Fill(c, (px, py) =>
+    public void FillPolygon(IReadOnlyList<(float X, float Y)> points, Color c)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        if (points.Count < 3)
+        {
+            return;
+        }
+
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var (px, py) in points)
+        {
+            left = Math.Min(left, px);
+            top = Math.Min(top, py);
+            right = Math.Max(right, px);
+            bottom = Math.Max(bottom, py);
+        }
+
+        Fill(c, left, top, right, bottom, (px, py) =>
         {
             var inside = false;
             for (int i = 0, j = points.Count - 1; i < points.Count; j = i++)
@@ -112,13 +173,18 @@ public sealed class SpritePainter
 
             return inside;
         });
+    }
 
     /// <summary>A radial gradient from c at the centre to clear at radius r.</summary>
     public void FillSoftCircle(float cx, float cy, float r, Color c)
     {
-        for (var y = 0; y < Height; y++)
+        var y0 = Math.Max(0, (int)MathF.Floor(cy - r));
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(cy + r));
+        var x0 = Math.Max(0, (int)MathF.Floor(cx - r));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(cx + r));
+        for (var y = y0; y < y1; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var dx = x + 0.5f - cx;
                 var dy = y + 0.5f - cy;

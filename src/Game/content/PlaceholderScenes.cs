@@ -10,7 +10,10 @@ public static class PlaceholderScenes
 {
     private const string TutorialZoneScene = "tuto";
 
-    public static void Register(GameHost host)
+    /// <summary>Registers the stand-ins on the first ask for a scene that has no builder, as listing them reads the zone table.</summary>
+    public static void Register(GameHost host) => host.Scenes.RegisterLater(() => RegisterNow(host));
+
+    private static void RegisterNow(GameHost host)
     {
         var names = new List<string> { SceneCatalog.Prologue, SceneCatalog.Lobby, SceneCatalog.Main, TutorialZoneScene };
         names.AddRange(ZoneSceneNames(host));
