@@ -69,10 +69,26 @@ public static class JsonMapper
         return JsonSerializer.Serialize(value, value.GetType(), indented ? Indented : Compact);
     }
 
+    private static readonly List<IJsonTypeInfoResolver> Generated = new();
+
+    /// <summary>
+    /// Adds metadata made at compile time (a source-generated context) for the records it names,
+    /// so that their first read skips building it by reflection. The records keep the same shape.
+    /// A type already read before keeps the metadata it had.
+    /// </summary>
+    public static void AddGenerated(IJsonTypeInfoResolver resolver)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        lock (Generated)
+        {
+            Generated.Add(resolver);
+        }
+    }
+
     private static JsonSerializerOptions CreateOptions(bool indented)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(RecordContract.Apply);
+        var resolver = JsonTypeInfoResolver.Combine(new GeneratedFirst(), new DefaultJsonTypeInfoResolver())
+            .WithAddedModifier(RecordContract.Apply);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -91,5 +107,24 @@ public static class JsonMapper
         options.Converters.Add(new ByteArrayNumberConverter());
         options.MakeReadOnly();
         return options;
+    }
+
+    private sealed class GeneratedFirst : IJsonTypeInfoResolver
+    {
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            lock (Generated)
+            {
+                foreach (var r in Generated)
+                {
+                    if (r.GetTypeInfo(type, options) is { } info)
+                    {
+                        return info;
+                    }
+                }
+            }
+
+            return null;
+        }
     }
 }
