@@ -33,7 +33,7 @@ public static class TitleArt
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Name, int Width, int Height, float Radius), Lazy<Sprite>> Faces = new();
 
-    private static Sprite PaintTitlePicture()
+    internal static Sprite PaintTitlePicture()
     {
         var image = new PixelImage(TitleImagePath, Width, Height);
         var all = new SpritePainter(image, 0, 0, Width, Height);
@@ -90,7 +90,7 @@ public static class TitleArt
 
     // Everything below a gently rolling line: two sines of different lengths.
     private static void PaintHill(SpritePainter p, Color c, float baseY, float amplitude, float frequency, float phase) =>
-        p.Fill(c, 0, baseY - (amplitude * 1.4f) - 1, p.Width, p.Height, (x, y) => y > baseY + (amplitude * MathF.Sin((x * frequency) + phase)) + (amplitude * 0.4f * MathF.Sin((x * frequency * 2.7f) + (phase * 1.3f))));
+        p.FillBelow(c, x => baseY + (amplitude * MathF.Sin((x * frequency) + phase)) + (amplitude * 0.4f * MathF.Sin((x * frequency * 2.7f) + (phase * 1.3f))));
 
     private static void PaintPot(SpritePainter p)
     {
