@@ -13,6 +13,7 @@ namespace Mossvale.Engine;
 /// </summary>
 public static class JsonMapper
 {
+    private static readonly List<IJsonTypeInfoResolver> Generated = [EngineJsonContext.Default];
     private static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
     private static readonly JsonSerializerOptions Indented = CreateOptions(indented: true);
 
@@ -68,8 +69,6 @@ public static class JsonMapper
         ArgumentNullException.ThrowIfNull(value);
         return JsonSerializer.Serialize(value, value.GetType(), indented ? Indented : Compact);
     }
-
-    private static readonly List<IJsonTypeInfoResolver> Generated = new();
 
     /// <summary>
     /// Adds metadata made at compile time (a source-generated context) for the records it names,
