@@ -84,6 +84,42 @@ public static class JsonMapper
         }
     }
 
+    /// <summary>
+    /// Builds the reading metadata of a record and of every record, list and map it holds, as the
+    /// first read would. Safe on any thread: a start can do it on a worker while it does other work.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        var seen = new HashSet<Type>();
+        var next = new Stack<Type>();
+        next.Push(type);
+        while (next.Count > 0)
+        {
+            var t = next.Pop();
+            if (!seen.Add(t) || t.IsPrimitive || t == typeof(string))
+            {
+                continue;
+            }
+
+            var info = Compact.GetTypeInfo(t);
+            foreach (var property in info.Properties)
+            {
+                next.Push(property.PropertyType);
+            }
+
+            if (info.ElementType is { } element)
+            {
+                next.Push(element);
+            }
+
+            if (info.KeyType is { } key)
+            {
+                next.Push(key);
+            }
+        }
+    }
+
     private static JsonSerializerOptions CreateOptions(bool indented)
     {
         var resolver = JsonTypeInfoResolver.Combine(new GeneratedFirst(), new DefaultJsonTypeInfoResolver())

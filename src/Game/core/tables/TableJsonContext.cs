@@ -34,7 +34,38 @@ namespace Mossvale.Game;
 [JsonSerializable(typeof(SystemMentoContents))]
 internal sealed partial class TableJsonContext : JsonSerializerContext
 {
+    private static readonly Type[] TableTypes =
+    [
+        typeof(GameDataContents), typeof(ZoneContents), typeof(ZonePackContents), typeof(MonsterContents), typeof(MonsterPackContents),
+        typeof(ItemContents), typeof(ShopContents), typeof(PostContents), typeof(CompanionContents), typeof(SkillContents),
+        typeof(StructContents), typeof(StructCostContents), typeof(GiftContents), typeof(TalkContents), typeof(PackageContents),
+        typeof(MissionContents), typeof(LocalizationDialogContents), typeof(SupporterContents), typeof(LocalizationTextContents),
+        typeof(CalDataContents), typeof(SystemUserContents), typeof(SystemMentoContents),
+    ];
+
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The tables' metadata must be known before the first read, whoever reads first.")]
     internal static void Install() => JsonMapper.AddGenerated(Default);
+
+    /// <summary>
+    /// Starts building every table's reading metadata on a worker, so that most of the compiling
+    /// it needs is done by the time the root object reads the tables on the main thread.
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ => PrepareAll(), null);
+
+    private static void PrepareAll()
+    {
+        foreach (var type in TableTypes)
+        {
+            try
+            {
+                JsonMapper.Prepare(type);
+            }
+            catch (Exception)
+            {
+                // Only a head start: the main thread's own read reports whatever is wrong.
+                return;
+            }
+        }
+    }
 }
