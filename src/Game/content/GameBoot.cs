@@ -10,6 +10,7 @@ public static class GameBoot
     public static GameHost CreateHost(LaunchSettings settings)
     {
         TableJsonContext.PrepareInBackground();
+        TitleArt.PaintInBackground();
         var paths = settings.DataDir != null ? DataPaths.ForRoot(settings.DataDir) : DataPaths.Default();
         paths.EnsureFolders(out _);
         var host = new GameHost(new HostOptions
