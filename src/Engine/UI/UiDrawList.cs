@@ -6,6 +6,7 @@ namespace Mossvale.Engine.UI;
 public sealed class UiDrawList
 {
     private readonly BatchBuffers batch = new();
+    private readonly List<(Vector2 Screen, Vector2 Uv)> corners = new();
 
     public List<UiVertex> Vertices { get; } = new();
 
@@ -29,6 +30,13 @@ public sealed class UiDrawList
         Vertices.Clear();
         Glyphs.Clear();
         Commands.Clear();
+    }
+
+    /// <summary>An empty corner list to build one node's triangles in, kept for the next node.</summary>
+    internal List<(Vector2 Screen, Vector2 Uv)> TakeCorners()
+    {
+        corners.Clear();
+        return corners;
     }
 
     /// <summary>Adds triangles given in y-up screen pixels.</summary>
