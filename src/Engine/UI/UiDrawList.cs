@@ -164,7 +164,7 @@ public sealed class UiDrawList
             order[i] = new BatchSlot(layers[i], k, i);
         }
 
-        Array.Sort(order, 0, n, BatchSlot.Comparer);
+        order.AsSpan(0, n).Sort(BatchSlot.Compare);
     }
 
     // Far-off parts share the border cells: the cells only pick candidates, the test is exact.
@@ -222,7 +222,8 @@ public sealed class UiDrawList
 
 internal readonly record struct BatchSlot(int Layer, int Key, int Index)
 {
-    public static readonly IComparer<BatchSlot> Comparer = Comparer<BatchSlot>.Create(static (a, b) =>
+    // A kept delegate: sorting a span with it allocates nothing.
+    public static readonly Comparison<BatchSlot> Compare = static (a, b) =>
     {
         var c = a.Layer.CompareTo(b.Layer);
         if (c == 0)
@@ -231,7 +232,7 @@ internal readonly record struct BatchSlot(int Layer, int Key, int Index)
         }
 
         return c != 0 ? c : a.Index.CompareTo(b.Index);
-    });
+    };
 }
 
 /// <summary>What batching keeps from frame to frame: its work arrays and the last input and order.</summary>

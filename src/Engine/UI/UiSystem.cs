@@ -163,7 +163,7 @@ public sealed class UiSystem
             canvasKeys[i] = new CanvasKey(c, c.Mode == CanvasMode.Screen ? 1 : 0, c.SortingOrder, depth, i);
         }
 
-        Array.Sort(canvasKeys, 0, into.Count, CanvasKey.Comparer);
+        canvasKeys.AsSpan(0, into.Count).Sort(CanvasKey.Compare);
         for (var i = 0; i < into.Count; i++)
         {
             into[i] = canvasKeys[i].Canvas;
@@ -174,7 +174,7 @@ public sealed class UiSystem
     private readonly record struct CanvasKey(UiCanvas Canvas, int Screen, int Order, float Depth, int Index)
     {
         // Screen canvases last, then by sorting order, far world canvases first, then as found.
-        public static readonly IComparer<CanvasKey> Comparer = Comparer<CanvasKey>.Create(static (a, b) =>
+        public static readonly Comparison<CanvasKey> Compare = static (a, b) =>
         {
             var c = a.Screen.CompareTo(b.Screen);
             if (c == 0)
@@ -188,7 +188,7 @@ public sealed class UiSystem
             }
 
             return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
+        };
     }
 
     /// <summary>Builds the frame's drawing of every canvas.</summary>
@@ -260,9 +260,10 @@ public sealed class UiSystem
     private void Walk(GameObject node, UiSpace frame, Vector2 size, UiSpace toScreen, UiRectF? clip, UiAffine turn)
     {
         var canvasRect = frame.Apply(new UiRectF(0, 0, size.X, size.Y));
-        foreach (var c in node.Components)
+        var components = node.Components;
+        for (var k = 0; k < components.Count; k++)
         {
-            if (c is UiGraphic g && g.IsActiveAndEnabled)
+            if (components[k] is UiGraphic g && g.IsActiveAndEnabled)
             {
                 drawn.Add((g, toScreen, canvasRect, clip, turn));
             }
