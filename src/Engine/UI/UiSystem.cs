@@ -45,11 +45,12 @@ public sealed class UiSystem
     public void PreloadGlyphs(IEnumerable<string> texts) => preload.AddRange(texts);
 
     /// <summary>The texts asked for since the last call (the window takes them).</summary>
-    public List<string> TakeGlyphPreloads()
+    public IReadOnlyList<string> TakeGlyphPreloads()
     {
         if (preload.Count == 0)
         {
-            return [];
+            // Asked every frame: nothing to take must not make a list.
+            return Array.Empty<string>();
         }
 
         var list = new List<string>(preload);
