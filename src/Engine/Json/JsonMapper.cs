@@ -120,6 +120,16 @@ public static class JsonMapper
         }
     }
 
+    /// <summary>Prepares the engine's own stored files, reading and writing, as their first load and save would.</summary>
+    public static void PrepareStoredFiles()
+    {
+        Prepare(typeof(PreferenceFile));
+        Prepare(typeof(CredentialFile));
+        _ = Indented.GetTypeInfo(typeof(PreferenceFile));
+        _ = ToJson(new PreferenceFile(), indented: true);
+        _ = ToJson(new CredentialFile());
+    }
+
     private static JsonSerializerOptions CreateOptions(bool indented)
     {
         var resolver = JsonTypeInfoResolver.Combine(new GeneratedFirst(), new DefaultJsonTypeInfoResolver())

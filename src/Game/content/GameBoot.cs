@@ -9,8 +9,7 @@ public static class GameBoot
 
     public static GameHost CreateHost(LaunchSettings settings)
     {
-        TableJsonContext.PrepareInBackground();
-        TitleArt.PaintInBackground();
+        StartAhead.Begin();
         var paths = settings.DataDir != null ? DataPaths.ForRoot(settings.DataDir) : DataPaths.Default();
         paths.EnsureFolders(out _);
         var host = new GameHost(new HostOptions

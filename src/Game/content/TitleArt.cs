@@ -31,21 +31,6 @@ public static class TitleArt
 
     public static Sprite TitlePicture() => Picture.Value;
 
-    /// <summary>Starts painting the picture on a worker; whoever asks for it first waits for that paint to end.</summary>
-    public static void PaintInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ => PaintQuietly(), null);
-
-    private static void PaintQuietly()
-    {
-        try
-        {
-            _ = Picture.Value;
-        }
-        catch (Exception)
-        {
-            // The picture keeps the failure and the title's own load meets it on the main thread.
-        }
-    }
-
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Name, int Width, int Height, float Radius), Lazy<Sprite>> Faces = new();
 
     internal static Sprite PaintTitlePicture()

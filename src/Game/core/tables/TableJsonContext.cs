@@ -47,25 +47,12 @@ internal sealed partial class TableJsonContext : JsonSerializerContext
     [SuppressMessage("Usage", "CA2255", Justification = "The tables' metadata must be known before the first read, whoever reads first.")]
     internal static void Install() => JsonMapper.AddGenerated(Default);
 
-    /// <summary>
-    /// Starts building every table's reading metadata on a worker, so that most of the compiling
-    /// it needs is done by the time the root object reads the tables on the main thread.
-    /// </summary>
-    public static void PrepareInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ => PrepareAll(), null);
-
-    private static void PrepareAll()
+    /// <summary>Builds every table's reading metadata, as the first load would (a start does it on a worker).</summary>
+    internal static void PrepareAll()
     {
         foreach (var type in TableTypes)
         {
-            try
-            {
-                JsonMapper.Prepare(type);
-            }
-            catch (Exception)
-            {
-                // Only a head start: the main thread's own read reports whatever is wrong.
-                return;
-            }
+            JsonMapper.Prepare(type);
         }
     }
 }
