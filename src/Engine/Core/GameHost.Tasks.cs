@@ -7,8 +7,8 @@ namespace Mossvale.Engine;
 /// </summary>
 public sealed partial class GameHost
 {
-    private readonly PriorityQueue<TaskHandle, (float At, long Order)> scaledSleepers = new();
-    private readonly PriorityQueue<TaskHandle, (float At, long Order)> realSleepers = new();
+    private readonly PriorityQueue<TaskHandle, float> scaledSleepers = new();
+    private readonly PriorityQueue<TaskHandle, float> realSleepers = new();
     private List<TaskHandle> polled = new();
     private List<TaskHandle> nextPolled = new();
     private readonly List<TaskHandle> due = new();
@@ -37,9 +37,9 @@ public sealed partial class GameHost
         }
     }
 
-    private static void DropStopped(PriorityQueue<TaskHandle, (float At, long Order)> queue)
+    private static void DropStopped(PriorityQueue<TaskHandle, float> queue)
     {
-        var keep = new List<(TaskHandle, (float, long))>(queue.Count);
+        var keep = new List<(TaskHandle, float)>(queue.Count);
         foreach (var (task, at) in queue.UnorderedItems)
         {
             if (task.IsRunning)
@@ -105,9 +105,9 @@ public sealed partial class GameHost
         (polled, nextPolled) = (nextPolled, polled);
     }
 
-    private void TakeDue(PriorityQueue<TaskHandle, (float At, long Order)> queue, float now)
+    private void TakeDue(PriorityQueue<TaskHandle, float> queue, float now)
     {
-        while (queue.TryPeek(out var task, out var at) && now >= at.At - 1e-5f)
+        while (queue.TryPeek(out var task, out var at) && now >= at - 1e-5f)
         {
             queue.Dequeue();
             task.Sleeping = null;
@@ -158,10 +158,11 @@ public sealed partial class GameHost
         }
     }
 
-    private void Sleep(TaskHandle task, PriorityQueue<TaskHandle, (float At, long Order)> queue)
+    private void Sleep(TaskHandle task, PriorityQueue<TaskHandle, float> queue)
     {
         task.Sleeping = this;
-        queue.Enqueue(task, (task.ResumeAt, task.Order));
+        // Wake time alone: tasks due together are put in start order when they are taken.
+        queue.Enqueue(task, task.ResumeAt);
     }
 
     private static readonly Comparison<TaskHandle> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
