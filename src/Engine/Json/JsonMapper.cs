@@ -13,7 +13,10 @@ namespace Mossvale.Engine;
 /// </summary>
 public static class JsonMapper
 {
-    private static readonly List<IJsonTypeInfoResolver> Generated = [EngineJsonContext.Default];
+    private static readonly object GeneratedGate = new();
+
+    // Replaced whole on each addition, so that resolving reads it without holding a lock.
+    private static volatile IJsonTypeInfoResolver[] generated = [EngineJsonContext.Default];
     private static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
     private static readonly JsonSerializerOptions Indented = CreateOptions(indented: true);
 
@@ -78,9 +81,9 @@ public static class JsonMapper
     public static void AddGenerated(IJsonTypeInfoResolver resolver)
     {
         ArgumentNullException.ThrowIfNull(resolver);
-        lock (Generated)
+        lock (GeneratedGate)
         {
-            Generated.Add(resolver);
+            generated = [.. generated, resolver];
         }
     }
 
@@ -158,14 +161,11 @@ public static class JsonMapper
     {
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {
-            lock (Generated)
+            foreach (var r in generated)
             {
-                foreach (var r in Generated)
+                if (r.GetTypeInfo(type, options) is { } info)
                 {
-                    if (r.GetTypeInfo(type, options) is { } info)
-                    {
-                        return info;
-                    }
+                    return info;
                 }
             }
 
