@@ -6,8 +6,9 @@ namespace Mossvale.Bench;
 
 /// <summary>
 /// One frame of the loop over 100,000 active objects: each with a plain per-frame step, each
-/// with a task that waits half a second of play time in a loop, or each with a task waiting
-/// for a condition (polled every frame). A sleeping task should cost less than a step.
+/// with a task that waits half a second to a second of play time in a loop (a few thousand wake
+/// each frame), each with a task that waits a minute (none is due), or each with a task waiting
+/// for a condition (polled every frame). A task costs only when it is due.
 /// </summary>
 [MemoryDiagnoser]
 public class TaskBench
@@ -19,10 +20,11 @@ public class TaskBench
     {
         Stepping,
         Sleeping,
+        Dozing,
         Polled,
     }
 
-    [Params(Load.Stepping, Load.Sleeping, Load.Polled)]
+    [Params(Load.Stepping, Load.Sleeping, Load.Dozing, Load.Polled)]
     public Load Kind { get; set; }
 
     [GlobalSetup]
@@ -46,6 +48,10 @@ public class TaskBench
                     var s = go.AddComponent<Sleeper>();
                     // Spread the wake-ups over the frames, as objects made at different times are.
                     s.StartTask(s.Nap(new WaitSeconds(0.5f + ((i % 15) / 30f))));
+                    break;
+                case Load.Dozing:
+                    var d = go.AddComponent<Sleeper>();
+                    d.StartTask(d.Nap(new WaitSeconds(60f)));
                     break;
                 default:
                     var p = go.AddComponent<Sleeper>();
