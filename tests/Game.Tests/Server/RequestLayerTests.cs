@@ -132,8 +132,10 @@ public sealed class RequestLayerTests
     public void A_refused_connection_is_a_transport_failure()
     {
         using var net = new NetTestHost();
-        var port = net.Server.Port;
-        net.Server.Dispose();
+        // A bound socket that never listens refuses connections and keeps the port from other tests.
+        using var closed = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        closed.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        var port = ((System.Net.IPEndPoint)closed.LocalEndPoint!).Port;
         HttpManager.BaseAddressOverride = "http://127.0.0.1:" + port + "/pv1/api/";
         var called = false;
 
