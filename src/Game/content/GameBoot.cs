@@ -9,6 +9,7 @@ public static class GameBoot
 
     public static GameHost CreateHost(LaunchSettings settings)
     {
+        StartAhead.Begin();
         var paths = settings.DataDir != null ? DataPaths.ForRoot(settings.DataDir) : DataPaths.Default();
         paths.EnsureFolders(out _);
         var host = new GameHost(new HostOptions

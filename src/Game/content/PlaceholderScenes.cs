@@ -12,7 +12,10 @@ public static class PlaceholderScenes
     private const int FirstFarmBase = 901;
     private const int LastFarmBase = 990;
 
-    public static void Register(GameHost host)
+    /// <summary>Registers the stand-ins on the first ask for a scene that has no builder, as listing them reads the zone table.</summary>
+    public static void Register(GameHost host) => host.Scenes.RegisterLater(() => RegisterNow(host));
+
+    private static void RegisterNow(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         Add(host, SceneCatalog.Prologue, static () => { });
