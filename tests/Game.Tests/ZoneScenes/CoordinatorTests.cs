@@ -18,6 +18,26 @@ public sealed class CoordinatorTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
+    public void The_rules_and_the_message_box_read_the_coordinators_avatar_and_play_type()
+    {
+        var rules = new RuleLinks();
+        Assert.True(rules.MainPlayerAtMaxHp());
+        Assert.Equal(0, new MessageLinks().MainPlayerUnitId());
+
+        var avatar = new GameObject("avatar").AddComponent<CharacterParams>();
+        avatar.unitId = 101;
+        avatar.maxHp = 100;
+        avatar.curHp = 40;
+        gm.mainPlayer = avatar.GameObject;
+        gm.pType = GameManager.PlayType.StoneCollect;
+
+        Assert.False(rules.MainPlayerAtMaxHp());
+        Assert.Equal((int)GameManager.PlayType.StoneCollect, rules.PlayType());
+        Assert.Equal(101, new MessageLinks().MainPlayerUnitId());
+        Assert.DoesNotContain(NotBuilt.Warned, w => w.Contains("GameManager.pType", StringComparison.Ordinal) || w.Contains("GameManager.mainPlayer", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_first_coordinator_stays_the_scenes_until_it_is_gone()
     {
         var second = Coordinator("Second");
