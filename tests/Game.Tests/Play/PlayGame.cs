@@ -74,15 +74,8 @@ public sealed class PlayGame : IDisposable
             server.World.Now = () => Clock.NowUnixSeconds;
         }
 
-        // The boot of the executable, with the clock fixed.
-        BuiltinSprites.Register(Host.Resources);
-        PlatformStandIns.Install(Host);
-        SceneCatalog.Register(Host);
-        Host.Scenes.LoadSceneNow(GameBoot.FirstScene);
-        if (mode == PlayMode.Offline)
-        {
-            GameInstance.ToggleNetworkMode();
-        }
+        // The boot of the executable, on this host with its fixed clock.
+        GameBoot.Start(Host, new LaunchSettings { Offline = mode == PlayMode.Offline });
     }
 
     public PlayMode Mode { get; }
