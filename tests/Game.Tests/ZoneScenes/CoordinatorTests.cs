@@ -174,6 +174,13 @@ public sealed class CoordinatorTests : IDisposable
         Assert.Null(gm.mainPlayer);
         gm.ChangeMainPlayer(3);
         Assert.Same(first, gm.mainPlayer);
+
+        // Choosing a leader in the crew list reaches the scene's coordinator.
+        var second = new GameObject("second");
+        gm.AddCharacter(5, second);
+        GameInstance.DataManager.SelectLeaderCrew(5);
+        Assert.Same(second, gm.mainPlayer);
+        Assert.Equal(5, GameInstance.UserDataManager.SelectedAvatar);
     }
 
     [Fact]

@@ -94,7 +94,7 @@ public sealed class RuleLinks
 
     public Action<int> SetEarnUnitGold { get; set; } = static gold => WithRoot(() => GameInstance.ItemDataManager.SetEarnUnitGold(gold));
 
-    public Action<int> ChangeMainPlayer { get; set; } = static _ => NotBuilt.Warn("the battle coordinator's avatar change (GameManager.ChangeMainPlayer)");
+    public Action<int> ChangeMainPlayer { get; set; } = static id => GameManager.instance?.ChangeMainPlayer(id);
 
     public Action<int> SpawnNewNpc { get; set; } = static _ => NotBuilt.Warn("the battle coordinator's avatar spawn (GameManager.SpawnNewNpc)");
 
