@@ -33,11 +33,16 @@ public static class PlaceholderScenes
         SceneServices.AddMusic(1, SoundMaker.AdventureTune);
     }
 
-    private static void Add(GameHost host, string name, Action build)
+    // A scene the table names but no builder makes would open all but empty; say so once.
+    internal static void Add(GameHost host, string name, Action build)
     {
         if (!host.Scenes.IsRegistered(name))
         {
-            host.Scenes.Register(name, _ => build());
+            host.Scenes.Register(name, _ =>
+            {
+                NotBuilt.Warn("the scene " + name);
+                build();
+            });
         }
     }
 

@@ -194,6 +194,13 @@ public sealed class CoordinatorTests : IDisposable
         Assert.Null(gm.mainPlayer);
         gm.ChangeMainPlayer(3);
         Assert.Same(first, gm.mainPlayer);
+
+        // Choosing a leader in the crew list reaches the scene's coordinator.
+        var second = new GameObject("second");
+        gm.AddCharacter(5, second);
+        GameInstance.DataManager.SelectLeaderCrew(5);
+        Assert.Same(second, gm.mainPlayer);
+        Assert.Equal(5, GameInstance.UserDataManager.SelectedAvatar);
     }
 
     [Fact]
@@ -221,6 +228,29 @@ public sealed class CoordinatorTests : IDisposable
         Assert.Equal((GameManager.PlayType.StoneCollect, 480), (gm.pType, gm.playTime));
         game.Frames(20);
         Assert.Contains("the alarm panel (collecting guide 10002)", NotBuilt.Warned);
+    }
+
+    [Theory]
+    [InlineData(false, 0, 0, true)]
+    [InlineData(true, 80, 80, true)]
+    [InlineData(true, 79, 80, false)]
+    public void The_star_rules_read_the_coordinators_avatar_health_and_play_type(bool stats, int hp, int maxHp, bool atMax)
+    {
+        var rules = GameInstance.DataManager.Rules;
+        var avatar = new GameObject("avatar");
+        if (stats)
+        {
+            var p = avatar.AddComponent<CharacterParams>();
+            p.maxHp = maxHp;
+            p.curHp = hp;
+        }
+
+        gm.mainPlayer = avatar;
+        gm.pType = GameManager.PlayType.StoneCollect;
+
+        Assert.Equal(atMax, rules.MainPlayerAtMaxHp());
+        Assert.Equal(2, rules.PlayType());
+        Assert.DoesNotContain(NotBuilt.Warned, w => w.Contains("GameManager", StringComparison.Ordinal));
     }
 
     private static GameManager Coordinator(string name)

@@ -64,10 +64,11 @@ public sealed class RuleLinks
 
     /// <summary>The scene's avatar is at full HP (true when there is none).</summary>
     public Func<bool> MainPlayerAtMaxHp { get; set; } = static () =>
-        GameManager.instance?.mainPlayer?.GetComponent<CharacterParams>() is not { } avatar || avatar.curHp >= avatar.maxHp;
+        GameManager.instance?.mainPlayer is not { } avatar || avatar.GetComponent<CharacterParams>() is not { } stats
+            || stats.CheckMaxHp();
 
     /// <summary>The scene's play type: 0 adventure, 1 plant collect, 2 stone collect, above for the rest.</summary>
-    public Func<int> PlayType { get; set; } = static () => (int)(GameManager.instance?.pType ?? GameManager.PlayType.Adventure);
+    public Func<int> PlayType { get; set; } = static () => GameManager.instance is { } gm ? (int)gm.pType : 0;
 
     /// <summary>A zone's star reward: [id, count, type]; [0, 0, -1] when it has none.</summary>
     public Func<int, int[]> LoadStarReward { get; set; } = static zoneId => FromRoot(
