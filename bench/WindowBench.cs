@@ -11,6 +11,7 @@ namespace Mossvale.Bench;
 /// at 540 x 960. Needs a display (run under xvfb-run). Frame = input, tick, world and interface
 /// drawn, buffers swapped; BuildUi = the core's interface draw list alone.
 /// </summary>
+[MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
 public class WindowBench
 {

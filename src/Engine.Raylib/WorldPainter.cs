@@ -12,6 +12,9 @@ namespace Mossvale.Engine.Raylib;
 internal sealed unsafe class WorldPainter : IDisposable
 {
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+    private readonly Dictionary<Type, object> found = new();
+    private readonly List<SpriteRenderer> sortedSprites = new();
+    private (int Order, int Index)[] spriteKeys = [];
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
     private readonly TextureCache textures;
@@ -78,7 +81,7 @@ internal sealed unsafe class WorldPainter : IDisposable
         var sun = new Vector3(0.85f);
         var count = 0;
         var sunFound = false;
-        foreach (var light in host.FindObjectsOfType<Light>())
+        foreach (var light in Found<Light>(host))
         {
             if (!light.IsActiveAndEnabled)
             {
@@ -119,7 +122,7 @@ internal sealed unsafe class WorldPainter : IDisposable
         var view = camera.Transform;
         DrawnMeshes = 0;
         transparent.Clear();
-        foreach (var r in host.FindObjectsOfType<MeshRenderer>())
+        foreach (var r in Found<MeshRenderer>(host))
         {
             if (!r.IsActiveAndEnabled || !camera.MaySee(r.Transform.TransformPoint(r.Offset), BoundingRadius(r)))
             {
@@ -180,7 +183,7 @@ internal sealed unsafe class WorldPainter : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
-        foreach (var s in host.FindObjectsOfType<BlobShadow>())
+        foreach (var s in Found<BlobShadow>(host))
         {
             if (!s.IsActiveAndEnabled)
             {
@@ -206,13 +209,13 @@ internal sealed unsafe class WorldPainter : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawDiscs(GameHost host)
+    private void DrawDiscs(GameHost host)
     {
         const int segments = 48;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var d in host.FindObjectsOfType<GroundDisc>())
+        foreach (var d in Found<GroundDisc>(host))
         {
             if (!d.IsActiveAndEnabled || d.FillAmount <= 0f || d.Color.A <= 0f)
             {
@@ -257,13 +260,49 @@ internal sealed unsafe class WorldPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>The active components of a type, in a list kept for the next frame.</summary>
+    private List<T> Found<T>(GameHost host) where T : class
+    {
+        if (!found.TryGetValue(typeof(T), out var kept))
+        {
+            found[typeof(T)] = kept = new List<T>();
+        }
+
+        var list = (List<T>)kept;
+        list.Clear();
+        host.FindObjectsOfType(list);
+        return list;
+    }
+
     private void DrawSprites(GameHost host, RlCamera camera)
     {
-        var list = host.FindObjectsOfType<SpriteRenderer>().Where(s => s.IsActiveAndEnabled && s.Sprite is not null).OrderBy(s => s.SortingOrder).ToList();
+        var list = Found<SpriteRenderer>(host);
+        list.RemoveAll(static s => s.Sprite is null);
         if (list.Count == 0)
         {
             return;
         }
+
+        // By sorting order, ties as found: the index makes the sort stable, the kept keys keep it from allocating.
+        if (spriteKeys.Length < list.Count)
+        {
+            spriteKeys = new (int, int)[Math.Max(list.Count, spriteKeys.Length * 2)];
+        }
+
+        var keys = spriteKeys.AsSpan(0, list.Count);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = (list[i].SortingOrder, i);
+        }
+
+        keys.Sort();
+        sortedSprites.Clear();
+        foreach (var (_, index) in keys)
+        {
+            sortedSprites.Add(list[index]);
+        }
+
+        list = sortedSprites;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -304,7 +343,7 @@ internal sealed unsafe class WorldPainter : IDisposable
         var dot = BuiltinSprites.Get(BuiltinSprites.SoftCircle);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var e in host.FindObjectsOfType<ParticleEmitter>())
+        foreach (var e in Found<ParticleEmitter>(host))
         {
             if (!e.IsActiveAndEnabled || e.ParticleCount == 0)
             {
@@ -315,8 +354,10 @@ internal sealed unsafe class WorldPainter : IDisposable
             var texture = textures.Get(sprite.Image);
             var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
 
-            foreach (var p in e.Particles)
+            var particles = e.Particles;
+            for (var i = 0; i < particles.Count; i++)
             {
+                var p = particles[i];
                 var fade = 1f - (p.Age / p.Lifetime);
                 var c = p.Color.WithAlpha(p.Color.A * fade);
                 DrawBillboardRec(camera, texture, source, Convert.ToGl(p.Position), new Vector2(p.Size), Convert.ToRl(c));
@@ -327,9 +368,9 @@ internal sealed unsafe class WorldPainter : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawLines(GameHost host)
+    private void DrawLines(GameHost host)
     {
-        foreach (var l in host.FindObjectsOfType<LineRenderer>())
+        foreach (var l in Found<LineRenderer>(host))
         {
             if (!l.IsActiveAndEnabled || l.PositionCount < 2)
             {

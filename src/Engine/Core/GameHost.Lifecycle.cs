@@ -299,14 +299,20 @@ public sealed partial class GameHost
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list.ToArray();
+    }
+
+    /// <summary>Adds the found components to a list the caller keeps, for per-frame searches.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
         foreach (var c in components)
         {
             if (c is T t && !c.destroyed && IsFindable(c.GameObject) && (includeInactive || c.IsActiveAndEnabled))
             {
-                list.Add(t);
+                into.Add(t);
             }
         }
-
-        return list.ToArray();
     }
 }

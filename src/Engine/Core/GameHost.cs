@@ -15,7 +15,6 @@ public sealed partial class GameHost
     private readonly List<Component> lateList = new();
     private readonly List<Component> physicsList = new();
     private readonly List<Component> firstFrameQueue = new();
-    private readonly List<TaskHandle> tasks = new();
     private readonly List<DelayedCall> calls = new();
     private readonly List<IFrameOperation> operations = new();
     private readonly List<object> pendingDestroys = new();
@@ -276,34 +275,6 @@ public sealed partial class GameHost
                 Log.Exception(e);
             }
         }
-    }
-
-    internal void AddTask(TaskHandle task) => tasks.Add(task);
-
-    private void ResumeTasks()
-    {
-        var count = tasks.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var task = tasks[i];
-            if (!task.IsRunning)
-            {
-                continue;
-            }
-
-            if (!task.Owner.IsAlive || !task.Owner.GameObject.ActiveInHierarchy)
-            {
-                task.Stop();
-                continue;
-            }
-
-            if (task.IsReady(this))
-            {
-                task.Step(this);
-            }
-        }
-
-        tasks.RemoveAll(static t => !t.IsRunning);
     }
 
     internal void AddCall(DelayedCall call) => calls.Add(call);

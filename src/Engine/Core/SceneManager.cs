@@ -7,6 +7,7 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> canonicalNames = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<Scene> loaded = new();
+    private readonly List<Action> deferred = new();
     private readonly List<SceneLoadOperation> pendingLoads = new();
     private readonly List<(Scene Scene, FrameOperation Op)> pendingUnloads = new();
     private Scene? building;
@@ -41,7 +42,38 @@ public sealed class SceneManager
         canonicalNames[name] = name;
     }
 
-    public bool IsRegistered(string name) => builders.ContainsKey(name);
+    /// <summary>
+    /// Adds builders that are costly to list (they read tables): run the first time a name is
+    /// asked for that no builder has yet. Names registered directly keep their builders.
+    /// </summary>
+    public void RegisterLater(Action registerMore)
+    {
+        ArgumentNullException.ThrowIfNull(registerMore);
+        deferred.Add(registerMore);
+    }
+
+    public bool IsRegistered(string name) => Known(name);
+
+    private bool Known(string name)
+    {
+        if (builders.ContainsKey(name))
+        {
+            return true;
+        }
+
+        while (deferred.Count > 0)
+        {
+            var next = deferred[0];
+            deferred.RemoveAt(0);
+            next();
+            if (builders.ContainsKey(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public Scene? GetSceneByName(string name) => loaded.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
 
@@ -71,7 +103,7 @@ public sealed class SceneManager
     /// <summary>Starts an asynchronous load; null (and a log line) for an unknown scene.</summary>
     public SceneLoadOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        if (!builders.ContainsKey(name))
+        if (!Known(name))
         {
             host.Log.Error($"Scene '{name}' couldn't be loaded because it has not been registered");
             return null;
@@ -85,7 +117,7 @@ public sealed class SceneManager
     /// <summary>Builds a scene at once, for tests and the first scene of a run.</summary>
     public Scene LoadSceneNow(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        if (!builders.TryGetValue(name, out var build))
+        if (!Known(name) || !builders.TryGetValue(name, out var build))
         {
             throw new ArgumentException($"Scene '{name}' is not registered", nameof(name));
         }

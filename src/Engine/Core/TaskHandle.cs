@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Mossvale.Engine;
 
-/// <summary>A resumable task owned by a component; resumed once per frame by the loop.</summary>
+/// <summary>A resumable task owned by a component; resumed by the loop when what it waits for has happened.</summary>
 public sealed class TaskHandle
 {
     private readonly Stack<IEnumerator> stack = new();
@@ -20,11 +20,33 @@ public sealed class TaskHandle
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>Start order within the host.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>The host whose queue holds the task while it sleeps.</summary>
+    internal GameHost? Sleeping { get; set; }
+
+    /// <summary>What clock the current wait sleeps on; none for waits that are polled.</summary>
+    internal TaskSleep SleepKind => wait switch
+    {
+        WaitSeconds => TaskSleep.Scaled,
+        WaitRealSeconds => TaskSleep.Real,
+        _ => TaskSleep.None,
+    };
+
+    /// <summary>When a sleeping wait is over, on its clock.</summary>
+    internal float ResumeAt => resumeAt;
+
     internal void Stop()
     {
+        var wasRunning = IsRunning;
         IsRunning = false;
         stack.Clear();
         wait = null;
+        if (wasRunning && Sleeping != null)
+        {
+            Sleeping.OnSleeperStopped();
+        }
     }
 
     /// <summary>Runs the task until it yields something to wait for, or ends.</summary>
@@ -116,4 +138,11 @@ public sealed class TaskHandle
                 return true;
         }
     }
+}
+
+internal enum TaskSleep
+{
+    None,
+    Scaled,
+    Real,
 }

@@ -13,6 +13,10 @@ namespace Mossvale.Engine;
 /// </summary>
 public static class JsonMapper
 {
+    private static readonly object GeneratedGate = new();
+
+    // Replaced whole on each addition, so that resolving reads it without holding a lock.
+    private static volatile IJsonTypeInfoResolver[] generated = [EngineJsonContext.Default];
     private static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
     private static readonly JsonSerializerOptions Indented = CreateOptions(indented: true);
 
@@ -69,10 +73,70 @@ public static class JsonMapper
         return JsonSerializer.Serialize(value, value.GetType(), indented ? Indented : Compact);
     }
 
+    /// <summary>
+    /// Adds metadata made at compile time (a source-generated context) for the records it names,
+    /// so that their first read skips building it by reflection. The records keep the same shape.
+    /// A type already read before keeps the metadata it had.
+    /// </summary>
+    public static void AddGenerated(IJsonTypeInfoResolver resolver)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        lock (GeneratedGate)
+        {
+            generated = [.. generated, resolver];
+        }
+    }
+
+    /// <summary>
+    /// Builds the reading metadata of a record and of every record, list and map it holds, as the
+    /// first read would. Safe on any thread: a start can do it on a worker while it does other work.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        var seen = new HashSet<Type>();
+        var next = new Stack<Type>();
+        next.Push(type);
+        while (next.Count > 0)
+        {
+            var t = next.Pop();
+            if (!seen.Add(t) || t.IsPrimitive || t == typeof(string))
+            {
+                continue;
+            }
+
+            var info = Compact.GetTypeInfo(t);
+            foreach (var property in info.Properties)
+            {
+                next.Push(property.PropertyType);
+            }
+
+            if (info.ElementType is { } element)
+            {
+                next.Push(element);
+            }
+
+            if (info.KeyType is { } key)
+            {
+                next.Push(key);
+            }
+        }
+    }
+
+    /// <summary>Prepares the engine's own stored files, reading and writing, as their first load and save would.</summary>
+    public static void PrepareStoredFiles()
+    {
+        Prepare(typeof(PreferenceFile));
+        Prepare(typeof(CredentialFile));
+        _ = Indented.GetTypeInfo(typeof(PreferenceFile));
+        _ = ToJson(new PreferenceFile(), indented: true);
+        _ = ToJson(new CredentialFile());
+    }
+
     private static JsonSerializerOptions CreateOptions(bool indented)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(RecordContract.Apply);
+        var resolver = JsonTypeInfoResolver.Combine(new GeneratedFirst(), new DefaultJsonTypeInfoResolver())
+            .WithAddedModifier(RecordContract.Apply);
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -91,5 +155,21 @@ public static class JsonMapper
         options.Converters.Add(new ByteArrayNumberConverter());
         options.MakeReadOnly();
         return options;
+    }
+
+    private sealed class GeneratedFirst : IJsonTypeInfoResolver
+    {
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            foreach (var r in generated)
+            {
+                if (r.GetTypeInfo(type, options) is { } info)
+                {
+                    return info;
+                }
+            }
+
+            return null;
+        }
     }
 }

@@ -22,18 +22,24 @@ public static class BuiltinSprites
 
     public static Sprite Get(string path) => All.Find(path) ?? throw new ArgumentException($"No built-in sprite {path}.", nameof(path));
 
-    /// <summary>Registers every built-in sprite, and the digit sheet, in the host's resources.</summary>
+    private static readonly Lazy<SpriteSheet> DigitSheet = new(() =>
+        new SpriteSheet(Digits, All.Sprites.Where(s => s.Name.StartsWith(Digits + "/", StringComparison.Ordinal))));
+
+    private static readonly string[] Singles = [White, Circle, SoftCircle, Ring, Panel];
+
+    /// <summary>
+    /// Registers every built-in sprite, and the digit sheet, in the host's resources. Nothing is
+    /// painted until a scene first loads one.
+    /// </summary>
     public static void Register(ResourceStore resources)
     {
-        foreach (var s in All.Sprites)
+        ArgumentNullException.ThrowIfNull(resources);
+        foreach (var name in Singles)
         {
-            if (!s.Name.StartsWith(Digits, StringComparison.Ordinal))
-            {
-                resources.Register(s.Name, s);
-            }
+            resources.RegisterFactory(name, () => Get(name));
         }
 
-        resources.Register(Digits, new SpriteSheet(Digits, All.Sprites.Where(s => s.Name.StartsWith(Digits + "/", StringComparison.Ordinal))));
+        resources.RegisterFactory(Digits, () => DigitSheet.Value);
     }
 
     /// <summary>A sprite of one glyph in a colour, as text-like icons ("!", "?", "+") are made.</summary>

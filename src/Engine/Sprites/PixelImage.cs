@@ -63,6 +63,17 @@ public sealed class PixelImage
 
         var i = ((y * Width) + x) * 4;
         var sa = Math.Clamp(c.A * coverage, 0f, 1f);
+        if (sa >= 1f)
+        {
+            // Opaque over anything is the colour itself.
+            Rgba[i] = c.R8;
+            Rgba[i + 1] = c.G8;
+            Rgba[i + 2] = c.B8;
+            Rgba[i + 3] = 255;
+            Version++;
+            return;
+        }
+
         var da = Rgba[i + 3] / 255f;
         var oa = sa + (da * (1f - sa));
         if (oa <= 0f)

@@ -7,11 +7,19 @@ public static class ImageFill
 {
     public static List<(Vector2 Pos, Vector2 Uv)> Triangles(UiRectF rect, UvRect uv, FillMethod method, int origin, float amount, bool clockwise)
     {
-        amount = Math.Clamp(amount, 0f, 1f);
         var result = new List<(Vector2, Vector2)>();
+        Triangles(result, rect, uv, method, origin, amount, clockwise);
+        return result;
+    }
+
+    /// <summary>Adds the triangles to a list the caller keeps, so a frame's drawing allocates nothing.</summary>
+    public static void Triangles(List<(Vector2, Vector2)> result, UiRectF rect, UvRect uv, FillMethod method, int origin, float amount, bool clockwise)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
-            return result;
+            return;
         }
 
         switch (method)
@@ -36,8 +44,6 @@ public static class ImageFill
                 Radial(result, rect, uv, origin, amount, clockwise);
                 break;
         }
-
-        return result;
     }
 
     /// <summary>
@@ -47,6 +53,15 @@ public static class ImageFill
     public static List<(Vector2 Pos, Vector2 Uv)> Sliced(UiRectF rect, Sprite sprite, float borderScale)
     {
         var result = new List<(Vector2, Vector2)>(54);
+        Sliced(result, rect, sprite, borderScale);
+        return result;
+    }
+
+    /// <summary>Adds the nine quads to a list the caller keeps.</summary>
+    public static void Sliced(List<(Vector2, Vector2)> result, UiRectF rect, Sprite sprite, float borderScale)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(sprite);
         var b = sprite.Border;
         float l = b.Left * borderScale, r = b.Right * borderScale, bo = b.Bottom * borderScale, t = b.Top * borderScale;
         var kx = l + r > rect.Width && l + r > 0 ? rect.Width / (l + r) : 1f;
@@ -55,14 +70,14 @@ public static class ImageFill
         r *= kx;
         bo *= ky;
         t *= ky;
-        float[] xs = [rect.X, rect.X + l, rect.X + rect.Width - r, rect.X + rect.Width];
-        float[] ys = [rect.Y, rect.Y + bo, rect.Y + rect.Height - t, rect.Y + rect.Height];
+        Span<float> xs = [rect.X, rect.X + l, rect.X + rect.Width - r, rect.X + rect.Width];
+        Span<float> ys = [rect.Y, rect.Y + bo, rect.Y + rect.Height - t, rect.Y + rect.Height];
         var w = (float)sprite.Image.Width;
         var h = (float)sprite.Image.Height;
-        float[] us = [sprite.X / w, (sprite.X + b.Left) / w, (sprite.X + sprite.Width - b.Right) / w, (sprite.X + sprite.Width) / w];
+        Span<float> us = [sprite.X / w, (sprite.X + b.Left) / w, (sprite.X + sprite.Width - b.Right) / w, (sprite.X + sprite.Width) / w];
 
         // Texture rows run down: the bottom edge of the rectangle is the sprite's last row.
-        float[] vs = [(sprite.Y + sprite.Height) / h, (sprite.Y + sprite.Height - b.Bottom) / h, (sprite.Y + b.Top) / h, sprite.Y / h];
+        Span<float> vs = [(sprite.Y + sprite.Height) / h, (sprite.Y + sprite.Height - b.Bottom) / h, (sprite.Y + b.Top) / h, sprite.Y / h];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
@@ -76,8 +91,6 @@ public static class ImageFill
                 Quad(result, cell, new UvRect(us[i], vs[j + 1], us[i + 1], vs[j]), cell);
             }
         }
-
-        return result;
     }
 
     public static void Quad(List<(Vector2, Vector2)> into, UiRectF whole, UvRect uv, UiRectF part)
@@ -110,10 +123,10 @@ public static class ImageFill
         var sweep = amount * MathF.Tau * (clockwise ? -1f : 1f);
 
         // Corners cut the boundary into straight pieces: include every corner angle inside the sweep.
-        var angles = new List<float> { start };
         var corner = MathF.Atan2(half.Y, half.X);
-        float[] corners = [corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner];
-        var steps = new List<float>();
+        Span<float> corners = [corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner];
+        Span<float> found = stackalloc float[corners.Length * 5];
+        var count = 0;
         foreach (var ca in corners)
         {
             for (var k = -2; k <= 2; k++)
@@ -122,21 +135,23 @@ public static class ImageFill
                 var t = (a - start) / sweep;
                 if (t > 0f && t < 1f)
                 {
-                    steps.Add(t);
+                    found[count++] = t;
                 }
             }
         }
 
+        var steps = found[..count];
         steps.Sort();
-        angles.AddRange(steps.Select(t => start + (t * sweep)));
-        angles.Add(start + sweep);
-        for (var i = 0; i + 1 < angles.Count; i++)
+        var from = start;
+        for (var i = 0; i <= count; i++)
         {
-            var p = Boundary(center, half, angles[i]);
-            var q = Boundary(center, half, angles[i + 1]);
+            var to = i < count ? start + (steps[i] * sweep) : start + sweep;
+            var p = Boundary(center, half, from);
+            var q = Boundary(center, half, to);
             into.Add((center, uv.At(rect, center)));
             into.Add((p, uv.At(rect, p)));
             into.Add((q, uv.At(rect, q)));
+            from = to;
         }
     }
 

@@ -5,6 +5,9 @@ namespace Mossvale.Engine.UI;
 /// <summary>What the interface looks like this frame, in window pixels, ready for a backend to draw.</summary>
 public sealed class UiDrawList
 {
+    private readonly BatchBuffers batch = new();
+    private readonly List<(Vector2 Screen, Vector2 Uv)> corners = new();
+
     public List<UiVertex> Vertices { get; } = new();
 
     public List<UiGlyph> Glyphs { get; } = new();
@@ -29,6 +32,13 @@ public sealed class UiDrawList
         Commands.Clear();
     }
 
+    /// <summary>An empty corner list to build one node's triangles in, kept for the next node.</summary>
+    internal List<(Vector2 Screen, Vector2 Uv)> TakeCorners()
+    {
+        corners.Clear();
+        return corners;
+    }
+
     /// <summary>Adds triangles given in y-up screen pixels.</summary>
     public void AddTriangles(PixelImage? texture, IReadOnlyList<(Vector2 Screen, Vector2 Uv)> corners, Color color)
     {
@@ -39,8 +49,9 @@ public sealed class UiDrawList
 
         var start = Vertices.Count;
         var turn = CurrentTurn;
-        foreach (var (p, uv) in corners)
+        for (var i = 0; i < corners.Count; i++)
         {
+            var (p, uv) = corners[i];
             var q = turn.IsIdentity ? p : turn.Apply(p);
             Vertices.Add(new UiVertex(new Vector2(q.X, ScreenHeight - q.Y), uv, color));
         }
@@ -60,6 +71,8 @@ public sealed class UiDrawList
     /// Reorders commands so that ones sharing a texture or face draw together, without changing
     /// what is on top wherever two overlap: each command goes to the first layer above every
     /// earlier overlapping command of another texture. Fewer texture switches are fewer draw calls.
+    /// The buffers are kept between frames, and a frame whose commands and their bounds are those
+    /// of the last batched frame takes the last order again.
     /// </summary>
     public void Batch()
     {
@@ -69,26 +82,49 @@ public sealed class UiDrawList
             return;
         }
 
-        // Earlier commands are found through a coarse grid of the window, not all pairs.
-        const float cell = 96f;
-        var bounds = new (float X0, float Y0, float X1, float Y1)[n];
-        var layers = new int[n];
-        var seen = new int[n];
-        var grid = new Dictionary<(int, int), List<int>>();
+        batch.Ensure(n);
+        var bounds = batch.Bounds;
         for (var i = 0; i < n; i++)
         {
-            var b = bounds[i] = Bounds(Commands[i]);
+            bounds[i] = Bounds(Commands[i]);
+        }
+
+        if (!batch.SameAsLast(Commands, n))
+        {
+            Layer(n);
+            batch.Remember(Commands, n);
+        }
+
+        var order = batch.Order;
+        var sorted = batch.Sorted;
+        sorted.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            sorted.Add(Commands[order[i].Index]);
+        }
+
+        Commands.Clear();
+        Commands.AddRange(sorted);
+    }
+
+    private void Layer(int n)
+    {
+        // Earlier commands are found through a coarse grid of the window, not all pairs.
+        var bounds = batch.Bounds;
+        var layers = batch.Layers;
+        var seen = batch.Seen;
+        Array.Clear(seen, 0, n);
+        batch.ClearGrid();
+        for (var i = 0; i < n; i++)
+        {
+            var b = bounds[i];
             int cx0 = Cell(b.X0), cy0 = Cell(b.Y0), cx1 = Cell(b.X1), cy1 = Cell(b.Y1);
             var layer = 0;
             for (var cy = cy0; cy <= cy1; cy++)
             {
                 for (var cx = cx0; cx <= cx1; cx++)
                 {
-                    if (!grid.TryGetValue((cx, cy), out var list))
-                    {
-                        grid[(cx, cy)] = list = new List<int>();
-                    }
-
+                    var list = batch.CellList(cx, cy);
                     foreach (var j in list)
                     {
                         if (seen[j] == i + 1)
@@ -112,27 +148,27 @@ public sealed class UiDrawList
             layers[i] = layer;
         }
 
-        // Far-off parts share the border cells: the cells only pick candidates, the test is exact.
-        static int Cell(float v) => Math.Clamp((int)MathF.Floor(v / cell), -1, 64);
-
-        var keys = new Dictionary<object, int>();
-        int KeyOf(UiCommand c)
+        var keys = batch.Keys;
+        keys.Clear();
+        var order = batch.Order;
+        for (var i = 0; i < n; i++)
         {
-            object key = (c.IsText ? c.Font! : (object?)c.Texture ?? this, c.Clip);
+            var c = Commands[i];
+            var key = (c.IsText ? c.Font! : (object?)c.Texture ?? this, c.Clip);
             if (!keys.TryGetValue(key, out var k))
             {
                 k = keys.Count;
                 keys[key] = k;
             }
 
-            return k;
+            order[i] = new BatchSlot(layers[i], k, i);
         }
 
-        var order = Enumerable.Range(0, n).Select(i => (Layer: layers[i], Key: KeyOf(Commands[i]), Index: i)).OrderBy(x => x.Layer).ThenBy(x => x.Key).ThenBy(x => x.Index).ToArray();
-        var sorted = order.Select(x => Commands[x.Index]).ToList();
-        Commands.Clear();
-        Commands.AddRange(sorted);
+        order.AsSpan(0, n).Sort(BatchSlot.Compare);
     }
+
+    // Far-off parts share the border cells: the cells only pick candidates, the test is exact.
+    private static int Cell(float v) => Math.Clamp((int)MathF.Floor(v / BatchBuffers.CellSize), -1, BatchBuffers.LastCell);
 
     private static bool SameKey(UiCommand a, UiCommand b) => a.IsText == b.IsText && a.Texture == b.Texture && a.Font == b.Font && a.Clip == b.Clip;
 
@@ -141,7 +177,7 @@ public sealed class UiDrawList
     private static bool Overlap((float X0, float Y0, float X1, float Y1) a, (float X0, float Y0, float X1, float Y1) b) =>
         a.X0 < b.X1 && b.X0 < a.X1 && a.Y0 < b.Y1 && b.Y0 < a.Y1;
 
-    private (float X0, float Y0, float X1, float Y1) Bounds(UiCommand c)
+    private (float X0, float Y0, float X1, float Y1) Bounds(in UiCommand c)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (var i = c.Start; i < c.Start + c.Count; i++)
@@ -181,5 +217,110 @@ public sealed class UiDrawList
         }
 
         Commands.Add(c);
+    }
+}
+
+internal readonly record struct BatchSlot(int Layer, int Key, int Index)
+{
+    // A kept delegate: sorting a span with it allocates nothing.
+    public static readonly Comparison<BatchSlot> Compare = static (a, b) =>
+    {
+        var c = a.Layer.CompareTo(b.Layer);
+        if (c == 0)
+        {
+            c = a.Key.CompareTo(b.Key);
+        }
+
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
+    };
+}
+
+/// <summary>What batching keeps from frame to frame: its work arrays and the last input and order.</summary>
+internal sealed class BatchBuffers
+{
+    public const float CellSize = 96f;
+    public const int LastCell = 64;
+    private const int Side = LastCell + 2;
+
+    private readonly List<int>?[] grid = new List<int>?[Side * Side];
+    private readonly List<int> touched = new();
+    private UiCommand[] lastCommands = [];
+    private (float X0, float Y0, float X1, float Y1)[] lastBounds = [];
+    private int lastCount = -1;
+
+    public (float X0, float Y0, float X1, float Y1)[] Bounds { get; private set; } = [];
+
+    public int[] Layers { get; private set; } = [];
+
+    public int[] Seen { get; private set; } = [];
+
+    public BatchSlot[] Order { get; private set; } = [];
+
+    public Dictionary<(object, UiRectF?), int> Keys { get; } = new();
+
+    public List<UiCommand> Sorted { get; } = new();
+
+    public void Ensure(int n)
+    {
+        if (Bounds.Length >= n)
+        {
+            return;
+        }
+
+        var size = Math.Max(n, Bounds.Length * 2);
+        Bounds = new (float, float, float, float)[size];
+        Layers = new int[size];
+        Seen = new int[size];
+        Order = new BatchSlot[size];
+        lastCommands = new UiCommand[size];
+        lastBounds = new (float, float, float, float)[size];
+        lastCount = -1;
+    }
+
+    public bool SameAsLast(List<UiCommand> commands, int n)
+    {
+        if (n != lastCount)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            if (!commands[i].Equals(lastCommands[i]) || Bounds[i] != lastBounds[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public void Remember(List<UiCommand> commands, int n)
+    {
+        commands.CopyTo(0, lastCommands, 0, n);
+        Array.Copy(Bounds, lastBounds, n);
+        lastCount = n;
+    }
+
+    public List<int> CellList(int cx, int cy)
+    {
+        var i = ((cy + 1) * Side) + cx + 1;
+        var list = grid[i] ??= new List<int>();
+        if (list.Count == 0)
+        {
+            touched.Add(i);
+        }
+
+        return list;
+    }
+
+    public void ClearGrid()
+    {
+        foreach (var i in touched)
+        {
+            grid[i]!.Clear();
+        }
+
+        touched.Clear();
     }
 }

@@ -51,19 +51,20 @@ public sealed class UiImage : UiGraphic
         }
 
         var uv = UvRect.Of(Sprite);
-        var tris = Kind switch
+        var tris = list.TakeCorners();
+        if (Kind == ImageKind.Filled)
         {
-            ImageKind.Filled => ImageFill.Triangles(rect, uv, FillMethod, FillOrigin, FillAmount, FillClockwise),
-            ImageKind.Sliced when Sprite is { Border.IsZero: false } sliced => ImageFill.Sliced(rect, sliced, PixelsPerUnitMultiplier * toScreen.Scale.Y),
-            _ => Whole(rect, uv),
-        };
-        list.AddTriangles(Sprite?.Image, tris, DrawColor);
-    }
+            ImageFill.Triangles(tris, rect, uv, FillMethod, FillOrigin, FillAmount, FillClockwise);
+        }
+        else if (Kind == ImageKind.Sliced && Sprite is { Border.IsZero: false } sliced)
+        {
+            ImageFill.Sliced(tris, rect, sliced, PixelsPerUnitMultiplier * toScreen.Scale.Y);
+        }
+        else
+        {
+            ImageFill.Quad(tris, rect, uv, rect);
+        }
 
-    private static List<(Vector2, Vector2)> Whole(UiRectF rect, UvRect uv)
-    {
-        var tris = new List<(Vector2, Vector2)>(6);
-        ImageFill.Quad(tris, rect, uv, rect);
-        return tris;
+        list.AddTriangles(Sprite?.Image, tris, DrawColor);
     }
 }

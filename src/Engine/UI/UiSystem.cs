@@ -14,6 +14,8 @@ public sealed class UiSystem
     private static readonly ConditionalWeakTable<GameHost, UiSystem> Systems = new();
     private readonly GameHost host;
     private readonly List<(UiGraphic Graphic, UiSpace ToScreen, UiRectF Rect, UiRectF? Clip, UiAffine Turn)> drawn = new();
+    private readonly List<UiCanvas> canvases = new();
+    private CanvasKey[] canvasKeys = [];
     private IUiPointerHandler? pressed;
     private Component? pressedComponent;
 
@@ -43,11 +45,12 @@ public sealed class UiSystem
     public void PreloadGlyphs(IEnumerable<string> texts) => preload.AddRange(texts);
 
     /// <summary>The texts asked for since the last call (the window takes them).</summary>
-    public List<string> TakeGlyphPreloads()
+    public IReadOnlyList<string> TakeGlyphPreloads()
     {
         if (preload.Count == 0)
         {
-            return [];
+            // Asked every frame: nothing to take must not make a list.
+            return Array.Empty<string>();
         }
 
         var list = new List<string>(preload);
@@ -131,24 +134,62 @@ public sealed class UiSystem
     public List<UiCanvas> CanvasesInOrder()
     {
         var list = new List<UiCanvas>();
-        foreach (var c in host.FindObjectsOfType<UiCanvas>())
+        CanvasesInOrder(list);
+        return list;
+    }
+
+    /// <summary>The canvases in drawing order into a list the caller keeps (the frame's own list).</summary>
+    internal void CanvasesInOrder(List<UiCanvas> into)
+    {
+        into.Clear();
+        host.FindObjectsOfType(into);
+        for (var i = into.Count - 1; i >= 0; i--)
         {
-            if (c.IsActiveAndEnabled && c.GetComponentInParent<UiCanvas>() == c)
+            if (into[i].GetComponentInParent<UiCanvas>() != into[i])
             {
-                list.Add(c);
+                into.RemoveAt(i);
             }
         }
 
         var camera = Camera.MainOf(host);
-        float Depth(UiCanvas c) => camera is null ? 0f : camera.WorldToScreenPoint(c.Transform.Position).Z;
-        return list
-            .Select((c, i) => (c, i))
-            .OrderBy(x => x.c.Mode == CanvasMode.Screen ? 1 : 0)
-            .ThenBy(x => x.c.SortingOrder)
-            .ThenByDescending(x => x.c.Mode == CanvasMode.World ? Depth(x.c) : 0f)
-            .ThenBy(x => x.i)
-            .Select(x => x.c)
-            .ToList();
+        if (canvasKeys.Length < into.Count)
+        {
+            canvasKeys = new CanvasKey[Math.Max(into.Count, canvasKeys.Length * 2)];
+        }
+
+        for (var i = 0; i < into.Count; i++)
+        {
+            var c = into[i];
+            var depth = c.Mode == CanvasMode.World && camera is not null ? camera.WorldToScreenPoint(c.Transform.Position).Z : 0f;
+            canvasKeys[i] = new CanvasKey(c, c.Mode == CanvasMode.Screen ? 1 : 0, c.SortingOrder, depth, i);
+        }
+
+        canvasKeys.AsSpan(0, into.Count).Sort(CanvasKey.Compare);
+        for (var i = 0; i < into.Count; i++)
+        {
+            into[i] = canvasKeys[i].Canvas;
+            canvasKeys[i] = default;
+        }
+    }
+
+    private readonly record struct CanvasKey(UiCanvas Canvas, int Screen, int Order, float Depth, int Index)
+    {
+        // Screen canvases last, then by sorting order, far world canvases first, then as found.
+        public static readonly Comparison<CanvasKey> Compare = static (a, b) =>
+        {
+            var c = a.Screen.CompareTo(b.Screen);
+            if (c == 0)
+            {
+                c = a.Order.CompareTo(b.Order);
+            }
+
+            if (c == 0)
+            {
+                c = b.Depth.CompareTo(a.Depth);
+            }
+
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        };
     }
 
     /// <summary>Builds the frame's drawing of every canvas.</summary>
@@ -187,7 +228,7 @@ public sealed class UiSystem
             var top = label.CaretPoint(rect, field.CaretPosition);
             var h = label.LineHeight;
             var caret = new UiRectF(top.X, top.Y - h, Math.Max(2f, label.FontSize / 12f), h);
-            var tris = new List<(Vector2, Vector2)>(6);
+            var tris = list.TakeCorners();
             ImageFill.Quad(tris, space.Apply(caret), UvRect.Full, space.Apply(caret));
             list.AddTriangles(null, tris, label.DrawColor);
         }
@@ -198,7 +239,8 @@ public sealed class UiSystem
     private void Collect()
     {
         drawn.Clear();
-        foreach (var canvas in CanvasesInOrder())
+        CanvasesInOrder(canvases);
+        foreach (var canvas in canvases)
         {
             if (CanvasToScreen(canvas) is not { } toScreen)
             {
@@ -219,9 +261,10 @@ public sealed class UiSystem
     private void Walk(GameObject node, UiSpace frame, Vector2 size, UiSpace toScreen, UiRectF? clip, UiAffine turn)
     {
         var canvasRect = frame.Apply(new UiRectF(0, 0, size.X, size.Y));
-        foreach (var c in node.Components)
+        var components = node.Components;
+        for (var k = 0; k < components.Count; k++)
         {
-            if (c is UiGraphic g && g.IsActiveAndEnabled)
+            if (components[k] is UiGraphic g && g.IsActiveAndEnabled)
             {
                 drawn.Add((g, toScreen, canvasRect, clip, turn));
             }

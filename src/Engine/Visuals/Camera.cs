@@ -26,8 +26,14 @@ public sealed class Camera : Component
     /// <summary>The first active camera tagged "MainCamera", else the first active camera.</summary>
     public static Camera? MainOf(GameHost host)
     {
-        Camera? first = null;
-        foreach (var c in host.FindObjectsOfType<Camera>())
+        ArgumentNullException.ThrowIfNull(host);
+
+        // Asked several times a frame: the search list is kept rather than made each time.
+        var found = searched ??= new List<Camera>();
+        found.Clear();
+        host.FindObjectsOfType(found);
+        Camera? first = null, main = null;
+        foreach (var c in found)
         {
             if (!c.IsActiveAndEnabled)
             {
@@ -36,14 +42,19 @@ public sealed class Camera : Component
 
             if (c.Tag == MainCameraTag)
             {
-                return c;
+                main = c;
+                break;
             }
 
             first ??= c;
         }
 
-        return first;
+        found.Clear();
+        return main ?? first;
     }
+
+    [ThreadStatic]
+    private static List<Camera>? searched;
 
     public int PixelWidth => HostInput.Of(Host).ScreenWidth;
 

@@ -15,14 +15,16 @@ public sealed class SceneLighting : Component
 
     public static SceneLighting? Of(GameHost host)
     {
-        foreach (var l in host.FindObjectsOfType<SceneLighting>())
-        {
-            if (l.IsActiveAndEnabled)
-            {
-                return l;
-            }
-        }
+        ArgumentNullException.ThrowIfNull(host);
 
-        return null;
+        // Asked each frame: the search list is kept rather than made each time.
+        var found = searched ??= new List<SceneLighting>();
+        host.FindObjectsOfType(found);
+        var first = found.Count > 0 ? found[0] : null;
+        found.Clear();
+        return first;
     }
+
+    [ThreadStatic]
+    private static List<SceneLighting>? searched;
 }

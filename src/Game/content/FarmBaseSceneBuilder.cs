@@ -182,14 +182,6 @@ public static class FarmBaseSceneBuilder
 
     private static void Flat(GameObject root, string name, Vector3 at, Vector3 size, Color color) => Part(root, name, PrimitiveShape.Box, at, size, color);
 
-    private static void Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color)
-    {
-        var part = new GameObject(name);
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = at;
-        var mesh = part.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Size = size;
-        mesh.Color = color;
-    }
+    private static void Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color) =>
+        MeshParts.Add(parent, name, shape, at, size, color);
 }

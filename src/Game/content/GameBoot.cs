@@ -9,6 +9,8 @@ public static class GameBoot
 
     public static GameHost CreateHost(LaunchSettings settings)
     {
+        ArgumentNullException.ThrowIfNull(settings);
+        StartAhead.Begin();
         var paths = settings.DataDir != null ? DataPaths.ForRoot(settings.DataDir) : DataPaths.Default();
         paths.EnsureFolders(out _);
         var host = new GameHost(new HostOptions
@@ -18,6 +20,15 @@ public static class GameBoot
             LogSinks = [new ConsoleLogSink { MinimumLevel = LogLevel.Warning }, new FileLogSink(paths.LogPath)],
             DataRoot = settings.DataDir,
         });
+        Start(host, settings);
+        return host;
+    }
+
+    /// <summary>Opens the game on a host made by the caller (its clock, random source and log are the caller's).</summary>
+    public static void Start(GameHost host, LaunchSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(settings);
         if (settings.ServerHost != null)
         {
             HttpManager.ServerHost = settings.ServerHost;
@@ -38,7 +49,5 @@ public static class GameBoot
             // The root exists from here; its play-mode switch starts online.
             GameInstance.ToggleNetworkMode();
         }
-
-        return host;
     }
 }

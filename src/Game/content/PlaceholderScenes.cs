@@ -12,7 +12,10 @@ public static class PlaceholderScenes
     private const int FirstFarmBase = 901;
     private const int LastFarmBase = 990;
 
-    public static void Register(GameHost host)
+    /// <summary>Registers the stand-ins on the first ask for a scene that has no builder, as listing them reads the zone table.</summary>
+    public static void Register(GameHost host) => host.Scenes.RegisterLater(() => RegisterNow(host));
+
+    private static void RegisterNow(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         Add(host, SceneCatalog.Prologue, static () => { });
@@ -30,11 +33,16 @@ public static class PlaceholderScenes
         SceneServices.AddMusic(1, SoundMaker.AdventureTune);
     }
 
-    private static void Add(GameHost host, string name, Action build)
+    // A scene the table names but no builder makes would open all but empty; say so once.
+    internal static void Add(GameHost host, string name, Action build)
     {
         if (!host.Scenes.IsRegistered(name))
         {
-            host.Scenes.Register(name, _ => build());
+            host.Scenes.Register(name, _ =>
+            {
+                NotBuilt.Warn("the scene " + name);
+                build();
+            });
         }
     }
 

@@ -31,7 +31,9 @@ public static class TitleArt
 
     public static Sprite TitlePicture() => Picture.Value;
 
-    private static Sprite PaintTitlePicture()
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Name, int Width, int Height, float Radius), Lazy<Sprite>> Faces = new();
+
+    internal static Sprite PaintTitlePicture()
     {
         var image = new PixelImage(TitleImagePath, Width, Height);
         var all = new SpritePainter(image, 0, 0, Width, Height);
@@ -49,7 +51,11 @@ public static class TitleArt
     }
 
     /// <summary>A rounded button face of a size in pixels, white so that the image colour tints it.</summary>
-    public static Sprite RoundedFace(string name, int width, int height, float radius)
+    /// <remarks>Each face is painted once per process and shared: nobody draws into it afterwards.</remarks>
+    public static Sprite RoundedFace(string name, int width, int height, float radius) =>
+        Faces.GetOrAdd((name, width, height, radius), k => new Lazy<Sprite>(() => PaintRoundedFace(k.Name, k.Width, k.Height, k.Radius))).Value;
+
+    private static Sprite PaintRoundedFace(string name, int width, int height, float radius)
     {
         var image = new PixelImage(name, width, height);
         new SpritePainter(image, 0, 0, width, height).FillRoundedRect(0, 0, width, height, radius, Color.White);
@@ -75,7 +81,7 @@ public static class TitleArt
         // One shape, so the puffs do not show their overlaps.
         float w = p.Width;
         float h = p.Height;
-        p.Fill(Color.White.WithAlpha(alpha), (x, y) =>
+        p.Fill(Color.White.WithAlpha(alpha), 0, 0, w, h, (x, y) =>
             Ellipse(x, y, w * 0.3f, h * 0.6f, h * 0.3f, h * 0.3f)
             || Ellipse(x, y, w * 0.5f, h * 0.45f, h * 0.4f, h * 0.4f)
             || Ellipse(x, y, w * 0.72f, h * 0.62f, h * 0.28f, h * 0.28f)
@@ -84,36 +90,37 @@ public static class TitleArt
 
     // Everything below a gently rolling line: two sines of different lengths.
     private static void PaintHill(SpritePainter p, Color c, float baseY, float amplitude, float frequency, float phase) =>
-        p.Fill(c, (x, y) => y > baseY + (amplitude * MathF.Sin((x * frequency) + phase)) + (amplitude * 0.4f * MathF.Sin((x * frequency * 2.7f) + (phase * 1.3f))));
+        p.FillBelow(c, x => baseY + (amplitude * MathF.Sin((x * frequency) + phase)) + (amplitude * 0.4f * MathF.Sin((x * frequency * 2.7f) + (phase * 1.3f))));
 
     private static void PaintPot(SpritePainter p)
     {
         // The sprout: a curved stem and two leaves, above the pot's rim.
-        p.Fill(Stem, (x, y) => y > 40 && y < 150 && MathF.Abs(x - (80 + (6 * MathF.Sin(y * 0.05f)))) < 4.5f);
+        p.Fill(Stem, 69, 40, 91, 150, (x, y) => y > 40 && y < 150 && MathF.Abs(x - (80 + (6 * MathF.Sin(y * 0.05f)))) < 4.5f);
         PaintLeaf(p, 52, 62, 30, 13, -0.5f);
         PaintLeaf(p, 108, 48, 32, 14, 0.45f);
 
         // The pot: resting on the grass, a tapered body under a wide rim, shaded on its right.
-        p.Fill(new Color(0.1f, 0.2f, 0.08f, 0.35f), (x, y) => Ellipse(x, y, 82, 250, 62, 8));
+        p.Fill(new Color(0.1f, 0.2f, 0.08f, 0.35f), 20, 242, 144, 258, (x, y) => Ellipse(x, y, 82, 250, 62, 8));
         p.FillPolygon([(30, 170), (130, 170), (116, 250), (44, 250)], Clay);
         p.FillPolygon([(95, 170), (130, 170), (116, 250), (98, 250)], ClayShade.WithAlpha(0.55f));
         p.FillPolygon([(40, 172), (52, 172), (58, 248), (50, 248)], ClayLight.WithAlpha(0.6f));
         p.FillRoundedRect(18, 146, 124, 30, 8, ClayLight);
         p.FillRoundedRect(18, 168, 124, 7, 3, ClayShade.WithAlpha(0.7f));
-        p.Fill(Soil, (x, y) => Ellipse(x, y, 80, 150, 54, 7));
+        p.Fill(Soil, 26, 143, 134, 157, (x, y) => Ellipse(x, y, 80, 150, 54, 7));
     }
 
     private static void PaintLeaf(SpritePainter p, float cx, float cy, float rx, float ry, float angle)
     {
         var cos = MathF.Cos(angle);
         var sin = MathF.Sin(angle);
-        p.Fill(Leaf, (x, y) =>
+        var reach = Math.Max(rx, ry) + 1;
+        p.Fill(Leaf, cx - reach, cy - reach, cx + reach, cy + reach, (x, y) =>
         {
             var dx = ((x - cx) * cos) + ((y - cy) * sin);
             var dy = (-(x - cx) * sin) + ((y - cy) * cos);
             return Ellipse(dx, dy, 0, 0, rx, ry);
         });
-        p.Fill(LeafVein, (x, y) =>
+        p.Fill(LeafVein, cx - reach, cy - reach, cx + reach, cy + reach, (x, y) =>
         {
             var dx = ((x - cx) * cos) + ((y - cy) * sin);
             var dy = (-(x - cx) * sin) + ((y - cy) * cos);

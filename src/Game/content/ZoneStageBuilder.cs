@@ -181,15 +181,6 @@ public static class ZoneStageBuilder
         rock.AddComponent<SphereCollider>().Radius = 0.5f;
     }
 
-    private static GameObject Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color)
-    {
-        var part = new GameObject(name);
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = at;
-        var mesh = part.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Size = size;
-        mesh.Color = color;
-        return part;
-    }
+    private static GameObject Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color) =>
+        MeshParts.Add(parent, name, shape, at, size, color);
 }

@@ -19,8 +19,8 @@ public sealed class CameraControlLinks
             return false;
         }
 
-        NotBuilt.Warn("battle coordinator (test scenes keep the near view)");
-        return GameInstance.UserDataManager.LobbyTuto >= 2;
+        // Developer test scenes keep the near view.
+        return GameManager.instance?.GetTestMode() != true && GameInstance.UserDataManager.LobbyTuto >= 2;
     };
 
     /// <summary>The flight ended: joystick by the saved setting, the auto button, and the spawners may begin.</summary>

@@ -69,64 +69,19 @@ public static class LobbyScene
     // A stone lid with a gold padlock over an unopened pot, narrower than the pot's rim so the clay stays in view.
     private static GameObject AddLock(GameObject pot)
     {
-        var lid = new GameObject("lock");
-        lid.Transform.SetParent(pot.Transform, false);
-        lid.Transform.LocalPosition = new Vector3(0f, 0.52f, 0f);
-        var stone = lid.AddComponent<MeshRenderer>();
-        stone.Shape = PrimitiveShape.Box;
-        stone.Size = new Vector3(0.7f, 0.15f, 0.7f);
-        stone.Color = new Color(0.5f, 0.5f, 0.55f);
-
-        var padlock = new GameObject("padlock");
-        padlock.Transform.SetParent(lid.Transform, false);
-        padlock.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        var body = padlock.AddComponent<MeshRenderer>();
-        body.Shape = PrimitiveShape.Box;
-        body.Size = new Vector3(0.45f, 0.4f, 0.2f);
-        body.Color = new Color(0.95f, 0.78f, 0.2f);
-
-        var shackle = new GameObject("shackle");
-        shackle.Transform.SetParent(padlock.Transform, false);
-        shackle.Transform.LocalPosition = new Vector3(0f, 0.28f, 0f);
-        var ring = shackle.AddComponent<MeshRenderer>();
-        ring.Shape = PrimitiveShape.Cylinder;
-        ring.Size = new Vector3(0.3f, 0.2f, 0.1f);
-        ring.Color = new Color(0.75f, 0.75f, 0.8f);
+        var lid = MeshParts.Add(pot, "lock", PrimitiveShape.Box, new Vector3(0f, 0.52f, 0f), new Vector3(0.7f, 0.15f, 0.7f), new Color(0.5f, 0.5f, 0.55f));
+        var padlock = MeshParts.Add(lid, "padlock", PrimitiveShape.Box, new Vector3(0f, 0.3f, 0f), new Vector3(0.45f, 0.4f, 0.2f), new Color(0.95f, 0.78f, 0.2f));
+        MeshParts.Add(padlock, "shackle", PrimitiveShape.Cylinder, new Vector3(0f, 0.28f, 0f), new Vector3(0.3f, 0.2f, 0.1f), new Color(0.75f, 0.75f, 0.8f));
         return lid;
     }
 
     private static void AddPotBody(GameObject pot)
     {
-        var body = new GameObject("body");
-        body.Transform.SetParent(pot.Transform, false);
-        body.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        var clay = body.AddComponent<MeshRenderer>();
-        clay.Shape = PrimitiveShape.Cylinder;
-        clay.Size = new Vector3(0.9f, 0.4f, 0.9f);
-        clay.Color = new Color(0.72f, 0.4f, 0.25f);
+        MeshParts.Add(pot, "body", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.9f, 0.4f, 0.9f), new Color(0.72f, 0.4f, 0.25f));
 
         // The rim and the foot make a cylinder read as a flower pot.
-        var rim = new GameObject("rim");
-        rim.Transform.SetParent(pot.Transform, false);
-        rim.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
-        var lip = rim.AddComponent<MeshRenderer>();
-        lip.Shape = PrimitiveShape.Cylinder;
-        lip.Size = new Vector3(1.05f, 0.1f, 1.05f);
-        lip.Color = new Color(0.82f, 0.5f, 0.3f);
-        var foot = new GameObject("foot");
-        foot.Transform.SetParent(pot.Transform, false);
-        foot.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
-        var footMesh = foot.AddComponent<MeshRenderer>();
-        footMesh.Shape = PrimitiveShape.Cylinder;
-        footMesh.Size = new Vector3(0.7f, 0.06f, 0.7f);
-        footMesh.Color = new Color(0.6f, 0.32f, 0.2f);
-
-        var soil = new GameObject("soil");
-        soil.Transform.SetParent(pot.Transform, false);
-        soil.Transform.LocalPosition = new Vector3(0f, 0.475f, 0f);
-        var earth = soil.AddComponent<MeshRenderer>();
-        earth.Shape = PrimitiveShape.Cylinder;
-        earth.Size = new Vector3(0.8f, 0.02f, 0.8f);
-        earth.Color = new Color(0.35f, 0.22f, 0.12f);
+        MeshParts.Add(pot, "rim", PrimitiveShape.Cylinder, new Vector3(0f, 0.42f, 0f), new Vector3(1.05f, 0.1f, 1.05f), new Color(0.82f, 0.5f, 0.3f));
+        MeshParts.Add(pot, "foot", PrimitiveShape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(0.7f, 0.06f, 0.7f), new Color(0.6f, 0.32f, 0.2f));
+        MeshParts.Add(pot, "soil", PrimitiveShape.Cylinder, new Vector3(0f, 0.475f, 0f), new Vector3(0.8f, 0.02f, 0.8f), new Color(0.35f, 0.22f, 0.12f));
     }
 }

@@ -103,15 +103,7 @@ public sealed partial class DataManager
     /// <summary>Delivers a crafting structure's products; online sealed seeds go to the server's slot.</summary>
     public void AddCraftItem(StructType type, int num, int slot)
     {
-        var element = type switch
-        {
-            StructType.SeedGeneratorFire => 1,
-            StructType.SeedGeneratorWater => 2,
-            StructType.SeedGeneratorEarth => 3,
-            StructType.SeedGeneratorLight => 4,
-            StructType.SeedGeneratorDark => 5,
-            _ => 0,
-        };
+        var element = type.SeedElement();
         switch (type)
         {
             case StructType.StoneForge: User.MagicStone += num; return;

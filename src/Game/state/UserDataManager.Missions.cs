@@ -108,6 +108,9 @@ public sealed partial class UserDataManager
             return;
         }
 
+        // A chain that this answer starts runs its first entry at once; that entry's own answer
+        // moves the queue on, so the chained requests go out one at a time.
+        var wasQueued = readyMissions.Count > 0;
         StoreMissionValue(answer.missionId, answer.step);
         if (answer.step == 2 && Links.MissionUnlock(answer.missionId) == 2)
         {
@@ -124,7 +127,7 @@ public sealed partial class UserDataManager
         {
             Links.UpdateMissionUi();
         }
-        else
+        else if (wasQueued)
         {
             RunMultyMissions();
         }

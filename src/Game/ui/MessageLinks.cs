@@ -179,7 +179,7 @@ public sealed class MessageLinks
     };
 
     /// <summary>The unit id of the scene's avatar; 0 when there is none.</summary>
-    public Func<int> MainPlayerUnitId { get; set; } = static () => NotBuilt.Warn("the scene's avatar (GameManager.mainPlayer)", 0);
+    public Func<int> MainPlayerUnitId { get; set; } = static () => GameManager.instance?.mainPlayer?.GetComponent<CharacterParams>()?.unitId ?? 0;
 
     public Action<int> ShowNpcInfoPanel { get; set; } = static _ => NotBuilt.Warn("the avatar card (PlayerInfoPanel.ShowNpcInfoPanel)");
 

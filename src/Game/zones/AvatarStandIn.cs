@@ -52,14 +52,6 @@ public class AvatarStandIn : Component
         gm.SetStartPos();
     }
 
-    private static void Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color)
-    {
-        var part = new GameObject(name);
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = at;
-        var mesh = part.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Size = size;
-        mesh.Color = color;
-    }
+    private static void Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color) =>
+        MeshParts.Add(parent, name, shape, at, size, color);
 }

@@ -41,6 +41,36 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void Builders_registered_later_are_listed_on_the_first_ask_for_an_unknown_name_and_never_replace_direct_ones()
+    {
+        var host = TestHost.Create();
+        var listed = 0;
+        var built = new List<string>();
+        host.Scenes.Register("Title", _ => built.Add("title"));
+        host.Scenes.RegisterLater(() =>
+        {
+            listed++;
+            foreach (var name in new[] { "Title", "zone1" })
+            {
+                if (!host.Scenes.IsRegistered(name))
+                {
+                    host.Scenes.Register(name, _ => built.Add("stand-in " + name));
+                }
+            }
+        });
+
+        host.Scenes.LoadSceneNow("Title");
+        Assert.Equal(0, listed);
+
+        Assert.True(host.Scenes.LoadScene("ZONE1"));
+        Assert.False(host.Scenes.IsRegistered("nowhere"));
+        host.Tick(TestHost.Dt);
+        host.Scenes.LoadSceneNow("Title");
+        Assert.Equal(1, listed);
+        Assert.Equal(["title", "stand-in zone1", "title"], built);
+    }
+
+    [Fact]
     public void A_task_waiting_for_a_load_resumes_when_it_completes()
     {
         var host = TestHost.Create();

@@ -154,6 +154,19 @@ public class JsonMapperTests
         Assert.Empty(back.zoneCollection.mineLastClears!);
     }
 
+    [Theory]
+    [InlineData(typeof(Node))]
+    [InlineData(typeof(Tree))]
+    [InlineData(typeof(SaveRoot))]
+    public void Preparing_a_record_ahead_ends_on_cycles_and_leaves_reading_as_it_was(Type type)
+    {
+        JsonMapper.Prepare(type);
+        var back = JsonMapper.FromJson<Tree>("{\"branches\":[{\"id\":4,\"leaves\":[]}],\"grid\":[[1,2]]}");
+        Assert.Equal(4, back!.branches![0].id);
+        Assert.Equal([1, 2], back.grid![0]);
+        Assert.Equal(2, JsonMapper.FromJson<Node>("{\"v\":1,\"next\":{\"v\":2}}")!.next!.v);
+    }
+
     [Fact]
     public void A_self_referencing_record_writes_its_absent_link_as_null()
     {

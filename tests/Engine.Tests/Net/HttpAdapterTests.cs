@@ -107,10 +107,10 @@ public sealed class HttpAdapterTests : IDisposable
     [Fact]
     public void A_refused_connection_is_a_transport_error()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        // Bound but never listening: connections are refused and no other test can take the port.
+        using var closed = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        closed.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var port = ((IPEndPoint)closed.LocalEndPoint!).Port;
 
         var operation = http.Post($"http://127.0.0.1:{port}/pv1/api/login", [], "application/json", null, Long);
         RunUntilDone(operation);

@@ -107,6 +107,40 @@ public sealed class DrawListTests
         Assert.True(list.Commands.Zip(list.Commands.Skip(1)).Count(p => p.First.Texture != p.Second.Texture) < before.Count / 2);
     }
 
+    [Fact]
+    public void A_frame_like_the_last_keeps_its_order_and_a_moved_command_is_batched_anew()
+    {
+        var a = new PixelImage("a", 2, 2);
+        var b = new PixelImage("b", 2, 2);
+        var list = new UiDrawList();
+        int[] Frame(float thirdX, float thirdY)
+        {
+            list.Clear();
+            list.ScreenHeight = 100;
+            Quad(list, a, 0, 0);
+            Quad(list, b, 5, 5);
+            Quad(list, a, thirdX, thirdY);
+            Quad(list, b, 80, 80);
+            list.Batch();
+            return list.Commands.Select(c => c.Start / 6).ToArray();
+        }
+
+        // Both a-quads go under the b-quad that covers the first; the far b-quad joins the first layer.
+        Assert.Equal([0, 2, 3, 1], Frame(50, 50));
+        Assert.Equal([0, 2, 3, 1], Frame(50, 50));
+
+        // Moved on top of the covering b-quad, the third must now draw after it.
+        Assert.Equal([0, 3, 1, 2], Frame(8, 8));
+        Assert.Equal([0, 2, 3, 1], Frame(50, 50));
+    }
+
+    private static void Quad(UiDrawList list, PixelImage texture, float x, float y)
+    {
+        var tris = new List<(Vector2, Vector2)>();
+        ImageFill.Quad(tris, new UiRectF(x, y, 10, 10), UvRect.Full, new UiRectF(x, y, 10, 10));
+        list.AddTriangles(texture, tris, Color.White);
+    }
+
     private static bool Overlap(UiDrawList list, UiCommand a, UiCommand b)
     {
         static (Vector2 Lo, Vector2 Hi) Box(UiDrawList l, UiCommand c)

@@ -174,6 +174,11 @@ public sealed class VisualsTests
         }
 
         Assert.NotNull(host.Resources.Load<Sprite>(BuiltinSprites.White));
+
+        // Registered without painting, yet every built-in sprite can be loaded by its name.
+        Assert.All(
+            BuiltinSprites.All.Sprites.Where(s => !s.Name.StartsWith(BuiltinSprites.Digits, StringComparison.Ordinal)),
+            s => Assert.Same(s, host.Resources.Load<Sprite>(s.Name)));
         var digits = host.Resources.Load<SpriteSheet>(BuiltinSprites.Digits)!;
         Assert.Equal(10, digits.Count);
         if (!Mossvale.Engine.UI.FontLibrary.Default.Latin.IsBuiltin)

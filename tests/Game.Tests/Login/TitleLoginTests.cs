@@ -14,7 +14,7 @@ public sealed class TitleLoginTests : IDisposable
         game.OpenTitle();
         Assert.True(game.Pump(() => game.Title.Screen.LoginPanelShown, 400));
         // The buttons do not wait for the version answer; let it arrive so the order below is fixed.
-        Assert.True(game.Pump(() => server.Paths.Contains("version"), 5000));
+        Assert.True(game.Pump(() => server.Paths.Contains("version")));
     }
 
     public void Dispose()

@@ -29,15 +29,28 @@ public class OnlineMissionTests
         Assert.True(net.Pump(() => user.GetMissionValue(30) == 2));
         Assert.Equal(1, net.Server.Requests.Count(r => r.Path == "mission"));
 
+        // The claim is answered at once; the first chained start is held back.
+        var firstStart = new AnswerGate();
+        net.Server.AnswerOnceWith("mission", ServerAnswer.Route());
+        net.Server.AnswerOnceWith("mission", ServerAnswer.Route().After(firstStart));
         Assert.True(items.ClaimMissionReward(30));
         Assert.Empty(rewards);
-        Assert.True(net.Pump(() => user.GetMissionValue(1) == 1));
+        Assert.True(net.Pump(() => rewards.Count == 1));
         var row = ContentsManager.Missions!.GetContent(30)!;
         Assert.Equal([$"{row.rewardItem} {row.rewardNum} True"], rewards);
         Assert.Equal(3, user.GetMissionValue(30));
-        Assert.Equal(1, user.GetMissionValue(31));
 
-        // Step 2, step 3, then one start per chained mission, each after the previous answer.
+        // One start per chained mission, each only after the previous answer.
+        Assert.True(net.Pump(() => net.Server.Requests.Count(r => r.Path == "mission") >= 3));
+        net.Idle();
+        Assert.Equal(1, net.Manager.PendingCount);
+        Assert.Contains("\"missionId\":31", net.Server.Last("mission")!.Body, StringComparison.Ordinal);
+        Assert.Equal(0, user.GetMissionValue(31));
+        Assert.Equal(0, user.GetMissionValue(1));
+
+        firstStart.Release();
+        Assert.True(net.Pump(() => user.GetMissionValue(1) == 1));
+        Assert.Equal(1, user.GetMissionValue(31));
         Assert.Equal(4, net.Server.Requests.Count(r => r.Path == "mission"));
         Assert.False(items.ClaimMissionReward(30));
     }

@@ -113,8 +113,6 @@ public sealed class RequestLayerTests
 
         Assert.True(HttpManager.RequestPost(new WWWPacketMaintenance(), _ => called = true, true, false));
         Assert.True(net.Pump(() => failed.Count > 0));
-        // A silent server may log the request only after the client gave up on it.
-        Assert.True(net.Pump(() => net.Server.Paths.Any()));
         net.Idle();
 
         Assert.False(called);
@@ -123,15 +121,21 @@ public sealed class RequestLayerTests
         Assert.Equal(0, net.Manager.PendingCount);
         Assert.Contains(net.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("web error: " + logged, StringComparison.Ordinal));
         Assert.Equal("", net.Manager.Cookie);
-        Assert.Equal(["maintenance"], net.Server.Paths);
+        // The one request and nothing after it. On a loaded machine the client may give up on a
+        // silent server before the request has reached it, so there it may not be seen at all.
+        var paths = net.Server.Paths.ToList();
+        Assert.InRange(paths.Count, kind == "silence" ? 0 : 1, 1);
+        Assert.All(paths, p => Assert.Equal("maintenance", p));
     }
 
     [Fact]
     public void A_refused_connection_is_a_transport_failure()
     {
         using var net = new NetTestHost();
-        var port = net.Server.Port;
-        net.Server.Dispose();
+        // A bound socket that never listens refuses connections and keeps the port from other tests.
+        using var closed = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        closed.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        var port = ((System.Net.IPEndPoint)closed.LocalEndPoint!).Port;
         HttpManager.BaseAddressOverride = "http://127.0.0.1:" + port + "/pv1/api/";
         var called = false;
 

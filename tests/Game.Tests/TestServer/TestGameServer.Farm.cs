@@ -45,7 +45,8 @@ public sealed partial class TestGameServer
         {
             var q = c.Read<WWWPacketPotHarvest>();
             var pot = Pot(c, q.potIdx);
-            Require(pot.state == 2);
+            // A plant whose growth time has passed is grown, whether or not an early finish was asked.
+            Require(pot.state == 2 || (pot.state == 1 && pot.growUt <= c.Now));
             pot.state = 1;
             pot.growUt = c.Now + 60;
             c.Me.Gold += 120;
@@ -172,7 +173,19 @@ public sealed partial class TestGameServer
         {
             var q = c.Read<WWWPacketProduct>();
             Require(c.Me.Structs.ContainsKey(q.structId), TestServerErrors.NotFound);
-            c.Me.Organic += 10;
+            // The forge makes magic stones and the well water; the other producers organic matter.
+            switch (q.structId)
+            {
+                case 11002:
+                    c.Me.MagicStone += 10;
+                    break;
+                case 11008:
+                    c.Me.Water += 10;
+                    break;
+                default:
+                    c.Me.Organic += 10;
+                    break;
+            }
             return Ok(new WWWPacketProductRes { completeUt = c.Now + 60, cri = 0, product = 10, slot = -1, structId = q.structId });
         };
         r["boid"] = c =>

@@ -45,7 +45,11 @@ public sealed partial class TestGameServer
         r["load-struct"] = c => Ok(new WWWPacketLoadStructRes
         {
             structs = c.Me.Structs
-                .Select(s => new StructData { id = s.Key, level = s.Value.Level, state = s.Value.State, completeUt = s.Value.CompleteUt })
+                .Select(s => new StructData
+                {
+                    id = s.Key, level = s.Value.Level, state = s.Value.State, completeUt = s.Value.CompleteUt,
+                    craftNum = c.Me.StructGoods.GetValueOrDefault(s.Key),
+                })
                 .ToArray(),
         });
         r["load-vehicle"] = c => Ok(new WWWPacketLoadVehicleRes { vehicles = c.Me.Vehicles.ToArray() });
@@ -114,6 +118,7 @@ public sealed partial class TestGameServer
         water = me.Water,
         selectedAvatar = (short)me.Avatars[0],
         fuel = me.Fuel,
+        fuelUt = me.FuelUt,
         lobbyTuto = me.Tutorial,
         helpPoint = me.HelpPoint,
     };

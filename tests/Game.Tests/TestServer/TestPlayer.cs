@@ -22,6 +22,9 @@ public sealed class TestPlayer
     public int Organic = 20;
     public int Water = 10;
     public int Fuel = 5;
+
+    /// <summary>When the fuel in production was started (Unix seconds); 0 sends none.</summary>
+    public int FuelUt;
     public int HelpPoint = 100;
     public sbyte Blessing = 3;
     public sbyte Tutorial;
@@ -38,6 +41,9 @@ public sealed class TestPlayer
     public List<int> Coupons = new();
     public Dictionary<int, (sbyte Level, byte State, int CompleteUt)> Structs = new();
     public Dictionary<int, sbyte> Decos = new();
+
+    /// <summary>Goods waiting to be collected in a structure (its craft count), by structure id.</summary>
+    public Dictionary<int, short> StructGoods = new();
     public Dictionary<int, long> Items = new();
     public List<int> Friends = new();
     public List<int> FriendRequests = new();

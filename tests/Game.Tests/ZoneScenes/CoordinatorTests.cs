@@ -18,6 +18,26 @@ public sealed class CoordinatorTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
+    public void The_rules_and_the_message_box_read_the_coordinators_avatar_and_play_type()
+    {
+        var rules = new RuleLinks();
+        Assert.True(rules.MainPlayerAtMaxHp());
+        Assert.Equal(0, new MessageLinks().MainPlayerUnitId());
+
+        var avatar = new GameObject("avatar").AddComponent<CharacterParams>();
+        avatar.unitId = 101;
+        avatar.maxHp = 100;
+        avatar.curHp = 40;
+        gm.mainPlayer = avatar.GameObject;
+        gm.pType = GameManager.PlayType.StoneCollect;
+
+        Assert.False(rules.MainPlayerAtMaxHp());
+        Assert.Equal((int)GameManager.PlayType.StoneCollect, rules.PlayType());
+        Assert.Equal(101, new MessageLinks().MainPlayerUnitId());
+        Assert.DoesNotContain(NotBuilt.Warned, w => w.Contains("GameManager.pType", StringComparison.Ordinal) || w.Contains("GameManager.mainPlayer", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_first_coordinator_stays_the_scenes_until_it_is_gone()
     {
         var second = Coordinator("Second");
@@ -174,6 +194,13 @@ public sealed class CoordinatorTests : IDisposable
         Assert.Null(gm.mainPlayer);
         gm.ChangeMainPlayer(3);
         Assert.Same(first, gm.mainPlayer);
+
+        // Choosing a leader in the crew list reaches the scene's coordinator.
+        var second = new GameObject("second");
+        gm.AddCharacter(5, second);
+        GameInstance.DataManager.SelectLeaderCrew(5);
+        Assert.Same(second, gm.mainPlayer);
+        Assert.Equal(5, GameInstance.UserDataManager.SelectedAvatar);
     }
 
     [Fact]
@@ -201,6 +228,29 @@ public sealed class CoordinatorTests : IDisposable
         Assert.Equal((GameManager.PlayType.StoneCollect, 480), (gm.pType, gm.playTime));
         game.Frames(20);
         Assert.Contains("the alarm panel (collecting guide 10002)", NotBuilt.Warned);
+    }
+
+    [Theory]
+    [InlineData(false, 0, 0, true)]
+    [InlineData(true, 80, 80, true)]
+    [InlineData(true, 79, 80, false)]
+    public void The_star_rules_read_the_coordinators_avatar_health_and_play_type(bool stats, int hp, int maxHp, bool atMax)
+    {
+        var rules = GameInstance.DataManager.Rules;
+        var avatar = new GameObject("avatar");
+        if (stats)
+        {
+            var p = avatar.AddComponent<CharacterParams>();
+            p.maxHp = maxHp;
+            p.curHp = hp;
+        }
+
+        gm.mainPlayer = avatar;
+        gm.pType = GameManager.PlayType.StoneCollect;
+
+        Assert.Equal(atMax, rules.MainPlayerAtMaxHp());
+        Assert.Equal(2, rules.PlayType());
+        Assert.DoesNotContain(NotBuilt.Warned, w => w.Contains("GameManager", StringComparison.Ordinal));
     }
 
     private static GameManager Coordinator(string name)

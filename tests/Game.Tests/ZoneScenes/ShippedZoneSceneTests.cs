@@ -44,5 +44,22 @@ public sealed class ShippedZoneSceneTests : IDisposable
 
         Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains("has no sub-stage", StringComparison.Ordinal) || e.Message.Contains("sub-stages in its group", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
+        Assert.DoesNotContain(NotBuilt.Warned, w => w.StartsWith("the scene ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_table_scene_without_a_builder_warns_once_when_opened_and_never_displaces_a_built_scene()
+    {
+        game.Boot();
+        PlaceholderScenes.Add(game.Host, "zone_unbuilt", PlaceholderScenes.BuildBattleZone);
+        PlaceholderScenes.Add(game.Host, ZoneSceneBuilder.HerbScene, static () => throw new InvalidOperationException("the built scene was replaced"));
+
+        game.Host.Scenes.LoadSceneNow("zone_unbuilt");
+        game.Host.Scenes.LoadSceneNow("zone_unbuilt");
+        game.Host.Scenes.LoadSceneNow(ZoneSceneBuilder.HerbScene);
+
+        Assert.Contains("the scene zone_unbuilt", NotBuilt.Warned);
+        Assert.Single(game.Log.Entries, e => e.Message == "Not built yet: the scene zone_unbuilt");
+        Assert.DoesNotContain("the scene " + ZoneSceneBuilder.HerbScene, NotBuilt.Warned);
     }
 }

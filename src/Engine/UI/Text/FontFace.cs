@@ -140,7 +140,8 @@ public sealed unsafe class FontFace
             return true;
         }
 
-        return glyphs.GetOrAdd(codepoint, cp => StbTrueType.stbtt_FindGlyphIndex(info, cp) != 0);
+        // Looked up first: the adding lambda holds this face, so making it each call would allocate.
+        return glyphs.TryGetValue(codepoint, out var known) ? known : glyphs.GetOrAdd(codepoint, cp => StbTrueType.stbtt_FindGlyphIndex(info, cp) != 0);
     }
 
     /// <summary>Horizontal advance of a codepoint at a pixel height (no kerning: the window draws without it).</summary>
@@ -151,7 +152,7 @@ public sealed unsafe class FontFace
             return (IsWide(codepoint) ? 1f : 0.55f) * pixelHeight;
         }
 
-        var units = advanceUnits.GetOrAdd(codepoint, cp =>
+        var units = advanceUnits.TryGetValue(codepoint, out var cached) ? cached : advanceUnits.GetOrAdd(codepoint, cp =>
         {
             int advance, bearing;
             StbTrueType.stbtt_GetCodepointHMetrics(info, cp, &advance, &bearing);

@@ -124,7 +124,7 @@ public static class StoryArt
         }
 
         var highest = ((level * Units) - (amplitude * 1.5f)) * scale;
-        p.Fill(c, (x, y) => y >= highest && y >= Top(x));
+        p.Fill(c, 0, highest, p.Width, p.Height, (x, y) => y >= Top(x));
     }
 
     private static void Cloud(ArtGrid g, float x, float y, float k)

@@ -106,7 +106,7 @@ public static class StructureModels
                 Part(m, PrimitiveShape.Box, new Vector3(0f, 0.15f, 0f), new Vector3(1.7f, 0.3f, 1.4f), Plank);
                 Part(m, PrimitiveShape.Box, new Vector3(0f, 0.85f, 0f), new Vector3(1.6f, 1.1f, 1.3f), Glass);
                 Part(m, PrimitiveShape.Cone, new Vector3(0f, 1.65f, 0f), new Vector3(1.7f, 0.55f, 1.4f), Glass);
-                Part(m, PrimitiveShape.Sphere, new Vector3(0f, 0.7f, 0f), new Vector3(0.55f, 0.7f, 0.55f), IconArt.ElementColor(SeedElement(kind)));
+                Part(m, PrimitiveShape.Sphere, new Vector3(0f, 0.7f, 0f), new Vector3(0.55f, 0.7f, 0.55f), IconArt.ElementColor(kind.SeedElement()));
                 break;
             case StructType.Factory:
                 Part(m, PrimitiveShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.9f, 1.2f, 1.4f), new Color(0.75f, 0.55f, 0.45f));
@@ -159,7 +159,7 @@ public static class StructureModels
         var glow = kind is StructType.FarmLab or >= StructType.SeedGeneratorWater and <= StructType.SeedGeneratorDark or StructType.SeedGeneratorFire;
         if (glow)
         {
-            var c = kind == StructType.FarmLab ? new Color(0.6f, 0.85f, 1f, 0.5f) : IconArt.ElementColor(SeedElement(kind)).WithAlpha(0.5f);
+            var c = kind == StructType.FarmLab ? new Color(0.6f, 0.85f, 1f, 0.5f) : IconArt.ElementColor(kind.SeedElement()).WithAlpha(0.5f);
             Part(m, PrimitiveShape.Sphere, new Vector3(0f, 2.3f, 0f), new Vector3(0.6f, 0.6f, 0.6f), c);
             return;
         }
@@ -175,16 +175,6 @@ public static class StructureModels
         Part(m, PrimitiveShape.Box, new Vector3(size * 0.3f, size * 0.55f, size * 0.51f), new Vector3(size * 0.25f, size * 0.22f, 0.03f), new Color(0.7f, 0.88f, 0.95f));
     }
 
-    private static int SeedElement(StructType kind) => kind switch
-    {
-        StructType.SeedGeneratorFire => 1,
-        StructType.SeedGeneratorWater => 2,
-        StructType.SeedGeneratorEarth => 3,
-        StructType.SeedGeneratorLight => 4,
-        StructType.SeedGeneratorDark => 5,
-        _ => 0,
-    };
-
     private static GameObject Node(GameObject parent, string name)
     {
         var node = new GameObject(name);
@@ -192,19 +182,6 @@ public static class StructureModels
         return node;
     }
 
-    private static void Part(GameObject parent, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, Vector3? tilt = null)
-    {
-        var part = new GameObject(shape.ToString());
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = at;
-        if (tilt is { } euler)
-        {
-            part.Transform.LocalRotation = Transform.FromEuler(euler);
-        }
-
-        var mesh = part.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Size = size;
-        mesh.Color = color;
-    }
+    private static void Part(GameObject parent, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, Vector3? tilt = null) =>
+        MeshParts.Add(parent, shape.ToString(), shape, at, size, color, tilt);
 }

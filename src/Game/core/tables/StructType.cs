@@ -28,3 +28,17 @@ public enum StructType : byte
     Vehicle = 251,
     Decoration = 252,
 }
+
+public static class StructTypeExtensions
+{
+    /// <summary>The element a seed generator makes seeds of (1 fire .. 5 dark); 0 for every other kind.</summary>
+    public static int SeedElement(this StructType kind) => kind switch
+    {
+        StructType.SeedGeneratorFire => 1,
+        StructType.SeedGeneratorWater => 2,
+        StructType.SeedGeneratorEarth => 3,
+        StructType.SeedGeneratorLight => 4,
+        StructType.SeedGeneratorDark => 5,
+        _ => 0,
+    };
+}

@@ -63,10 +63,12 @@ public sealed class RuleLinks
     public Func<bool> CurZoneNamed { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.CheckCurZoneNamed(), false);
 
     /// <summary>The scene's avatar is at full HP (true when there is none).</summary>
-    public Func<bool> MainPlayerAtMaxHp { get; set; } = static () => NotBuilt.Warn("the battle's main player (GameManager.mainPlayer)", true);
+    public Func<bool> MainPlayerAtMaxHp { get; set; } = static () =>
+        GameManager.instance?.mainPlayer is not { } avatar || avatar.GetComponent<CharacterParams>() is not { } stats
+            || stats.CheckMaxHp();
 
     /// <summary>The scene's play type: 0 adventure, 1 plant collect, 2 stone collect, above for the rest.</summary>
-    public Func<int> PlayType { get; set; } = static () => NotBuilt.Warn("the battle coordinator's play type (GameManager.pType)", 0);
+    public Func<int> PlayType { get; set; } = static () => GameManager.instance is { } gm ? (int)gm.pType : 0;
 
     /// <summary>A zone's star reward: [id, count, type]; [0, 0, -1] when it has none.</summary>
     public Func<int, int[]> LoadStarReward { get; set; } = static zoneId => FromRoot(
@@ -92,9 +94,9 @@ public sealed class RuleLinks
 
     public Action<int> SetEarnUnitGold { get; set; } = static gold => WithRoot(() => GameInstance.ItemDataManager.SetEarnUnitGold(gold));
 
-    public Action<int> ChangeMainPlayer { get; set; } = static _ => NotBuilt.Warn("the battle coordinator's avatar change (GameManager.ChangeMainPlayer)");
+    public Action<int> ChangeMainPlayer { get; set; } = static id => GameManager.instance?.ChangeMainPlayer(id);
 
-    public Action<int> SpawnNewNpc { get; set; } = static _ => NotBuilt.Warn("the battle coordinator's avatar spawn (GameManager.SpawnNewNpc)");
+    public Action<int> SpawnNewNpc { get; set; } = static _ => NotBuilt.Warn("the farm's NPC spawner (GameManager.SpawnNewNpc)");
 
     /// <summary>
     /// A new pot with a plant of the unit, through the farm's pot manager (offline only). Away from

@@ -1,0 +1,82 @@
+namespace Mossvale.Game.Tests.Play;
+
+/// <summary>The farm's pots as the player uses them, offline and online.</summary>
+public sealed class PotRoadTests
+{
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_tap_on_a_planted_pot_opens_its_panel_with_the_units_name_and_level(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode);
+        using var game = player.OpenFarm();
+
+        game.TapWorld("Pot" + FarmPlayer.GrowingPot);
+
+        game.WaitForText(FarmPlayer.GrowingUnitName);
+        // The unit's level (a fresh unit is level 1), not the pot's.
+        Assert.Equal("Lv.1 " + FarmPlayer.GrowingUnitName, game.TextOf("nameT"));
+        game.WaitForButton("Water");
+        game.WaitForButton("Fertilise");
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_planted_pot_takes_water_and_fertiliser_through_their_questions(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode);
+        using var game = player.OpenFarm();
+        game.TapWorld("Pot" + FarmPlayer.GrowingPot);
+
+        game.Tap("Water");
+        game.WaitForButton("OK");
+        game.Tap("OK");
+        game.WaitUntil(() => game.Counter("playerWaterProp") < FarmPlayer.Water, "the water counter to drop");
+        game.WaitUntil(() => player.KeptVital(FarmPlayer.GrowingPot) == 1, "the watered pot to be kept");
+        Assert.Equal(game.Counter("playerWaterProp"), player.Kept().Water);
+
+        game.Tap("Fertilise");
+        game.WaitForButton("OK");
+        game.Tap("OK");
+        game.WaitUntil(() => game.Counter("playerFertilizer") == FarmPlayer.Fertilizer - 1, "the fertiliser counter to drop by one");
+        game.WaitUntil(() => player.KeptVital(FarmPlayer.GrowingPot) == 2, "the fertilised pot to be kept");
+        Assert.Equal(FarmPlayer.Fertilizer - 1, player.Kept().Fertilizer);
+        player.AssertOfflineSentNothing();
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_grown_plant_is_harvested_for_gold_that_flies_to_the_bar(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode);
+        using var game = player.OpenFarm();
+        var gold = game.Counter("playerGold");
+
+        game.PassTime(FarmPlayer.RipeIn + 60);
+        var coin = "Pot" + FarmPlayer.RipePot + "/gold";
+        game.WaitUntil(() => game.World(coin) != null, "the gold button over the grown pot");
+        game.TapWorld(coin);
+
+        game.WaitUntil(() => game.FlyingIcons() > 0, "icons flying to the bar", 120);
+        game.WaitUntil(() => game.Counter("playerGold") > gold, "the gold counter to rise");
+        game.WaitUntil(() => player.Kept().Gold == game.Counter("playerGold"), "the harvested gold to be kept");
+        player.AssertOfflineSentNothing();
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_locked_pot_asks_whether_to_unlock_it_for_its_price(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode);
+        using var game = player.OpenFarm();
+
+        game.TapWorld("Pot" + FarmPlayer.LockedPot);
+
+        var question = game.WaitForText("gold to unlock this pot");
+        Assert.Contains("100", question, StringComparison.Ordinal);
+        game.WaitForButton("OK");
+    }
+}
