@@ -277,6 +277,44 @@ public partial class CharacterParams
         NotBuilt.Warn("the units' skill slots in the behaviour (UnitFSM.SetUnitSkill)");
     }
 
+    /// <summary>The distance to the current enemy, polled by the behaviour: each distance skill fires once when its condition holds.</summary>
+    public void UpdateRecieveDistance(float dist)
+    {
+        if (isSkillLock)
+        {
+            return;
+        }
+
+        for (var i = 0; i < skhs.Count && i < skUses.Count; i++)
+        {
+            if (skUses[i] != SkillUse.OnceDistance)
+            {
+                continue;
+            }
+
+            var sh = skhs[i];
+            var fires = sh.sType switch
+            {
+                SkillType.SpawnCheckDistance => dist < attackRange,
+                SkillType.TeleportDash => dist < sh.range,
+                SkillType.Dash => dist > 2f && dist < sightRange,
+                _ => false,
+            };
+            if (!fires)
+            {
+                continue;
+            }
+
+            skUses[i] = SkillUse.None;
+            NotBuilt.Warn("the behaviour's distance polling (UnitFSM.StopGetDistanceFromTarget)");
+            PlayOnceLiveSkillAction(sh, i);
+            if (sh.sType == SkillType.Dash)
+            {
+                Unit?.SetDash(false);
+            }
+        }
+    }
+
     /// <summary>A heal over time: the amount per tick is the whole share of the power, at least 1.</summary>
     public void RegenerateCalculate(float va, int count, float duration)
     {
