@@ -19,6 +19,8 @@ public sealed class PlayGame : IDisposable
     public const float Dt = 1f / 30f;
     public const int Start = 1_800_000_000;
 
+    private static readonly TimeSpan OnlinePatience = TimeSpan.FromSeconds(30);
+
     private readonly FileLogSink fileLog;
     private bool ended;
 
@@ -121,9 +123,10 @@ public sealed class PlayGame : IDisposable
     public void WaitUntil(Func<bool> condition, string what, int maxFrames = 600)
     {
         Host.MakeCurrent();
-        // Real round trips can be slow on a loaded machine: online waits leave them room.
+        // Real round trips can be slow on a loaded machine: online waits also leave them 30 s of real time.
         var limit = Online ? maxFrames * 20 : maxFrames;
-        for (var i = 0; i < limit; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < limit || (Online && clock.Elapsed < OnlinePatience); i++)
         {
             if (condition())
             {
