@@ -29,7 +29,12 @@ public partial class UnitFSM : IConditionUnit
 
     private float bodyAlpha = 1f;
 
-    public IConditionEffects? uEffect => null;
+    private UnitEffector? effector;
+
+    /// <summary>The unit's effect holder; none on a unit built without one.</summary>
+    public UnitEffector? Effects => effector is { IsAlive: true } ? effector : effector = GetComponentInChildren<UnitEffector>(true);
+
+    public IConditionEffects? uEffect => Effects;
 
     /// <summary>Starts (<paramref name="run"/>) or ends a loss of control.</summary>
     public void SetUncontrol(bool run, UnControlType type)
@@ -305,7 +310,7 @@ public partial class UnitFSM : IConditionUnit
         }
 
         SetDisappear(false);
-        NotBuilt.Warn("the teleport trace effect (UnitEffector teleportRemain)");
+        NotBuilt.Warn("the teleport trace effect (Effect/action/teleportRemain)");
         Transform.Position = landing;
         if (agent is { } a && a.IsActiveAndEnabled)
         {
@@ -449,8 +454,11 @@ public partial class UnitFSM : IConditionUnit
 
     public void ChangeAniSpeed(float speed) => myAni?.ChangeAniSpeed(speed);
 
-    public void ShowHitEffect() => NotBuilt.Warn("the units' hit particles (UnitEffector)");
+    public void ShowHitEffect() => Effects?.PlayHit();
 
+    public void ShowGetItemEffect() => Effects?.PlayGetItem();
+
+    /// <summary>The teleport flash; a stealthed unit shows none.</summary>
     public void ShowTeleportEffect()
     {
         if (myParam is { isStealth: true })
@@ -458,6 +466,20 @@ public partial class UnitFSM : IConditionUnit
             return;
         }
 
-        NotBuilt.Warn("the units' teleport particles (UnitEffector)");
+        Effects?.PlayTeleport();
+        if (uType != UnitType.Player)
+        {
+            SoundManager.instance?.PlayTeleportSound();
+        }
+    }
+
+    public void ShowFootStepEffect(bool show)
+    {
+        if (myParam is { isFlight: true } or { moveSpeed: 0f })
+        {
+            return;
+        }
+
+        Effects?.ShowFoot(show);
     }
 }

@@ -343,6 +343,8 @@ public partial class UnitFSM
         {
             e.Play();
         }
+
+        GameObject.Destroy(puff, UnitEffector.EffectLife);
     }
 
     /// <summary>Marks the unit to be removed at once when it dies; a fusion partner dies now.</summary>

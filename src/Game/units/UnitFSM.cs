@@ -876,6 +876,11 @@ public partial class UnitFSM : Component, IUnitBehaviour
             return;
         }
 
+        if (status == HitStatus.Heal)
+        {
+            Effects?.PlayHeal();
+        }
+
         ObjectManager.instance?.ShowDamagePosition(Transform.Position + dmgPosOffset, damage, status);
     }
 
