@@ -379,6 +379,13 @@ public partial class UnitFSM : Component, IUnitBehaviour
     public void SetAutoPlayMode()
     {
         Manager?.SetBattleAutoTimeScale();
+
+        // A unit that died in its first second stays dead: idling it would leave Dead.
+        if (deathSeen)
+        {
+            return;
+        }
+
         var step = GameInstance.Peek() != null ? GameInstance.DataManager.autoStep : 0;
         if (step <= 0)
         {

@@ -201,4 +201,15 @@ public sealed class UnitLifeTests : IDisposable
         Assert.True(blocked.IsAlive);
         Assert.False(blocked.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_unit_killed_in_its_first_second_stays_dead_past_the_auto_play_set_up()
+    {
+        var c = arena.Companion(Vector3.Zero, sight: 1f);
+        arena.Frames(5);
+        Hit(c, 1000);
+        arena.Frames(40);
+        Assert.Equal(UnitFSM.State.Dead, c.CurrentState);
+        Assert.Equal(UnitAni.DEAD, Shown(c));
+    }
 }
