@@ -482,4 +482,33 @@ public partial class UnitFSM : IConditionUnit
 
         Effects?.ShowFoot(show);
     }
+
+    /// <summary>The unit's light, switched on in night zones.</summary>
+    public Light? nightLight;
+
+    public void SetNightLight()
+    {
+        if (nightLight != null)
+        {
+            nightLight.Enabled = true;
+        }
+    }
+
+    /// <summary>The avatar's speed boost: 1 doubles, 2 gives 1.6 with a teleport flash; anything else resets it.</summary>
+    public void SetPlayerSpeedHelper(int type)
+    {
+        var factor = type switch
+        {
+            1 => 2f,
+            2 => 1.6f,
+            _ => 1f,
+        };
+        (myParam as PlayerParams)?.MoveSpeedHelper(factor);
+        myAni?.ChangeAniSpeed(factor);
+        if (type is 1 or 2)
+        {
+            ShowTeleportEffect();
+            SoundManager.instance?.PlayTeleportSound();
+        }
+    }
 }

@@ -114,4 +114,25 @@ public sealed class TutorialLifeTests : IDisposable
         Assert.InRange(time.TimeSinceStart - start, (1.2f * clip) - 0.01f, (1.2f * clip) + 0.05f);
         Assert.False(boss.IsAlive);
     }
+
+    [Theory]
+    [InlineData(1, 2f)]
+    [InlineData(2, 1.6f)]
+    [InlineData(0, 1f)]
+    public void The_avatars_speed_boost_scales_its_walk_and_its_animation(int type, float factor)
+    {
+        var avatar = field.Avatar(101).GetComponent<UnitFSM>()!;
+        field.Game.Frames(2);
+        var speed = avatar.moveSpeed;
+        avatar.Effects!.teleport!.Stop();
+        avatar.SetPlayerSpeedHelper(type);
+        Assert.Equal(factor, avatar.GetComponentInChildren<Animator>()!.Speed);
+
+        // The factor counts twice: once in the base, once in the live speed.
+        Assert.Equal(speed * factor * factor, avatar.moveSpeed, 3);
+        Assert.Equal(type != 0, avatar.Effects!.teleport!.IsEmitting);
+        avatar.SetPlayerSpeedHelper(0);
+        Assert.Equal(1f, avatar.GetComponentInChildren<Animator>()!.Speed);
+        Assert.Equal(speed, avatar.moveSpeed, 3);
+    }
 }
