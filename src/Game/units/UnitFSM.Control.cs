@@ -89,11 +89,154 @@ public partial class UnitFSM : IConditionUnit
                 RunAvoidCave();
                 break;
             case UnControlType.Fusion:
+                RunFusionWalk();
+                break;
             case UnControlType.FusionPair:
+                WalkToPartnerOrBack();
+                break;
             case UnControlType.Rush:
-                NotBuilt.Warn("the units' fusion and rush walks (UnitFSM " + curUnconType + ")");
+                RunRushStep();
                 break;
         }
+    }
+
+    private void RunFusionWalk()
+    {
+        if (curFusionPos == Vector3.Zero)
+        {
+            curFusionPos = GameUtil.GetPositionInNavmesh(Behind(6f), 0f, 6f);
+            MoveTo(curFusionPos);
+            return;
+        }
+
+        if (IsVaildEnemy(curFusionTarget))
+        {
+            if (Vector3.Distance(Transform.Position, curFusionTarget!.Transform.Position) < 1f)
+            {
+                curFusionTarget.GetComponent<UnitFSM>()?.SetForceDead();
+                NotBuilt.Warn("the fusion's spawn step (CharacterParams.RunFusion)");
+                return;
+            }
+
+            MoveTo(Vector3.Lerp(Transform.Position, curFusionTarget.Transform.Position, 0.5f));
+            return;
+        }
+
+        var partner = GetFusionTarget();
+        if (partner == null)
+        {
+            MoveTo(GameUtil.GetPositionInNavmesh(Behind(5f), 0f, 5f));
+            return;
+        }
+
+        partner.GetComponent<ConditionHandler>()?.SetSelfCondition(SkillType.Fusion, 0f, fusionDuration, 0);
+        partner.GetComponent<UnitFSM>()?.SetFusionParam(fusionRange, fusionDuration, GameObject);
+        curFusionTarget = partner;
+        MoveTo(Vector3.Lerp(Transform.Position, partner.Transform.Position, 0.5f));
+    }
+
+    private void WalkToPartnerOrBack()
+    {
+        if (IsVaildEnemy(curFusionTarget))
+        {
+            MoveTo(Vector3.Lerp(Transform.Position, curFusionTarget!.Transform.Position, 0.5f));
+        }
+        else
+        {
+            MoveTo(GameUtil.GetPositionInNavmesh(Behind(5f), 0f, 5f));
+        }
+    }
+
+    private void RunRushStep()
+    {
+        if (rushCount < 1)
+        {
+            return;
+        }
+
+        if (avoidPos == Vector3.Zero)
+        {
+            var target = GameUtil.SelectNearTarget(Transform.Position, 8f, tTag ?? string.Empty, 0f);
+            if (target == null || !CheckRushSight(target))
+            {
+                return;
+            }
+
+            var aim = isBackStep
+                ? Behind(5f)
+                : Transform.Position + (SafeDirection(target.Transform.Position - Transform.Position) * 8f);
+            avoidPos = GameUtil.GetPositionInNavmesh(aim, 0f, 5f);
+            NotBuilt.Warn("the skill executor's rush attack (SkillDefault.PlayRushAttack)");
+            MoveTo(avoidPos);
+            return;
+        }
+
+        if (Vector3.Distance(Transform.Position, avoidPos) >= 1f)
+        {
+            MoveTo(avoidPos);
+            return;
+        }
+
+        rushCount--;
+        var cond = GetComponent<ConditionHandler>();
+        if (rushCount <= 0)
+        {
+            cond?.ResetRushTime(true);
+            avoidPos = Vector3.Zero;
+            ChangeState(Input.StartIdle);
+        }
+        else if (cond != null && cond.ResetRushTime(false))
+        {
+            avoidPos = Vector3.Zero;
+        }
+        else
+        {
+            rushCount = 0;
+        }
+    }
+
+    private Vector3 SafeDirection(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Transform.Forward;
+    }
+
+    /// <summary>Starts a fusion: retreat, then find a partner of the same unit and meet it.</summary>
+    public void SetFusionParam(float range, float duration, int step)
+    {
+        fusionRange = range;
+        fusionDuration = duration;
+        fusionSkillStep = step;
+        curFusionPos = Vector3.Zero;
+        SetUncontrol(true, UnControlType.Fusion);
+    }
+
+    /// <summary>Makes this unit the partner of <paramref name="receiver"/>, which walks to meet it.</summary>
+    public void SetFusionParam(float range, float duration, GameObject receiver)
+    {
+        fusionRange = range;
+        fusionDuration = duration;
+        curFusionTarget = receiver;
+        curFusionPos = receiver.Transform.Position;
+        SetUncontrol(true, UnControlType.FusionPair);
+    }
+
+    /// <summary>The first living unit of this one's side and unit within the fusion range; none when there is none.</summary>
+    public GameObject? GetFusionTarget()
+    {
+        var id = myParam?.unitId ?? 0;
+        foreach (var c in Host.Physics.OverlapSphere(Transform.Position, fusionRange, Layers.AllMask))
+        {
+            var go = c.GameObject;
+            if (go == GameObject || go.Tag != Tag || go.GetComponent<CharacterParams>() is not { isDead: false } p || p.unitId != id)
+            {
+                continue;
+            }
+
+            return go;
+        }
+
+        return null;
     }
 
     /// <summary>The retreat distance of a cave escape: three times the speed, at most 6.</summary>

@@ -171,4 +171,46 @@ public sealed class LossOfControlTests : IDisposable
         Assert.True(c.GetComponent<CapsuleCollider>()!.Enabled);
         Assert.Equal(UnitFSM.State.Idle, c.CurrentState);
     }
+
+    [Fact]
+    public void A_rush_of_three_runs_through_the_enemy_three_times_then_the_unit_is_itself_again()
+    {
+        var c = arena.Companion(new Vector3(0f, 0f, 0f), sight: 1f, speed: 4f);
+        arena.Monster(new Vector3(0f, 0f, 4f), sight: 1f, speed: 0f);
+        arena.Settle();
+        c.SetRushParam(3, 1);
+        c.GetComponent<ConditionHandler>()!.SetSelfCondition(SkillType.Rush, 0f, 60f, 1);
+        Assert.Equal(UnControlType.Rush, c.curUnconType);
+
+        var passes = 0;
+        var before = c.Transform.Position.Z < 4f;
+        Assert.True(arena.Run(() =>
+        {
+            var now = c.Transform.Position.Z < 4f;
+            if (now != before)
+            {
+                passes++;
+                before = now;
+            }
+
+            return !c.isUnControl;
+        }, 900), "the rush never ended");
+        Assert.Equal(0, c.rushCount);
+        Assert.InRange(passes, 3, 3);
+        Assert.Equal(UnitFSM.State.Idle, c.CurrentState);
+    }
+
+    [Fact]
+    public void Two_monsters_of_one_kind_fuse_one_walks_to_the_other_and_the_partner_is_taken_at_once()
+    {
+        var a = arena.Monster(new Vector3(0f, 0f, 0f), sight: 1f);
+        var b = arena.Monster(new Vector3(3f, 0f, 0f), sight: 1f);
+        arena.Settle();
+        a.SetFusionParam(8f, 10f, 0);
+        Assert.Equal(UnControlType.Fusion, a.curUnconType);
+        Assert.True(arena.Run(() => b.curUnconType == UnControlType.FusionPair, 300), "no partner chosen");
+        Assert.Same(a.GameObject, b.curFusionTarget);
+        Assert.True(arena.Run(() => !b.IsAlive, 600), "they never met");
+        Assert.False(a.GetComponent<CharacterParams>()!.isDead);
+    }
 }
