@@ -249,8 +249,24 @@ public partial class UnitFSM : Component, IUnitBehaviour
     {
         isCompleteAttack = true;
         attackTimer = 0f;
-        isDash = false;
-        isGhost = false;
+        if (isDash)
+        {
+            // The dash's strike: control comes back and the dash's instant buffs go.
+            if (uType == UnitType.Player && curUnconType == UnControlType.ForceDash)
+            {
+                isUnControl = false;
+                curUnconType = UnControlType.None;
+            }
+
+            isDash = false;
+            GetComponent<ConditionHandler>()?.StopInstanceBuff();
+            Effects?.ShowMeeleEffect(1);
+        }
+
+        if (isGhost)
+        {
+            StopGhost();
+        }
     }
 
     public virtual void SkillCalculate(int id)

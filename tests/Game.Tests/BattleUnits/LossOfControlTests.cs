@@ -213,4 +213,20 @@ public sealed class LossOfControlTests : IDisposable
         Assert.True(arena.Run(() => !b.IsAlive, 600), "they never met");
         Assert.False(a.GetComponent<CharacterParams>()!.isDead);
     }
+
+    [Fact]
+    public void The_attacks_hit_moment_ends_a_ghost_and_a_dash()
+    {
+        var c = Still();
+        var body = c.GetComponentsInChildren<MeshRenderer>()[0];
+        var own = body.Color;
+        c.SetGhost();
+        c.SetDash(false);
+        Assert.True(c.isDash);
+        c.AttackCalculate();
+        Assert.False(c.isGhost);
+        Assert.False(c.isDash);
+        Assert.Equal(own, body.Color);
+        Assert.Equal(0f, c.GetDashDistance());
+    }
 }
