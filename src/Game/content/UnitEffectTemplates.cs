@@ -56,9 +56,10 @@ public static class UnitEffectTemplates
         return e;
     }
 
+    // Looks that last: bigger dots than the bursts so they read at battle distance.
     private static ParticleEmitter Stream(GameObject parent, string name, Color color, float rate, float life, float size)
     {
-        var e = Emitter(parent, name, color, 0.6f, life, size);
+        var e = Emitter(parent, name, color, 0.6f, life * 1.5f, size * 2.5f);
         e.Rate = rate;
         e.Loop = true;
         return e;
