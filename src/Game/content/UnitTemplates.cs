@@ -148,6 +148,7 @@ public static class UnitTemplates
         ring.Color = new Color(1f, 0.95f, 0.4f, 0.8f);
         mark.SetActive(false);
         unit.GetComponent<UnitFSM>()!.selectMark = mark;
+        UnitEffectTemplates.Attach(unit);
         return unit;
     }
 

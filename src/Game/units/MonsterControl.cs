@@ -32,6 +32,7 @@ public class MonsterControl : UnitFSM
         }
 
         base.AddToWorldAgain();
+        myParams?.SetAllSkill();
     }
 
     public override void AttackCalculate()

@@ -30,6 +30,9 @@ public partial class MonsterParams : CharacterParams
 
     // The table values as loaded; a reused monster starts every life from them.
     private int tableAtkPower = -1;
+    private float tableAtkSpeed;
+    private float tableAtkRange;
+    private float tableMoveSpeed;
     private int tableMaxHp = -1;
 
     public MonsterParams()
@@ -77,6 +80,9 @@ public partial class MonsterParams : CharacterParams
         spawnCool = p.spawnCool;
         faceId = p.face;
         tableAtkPower = p.atkPower;
+        tableAtkSpeed = atkSpeed;
+        tableAtkRange = attackRange;
+        tableMoveSpeed = moveSpeed;
         tableMaxHp = p.maxHp;
         unitId = plantId = index;
         Conditions?.SetInit(named);
@@ -117,10 +123,14 @@ public partial class MonsterParams : CharacterParams
 
     public override void InitParams()
     {
+        // Each life starts from the table's numbers: the last life's bonuses must not compound.
         if (tableAtkPower >= 0)
         {
             atkPower = tableAtkPower;
             maxHp = tableMaxHp;
+            atkSpeed = tableAtkSpeed;
+            attackRange = tableAtkRange;
+            moveSpeed = tableMoveSpeed;
         }
 
         criRate = oriCriRate = isBoss ? BossCriticalRate : UnitDefine.DefaultCriticalRate;

@@ -59,6 +59,7 @@ public class PlayerControl : UnitFSM
         }
 
         base.AddToWorldAgain();
+        myParams?.SetAllSkill();
     }
 
     public override void AttackCalculate()

@@ -33,6 +33,9 @@ public partial class PlayerParams : CharacterParams
 
     // The table values as loaded; every entry into the world starts again from them.
     private int tableAtkPower = -1;
+    private float tableAtkSpeed;
+    private float tableAtkRange;
+    private float tableMoveSpeed;
     private int tableMaxHp = -1;
 
     public enum PlayType
@@ -144,10 +147,14 @@ public partial class PlayerParams : CharacterParams
 
     public override void InitParams()
     {
+        // Each life starts from the table's numbers: the last life's bonuses must not compound.
         if (tableAtkPower >= 0)
         {
             atkPower = tableAtkPower;
             maxHp = tableMaxHp;
+            atkSpeed = tableAtkSpeed;
+            attackRange = tableAtkRange;
+            moveSpeed = tableMoveSpeed;
         }
 
         curHp = maxHp;
@@ -268,6 +275,9 @@ public partial class PlayerParams : CharacterParams
         unitName = p.name;
         faceId = p.face;
         tableAtkPower = p.atkPower;
+        tableAtkSpeed = atkSpeed;
+        tableAtkRange = attackRange;
+        tableMoveSpeed = moveSpeed;
         tableMaxHp = p.maxHp;
     }
 

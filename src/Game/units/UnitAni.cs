@@ -41,8 +41,33 @@ public class UnitAni : Component
             return;
         }
 
-        a.Speed = 1f;
+        // Only a stopped animator is set going again; a slowed one keeps its speed.
+        if (a.Speed == 0f)
+        {
+            a.Speed = 1f;
+        }
+
         a.SetInteger(AniParameter, aniNum);
+    }
+
+    public void ChangeAniSpeed(float spd)
+    {
+        if (Ani is { } a)
+        {
+            a.Speed = spd;
+        }
+    }
+
+    /// <summary>The length of the death clip, the fifth of the model's clips; 0 for a model without one.</summary>
+    public float GetDeadMotionTime() => Ani is { } a && a.Clips.Count > DEAD ? a.Clips[DEAD].Length : 0f;
+
+    /// <summary>Shows or hides the body's renderers.</summary>
+    public void SetBodyRenderer(bool show)
+    {
+        foreach (var r in GetComponentsInChildren<MeshRenderer>(true))
+        {
+            r.Enabled = show;
+        }
     }
 
     /// <summary>The attack clip's hit moment.</summary>

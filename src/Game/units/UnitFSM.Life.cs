@@ -8,8 +8,6 @@ public partial class UnitFSM
 {
     public const float HitSpacing = 0.1f;
     private readonly WaitSeconds atkFrequency = new(HitSpacing);
-    private WaitSeconds? deadWait;
-    private bool deathSeen;
 
     /// <summary>Hits per attack, from the statistics.</summary>
     public int atkCount = 1;
@@ -32,64 +30,6 @@ public partial class UnitFSM
         p.hitEvent -= CallHitEvent;
         p.hitEvent += CallHitEvent;
     }
-
-    /// <summary>The statistics report a hit the unit lived through.</summary>
-    public void CallHitEvent() => NotBuilt.Warn("the units' hit flinch and revenge rolls (UnitFSM.CallHitEvent)");
-
-    /// <summary>The statistics report death: the unit stops, lies in Dead and is removed after its delay.</summary>
-    public void CallDeadEvent()
-    {
-        if (deathSeen)
-        {
-            return;
-        }
-
-        deathSeen = true;
-        StopAgent();
-        curEnemy = null;
-        isLock = true;
-        SetSelection(false);
-        if (GetComponent<Collider>() is { } c)
-        {
-            c.Enabled = false;
-        }
-
-        ForceState(State.Dead);
-        if (Manager is { } gm)
-        {
-            if (uType == UnitType.Monster)
-            {
-                gm.RemoveMonster(GameObject);
-            }
-            else if (uType == UnitType.Companion)
-            {
-                gm.RemoveDeadCompanion(GameObject);
-            }
-        }
-
-        DropItem();
-        CheckCore();
-        if (isForceDeadLock)
-        {
-            RemoveMe();
-            return;
-        }
-
-        StartTask(WaitRemove());
-    }
-
-    private IEnumerator WaitRemove()
-    {
-        deadWait ??= new WaitSeconds(deadDelay);
-        yield return deadWait;
-        NotBuilt.Warn("the units' death effect (UnitFSM deadEff)");
-        RemoveMe();
-    }
-
-    /// <summary>True once the death handling ran; a unit placed again clears it.</summary>
-    public bool HasDied => deathSeen;
-
-    protected void ClearDeath() => deathSeen = false;
 
     /// <summary>Delivers one attack's hits to the current enemy, 0.1 s apart, until it changes or dies.</summary>
     protected IEnumerator AttackPlay(int atkP, DamageData dd)

@@ -244,43 +244,29 @@ public partial class UnitFSM : Component, IUnitBehaviour
         }
     }
 
-    /// <summary>Places the unit again: alive, in Idle, with a clean flight.</summary>
-    public virtual void AddToWorldAgain()
-    {
-        jParam = default;
-        curEnemy = null;
-        isLock = false;
-        lockMove = false;
-        isUnControl = false;
-        curUnconType = UnControlType.None;
-        isReadyChase = true;
-        if (GetComponent<Collider>() is { } c)
-        {
-            c.Enabled = true;
-        }
-
-        if (agent is { } a && a.IsActiveAndEnabled)
-        {
-            a.Warp(Transform.Position);
-        }
-
-        if (CheckStateDead())
-        {
-            ChangeState(Input.StartIdle);
-        }
-        else
-        {
-            ForceState(State.Idle);
-        }
-    }
-
     /// <summary>The hit moment of an attack.</summary>
     public virtual void AttackCalculate()
     {
         isCompleteAttack = true;
         attackTimer = 0f;
-        isDash = false;
-        isGhost = false;
+        if (isDash)
+        {
+            // The dash's strike: control comes back and the dash's instant buffs go.
+            if (uType == UnitType.Player && curUnconType == UnControlType.ForceDash)
+            {
+                isUnControl = false;
+                curUnconType = UnControlType.None;
+            }
+
+            isDash = false;
+            GetComponent<ConditionHandler>()?.StopInstanceBuff();
+            Effects?.ShowMeeleEffect(1);
+        }
+
+        if (isGhost)
+        {
+            StopGhost();
+        }
     }
 
     public virtual void SkillCalculate(int id)
@@ -409,6 +395,13 @@ public partial class UnitFSM : Component, IUnitBehaviour
     public void SetAutoPlayMode()
     {
         Manager?.SetBattleAutoTimeScale();
+
+        // A unit that died in its first second stays dead: idling it would leave Dead.
+        if (deathSeen)
+        {
+            return;
+        }
+
         var step = GameInstance.Peek() != null ? GameInstance.DataManager.autoStep : 0;
         if (step <= 0)
         {
@@ -482,7 +475,7 @@ public partial class UnitFSM : Component, IUnitBehaviour
     {
         if (isUnControl)
         {
-            NotBuilt.Warn("the units' loss-of-control actions (UnitFSM.SetUncontrol)");
+            RunUncontrolAction();
             return;
         }
 
@@ -519,7 +512,7 @@ public partial class UnitFSM : Component, IUnitBehaviour
                     DebugUtil.Assert(false, "stun or freeze met in Idle");
                     break;
                 default:
-                    NotBuilt.Warn("the units' loss-of-control actions (UnitFSM.SetUncontrol)");
+                    RunUncontrolAction();
                     break;
             }
 
@@ -827,7 +820,6 @@ public partial class UnitFSM : Component, IUnitBehaviour
         }
     }
 
-    private void OnKnockbackUpdate(float dt) => NotBuilt.Warn("the units' knockback flight (UnitFSM knockback step)");
 
     /// <summary>Blends the unit's heading towards a point on the ground.</summary>
     public void InstantlyTurn(Vector3 destination)
@@ -907,10 +899,14 @@ public partial class UnitFSM : Component, IUnitBehaviour
             return;
         }
 
+        if (status == HitStatus.Heal)
+        {
+            Effects?.PlayHeal();
+        }
+
         ObjectManager.instance?.ShowDamagePosition(Transform.Position + dmgPosOffset, damage, status);
     }
 
-    public void ShowHitEffect() => NotBuilt.Warn("the units' hit effects and flinch (UnitEffector, ShowHitColor)");
 
     public void ReportCoreDamage(int damage)
     {

@@ -97,5 +97,5 @@ public class SubZoneInit : Component
         cam?.SetWideAmp(wideAmp);
     }
 
-    public void LateJoystick() => NotBuilt.Warn("the battle joystick (option panel)");
+    public void LateJoystick() => GamePad.Attach(GameManager.instance?.clkm);
 }

@@ -15,12 +15,12 @@ internal sealed class Arena : IDisposable
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "mossvale-arena-" + Guid.NewGuid().ToString("N"));
 
-    public Arena(int seed = 5)
+    public Arena(int seed = 5, IRandomSource? random = null)
     {
         Host = new GameHost(new HostOptions
         {
             Clock = new FixedClock(1_800_000_000),
-            Random = new SeededRandom(seed),
+            Random = random ?? new SeededRandom(seed),
             DataRoot = root,
             ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
             LogSinks = [Log],

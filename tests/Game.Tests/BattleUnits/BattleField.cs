@@ -49,6 +49,21 @@ internal sealed class BattleField : IDisposable
         return unit;
     }
 
+    /// <summary>A real avatar in place of the zone's stand-in body (the avatar spawner's part).</summary>
+    public GameObject Avatar(int unitId)
+    {
+        var standIn = Manager.mainPlayer!;
+        var body = GameInstance.DataManager.LoadPlayerBodyFromCSV(unitId);
+        var unit = GameObject.Instantiate(Template(UnitTemplates.CompanionsFolder + body), standIn.Transform.Position, Quaternion.Identity);
+        var p = unit.GetComponent<PlayerParams>()!;
+        p.index = unitId;
+        p.LoadParams(0);
+        standIn.SetActive(false);
+        Manager.mainPlayer = unit;
+        unit.GetComponent<UnitFSM>()!.AddToWorldAgain();
+        return unit;
+    }
+
     public GameObject Monster(int monId, Vector3 at)
     {
         var body = GameInstance.DataManager.LoadMonsterBodyFromCSV(monId);

@@ -5,12 +5,11 @@ namespace Mossvale.Game.Tests.Skills;
 /// <summary>A unit stand-in: records what its skill slots ask of it, and fires its slots as a unit would.</summary>
 internal sealed class FakeUnit : Component, ISkillOwner, ISkillExecutor, ISkillRepeatOwner
 {
-    public readonly SkillTriggers triggers = new();
+    public readonly List<SkillHandler> skhs = new();
     public readonly List<(SkillHandler.ReturnAction action, int skill)> passives = new();
     public readonly List<GameObject> effects = new();
     public readonly List<(int servant, int cap, sbyte rank, int number, float radius)> servants = new();
     public readonly List<string> calls = new();
-    public readonly List<(float hp, int skill)> fired = new();
 
     public int unitId { get; set; }
 
@@ -21,16 +20,13 @@ internal sealed class FakeUnit : Component, ISkillOwner, ISkillExecutor, ISkillR
     public float hp = 100f;
     public float maxHp = 100f;
 
-    /// <summary>Health lost each frame.</summary>
-    public float bleed;
-    public float enemyDistance = -1f;
     public float sightRange = 8f;
     public float attackRange = 3f;
     public float dashDistance;
     public bool buffPasses = true;
     public bool avatarPasses = true;
 
-    public void ReadySkillAction(SkillHandler slot) => triggers.Add(slot);
+    public void ReadySkillAction(SkillHandler slot) => skhs.Add(slot);
 
     public void ReadyPassiveAction(SkillHandler.ReturnAction action, SkillParam param) => passives.Add((action, param.id));
 
@@ -77,35 +73,5 @@ internal sealed class FakeUnit : Component, ISkillOwner, ISkillExecutor, ISkillR
         var slot = GameObject.AddComponent<SkillHandler>();
         slot.InitSkill(sid, lv, isDirect);
         return slot;
-    }
-
-    /// <summary>The unit dies; its death skills fire.</summary>
-    public void Kill()
-    {
-        hp = 0f;
-        Record(triggers.RunDead());
-    }
-
-    protected override void OnUpdate()
-    {
-        if (hp <= 0f)
-        {
-            return;
-        }
-
-        hp = Math.Max(0f, hp - bleed);
-        Record(triggers.CheckLife(hp, maxHp));
-        if (enemyDistance >= 0f)
-        {
-            Record(triggers.CheckDistance(enemyDistance, sightRange, attackRange));
-        }
-    }
-
-    private void Record(List<SkillHandler> slots)
-    {
-        foreach (var slot in slots)
-        {
-            fired.Add((hp, slot.sParam.id));
-        }
     }
 }

@@ -35,7 +35,7 @@ public class SkillSlotTests
         var slot = unit.AddSkill(sid, lv);
 
         Assert.True(slot.IsRegistered);
-        Assert.Same(slot, Assert.Single(unit.triggers.skhs));
+        Assert.Same(slot, Assert.Single(unit.skhs));
         Assert.Equal(lv, slot.sParam.lev);
         Assert.Equal(tick, slot.tick, 4);
         Assert.Equal(power, slot.power, 4);
@@ -134,7 +134,7 @@ public class SkillSlotTests
         slot.SetSkillType();
 
         Assert.Equal(registered, slot.IsRegistered);
-        Assert.Equal(registered ? 1 : 0, unit.triggers.skhs.Count);
+        Assert.Equal(registered ? 1 : 0, unit.skhs.Count);
         Assert.Equal((0f, 0f, 0f, 0), (slot.power, slot.tick, slot.rate, slot.count));
     }
 
@@ -150,7 +150,7 @@ public class SkillSlotTests
 
         Assert.Equal([(SkillHandler.ReturnAction.Burn, 2101), (SkillHandler.ReturnAction.Slow, 2106)], unit.passives);
         Assert.False(empty.IsRegistered);
-        Assert.Equal(2, unit.triggers.skhs.Count);
+        Assert.Equal(2, unit.skhs.Count);
     }
 
     [Fact]

@@ -1,0 +1,325 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+// What a unit's skills do when it enters the world, and the once-only skills its health and death fire.
+public partial class CharacterParams
+{
+    public const int BombDamage = 1000000;
+
+    private UnitFSM? Unit => GetComponent<UnitFSM>();
+
+    /// <summary>On each entry into the world: the triggers are armed again, the permanent buffs taken, the slots handed over.</summary>
+    public void SetAllSkill()
+    {
+        ResetSkillAction();
+        for (var i = 0; i < skhs.Count; i++)
+        {
+            var sh = skhs[i];
+            if (sh.sUse is SkillUse.RepeatTime or SkillUse.OnceDistance || sh.sType is SkillType.Ghost or SkillType.FindLikeType)
+            {
+                InitUnitSkillAction(sh);
+            }
+        }
+    }
+
+    /// <summary>Rebuilds the triggers from the slots and applies the entry-time skills, in slot order.</summary>
+    public void ResetSkillAction()
+    {
+        // The skill bonuses are worked out afresh each life; adding to the last life's would compound them.
+        skillBuffs = default;
+        skUses.Clear();
+        for (var i = 0; i < skhs.Count; i++)
+        {
+            var sh = skhs[i];
+            skUses.Add(sh.sUse);
+            switch (sh.sType)
+            {
+                case SkillType.SpecBuff:
+                    CalSkillBuffs(sh.subIndex, (int)sh.power);
+                    break;
+                case SkillType.LeaderBuff:
+                    SetLeaderDigits(sh);
+                    break;
+                case SkillType.PersonalBuff:
+                    CalPersonalBuff(sh.subIndex, (int)sh.power);
+                    break;
+                case SkillType.Revive:
+                    reviveCount = sh.count;
+                    break;
+                case SkillType.Bomb:
+                    SetEnemyAttack(BombDamage, HitStatus.SilentKill, null);
+                    break;
+                case SkillType.SpellHeal:
+                case SkillType.SpellFast:
+                    NotBuilt.Warn("the units' spells (SpellAction.SetSpell)");
+                    break;
+            }
+        }
+
+        SetInstanceBuffs();
+    }
+
+    private static void SetLeaderDigits(SkillHandler sh)
+    {
+        var data = Links.Data();
+        var digits = sh.subIndex;
+        var values = new[] { sh.power, sh.range, sh.duration };
+        for (var i = 0; i < values.Length && digits > 0; i++, digits /= 10)
+        {
+            var d = digits % 10;
+            if (d > 0)
+            {
+                data?.SetLeaderBuffs(d, values[i]);
+            }
+        }
+    }
+
+    private void InitUnitSkillAction(SkillHandler sh)
+    {
+        if (sh.sType == SkillType.FindLikeType)
+        {
+            Unit?.SetLikeType((sbyte)sh.subIndex);
+            return;
+        }
+
+        NotBuilt.Warn("the units' skill slots in the behaviour (UnitFSM.SetUnitSkill)");
+    }
+
+    /// <summary>A permanent skill bonus of type 1 to 7.</summary>
+    public void CalSkillBuffs(int type, int var)
+    {
+        switch (type)
+        {
+            case 1:
+                skillBuffs.atkPowerB += var * 0.01f;
+                break;
+            case 2:
+                skillBuffs.atkSpeedB += var * 0.01f;
+                break;
+            case 3:
+                skillBuffs.atkRangeB += var * 0.01f;
+                break;
+            case 4:
+                skillBuffs.atkCriB += var;
+                break;
+            case 5:
+                skillBuffs.moveSpeedB += var * 0.01f;
+                break;
+            case 6:
+                skillBuffs.maxHpB += var * 0.01f;
+                break;
+            case 7:
+                skillBuffs.criDamB += var;
+                break;
+        }
+    }
+
+    public void CalPersonalBuff(int type, int var)
+    {
+        if (type == 1)
+        {
+            Unit?.SetRevengeRate(var);
+        }
+    }
+
+    partial void RunDeadTriggers()
+    {
+        for (var i = 0; i < skhs.Count && i < skUses.Count; i++)
+        {
+            if (skUses[i] == SkillUse.OnceDead)
+            {
+                skUses[i] = SkillUse.None;
+                PlayOnceLiveSkillAction(skhs[i], i);
+            }
+        }
+    }
+
+    partial void RunLiveTriggers()
+    {
+        if (maxHp <= 0)
+        {
+            return;
+        }
+
+        var ratio = (float)curHp / maxHp;
+        for (var i = 0; i < skhs.Count && i < skUses.Count; i++)
+        {
+            if (skUses[i] == SkillUse.OnceLive && skhs[i].rate > ratio)
+            {
+                skUses[i] = SkillUse.None;
+                PlayOnceLiveSkillAction(skhs[i], i);
+            }
+        }
+
+        for (var i = 0; i < skhs.Count && i < skUses.Count; i++)
+        {
+            if (skUses[i] == SkillUse.RepeatTimeTrigger && skhs[i].rate > ratio)
+            {
+                skUses[i] = SkillUse.None;
+                PlayTriggerSkillAction(skhs[i], i);
+            }
+        }
+    }
+
+    /// <summary>A once-only skill of slot <paramref name="step"/>.</summary>
+    public void PlayOnceLiveSkillAction(SkillHandler skh, int step)
+    {
+        if (isSkillLock)
+        {
+            return;
+        }
+
+        var cond = Conditions;
+        switch (skh.sType)
+        {
+            case SkillType.Heal:
+                if (skh.subIndex == 2)
+                {
+                    RegenerateCalculate(skh.power, skh.count, skh.duration);
+                }
+                else if (skh.subIndex == 1)
+                {
+                    SetHeal((int)(skh.power * forcePower));
+                }
+
+                break;
+            case SkillType.Shield:
+                cond?.SetShield(skh.subIndex, skh.duration, skh.power);
+                if (skh.subIndex is 3 or 4)
+                {
+                    shieldPower = skh.power;
+                }
+
+                break;
+            case SkillType.Bless:
+                cond?.SetBlessing(skh.subIndex, skh.power, skh.duration);
+                break;
+            case SkillType.Getaway:
+                if (skh.subIndex is 2 or 3)
+                {
+                    Unit?.SetCaveAvoidParam(step);
+                }
+
+                cond?.SetSelfCondition(SkillType.Getaway, skh.power, Host.Random.Range(0.5f * skh.duration, 0.9f * skh.duration), skh.subIndex);
+                break;
+            case SkillType.Revive:
+                cond?.SetSelfCondition(SkillType.Revive, skh.power, skh.duration, skh.subIndex);
+                Unit?.SetRevieParam(step);
+                break;
+            case SkillType.Rush:
+                Unit?.SetRushParam(skh.count, skh.subIndex);
+                cond?.SetSelfCondition(skh.sType, skh.power, skh.duration, skh.subIndex);
+                break;
+            case SkillType.Berserk:
+            case SkillType.Dash:
+                cond?.SetSelfCondition(skh.sType, skh.power, skh.duration, skh.subIndex);
+                break;
+            case SkillType.TeleportDash:
+                Unit?.SetTeleportDash(skh.range);
+                cond?.SetSelfCondition(SkillType.TeleportDash, skh.power, skh.duration, skh.subIndex);
+                break;
+            case SkillType.Fusion:
+            case SkillType.Decomposition:
+            case SkillType.Explosion:
+            case SkillType.Bomb:
+            case SkillType.SpawnCheckDistance:
+            case SkillType.SpawnCheckLife:
+                NotBuilt.Warn("the skill executor's once-only skills (SkillDefault " + skh.sType + ")");
+                break;
+        }
+    }
+
+    /// <summary>A health-trigger skill of slot <paramref name="step"/>; it then keeps casting as a buff slot.</summary>
+    public void PlayTriggerSkillAction(SkillHandler skh, int step)
+    {
+        if (isSkillLock)
+        {
+            return;
+        }
+
+        var cond = Conditions;
+        switch (skh.sType)
+        {
+            case SkillType.Heal:
+                if (skh.subIndex == 2)
+                {
+                    RegenerateCalculate(skh.power, skh.targetNum, skh.duration);
+                }
+                else if (skh.subIndex == 1)
+                {
+                    SetHeal((int)(skh.power * forcePower));
+                }
+
+                break;
+            case SkillType.Shield:
+                cond?.SetShield(skh.subIndex, Host.Random.Range(0.5f * skh.duration, 0.75f * skh.duration), skh.power);
+                if (skh.subIndex is 3 or 4)
+                {
+                    shieldPower = skh.power;
+                }
+
+                break;
+            case SkillType.Bless:
+                cond?.SetBlessing(skh.subIndex, skh.power, Host.Random.Range(0.5f * skh.duration, 0.75f * skh.duration));
+                break;
+            case SkillType.Berserk:
+                cond?.SetSelfCondition(SkillType.Berserk, skh.power, Host.Random.Range(0.5f * skh.duration, 0.75f * skh.duration), skh.subIndex);
+                break;
+            case SkillType.Rush:
+                Unit?.SetRushParam(skh.count, skh.subIndex);
+                cond?.SetSelfCondition(SkillType.Rush, skh.power, skh.duration, skh.subIndex);
+                break;
+            default:
+                return;
+        }
+
+        NotBuilt.Warn("the units' skill slots in the behaviour (UnitFSM.SetUnitSkill)");
+    }
+
+    /// <summary>The distance to the current enemy, polled by the behaviour: each distance skill fires once when its condition holds.</summary>
+    public void UpdateRecieveDistance(float dist)
+    {
+        if (isSkillLock)
+        {
+            return;
+        }
+
+        for (var i = 0; i < skhs.Count && i < skUses.Count; i++)
+        {
+            if (skUses[i] != SkillUse.OnceDistance)
+            {
+                continue;
+            }
+
+            var sh = skhs[i];
+            var fires = sh.sType switch
+            {
+                SkillType.SpawnCheckDistance => dist < attackRange,
+                SkillType.TeleportDash => dist < sh.range,
+                SkillType.Dash => dist > 2f && dist < sightRange,
+                _ => false,
+            };
+            if (!fires)
+            {
+                continue;
+            }
+
+            skUses[i] = SkillUse.None;
+            NotBuilt.Warn("the behaviour's distance polling (UnitFSM.StopGetDistanceFromTarget)");
+            PlayOnceLiveSkillAction(sh, i);
+            if (sh.sType == SkillType.Dash)
+            {
+                Unit?.SetDash(false);
+            }
+        }
+    }
+
+    /// <summary>A heal over time: the amount per tick is the whole share of the power, at least 1.</summary>
+    public void RegenerateCalculate(float va, int count, float duration)
+    {
+        var total = (int)(forcePower * va);
+        var amount = count > 0 ? total / count : total;
+        Conditions?.SetRegenerate(Math.Max(amount, 1), count, duration);
+    }
+}
