@@ -43,8 +43,8 @@ public sealed class NewPlayerRoadTests : IDisposable
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == Engine.LogLevel.Exception);
         if (mode == PlayMode.Offline)
         {
-            // Offline only the title's maintenance check goes out.
-            Assert.Equal(["maintenance"], server.Paths);
+            // Offline only the title's maintenance check goes out (and the road does not wait for it to arrive).
+            Assert.All(server.Paths, path => Assert.Equal("maintenance", path));
         }
         else
         {
