@@ -216,19 +216,19 @@ public static class UnitTemplates
                 Part(body, "Tip", PrimitiveShape.Cone, new Vector3(0f, 1.35f, 0f), new Vector3(0.45f, 0.5f, 0.45f), c);
                 break;
             case Shape.MonsterMelee:
-                Part(body, "Body", PrimitiveShape.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.85f, 0.8f, 0.8f), Darker(c));
+                Part(body, "Torso", PrimitiveShape.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.85f, 0.8f, 0.8f), Darker(c));
                 Part(body, "HornL", PrimitiveShape.Cone, new Vector3(-0.25f, 1.05f, 0.1f), new Vector3(0.18f, 0.35f, 0.18f), Horn);
                 Part(body, "HornR", PrimitiveShape.Cone, new Vector3(0.25f, 1.05f, 0.1f), new Vector3(0.18f, 0.35f, 0.18f), Horn);
                 Eyes(body, 0.65f, 0.41f, 0.15f, new Color(1f, 0.9f, 0.3f));
                 break;
             case Shape.MonsterRanged:
-                Part(body, "Body", PrimitiveShape.Sphere, new Vector3(0f, 0.8f, 0f), new Vector3(0.75f, 0.75f, 0.75f), Darker(c));
+                Part(body, "Torso", PrimitiveShape.Sphere, new Vector3(0f, 0.8f, 0f), new Vector3(0.75f, 0.75f, 0.75f), Darker(c));
                 Part(body, "Horn", PrimitiveShape.Cone, new Vector3(0f, 1.3f, 0.05f), new Vector3(0.18f, 0.4f, 0.18f), Horn);
                 Part(body, "Tail", PrimitiveShape.Cone, new Vector3(0f, 0.3f, -0.1f), new Vector3(0.3f, 0.4f, 0.3f), Darker(c));
                 Eyes(body, 0.85f, 0.36f, 0.13f, new Color(1f, 0.9f, 0.3f));
                 break;
             case Shape.Knight:
-                Part(body, "Body", PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(0.8f, 1f, 0.7f), Darker(c));
+                Part(body, "Torso", PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(0.8f, 1f, 0.7f), Darker(c));
                 Part(body, "Helm", PrimitiveShape.Sphere, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 0.5f, 0.5f), new Color(0.5f, 0.5f, 0.55f));
                 Part(body, "HornL", PrimitiveShape.Cone, new Vector3(-0.22f, 1.5f, 0f), new Vector3(0.14f, 0.35f, 0.14f), Horn);
                 Part(body, "HornR", PrimitiveShape.Cone, new Vector3(0.22f, 1.5f, 0f), new Vector3(0.14f, 0.35f, 0.14f), Horn);
@@ -240,7 +240,7 @@ public static class UnitTemplates
                 Part(body, "Base", PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(0.9f, 0.1f, 0.9f), new Color(0.45f, 0.45f, 0.5f));
                 break;
             case Shape.Boss:
-                Part(body, "Body", PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1f, 0.95f, 0.9f), Darker(c));
+                Part(body, "Torso", PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1f, 0.95f, 0.9f), Darker(c));
                 Part(body, "HornL", PrimitiveShape.Cone, new Vector3(-0.32f, 1.15f, 0.1f), new Vector3(0.2f, 0.45f, 0.2f), Horn);
                 Part(body, "HornR", PrimitiveShape.Cone, new Vector3(0.32f, 1.15f, 0.1f), new Vector3(0.2f, 0.45f, 0.2f), Horn);
                 Part(body, "Crown", PrimitiveShape.Cylinder, new Vector3(0f, 1.12f, 0f), new Vector3(0.45f, 0.16f, 0.45f), Gold);
