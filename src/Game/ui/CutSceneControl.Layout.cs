@@ -85,7 +85,12 @@ public sealed partial class CutSceneControl
         bottomImg?.GameObject.SetActive(true);
         if (bgmClip != null)
         {
-            Links.PlayMusic(bgmClip);
+            // The story's tune starts as a scene's music, at the stored volume.
+            if (SoundManager.instance is { sndBGM: { } source } sound)
+            {
+                source.Clip = bgmClip;
+                sound.InitSound(0);
+            }
         }
 
         cover?.GameObject.SetActive(true);
@@ -97,7 +102,7 @@ public sealed partial class CutSceneControl
         lines.Clear();
         for (var id = (talkType * 1000) + 1; ; id++)
         {
-            var row = Links.Talk(id);
+            var row = FromRoot(() => ContentsManager.Talks?.GetContent(id), null);
             if (row == null)
             {
                 break;

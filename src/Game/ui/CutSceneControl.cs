@@ -41,7 +41,6 @@ public sealed partial class CutSceneControl : Component
 
     private readonly List<TalkContent> lines = new();
 
-    public CutSceneLinks Links { get; set; } = new();
 
     /// <summary>Raised with the scene number once the panel has faded away.</summary>
     public event Action<int>? Ended;
@@ -57,7 +56,7 @@ public sealed partial class CutSceneControl : Component
         }
 
         talkType = type;
-        tick = Links.DeviceTick();
+        tick = FromRoot(() => GameInstance.TimeManager.GetDeviceTick(), 0.01f);
         if (tick <= 0f)
         {
             tick = 0.01f;
@@ -154,13 +153,15 @@ public sealed partial class CutSceneControl : Component
 
     private void RunNextAction()
     {
-        Links.StopMusic();
+        SoundManager.instance?.StopBGMSound();
         cover?.GameObject.SetActive(false);
         GameObject.SetActive(false);
         IsPlaying = false;
         if (talkType == FarmTutoEnd)
         {
-            Links.EndFarmTuto();
+            // The farm tutorial's closing story ends with its notice and the level-up sound.
+            UIManager.instance?.msgPanel?.ShowNoticeMessagePanel(MessagePanel.NoticeType.EndFarmTuto, 0);
+            SoundManager.instance?.PlayLevelUpSound();
         }
 
         Ended?.Invoke(talkType);
@@ -174,4 +175,12 @@ public sealed partial class CutSceneControl : Component
             cover.Color = coverC;
         }
     }
+
+    /// <summary>The line text of a talk row; empty without the root object's tables.</summary>
+    internal static string LineText(int id) => FromRoot(() => ContentsManager.Texts.LoadSingleText(id), string.Empty);
+
+    /// <summary>The icon of a unit; null draws the portrait as a plain shape of the unit's colour.</summary>
+    internal static Sprite? UnitIcon(int id) => FromRoot(() => CoreServices.Current.LoadUnitIcon(id), null);
+
+    private static T FromRoot<T>(Func<T> read, T fallback) => GameInstance.Peek() != null ? read() : fallback;
 }

@@ -11,7 +11,7 @@ public sealed partial class FadeInOut
     private IEnumerator LoadAdditiveScene()
     {
         yield return null;
-        var name = Links.AddScene();
+        var name = AddScene();
 
         // A scene opened without a fader may already have added it.
         var scene = Host.Scenes.GetSceneByName(name);
@@ -70,7 +70,7 @@ public sealed partial class FadeInOut
 
         SetAlpha(1f);
         leaving = true;
-        Links.LoadSceneWithAdd(nextScene, addScene);
+        LoadingSceneManager.LoadScene(nextScene, addScene);
         _isWork = false;
     }
 
@@ -122,7 +122,7 @@ public sealed partial class FadeInOut
 
         // The clean-up outlives this scene: it runs on the root object when there is one.
         var runner = GameInstance.Peek() as Component ?? this;
-        runner.StartTask(Links.UnloadAssets());
+        runner.StartTask(GameInstance.UnloadAssets());
         _isWork = false;
     }
 
@@ -139,7 +139,7 @@ public sealed partial class FadeInOut
         }
 
         leaving = true;
-        Links.LoadSceneWithAdd(SceneCatalog.Main, Links.AddScene());
+        LoadingSceneManager.LoadScene(SceneCatalog.Main, AddScene());
         _isWork = false;
     }
 
@@ -148,35 +148,44 @@ public sealed partial class FadeInOut
     {
         if (isReturnTitle)
         {
-            Links.StopMusic();
-            Links.LoadScene(SceneCatalog.Title);
+            SoundManager.instance?.StopBGMSound();
+            LoadingSceneManager.LoadScene(SceneCatalog.Title);
             return;
         }
 
-        if (Links.LobbyTuto() == 0)
+        if (FromRoot(() => (int)GameInstance.UserDataManager.LobbyTuto, 1) == 0)
         {
-            Links.LoadScene(SceneCatalog.Prologue);
+            LoadingSceneManager.LoadScene(SceneCatalog.Prologue);
             return;
         }
 
         // A friend's farm that is not set, or a base without a zone row, falls back to the own
         // farm and then to the title rather than opening nothing.
-        var own = Links.OwnLobbyBase();
-        var id = Links.MyLobby() ? own : Links.FriendLobbyBase();
-        var scene = Links.ZoneScene(id);
+        var own = FromRoot(() => GameInstance.UserDataManager.CurrentLobbyBase, 0);
+        var id = FromRoot(() => GameInstance.ZoneManager.myLobby, true) ? own : FromRoot(() => GameInstance.ConfigManager.curNetNeighbor?.user?.lobby ?? 0, 0);
+        var scene = ZoneScene(id);
         if (string.IsNullOrEmpty(scene) && id != own)
         {
             DebugUtil.LogWarning("No farm zone " + id + " to return to; opening the own farm");
-            scene = Links.ZoneScene(own);
+            scene = ZoneScene(own);
         }
 
         if (string.IsNullOrEmpty(scene))
         {
             DebugUtil.LogError("No farm zone " + own + " to return to; opening the title");
-            Links.LoadScene(SceneCatalog.Title);
+            LoadingSceneManager.LoadScene(SceneCatalog.Title);
             return;
         }
 
-        Links.LoadSceneWithAdd(SceneCatalog.Lobby, scene);
+        LoadingSceneManager.LoadScene(SceneCatalog.Lobby, scene);
     }
+
+    /// <summary>The zone scene the previous scene asked to add (empty: none).</summary>
+    private static string AddScene() => FromRoot(() => GameInstance.ZoneManager.addScene ?? string.Empty, string.Empty);
+
+    /// <summary>The zone scene of a zone table row; null when the row is missing.</summary>
+    private static string? ZoneScene(int id) => FromRoot(() => ContentsManager.Zones?.GetContent(id)?.scene, null);
+
+    // A bare scene without the root object fades on its own: the tutorial counts as begun, the farm as the player's.
+    private static T FromRoot<T>(Func<T> read, T fallback) => GameInstance.Peek() != null ? read() : fallback;
 }

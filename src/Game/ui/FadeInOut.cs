@@ -35,8 +35,6 @@ public sealed partial class FadeInOut : Component
     private (string Scene, string Add)? pendingMove;
     private bool leaving;
 
-    public FadeInOutLinks Links { get; set; } = new();
-
     /// <summary>The cover's alpha, 0 clear to 1 black.</summary>
     public float Alpha => _fadeColor.A;
 
@@ -110,7 +108,7 @@ public sealed partial class FadeInOut : Component
         {
             StartTask(FadeOut());
         }
-        else if (Links.AddScene().Length > 0)
+        else if (AddScene().Length > 0)
         {
             StartTask(LoadAdditiveScene());
         }

@@ -73,7 +73,7 @@ public sealed class TalkParam : Component
         face?.GameObject.SetActive(!isSystem);
         if (face != null && !isSystem)
         {
-            var icon = myControl?.Links.UnitIcon(faceId);
+            var icon = CutSceneControl.UnitIcon(faceId);
             face.Sprite = icon;
             face.Color = icon != null ? Color.White : FaceColour(faceId);
         }
@@ -85,7 +85,7 @@ public sealed class TalkParam : Component
             return;
         }
 
-        curText.Text = myControl?.Links.Text(commentId) ?? string.Empty;
+        curText.Text = CutSceneControl.LineText(commentId);
         var frame = curText.Transform.Parent?.GameObject.GetComponent<UiImage>();
         if (frame != null)
         {

@@ -14,24 +14,23 @@ public sealed class CutSceneTests : IDisposable
 
     public CutSceneTests()
     {
-        host = new GameHost(new HostOptions { Clock = new FixedClock(1_800_000_000), Random = new SeededRandom(5), DataRoot = root });
+        host = new GameHost(new HostOptions
+        {
+            Clock = new FixedClock(1_800_000_000),
+            Random = new SeededRandom(5),
+            DataRoot = root,
+            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
+        });
         host.Log.AssertionsThrow = false;
         host.ThrowStepExceptions = true;
+        host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
         host.Scenes.Register("Story", _ =>
         {
             panel = CutSceneBuilder.Build();
-            panel.Links = new CutSceneLinks
-            {
-                Talk = id => rows.GetValueOrDefault(id),
-                Text = id => "line " + id,
-                UnitIcon = _ => null,
-                DeviceTick = () => 0.01f,
-                PlayMusic = _ => { },
-                StopMusic = () => { },
-                EndFarmTuto = () => ended.Add(-1),
-            };
             panel.Ended += ended.Add;
         });
+        host.Scenes.LoadSceneNow("Boot");
+        host.RunFrames(1);
         host.Scenes.LoadSceneNow("Story");
         input = new HeadlessInput(host);
         input.Step();
@@ -54,7 +53,7 @@ public sealed class CutSceneTests : IDisposable
     public void Taps_show_one_line_each_after_the_opening_fade_then_the_panel_fades_away_with_the_clock_resumed_first()
     {
         Rows(7, TalkParam.LeftSide, TalkParam.RightSide, TalkParam.SystemLine);
-        panel.ShowCutScene(7);
+        Show(7);
         Assert.Equal(0f, host.Time.TimeScale);
 
         // A tap during the opening fade is ignored.
@@ -88,7 +87,7 @@ public sealed class CutSceneTests : IDisposable
     public void A_first_picture_starts_two_units_lower_and_a_system_line_adds_a_gap_before_and_after_it()
     {
         Rows(8, TalkParam.Picture, TalkParam.LeftSide, TalkParam.SystemLine, TalkParam.LeftSide, TalkParam.LeftSide);
-        panel.ShowCutScene(8);
+        Show(8);
         ShowAll();
 
         var step = panel.hStep;
@@ -107,14 +106,22 @@ public sealed class CutSceneTests : IDisposable
     {
         Rows(9, TalkParam.LeftSide);
         rows[9003] = new TalkContent { id = 9003, type = TalkParam.LeftSide, commentId = 9003 };
-        panel.ShowCutScene(9);
+        Show(9);
         Assert.Equal(1, panel.talkLength);
 
-        panel.ShowCutScene(5);
+        Show(5);
         Assert.Equal(0, panel.talkLength);
         Assert.True(StepUntil(() => !panel.IsPlaying));
         Assert.Equal(0, Shown());
         Assert.Equal(1f, host.Time.TimeScale);
+    }
+
+    // The fixture's lines go into the root's talk and text tables the panel reads.
+    private void Show(int scene)
+    {
+        ContentsManager.Talks!.ConvertToDic(rows.Values.ToArray());
+        ContentsManager.Texts.ConvertToDic(rows.Values.Select(r => new LocalizationTextContent { id = r.commentId, value = ["line " + r.commentId] }).ToArray());
+        panel.ShowCutScene(scene);
     }
 
     private static Vector2 Centre => new(270f, 480f);

@@ -1,8 +1,12 @@
-using System.Collections;
 using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Prologue;
 
+/// <summary>
+/// The fader on the real root with the shipped tables, offline from a fresh save. The loading scene
+/// is left unregistered, so a move is seen in the log at the moment it is asked for (with the scene
+/// names the loader keeps) and the leaving scene stays to be watched.
+/// </summary>
 public sealed class FaderTests : IDisposable
 {
     private const float Dt = 1f / 30f;
@@ -12,23 +16,47 @@ public sealed class FaderTests : IDisposable
     private readonly List<string> calls = new();
     private FadeInOut fader = null!;
     private float alphaAtLoad = -1f;
+    private object? probe;
 
     public FaderTests()
     {
-        host = new GameHost(new HostOptions { Clock = new FixedClock(1_800_000_000), Random = new SeededRandom(3), DataRoot = root });
+        host = new GameHost(new HostOptions
+        {
+            Clock = new FixedClock(1_800_000_000),
+            Random = new SeededRandom(3),
+            DataRoot = root,
+            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            LogSinks = [new LoadSink(this)],
+        });
         host.Log.AssertionsThrow = false;
         host.ThrowStepExceptions = true;
+        host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
         host.Scenes.Register("Farm", _ =>
         {
             var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
             cam.AddComponent<Camera>();
             fader = FadeInOutBuilder.Attach(cam);
-            fader.Links = Record(new FadeInOutLinks());
+            var sound = SceneServices.AddSound();
+            sound.sndBGM!.Clip = sound.bgms[0];
+            sound.sndBGM.Loop = true;
+            sound.sndBGM.Play();
         });
         host.Scenes.Register("zone1", _ => new GameObject("ZoneRoot"));
+        host.Scenes.LoadSceneNow("Boot");
+        host.RunFrames(1);
+        GameInstance.ToggleNetworkMode();
+        GameInstance.DataManager.Init();
+        User.LobbyTuto = 1;
+        User.ResetLobbyBase();
+        GameInstance.ZoneManager.myLobby = true;
+        // An asset made on demand: a new copy after a load shows the unused assets were released.
+        host.Resources.RegisterFactory<object>("probe", static () => new object());
+        probe = host.Resources.Load<object>("probe");
     }
 
-    public string AddScene { get; set; } = "";
+    private static UserDataManager User => GameInstance.UserDataManager;
+
+    private static string OwnFarm => ContentsManager.Zones!.GetContent(User.CurrentLobbyBase)!.scene!;
 
     public void Dispose()
     {
@@ -45,7 +73,7 @@ public sealed class FaderTests : IDisposable
     [Fact]
     public void The_first_frame_adds_the_zone_scene_then_fades_in_from_black()
     {
-        AddScene = "zone1";
+        GameInstance.ZoneManager.addScene = "zone1";
         host.Scenes.LoadSceneNow("Farm");
         host.Tick(Dt);
         Assert.True(fader.CoverShown);
@@ -100,21 +128,23 @@ public sealed class FaderTests : IDisposable
         Assert.True(fader.CoverShown);
         Assert.Empty(calls);
 
-        Assert.True(host.RunUntil(() => calls.Contains("unload"), 300));
-        Assert.Equal(["load Lobby+farm10", "unload"], calls);
+        Assert.True(RunUntilReleased());
+        Assert.Equal(["load Lobby+" + OwnFarm, "unload"], calls);
     }
 
     [Theory]
-    [InlineData(true, 3, true, "stopMusic|load Title|unload")]
+    [InlineData(true, 3, true, "quiet load Title|unload")]
     [InlineData(false, 0, true, "load Prologue|unload")]
-    [InlineData(false, 3, true, "load Lobby+farm10|unload")]
-    [InlineData(false, 3, false, "load Lobby+farm20|unload")]
+    [InlineData(false, 3, true, "load Lobby+own|unload")]
+    [InlineData(false, 3, false, "load Lobby+friend|unload")]
     public void A_return_fades_to_black_picks_its_scene_then_releases_assets(bool title, int lobbyTuto, bool myLobby, string expected)
     {
         host.Scenes.LoadSceneNow("Farm");
         Assert.True(host.RunUntil(() => !fader._isWork && host.Time.FrameCount > 2, 120));
-        fader.Links.LobbyTuto = () => lobbyTuto;
-        fader.Links.MyLobby = () => myLobby;
+        User.LobbyTuto = (sbyte)lobbyTuto;
+        GameInstance.ZoneManager.myLobby = myLobby;
+        var friend = User.CurrentLobbyBase == 902 ? 903 : 902;
+        GameInstance.ConfigManager.curNetNeighbor = new NetNeighborData { user = { lobby = friend } };
 
         if (title)
         {
@@ -125,8 +155,9 @@ public sealed class FaderTests : IDisposable
             fader.GameOverOut();
         }
 
-        Assert.True(host.RunUntil(() => calls.Contains("unload"), 300));
-        Assert.Equal(expected.Split('|'), calls);
+        Assert.True(RunUntilReleased());
+        var farms = expected.Replace("own", OwnFarm).Replace("friend", ContentsManager.Zones!.GetContent(friend)!.scene);
+        Assert.Equal(farms.Split('|'), calls);
         Assert.Equal(1f, fader.Alpha);
     }
 
@@ -135,35 +166,44 @@ public sealed class FaderTests : IDisposable
     {
         host.Scenes.LoadSceneNow("Farm");
         host.RunFrames(30);
-        fader.Links.MyLobby = () => false;
-        fader.Links.FriendLobbyBase = () => 99;
+        GameInstance.ZoneManager.myLobby = false;
+        GameInstance.ConfigManager.curNetNeighbor = new NetNeighborData { user = { lobby = 99 } };
 
         fader.ReturnScene();
 
-        Assert.Equal(["load Lobby+farm10"], calls);
+        Assert.Equal(["load Lobby+" + OwnFarm], calls);
     }
 
-    private FadeInOutLinks Record(FadeInOutLinks links)
+    /// <summary>Steps until the probe asset is made anew, then notes the release after the moves seen so far.</summary>
+    private bool RunUntilReleased()
     {
-        links.LoadScene = s => calls.Add("load " + s);
-        links.LoadSceneWithAdd = (s, a) =>
+        var held = probe;
+        if (!host.RunUntil(() => !ReferenceEquals(host.Resources.Load<object>("probe"), held), 300))
         {
-            alphaAtLoad = fader.Alpha;
-            calls.Add("load " + s + "+" + a);
-        };
-        links.AddScene = () => AddScene;
-        links.LobbyTuto = () => 1;
-        links.OwnLobbyBase = () => 10;
-        links.FriendLobbyBase = () => 20;
-        links.ZoneScene = id => id is 10 or 20 ? "farm" + id : null;
-        links.StopMusic = () => calls.Add("stopMusic");
-        links.UnloadAssets = Unload;
-        return links;
+            return false;
+        }
+
+        calls.Add("unload");
+        return true;
     }
 
-    private IEnumerator Unload()
+    // The move as the loader holds it when the loading scene is asked for, and whether the music still plays.
+    private void OnLoad()
     {
-        calls.Add("unload");
-        yield break;
+        alphaAtLoad = fader.Alpha;
+        var add = LoadingSceneManager.addNextScene;
+        var quiet = SoundManager.instance?.sndBGM?.IsPlaying == true ? string.Empty : "quiet ";
+        calls.Add(quiet + "load " + LoadingSceneManager.nextScene + (add.Length > 0 ? "+" + add : string.Empty));
+    }
+
+    private sealed class LoadSink(FaderTests owner) : ILogSink
+    {
+        public void Write(LogLevel level, string message)
+        {
+            if (message.Contains("'" + LoadingSceneManager.LoadingScene + "'", StringComparison.Ordinal))
+            {
+                owner.OnLoad();
+            }
+        }
     }
 }
