@@ -21,7 +21,7 @@ public sealed class UnitLinks
     public Func<InstanceBuffs> BattleBuffs { get; set; } = static () => GameInstance.Peek() != null ? GameInstance.ItemDataManager.battleBuffs : default;
 
     /// <summary>True in the farm scene, where units get no skill slots.</summary>
-    public Func<bool> IsFarmScene { get; set; } = static () => LobbyManager.instance != null;
+    public Func<bool> IsFarmScene { get; set; } = static () => GameManager.instance is { } gm ? gm.CheckLobby() : LobbyManager.instance != null;
 
     /// <summary>Adds the unit's skill executor, bound to its kind.</summary>
     public Action<CharacterParams> AddSkillExecutor { get; set; } = static _ => NotBuilt.Warn("the units' skill executor (SkillDefault)");
