@@ -163,18 +163,19 @@ public static class UnitTemplates
             model.AddComponent<MonsterAni>().anim = legacy;
         }
 
-        var (front, back) = HeadUpBar(unit, capsule.Height + (0.35f * scale), shape == Shape.Boss ? 1.5f : 1f);
+        var info = HeadUp(unit, capsule.Height + (0.35f * scale), shape == Shape.Boss ? 1.5f : 1f);
         if (monster)
         {
             var mp = unit.GetComponent<MonsterParams>()!;
-            mp.hpBar = front;
-            mp.hpBarBack = back;
+            mp.hpBar = info.hpFront;
+            mp.hpBarBack = info.hpBack;
         }
         else
         {
             var pp = unit.GetComponent<PlayerParams>()!;
-            pp.hpBar = front;
-            pp.hpBarBack = back;
+            pp.hpBar = info.hpFront;
+            pp.hpBarBack = info.hpBack;
+            pp.uInfo = info;
         }
 
         return unit;
@@ -184,29 +185,42 @@ public static class UnitTemplates
     public static readonly Vector2 HpBarSize = new(90f, 10f);
     private static readonly Color HpBarBackColor = new(0.08f, 0.08f, 0.08f, 0.85f);
 
-    // The world-space bar over the unit: a back and a front that shrinks toward its left edge.
-    private static (UiImage Front, UiImage Back) HeadUpBar(GameObject unit, float height, float width)
+    // The world-space view over the unit: the bar's holder (a back and a front that shrinks toward
+    // its left edge) and a name line a visitor shows in its place.
+    private static UnitInfo HeadUp(GameObject unit, float height, float width)
     {
         var size = new Vector2(HpBarSize.X * width, HpBarSize.Y);
-        var holder = GameObject.CreateTemplate(HeadUpName);
-        holder.Layer = Layers.NameToLayer("UI");
-        holder.Transform.SetParent(unit.Transform, false);
-        holder.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        var canvas = holder.AddComponent<UiCanvas>();
+        var view = UiNode(unit, HeadUpName, new Vector2(size.X, size.Y * 3f));
+        view.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        var canvas = view.AddComponent<UiCanvas>();
         canvas.Mode = CanvasMode.World;
         canvas.WorldUnitsPerPixel = 0.01f;
-        (holder.GetComponent<UiRect>() ?? holder.AddComponent<UiRect>()).SizeDelta = size;
-        var back = BarImage(holder, "HpBarBack", size, HpBarBackColor);
-        var front = BarImage(holder, "HpBar", size, PlayerParams.HpBarColor);
-        return (front, back);
+        var holder = UiNode(view, "HpHolder", size);
+        var info = view.AddComponent<UnitInfo>();
+        info.hpBack = BarImage(holder, "HpBarBack", size, HpBarBackColor);
+        info.hpFront = BarImage(holder, "HpBar", size, PlayerParams.HpBarColor);
+        var name = UiNode(view, "Name", new Vector2(size.X * 2f, size.Y * 2f));
+        info.nameT = name.AddComponent<UiText>();
+        info.nameT.FontSize = 16f;
+        info.nameT.Color = Color.White;
+        info.nameT.Alignment = TextAnchor.MiddleCenter;
+        name.SetActive(false);
+        return info;
+    }
+
+    private static GameObject UiNode(GameObject parent, string name, Vector2 size)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.Layer = Layers.NameToLayer("UI");
+        go.Transform.SetParent(parent.Transform, false);
+        (go.GetComponent<UiRect>() ?? go.AddComponent<UiRect>()).SizeDelta = size;
+        return go;
     }
 
     private static UiImage BarImage(GameObject holder, string name, Vector2 size, Color color)
     {
-        var go = GameObject.CreateTemplate(name);
-        go.Layer = holder.Layer;
-        go.Transform.SetParent(holder.Transform, false);
-        var rect = go.AddComponent<UiRect>();
+        var go = UiNode(holder, name, size);
+        var rect = go.GetComponent<UiRect>()!;
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-size.X * 0.5f, 0f), size);
         var image = go.AddComponent<UiImage>();
         image.Color = color;

@@ -36,7 +36,7 @@ public sealed class UnitLinks
     public Func<bool> HasInterfaceHub { get; set; } = static () => UIManager.instance != null;
 
     /// <summary>The head-up view's set-up: a visitor's nick replaces the HP bar.</summary>
-    public Action<PlayerParams, string?> SetHeadUpInfo { get; set; } = static (_, _) => NotBuilt.Warn("the units' head-up view (UnitInfo.SetHeadUpInfo)");
+    public Action<PlayerParams, string?> SetHeadUpInfo { get; set; } = static (unit, nick) => unit.uInfo?.SetHeadUpInfo(nick);
 
     /// <summary>Places a simple spawner: position, unit id, count, level, rank and spread distance.</summary>
     public Action<Vector3, int, int, int, int, float> SpawnSimpleUnits { get; set; } =

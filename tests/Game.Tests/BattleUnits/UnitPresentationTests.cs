@@ -55,6 +55,26 @@ public sealed class UnitPresentationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Mira#4821", "Mira")]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void A_visitors_nick_replaces_the_bar_and_anyone_else_keeps_it(string? nick, string? shown)
+    {
+        var p = (PlayerParams)arena.Companion(Vector3.Zero).GetComponent<CharacterParams>()!;
+        var info = p.uInfo!;
+        info.SetHeadUpInfo("Someone#1");
+        info.SetHeadUpInfo(nick);
+
+        var holder = p.hpBar!.Transform.Parent!.GameObject;
+        Assert.Equal(shown == null, holder.ActiveSelf);
+        Assert.Equal(shown != null, info.nameT!.GameObject.ActiveSelf);
+        if (shown != null)
+        {
+            Assert.Equal(shown, info.nameT.Text);
+        }
+    }
+
+    [Theory]
     [InlineData(MonsterAni.IDLE)]
     [InlineData(MonsterAni.WALK)]
     [InlineData(MonsterAni.ATTACK)]
