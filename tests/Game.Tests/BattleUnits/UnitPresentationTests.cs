@@ -75,6 +75,16 @@ public sealed class UnitPresentationTests : IDisposable
     }
 
     [Theory]
+    [InlineData(GameManager.UseType.Lobby, true)]
+    [InlineData(GameManager.UseType.Main, false)]
+    public void The_farm_is_told_by_the_game_managers_scene_kind(GameManager.UseType kind, bool farm)
+    {
+        Assert.False(UnitLinks.Current.IsFarmScene());
+        new GameObject("GameManager").AddComponent<GameManager>().uType = kind;
+        Assert.Equal(farm, UnitLinks.Current.IsFarmScene());
+    }
+
+    [Theory]
     [InlineData(MonsterAni.IDLE)]
     [InlineData(MonsterAni.WALK)]
     [InlineData(MonsterAni.ATTACK)]
