@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game;
 
@@ -148,9 +149,106 @@ public static class UnitTemplates
         ring.Color = new Color(1f, 0.95f, 0.4f, 0.8f);
         mark.SetActive(false);
         unit.GetComponent<UnitFSM>()!.selectMark = mark;
-        UnitEffectTemplates.Attach(unit);
+        var effector = UnitEffectTemplates.Attach(unit);
+        if (monster)
+        {
+            effector.clawSmash = ClawSmash(effector.GameObject);
+            var legacy = model.AddComponent<LegacyAnimation>();
+            legacy.PlayAutomatically = false;
+            foreach (var clip in LegacyClips())
+            {
+                legacy.AddClip(clip);
+            }
+
+            model.AddComponent<MonsterAni>().anim = legacy;
+        }
+
+        var info = HeadUp(unit, capsule.Height + (0.35f * scale), shape == Shape.Boss ? 1.5f : 1f);
+        if (monster)
+        {
+            var mp = unit.GetComponent<MonsterParams>()!;
+            mp.hpBar = info.hpFront;
+            mp.hpBarBack = info.hpBack;
+        }
+        else
+        {
+            var pp = unit.GetComponent<PlayerParams>()!;
+            pp.hpBar = info.hpFront;
+            pp.hpBarBack = info.hpBack;
+            pp.uInfo = info;
+        }
+
         return unit;
     }
+
+    public const string HeadUpName = "HeadUp";
+    public static readonly Vector2 HpBarSize = new(90f, 10f);
+    private static readonly Color HpBarBackColor = new(0.08f, 0.08f, 0.08f, 0.85f);
+
+    // The world-space view over the unit: the bar's holder (a back and a front that shrinks toward
+    // its left edge) and a name line a visitor shows in its place.
+    private static UnitInfo HeadUp(GameObject unit, float height, float width)
+    {
+        var size = new Vector2(HpBarSize.X * width, HpBarSize.Y);
+        var view = UiNode(unit, HeadUpName, new Vector2(size.X, size.Y * 3f));
+        view.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        var canvas = view.AddComponent<UiCanvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.WorldUnitsPerPixel = 0.01f;
+        var holder = UiNode(view, "HpHolder", size);
+        var info = view.AddComponent<UnitInfo>();
+        info.hpBack = BarImage(holder, "HpBarBack", size, HpBarBackColor);
+        info.hpFront = BarImage(holder, "HpBar", size, PlayerParams.HpBarColor);
+        var name = UiNode(view, "Name", new Vector2(size.X * 2f, size.Y * 2f));
+        info.nameT = name.AddComponent<UiText>();
+        info.nameT.FontSize = 16f;
+        info.nameT.Color = Color.White;
+        info.nameT.Alignment = TextAnchor.MiddleCenter;
+        name.SetActive(false);
+        return info;
+    }
+
+    private static GameObject UiNode(GameObject parent, string name, Vector2 size)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.Layer = Layers.NameToLayer("UI");
+        go.Transform.SetParent(parent.Transform, false);
+        (go.GetComponent<UiRect>() ?? go.AddComponent<UiRect>()).SizeDelta = size;
+        return go;
+    }
+
+    private static UiImage BarImage(GameObject holder, string name, Vector2 size, Color color)
+    {
+        var go = UiNode(holder, name, size);
+        var rect = go.GetComponent<UiRect>()!;
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-size.X * 0.5f, 0f), size);
+        var image = go.AddComponent<UiImage>();
+        image.Color = color;
+        return image;
+    }
+
+    // A short burst of claw marks; the effector turns it to the camera when it is made.
+    private static GameObject ClawSmash(GameObject owner)
+    {
+        var claw = GameObject.CreateTemplate("clawSmash");
+        claw.Transform.SetParent(owner.Transform, false);
+        var e = claw.AddComponent<ParticleEmitter>();
+        e.Loop = false;
+        e.Rate = 40f;
+        e.StartColor = new Color(1f, 0.35f, 0.25f, 0.9f);
+        claw.AddComponent<AutoBillboardReposition>().isLoaded = true;
+        claw.SetActive(false);
+        return claw;
+    }
+
+    // The clip names a clip-player monster model answers to, sharing the body's poses.
+    private static AnimationClip[] LegacyClips() =>
+    [
+        new AnimationClip(MonsterAni.IDLE, 1.2f, loop: true),
+        new AnimationClip(MonsterAni.WALK, 0.5f, loop: true),
+        new AnimationClip(MonsterAni.ATTACK, 0.6f),
+        new AnimationClip(MonsterAni.DIE, 0.8f),
+    ];
 
     // One controller per host: idle, walk, attack (hit moment at 0.3 s), wait, dead, hit, skill, freeze.
     private static AnimatorController Controller()

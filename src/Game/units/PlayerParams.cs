@@ -24,6 +24,9 @@ public partial class PlayerParams : CharacterParams
     public float helpSpeed;
     public UiImage? hpBar;
     public UiImage? hpBarBack;
+
+    /// <summary>The head-up view: the HP bar's holder, or a visitor's name.</summary>
+    public UnitInfo? uInfo;
     public bool notMainPlayer = true;
     public bool isUnitLoaded;
 

@@ -38,6 +38,9 @@ public class UnitEffector : Component, IConditionEffects
     public ParticleEmitter? downSight;
     public GameObject?[] elementBombs = new GameObject?[5];
     public ParticleEmitter?[] meleeSwings = new ParticleEmitter?[4];
+
+    /// <summary>The claw strike made at its target, turned to the camera.</summary>
+    public GameObject? clawSmash;
     public bool isLoaded;
 
     /// <summary>How long a made effect stays before it is taken away.</summary>
@@ -248,6 +251,28 @@ public class UnitEffector : Component, IConditionEffects
         }
 
         GameObject.Destroy(made, EffectLife);
+    }
+
+    /// <summary>The claw strike at <paramref name="tPos"/>, scaled to the unit and pulled toward the viewer by its size.</summary>
+    public GameObject? ShowClawEffect(Vector3 tPos)
+    {
+        Loaded();
+        if (clawSmash == null)
+        {
+            return null;
+        }
+
+        var made = GameObject.Instantiate(clawSmash, tPos, Quaternion.Identity);
+        made.SetActive(true);
+        made.Transform.LocalScale = effScale;
+        (made.GetComponent<AutoBillboardReposition>() ?? made.AddComponent<AutoBillboardReposition>()).SetReposition(scaleFactor);
+        foreach (var e in made.GetComponentsInChildren<ParticleEmitter>())
+        {
+            e.Play();
+        }
+
+        GameObject.Destroy(made, EffectLife);
+        return made;
     }
 
     public void ShowMeeleEffect(int type)

@@ -21,7 +21,7 @@ public sealed class UnitLinks
     public Func<InstanceBuffs> BattleBuffs { get; set; } = static () => GameInstance.Peek() != null ? GameInstance.ItemDataManager.battleBuffs : default;
 
     /// <summary>True in the farm scene, where units get no skill slots.</summary>
-    public Func<bool> IsFarmScene { get; set; } = static () => LobbyManager.instance != null;
+    public Func<bool> IsFarmScene { get; set; } = static () => GameManager.instance is { } gm ? gm.CheckLobby() : LobbyManager.instance != null;
 
     /// <summary>Adds the unit's skill executor, bound to its kind.</summary>
     public Action<CharacterParams> AddSkillExecutor { get; set; } = static _ => NotBuilt.Warn("the units' skill executor (SkillDefault)");
@@ -36,7 +36,7 @@ public sealed class UnitLinks
     public Func<bool> HasInterfaceHub { get; set; } = static () => UIManager.instance != null;
 
     /// <summary>The head-up view's set-up: a visitor's nick replaces the HP bar.</summary>
-    public Action<PlayerParams, string?> SetHeadUpInfo { get; set; } = static (_, _) => NotBuilt.Warn("the units' head-up view (UnitInfo.SetHeadUpInfo)");
+    public Action<PlayerParams, string?> SetHeadUpInfo { get; set; } = static (unit, nick) => unit.uInfo?.SetHeadUpInfo(nick);
 
     /// <summary>Places a simple spawner: position, unit id, count, level, rank and spread distance.</summary>
     public Action<Vector3, int, int, int, int, float> SpawnSimpleUnits { get; set; } =

@@ -91,6 +91,8 @@ public sealed class TutorialLifeTests : IDisposable
         thrown.RunRevive();
         Assert.Equal(p.maxHp / 2, p.curHp);
         Assert.Equal(UnitFSM.State.Idle, thrown.CurrentState);
+        Assert.True(p.hpBar!.Enabled, "the revived monster's bar is hidden");
+        Assert.Equal(0.5f, p.hpBar.Transform.LocalScale.X, 2);
         field.Game.Frames(60);
         Assert.True(thrown.IsAlive && !p.isDead);
     }

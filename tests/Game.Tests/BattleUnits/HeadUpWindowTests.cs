@@ -1,0 +1,91 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.Raylib;
+using Mossvale.Engine.UI;
+using static Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
+
+namespace Mossvale.Game.Tests.BattleUnits;
+
+/// <summary>A hurt monster's bar in a real window: green over the share it has left, dark over the rest.</summary>
+[Collection(WindowTestCollection.Name)]
+public sealed class HeadUpWindowTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-headup-" + Guid.NewGuid().ToString("N"));
+
+    public HeadUpWindowTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [TitleWindowFact]
+    public void A_half_hurt_monsters_bar_is_green_on_its_left_half_only()
+    {
+        using var field = new BattleField();
+        var monster = field.Monster(3101, field.Entrance + new Vector3(0f, 0f, 4f)).GetComponent<UnitFSM>()!;
+        monster.isLock = true;
+        var p = monster.GetComponent<CharacterParams>()!;
+
+        var shot = Path.Combine(folder, "headup.png");
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(field.Game.Host);
+            window.Frame(field.Game.Host, 1f / 30f);
+            p.SetEnemyAttack(p.maxHp / 2, 0, null);
+            for (var i = 0; i < 3; i++)
+            {
+                window.Frame(field.Game.Host, 1f / 30f);
+            }
+
+            window.Frame(field.Game.Host, 1f / 30f, shot);
+        }
+
+        if (Environment.GetEnvironmentVariable("MOSSVALE_UNIT_SHOT") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(shot, Path.Combine(keep, "headup.png"), overwrite: true);
+        }
+
+        var canvas = ((MonsterParams)p).hpBar!.GetComponentInParent<UiCanvas>()!;
+        var camera = Camera.Main!;
+        var half = UnitTemplates.HpBarSize.X * canvas.WorldUnitsPerPixel * 0.5f;
+        var right = camera.Transform.Right;
+        var left = camera.WorldToScreenPoint(canvas.Transform.Position - (right * half * 0.5f));
+        var rest = camera.WorldToScreenPoint(canvas.Transform.Position + (right * half * 0.5f));
+        var png = LoadImage(shot);
+        try
+        {
+            Assert.True(BarGreenNear(png, left), "no green on the bar's left half near " + left);
+            Assert.False(BarGreenNear(png, rest), "green on the bar's lost half near " + rest);
+        }
+        finally
+        {
+            UnloadImage(png);
+        }
+    }
+
+    private static bool BarGreenNear(RlImage image, Vector3 screen)
+    {
+        for (var dy = -3; dy <= 3; dy++)
+        {
+            for (var dx = -3; dx <= 3; dx++)
+            {
+                var x = (int)screen.X + dx;
+                var y = image.Height - 1 - (int)screen.Y + dy;
+                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
+                {
+                    continue;
+                }
+
+                var px = GetImageColor(image, x, y);
+                // By channel ratios, which survive the screen's dimming; the grass is far less saturated.
+                if (px.G > 2.5f * px.R && px.G > 3f * px.B && px.G > 40)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+}
