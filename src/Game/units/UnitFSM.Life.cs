@@ -56,9 +56,9 @@ public partial class UnitFSM
                 continue;
             }
 
-            if (i == 0 && dd.cData is { count: >= 1 })
+            if (i == 0)
             {
-                NotBuilt.Warn("the passive hit effects (SkillDefault.SetPassiveAction)");
+                HandOverCondition(dd);
             }
 
             enemyParams.SetEnemyAttack(ap, (dd.benefit * 10) + HitSide, GameObject);
@@ -120,12 +120,22 @@ public partial class UnitFSM
             return;
         }
 
-        if (dd.cData is { count: >= 1 })
-        {
-            NotBuilt.Warn("the passive hit effects (SkillDefault.SetPassiveAction)");
-        }
+        HandOverCondition(dd);
 
         enemyParams.SetEnemyAttack(ap, (dd.benefit * 10) + HitSide, GameObject);
+    }
+
+    // The first landed hit may carry the attack's status effect; the executor hands it over.
+    private void HandOverCondition(DamageData dd)
+    {
+        if (curEnemy == null || dd.cData is not { count: >= 1 } c || Host.Random.Range(0, 100) >= c.rate)
+        {
+            return;
+        }
+
+        c.knockRange = 1f;
+        c.knockPos = Transform.Position;
+        GetComponent<SkillDefault>()?.SetPassiveAction(curEnemy, dd);
     }
 
     private static bool IsDigits(string s)
