@@ -25,6 +25,7 @@ public partial class UnitFSM
         attackDelay = p.atkSpeed;
         moveSpeed = p.moveSpeed;
         atkCount = p.atkCount;
+        GetComponent<SkillDefault>()?.Init(uType);
         p.deadEvent -= CallDeadEvent;
         p.deadEvent += CallDeadEvent;
         p.hitEvent -= CallHitEvent;

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Mossvale.Game.Tests.BattleUnits;
+
+namespace Mossvale.Game.Tests.Skills;
+
+/// <summary>The attack executor on real units from their templates, in a headless arena.</summary>
+public class AttackExecutorTests
+{
+    [Theory]
+    [InlineData(100, 6, 2, 8)]
+    [InlineData(5, 6, 1, 1)]
+    [InlineData(100, 0, 0, 100)]
+    [InlineData(99, 1, 3, 33)]
+    public void Power_is_split_by_shares_then_hits_and_never_below_one(int power, int shares, int hits, int expected) =>
+        Assert.Equal(expected, SkillDefault.SplitPower(power, shares, hits));
+
+    [Fact]
+    public void Every_unit_template_carries_a_bound_executor_on_its_side()
+    {
+        using var arena = new Arena();
+        var companion = arena.Companion(new Vector3(-5f, 0f, 0f)).GetComponent<SkillDefault>()!;
+        var monster = arena.Monster(new Vector3(5f, 0f, 0f)).GetComponent<SkillDefault>()!;
+
+        Assert.True(companion.isInit);
+        Assert.True(companion.isPlayer);
+        Assert.Equal("Enemy", companion.tTag);
+        Assert.False(monster.isPlayer);
+        Assert.Equal("Player", monster.tTag);
+        Assert.Equal((byte)2, monster.myParams!.unitVar);
+    }
+
+    [Fact]
+    public void An_arrival_of_six_shares_deals_its_split_power_per_hit_spaced_in_time()
+    {
+        using var arena = new Arena();
+        var attacker = arena.Companion(new Vector3(-8f, 0f, 0f), sight: 0.1f);
+        var target = arena.Monster(new Vector3(8f, 0f, 0f), sight: 0.1f, hp: 1000);
+        var ex = attacker.GetComponent<SkillDefault>()!;
+        var tp = target.GetComponent<CharacterParams>()!;
+        tp.defensePower = 0f;
+        ex.dmgCount = 2;
+        ex.atkPower = 100;
+        ex.hitStatus = 21;
+
+        ex.PlayDefaultAttack(6, target.GameObject, new DamageData { atkPower = 100, buffStep = -1 });
+        Assert.Equal(992, tp.curHp);
+        arena.Frames(6);
+        Assert.Equal(984, tp.curHp);
+    }
+
+    [Fact]
+    public void A_unit_that_always_misses_shows_every_miss_at_once_and_takes_no_status_effect()
+    {
+        var random = new QueuedRandom(3);
+        using var arena = new Arena(random: random);
+        var attacker = arena.Companion(new Vector3(-8f, 0f, 0f), sight: 0.1f);
+        var target = arena.Monster(new Vector3(8f, 0f, 0f), sight: 0.1f, hp: 1000);
+        var ex = attacker.GetComponent<SkillDefault>()!;
+        ex.myParams!.missRate = 100;
+        ex.dmgCount = 3;
+        ex.atkPower = 30;
+        var cd = new ConditionData { addType = SkillHandler.ReturnAction.Knockback, count = 1, rate = 100 };
+
+        ex.PlayDefaultAttack(1, target.GameObject, new DamageData { atkPower = 30, buffStep = -1, cData = cd });
+
+        Assert.Equal(1000, target.GetComponent<CharacterParams>()!.curHp);
+        Assert.Equal(0f, cd.knockRange);
+    }
+
+    [Fact]
+    public void A_forced_step_of_two_scales_every_hit_of_the_loop_and_is_cleared()
+    {
+        var random = new QueuedRandom(3);
+        using var arena = new Arena(random: random);
+        var attacker = arena.Companion(new Vector3(-8f, 0f, 0f), sight: 0.1f);
+        var target = arena.Monster(new Vector3(8f, 0f, 0f), sight: 0.1f, hp: 1000);
+        var ex = attacker.GetComponent<SkillDefault>()!;
+        var tp = target.GetComponent<CharacterParams>()!;
+        tp.defensePower = 0f;
+        ex.myParams!.forceConditionStep = 2;
+        ex.dmgCount = 2;
+        ex.atkPower = 18;
+        var cd = new ConditionData { addType = SkillHandler.ReturnAction.AttackDown, power = 0.5f, count = 0 };
+
+        ex.PlayDefaultAttack(1, target.GameObject, new DamageData { atkPower = 18, buffStep = -1, cData = cd });
+        arena.Frames(6);
+
+        Assert.Equal(1000 - 5 - 5, tp.curHp);
+        Assert.Equal(0, ex.myParams.forceConditionStep);
+    }
+
+    [Theory]
+    [InlineData(SkillHandler.ReturnAction.DefenseDown, 1)]
+    [InlineData(SkillHandler.ReturnAction.HealDown, 2)]
+    [InlineData(SkillHandler.ReturnAction.AttackDown, 3)]
+    public void Stat_curses_become_blessings_of_their_kind_on_the_target(SkillHandler.ReturnAction kind, int blessType)
+    {
+        using var arena = new Arena();
+        var attacker = arena.Companion(new Vector3(-8f, 0f, 0f), sight: 0.1f);
+        var target = arena.Monster(new Vector3(8f, 0f, 0f), sight: 0.1f);
+        var cd = new ConditionData { addType = kind, power = 0.2f, duration = 5f };
+
+        attacker.GetComponent<SkillDefault>()!.SetPassiveAction(target.GameObject, new DamageData { cData = cd });
+
+        var handler = target.GetComponent<ConditionHandler>()!;
+        Assert.True(handler.isBless);
+        Assert.Equal(blessType, handler.blessType);
+    }
+
+    [Fact]
+    public void A_blast_splits_by_count_only_and_spares_the_own_side()
+    {
+        using var arena = new Arena();
+        var bomber = arena.Monster(new Vector3(0f, 0f, 5f), sight: 0.1f);
+        var victim = arena.Companion(new Vector3(0f, 0f, 0f), sight: 0.1f, hp: 1000);
+        var friend = arena.Monster(new Vector3(0.5f, 0f, 0f), sight: 0.1f, hp: 1000);
+        var ex = bomber.GetComponent<SkillDefault>()!;
+        ex.dmgCount = 3;
+        victim.GetComponent<CharacterParams>()!.defensePower = 0f;
+        victim.GetComponent<CharacterParams>()!.element = 0;
+
+        ex.PlayExplosionAttack(Vector3.Zero, 4, new DamageData { atkPower = 100, impRange = 2f, el = 0 });
+        arena.Frames(12);
+
+        Assert.Equal(1000, friend.GetComponent<CharacterParams>()!.curHp);
+        Assert.True(victim.GetComponent<CharacterParams>()!.curHp < 1000);
+    }
+}
