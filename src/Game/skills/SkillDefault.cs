@@ -28,6 +28,8 @@ public class SkillDefault : Component, ISkillExecutor
     public bool isInit;
     public List<GameObject> skillObj = [];
     public bool useWait;
+    public ILoopActor? loopProtect;
+    public List<ILoopActor> loopBuffs = [];
 
     private readonly WaitSeconds delay = new(HitDelay);
 
@@ -220,6 +222,55 @@ public class SkillDefault : Component, ISkillExecutor
             default:
                 pTarget.GetComponent<ConditionHandler>()?.SetPassiveCondition(dd.atkPower, c);
                 break;
+        }
+    }
+
+    /// <summary>Attaches a looping actor: buffs gather, a protection replaces (and ends) the one before.</summary>
+    public void AddLoopActor(ILoopActor actor, bool isBuff)
+    {
+        if (isBuff)
+        {
+            loopBuffs.Add(actor);
+            return;
+        }
+
+        if (loopProtect is { Exists: true } old)
+        {
+            old.duTime = 0f;
+        }
+
+        loopProtect = actor;
+    }
+
+    public void RemoveLoopActor(ILoopActor actor)
+    {
+        if (ReferenceEquals(actor, loopProtect))
+        {
+            loopProtect = null;
+            return;
+        }
+
+        loopBuffs.Remove(actor);
+    }
+
+    public void LoopProtectStop()
+    {
+        if (loopProtect is { Exists: true } p)
+        {
+            p.duTime = 0f;
+        }
+    }
+
+    /// <summary>Ends every attached actor's lifetime when the unit dies; actors already gone are passed over.</summary>
+    public void AllLoopStop()
+    {
+        LoopProtectStop();
+        foreach (var a in loopBuffs)
+        {
+            if (a.Exists)
+            {
+                a.duTime = 0f;
+            }
         }
     }
 

@@ -91,15 +91,12 @@ public partial class UnitFSM
         dd.atkPower = dd.power;
         myParam.dd.atkPower = dd.power;
         var prefab = myParam.sPrefab;
-        if (!string.IsNullOrEmpty(prefab) && prefab != "skill_meele" && !IsDigits(prefab))
+        var ranged = !string.IsNullOrEmpty(prefab) && prefab != "skill_meele" && !IsDigits(prefab);
+        if ((ranged || myParam.atkImpact > 0f) && GetComponent<SkillDefault>() is { isInit: true } executor)
         {
-            // The projectile belongs to the skill executor; until it exists the hit lands at once.
-            NotBuilt.Warn("the ranged attack's projectile (SkillDefault.SetDefaultAttack)");
-        }
-
-        if (myParam.atkImpact > 0f)
-        {
-            NotBuilt.Warn("the area attack's delivery (AttackGroupPlay)");
+            // Ranged and area hits are the executor's: it fires the effect and resolves what arrives.
+            executor.SetDefaultAttack(curEnemy, attackDelay, dd);
+            return;
         }
 
         // One hit needs no task: it lands now and nothing follows it.

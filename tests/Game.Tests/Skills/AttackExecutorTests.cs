@@ -126,3 +126,65 @@ public class AttackExecutorTests
         Assert.True(victim.GetComponent<CharacterParams>()!.curHp < 1000);
     }
 }
+
+public class LoopActorTests
+{
+    private sealed class Actor(bool exists = true) : ILoopActor
+    {
+        public float duTime { get; set; } = 5f;
+
+        public bool Exists { get; } = exists;
+    }
+
+    [Fact]
+    public void A_second_protection_ends_the_first_and_a_death_ends_every_live_actor()
+    {
+        using var arena = new Arena();
+        var ex = arena.Companion(Vector3.Zero, sight: 0.1f).GetComponent<SkillDefault>()!;
+        var first = new Actor();
+        var second = new Actor();
+        var buff = new Actor();
+        var gone = new Actor(exists: false);
+
+        ex.AddLoopActor(first, false);
+        ex.AddLoopActor(second, false);
+        ex.AddLoopActor(buff, true);
+        ex.AddLoopActor(gone, true);
+        Assert.Equal(0f, first.duTime);
+        Assert.Same(second, ex.loopProtect);
+
+        ex.AllLoopStop();
+        Assert.Equal(0f, second.duTime);
+        Assert.Equal(0f, buff.duTime);
+        Assert.Equal(5f, gone.duTime);
+    }
+}
+
+public class ExecutorDeliveryTests
+{
+    // The first hit's loss on a fresh monster, from a companion with the given attack effect.
+    private static int FirstLoss(string? prefab, out bool throughExecutor)
+    {
+        using var arena = new Arena();
+        var attacker = arena.Companion(new Vector3(-1f, 0f, 0f), sight: 8f, reach: 1.5f, atk: 12);
+        attacker.GetComponent<CharacterParams>()!.sPrefab = prefab!;
+        attacker.LoadStatus();
+        var tp = arena.Monster(new Vector3(0.2f, 0f, 0f), sight: 0.1f, speed: 0f, hp: 1000).GetComponent<CharacterParams>()!;
+
+        Assert.True(arena.Run(() => tp.curHp < 1000, 300));
+        throughExecutor = arena.Log.Entries.Any(e => e.Message.Contains("SkillAction.RunEffect"));
+        return 1000 - tp.curHp;
+    }
+
+    [Fact]
+    public void A_ranged_hit_goes_through_the_executor_and_deals_what_the_same_melee_hit_deals()
+    {
+        var melee = FirstLoss("skill_meele", out var meleeVia);
+        var ranged = FirstLoss("skill_arrow", out var rangedVia);
+
+        Assert.False(meleeVia);
+        Assert.True(rangedVia);
+        Assert.True(melee > 0);
+        Assert.Equal(melee, ranged);
+    }
+}
