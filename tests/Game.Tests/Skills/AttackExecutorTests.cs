@@ -188,3 +188,28 @@ public class ExecutorDeliveryTests
         Assert.Equal(melee, ranged);
     }
 }
+
+public class DeathBlastTests
+{
+    [Theory]
+    [InlineData(SkillType.Explosion, 50)]
+    [InlineData(SkillType.Bomb, 100)]
+    public void A_death_blast_deals_the_slot_power_times_the_unit_force_split_by_its_count(SkillType kind, int perHit)
+    {
+        using var arena = new Arena();
+        var bomber = arena.Monster(new Vector3(0f, 0f, 0f), sight: 0.1f, speed: 0f, atk: 10);
+        var victim = arena.Companion(new Vector3(1f, 0f, 0f), sight: 0.1f, speed: 0f, hp: 1000);
+        var vp = victim.GetComponent<CharacterParams>()!;
+        vp.defensePower = 0f;
+        vp.element = 0;
+        var slot = bomber.GameObject.AddComponent<SkillHandler>();
+        slot.sType = kind;
+        slot.power = 10f;
+        slot.count = 2;
+        slot.range = 3f;
+
+        bomber.GetComponent<CharacterParams>()!.PlayOnceLiveSkillAction(slot, 0);
+
+        Assert.Equal(1000 - perHit, vp.curHp);
+    }
+}
