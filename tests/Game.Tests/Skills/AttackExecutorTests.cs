@@ -107,6 +107,39 @@ public class AttackExecutorTests
         Assert.Equal(blessType, handler.blessType);
     }
 
+    [Theory]
+    [InlineData(0, 1000)]
+    [InlineData(-1, 990)]
+    public void A_skill_hit_with_a_buff_step_deals_no_damage(int buffStep, int hpAfter)
+    {
+        using var arena = new Arena();
+        var ex = arena.Companion(new Vector3(-8f, 0f, 0f), sight: 0.1f).GetComponent<SkillDefault>()!;
+        var target = arena.Monster(new Vector3(8f, 0f, 0f), sight: 0.1f, hp: 1000);
+        var tp = target.GetComponent<CharacterParams>()!;
+        tp.defensePower = 0f;
+        ex.atkPower = 10;
+        ex.hitStatus = 21;
+
+        ex.PlaySkillAttack(1, target.GameObject, new DamageData { atkPower = 10, buffStep = buffStep });
+
+        Assert.Equal(hpAfter, tp.curHp);
+    }
+
+    [Theory]
+    [InlineData(2.5f, false)]
+    [InlineData(3f, true)]
+    public void Near_sight_only_takes_hold_of_a_unit_that_reaches_beyond_melee(float reach, bool takes)
+    {
+        using var arena = new Arena();
+        var ex = arena.Companion(new Vector3(-8f, 0f, 0f), sight: 0.1f).GetComponent<SkillDefault>()!;
+        var target = arena.Monster(new Vector3(8f, 0f, 0f), sight: 0.1f, reach: reach);
+        var cd = new ConditionData { addType = SkillHandler.ReturnAction.NearSight, power = 0.5f, duration = 3f, count = 1, rate = 100 };
+
+        ex.SetPassiveAction(target.GameObject, new DamageData { cData = cd });
+
+        Assert.Equal(takes, target.GetComponent<ConditionHandler>()!.lastPassiveAction == SkillHandler.ReturnAction.NearSight);
+    }
+
     [Fact]
     public void A_blast_splits_by_count_only_and_spares_the_own_side()
     {
