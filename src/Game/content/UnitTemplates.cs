@@ -119,6 +119,7 @@ public static class UnitTemplates
         }
 
         unit.AddComponent<ConditionHandler>();
+        unit.AddComponent<SkillDefault>();
         var capsule = unit.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.45f * scale;
         capsule.Height = 1.4f * scale;

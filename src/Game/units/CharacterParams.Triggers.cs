@@ -219,15 +219,38 @@ public partial class CharacterParams
                 Unit?.SetTeleportDash(skh.range);
                 cond?.SetSelfCondition(SkillType.TeleportDash, skh.power, skh.duration, skh.subIndex);
                 break;
-            case SkillType.Fusion:
-            case SkillType.Decomposition:
             case SkillType.Explosion:
             case SkillType.Bomb:
+                PlayDeathBlast(skh);
+                break;
+            case SkillType.Fusion:
+            case SkillType.Decomposition:
             case SkillType.SpawnCheckDistance:
             case SkillType.SpawnCheckLife:
                 NotBuilt.Warn("the skill executor's once-only skills (SkillDefault " + skh.sType + ")");
                 break;
         }
+    }
+
+    // The blast starts at the unit's first child (its body) and carries the slot's own status effect.
+    private void PlayDeathBlast(SkillHandler skh)
+    {
+        if (GetComponent<SkillDefault>() is not { } executor)
+        {
+            return;
+        }
+
+        var at = Transform.ChildCount > 0 ? Transform.GetChild(0).Position : Transform.Position;
+        var power = (int)(skh.power * forcePower);
+        var dd = new DamageData
+        {
+            atkPower = skh.sType == SkillType.Bomb ? 2 * power : power,
+            el = element,
+            impRange = skh.range,
+            buffStep = -1,
+            cData = skh.cData,
+        };
+        executor.PlayExplosionAttack(at, skh.count, dd);
     }
 
     /// <summary>A health-trigger skill of slot <paramref name="step"/>; it then keeps casting as a buff slot.</summary>

@@ -277,7 +277,7 @@ public partial class UnitFSM
             Manager?.ResetBossTimeScale(BossDeathTimeScale);
         }
 
-        NotBuilt.Warn("the skill executor's looping effects (SkillDefault.StopAllLoopEffect)");
+        GetComponent<SkillDefault>()?.AllLoopStop();
         if (isReviveLock)
         {
             return;

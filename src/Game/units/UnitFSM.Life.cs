@@ -25,6 +25,7 @@ public partial class UnitFSM
         attackDelay = p.atkSpeed;
         moveSpeed = p.moveSpeed;
         atkCount = p.atkCount;
+        GetComponent<SkillDefault>()?.Init(uType);
         p.deadEvent -= CallDeadEvent;
         p.deadEvent += CallDeadEvent;
         p.hitEvent -= CallHitEvent;
@@ -56,9 +57,9 @@ public partial class UnitFSM
                 continue;
             }
 
-            if (i == 0 && dd.cData is { count: >= 1 })
+            if (i == 0)
             {
-                NotBuilt.Warn("the passive hit effects (SkillDefault.SetPassiveAction)");
+                HandOverCondition(dd);
             }
 
             enemyParams.SetEnemyAttack(ap, (dd.benefit * 10) + HitSide, GameObject);
@@ -90,15 +91,12 @@ public partial class UnitFSM
         dd.atkPower = dd.power;
         myParam.dd.atkPower = dd.power;
         var prefab = myParam.sPrefab;
-        if (!string.IsNullOrEmpty(prefab) && prefab != "skill_meele" && !IsDigits(prefab))
+        var ranged = !string.IsNullOrEmpty(prefab) && prefab != "skill_meele" && !IsDigits(prefab);
+        if ((ranged || myParam.atkImpact > 0f) && GetComponent<SkillDefault>() is { isInit: true } executor)
         {
-            // The projectile belongs to the skill executor; until it exists the hit lands at once.
-            NotBuilt.Warn("the ranged attack's projectile (SkillDefault.SetDefaultAttack)");
-        }
-
-        if (myParam.atkImpact > 0f)
-        {
-            NotBuilt.Warn("the area attack's delivery (AttackGroupPlay)");
+            // Ranged and area hits are the executor's: it fires the effect and resolves what arrives.
+            executor.SetDefaultAttack(curEnemy, attackDelay, dd);
+            return;
         }
 
         // One hit needs no task: it lands now and nothing follows it.
@@ -120,12 +118,22 @@ public partial class UnitFSM
             return;
         }
 
-        if (dd.cData is { count: >= 1 })
-        {
-            NotBuilt.Warn("the passive hit effects (SkillDefault.SetPassiveAction)");
-        }
+        HandOverCondition(dd);
 
         enemyParams.SetEnemyAttack(ap, (dd.benefit * 10) + HitSide, GameObject);
+    }
+
+    // The first landed hit may carry the attack's status effect; the executor hands it over.
+    private void HandOverCondition(DamageData dd)
+    {
+        if (curEnemy == null || dd.cData is not { count: >= 1 } c || Host.Random.Range(0, 100) >= c.rate)
+        {
+            return;
+        }
+
+        c.knockRange = 1f;
+        c.knockPos = Transform.Position;
+        GetComponent<SkillDefault>()?.SetPassiveAction(curEnemy, dd);
     }
 
     private static bool IsDigits(string s)

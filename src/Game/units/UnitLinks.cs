@@ -24,7 +24,13 @@ public sealed class UnitLinks
     public Func<bool> IsFarmScene { get; set; } = static () => GameManager.instance is { } gm ? gm.CheckLobby() : LobbyManager.instance != null;
 
     /// <summary>Adds the unit's skill executor, bound to its kind.</summary>
-    public Action<CharacterParams> AddSkillExecutor { get; set; } = static _ => NotBuilt.Warn("the units' skill executor (SkillDefault)");
+    public Action<CharacterParams> AddSkillExecutor { get; set; } = static unit =>
+    {
+        if (unit.GameObject.GetComponent<SkillDefault>() is { } executor && unit.GameObject.GetComponent<UnitFSM>() is { } fsm)
+        {
+            executor.Init(fsm.uType);
+        }
+    };
 
     /// <summary>Adds one skill slot per id, then prepares them in order with their levels.</summary>
     public Action<CharacterParams, int[], int[], bool> AddSkillSlots { get; set; } = AddSkillHandlers;
