@@ -22,19 +22,6 @@ public class MonsterControl : UnitFSM
         base.LoadStatus();
     }
 
-    public override void AddToWorldAgain()
-    {
-        ClearDeath();
-        if (myParams != null)
-        {
-            myParams.isDead = false;
-            myParams.InitParams();
-        }
-
-        base.AddToWorldAgain();
-        myParams?.SetAllSkill();
-    }
-
     public override void AttackCalculate()
     {
         base.AttackCalculate();

@@ -49,19 +49,6 @@ public class PlayerControl : UnitFSM
         }
     }
 
-    public override void AddToWorldAgain()
-    {
-        ClearDeath();
-        if (myParams != null)
-        {
-            myParams.isDead = false;
-            myParams.InitParams();
-        }
-
-        base.AddToWorldAgain();
-        myParams?.SetAllSkill();
-    }
-
     public override void AttackCalculate()
     {
         base.AttackCalculate();

@@ -29,7 +29,19 @@ public partial class UnitFSM
     protected void ClearDeath() => deathSeen = false;
 
     /// <summary>Places the unit again: alive, in Idle (or thrown from its start point).</summary>
-    public virtual void AddToWorldAgain() => ResetParams(false);
+    /// <summary>Places the unit in the world again: each life starts from its table's numbers and re-arms its skills.</summary>
+    public virtual void AddToWorldAgain()
+    {
+        ClearDeath();
+        if (myParam != null)
+        {
+            myParam.isDead = false;
+            myParam.InitParams();
+        }
+
+        ResetParams(false);
+        myParam?.SetAllSkill();
+    }
 
     /// <summary>Places a revived unit; it cannot be hit during its first second.</summary>
     public void AddToWorldRevive() => ResetParams(true);

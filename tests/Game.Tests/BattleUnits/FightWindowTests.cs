@@ -74,7 +74,7 @@ public sealed class FightWindowTests : IDisposable
                 // The bulb or bud at the middle of the plant: its element's hue leads.
                 var p = camera.WorldToScreenPoint(unit.Transform.Position + new Vector3(0f, 0.8f, 0f));
                 var element = unit.GetComponent<CharacterParams>()!.element;
-                var c = Around(png, p, UnitTemplates.ElementColor(element));
+                var c = ScreenHue.Around(png, p, UnitTemplates.ElementColor(element));
                 Assert.True(c, $"unit {unit.Name} of element {element}: no pixel of its colour near {p}");
             }
         }
@@ -82,43 +82,5 @@ public sealed class FightWindowTests : IDisposable
         {
             UnloadImage(png);
         }
-    }
-
-    // A pixel within a few of the point whose hue is near the colour's (lighting changes the brightness).
-    private static bool Around(RlImage image, Vector3 screenUp, Color want)
-    {
-        for (var dy = -8; dy <= 8; dy += 2)
-        {
-            for (var dx = -8; dx <= 8; dx += 2)
-            {
-                var x = (int)screenUp.X + dx;
-                var y = image.Height - 1 - (int)screenUp.Y + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
-                {
-                    continue;
-                }
-
-                var px = GetImageColor(image, x, y);
-                var c = Color.FromBytes(px.R, px.G, px.B, px.A);
-                if (SameHue(c, want))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
-    private static bool SameHue(Color a, Color b)
-    {
-        static Vector3 Norm(Color c)
-        {
-            var v = new Vector3(c.R, c.G, c.B);
-            var len = v.Length();
-            return len < 1e-3f ? Vector3.Zero : v / len;
-        }
-
-        return Vector3.Dot(Norm(a), Norm(b)) > 0.97f;
     }
 }

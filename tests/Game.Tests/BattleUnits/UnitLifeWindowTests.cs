@@ -76,7 +76,7 @@ public sealed class UnitLifeWindowTests : IDisposable
         {
             var camera = Camera.Main!;
             var p = camera.WorldToScreenPoint(frozen.Transform.Position + new Vector3(0f, 0.8f, 0f));
-            Assert.True(Around(png, p, IceTint), "no icy tint on the frozen unit near " + p);
+            Assert.True(ScreenHue.Around(png, p, IceTint), "no icy tint on the frozen unit near " + p);
 
             Assert.Equal(UnitAni.DEAD, dead.GetComponentInChildren<Animator>()!.GetInteger(UnitAni.AniParameter));
             Assert.Equal(0f, frozen.GetComponentInChildren<Animator>()!.Speed);
@@ -85,41 +85,5 @@ public sealed class UnitLifeWindowTests : IDisposable
         {
             UnloadImage(png);
         }
-    }
-
-    private static bool Around(RlImage image, Vector3 screenUp, Color want)
-    {
-        for (var dy = -8; dy <= 8; dy += 2)
-        {
-            for (var dx = -8; dx <= 8; dx += 2)
-            {
-                var x = (int)screenUp.X + dx;
-                var y = image.Height - 1 - (int)screenUp.Y + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
-                {
-                    continue;
-                }
-
-                var px = GetImageColor(image, x, y);
-                if (SameHue(Color.FromBytes(px.R, px.G, px.B, px.A), want))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
-    private static bool SameHue(Color a, Color b)
-    {
-        static Vector3 Norm(Color c)
-        {
-            var v = new Vector3(c.R, c.G, c.B);
-            var len = v.Length();
-            return len < 1e-3f ? Vector3.Zero : v / len;
-        }
-
-        return Vector3.Dot(Norm(a), Norm(b)) > 0.97f;
     }
 }
