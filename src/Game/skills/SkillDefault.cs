@@ -28,6 +28,7 @@ public class SkillDefault : Component, ISkillExecutor
     public bool isInit;
     public List<GameObject> skillObj = [];
     public bool useWait;
+    public Transform? bulletTr;
     public ILoopActor? loopProtect;
     public List<ILoopActor> loopBuffs = [];
 
@@ -65,6 +66,8 @@ public class SkillDefault : Component, ISkillExecutor
         }
 
         GetComponent<UnitFSM>()?.SetTargetTag(tTag);
+        bulletTr = BulletStart();
+        LoadDefaultEffect(myParams?.sPrefab);
     }
 
     /// <summary>Takes a skill's effect object; before binding it waits in the pending list.</summary>
@@ -109,12 +112,17 @@ public class SkillDefault : Component, ISkillExecutor
 
     public void StopRushAttack() => NotBuilt.Warn("the skill executor's rush attack (SkillDefault.PlayRushAttack)");
 
-    /// <summary>Fires the default attack at a unit; without a flying effect the hit arrives at once.</summary>
+    /// <summary>Fires the default attack at a unit; without an effect that can fly the hit arrives at once.</summary>
     public void SetDefaultAttack(GameObject target, float speed, DamageData dd)
     {
         Aim(target, dd);
-        NotBuilt.Warn("the skill effect controller (SkillAction.RunEffect)");
         dd.impRange = dmgRange;
+        if (myEffect?.GetComponent<SkillAction>() is { IsReady: true } order && bulletTr != null)
+        {
+            order.RunEffect(target, bulletTr, true, dd);
+            return;
+        }
+
         PlayDefaultAttack(1, target, dd);
     }
 
@@ -126,7 +134,12 @@ public class SkillDefault : Component, ISkillExecutor
         }
 
         Aim(target, dd);
-        NotBuilt.Warn("the skill effect controller (SkillAction.RunEffect)");
+        if (skillEffA[bulletId].GetComponent<SkillAction>() is { IsReady: true } order && bulletTr != null)
+        {
+            order.RunEffect(target, bulletTr, false, dd);
+            return;
+        }
+
         PlaySkillAttack(1, target, dd);
     }
 
@@ -274,14 +287,75 @@ public class SkillDefault : Component, ISkillExecutor
         }
     }
 
+    public const string BulletStartName = "BulletStart";
+
+    // The effect name comes from the unit's row: a ranged attack's effect object, made once per name.
+    private void LoadDefaultEffect(string? prefab)
+    {
+        if (string.IsNullOrEmpty(prefab) || prefab == SkillHandler.MeleePrefab)
+        {
+            return;
+        }
+
+        if (myEffect is { IsAlive: true } current && current.Name == prefab)
+        {
+            InitEffector(current);
+            return;
+        }
+
+        if (prefab.Contains('/', StringComparison.Ordinal) || prefab.Contains('\\', StringComparison.Ordinal) || prefab.Contains("..", StringComparison.Ordinal))
+        {
+            DebugUtil.LogError("refused attack effect name " + prefab);
+            return;
+        }
+
+        var template = Host.Resources.Load<GameObject>(SkillHandler.EffectFolder + prefab);
+        if (template == null)
+        {
+            // The unit still fights: its hits arrive at once.
+            DebugUtil.LogError("no attack effect " + SkillHandler.EffectFolder + prefab);
+            return;
+        }
+
+        if (myEffect is { IsAlive: true } old)
+        {
+            GameObject.Destroy(old);
+        }
+
+        var container = GameManager.instance?.effContainer ?? GameObject.Find(GameManager.EffectContainerName)?.Transform;
+        var effect = GameObject.Instantiate(template, parent: container);
+        effect.Name = prefab;
+        InitEffector(effect);
+    }
+
+    // Where the unit's shots leave from: a point at its body, which a tilted firing may turn for good.
+    private Transform BulletStart()
+    {
+        if (Transform.Find(BulletStartName) is { } found)
+        {
+            return found;
+        }
+
+        var start = new GameObject(BulletStartName);
+        start.Transform.SetParent(Transform, false);
+        var body = GetComponent<UnitFSM>()?.Effects is { } fx ? fx.GetBodyPosition() : Transform.Position + Vector3.UnitY;
+        start.Transform.Position = body;
+        return start.Transform;
+    }
+
     private IEnumerator BindLater()
     {
         yield return new WaitSeconds(0.5f);
         InitSkillAEffector();
     }
 
-    private static void BindController(GameObject effect) =>
-        NotBuilt.Warn("the skill effect controller (SkillAction.InitController)");
+    private void BindController(GameObject effect)
+    {
+        if (effect.IsAlive && effect.GetComponent<SkillAction>() is { } order)
+        {
+            order.InitController(GameObject, isPlayer, myParams?.element ?? 0);
+        }
+    }
 
     private void Aim(GameObject target, DamageData dd)
     {
