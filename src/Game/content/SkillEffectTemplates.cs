@@ -44,7 +44,7 @@ public static class SkillEffectTemplates
         float Delay = 0f,
         float Loop = 0.7f,
         float Speed = 6f,
-        float Size = 0.35f,
+        float Size = 0.45f,
         int Element = 0);
 
     /// <summary>Every skill effect by name: the units' shots in their element, and one effect per pattern and flight.</summary>

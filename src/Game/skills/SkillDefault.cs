@@ -287,6 +287,23 @@ public class SkillDefault : Component, ISkillExecutor
         }
     }
 
+    // The unit's effect objects wait under the effect container; they go with the unit.
+    protected override void OnDestroyStep()
+    {
+        if (myEffect is { IsAlive: true } e)
+        {
+            GameObject.Destroy(e);
+        }
+
+        foreach (var s in skillEffA.Concat(skillObj).Distinct())
+        {
+            if (s.IsAlive)
+            {
+                GameObject.Destroy(s);
+            }
+        }
+    }
+
     public const string BulletStartName = "BulletStart";
 
     // The effect name comes from the unit's row: a ranged attack's effect object, made once per name.

@@ -169,4 +169,23 @@ public class ActorContactTests
         Assert.Equal(975, FlightRange.Hp(target));
         Assert.True(range.Run(() => !actor.IsAlive, 120));
     }
+
+    [Theory]
+    [InlineData("no_such_shot", "no attack effect Effect/skill/no_such_shot")]
+    [InlineData("../Monsters/boss_thornback", "refused attack effect name ../Monsters/boss_thornback")]
+    public void A_unit_whose_attack_effect_cannot_be_made_says_so_once_and_still_lands_its_hits(string prefab, string error)
+    {
+        using var range = new FlightRange();
+        var caster = range.Caster(Vector3.Zero);
+        var cp = caster.GetComponent<CharacterParams>()!;
+        cp.sPrefab = prefab;
+        caster.LoadStatus();
+        var target = range.Enemy(new Vector3(0f, 0f, 3f));
+
+        range.Fire(caster, target, 30);
+
+        Assert.Null(caster.GetComponent<SkillDefault>()!.myEffect);
+        Assert.Single(range.Log.Entries, e => e.Message == error);
+        Assert.Equal(970, FlightRange.Hp(target));
+    }
 }
