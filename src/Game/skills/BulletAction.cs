@@ -411,7 +411,15 @@ public partial class BulletAction : Component, ITriggerHandler, ILoopActor
     private void Launch()
     {
         ShowBullet();
-        moveAction?.Invoke();
+        if (moveAction == null)
+        {
+            // A motion the actor's kind cannot run: shown for a moment, then gone, not left hanging in the air.
+            DebugUtil.LogWarning($"skill actor {GameObject.Name} has no motion for {moveType}");
+            StopAction();
+            return;
+        }
+
+        moveAction();
     }
 
     /// <summary>A hit on a unit, through the controller; none once the actor ends.</summary>

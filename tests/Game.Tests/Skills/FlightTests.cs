@@ -234,4 +234,33 @@ public class FlightTests
         Assert.Equal(2, landings.Count);
         Assert.True(landings[1] - landings[0] < landings[0], "the second leg is the shorter");
     }
+
+    [Theory]
+    [InlineData(SkillAction.ActorType.MultyStrait, BulletAction.MoveType.Boomerang, true)]
+    [InlineData(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.ShootingForward, false)]
+    public void A_row_actor_flies_straight_ahead_whatever_its_motion_and_another_without_one_never_moves(SkillAction.ActorType kind, BulletAction.MoveType move, bool flies)
+    {
+        using var range = new FlightRange();
+        var caster = range.Caster(Vector3.Zero);
+        caster.Transform.Rotation = Quaternion.Identity;
+        var target = range.Enemy(new Vector3(6f, 0f, 6f));
+        range.Effect(caster, new SkillEffectTemplates.Spec(kind, move, PrimitiveShape.Box, Element: 3));
+
+        range.Fire(caster, target, 30);
+        var actor = range.Actors().Single();
+        var start = actor.Transform.Position;
+        range.Frames(15);
+
+        if (flies)
+        {
+            // Straight along the start point's heading, not turned to the target.
+            Assert.True(actor.Transform.Position.Z - start.Z > 2f);
+            Assert.Equal(start.X, actor.Transform.Position.X, 3);
+        }
+        else
+        {
+            Assert.True(!actor.IsAlive || actor.Transform.Position == start);
+            Assert.True(range.Run(() => !actor.IsAlive, 60));
+        }
+    }
 }
