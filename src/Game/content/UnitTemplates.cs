@@ -79,6 +79,7 @@ public static class UnitTemplates
 
     public static void Register(GameHost host)
     {
+        SkillEffectTemplates.Register(host);
         foreach (var (path, body) in Bodies)
         {
             if (!host.Resources.Contains<GameObject>(path))

@@ -9,7 +9,7 @@ namespace Mossvale.Game;
 /// the power split by the hit count, misses, the first hit's status effect and the damage through the
 /// target's statistics.
 /// </summary>
-public class SkillDefault : Component, ISkillExecutor
+public partial class SkillDefault : Component, ISkillExecutor
 {
     public const float HitDelay = 0.15f;
 
@@ -28,6 +28,7 @@ public class SkillDefault : Component, ISkillExecutor
     public bool isInit;
     public List<GameObject> skillObj = [];
     public bool useWait;
+    public Transform? bulletTr;
     public ILoopActor? loopProtect;
     public List<ILoopActor> loopBuffs = [];
 
@@ -65,6 +66,8 @@ public class SkillDefault : Component, ISkillExecutor
         }
 
         GetComponent<UnitFSM>()?.SetTargetTag(tTag);
+        bulletTr = BulletStart();
+        LoadDefaultEffect(myParams?.sPrefab);
     }
 
     /// <summary>Takes a skill's effect object; before binding it waits in the pending list.</summary>
@@ -109,12 +112,17 @@ public class SkillDefault : Component, ISkillExecutor
 
     public void StopRushAttack() => NotBuilt.Warn("the skill executor's rush attack (SkillDefault.PlayRushAttack)");
 
-    /// <summary>Fires the default attack at a unit; without a flying effect the hit arrives at once.</summary>
+    /// <summary>Fires the default attack at a unit; without an effect that can fly the hit arrives at once.</summary>
     public void SetDefaultAttack(GameObject target, float speed, DamageData dd)
     {
         Aim(target, dd);
-        NotBuilt.Warn("the skill effect controller (SkillAction.RunEffect)");
         dd.impRange = dmgRange;
+        if (myEffect?.GetComponent<SkillAction>() is { IsReady: true } order && bulletTr != null)
+        {
+            order.RunEffect(target, bulletTr, true, dd);
+            return;
+        }
+
         PlayDefaultAttack(1, target, dd);
     }
 
@@ -126,7 +134,12 @@ public class SkillDefault : Component, ISkillExecutor
         }
 
         Aim(target, dd);
-        NotBuilt.Warn("the skill effect controller (SkillAction.RunEffect)");
+        if (skillEffA[bulletId].GetComponent<SkillAction>() is { IsReady: true } order && bulletTr != null)
+        {
+            order.RunEffect(target, bulletTr, false, dd);
+            return;
+        }
+
         PlaySkillAttack(1, target, dd);
     }
 
@@ -280,8 +293,13 @@ public class SkillDefault : Component, ISkillExecutor
         InitSkillAEffector();
     }
 
-    private static void BindController(GameObject effect) =>
-        NotBuilt.Warn("the skill effect controller (SkillAction.InitController)");
+    private void BindController(GameObject effect)
+    {
+        if (effect.IsAlive && effect.GetComponent<SkillAction>() is { } order)
+        {
+            order.InitController(GameObject, isPlayer, myParams?.element ?? 0);
+        }
+    }
 
     private void Aim(GameObject target, DamageData dd)
     {

@@ -205,7 +205,7 @@ public class ExecutorDeliveryTests
         var tp = arena.Monster(new Vector3(0.2f, 0f, 0f), sight: 0.1f, speed: 0f, hp: 1000).GetComponent<CharacterParams>()!;
 
         Assert.True(arena.Run(() => tp.curHp < 1000, 300));
-        throughExecutor = arena.Log.Entries.Any(e => e.Message.Contains("SkillAction.RunEffect"));
+        throughExecutor = attacker.GetComponent<SkillDefault>()!.myEffect is { IsAlive: true };
         return 1000 - tp.curHp;
     }
 
@@ -213,7 +213,7 @@ public class ExecutorDeliveryTests
     public void A_ranged_hit_goes_through_the_executor_and_deals_what_the_same_melee_hit_deals()
     {
         var melee = FirstLoss("skill_meele", out var meleeVia);
-        var ranged = FirstLoss("skill_arrow", out var rangedVia);
+        var ranged = FirstLoss("shot_earth", out var rangedVia);
 
         Assert.False(meleeVia);
         Assert.True(rangedVia);
