@@ -207,11 +207,12 @@ public static class BattleHudBuilder
         s.unitCap = HubWidgets.Label(pill, "Count", Vector2.Zero, new Vector2(42f, 32f), 24f, HubWidgets.Cream);
         s.unitCap.RaycastTarget = false;
 
-        // The cover takes the taps while it shows.
+        // The cover takes the taps while it shows: a button of its own with nothing to do.
         s.coolImg = UiFactory.Image(back, "Cool", size, CoverColor, HubWidgets.Face((int)size.X, (int)size.Y, 22f));
         s.coolImg.Kind = ImageKind.Filled;
         s.coolImg.FillMethod = FillMethod.Radial360;
         s.coolImg.FillOrigin = 2;
+        s.coolImg.GameObject.AddComponent<UiButton>();
         s.coolImg.GameObject.SetActive(false);
         return go;
     }
@@ -252,6 +253,8 @@ public static class BattleHudBuilder
         item.coolImg.Kind = ImageKind.Filled;
         item.coolImg.FillMethod = FillMethod.Radial360;
         item.coolImg.FillOrigin = 2;
+        // A button of its own with nothing to do, so a tap on the cover stops there.
+        item.coolImg.GameObject.AddComponent<UiButton>();
         item.coolImg.GameObject.SetActive(false);
         return item;
     }

@@ -18,6 +18,9 @@ internal sealed class BattleHudField : IDisposable
         GameInstance.DataManager.SetBattlePlants();
         before?.Invoke();
         Game.OpenZone(zoneId);
+
+        // The player can reach the buttons once the entry fade has lifted.
+        Assert.True(Game.Pump(() => FadeInOut.OnMainCamera() is not { CoverShown: true }, 300), "the entry fade did not lift");
     }
 
     public ZoneSceneHost Game { get; }
@@ -30,11 +33,13 @@ internal sealed class BattleHudField : IDisposable
 
     public float Dt => ZoneSceneHost.Dt;
 
-    /// <summary>Runs frames for <paramref name="seconds"/> of game time at the current time scale.</summary>
+    /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
     public void Play(float seconds)
     {
-        var frames = (int)MathF.Round(seconds / (Dt * Game.Host.Time.TimeScale));
-        Game.Frames(frames);
+        // The battle changes its own speed (auto play), so the frames are counted in game time.
+        var time = Game.Host.Time;
+        var until = time.TimeSinceStart + seconds - (Dt * 0.25f);
+        Assert.True(Game.Pump(() => time.TimeSinceStart >= until, 100000));
     }
 
     /// <summary>A tap where the interface draws <paramref name="target"/>.</summary>
@@ -62,8 +67,29 @@ internal sealed class BattleHudField : IDisposable
         return p;
     }
 
+    /// <summary>A real avatar in place of the zone's stand-in body (the avatar spawner's part).</summary>
+    public PlayerParams Avatar(int unitId = 101)
+    {
+        var gm = GameManager.instance!;
+        var standIn = gm.mainPlayer!;
+        var body = GameInstance.DataManager.LoadPlayerBodyFromCSV(unitId);
+        var template = Game.Host.Resources.Load<GameObject>(UnitTemplates.CompanionsFolder + body)!;
+        var unit = GameObject.Instantiate(template, standIn.Transform.Position, Quaternion.Identity);
+        var p = unit.GetComponent<PlayerParams>()!;
+        p.index = unitId;
+        p.LoadParams(0);
+        standIn.SetActive(false);
+        gm.mainPlayer = unit;
+        unit.GetComponent<UnitFSM>()!.AddToWorldAgain();
+        return p;
+    }
+
     public IEnumerable<string> Warnings() =>
         Game.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Host.MakeCurrent();
+        Game.Dispose();
+    }
 }
