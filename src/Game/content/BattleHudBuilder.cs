@@ -68,7 +68,6 @@ public static class BattleHudBuilder
         hub.slotBar = BuildSlotBar(hud);
         hub.useItemPanel = BuildItems(hud);
         hub.battleMessage = BuildMessage(hud);
-        BuildResult(hub, hud);
         hub.warningScreen = BuildWarning(root);
 
         go.SetActive(wasActive);
@@ -271,21 +270,6 @@ public static class BattleHudBuilder
         message.comment = text;
         node.GameObject.SetActive(true);
         return message;
-    }
-
-    // The result line and the rewards line under it, shown by the result.
-    private static void BuildResult(UIManager hub, UiRect hud)
-    {
-        hub.result = HubWidgets.Label(hud, "result", new Vector2(0f, 220f), new Vector2(680f, 100f), 64f, new Color(1f, 0.9f, 0.45f));
-        hub.result.RaycastTarget = false;
-        hub.result.GameObject.SetActive(false);
-        var back = HubWidgets.Panel(hud, "RewardsBack", new Vector2(640f, 64f), StripColor, 20f);
-        back.Rect.AnchoredPosition = new Vector2(0f, 130f);
-        back.RaycastTarget = false;
-        hub.rewardsTxt = HubWidgets.Label(back, "rewardsTxt", Vector2.Zero, new Vector2(620f, 60f), 28f, HubWidgets.Cream);
-        hub.rewardsTxt.RaycastTarget = false;
-        hub.rewardsTxt.GameObject.SetActive(false);
-        back.Enabled = false;
     }
 
     private static SimpleBlink BuildWarning(UiRect root)

@@ -50,6 +50,9 @@ public sealed class Slot : Component
     public int curUnspawnNum;
     public bool isSupport;
 
+    /// <summary>The slot's place on the bar, from 0; -1 for the avatar's and the supporter's.</summary>
+    public int slotIndex = -1;
+
     private TaskHandle? coolTask;
     private TaskHandle? pumpTask;
 
@@ -372,8 +375,10 @@ public sealed class Slot : Component
             return;
         }
 
-        // The spawner on the slot plants the group in front of the avatar and calls RunCoolTime.
-        NotBuilt.Warn("the slot's unit spawner (CompanionSpawner.SetSpawn / PlayerSpawner on the slot)");
+        // The spawner behind the slot plants the group in front of the avatar (the avatar's slot fires its skill).
+        NotBuilt.Warn(isAvata
+            ? "the avatar's skill from its slot (PlayerSpawner.LaunchDirectSkill)"
+            : "the unit spawners' planting from a slot (GameManager.PlantSlot)");
     }
 
     public void AddExp(int xp, bool simple)

@@ -68,6 +68,7 @@ public sealed class SlotBar : Component
             go.GetComponent<UiRect>()!.AnchoredPosition = start + new Vector2(Spacing * (k % 5), Spacing * (k / 5));
             var s = go.GetComponent<Slot>()!;
             s.InitSlot();
+            s.slotIndex = k;
             unitButtons.Add(s);
         }
 

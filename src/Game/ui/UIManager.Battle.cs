@@ -174,8 +174,7 @@ public sealed partial class UIManager
             return;
         }
 
-        killMark?.GameObject.SetActive(false);
-        warningScreen?.GameObject.SetActive(false);
+        // Called again when the avatar is placed: a blink or kill mark already shown stays.
         var idm = GameInstance.ItemDataManager;
         ampGold = idm.battleGoldAmp;
         ampExp = idm.battleExpAmp;

@@ -124,6 +124,10 @@ public sealed class BattleHeadupTests : IDisposable
         // Hurt again: the blink starts over.
         avatar.SetEnemyAttack((int)(avatar.curHp * 0.9f), 11, null);
         Assert.True(blink.isRun);
+
+        // An avatar that enters hurt blinks before it is placed; the bar's fill on placing keeps the blink.
+        Hub.SetPlayer(avatar.GameObject);
+        Assert.True(blink.isRun && blink.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -160,4 +160,22 @@ public sealed class BattleItemTests : IDisposable
         Assert.True(f.Hub.msgPanel!.Shown);
         Assert.Equal(1, idm.GetBattlePotions.Single(p => p.id == 33).num);
     }
+
+    [Fact]
+    public void At_the_result_the_items_hide_the_won_column_steps_aside_and_the_buffs_leave_the_screen()
+    {
+        var f = Open([31, 32, 33], (31, 1), (32, 1), (33, 1));
+        GameInstance.ItemDataManager.AddBattlePotion(31, 1);
+        var column = f.Items.extPotion!.Transform.Parent!.GameObject.GetComponent<Mossvale.Engine.UI.UiRect>()!;
+        var columnX = column.AnchoredPosition.X;
+        var buffs = f.Hub.battleBuffPanel!.GetComponent<Mossvale.Engine.UI.UiRect>()!;
+        var buffsY = buffs.AnchoredPosition.Y;
+
+        f.Hub.HideBattleButtons();
+        f.Hub.HideBattleBuffPanel();
+
+        Assert.All(f.Items.basePotions.Concat(f.Items.extPotions), b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.Equal(columnX + (0.9f * f.Items.potionStep), column.AnchoredPosition.X, 0.01f);
+        Assert.Equal(buffsY + Mossvale.Engine.UI.UiCanvas.ReferenceHeight, buffs.AnchoredPosition.Y, 0.01f);
+    }
 }

@@ -35,7 +35,7 @@ public sealed class BattleHudRoadTests : IDisposable
         // A tap on the slot asks its spawner to plant the group.
         game.Tap("UnitSlot0");
         Assert.True(
-            game.World("Companions")!.Transform.ChildCount > 0 || game.Warnings().Any(w => w.Contains("CompanionSpawner", StringComparison.Ordinal)),
+            game.World("Companions")!.Transform.ChildCount > 0 || game.Warnings().Any(w => w.Contains("GameManager.PlantSlot", StringComparison.Ordinal)),
             "the slot tap reached no spawner.\n" + game.Describe());
 
         // The heal potion carried from the start is used: its count drops and its cover shows.
