@@ -359,6 +359,15 @@ public sealed class Slot : Component
         }
     }
 
+    /// <summary>After each planting: a spent extension slot asks the bar for the next waiting unit.</summary>
+    public void CheckExtandUnit()
+    {
+        if (isExtSlot && num <= 0)
+        {
+            UIManager.instance?.slotBar?.CheckWaitUnit(this);
+        }
+    }
+
     public void OpenInfo()
     {
         if (!IsLock())

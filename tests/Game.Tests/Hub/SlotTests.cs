@@ -114,6 +114,35 @@ public sealed class SlotTests : IDisposable
         Assert.Equal(2, First.num);
     }
 
+    [Fact]
+    public void A_spent_extension_slot_takes_the_next_waiting_unit_after_its_two_second_change()
+    {
+        var bar = game.Bar;
+        bar.wIds.AddRange([Plant, Plant]);
+        bar.wNums.AddRange([3, 1]);
+        First.isExtSlot = true;
+        First.UpdateInfo(0, 2);
+
+        First.CheckExtandUnit();
+        Assert.Equal("3", First.unitCap!.Text);
+        Assert.Equal(1f, First.CoverFill);
+        Assert.Equal([Plant], bar.wIds);
+        game.Play(1f);
+        Assert.InRange(First.CoverFill, 0.45f, 0.55f);
+
+        game.Play(1.1f);
+        Assert.False(First.coolImg!.GameObject.ActiveSelf);
+        Assert.Equal(3, First.num);
+        Assert.Equal(Plant, First.ItemReturn()!.plantId);
+
+        // A slot with deploys left, or a plain slot, asks for nobody.
+        First.CheckExtandUnit();
+        First.isExtSlot = false;
+        First.UpdateInfo(0, 2);
+        First.CheckExtandUnit();
+        Assert.Equal([Plant], bar.wIds);
+    }
+
     // T(10) = 1650, T(14) = 4550, T(30) = 44950; a rank allows ten levels.
     [Theory]
     [InlineData(1, 560, 7, 560, false)]
