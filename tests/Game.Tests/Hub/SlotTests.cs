@@ -46,6 +46,24 @@ public sealed class SlotTests : IDisposable
         Assert.True(bar.userButton!.GetComponent<Mossvale.Engine.UI.UiRect>()!.AnchoredPosition.Y > First.GetComponent<Mossvale.Engine.UI.UiRect>()!.AnchoredPosition.Y);
     }
 
+    [Fact]
+    public void Past_the_tutorial_a_friends_supporter_takes_its_slot_with_its_own_level_rank_and_deploys()
+    {
+        using var later = new BattleHudField(() =>
+        {
+            GameInstance.DataManager.lastClearZone = ZoneIds.TutorialZone;
+            GameInstance.ItemDataManager.curBattleSupport = new BattleSupportUnit { unitId = Plant, unitLv = 7, num = 4, rank = 2 };
+        });
+
+        var sup = later.Bar.SupportSlot!;
+        Assert.True(later.Bar.supportButton!.ActiveSelf);
+        Assert.True(sup.isSupport);
+        Assert.Equal((4, 4), (sup.num, sup.cap));
+        Assert.Equal(("Lv.7", "4"), (sup.unitLevel!.Text, sup.unitCap!.Text));
+        Assert.Equal(2, sup.ratings.Count(r => r.Color.R > 0.9f));
+        Assert.False(sup.coolImg!.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(-1, 0, 1, false)]    // the selected avatar: one deploy, no cover
     [InlineData(Plant, 0, 0, true)]  // a spent plant: full cover
