@@ -72,7 +72,7 @@ public static class MainSceneBuilder
         numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Create();
         numbers.SetActive(true);
 
-        HubBuilder.Build(UIManager.UseType.Main);
+        BattleHudBuilder.Build(HubBuilder.Build(UIManager.UseType.Main));
         return gm;
     }
 }

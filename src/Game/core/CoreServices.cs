@@ -107,6 +107,7 @@ public class CoreServices
         if (UIManager.instance is { } hub)
         {
             hub.mu = clock;
+            clock.battleTxt ??= hub.battleTime;
         }
     }
 

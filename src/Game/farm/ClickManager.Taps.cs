@@ -48,7 +48,7 @@ public partial class ClickManager
         if (portionReady)
         {
             portionReady = false;
-            links.CancelRecharge();
+            UIManager.instance?.slotBar?.ReadyRecharge(false, null);
         }
     }
 

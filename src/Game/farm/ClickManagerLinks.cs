@@ -39,9 +39,6 @@ public sealed class ClickManagerLinks
     /// <summary>Deselects the world object tapped before and closes its menu board.</summary>
     public Action CheckGimmickMenu { get; set; } = GimmickControl.CloseCurrentMenu;
 
-    /// <summary>Leaves the unit bar's recharge selection.</summary>
-    public Action CancelRecharge { get; set; } = static () => NotBuilt.Warn("battle unit bar (recharge)");
-
     /// <summary>The nearest walkable point within a radius, or null.</summary>
     public Func<Vector3, float, Vector3?> SampleWalkable { get; set; } = static (point, radius) =>
         NavMesh.SamplePosition(point, radius, NavMesh.AllAreas, out var hit) ? hit.Position : null;

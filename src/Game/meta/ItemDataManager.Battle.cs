@@ -39,7 +39,7 @@ public sealed partial class ItemDataManager
     public void AddBattlePotion(int id, int num)
     {
         Add(battlePotions, id, num);
-        Links.ResetExtendPotions();
+        UIManager.instance?.useItemPanel?.ResetExtendPotions();
     }
 
     public int GetBattlePotionNum => battlePotions.Count;
@@ -89,7 +89,7 @@ public sealed partial class ItemDataManager
             case 57: battleBuffs.criDamB += var; break;
         }
 
-        Links.UpdateBuffsInfo();
+        UIManager.instance?.battleBuffPanel?.UpdateBuffsInfo();
     }
 
     public InstanceBuffs GetBattleBuffs() => battleBuffs;

@@ -39,12 +39,6 @@ public sealed class MetaLinks
     /// <summary>The changed-representative message with the unit's name.</summary>
     public Action<string> ShowChangeRepreset { get; set; } = static name => Box(b => b.ShowChangeRepreset(name));
 
-    /// <summary>The battle's item panel rebuilds its extra potion buttons.</summary>
-    public Action ResetExtendPotions { get; set; } = static () => NotBuilt.Warn("the battle's potion buttons (UseItemPanel.ResetExtendPotions)");
-
-    /// <summary>The battle's buff panel redraws its icons.</summary>
-    public Action UpdateBuffsInfo { get; set; } = static () => NotBuilt.Warn("the battle's buff icons (BattleBuffPanel.UpdateBuffsInfo)");
-
     /// <summary>The scene's interface hub has a mission panel.</summary>
     public Func<bool> HasMissionPanel { get; set; } = static () => NotBuilt.Warn("the mission panel (UIManager.missionPanel)", false);
 

@@ -241,7 +241,7 @@ public sealed partial class DataManager
             button.SetActive(shown);
             if (shown)
             {
-                NotBuilt.Warn("the unit list button (BattleUnitButton.InitButton)");
+                button.GetComponent<BattleUnitButton>()?.InitButton(avatars[i], false);
             }
         }
     }

@@ -188,7 +188,13 @@ public sealed partial class UIManager
         Set(playerGem, u.Gem);
         if (!IsFarm)
         {
-            coreBarGroup?.SetActive(false);
+            // Hidden until the first core registers; a later fill (the avatar placed) keeps it.
+            if (allCoreNum == 0)
+            {
+                coreBarGroup?.SetActive(false);
+            }
+
+            InitBattleHeadup();
             return;
         }
 

@@ -210,7 +210,7 @@ public partial class PlayerParams : CharacterParams
             UnitHpBar.SetFill(hpBar, fraction);
             if (IsAvatar && fraction < WarningFraction)
             {
-                Links.ShowWarningScreen(true);
+                UIManager.instance?.ShowWarningScreen(true);
             }
         }
     }
@@ -227,7 +227,7 @@ public partial class PlayerParams : CharacterParams
         UnitHpBar.SetFill(hpBar, fraction);
         if (IsAvatar && fraction > WarningFraction && Links.HasInterfaceHub())
         {
-            Links.ShowWarningScreen(false);
+            UIManager.instance?.ShowWarningScreen(false);
         }
     }
 
@@ -254,7 +254,7 @@ public partial class PlayerParams : CharacterParams
         ShowHpBar(true);
         if (IsAvatar && fraction < WarningFraction)
         {
-            Links.ShowWarningScreen(true);
+            UIManager.instance?.ShowWarningScreen(true);
         }
     }
 

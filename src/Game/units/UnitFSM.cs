@@ -912,7 +912,7 @@ public partial class UnitFSM : Component, IUnitBehaviour
     {
         if (isCore)
         {
-            NotBuilt.Warn("the head-up's core HP bar (UIManager.UpdateCoreHp)");
+            UIManager.instance?.UpdateCoreHp(-damage);
         }
     }
 }

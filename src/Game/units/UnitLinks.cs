@@ -35,9 +35,6 @@ public sealed class UnitLinks
     /// <summary>Adds one skill slot per id, then prepares them in order with their levels.</summary>
     public Action<CharacterParams, int[], int[], bool> AddSkillSlots { get; set; } = AddSkillHandlers;
 
-    /// <summary>The screen's low-HP warning.</summary>
-    public Action<bool> ShowWarningScreen { get; set; } = static _ => NotBuilt.Warn("the hub's low-HP warning screen (UIManager.ShowWarningScreen)");
-
     /// <summary>True when the scene has an interface hub.</summary>
     public Func<bool> HasInterfaceHub { get; set; } = static () => UIManager.instance != null;
 

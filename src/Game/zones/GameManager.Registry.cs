@@ -43,7 +43,7 @@ public partial class GameManager
         coreTargets.Add(core);
         if (uType != UseType.Test)
         {
-            NotBuilt.Warn("the battle head-up's core bar");
+            UIManager.instance?.InitCoreHp(core);
         }
     }
 

@@ -20,8 +20,6 @@ public sealed class UnbuiltLinkTests : IDisposable
         ["message visitor"] = ("NPCSpawner.FindVisitorInfo", () => Assert.False(new MessageLinks().ShowVisitorInfo("moss"))),
         ["message tutorial"] = ("TutoManager.isDoingTutorial", () => Assert.False(new MessageLinks().IsDoingTutorial())),
         ["message decoration"] = ("GimmickControl.RunUpgradeDeco", () => new MessageLinks().UpgradeLobbyDecoConfirm()),
-        ["meta potions"] = ("UseItemPanel.ResetExtendPotions", () => new MetaLinks().ResetExtendPotions()),
-        ["meta buffs"] = ("BattleBuffPanel.UpdateBuffsInfo", () => new MetaLinks().UpdateBuffsInfo()),
         ["meta mission panel"] = ("UIManager.missionPanel", () => Assert.False(new MetaLinks().HasMissionPanel())),
         ["meta avatar"] = ("GameManager.mainPlayer", () => Assert.Null(new MetaLinks().MainPlayerSupport())),
         ["report structures"] = ("LobbyStructInit.CheckUpgradeStructs", () => new FeedbackReportLinks().CheckUpgradeStructs(true)),

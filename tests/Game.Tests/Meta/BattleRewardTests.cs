@@ -11,7 +11,6 @@ public class BattleRewardTests
         items.AddBattlePotion(31, 2);
         items.AddBattlePotion(33, 1);
         Assert.Equal([(31, 4), (33, 1)], items.GetBattlePotions.Select(p => (p.id, p.num)));
-        Assert.Equal(["potions", "potions", "potions"], f.Calls);
 
         Assert.Equal(0, items.GetNextBattlePotionNum(33));
         Assert.False(items.CheckBattlePotionNum(33));
@@ -32,13 +31,12 @@ public class BattleRewardTests
     [InlineData(55, 0f, 5f, 0f)]
     [InlineData(57, 0f, 0f, 5f)]
     [InlineData(58, 0f, 0f, 0f)]
-    public void BuffsAddByItemIdAndAlwaysRedraw(int id, float power, float hp, float criDamage)
+    public void BuffsAddByItemId(int id, float power, float hp, float criDamage)
     {
         using var f = new MetaFixture();
         f.Items.SetBattleBuffs(id, 5);
         var buffs = f.Items.GetBattleBuffs();
         Assert.Equal((power, hp, criDamage), (buffs.atkPowerB, buffs.maxHpB, buffs.criDamB));
-        Assert.Equal(["buffs"], f.Calls);
         f.Items.ClearBattleBuffs();
         Assert.Equal(default, f.Items.GetBattleBuffs());
     }

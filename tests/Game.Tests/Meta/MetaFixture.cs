@@ -24,8 +24,6 @@ internal sealed class MetaFixture : IDisposable
         links.GetRewardItem = (id, num, lobby, net) => Calls.Add($"reward {id} {num} {lobby} {net}");
         links.ShowAddItemNotice = (name, num) => Calls.Add($"item {name} {num}");
         links.ShowAddUnitNotice = (name, kind) => Calls.Add($"unit {name} {kind}");
-        links.ResetExtendPotions = () => Calls.Add("potions");
-        links.UpdateBuffsInfo = () => Calls.Add("buffs");
         if (offline)
         {
             GameInstance.DataManager.Init();

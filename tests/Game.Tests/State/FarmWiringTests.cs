@@ -1,4 +1,5 @@
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game.Tests.State;
 
@@ -75,12 +76,19 @@ public sealed class FarmWiringTests : IDisposable
         game.StoreSave(_ => { });
         var owned = GameInstance.DataManager.GetNpcList().Count;
         var buttons = Enumerable.Range(0, owned + 2).Select(i => new GameObject("unit" + i)).ToArray();
+        foreach (var b in buttons)
+        {
+            b.AddComponent<BattleUnitButton>().levT = UiFactory.Text(b.AddComponent<UiRect>(), "lv", string.Empty, 20f, new System.Numerics.Vector2(80f, 30f), Color.White);
+        }
+
         buttons[0].SetActive(false);
 
         GameInstance.DataManager.ResetAvataPanel([.. buttons, null]);
 
         Assert.Equal(Enumerable.Range(0, owned + 2).Select(i => i < owned), buttons.Select(b => b.ActiveSelf));
-        Assert.Contains("the unit list button (BattleUnitButton.InitButton)", NotBuilt.Warned);
+        var avatars = GameInstance.DataManager.GetNpcList();
+        Assert.Equal(avatars, buttons.Take(owned).Select(b => b.GetComponent<BattleUnitButton>()!.plantId));
+        Assert.All(buttons.Take(owned), b => Assert.StartsWith("Lv.", b.GetComponent<BattleUnitButton>()!.levT!.Text, StringComparison.Ordinal));
     }
 
     [Fact]

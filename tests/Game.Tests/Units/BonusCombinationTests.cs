@@ -199,9 +199,8 @@ public class BonusCombinationTests
         using var f = new UnitFixture();
         var data = new DataManager { battleHp = 20, lastClearZone = 1 };
         f.Links.Data = () => data;
+        var hub = BattleHudBuilder.Build(HubBuilder.Build(UIManager.UseType.Main));
         var warnings = new List<bool>();
-        f.Links.ShowWarningScreen = warnings.Add;
-        f.Links.HasInterfaceHub = () => true;
         var unit = f.Unit<PlayerParams>(hp: 100);
         unit.notMainPlayer = false;
         unit.hpBar = new Mossvale.Engine.GameObject("front").AddComponent<UiImage>();
@@ -211,7 +210,9 @@ public class BonusCombinationTests
         Assert.Equal(0.2f, unit.hpBar.Transform.LocalScale.X, 0.0001f);
         Assert.True(unit.hpBar.Enabled);
 
+        warnings.Add(hub.warningScreen!.isRun);
         unit.SetHeal(10);               // 0.3: the warning goes off
+        warnings.Add(hub.warningScreen.isRun);
         unit.SetHeal(100);              // full: the bar hides
         Assert.Equal([true, false], warnings);
         Assert.False(unit.hpBar.Enabled);

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.Raylib;
+using Mossvale.Engine.UI;
+using Mossvale.Game.Tests.BattleUnits;
+using static Raylib_cs.Raylib;
+
+namespace Mossvale.Game.Tests.Hub;
+
+/// <summary>
+/// The tutorial fight with its head-up in a real window (Xvfb in CI): the slot bar with the unit's
+/// face and count, a cooling slot, the item column, the core bar and the earnings. MOSSVALE_HUD_SHOT
+/// (a file) keeps the screenshot.
+/// </summary>
+[Collection(WindowTestCollection.Name)]
+public sealed class BattleHudWindowTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-hudshot-" + Guid.NewGuid().ToString("N"));
+
+    public BattleHudWindowTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [TitleWindowFact]
+    public void The_fight_shows_its_slot_bar_items_core_bar_and_earnings()
+    {
+        using var field = new BattleHudField();
+        var hub = field.Hub;
+        var core = field.Core(3901, new Vector3(0f, 0f, 8f));
+        GameInstance.ItemDataManager.UpdateEarnResource(41, 120);
+        GameInstance.ItemDataManager.UpdateEarnResource(71, 35);
+        hub.UpdateBattleHeadupUI(GameInstance.ItemDataManager.GetEarnRewards(), false);
+        core.SetEnemyAttack(core.maxHp / 3, 11, null);
+        field.Bar.unitButtons[0].RunCoolTime(false);
+        field.Game.Frames(20);
+
+        var shot = Path.Combine(folder, "hud.png");
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(field.Game.Host);
+            for (var i = 0; i < 20; i++)
+            {
+                window.Frame(field.Game.Host, 1f / 30f);
+            }
+
+            window.Frame(field.Game.Host, 1f / 30f, shot);
+        }
+
+        if (Environment.GetEnvironmentVariable("MOSSVALE_HUD_SHOT") is { Length: > 0 } keep)
+        {
+            File.Copy(shot, keep, overwrite: true);
+        }
+
+        var png = LoadImage(shot);
+        try
+        {
+            var ui = UiSystem.Of(field.Game.Host);
+            Vector3 Centre(Component c)
+            {
+                var r = ui.ScreenRect(c.GetComponent<UiRect>()!)!.Value;
+                var mid = r.Min + (r.Size / 2f);
+                return new Vector3(mid.X, mid.Y, 0f);
+            }
+
+            // The core bar in its red, the slot's warm face behind its cover, the potion's purple back.
+            Assert.True(ScreenHue.Around(png, Centre(hub.coreBar!), new Color(0.86f, 0.2f, 0.16f)), "no red core bar");
+            Assert.True(ScreenHue.Around(png, Centre(field.Items.basePotions[0]), new Color(0.3f, 0.22f, 0.45f)), "no potion button");
+        }
+        finally
+        {
+            UnloadImage(png);
+        }
+    }
+}
