@@ -9,7 +9,7 @@ namespace Mossvale.Game;
 /// the power split by the hit count, misses, the first hit's status effect and the damage through the
 /// target's statistics.
 /// </summary>
-public class SkillDefault : Component, ISkillExecutor
+public partial class SkillDefault : Component, ISkillExecutor
 {
     public const float HitDelay = 0.15f;
 
@@ -107,8 +107,6 @@ public class SkillDefault : Component, ISkillExecutor
 
     public bool CheckSpawnBullet() => useSpawnBullet;
 
-    public void StopRushAttack() => NotBuilt.Warn("the skill executor's rush attack (SkillDefault.PlayRushAttack)");
-
     /// <summary>Fires the default attack at a unit; without a flying effect the hit arrives at once.</summary>
     public void SetDefaultAttack(GameObject target, float speed, DamageData dd)
     {
@@ -146,7 +144,7 @@ public class SkillDefault : Component, ISkillExecutor
         SetTarget(hitTarget, count);
         if (dd.buffStep >= 0)
         {
-            NotBuilt.Warn("the executor's buff skills (SkillDefault.SetBuffSkill)");
+            SetBuffSkill(dd.buffStep, hitTarget);
             return;
         }
 

@@ -52,7 +52,7 @@ public partial class CharacterParams
                     break;
                 case SkillType.SpellHeal:
                 case SkillType.SpellFast:
-                    NotBuilt.Warn("the units' spells (SpellAction.SetSpell)");
+                    StartSpell(sh);
                     break;
             }
         }
@@ -113,6 +113,8 @@ public partial class CharacterParams
                 skillBuffs.criDamB += var;
                 break;
         }
+
+        ShowRaisedStat(type);
     }
 
     public void CalPersonalBuff(int type, int var)

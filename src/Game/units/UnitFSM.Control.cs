@@ -166,7 +166,7 @@ public partial class UnitFSM : IConditionUnit
                 ? Behind(5f)
                 : Transform.Position + (SafeDirection(target.Transform.Position - Transform.Position) * 8f);
             avoidPos = GameUtil.GetPositionInNavmesh(aim, 0f, 5f);
-            NotBuilt.Warn("the skill executor's rush attack (SkillDefault.PlayRushAttack)");
+            GetComponent<SkillDefault>()?.PlayRushAttack();
             MoveTo(avoidPos);
             return;
         }
