@@ -36,4 +36,15 @@ public static partial class GameUtil
 
         return chosen;
     }
+
+    /// <summary>The ground under a point (the first ground surface below it); the point itself over no ground.</summary>
+    public static Vector3 GetPositionAtTerrain(Vector3 pos)
+    {
+        if (GameHost.Current is { } host && host.Physics.Raycast(pos + new Vector3(0f, 10f, 0f), -Vector3.UnitY, 50f, 1 << Layers.Ground, out var hit, QueryTriggers.Ignore))
+        {
+            return hit.Point;
+        }
+
+        return pos;
+    }
 }

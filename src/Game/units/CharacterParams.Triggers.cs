@@ -226,10 +226,17 @@ public partial class CharacterParams
                 PlayDeathBlast(skh);
                 break;
             case SkillType.Fusion:
+                cond?.SetSelfCondition(SkillType.Fusion, skh.power, skh.duration, skh.subIndex);
+                Unit?.SetFusionParam(skh.range, skh.duration, step);
+                break;
             case SkillType.Decomposition:
+                RunDecomposition(step);
+                break;
             case SkillType.SpawnCheckDistance:
+                skh.SetChangeMonsterSpawn();
+                break;
             case SkillType.SpawnCheckLife:
-                NotBuilt.Warn("the skill executor's once-only skills (SkillDefault " + skh.sType + ")");
+                skh.SetServantMonsterSpawn(Transform.Position);
                 break;
         }
     }

@@ -114,7 +114,7 @@ public partial class UnitFSM : IConditionUnit
             if (Vector3.Distance(Transform.Position, curFusionTarget!.Transform.Position) < 1f)
             {
                 curFusionTarget.GetComponent<UnitFSM>()?.SetForceDead();
-                NotBuilt.Warn("the fusion's spawn step (CharacterParams.RunFusion)");
+                myParam?.RunFusion(fusionSkillStep);
                 return;
             }
 
