@@ -38,7 +38,7 @@ public class UIBuffSkill : Component
     };
 
     /// <summary>The stat's name in the player's language; empty for an unknown stat.</summary>
-    public static string NameOf(int type) => TextIdOf(type) is > 0 and var id ? ContentsManager.Texts.LoadSingleText(id) : string.Empty;
+    public static string NameOf(int type) => TextIdOf(type) is > 0 and var id && GameInstance.Peek() != null ? ContentsManager.Texts.LoadSingleText(id) : string.Empty;
 
     protected override void OnFirstFrame()
     {
