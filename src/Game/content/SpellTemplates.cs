@@ -32,6 +32,7 @@ public static class SpellTemplates
 
         effector.selfBuffController = Aura(effector.GameObject);
         Label(unit, labelHeight);
+        Popups(unit, labelHeight + 0.5f);
     }
 
     // The copy a unit places for a skill's area: a holder whose first child is the circle.
@@ -86,24 +87,56 @@ public static class SpellTemplates
 
     private static void Label(GameObject unit, float height)
     {
-        var label = GameObject.CreateTemplate(LabelName);
-        label.Layer = Layers.NameToLayer("UI");
-        label.Transform.SetParent(unit.Transform, false);
-        label.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        label.AddComponent<UiRect>().SizeDelta = new Vector2(220f, 40f);
-        var canvas = label.AddComponent<UiCanvas>();
+        var label = WorldView(unit, LabelName, height, new Vector2(220f, 40f));
+        Text(label, 26f, new Color(1f, 0.92f, 0.3f));
+        label.AddComponent<UIBuffSkill>();
+    }
+
+    // A skill-name frame and a cry frame over the unit, each a dark plate with its text as first child.
+    private static void Popups(GameObject unit, float height)
+    {
+        var holder = WorldView(unit, "ActionPopups", height, new Vector2(240f, 44f));
+        var popup = holder.AddComponent<ActionSkill>();
+        popup.actSkillFrame = Plate(holder, "SkillFrame", new Color(0.1f, 0.2f, 0.45f, 0.85f), new Color(0.85f, 0.95f, 1f));
+        popup.actHitFrame = Plate(holder, "HitFrame", new Color(0.45f, 0.1f, 0.1f, 0.85f), new Color(1f, 0.9f, 0.8f));
+    }
+
+    private static GameObject Plate(GameObject parent, string name, Color back, Color ink)
+    {
+        var plate = GameObject.CreateTemplate(name);
+        plate.Layer = parent.Layer;
+        plate.Transform.SetParent(parent.Transform, false);
+        plate.AddComponent<UiRect>().SizeDelta = new Vector2(240f, 44f);
+        plate.AddComponent<UiImage>().Color = back;
+        Text(plate, 24f, ink);
+        return plate;
+    }
+
+    private static GameObject WorldView(GameObject unit, string name, float height, Vector2 size)
+    {
+        var view = GameObject.CreateTemplate(name);
+        view.Layer = Layers.NameToLayer("UI");
+        view.Transform.SetParent(unit.Transform, false);
+        view.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        view.AddComponent<UiRect>().SizeDelta = size;
+        var canvas = view.AddComponent<UiCanvas>();
         canvas.Mode = CanvasMode.World;
         canvas.WorldUnitsPerPixel = 0.01f;
-        var textNode = GameObject.CreateTemplate("Text");
-        textNode.Layer = label.Layer;
-        textNode.Transform.SetParent(label.Transform, false);
-        textNode.AddComponent<UiRect>().SizeDelta = new Vector2(220f, 40f);
-        var text = textNode.AddComponent<UiText>();
-        text.FontSize = 26f;
-        text.Color = new Color(1f, 0.92f, 0.3f);
+        return view;
+    }
+
+    private static UiText Text(GameObject parent, float size, Color color)
+    {
+        var node = GameObject.CreateTemplate("Text");
+        node.Layer = parent.Layer;
+        node.Transform.SetParent(parent.Transform, false);
+        node.AddComponent<UiRect>().SizeDelta = parent.GetComponent<UiRect>()!.SizeDelta;
+        var text = node.AddComponent<UiText>();
+        text.FontSize = size;
+        text.Color = color;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Wrap = false;
-        label.AddComponent<UIBuffSkill>();
+        return text;
     }
 
     private sealed class Shared

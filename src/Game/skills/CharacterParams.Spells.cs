@@ -19,7 +19,7 @@ public partial class CharacterParams
     }
 
     /// <summary>The aura and the rising name of a stat (1 to 7) that a skill raised.</summary>
-    private void ShowRaisedStat(int type)
+    public void ShowRaisedStat(int type)
     {
         if (SelfBuffEffect.TagOfStat(type) is { } tag)
         {
@@ -27,5 +27,41 @@ public partial class CharacterParams
         }
 
         GetComponentInChildren<UIBuffSkill>(true)?.InitText(type, this);
+    }
+
+    /// <summary>The stats a frenzy of a kind raises: 1 attack and speed, 2 attack, 3 critical rate, 4 speed and moving.</summary>
+    public static int[] StatsOfBerserk(int subType) => subType switch
+    {
+        1 => [1, 2],
+        2 => [1],
+        3 => [4],
+        4 => [2, 5],
+        _ => [],
+    };
+
+    public void ShowRaisedStats(int[] types)
+    {
+        foreach (var t in types)
+        {
+            ShowRaisedStat(t);
+        }
+    }
+
+    /// <summary>The unit's action skills (in slot order) take the pop-up's slots 1 to 5.</summary>
+    public void BindActionPopups()
+    {
+        if (GetComponentInChildren<ActionSkill>(true) is not { } popup)
+        {
+            return;
+        }
+
+        var num = 1;
+        foreach (var sh in skhs)
+        {
+            if (SkillManager.IsActionSkill(sh.sParam.id) && num <= 5)
+            {
+                popup.InitSkillActionIcon(num++, sh.sParam.id, string.Empty);
+            }
+        }
     }
 }

@@ -101,7 +101,12 @@ public partial class SkillDefault
                 GroupBlessingPlay(step, ab.buffSubId, ab.buffPower < 0f);
                 break;
             case SkillType.Berserk:
-                cond?.SetSelfCondition(SkillType.Berserk, ab.buffPower, Cycle(ab), ab.buffSubId);
+                if (cond is { lastSelfAction: not SkillType.Berserk })
+                {
+                    cond.SetSelfCondition(SkillType.Berserk, ab.buffPower, Cycle(ab), ab.buffSubId);
+                    myParams?.ShowRaisedStats(CharacterParams.StatsOfBerserk(ab.buffSubId));
+                }
+
                 break;
             case SkillType.Dash:
                 fsm?.SetDash(false);
@@ -193,7 +198,16 @@ public partial class SkillDefault
     public void GroupBuffPlay(int step)
     {
         var ab = abParam[step];
-        if (Play(ab, true, true, OwnAlive, u => u.Conditions?.SetBuffCondition(ab.type, ab.buffPower, ab.buffSubId, Cycle(ab))))
+        void Buff(BuffUnit u)
+        {
+            u.Conditions?.SetBuffCondition(ab.type, ab.buffPower, ab.buffSubId, Cycle(ab));
+            if (ab.buffSubId == 2)
+            {
+                u.Params.ShowRaisedStats(CharacterParams.StatsOfBerserk(4));
+            }
+        }
+
+        if (Play(ab, true, true, OwnAlive, Buff))
         {
             Circle(CircleProjection.DrawType.BuffSpeed, ab.buffRange);
         }
@@ -288,7 +302,16 @@ public partial class SkillDefault
             };
         }
 
-        if (Play(ab, true, true, Passes, u => u.Conditions?.SetBlessing(ab.buffSubId, ab.buffPower, Cycle(ab))))
+        void Bless(BuffUnit u)
+        {
+            u.Conditions?.SetBlessing(ab.buffSubId, ab.buffPower, Cycle(ab));
+            if (!enemy && ab.buffPower > 0f && ab.buffSubId is 3 or 4)
+            {
+                u.Params.ShowRaisedStat(1);
+            }
+        }
+
+        if (Play(ab, true, true, Passes, Bless))
         {
             Circle(CircleProjection.DrawType.AntiMeze, ab.buffRange);
         }

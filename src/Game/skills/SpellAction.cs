@@ -94,7 +94,14 @@ public class SpellAction : Component
     {
         foreach (var p in Affected())
         {
-            p.GetComponent<ConditionHandler>()?.SetSelfCondition(SkillType.Berserk, power, tickRange, 4);
+            if (p.GetComponent<ConditionHandler>() is not { } c || c.lastSelfAction == SkillType.Berserk)
+            {
+                // The running frenzy ignores the pulse.
+                continue;
+            }
+
+            c.SetSelfCondition(SkillType.Berserk, power, tickRange, 4);
+            p.ShowRaisedStats(CharacterParams.StatsOfBerserk(4));
         }
     }
 

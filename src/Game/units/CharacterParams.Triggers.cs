@@ -58,6 +58,7 @@ public partial class CharacterParams
         }
 
         SetInstanceBuffs();
+        BindActionPopups();
     }
 
     private static void SetLeaderDigits(SkillHandler sh)
