@@ -48,7 +48,7 @@ public class CircleProjection : Component
     public Color mtlAntiMeze = new(0.3f, 0.6f, 1f, 0.45f);
     public Color mtlImpact = new(1f, 0.2f, 0.15f, 0.45f);
     public Color mtlAntiBuff = new(1f, 0.8f, 0.2f, 0.45f);
-    public Color mtlBuffSpeed = new(0.35f, 0.95f, 0.35f, 0.45f);
+    public Color mtlBuffSpeed = new(0.2f, 0.9f, 0.95f, 0.45f);
     public Color mtlRangeHeal = new(0.45f, 1f, 0.6f, 0.45f);
     public Color mtlCursePower = new(0.65f, 0.2f, 0.85f, 0.45f);
 

@@ -46,8 +46,8 @@ public class CircleProjector : Component
         {
             rim.Transform.Position = new Vector3(at.X, ground, at.Z);
             rim.Radius = size;
-            rim.InnerRadius = size * 0.9f;
-            rim.Color = material.WithAlpha(Math.Min(1f, material.A * 2f) * strength);
+            rim.InnerRadius = size * 0.92f;
+            rim.Color = material.WithAlpha(strength);
         }
     }
 
