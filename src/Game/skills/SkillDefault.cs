@@ -194,6 +194,7 @@ public partial class SkillDefault : Component, ISkillExecutor
         {
             case SkillHandler.ReturnAction.DrainBlood:
                 myParams?.SetHeal((int)(c.power * dd.power));
+                GetComponentInChildren<ActionSkill>(true)?.ShowDrainAction();
                 break;
             case SkillHandler.ReturnAction.Knockback:
                 pTarget.GetComponent<UnitFSM>()?.SetKnockBack(c.knockPos, c.knockRange);

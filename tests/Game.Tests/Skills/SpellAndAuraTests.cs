@@ -184,6 +184,22 @@ public sealed class SpellAndAuraTests : IDisposable
         Assert.False(label.isRun);
     }
 
+    [Fact]
+    public void A_draining_hit_makes_the_drainer_cry_out_for_half_a_second()
+    {
+        var drainer = Ally(0f);
+        var foe = arena.Monster(new Vector3(1f, 0f, 0f), sight: 0.01f, speed: 0f);
+        arena.Settle();
+        var popup = drainer.GetComponentInChildren<ActionSkill>(true)!;
+        var cd = new ConditionData { addType = SkillHandler.ReturnAction.DrainBlood, power = 0.5f, count = 1 };
+        drainer.GetComponent<SkillDefault>()!.SetPassiveAction(foe.GameObject, new DamageData { power = 10, cData = cd });
+
+        Assert.True(popup.actHitFrame!.ActiveSelf);
+        Assert.Contains(popup.hitTxt!.Text, new[] { "..!", "...." });
+        Assert.True(arena.Run(() => !popup.actHitFrame.ActiveSelf, 16));
+        Assert.False(popup.isHit);
+    }
+
     [Theory]
     [InlineData(LocalizationType.EN, 4, "Critical rate")]
     [InlineData(LocalizationType.KR, 1, "공격력")]
