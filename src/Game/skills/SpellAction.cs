@@ -78,8 +78,15 @@ public class SpellAction : Component
         if (count <= 0)
         {
             isRun = false;
-            GameObject.Destroy(GameObject, duTime);
+            CallLater(nameof(RemoveSpellUnit), duTime);
         }
+    }
+
+    // The coordinator forgets the spell unit as it goes, so no count of the side holds a removed unit.
+    public void RemoveSpellUnit()
+    {
+        GameManager.instance?.RemoveCompanions(GameObject);
+        GameObject.Destroy(GameObject);
     }
 
     public void RunHeal()

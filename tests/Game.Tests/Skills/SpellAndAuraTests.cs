@@ -94,6 +94,11 @@ public sealed class SpellAndAuraTests : IDisposable
         Assert.Equal(SpellAction.SpellType.RangeHeal, spell.curType);
         Assert.Equal("Player", spell.tTag);
         Assert.True(bloom.Transform.Find(SpellAction.CircleName)!.GameObject.ActiveSelf);
+        Assert.Contains(bloom, field.Manager.companions);
+
+        // After its pulses the spell unit is gone, and the coordinator no longer counts it.
+        Assert.True(field.Run(() => !bloom.IsAlive, 30 * 20), "the spell unit stayed");
+        Assert.DoesNotContain(bloom, field.Manager.companions);
     }
 
     [Fact]
