@@ -137,7 +137,7 @@ public class ActionSkill : Component
     {
         if (hitTxt != null && hits.Length > 0)
         {
-            hitTxt.Text = hits[Host.Random.Range(0, hits.Length)];
+            hitTxt.Text = hits[CosmeticRandom.Current.Range(0, hits.Length)];
         }
 
         return Cry();
@@ -147,7 +147,7 @@ public class ActionSkill : Component
     {
         if (hitTxt != null)
         {
-            hitTxt.Text = Host.Random.Range(1, 10) >= 6 ? "..!" : "....";
+            hitTxt.Text = CosmeticRandom.Current.Range(1, 10) >= 6 ? "..!" : "....";
         }
 
         return Cry();

@@ -79,7 +79,8 @@ public partial class UnitFSM
             return;
         }
 
-        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Host.Random.Range(0f, 360f) * (MathF.PI / 180f));
+        // The turn is only a look: it draws from the cosmetic source, not the battle's.
+        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, CosmeticRandom.Current.Range(0f, 360f) * (MathF.PI / 180f));
         var copy = GameObject.Instantiate(template, pos, yaw, GameManager.instance?.effContainer);
         if (copy.Transform.ChildCount > 0 && copy.Transform.GetChild(0).GameObject.GetComponent<CircleProjection>() is { } c)
         {
