@@ -60,9 +60,26 @@ public partial class SkillDefault
             return;
         }
 
+        // The buff's centre stands in for the attack target only while it is applied: an attack loop
+        // still running reads the target at every hit and must not turn onto an ally.
+        var attackTarget = curTarget;
+        var attackParams = curMonParam;
         curTarget = target;
         curMonParam = target.GetComponent<CharacterParams>();
         actorCount = 1;
+        try
+        {
+            Dispatch(step);
+        }
+        finally
+        {
+            curTarget = attackTarget;
+            curMonParam = attackParams;
+        }
+    }
+
+    private void Dispatch(int step)
+    {
         var ab = abParam[step];
         var cond = GetComponent<ConditionHandler>();
         var fsm = GetComponent<UnitFSM>();

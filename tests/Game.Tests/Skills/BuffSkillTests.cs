@@ -222,6 +222,28 @@ public sealed class BuffSkillTests : IDisposable
         Assert.Equal(50, Stats(other).curHp);
     }
 
+    [Fact]
+    public void A_buff_cast_while_an_attack_loop_runs_leaves_the_rest_of_its_hits_on_the_enemy()
+    {
+        var caster = Ally(0f);
+        var foe = Foe(1f, hp: 1000);
+        arena.Settle();
+        Stats(foe).defensePower = 0f;
+        Stats(caster).curHp = 50;
+        var ex = Executor(caster);
+        ex.dmgCount = 3;
+        ex.atkPower = 30;
+        ex.PlayDefaultAttack(1, foe.GameObject, new DamageData { atkPower = 30, buffStep = -1 });
+        Assert.Equal(990, Stats(foe).curHp);
+
+        Cast(ex, new AddBuffParam { type = SkillType.Heal, buffSubId = 1, buffPower = 1f });
+        arena.Frames(12);
+
+        Assert.Equal(970, Stats(foe).curHp);
+        Assert.Equal(50 + Stats(caster).forcePower, Stats(caster).curHp);
+        Assert.Same(foe.GameObject, ex.curTarget);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(1)]
