@@ -264,7 +264,8 @@ def skills():
         # Unit and monster skills.
         _skill(2001, "SeedShot", 601, REPEAT_TIME, count=1, power=120, rng=50, duration=60, rate=100,
                prefab="shot_earth", action=1100),
-        _skill(2002, "MendingRain", 102, REPEAT_TIME, count=3, power=30, rng=40, duration=80),
+        # Sub-kind 1 heals the whole group around the caster.
+        _skill(2002, "MendingRain", 102, REPEAT_TIME, count=3, power=30, rng=40, duration=80, sub=1),
         _skill(2003, "BarkShield", 201, ONCE_LIVE, count=1, power=40, duration=50, rate=50, sub=0),
         _skill(2004, "Blessing", 202, REPEAT_TIME, count=3, power=20, rng=40, duration=100, sub=1),
         _skill(2005, "Weaken", 603, REPEAT_TIME, count=3, power=20, rng=40, duration=90, sub=1),
@@ -278,7 +279,7 @@ def skills():
         _skill(2013, "SporeSplit", 308, ONCE_DEAD, count=2, power=50, subRank=1),
         _skill(2014, "CallGuards", 602, REPEAT_TIME, count=2, power=100, rng=30, duration=150, sub=SERVANT,
                subRank=1),
-        _skill(2015, "SelfMend", 101, ONCE_LIVE, count=1, power=30, rate=40),
+        _skill(2015, "SelfMend", 101, ONCE_LIVE, count=1, power=30, rate=40, sub=1),
         _skill(2016, "Regrow", 307, ONCE_DEAD, count=1, power=50, duration=30),
         _skill(2017, "Hide", 303, ONCE_START, count=1, duration=50),
         _skill(2018, "Leadership", 92, ONCE_START, count=1, power=10, sub=10),

@@ -152,6 +152,7 @@ public static class UnitTemplates
         mark.SetActive(false);
         unit.GetComponent<UnitFSM>()!.selectMark = mark;
         var effector = UnitEffectTemplates.Attach(unit);
+        SpellTemplates.Attach(unit, effector, capsule.Height + (0.9f * scale));
         if (monster)
         {
             effector.clawSmash = ClawSmash(effector.GameObject);

@@ -110,8 +110,6 @@ public partial class SkillDefault : Component, ISkillExecutor
 
     public bool CheckSpawnBullet() => useSpawnBullet;
 
-    public void StopRushAttack() => NotBuilt.Warn("the skill executor's rush attack (SkillDefault.PlayRushAttack)");
-
     /// <summary>Fires the default attack at a unit; without an effect that can fly the hit arrives at once.</summary>
     public void SetDefaultAttack(GameObject target, float speed, DamageData dd)
     {
@@ -159,7 +157,7 @@ public partial class SkillDefault : Component, ISkillExecutor
         SetTarget(hitTarget, count);
         if (dd.buffStep >= 0)
         {
-            NotBuilt.Warn("the executor's buff skills (SkillDefault.SetBuffSkill)");
+            SetBuffSkill(dd.buffStep, hitTarget);
             return;
         }
 
@@ -209,6 +207,7 @@ public partial class SkillDefault : Component, ISkillExecutor
         {
             case SkillHandler.ReturnAction.DrainBlood:
                 myParams?.SetHeal((int)(c.power * dd.power));
+                GetComponentInChildren<ActionSkill>(true)?.ShowDrainAction();
                 break;
             case SkillHandler.ReturnAction.Knockback:
                 pTarget.GetComponent<UnitFSM>()?.SetKnockBack(c.knockPos, c.knockRange);

@@ -41,7 +41,4 @@ public partial class CharacterParams
             skUses[index] = SkillUse.OnceDead;
         }
     }
-
-    /// <summary>The cave escape's skill step: it spawns the cave's monsters and removes the unit.</summary>
-    public void RunAvoidCave(int index) => NotBuilt.Warn("the cave escape's spawn step (CharacterParams.RunAvoidCave)");
 }

@@ -52,12 +52,13 @@ public partial class CharacterParams
                     break;
                 case SkillType.SpellHeal:
                 case SkillType.SpellFast:
-                    NotBuilt.Warn("the units' spells (SpellAction.SetSpell)");
+                    StartSpell(sh);
                     break;
             }
         }
 
         SetInstanceBuffs();
+        BindActionPopups();
     }
 
     private static void SetLeaderDigits(SkillHandler sh)
@@ -113,6 +114,8 @@ public partial class CharacterParams
                 skillBuffs.criDamB += var;
                 break;
         }
+
+        ShowRaisedStat(type);
     }
 
     public void CalPersonalBuff(int type, int var)
@@ -224,10 +227,17 @@ public partial class CharacterParams
                 PlayDeathBlast(skh);
                 break;
             case SkillType.Fusion:
+                cond?.SetSelfCondition(SkillType.Fusion, skh.power, skh.duration, skh.subIndex);
+                Unit?.SetFusionParam(skh.range, skh.duration, step);
+                break;
             case SkillType.Decomposition:
+                RunDecomposition(step);
+                break;
             case SkillType.SpawnCheckDistance:
+                skh.SetChangeMonsterSpawn();
+                break;
             case SkillType.SpawnCheckLife:
-                NotBuilt.Warn("the skill executor's once-only skills (SkillDefault " + skh.sType + ")");
+                skh.SetServantMonsterSpawn(Transform.Position);
                 break;
         }
     }

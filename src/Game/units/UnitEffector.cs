@@ -41,6 +41,7 @@ public class UnitEffector : Component, IConditionEffects
 
     /// <summary>The claw strike made at its target, turned to the camera.</summary>
     public GameObject? clawSmash;
+    public SelfBuffEffect? selfBuffController;
     public bool isLoaded;
 
     /// <summary>How long a made effect stays before it is taken away.</summary>

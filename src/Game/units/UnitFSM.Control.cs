@@ -114,7 +114,7 @@ public partial class UnitFSM : IConditionUnit
             if (Vector3.Distance(Transform.Position, curFusionTarget!.Transform.Position) < 1f)
             {
                 curFusionTarget.GetComponent<UnitFSM>()?.SetForceDead();
-                NotBuilt.Warn("the fusion's spawn step (CharacterParams.RunFusion)");
+                myParam?.RunFusion(fusionSkillStep);
                 return;
             }
 
@@ -166,7 +166,7 @@ public partial class UnitFSM : IConditionUnit
                 ? Behind(5f)
                 : Transform.Position + (SafeDirection(target.Transform.Position - Transform.Position) * 8f);
             avoidPos = GameUtil.GetPositionInNavmesh(aim, 0f, 5f);
-            NotBuilt.Warn("the skill executor's rush attack (SkillDefault.PlayRushAttack)");
+            GetComponent<SkillDefault>()?.PlayRushAttack();
             MoveTo(avoidPos);
             return;
         }

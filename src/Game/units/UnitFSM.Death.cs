@@ -121,18 +121,7 @@ public partial class UnitFSM
     }
 
     /// <summary>The attack and blind circles shown after placing; monsters show none.</summary>
-    public void SetBaseRangeCircle(float aRange, float bRange)
-    {
-        if (uType == UnitType.Monster)
-        {
-            return;
-        }
-
-        if (aRange > 2f || bRange > 0f)
-        {
-            NotBuilt.Warn("the units' range circles (CircleProjection.RunFadeOutCircle)");
-        }
-    }
+    public void SetBaseRangeCircle(float aRange, float bRange) => ShowRangeCircles(aRange, bRange);
 
     /// <summary>The statistics report a hit the unit lived through: a flinch, or a readied revenge attack.</summary>
     public void CallHitEvent()

@@ -175,8 +175,13 @@ public sealed class LossOfControlTests : IDisposable
     [Fact]
     public void A_rush_of_three_runs_through_the_enemy_three_times_then_the_unit_is_itself_again()
     {
+        // Each leg ends at a navigation point drawn near its aim, and the rush's hits draw their
+        // criticals from the same source: on this draw every leg's end lies past the enemy.
+        using var arena = new Arena(seed: 6);
         var c = arena.Companion(new Vector3(0f, 0f, 0f), sight: 1f, speed: 4f);
-        arena.Monster(new Vector3(0f, 0f, 4f), sight: 1f, speed: 0f);
+
+        // The rush hurts what it runs through: the enemy must outlast three passes.
+        arena.Monster(new Vector3(0f, 0f, 4f), sight: 1f, speed: 0f, hp: 100000);
         arena.Settle();
         c.SetRushParam(3, 1);
         c.GetComponent<ConditionHandler>()!.SetSelfCondition(SkillType.Rush, 0f, 60f, 1);

@@ -8,7 +8,7 @@ public class SkillSlotTests
     // sid, level, then tick, power, range, duration, count, targetNum, rate, subIndex.
     [Theory]
     [InlineData(2001, 3, 6f, 2.4f, 5f, 6f, 0, 0, 0f, 0)]      // AddAttack every 6 s
-    [InlineData(2002, 2, 8f, 0.45f, 4f, 0f, 0, 6, 0f, 0)]     // RangeHeal
+    [InlineData(2002, 2, 8f, 0.45f, 4f, 0f, 0, 6, 0f, 1)]     // RangeHeal on the group
     [InlineData(2003, 3, 0f, 0.8f, 0f, 5f, 0, 0, 0.5f, 0)]    // Shield when below half health
     [InlineData(2004, 5, 10f, 0.95f, 4f, 0f, 0, 15, 0f, 1)]   // Bless at its cap
     [InlineData(2005, 2, 9f, 0.3f, 4f, 0f, 0, 5, 0f, 1)]      // RangeDebuff
@@ -21,7 +21,7 @@ public class SkillSlotTests
     [InlineData(2011, 5, 10f, 0.66f, 3.5f, 2f, 4, 0, 0f, 0)]  // SpellFast reads rate as tenths
     [InlineData(2012, 3, 0f, 1.6f, 0f, 5f, 0, 0, 0f, 1)]      // SpawnTrap
     [InlineData(2013, 3, 0f, 0.5f, 0f, 0f, 6, 0, 0f, 0)]      // Decomposition
-    [InlineData(2015, 2, 0f, 0.6f, 0f, 0f, 1, 0, 0.4f, 0)]    // Heal
+    [InlineData(2015, 2, 0f, 0.6f, 0f, 0f, 1, 0, 0.4f, 1)]    // Heal of its own wounds
     [InlineData(2016, 2, 0f, 0.5f, 0f, 3f, 3, 0, 0f, 0)]      // Revive: count + level
     [InlineData(2017, 1, 5f, 0f, 0f, 0f, 0, 1, 0f, 0)]        // Ghost
     [InlineData(2018, 3, 0f, 10f, 0f, 0f, 0, 0, 0f, 10)]      // LeaderBuff, unscaled

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>What a one-shot monster spawner is asked to make, and where.</summary>
+public readonly record struct SimpleSpawnOrder(SimpleSpawnOrder.Kind Way, Vector3 At, int MonsterId, int Count, float Radius, string Deco, float JumpDistance)
+{
+    public enum Kind
+    {
+        /// <summary>Monsters that appear with their own spawn look (LoadSimpleSpawner).</summary>
+        Simple,
+
+        /// <summary>Monsters that come out of a cave (LoadCaveSpawner; "AvoidCave" when no look is named).</summary>
+        Cave,
+
+        /// <summary>Monsters that jump out of a dying one (LoadDecompositionSpawner).</summary>
+        Decomposition,
+    }
+}
+
+// Skills that replace a monster by others, call servants or lay traps.
+public partial class SkillHandler
+{
+    public const string SimpleSpawnerPath = "System/SimpleSpawner";
+    public const string TrapFolder = "Effect/trap/";
+    public const string CaveDeco = "AvoidCave";
+
+    private static readonly string[] TrapNames = ["trapFireA", "trapIceA", "trapSpikeA", "trapPoisonA", "trapSlowA", "trapBlindA", "trapCurseA"];
+
+    /// <summary>The last spawner this slot placed (what it was asked to make).</summary>
+    public SimpleSpawnOrder? lastSpawnOrder;
+
+    /// <summary>The trap resource of a trap kind 1 to 7; null for any other kind.</summary>
+    public static string? TrapName(int kind) => kind is >= 1 and <= 7 ? TrapFolder + TrapNames[kind - 1] : null;
+
+    private CharacterParams? Unit => UnitRoot.GetComponent<CharacterParams>();
+
+    private int UnitId => Owner?.unitId ?? 0;
+
+    private Vector3 UnitPosition => UnitRoot.Transform.Position;
+
+    private static string SpawnTextOf(int monsterId) => GameInstance.Instance == null ? string.Empty : GameInstance.DataManager.LoadMonsterSpawnFromCSV(monsterId);
+
+    /// <summary>The fleeing unit reached its cave: its kind (or its change monster, sub-kind 3) comes out, and it goes.</summary>
+    public void SetChangeAvoidCaveMonster()
+    {
+        var m = subIndex == 3 ? ChangeValue() : UnitId;
+        PlaceSimpleSpawner(new SimpleSpawnOrder(SimpleSpawnOrder.Kind.Cave, UnitPosition, m, count, 1.5f, CaveLook(SpawnTextOf(m)), 0f));
+        UnitRoot.GetComponent<UnitFSM>()?.SetForceDead();
+    }
+
+    /// <summary>Copies of the unit itself come out of a cave, and it goes.</summary>
+    public void SetChangeMonsterSelf()
+    {
+        PlaceSimpleSpawner(new SimpleSpawnOrder(SimpleSpawnOrder.Kind.Cave, UnitPosition, UnitId, count, 1.5f, CaveDeco, 0f));
+        UnitRoot.GetComponent<UnitFSM>()?.SetForceDead();
+    }
+
+    /// <summary>The dying unit splits into its change monsters, which jump out 5 units.</summary>
+    public void SetChangeMonsterDecomposition()
+    {
+        var id = ChangeValue();
+        if (id == 0)
+        {
+            DebugUtil.Assert(false);
+            return;
+        }
+
+        PlaceSimpleSpawner(new SimpleSpawnOrder(SimpleSpawnOrder.Kind.Decomposition, UnitPosition, id, count, 0.5f, string.Empty, 5f));
+        UnitRoot.GetComponent<UnitFSM>()?.SetForceDead();
+    }
+
+    /// <summary>Two that met become their change monster; the unit is removed without a number.</summary>
+    public void SetChangeMonsterFusion()
+    {
+        var id = ChangeValue();
+        if (id == 0)
+        {
+            DebugUtil.Assert(false);
+            return;
+        }
+
+        PlaceSimpleSpawner(new SimpleSpawnOrder(SimpleSpawnOrder.Kind.Simple, UnitPosition, id, count, 1.5f, SpawnTextOf(id), 0f));
+        UnitRoot.GetComponent<UnitFSM>()?.SetForceDead();
+        SilentKill();
+    }
+
+    /// <summary>The slot's monsters appear in the unit's place, and the unit is removed without a number.</summary>
+    public void SetChangeMonsterSpawn()
+    {
+        PlaceSimpleSpawner(new SimpleSpawnOrder(SimpleSpawnOrder.Kind.Simple, UnitPosition, subIndex, count, 1.5f, SpawnTextOf(subIndex), 0f));
+        SilentKill();
+    }
+
+    /// <summary>The slot's servant monsters appear at a place; the unit stays.</summary>
+    public void SetServantMonsterSpawn(Vector3 pos) =>
+        PlaceSimpleSpawner(new SimpleSpawnOrder(SimpleSpawnOrder.Kind.Simple, pos, subIndex, count, range, SpawnTextOf(subIndex), 0f));
+
+    /// <summary>Lays the slot's trap at a place, carrying the hit it deals, for the slot's duration.</summary>
+    public void SetSpawnTrap(Vector3 pos, DamageData trapDmg)
+    {
+        if (TrapName(subIndex) is not { } path)
+        {
+            return;
+        }
+
+        NotBuilt.Warn("the traps' effect controller (" + path + " with SkillAction.InitController and SkillAction.RunTrap)");
+    }
+
+    private static string CaveLook(string deco) => string.IsNullOrEmpty(deco) ? CaveDeco : deco;
+
+    private void SilentKill() => Unit?.SetEnemyAttack(CharacterParams.BombDamage, HitStatus.SilentKill, null);
+
+    private void PlaceSimpleSpawner(SimpleSpawnOrder order)
+    {
+        lastSpawnOrder = order;
+        DebugUtil.Log($"skill {sParam.id}: spawner for {order.Count} x monster {order.MonsterId} ({order.Way})");
+        NotBuilt.Warn("the one-shot monster spawner (" + SimpleSpawnerPath + ": SimpleSpawner.LoadSimpleSpawner, LoadCaveSpawner, LoadDecompositionSpawner)");
+    }
+}
