@@ -10,9 +10,6 @@ public sealed class LobbyLinks
 {
     public static LobbyLinks Current => HostState<LobbyLinks>.Current;
 
-    /// <summary>Decides whether the farm tutorial runs, when the farm opens.</summary>
-    public Action SetPreCheckLobbyTuto { get; set; } = static () => NotBuilt.Warn("farm tutorial");
-
     /// <summary>Puts the "Yell" finder arrow on the gate, normal size.</summary>
     public Action<LobbyManager> ShowGateFinder { get; set; } = static _ => NotBuilt.Warn("finder arrows");
 

@@ -17,13 +17,6 @@ public sealed class PotLinks
     /// <summary>True on the player's own farm, false on a visited friend's.</summary>
     public Func<bool> IsHome { get; set; } = static () => SingletonMono<GameInstance>.Peek() == null || GameInstance.ZoneManager.myLobby;
 
-    /// <summary>The farm tutorial is at (step, sub-step).</summary>
-    public Func<int, int, bool> CheckLobbyTutoStep { get; set; } = static (_, _) => NotBuilt.Warn("farm tutorial", false);
-
-    public Action SetLobbyTuto { get; set; } = static () => NotBuilt.Warn("farm tutorial");
-
-    public Func<bool> IsDoingTutorial { get; set; } = static () => NotBuilt.Warn("farm tutorial", false);
-
     /// <summary>The pot panel shows this pot.</summary>
     public Func<int, bool> CheckFillSlot { get; set; } = static step => UIManager.instance?.CheckFillSlot(step) ?? false;
 

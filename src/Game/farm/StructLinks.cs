@@ -16,10 +16,6 @@ public sealed class StructLinks
     /// <summary>True on the player's own farm, false on a visited friend's.</summary>
     public Func<bool> IsHome { get; set; } = static () => PotLinks.Current.IsHome();
 
-    public Func<bool> IsDoingTutorial { get; set; } = static () => PotLinks.Current.IsDoingTutorial();
-
-    public Action SetLobbyTuto { get; set; } = static () => PotLinks.Current.SetLobbyTuto();
-
     public Action<int> ClearMission { get; set; } = static id => PotLinks.Current.ClearMission(id, false);
 
     public Action<StructType> StartMission { get; set; } = static type =>

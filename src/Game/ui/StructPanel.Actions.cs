@@ -76,9 +76,9 @@ public sealed partial class StructPanel
         {
             Box?.ShowMessagePanel(MessagePanel.State.CheckGrowUp, GrowPotions(remaining));
         }
-        else if (isTuto && PotLinks.Current.CheckLobbyTutoStep(1, 3))
+        else if (isTuto && TutoManager.AtLobbyStep(1, 3))
         {
-            PotLinks.Current.SetLobbyTuto();
+            TutoManager.AdvanceLobbyTuto();
         }
         else
         {
@@ -110,9 +110,9 @@ public sealed partial class StructPanel
 
         PotLinks.Current.PlayLevelUpSound();
         pots.CompletePlantGrow(potStep);
-        if (isTuto && PotLinks.Current.CheckLobbyTutoStep(1, 3))
+        if (isTuto && TutoManager.AtLobbyStep(1, 3))
         {
-            PotLinks.Current.SetLobbyTuto();
+            TutoManager.AdvanceLobbyTuto();
         }
 
         Refresh();
@@ -121,7 +121,7 @@ public sealed partial class StructPanel
     public void ShowChangePanel()
     {
         ReadyChangeSeed(curPlant);
-        PotLinks.Current.SetLobbyTuto();
+        TutoManager.AdvanceLobbyTuto();
     }
 
     /// <summary>Tutorial modes: 1 only grow-up, 2 only change, anything else all four buttons.</summary>

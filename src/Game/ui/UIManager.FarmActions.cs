@@ -34,11 +34,7 @@ public sealed partial class UIManager
             yield return null;
         }
 
-        var user = GameInstance.UserDataManager;
-        if (user.LobbyTuto <= 4 || (user.LobbyTuto == 5 && user.GetSeedUnitBySlot(0) != null))
-        {
-            NotBuilt.Warn("the farm tutorial (TutoManager.SetLobbyTuto)");
-        }
+        StartFarmTutorial();
 
         // No tutorial holds the screen: the report of what happened while the player was away.
         GameInstance.DataManager.CheckFeedback();

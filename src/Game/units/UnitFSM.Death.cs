@@ -278,9 +278,10 @@ public partial class UnitFSM
 
         if (eventMarker != null)
         {
+            eventMarker.GetComponent<TutoTrigger>()?.ClearTuto();
             GameObject.Destroy(eventMarker);
             eventMarker = null;
-            NotBuilt.Warn("the tutorial marker's trigger and tip (UIManager.ShowTutorialTip)");
+            UIManager.instance?.ShowTutorialTip(-1, 0, 0);
         }
 
         if (myParam is { isBoss: true })
