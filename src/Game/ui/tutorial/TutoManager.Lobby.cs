@@ -144,6 +144,7 @@ public sealed partial class TutoManager
     /// <summary>Step 5 after the first battle when the new unit is not in seed slot 0: the gate's hint.</summary>
     public void SetForceTutoFirstBattle()
     {
+        ResolveFarmTargets();
         var lobby = LobbyManager.instance;
         SetException(lobby?.tutoGate, true);
         Finder(lobby?.tutoGate)?.SetStructFinder(YellFinder);
@@ -158,8 +159,32 @@ public sealed partial class TutoManager
         }
     }
 
+    /// <summary>
+    /// The objects the steps point at, where the farm names none: pot 2 (planted by the first step's
+    /// answer), the farm office, the oil drill and the farm's gate.
+    /// </summary>
+    private static void ResolveFarmTargets()
+    {
+        if (LobbyManager.instance is not { } lobby)
+        {
+            return;
+        }
+
+        var pot = lobby.potManager?.GetPotGimmick(TutoPotIndex)?.GameObject;
+        lobby.tutoPot ??= pot;
+        lobby.tutoChangePot ??= pot;
+        if (lobby.structManager is LobbyStructInit structs)
+        {
+            lobby.tutoOffice ??= structs.GetStructGimmick(GameUtil.GetGimmickId(OfficeId, 0))?.GameObject;
+            lobby.tutoFuel ??= structs.GetStructGimmick(GameUtil.GetGimmickId(FuelId, 0))?.GameObject;
+        }
+
+        lobby.tutoGate ??= lobby.portal;
+    }
+
     private void RunLobbyStep(int step)
     {
+        ResolveFarmTargets();
         var sub = lobbyTutoStep;
         switch (step)
         {

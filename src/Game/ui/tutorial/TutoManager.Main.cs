@@ -31,6 +31,7 @@ public sealed partial class TutoManager
     private readonly HashSet<GameObject> keptBack = [];
     private GameObject? tutoItem;
     private bool pausedByGuide;
+    private bool mainTutoRan;
 
     /// <summary>A sub-stage's opening: its tip (type, slot, face) and where its arrow goes.</summary>
     public readonly record struct MainStep(int Tip, int Slot, int Face, ArrowAt Arrow, bool IsUp, bool ShowArrow);
@@ -66,10 +67,21 @@ public sealed partial class TutoManager
         user = avatarButton;
         comps = [.. companionButtons];
         compUnits = [.. units];
+        if (mainTutoRan)
+        {
+            ApplyStepButtons();
+        }
     }
 
     /// <summary>The battle-item panel hands over its base potion buttons as it sets itself up.</summary>
-    public void SetItemButtons(IReadOnlyList<GameObject> potionButtons) => basePotions = [.. potionButtons];
+    public void SetItemButtons(IReadOnlyList<GameObject> potionButtons)
+    {
+        basePotions = [.. potionButtons];
+        if (mainTutoRan)
+        {
+            ApplyStepButtons();
+        }
+    }
 
     /// <summary>Every companion button ends the unit-button guide the next time it spawns its units.</summary>
     public void SetCompanionTuto()
@@ -105,7 +117,24 @@ public sealed partial class TutoManager
     /// <summary>The opening of the sub-stage being played, 0.2 s after the scene starts.</summary>
     public void RunMainTuto()
     {
+        mainTutoRan = true;
         CollectButtons();
+        ApplyStepButtons();
+        if (MainSteps.TryGetValue(curStep, out var step))
+        {
+            ShowTip(step.Tip, step.Slot, step.Face);
+        }
+
+        if (curStep == 6)
+        {
+            GameManager.instance?.SetClearTutorial();
+        }
+    }
+
+    // Which buttons the step keeps back, and where its arrow points. Run again when a bar hands
+    // over its buttons after the opening, so a late bar is held back all the same.
+    private void ApplyStepButtons()
+    {
         switch (curStep)
         {
             case 0 or 1:
@@ -133,38 +162,28 @@ public sealed partial class TutoManager
         {
             foreach (var potion in basePotions)
             {
-                potion.SetActive(false);
+                if (potion.Exists() && potion != tutoItem)
+                {
+                    potion.SetActive(false);
+                }
             }
         }
 
-        if (!MainSteps.TryGetValue(curStep, out var step))
+        if (!MainSteps.TryGetValue(curStep, out var step) || step.Arrow == ArrowAt.None)
         {
             return;
         }
 
-        ShowTip(step.Tip, step.Slot, step.Face);
         var target = step.Arrow switch
         {
             ArrowAt.CompanionButton0 => Companion(0),
             ArrowAt.CompanionButton1 => Companion(1),
-            ArrowAt.GuidedPotion => Potion(GuidedPotion),
-            _ => null,
+            _ => Potion(GuidedPotion),
         };
-        if (step.Arrow != ArrowAt.None)
+        if (target != null)
         {
-            if (target == null)
-            {
-                DebugUtil.LogWarning("The tutorial arrow's target (" + step.Arrow + ") is not on the screen at entrance " + curStep + ".");
-            }
-            else
-            {
-                SetUIArrow(target.Transform, step.IsUp, step.ShowArrow);
-            }
-        }
-
-        if (curStep == 6)
-        {
-            GameManager.instance?.SetClearTutorial();
+            // A guide already under way keeps its arrow shown.
+            SetUIArrow(target.Transform, step.IsUp, step.ShowArrow || pausedByGuide);
         }
     }
 
