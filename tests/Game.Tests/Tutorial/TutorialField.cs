@@ -14,9 +14,14 @@ internal sealed class TutorialField : IDisposable
 {
     public const float BarY = 90f;
 
-    public TutorialField(int entrance, int zoneId = ZoneIds.TutorialZone, Action? before = null)
+    public TutorialField(int entrance, int zoneId = ZoneIds.TutorialZone, Action? before = null, bool korean = false)
     {
         Game = new ZoneSceneHost();
+        if (korean)
+        {
+            Game.Host.Prefs.SetInt("LocalType", (int)LocalizationType.KR);
+        }
+
         Game.Boot();
         before?.Invoke();
         if (entrance > 0)
