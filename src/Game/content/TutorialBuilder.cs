@@ -18,7 +18,7 @@ public static class TutorialBuilder
     public const string MarkerName = "GuideMarker";
 
     /// <summary>The speech box's own place (slot 0): lower right, above the unit bar.</summary>
-    public static readonly Vector2 TipAt = new(520f, 330f);
+    public static readonly Vector2 TipAt = new(540f, 330f);
     public static readonly Vector2 TipSize = new(340f, 150f);
 
     /// <summary>Where a guide trigger stands across the path: between the entrance and the field's middle.</summary>
