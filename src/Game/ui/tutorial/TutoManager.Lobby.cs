@@ -112,7 +112,10 @@ public sealed partial class TutoManager
                 }
 
                 var data = GameInstance.DataManager;
-                pots.Server_SetPotPlanting(TutoPotIndex, (int)data.GetTimeNowUt() + data.GetGrowthTime(TutoPotUnit), true);
+                if (!pots.Server_SetPotPlanting(TutoPotIndex, (int)data.GetTimeNowUt() + data.GetGrowthTime(TutoPotUnit), true))
+                {
+                    DebugUtil.LogWarning("The farm tutorial's pot " + TutoPotIndex + " holds no plant to grow; the tutorial goes on.");
+                }
                 if (pots.GetPotFSM(TutoPotIndex) is { } pot)
                 {
                     pot.PlayGrowEffect();

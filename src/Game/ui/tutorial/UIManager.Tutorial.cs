@@ -45,7 +45,7 @@ public sealed partial class UIManager
                 tuto.SetLobbyTuto();
             }
         }
-        else if (user.LobbyTuto == TutoManager.LastLobbyStep && user.GetSeedUnitBySlot(0) is { } first)
+        else if (user.LobbyTuto == TutoManager.LastLobbyStep && user.GetSeedUnitBySlot(0) is { } first && !first.IsEmpty())
         {
             if (first.unitId == TutoManager.FirstBattleUnit)
             {
