@@ -74,6 +74,19 @@ internal sealed class TutorialField : IDisposable
         Game.Frames(3);
     }
 
+    /// <summary>A monster of a shipped row, placed and entered into the world as a spawner would.</summary>
+    public GameObject Monster(int monId, Vector3 at)
+    {
+        var body = GameInstance.DataManager.LoadMonsterBodyFromCSV(monId);
+        var unit = GameObject.Instantiate(Host.Resources.Load<GameObject>(UnitTemplates.MonstersFolder + body)!, at, Quaternion.Identity);
+        var p = unit.GetComponent<MonsterParams>()!;
+        p.index = monId;
+        p.LoadParams();
+        GameManager.instance!.AddNewMonsters(unit);
+        unit.GetComponent<UnitFSM>()!.AddToWorldAgain();
+        return unit;
+    }
+
     public void Dispose() => Game.Dispose();
 
     private static GameObject Button(UiRect root, string name, Vector2 at)
