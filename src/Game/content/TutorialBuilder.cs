@@ -40,6 +40,33 @@ public static class TutorialBuilder
         hub.tutoTip = BuildTip(root);
         hub.miniTip = BuildMiniTip(root, "MiniTip", MiniTip.TipType.Resource, hub);
         hub.guideTip = BuildMiniTip(root, "GuideTip", MiniTip.TipType.GuideTip, hub);
+        if (hub.uType == UIManager.UseType.Main)
+        {
+            hub.alarmPanel = BuildAlarm(root);
+        }
+    }
+
+    /// <summary>The collecting fields' guide: the tutor, a title and a line, and two ways to close it.</summary>
+    private static AlarmPanel BuildAlarm(UiRect root)
+    {
+        var cover = UiFactory.Image(root, "AlarmPanel", Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
+        cover.Rect.Stretch();
+        var alarm = cover.AddComponent<AlarmPanel>();
+        var size = new Vector2(560f, 400f);
+        var box = HubWidgets.Panel(cover, "AlarmBox", size, HubWidgets.Paper, 28f);
+        alarm.face = UiFactory.Image(box, "Face", new Vector2(120f, 120f), Color.White, GameInstance.Peek() != null ? CoreServices.Current.LoadUnitIcon(TutoManager.TutorFace) : null);
+        alarm.face.Rect.AnchoredPosition = new Vector2(0f, 110f);
+        var texts = ContentsManager.Texts;
+        alarm.subJectT = HubWidgets.Label(box, "subJectT", new Vector2(0f, 20f), new Vector2(500f, 50f), 32f, HubWidgets.Ink);
+        alarm.subJectT.Text = texts?.LoadSingleText(1043101) ?? string.Empty;
+        alarm.commentT = HubWidgets.Label(box, "commentT", new Vector2(0f, -50f), new Vector2(500f, 80f), 26f, HubWidgets.Ink);
+        alarm.commentT.Text = texts?.LoadSingleText(1043102) ?? string.Empty;
+        alarm.neverBtn = HubWidgets.Button(box, "neverBtn", new Vector2(-130f, -140f), new Vector2(220f, 70f), HubWidgets.CancelColor, alarm.HideAlarm, 28f);
+        MessagePanel.SetLabel(alarm.neverBtn, texts?.LoadSingleText(1010363) ?? "Close");
+        alarm.confirmBtn = HubWidgets.Button(box, "confirmBtn", new Vector2(130f, -140f), new Vector2(220f, 70f), HubWidgets.OkColor, alarm.HideAlarm, 28f);
+        MessagePanel.SetLabel(alarm.confirmBtn, texts?.LoadSingleText(1001) ?? "OK");
+        cover.GameObject.SetActive(false);
+        return alarm;
     }
 
     /// <summary>The scene's tutorial driver, holding the arrow and highlight templates it copies on first use.</summary>

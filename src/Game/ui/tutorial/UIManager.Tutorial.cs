@@ -6,6 +6,7 @@ public sealed partial class UIManager
     public TutorialTip? tutoTip;
     public MiniTip? miniTip;
     public MiniTip? guideTip;
+    public AlarmPanel? alarmPanel;
 
     /// <summary>Shows tip <paramref name="type"/> at slot <paramref name="posStep"/> with the face of unit <paramref name="faceId"/>; a negative type hides the box.</summary>
     public void ShowTutorialTip(int type, int posStep, int faceId)
