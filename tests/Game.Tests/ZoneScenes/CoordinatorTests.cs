@@ -223,6 +223,7 @@ public sealed class CoordinatorTests : IDisposable
     [Fact]
     public void The_play_type_of_the_battle_clock_reaches_the_coordinator_and_a_collecting_field_stops_time_for_its_guide()
     {
+        game.ClosesGuides = false;
         var alarm = HubBuilder.Build(UIManager.UseType.Main).alarmPanel!;
         CoreServices.Current.SetPlayType((int)GameManager.PlayType.StoneCollect, 480);
 
