@@ -34,10 +34,12 @@ public sealed partial class UIManager
             yield return null;
         }
 
+        // A running tutorial holds the screen; otherwise the report of what happened while the player was away.
         StartFarmTutorial();
-
-        // No tutorial holds the screen: the report of what happened while the player was away.
-        GameInstance.DataManager.CheckFeedback();
+        if (!TutoManager.IsRunning)
+        {
+            GameInstance.DataManager.CheckFeedback();
+        }
 
         NotBuilt.Warn("the farm badges for friends, gifts, mail and new seeds");
         if (adBtn != null)

@@ -43,7 +43,7 @@ public sealed class TutorialRoadTests : IDisposable
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]
-    public void The_farm_tutorial_starts_at_its_stored_step_and_a_restart_goes_on_from_there(PlayMode mode)
+    public void The_farm_tutorial_starts_at_its_stored_step_and_a_restart_begins_that_step_again(PlayMode mode)
     {
         StoreFarmTutorialStep(mode, 1);
         using (var game = OpenFarm(mode))
@@ -53,13 +53,31 @@ public sealed class TutorialRoadTests : IDisposable
 
             // The farm's banner stays empty while a tutorial holds the farm.
             Assert.DoesNotContain("My Farm", game.Texts());
+
+            // The glowing pot (offline first unlocked), then its panel with the grow-up button alone.
+            game.TapWorld("Pot" + TutoManager.FirstPotIndex, settleFrames: 20);
+            if (mode == PlayMode.Offline)
+            {
+                game.Tap("OK", settleFrames: 30);
+            }
+
+            game.WaitForButton("Grow up");
+            Assert.False(game.Shows("Water"));
+            Assert.False(game.Shows(TapThePot));
             game.Leave();
         }
 
+        // The step is kept, its sub-steps are not: the next visit asks for the pot again.
+        using (var again = OpenFarm(mode))
+        {
+            again.WaitForText(TapThePot);
+            again.Leave();
+        }
+
         StoreFarmTutorialStep(mode, 2);
-        using var again = OpenFarm(mode);
-        again.WaitForText(UpgradeOffice);
-        Assert.False(again.Shows(TapThePot));
+        using var later = OpenFarm(mode);
+        later.WaitForText(UpgradeOffice);
+        Assert.False(later.Shows(TapThePot));
     }
 
     private static void ToTheTutorialBattle(PlayGame game)
@@ -94,6 +112,11 @@ public sealed class TutorialRoadTests : IDisposable
         {
             server.Player.Nick = Nick;
             server.Player.Tutorial = step;
+            server.Player.Lobby = 902;
+
+            // The server's record: the first unit already growing in the first pot.
+            server.Player.Pots.Clear();
+            server.Player.Pots.Add(new NetPotData { idx = TutoManager.FirstPotIndex, unitId = 1001, state = 1, rank = 1, growUt = PlayGame.Start + 120 });
             data.Prefs["account"] = server.Player.Account;
             data.Credentials["password"] = "tester-password";
             return;
@@ -114,6 +137,7 @@ public sealed class TutorialRoadTests : IDisposable
         game.Tap("Play as Guest");
         game.WaitForScene(SceneCatalog.Lobby);
         game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
+        game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
         return game;
     }
 }

@@ -12,6 +12,9 @@ public sealed partial class TutoManager
     public const int OfficeId = 11005;
     public const int FuelId = 11001;
     public const int TutoPotIndex = 2;
+
+    /// <summary>The pot a new player's first unit waits in: the one the first and last steps point at.</summary>
+    public const int FirstPotIndex = 0;
     public const int TutoPotUnit = 1201;
     public const int FirstBattleUnit = 1003;
     public const string YellFinder = "Yell";
@@ -163,8 +166,8 @@ public sealed partial class TutoManager
     }
 
     /// <summary>
-    /// The objects the steps point at, where the farm names none: pot 2 (planted by the first step's
-    /// answer), the farm office, the oil drill and the farm's gate.
+    /// The objects the steps point at, where the farm names none: the pot of the player's first
+    /// unit, the farm office, the oil drill and the farm's gate.
     /// </summary>
     private static void ResolveFarmTargets()
     {
@@ -173,7 +176,7 @@ public sealed partial class TutoManager
             return;
         }
 
-        var pot = lobby.potManager?.GetPotGimmick(TutoPotIndex)?.GameObject;
+        var pot = lobby.potManager?.GetPotGimmick(FirstPotIndex)?.GameObject;
         lobby.tutoPot ??= pot;
         lobby.tutoChangePot ??= pot;
         if (lobby.structManager is LobbyStructInit structs)
