@@ -21,6 +21,49 @@ public sealed class TutorialWindowTests
     [TitleWindowFact]
     public void In_korean_the_arrow_is_drawn_over_the_button_it_names_and_the_speech_box_reads() => ArrowAndBox(korean: true);
 
+    [TitleWindowFact]
+    public void On_the_farm_the_first_steps_speech_box_reads_over_the_farm()
+    {
+        using var farm = new Farm.FarmFixture();
+        farm.User.LobbyTuto = 1;
+        SceneCatalog.Register(farm.Host);
+        farm.Host.Scenes.LoadSceneNow(SceneCatalog.Lobby);
+        var shot = Path.Combine(Path.GetTempPath(), "mossvale-tuto-farm-" + Guid.NewGuid().ToString("N") + ".png");
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(farm.Host);
+            for (var i = 0; i < 60; i++)
+            {
+                window.Frame(farm.Host, ZoneSceneHostDt);
+            }
+
+            window.Frame(farm.Host, ZoneSceneHostDt, shot);
+        }
+
+        if (Environment.GetEnvironmentVariable("MOSSVALE_TUTO_SHOT") is { Length: > 0 } keep)
+        {
+            File.Copy(shot, Path.Combine(keep, "farm-tuto.png"), overwrite: true);
+        }
+
+        var tip = UIManager.instance!.tutoTip!;
+        Assert.Equal(9, tip.CurrentType);
+        var png = LoadImage(shot);
+        try
+        {
+            var ui = UiSystem.Of(farm.Host);
+            var box = ui.ScreenRect(tip.GetComponent<UiRect>()!)!.Value;
+            var paper = Pixel(png, new Vector2(box.X + box.Width - 20f, box.Y + 12f));
+            Assert.True(paper.R > 0.9f && paper.G > 0.9f && paper.B > 0.8f, "no paper at the speech box: " + paper);
+            Assert.True(Ink(png, ui.ScreenRect(tip.comment!.Rect)!.Value) > 80, "the speech box has no words drawn");
+        }
+        finally
+        {
+            UnloadImage(png);
+            File.Delete(shot);
+        }
+    }
+
     private static void ArrowAndBox(bool korean)
     {
         using var f = new TutorialField(4, korean: korean);
