@@ -139,6 +139,37 @@ public sealed class TipTests : IDisposable
             tip.comment!.Text);
     }
 
+    [Theory]
+    [InlineData(10101, 80, 80)]
+    [InlineData(10105, 70, 70)]
+    public void The_star_report_greys_the_stars_not_earned_and_a_named_boss_shortens_the_limits(int zone, int time, int units)
+    {
+        var root = game.Hub.GetComponentInChildren<UiRect>()!;
+        var box = HubWidgets.Panel(root, "StarReport", new Vector2(300f, 200f), Color.White);
+        var report = box.AddComponent<MiniTip>();
+        report.tipType = MiniTip.TipType.StarReport;
+        var full = ArtSprites.Icon("starYellow");
+        for (var i = 0; i < 4; i++)
+        {
+            UiFactory.Image(box, "Star" + i, new Vector2(30f, 30f), Color.White, full);
+        }
+
+        report.commentGroup = [.. Enumerable.Range(0, 4).Select(i => HubWidgets.Label(box, "Line" + i, Vector2.Zero, new Vector2(280f, 30f), 20f, HubWidgets.Ink))];
+        GameInstance.ZoneManager.curZoneID = zone;
+        GameInstance.DataManager.isInStarTime = true;
+
+        report.ShowStarReport();
+
+        // The first star stands for the stage itself; the next three for time, units and health.
+        Assert.Equal([full, full, report.offStar, report.offStar], report.stars.Select(i => i.Sprite));
+        Assert.Equal(
+            [HubFixture.Text(1040011), string.Format(HubFixture.Text(1040012), time), string.Format(HubFixture.Text(1040013), units), HubFixture.Text(1040014)],
+            report.commentGroup.Select(l => l.Text));
+        Assert.True(box.GameObject.ActiveSelf);
+        report.HidePanel();
+        Assert.False(box.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_help_button_right_of_the_middle_opens_its_tip_to_its_left_and_hiding_puts_the_box_back()
     {
