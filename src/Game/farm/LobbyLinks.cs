@@ -3,8 +3,8 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// Where the farm's root reaches the farm tutorial and the finder arrows, which are not there yet
-/// (each warns once that it is missing), and where it keeps the host's farm controller.
+/// Where the farm's root reaches the finder arrows, which are not there yet (it warns once that
+/// they are missing), and where it keeps the host's farm controller.
 /// </summary>
 public sealed class LobbyLinks
 {

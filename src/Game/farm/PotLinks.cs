@@ -4,9 +4,8 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// Where the pot layer reaches the rest of the farm: the interface hub and its pot panel, the
-/// message box, the feedback record and the farm tutorial. One set per host; each default calls the
-/// real neighbour when the scene has it, and the farm tutorial and seed window, which are not there
-/// yet, warn once that they are missing.
+/// message box and the feedback record. One set per host; each default calls the real neighbour
+/// when the scene has it, and the seed window, which is not there yet, warns once that it is missing.
 /// </summary>
 public sealed class PotLinks
 {

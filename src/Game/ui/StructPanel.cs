@@ -93,7 +93,6 @@ public sealed partial class StructPanel : Component
     /// <summary>Closes the panel unless the farm tutorial holds it.</summary>
     public bool DeactivatePanel()
     {
-        var links = PotLinks.Current;
         if (isTuto)
         {
             if (TutoManager.AtLobbyStep(1, 1) || TutoManager.AtLobbyStep(1, 2) || TutoManager.AtLobbyStep(1, 3))
