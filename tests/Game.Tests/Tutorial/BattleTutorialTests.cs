@@ -95,6 +95,20 @@ public sealed class BattleTutorialTests
         Assert.Equal(1.25f, f.Host.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(1, TutoTrigger.TutoType.GuideUnitButton, 3)]
+    [InlineData(5, TutoTrigger.TutoType.GuideUseItem, 7)]
+    public void A_guide_without_its_button_on_the_screen_never_stops_time(int entrance, TutoTrigger.TutoType type, int tip)
+    {
+        using var f = new TutorialField(entrance, withBar: false);
+
+        f.WalkInto(f.Trigger(type)!);
+
+        Assert.Equal(tip, f.ShownTip);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.False(f.Tuto!.IsGuidePaused);
+    }
+
     [Fact]
     public void At_entrance_four_the_arrow_shows_at_once_and_the_buttons_use_leaves_time_alone()
     {

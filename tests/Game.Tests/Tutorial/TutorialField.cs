@@ -14,7 +14,7 @@ internal sealed class TutorialField : IDisposable
 {
     public const float BarY = 90f;
 
-    public TutorialField(int entrance, int zoneId = ZoneIds.TutorialZone, Action? before = null, bool korean = false)
+    public TutorialField(int entrance, int zoneId = ZoneIds.TutorialZone, Action? before = null, bool korean = false, bool withBar = true)
     {
         Game = new ZoneSceneHost();
         if (korean)
@@ -34,8 +34,11 @@ internal sealed class TutorialField : IDisposable
         User = Button(root, "UserButton", new Vector2(70f, BarY));
         Comps = [Button(root, "Comp0", new Vector2(200f, BarY)), Button(root, "Comp1", new Vector2(320f, BarY)), Button(root, "Comp2", new Vector2(440f, BarY))];
         Potions = [Button(root, "Potion0", new Vector2(660f, 260f)), Button(root, "Potion1", new Vector2(660f, 380f)), Button(root, "Potion2", new Vector2(660f, 500f))];
-        Tuto?.SetUnitButtons(User, Comps, [1001, 1204, 0]);
-        Tuto?.SetItemButtons(Potions);
+        if (withBar)
+        {
+            Tuto?.SetUnitButtons(User, Comps, [1001, 1204, 0]);
+            Tuto?.SetItemButtons(Potions);
+        }
 
         // The opening runs 0.2 s after the zone scene's first frame.
         Game.Frames(10);

@@ -196,13 +196,13 @@ public sealed partial class TutoManager
                 ShowTip(7, 0, TutorFace);
                 tutoItem = Potion(GuidedPotion);
                 tutoItem?.SetActive(true);
-                PauseForGuide();
+                PauseForGuide(tutoItem, "the guided potion button");
                 break;
             case TutoTrigger.TutoType.GuideUnitButton:
                 ShowTip(3, 0, TutorFace);
                 Bring(Companion(0));
                 SetCompanionTuto();
-                PauseForGuide();
+                PauseForGuide(Companion(0), "the first companion button");
                 break;
             case TutoTrigger.TutoType.GuideTarget:
                 ShowTip(1, 0, TutorFace);
@@ -237,8 +237,16 @@ public sealed partial class TutoManager
         }
     }
 
-    private void PauseForGuide()
+    // Time stops only while the button that lets it run again is there: a guide without its
+    // button would hold the battle for good.
+    private void PauseForGuide(GameObject? guided, string what)
     {
+        if (guided == null)
+        {
+            DebugUtil.LogWarning("The tutorial guide has no " + what + " to wait for; battle time keeps running.");
+            return;
+        }
+
         if (GameManager.instance is { } gm)
         {
             gm.PauseTime(true);
