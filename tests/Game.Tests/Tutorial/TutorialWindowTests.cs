@@ -22,6 +22,51 @@ public sealed class TutorialWindowTests
     public void In_korean_the_arrow_is_drawn_over_the_button_it_names_and_the_speech_box_reads() => ArrowAndBox(korean: true);
 
     [TitleWindowFact]
+    public void The_potion_guides_arrow_points_at_the_potion_from_its_left()
+    {
+        using var f = new TutorialField(5);
+        f.WalkInto(f.Trigger(TutoTrigger.TutoType.GuideUseItem)!);
+        var shot = Path.Combine(Path.GetTempPath(), "mossvale-tuto-potion-" + Guid.NewGuid().ToString("N") + ".png");
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(f.Host);
+            for (var i = 0; i < 10; i++)
+            {
+                window.Frame(f.Host, ZoneSceneHostDt);
+            }
+
+            window.Frame(f.Host, ZoneSceneHostDt, shot);
+        }
+
+        if (Environment.GetEnvironmentVariable("MOSSVALE_TUTO_SHOT") is { Length: > 0 } keep)
+        {
+            File.Copy(shot, Path.Combine(keep, "potion-tuto.png"), overwrite: true);
+        }
+
+        var png = LoadImage(shot);
+        try
+        {
+            var ui = UiSystem.Of(f.Host);
+            var potion = ui.ScreenRect(f.Potions[2].GetComponent<UiRect>()!)!.Value;
+            var arrow = ui.ScreenRect(f.Tuto!.uiArrow!.GetComponent<UiRect>()!)!.Value;
+            Assert.InRange(arrow.Center.Y, potion.Y, potion.Y + potion.Height);
+            Assert.True(arrow.X + arrow.Width <= potion.X + 20f, $"arrow {arrow} not left of potion {potion}");
+            Assert.True(Gold(png, arrow) > 200, "no gold arrow drawn at " + arrow);
+
+            // Its head is on the potion's side: more gold in the right half of the arrow's box than at its tail.
+            var head = Gold(png, new UiRectF(arrow.X + (arrow.Width * 0.55f), arrow.Y, arrow.Width * 0.45f, arrow.Height));
+            var tail = Gold(png, new UiRectF(arrow.X, arrow.Y + (arrow.Height * 0.2f), arrow.Width * 0.2f, arrow.Height * 0.2f));
+            Assert.True(head > tail, $"the arrow does not point right: head {head}, tail {tail}");
+        }
+        finally
+        {
+            UnloadImage(png);
+            File.Delete(shot);
+        }
+    }
+
+    [TitleWindowFact]
     public void On_the_farm_the_first_steps_speech_box_reads_over_the_farm()
     {
         using var farm = new Farm.FarmFixture();
