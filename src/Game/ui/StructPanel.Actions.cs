@@ -78,6 +78,7 @@ public sealed partial class StructPanel
         }
         else if (isTuto && TutoManager.AtLobbyStep(1, 3))
         {
+            PointAt(cancleTr?.Transform);
             TutoManager.AdvanceLobbyTuto();
         }
         else
@@ -112,6 +113,7 @@ public sealed partial class StructPanel
         pots.CompletePlantGrow(potStep);
         if (isTuto && TutoManager.AtLobbyStep(1, 3))
         {
+            PointAt(cancleTr?.Transform);
             TutoManager.AdvanceLobbyTuto();
         }
 
@@ -132,6 +134,30 @@ public sealed partial class StructPanel
         growUpBtn?.SetActive(type != 2);
         waterBtn?.SetActive(!isTuto);
         fertilizerBtn?.SetActive(!isTuto);
+
+        // The tutorial's arrow points up at the one button left; out of tutorial mode it goes.
+        var guided = type switch
+        {
+            1 => growUpBtn,
+            2 => changeBtn,
+            _ => null,
+        };
+        if (guided != null)
+        {
+            PointAt(guided.Transform);
+        }
+        else
+        {
+            TutoManager.instance?.SetUIArrow(null, true, false);
+        }
+    }
+
+    private static void PointAt(Mossvale.Engine.Transform? target)
+    {
+        if (target != null)
+        {
+            TutoManager.instance?.SetUIArrow(target, true, true);
+        }
     }
 
     private void Refresh()

@@ -64,6 +64,13 @@ public sealed class TutorialRoadTests : IDisposable
             game.WaitForButton("Grow up");
             Assert.False(game.Shows("Water"));
             Assert.False(game.Shows(TapThePot));
+
+            // The tutorial's arrow stands over the one button left, pointing down at it.
+            var button = game.ScreenRectOf("growUpBtn")!.Value;
+            var arrow = game.ScreenRectOf(TutorialBuilder.ArrowName);
+            Assert.NotNull(arrow);
+            Assert.InRange(arrow!.Value.Center.X, button.X, button.X + button.Width);
+            Assert.True(arrow.Value.Y > button.Y + (button.Height / 2f), $"the arrow {arrow} is not over the button {button}");
             game.Leave();
         }
 
