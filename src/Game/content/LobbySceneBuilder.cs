@@ -44,6 +44,7 @@ public static class LobbySceneBuilder
         var groundBox = ground.AddComponent<BoxCollider>();
         groundBox.Size = new Vector3(40f, 1f, 40f);
 
+        TutorialBuilder.AddDriver(TutoManager.UseType.Lobby);
         var farm = LobbyScene.Build();
         var input = ClickManagerScene.Build(cam, groundBox, farm);
 

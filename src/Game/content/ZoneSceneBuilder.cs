@@ -25,10 +25,10 @@ public static class ZoneSceneBuilder
 
     public static void Register(GameHost host)
     {
-        host.Scenes.Register(TutorialScene, _ => BuildGroups(ZoneIds.TutorialZone, CurrentElement(3), 7));
+        host.Scenes.Register(TutorialScene, _ => TutorialBuilder.AddBattleGuides(BuildGroups(ZoneIds.TutorialZone, CurrentElement(3), 7)));
         host.Scenes.Register(ChapterOneScene, _ => BuildPools(CurrentElement(3)));
         host.Scenes.Register(HerbScene, _ => BuildWeekly(CurrentElement(3)));
-        host.Scenes.Register(CrystalScene, _ => BuildWeekly(CurrentElement(5)));
+        host.Scenes.Register(CrystalScene, _ => TutorialBuilder.AddMineGuide(BuildWeekly(CurrentElement(5))));
         if (!host.Resources.Contains<GameObject>(ZoneInit.PortalResource))
         {
             host.Resources.RegisterFactory(ZoneInit.PortalResource, MakePortal);

@@ -105,7 +105,7 @@ public partial class GimmickControl
         var links = PotLinks.Current;
         if (tutorialException && GameInstance.Peek() != null && GameInstance.UserDataManager.LobbyTuto == 1)
         {
-            links.SetLobbyTuto();
+            TutoManager.AdvanceLobbyTuto();
         }
 
         UIManager.instance?.InitPotPanel(this);

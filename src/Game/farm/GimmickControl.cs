@@ -176,7 +176,7 @@ public partial class GimmickControl : Component
         {
             if (tutorialException)
             {
-                PotLinks.Current.SetLobbyTuto();
+                TutoManager.AdvanceLobbyTuto();
             }
 
             UIManager.instance?.InitPotPanel(this);

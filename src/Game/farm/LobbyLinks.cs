@@ -3,15 +3,12 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// Where the farm's root reaches the farm tutorial and the finder arrows, which are not there yet
-/// (each warns once that it is missing), and where it keeps the host's farm controller.
+/// Where the farm's root reaches the finder arrows, which are not there yet (it warns once that
+/// they are missing), and where it keeps the host's farm controller.
 /// </summary>
 public sealed class LobbyLinks
 {
     public static LobbyLinks Current => HostState<LobbyLinks>.Current;
-
-    /// <summary>Decides whether the farm tutorial runs, when the farm opens.</summary>
-    public Action SetPreCheckLobbyTuto { get; set; } = static () => NotBuilt.Warn("farm tutorial");
 
     /// <summary>Puts the "Yell" finder arrow on the gate, normal size.</summary>
     public Action<LobbyManager> ShowGateFinder { get; set; } = static _ => NotBuilt.Warn("finder arrows");

@@ -41,14 +41,14 @@ public class LobbyManager : Component
             LobbyLinks.Current.Instance = this;
         }
 
-        LobbyLinks.Current.SetPreCheckLobbyTuto();
+        TutoManager.instance?.SetPreCheckLobbyTuto();
     }
 
     protected override void OnFirstFrame()
     {
         var links = LobbyLinks.Current;
         (structManager as LobbyStructInit)?.InitStructType();
-        if (PotLinks.Current.IsHome() && !PotLinks.Current.IsDoingTutorial()
+        if (PotLinks.Current.IsHome() && !TutoManager.IsRunning
             && SingletonMono<GameInstance>.Peek() != null && GameInstance.UserDataManager.GetZoneClearStarNum(FirstGateZone) == 0)
         {
             links.ShowGateFinder(this);

@@ -22,9 +22,9 @@ public partial class LobbyPotInit
             return;
         }
 
-        if (Links.CheckLobbyTutoStep(1, 5))
+        if (TutoManager.AtLobbyStep(1, 5))
         {
-            Links.SetLobbyTuto();
+            TutoManager.AdvanceLobbyTuto();
         }
     }
 

@@ -61,7 +61,7 @@ public partial class LobbyPotInit
             GameInstance.TimeManager.StopLobbyCheck(this);
         }
 
-        if (isHome && !Links.IsDoingTutorial() && User.PlantCounts != count)
+        if (isHome && !TutoManager.IsRunning && User.PlantCounts != count)
         {
             DebugUtil.Assert(false, "**************Lobby Pots Error: " + User.PlantCounts + ", " + count);
         }

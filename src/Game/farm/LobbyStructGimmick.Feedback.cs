@@ -53,7 +53,7 @@ public partial class LobbyStructGimmick
         {
             Links.ShowLabFeedback(param);
         }
-        else if (!Links.IsDoingTutorial() && !(type == StructType.OilDrilling && level == 1))
+        else if (!TutoManager.IsRunning && !(type == StructType.OilDrilling && level == 1))
         {
             Links.ShowStructFeedback(param);
         }

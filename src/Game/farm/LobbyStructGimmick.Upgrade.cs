@@ -174,7 +174,7 @@ public partial class LobbyStructGimmick
             }
 
             tutorialException = false;
-            Links.SetLobbyTuto();
+            TutoManager.AdvanceLobbyTuto();
         }
         else
         {
@@ -215,7 +215,7 @@ public partial class LobbyStructGimmick
                 if (tutorialException)
                 {
                     tutorialException = false;
-                    Links.SetLobbyTuto();
+                    TutoManager.AdvanceLobbyTuto();
                 }
 
                 if (gIndex == (int)StructIndex.FarmOffice)

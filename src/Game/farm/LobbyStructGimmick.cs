@@ -104,7 +104,7 @@ public partial class LobbyStructGimmick : Component
 
     public void InitTutoState()
     {
-        if (Links.IsDoingTutorial())
+        if (TutoManager.IsRunning)
         {
             isTuto = true;
             finderShown = false;

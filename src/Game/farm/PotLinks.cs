@@ -4,9 +4,8 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// Where the pot layer reaches the rest of the farm: the interface hub and its pot panel, the
-/// message box, the feedback record and the farm tutorial. One set per host; each default calls the
-/// real neighbour when the scene has it, and the farm tutorial and seed window, which are not there
-/// yet, warn once that they are missing.
+/// message box and the feedback record. One set per host; each default calls the real neighbour
+/// when the scene has it, and the seed window, which is not there yet, warns once that it is missing.
 /// </summary>
 public sealed class PotLinks
 {
@@ -16,13 +15,6 @@ public sealed class PotLinks
 
     /// <summary>True on the player's own farm, false on a visited friend's.</summary>
     public Func<bool> IsHome { get; set; } = static () => SingletonMono<GameInstance>.Peek() == null || GameInstance.ZoneManager.myLobby;
-
-    /// <summary>The farm tutorial is at (step, sub-step).</summary>
-    public Func<int, int, bool> CheckLobbyTutoStep { get; set; } = static (_, _) => NotBuilt.Warn("farm tutorial", false);
-
-    public Action SetLobbyTuto { get; set; } = static () => NotBuilt.Warn("farm tutorial");
-
-    public Func<bool> IsDoingTutorial { get; set; } = static () => NotBuilt.Warn("farm tutorial", false);
 
     /// <summary>The pot panel shows this pot.</summary>
     public Func<int, bool> CheckFillSlot { get; set; } = static step => UIManager.instance?.CheckFillSlot(step) ?? false;

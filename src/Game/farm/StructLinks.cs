@@ -4,7 +4,7 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// Where the farm's structures reach the menus and boards, the restore points, missions, the
-/// resource bar, the message box and the farm tutorial. One set per host; each default calls the
+/// resource bar and the message box. One set per host; each default calls the
 /// real neighbour when the scene has it, and the structure board, which is not there yet, warns once.
 /// </summary>
 public sealed class StructLinks
@@ -15,10 +15,6 @@ public sealed class StructLinks
 
     /// <summary>True on the player's own farm, false on a visited friend's.</summary>
     public Func<bool> IsHome { get; set; } = static () => PotLinks.Current.IsHome();
-
-    public Func<bool> IsDoingTutorial { get; set; } = static () => PotLinks.Current.IsDoingTutorial();
-
-    public Action SetLobbyTuto { get; set; } = static () => PotLinks.Current.SetLobbyTuto();
 
     public Action<int> ClearMission { get; set; } = static id => PotLinks.Current.ClearMission(id, false);
 

@@ -143,7 +143,7 @@ public sealed partial class DataManager
             a = (a + 1) % n;
         }
 
-        if (!Rules.IsDoingTutorial())
+        if (!TutoManager.IsRunning)
         {
             Rules.ShowHomeBuffResult(a, point);
         }

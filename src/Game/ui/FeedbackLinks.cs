@@ -19,9 +19,6 @@ public sealed class FeedbackLinks
         }
     };
 
-    /// <summary>Whether a tutorial runs (structure cards are not shown then).</summary>
-    public Func<bool> IsDoingTutorial { get; set; } = static () => NotBuilt.Warn("the tutorial driver (TutoManager.isDoingTutorial)", false);
-
     /// <summary>The unit cards of a lab upgrade, after the lab's own card.</summary>
     public Func<List<FeedParam>> LabFeedParams { get; set; } = static () =>
         GameInstance.Peek() == null ? new List<FeedParam>() : GameInstance.DataManager.GetLabFeedParams();

@@ -80,7 +80,7 @@ public sealed partial class FeedbackPanel : Component
     public void ShowStructFeedback(FeedParam param)
     {
         ArgumentNullException.ThrowIfNull(param);
-        if (FeedbackLinks.Current.IsDoingTutorial())
+        if (TutoManager.IsRunning)
         {
             return;
         }

@@ -64,6 +64,7 @@ public static class HubBuilder
             StructPanelBuilder.Build(root, hub.msgPanel);
         }
 
+        TutorialBuilder.AddToHub(hub, root);
         go.SetActive(true);
         return hub;
     }

@@ -15,8 +15,6 @@ public sealed class MessageLinks
 {
     public Func<bool> IsOffline { get; set; } = static () => GameInstance.Peek() == null || GameInstance.IsOffline;
 
-    public Func<bool> IsDoingTutorial { get; set; } = static () => NotBuilt.Warn("the tutorial driver (TutoManager.isDoingTutorial)", false);
-
     /// <summary>The player's own farm (false while visiting a friend).</summary>
     public Func<bool> MyLobby { get; set; } = static () => GameInstance.Peek() == null || GameInstance.ZoneManager.myLobby;
 

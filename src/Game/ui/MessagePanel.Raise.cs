@@ -116,7 +116,7 @@ public sealed partial class MessagePanel
             return;
         }
 
-        if (kind.TutorialTextId != 0 && Links.IsDoingTutorial())
+        if (kind.TutorialTextId != 0 && TutoManager.IsRunning)
         {
             SetNotice(kind.TutorialTextId);
         }

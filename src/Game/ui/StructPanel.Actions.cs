@@ -76,9 +76,10 @@ public sealed partial class StructPanel
         {
             Box?.ShowMessagePanel(MessagePanel.State.CheckGrowUp, GrowPotions(remaining));
         }
-        else if (isTuto && PotLinks.Current.CheckLobbyTutoStep(1, 3))
+        else if (isTuto && TutoManager.AtLobbyStep(1, 3))
         {
-            PotLinks.Current.SetLobbyTuto();
+            PointAt(cancleTr?.Transform);
+            TutoManager.AdvanceLobbyTuto();
         }
         else
         {
@@ -110,9 +111,10 @@ public sealed partial class StructPanel
 
         PotLinks.Current.PlayLevelUpSound();
         pots.CompletePlantGrow(potStep);
-        if (isTuto && PotLinks.Current.CheckLobbyTutoStep(1, 3))
+        if (isTuto && TutoManager.AtLobbyStep(1, 3))
         {
-            PotLinks.Current.SetLobbyTuto();
+            PointAt(cancleTr?.Transform);
+            TutoManager.AdvanceLobbyTuto();
         }
 
         Refresh();
@@ -121,7 +123,7 @@ public sealed partial class StructPanel
     public void ShowChangePanel()
     {
         ReadyChangeSeed(curPlant);
-        PotLinks.Current.SetLobbyTuto();
+        TutoManager.AdvanceLobbyTuto();
     }
 
     /// <summary>Tutorial modes: 1 only grow-up, 2 only change, anything else all four buttons.</summary>
@@ -132,6 +134,30 @@ public sealed partial class StructPanel
         growUpBtn?.SetActive(type != 2);
         waterBtn?.SetActive(!isTuto);
         fertilizerBtn?.SetActive(!isTuto);
+
+        // The tutorial's arrow points up at the one button left; out of tutorial mode it goes.
+        var guided = type switch
+        {
+            1 => growUpBtn,
+            2 => changeBtn,
+            _ => null,
+        };
+        if (guided != null)
+        {
+            PointAt(guided.Transform);
+        }
+        else
+        {
+            TutoManager.instance?.SetUIArrow(null, true, false);
+        }
+    }
+
+    private static void PointAt(Mossvale.Engine.Transform? target)
+    {
+        if (target != null)
+        {
+            TutoManager.instance?.SetUIArrow(target, true, true);
+        }
     }
 
     private void Refresh()

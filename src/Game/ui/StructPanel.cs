@@ -93,17 +93,16 @@ public sealed partial class StructPanel : Component
     /// <summary>Closes the panel unless the farm tutorial holds it.</summary>
     public bool DeactivatePanel()
     {
-        var links = PotLinks.Current;
         if (isTuto)
         {
-            if (links.CheckLobbyTutoStep(1, 1) || links.CheckLobbyTutoStep(1, 2) || links.CheckLobbyTutoStep(1, 3))
+            if (TutoManager.AtLobbyStep(1, 1) || TutoManager.AtLobbyStep(1, 2) || TutoManager.AtLobbyStep(1, 3))
             {
                 return false;
             }
 
-            if (links.CheckLobbyTutoStep(1, 4))
+            if (TutoManager.AtLobbyStep(1, 4))
             {
-                links.SetLobbyTuto();
+                TutoManager.AdvanceLobbyTuto();
                 SetTuto(0);
             }
         }

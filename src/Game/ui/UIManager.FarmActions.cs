@@ -34,14 +34,12 @@ public sealed partial class UIManager
             yield return null;
         }
 
-        var user = GameInstance.UserDataManager;
-        if (user.LobbyTuto <= 4 || (user.LobbyTuto == 5 && user.GetSeedUnitBySlot(0) != null))
+        // A running tutorial holds the screen; otherwise the report of what happened while the player was away.
+        StartFarmTutorial();
+        if (!TutoManager.IsRunning)
         {
-            NotBuilt.Warn("the farm tutorial (TutoManager.SetLobbyTuto)");
+            GameInstance.DataManager.CheckFeedback();
         }
-
-        // No tutorial holds the screen: the report of what happened while the player was away.
-        GameInstance.DataManager.CheckFeedback();
 
         NotBuilt.Warn("the farm badges for friends, gifts, mail and new seeds");
         if (adBtn != null)

@@ -240,6 +240,8 @@ public partial class UnitFSM
         StopAgent();
         if (destructObj != null)
         {
+            // A guided unit that breaks apart still ends its guide.
+            ClearEventMarker();
             var pieces = GameObject.Instantiate(destructObj, Transform.Position, Transform.Rotation);
             foreach (var e in pieces.GetComponentsInChildren<ParticleEmitter>())
             {
@@ -265,12 +267,7 @@ public partial class UnitFSM
             bossMark.SetActive(false);
         }
 
-        if (eventMarker != null)
-        {
-            GameObject.Destroy(eventMarker);
-            eventMarker = null;
-            NotBuilt.Warn("the tutorial marker's trigger and tip (UIManager.ShowTutorialTip)");
-        }
+        ClearEventMarker();
 
         if (myParam is { isBoss: true })
         {
@@ -346,6 +343,20 @@ public partial class UnitFSM
         }
 
         GameObject.Destroy(puff, UnitEffector.EffectLife);
+    }
+
+    // The tutorial marker a guide hung on this unit: its trigger is marked done and its tip goes.
+    private void ClearEventMarker()
+    {
+        if (eventMarker == null)
+        {
+            return;
+        }
+
+        eventMarker.GetComponent<TutoTrigger>()?.ClearTuto();
+        GameObject.Destroy(eventMarker);
+        eventMarker = null;
+        UIManager.instance?.ShowTutorialTip(-1, 0, 0);
     }
 
     /// <summary>Marks the unit to be removed at once when it dies; a fusion partner dies now.</summary>

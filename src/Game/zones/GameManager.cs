@@ -128,10 +128,10 @@ public partial class GameManager : Component
         switch (pType)
         {
             case PlayType.StoneCollect:
-                NotBuilt.Warn("the alarm panel (collecting guide 10002)");
+                UIManager.instance?.alarmPanel?.ShowAlarm(10002);
                 break;
             case PlayType.PlantCollect:
-                NotBuilt.Warn("the alarm panel (collecting guide 10001)");
+                UIManager.instance?.alarmPanel?.ShowAlarm(10001);
                 break;
         }
     }

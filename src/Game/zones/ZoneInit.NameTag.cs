@@ -22,7 +22,7 @@ public partial class ZoneInit
         {
             if (GameInstance.Peek() == null || GameInstance.ZoneManager.myLobby)
             {
-                return IsDoingTutorial() ? string.Empty : texts.LoadSingleText(300901);
+                return TutoManager.IsRunning ? string.Empty : texts.LoadSingleText(300901);
             }
 
             var friend = GameInstance.ConfigManager.curFriendParam.userName ?? string.Empty;
@@ -37,7 +37,4 @@ public partial class ZoneInit
         var chapter = GameInstance.Peek() != null ? GameInstance.ZoneManager.LoadChapterName(curZoneID / 100) : string.Empty;
         return chapter + (curZoneID % 100).ToString(CultureInfo.InvariantCulture);
     }
-
-    // The farm's banner stays empty while the farm tutorial runs; the tutorial state comes with it.
-    private static bool IsDoingTutorial() => NotBuilt.Warn("the tutorial state (farm banner)", false);
 }

@@ -72,7 +72,7 @@ public sealed class MessageKindTests : IDisposable
     [InlineData(Kind.RepairStruct, 1010565)]
     public void During_a_tutorial_the_tutorial_text_is_shown_without_the_number(Kind state, int tutorialText)
     {
-        game.Box.Links.IsDoingTutorial = () => true;
+        TutorialBuilder.AddDriver(TutoManager.UseType.Lobby).isDoingTutorial = true;
 
         game.Box.ShowMessagePanel(state, 7);
 

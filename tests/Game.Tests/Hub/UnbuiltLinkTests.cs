@@ -18,12 +18,10 @@ public sealed class UnbuiltLinkTests : IDisposable
         ["message seed sale"] = ("InformationPanel.EndSeedSell", () => new MessageLinks().EndSeedSell(300)),
         ["message return from battle"] = ("UIManager.ReturnFarm", () => new MessageLinks().ReturnFarm(true)),
         ["message visitor"] = ("NPCSpawner.FindVisitorInfo", () => Assert.False(new MessageLinks().ShowVisitorInfo("moss"))),
-        ["message tutorial"] = ("TutoManager.isDoingTutorial", () => Assert.False(new MessageLinks().IsDoingTutorial())),
         ["message decoration"] = ("GimmickControl.RunUpgradeDeco", () => new MessageLinks().UpgradeLobbyDecoConfirm()),
         ["meta mission panel"] = ("UIManager.missionPanel", () => Assert.False(new MetaLinks().HasMissionPanel())),
         ["meta avatar"] = ("GameManager.mainPlayer", () => Assert.Null(new MetaLinks().MainPlayerSupport())),
         ["report structures"] = ("LobbyStructInit.CheckUpgradeStructs", () => new FeedbackReportLinks().CheckUpgradeStructs(true)),
-        ["cards tutorial"] = ("TutoManager.isDoingTutorial", () => Assert.False(new FeedbackLinks().IsDoingTutorial())),
         ["shop"] = ("ShopPanel.ShowShopPanel", () => UIManager.instance!.ShowShopPanel(2)),
     };
 

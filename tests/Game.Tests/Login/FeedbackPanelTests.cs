@@ -119,14 +119,14 @@ public sealed class FeedbackPanelTests
     {
         var (rig, panel) = Farm();
         using var _ = rig;
-        var tutorial = true;
-        FeedbackLinks.Current.IsDoingTutorial = () => tutorial;
+        var tutorial = TutorialBuilder.AddDriver(TutoManager.UseType.Lobby);
+        tutorial.isDoingTutorial = true;
         FeedbackLinks.Current.LabFeedParams = () => [Card(Companion, name: "Sprout")];
 
         panel.ShowStructFeedback(Card(Office, unlock: "More pots"));
         Assert.False(panel.IsShown);
 
-        tutorial = false;
+        tutorial.isDoingTutorial = false;
         panel.ShowStructFeedback(Card(Office, unlock: "More pots"));
         Assert.True(panel.IsShown && panel.unlockText.Enabled);
         Assert.False(panel.nextBtn.GameObject.ActiveSelf);

@@ -27,9 +27,9 @@ public class PotPanelTutorialTests
     public void DuringTheTutorialTheHeldPanelStaysOpen(int subStep, bool closes, bool tutoLeft)
     {
         using var f = new PotPanelFixture();
-        var advanced = 0;
-        PotLinks.Current.CheckLobbyTutoStep = (step, sub) => step == 1 && sub == subStep;
-        PotLinks.Current.SetLobbyTuto = () => advanced++;
+        f.Farm.User.LobbyTuto = 1;
+        var tuto = TutoManager.instance ?? TutorialBuilder.AddDriver(TutoManager.UseType.Lobby);
+        tuto.lobbyTutoStep = subStep;
         f.TapPot();
         var panel = f.Panel;
         panel.SetTuto(1);
@@ -39,7 +39,8 @@ public class PotPanelTutorialTests
         Assert.Equal(closes, panel.DeactivatePanel());
         Assert.Equal(!closes, panel.GameObject.ActiveSelf);
         Assert.Equal(tutoLeft, panel.isTuto);
-        Assert.Equal(closes ? 1 : 0, advanced);
+        // Closing the held panel is the tutorial's next step: the counter moves on.
+        Assert.Equal(closes ? subStep + 1 : subStep, tuto.lobbyTutoStep);
         if (closes)
         {
             Assert.True(panel.waterBtn.ActiveSelf && panel.changeBtn.ActiveSelf);

@@ -96,8 +96,9 @@ public class OnlineStructTests
     {
         using var farm = new OnlineStructs();
         farm.Net.Host.Log.AssertionsThrow = false;
-        var steps = 0;
-        StructLinks.Current.SetLobbyTuto = () => steps++;
+        farm.User.LobbyTuto = 2;
+        var tuto = TutoManager.instance ?? TutorialBuilder.AddDriver(TutoManager.UseType.Lobby);
+        tuto.lobbyTutoStep = 1;
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 0, state = 1 });
         farm.User.SetLobbyStruct(new StructData { id = 11008, level = 0, state = 1 });
         var manager = farm.Build();
@@ -108,7 +109,9 @@ public class OnlineStructTests
 
         office.FinishUpgradeStruct();
         farm.Net.Idle();
-        Assert.Equal((1, false, 0), (steps, office.tutorialException, office.GetSelectLevel()));
+        // The office's step ends with the tutorial's own request.
+        Assert.Equal((false, 0), (office.tutorialException, office.GetSelectLevel()));
+        Assert.True(farm.Net.Pump(() => farm.Net.Server.Last("tutorial") != null));
         Assert.Null(farm.Net.Server.Last("upgrade-struct"));
         Assert.Null(farm.Net.Server.Last("upgrade-complete"));
 
@@ -117,7 +120,8 @@ public class OnlineStructTests
         well.tutorialException = true;
         well.selectState = 2;
         well.FinishUpgradeStruct();
-        Assert.Equal((1, true), (steps, well.tutorialException));
+        Assert.True(well.tutorialException);
+        Assert.Single(farm.Net.Server.Paths, p => p == "tutorial");
     }
 
     [Fact]

@@ -221,13 +221,18 @@ public sealed class CoordinatorTests : IDisposable
     }
 
     [Fact]
-    public void The_play_type_of_the_battle_clock_reaches_the_coordinator()
+    public void The_play_type_of_the_battle_clock_reaches_the_coordinator_and_a_collecting_field_stops_time_for_its_guide()
     {
+        game.ClosesGuides = false;
+        var alarm = HubBuilder.Build(UIManager.UseType.Main).alarmPanel!;
         CoreServices.Current.SetPlayType((int)GameManager.PlayType.StoneCollect, 480);
 
         Assert.Equal((GameManager.PlayType.StoneCollect, 480), (gm.pType, gm.playTime));
         game.Frames(20);
-        Assert.Contains("the alarm panel (collecting guide 10002)", NotBuilt.Warned);
+        Assert.Equal((true, 10002, 0f), (alarm.GameObject.ActiveSelf, alarm.LastAlarm, game.Host.Time.TimeScale));
+
+        alarm.HideAlarm();
+        Assert.Equal((false, 1f), (alarm.GameObject.ActiveSelf, game.Host.Time.TimeScale));
     }
 
     [Theory]

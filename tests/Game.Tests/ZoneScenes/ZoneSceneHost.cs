@@ -40,6 +40,9 @@ internal sealed class ZoneSceneHost : IDisposable
 
     public string ActiveScene => Host.Scenes.ActiveScene.Name;
 
+    /// <summary>Closes a collecting field's guide pop-up as soon as it shows, as a player would, so game time runs on.</summary>
+    public bool ClosesGuides { get; set; } = true;
+
     public ZoneInit? Root => GameObject.FindObjectOfType<ZoneInit>();
 
     /// <summary>The title, then offline play, as the executable does with --offline.</summary>
@@ -95,7 +98,7 @@ internal sealed class ZoneSceneHost : IDisposable
                 return true;
             }
 
-            Input.Step(Dt);
+            Step();
         }
 
         return until();
@@ -106,7 +109,16 @@ internal sealed class ZoneSceneHost : IDisposable
         Host.MakeCurrent();
         for (var i = 0; i < n; i++)
         {
-            Input.Step(Dt);
+            Step();
+        }
+    }
+
+    private void Step()
+    {
+        Input.Step(Dt);
+        if (ClosesGuides && UIManager.instance?.alarmPanel is { } alarm && alarm.GameObject.ActiveSelf)
+        {
+            alarm.HideAlarm();
         }
     }
 

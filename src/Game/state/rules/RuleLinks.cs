@@ -46,8 +46,6 @@ public sealed class RuleLinks
     /// <summary>The interface's use type: -1 no interface, 0 battle, 1 farm.</summary>
     public Func<int> UiUseType { get; set; } = static () => UIManager.instance is { } hub ? (int)hub.uType : -1;
 
-    public Func<bool> IsDoingTutorial { get; set; } = static () => NotBuilt.Warn("the tutorial state (TutoManager.isDoingTuto)", false);
-
     public Action PlayLevelUp { get; set; } = static () => SoundManager.instance?.PlayLevelUpSound();
 
     /// <summary>Schedules a local notification kind seconds from now, replacing an earlier one.</summary>

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game.Tests.Tutorial;
+
+/// <summary>The tutorial battle's sub-stages: what each opens with, and the guides its triggers start.</summary>
+public sealed class BattleTutorialTests
+{
+    // entrance, tip shown, arrow on (-1 none; 0, 1 companion; 10 potion 2), arrow shown, companions kept back, avatar kept back, potions hidden
+    public static TheoryData<int, int, int, bool, int[], bool, bool> Openings() => new()
+    {
+        { 0, 0, -1, false, [0, 1, 2], true, true },
+        { 1, 2, 0, false, [0, 1, 2], true, true },
+        { 2, 4, -1, false, [2], false, true },
+        { 3, TutoTrigger.GimmickTip, -1, false, [2], false, true },
+        { 4, 21, 1, true, [0, 2], true, true },
+        { 5, 6, 10, false, [2], false, true },
+        { 6, 8, -1, false, [2], false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void Each_sub_stage_opens_with_its_tip_arrow_and_the_buttons_the_player_has_met(int entrance, int tip, int arrowOn, bool arrowShown, int[] keptBack, bool avatarKept, bool potionsHidden)
+    {
+        using var f = new TutorialField(entrance);
+
+        Assert.Equal(entrance, f.Tuto!.curStep);
+        Assert.Equal(tip, f.ShownTip);
+        // The tutor speaks every opening; the box tip of entrance 3 has no speaker.
+        Assert.Equal(entrance != 3, f.Tip.face!.GameObject.ActiveSelf);
+        for (var i = 0; i < f.Comps.Length; i++)
+        {
+            Assert.True(keptBack.Contains(i) != f.OnScreen(f.Comps[i]), "companion button " + i + " at entrance " + entrance);
+        }
+
+        Assert.Equal(avatarKept, !f.OnScreen(f.User));
+        Assert.Equal(potionsHidden, f.Potions.All(p => !p.ActiveSelf));
+        if (arrowOn < 0)
+        {
+            Assert.False(f.Tuto.isArrowReady);
+        }
+        else
+        {
+            var target = arrowOn == 10 ? f.Potions[TutoManager.GuidedPotion] : f.Comps[arrowOn];
+            Assert.Equal(target.Transform, f.Tuto.uiArrow!.Transform.Parent);
+            Assert.Equal(arrowShown, f.Tuto.ArrowTarget == target);
+            Assert.Equal(arrowShown, f.Tuto.uiQuad!.ActiveSelf);
+        }
+
+        // Only the last sub-stage's clear ends the tutorial's tip.
+        Assert.Equal(entrance == 6, GameManager.instance!.isTuto);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_unit_button_guide_stops_time_at_the_trigger_and_the_guided_buttons_spawn_resumes_it()
+    {
+        using var f = new TutorialField(1);
+        var trigger = f.Trigger(TutoTrigger.TutoType.GuideUnitButton)!;
+
+        f.WalkInto(trigger);
+
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+        Assert.Equal(3, f.ShownTip);
+        Assert.True(f.OnScreen(f.Comps[0]));
+        Assert.False(f.OnScreen(f.Comps[1]));
+        Assert.Equal(f.Comps[0], f.Tuto!.ArrowTarget);
+        Assert.False(trigger.IsAlive);
+
+        // The arrow stands a sixth of the screen's width above the button and nods down toward it.
+        var arrow = f.Tuto.uiArrow!.GetComponent<UiRect>()!;
+        var button = f.Comps[0].GetComponent<UiRect>()!;
+        var above = arrow.CanvasPosition - button.CanvasPosition;
+        var nod = f.Tuto.uiArrow.GetComponent<TutoPointer>()!.amplitude;
+        Assert.InRange(above.Y, (UiCanvas.ReferenceWidth / 6f) - nod - 1f, (UiCanvas.ReferenceWidth / 6f) + 1f);
+        Assert.Equal(0f, above.X, 1);
+        Assert.Equal(new Vector2(0f, -1f), f.Tuto.uiArrow.GetComponent<TutoPointer>()!.Toward);
+
+        // Stopped time does not stop the arrow's nod.
+        var before = arrow.AnchoredPosition;
+        f.Game.Frames(4);
+        Assert.NotEqual(before, arrow.AnchoredPosition);
+
+        // The guided button's spawn ends the guide and lets time run again.
+        f.Tuto.OnUnitButtonSpawned(f.Comps[0]);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.Equal(-1, f.ShownTip);
+        Assert.Null(f.Tuto.ArrowTarget);
+        Assert.False(f.Tuto.uiQuad!.ActiveSelf);
+
+        // A button leaves tutorial mode with its first spawn: a second spawn changes nothing.
+        f.Host.Time.TimeScale = 1.25f;
+        f.Tuto.OnUnitButtonSpawned(f.Comps[0]);
+        Assert.Equal(1.25f, f.Host.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1, TutoTrigger.TutoType.GuideUnitButton, 3)]
+    [InlineData(5, TutoTrigger.TutoType.GuideUseItem, 7)]
+    public void A_guide_without_its_button_on_the_screen_never_stops_time(int entrance, TutoTrigger.TutoType type, int tip)
+    {
+        using var f = new TutorialField(entrance, withBar: false);
+
+        f.WalkInto(f.Trigger(type)!);
+
+        Assert.Equal(tip, f.ShownTip);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.False(f.Tuto!.IsGuidePaused);
+    }
+
+    [Fact]
+    public void At_entrance_four_the_arrow_shows_at_once_and_the_buttons_use_leaves_time_alone()
+    {
+        using var f = new TutorialField(4);
+        Assert.Equal(f.Comps[1], f.Tuto!.ArrowTarget);
+        f.Host.Time.TimeScale = 1.25f;
+
+        f.Tuto.OnUnitButtonSpawned(f.Comps[1]);
+
+        Assert.Equal(1.25f, f.Host.Time.TimeScale);
+        Assert.Equal(-1, f.ShownTip);
+        Assert.Null(f.Tuto.ArrowTarget);
+    }
+
+    [Fact]
+    public void The_potion_guide_readies_the_third_potion_stops_time_and_only_that_potion_resumes_it()
+    {
+        using var f = new TutorialField(5);
+        var trigger = f.Trigger(TutoTrigger.TutoType.GuideUseItem)!;
+
+        // Only the avatar's contact counts.
+        var stranger = new GameObject("Stranger") { Tag = "Enemy" };
+        stranger.AddComponent<SphereCollider>().Radius = 0.5f;
+        stranger.Transform.Position = trigger.Transform.Position;
+        f.Game.Frames(3);
+        Assert.True(trigger.IsAlive);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        GameObject.Destroy(stranger);
+
+        f.WalkInto(trigger);
+
+        Assert.Equal(7, f.ShownTip);
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+        Assert.True(f.Potions[2].ActiveSelf);
+        Assert.False(f.Potions[0].ActiveSelf);
+        Assert.Equal(f.Potions[2], f.Tuto!.ArrowTarget);
+        Assert.Equal(new Vector2(1f, 0f), f.Tuto.uiArrow!.GetComponent<TutoPointer>()!.Toward);
+
+        f.Tuto.OnItemUsed(f.Potions[0]);
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+
+        f.Tuto.OnItemUsed(f.Potions[2]);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.Equal(-1, f.ShownTip);
+        Assert.Null(f.Tuto.ArrowTarget);
+    }
+
+    [Fact]
+    public void The_target_guide_hangs_its_marker_over_the_core_and_lifts_the_cover_with_a_rising_effect()
+    {
+        using var f = new TutorialField(2);
+        var trigger = f.Trigger(TutoTrigger.TutoType.GuideTarget)!;
+        var helper = trigger.GetComponent<TutoHelper>()!;
+        var cover = helper.guideCover!;
+        Assert.True(cover.ActiveInHierarchy);
+
+        f.WalkInto(trigger);
+
+        var marker = trigger.Marker!;
+        Assert.Equal(trigger.targetObj!.Position + new Vector3(0f, 2f, 0f), marker.Transform.Position);
+        Assert.Equal(trigger.targetObj, marker.Transform.Parent);
+        Assert.False(cover.ActiveSelf);
+        Assert.Equal(cover.Transform.Position + new Vector3(0f, 0.5f, 0f), helper.Effect!.Transform.Position);
+        Assert.Equal(helper.upEffect!.Transform.LocalScale * 2f, helper.Effect.Transform.LocalScale);
+        Assert.True(helper.Effect.GetComponent<ParticleEmitter>()!.IsPlaying);
+        Assert.Equal(1, f.ShownTip);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_scenes_first_driver_stays_the_driver_and_leaving_a_stopped_guide_restores_time()
+    {
+        using var f = new TutorialField(1);
+        var first = f.Tuto!;
+        TutorialBuilder.AddDriver(TutoManager.UseType.Main);
+        f.Game.Frames(10);
+        Assert.Same(first, TutoManager.instance);
+
+        f.WalkInto(f.Trigger(TutoTrigger.TutoType.GuideUnitButton)!);
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+        GameObject.Destroy(first.GameObject);
+        f.Game.Frames(1);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.False(TutoManager.IsRunning);
+    }
+}
