@@ -44,7 +44,7 @@ public static class ClearPanelBuilder
         hub.returnHome = home;
 
         var restart = HubWidgets.Button(root, "RestartStage", new Vector2(150f, -40f), new Vector2(250f, 90f), HubWidgets.OkColor, hub.RestartStage, 28f);
-        hub.restartLabel = restart.GetComponentInChildren<UiText>();
+        hub.restartLabel = restart.GetComponentInChildren<UiText>(true);
         restart.SetActive(false);
         hub.restartStage = restart;
     }
