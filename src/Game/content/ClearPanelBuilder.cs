@@ -17,12 +17,18 @@ public static class ClearPanelBuilder
     public static readonly Color GlowColor = new(1f, 0.86f, 0.3f, 0.75f);
     public static readonly Color ResultColor = new(1f, 0.9f, 0.45f);
 
+    /// <summary>Over the fader, whose game-over shade darkens the battle under the result.</summary>
+    public const int SortingOrder = FadeInOutBuilder.SortingOrder + 5;
+
     public static void Build(UIManager hub, UiRect root)
     {
-        hub.clearPanel = BuildClearPanel(root, hub.uType);
+        var canvas = UiFactory.Canvas("ResultCanvas", SortingOrder);
+        var top = UiFactory.Node(canvas, "ResultRoot", Vector2.Zero);
+        top.Stretch();
+        hub.clearPanel = BuildClearPanel(top, hub.uType);
         if (hub.uType == UIManager.UseType.Main)
         {
-            BuildResultViews(hub, root);
+            BuildResultViews(hub, top);
             var bar = UiFactory.Node(root, "Inventory", new Vector2(UiCanvas.ReferenceWidth, 120f));
             hub.inven = bar.GameObject.AddComponent<Inventory>();
         }

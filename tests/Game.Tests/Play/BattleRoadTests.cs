@@ -105,6 +105,181 @@ public sealed class BattleRoadTests : IDisposable
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
     }
 
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_chapter_one_stage_won_pays_exactly_its_budget_and_the_first_clear_then_returns_to_the_farm(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode);
+        using var game = player.OpenFarm();
+        var user = GameInstance.UserDataManager;
+        var (gold, exp, gems) = (user.Gold, user.Exp, user.Gem);
+        StartStage(game, FirstStage);
+        var zm = GameInstance.ZoneManager;
+        var first = WaitForSubStage(game, 0);
+
+        // Online the battle-start answer's budget has replaced the client's.
+        var budget = (Gold: zm.dropGoldCap, Exp: zm.dropExpCap);
+        var steps = zm.dropGolds.Length;
+        Assert.Equal(3, steps);
+        for (var entrance = 0; entrance < steps; entrance++)
+        {
+            var root = entrance == 0 ? first : WaitForSubStage(game, entrance);
+            var core = PlaceCore(game);
+            game.Frames(10);
+            core.GetComponent<CharacterParams>()!.SetEnemyAttack(100000, 11, null);
+
+            // What the sub-stage's pick-ups bring once collected: its share of the budget.
+            var earn = GameInstance.ItemDataManager.earnItem;
+            earn.gold += zm.dropGolds[entrance];
+            earn.exp += zm.dropExps[entrance];
+            if (entrance == steps - 1)
+            {
+                break;
+            }
+
+            game.WaitForText("Stage cleared");
+            game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal");
+            var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
+            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
+            game.WaitUntil(() => GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load");
+        }
+
+        game.WaitForText("First clear reward", 900);
+        var unitGold = GameInstance.ItemDataManager.earnItem.unitGold;
+        game.Tap("Open all", settleFrames: 30);
+        game.Tap("OK");
+        game.WaitForScene(SceneCatalog.Lobby, 1800);
+        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+
+        if (mode == PlayMode.Offline)
+        {
+            // The budget, the units' gold and the first clear's ten gems, all saved.
+            var save = game.ReadSave()!;
+            Assert.Equal(gold + budget.Gold + unitGold, save.player!.gold);
+            Assert.Equal(exp + budget.Exp, save.player.exp);
+            Assert.Equal(gems + 10, save.player.gem);
+            Assert.Contains(save.zoneClearStars!, z => z.zoneId == FirstStage && z.starNum > 0);
+            Assert.Equal(FirstStage, GameInstance.DataManager.LastClearZone);
+            player.AssertOfflineSentNothing();
+        }
+        else
+        {
+            // The server took the reported earnings within the budget of the battle it started.
+            var reported = player.Server.Requests.Single(r => r.Path == "battle-finish");
+            Assert.Contains("\"gold\":" + budget.Gold, reported.Body);
+            Assert.Equal(gold + budget.Gold, player.Server.Player.Gold);
+            Assert.Equal(gold + budget.Gold, game.Counter("playerGold"));
+            Assert.Contains("return-farm", player.Server.Paths);
+        }
+
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_chapter_one_stage_lost_with_the_avatar_keeps_nothing_and_the_summary_leads_back_to_the_farm(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode);
+        using var game = player.OpenFarm();
+        var user = GameInstance.UserDataManager;
+        var (gold, exp) = (user.Gold, user.Exp);
+        StartStage(game, FirstStage);
+        WaitForSubStage(game, 0);
+        GameInstance.ItemDataManager.earnItem.gold += 40;
+        GameInstance.ItemDataManager.earnItem.exp += 12;
+        var avatar = PlaceAvatar(game);
+        game.Frames(10);
+        avatar.GetComponent<CharacterParams>()!.SetEnemyAttack(100000, 10, null);
+
+        game.WaitForText("Your avatar fell...");
+        game.WaitForText("Retry (50 gems)");
+        Assert.True(game.Shows("You earned 12 EXP. You keep:Gold 40."), game.Describe());
+        game.Tap("Farm");
+        game.WaitForScene(SceneCatalog.Lobby, 1800);
+        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+
+        // A lost battle credits nothing.
+        Assert.Equal(gold, game.Counter("playerGold"));
+        if (mode == PlayMode.Offline)
+        {
+            var save = game.ReadSave()!;
+            Assert.Equal((gold, exp), (save.player!.gold, save.player.exp));
+            Assert.DoesNotContain(save.zoneClearStars!, z => z.zoneId == FirstStage);
+            player.AssertOfflineSentNothing();
+        }
+        else
+        {
+            Assert.DoesNotContain("battle-finish", player.Server.Paths);
+            Assert.Contains("return-farm", player.Server.Paths);
+            Assert.Equal((gold, exp), (player.Server.Player.Gold, player.Server.Player.Exp));
+        }
+    }
+
+    /// <summary>The player's avatar in place of the zone's stand-in body, as the avatar spawner places it.</summary>
+    private static GameObject PlaceAvatar(PlayGame game)
+    {
+        var gm = GameManager.instance!;
+        var standIn = gm.mainPlayer!;
+        // The loopback server's player selects an avatar id the tables lack: the first one stands in.
+        int id = GameInstance.UserDataManager.SelectedAvatar;
+        var body = GameInstance.DataManager.LoadPlayerBodyFromCSV(id);
+        if (string.IsNullOrEmpty(body))
+        {
+            id = 101;
+            body = GameInstance.DataManager.LoadPlayerBodyFromCSV(id);
+        }
+
+        var template = game.Host.Resources.Load<GameObject>(UnitTemplates.CompanionsFolder + body);
+        Assert.True(template != null, "no body for avatar " + id + ": " + body);
+        var unit = GameObject.Instantiate(template, standIn.Transform.Position, Quaternion.Identity);
+        var p = unit.GetComponent<PlayerParams>()!;
+        p.index = id;
+        p.LoadParams(0);
+        standIn.SetActive(false);
+        gm.mainPlayer = unit;
+        unit.GetComponent<UnitFSM>()!.AddToWorldAgain();
+        return unit;
+    }
+
+    private const int FirstStage = 10101;
+
+    /// <summary>
+    /// The ready panel's start, until it is merged: the stage's budget, two planted units in the
+    /// deck, then offline the fuel spent and the gate's move, online "battle-start" first.
+    /// </summary>
+    private static void StartStage(PlayGame game, int zone)
+    {
+        var zm = GameInstance.ZoneManager;
+        var data = GameInstance.DataManager;
+        zm.MakeZoneDropCap(zone, GameInstance.UserDataManager.GetZoneClearStarNum(zone));
+        data.SetCurrentStageType(ZonePlayType.Adventure, 1, null);
+        int[] plants = [GameUtil.GetPlantId(FarmPlayer.RipePot, FarmPlayer.RipeUnit), GameUtil.GetPlantId(FarmPlayer.GrowingPot, FarmPlayer.GrowingUnit)];
+        for (var i = 0; i < plants.Length; i++)
+        {
+            Assert.True(data.SetBattlePlant(i, plants[i]) > 0);
+        }
+
+        var portal = GameObject.Instantiate(game.Host.Resources.Load<GameObject>(ZoneInit.PortalResource)!).GetComponent<PortalTrigger>()!;
+        portal.mainScene = SceneCatalog.Main;
+        if (!game.Online)
+        {
+            Assert.True(data.UseEcoFuel(zm.GetFuelCost()));
+            portal.SetStage(zone);
+            return;
+        }
+
+        WWWPacketRequester.BattleStart(zone, zm.GetCurrentVehicleParam().id, plants, 0, text =>
+        {
+            var res = NetUtil.GetPacket<WWWPacketBattleStartRes>(text, false);
+            Assert.True(res.IsValid);
+            data.Server_UseFuel(res.fuel, res.fuelUt);
+            zm.Server_MakeZoneDropCap(res.gold, res.exp, res.chip, res.el, res.gem, res.soul, res.organic);
+            portal.SetStage(zone);
+        });
+    }
+
     private static ZoneInit WaitForSubStage(PlayGame game, int entrance)
     {
         ZoneInit? root = null;

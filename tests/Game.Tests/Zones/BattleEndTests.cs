@@ -161,12 +161,13 @@ public sealed class BattleEndTests : IDisposable
     }
 
     [Fact]
-    public void A_restart_without_the_fee_asks_for_gems_and_leaves_the_summary()
+    public void The_battle_clock_running_out_loses_and_a_restart_without_the_fee_asks_for_gems_and_leaves_the_summary()
     {
-        var f = Open();
+        var f = Open(10101);
         f.Avatar(101);
         f.Game.Frames(35);
-        f.Manager.BattleTimeOver();
+        Hub.mu!.battleTimeSum = 2;
+        Assert.True(f.Run(() => Hub.showResult, 120));
         Assert.Equal("Time's up", Hub.result!.Text);
         Assert.False(Hub.defeatBattle);
         var user = GameInstance.UserDataManager;
