@@ -66,12 +66,14 @@ public sealed partial class UIManager
         {
             result?.GameObject.SetActive(!win);
             SoundManager.instance?.InitSound(win ? 4 : 5);
+            NotBuilt.Warn("the battle buff panel's exit (UIManager.HideBattleBuffPanel)");
         }
         else
         {
             result?.GameObject.SetActive(true);
         }
 
+        NotBuilt.Warn("the battle buttons' exit (UIManager.HideBattleButtons)");
         mu?.SetOver();
         if (inven != null)
         {
