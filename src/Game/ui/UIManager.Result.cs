@@ -131,6 +131,7 @@ public sealed partial class UIManager
             }
 
             clearPanel.ShowClearPanel(ClearType());
+            NotBuilt.Warn("the result count-up (CountSupport.StartCount)");
             return;
         }
 
@@ -163,6 +164,8 @@ public sealed partial class UIManager
         {
             restartLabel.Text = Format(1011119, feeGold);
         }
+
+        NotBuilt.Warn("the result count-up (CountSupport.StartCount)");
     }
 
     /// <summary>Leaves the battle for the farm: straight offline and after the tutorial, otherwise after "return-farm".</summary>

@@ -197,6 +197,51 @@ public sealed class BattleEndTests : IDisposable
     }
 
     [Fact]
+    public void With_auto_play_a_cleared_middle_sub_stage_keeps_it_on_and_sends_the_avatar_to_the_exit()
+    {
+        var f = Open();
+        var avatar = f.Avatar(101).GetComponent<UnitFSM>()!;
+        var core = Core(f, f.Entrance + new Vector3(0f, 0f, 9f));
+        f.Game.Frames(35);
+        GameInstance.DataManager.autoStep = 1;
+
+        Kill(core);
+        Assert.True(f.Run(() => Hub.showResult, 200));
+        Assert.Equal(1, GameInstance.DataManager.autoStep);
+        var exit = f.Manager.exitPos;
+        Assert.NotEqual(Vector3.Zero, exit);
+        var before = Vector3.Distance(avatar.Transform.Position, exit);
+        f.Game.Frames(60);
+        Assert.True(Vector3.Distance(avatar.Transform.Position, exit) < before - 1f, "the avatar stayed away from the exit");
+    }
+
+    [Fact]
+    public void Under_the_invulnerability_switch_the_last_sub_stage_wins_with_eleven_and_refills_the_deploys()
+    {
+        var f = Open(ZoneIds.TutorialZone, 6);
+        f.Avatar(101);
+        var core = Core(f, f.Entrance + new Vector3(0f, 0f, 9f));
+        f.Game.Frames(35);
+        var support = GameInstance.ItemDataManager.curBattleSupport;
+        support.cap = 3;
+        support.num = 0;
+        GameInstance.isGodBody = true;
+        try
+        {
+            Kill(core);
+            Assert.True(f.Run(() => Hub.showResult, 200));
+            Assert.Equal("Victory!", Hub.result!.Text);
+            Assert.Equal(3, support.num);
+            // Not the tutorial's own win: the zone is recorded as a stage.
+            Assert.True(Hub.clearPanel!.GameObject.ActiveSelf);
+        }
+        finally
+        {
+            GameInstance.isGodBody = false;
+        }
+    }
+
+    [Fact]
     public void In_a_test_scene_the_last_core_only_writes_test_win()
     {
         var f = Open();

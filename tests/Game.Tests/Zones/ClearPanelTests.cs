@@ -188,4 +188,22 @@ public sealed class ClearPanelTests : IDisposable
         Assert.Equal(gems, game.User.Gem);
         Assert.True(Panel.packs.Single(p => p.GameObject.ActiveSelf && p.row == first).newTag!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1201, 0, false)]
+    [InlineData(1201, 1, true)]
+    [InlineData(1201, 2, true)]
+    public void The_reward_button_asks_about_a_friend_request_only_for_a_supporter_who_is_not_a_friend(int unitId, int supportType, bool asks)
+    {
+        var support = GameInstance.ItemDataManager.curBattleSupport;
+        support.unitId = unitId;
+        support.supportType = supportType;
+        Panel.GameObject.SetActive(true);
+
+        Panel.GetClearReward();
+
+        Assert.Equal(asks, game.Box.CurrentState == MessagePanel.State.RequestFriend);
+        Assert.Equal(!asks, Panel.GameObject.ActiveSelf);
+    }
 }
