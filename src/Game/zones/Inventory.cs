@@ -139,6 +139,8 @@ public sealed class Inventory : Component
 
         if (GameInstance.IsOffline || UIManager.FromTutorial())
         {
+            // The units' gold is known before the panel lists the earnings, so its row shows too.
+            GameInstance.DataManager.SetReturnUnitGold();
             UIManager.instance?.ShowClearResult(true);
             Client_ResultRewards();
             return;

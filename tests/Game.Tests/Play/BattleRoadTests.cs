@@ -147,6 +147,13 @@ public sealed class BattleRoadTests : IDisposable
 
         game.WaitForText("First clear reward", 900);
         var unitGold = GameInstance.ItemDataManager.earnItem.unitGold;
+        if (mode == PlayMode.Offline)
+        {
+            // The deploys left over give back gold, shown with the rest.
+            Assert.True(unitGold > 0);
+            Assert.Contains(UIManager.instance!.clearPanel!.Rows, r => r.bonusId == 42 && r.bonusNum == unitGold);
+        }
+
         game.Tap("Open all", settleFrames: 30);
         game.Tap("OK");
         game.WaitForScene(SceneCatalog.Lobby, 1800);
