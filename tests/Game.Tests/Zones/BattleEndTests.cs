@@ -241,6 +241,33 @@ public sealed class BattleEndTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_a_battle_the_avatar_lost_for_the_farm_marks_the_failed_battle_mission_and_a_time_over_does_not(bool avatarLost)
+    {
+        var f = Open();
+        var avatar = f.Avatar(101);
+        f.Game.Frames(35);
+        var user = GameInstance.UserDataManager;
+        Assert.Equal(0, user.GetMissionValue(0));
+        if (avatarLost)
+        {
+            Kill(avatar);
+            Assert.True(f.Run(() => Hub.showResult, 200));
+        }
+        else
+        {
+            f.Manager.BattleTimeOver();
+        }
+
+        Hub.ReturnFarm(false);
+
+        Assert.Equal(avatarLost ? 2 : 0, user.GetMissionValue(0));
+        // A player whose farm tutorial has not begun is taken to the prologue rather than the farm.
+        Assert.True(f.Game.Pump(() => f.Game.Host.Scenes.IsLoaded(SceneCatalog.Prologue), 900));
+    }
+
     [Fact]
     public void In_a_test_scene_the_last_core_only_writes_test_win()
     {
