@@ -116,7 +116,7 @@ public class CoreServices
     /// <summary>The hub's message box asks the return-to-title question (state 52).</summary>
     public virtual void ShowReturnTitleMessage() => UIManager.instance?.ShowReturnTitle();
 
-    public virtual void SetHubShowResult() => NotBuilt.Warn("the hub's battle result flag (UIManager.showResult)");
+    public virtual void SetHubShowResult() => UIManager.instance?.SetResultLock();
 
     public virtual void InitSoundSlider() => UIManager.instance?.InitSoundSlider();
 
@@ -132,9 +132,9 @@ public class CoreServices
 
     public virtual void SetPlayType(int type, int time) => GameManager.instance?.SetPlayType((GameManager.PlayType)type, time);
 
-    public virtual void StopBattleUnit() => NotBuilt.Warn("the battle coordinator's unit stop (GameManager.StopBattleUnit)");
+    public virtual void StopBattleUnit() => GameManager.instance?.StopBattleUnit();
 
-    public virtual void BattleTimeOver() => NotBuilt.Warn("the battle coordinator's time-over (GameManager.BattleTimeOver)");
+    public virtual void BattleTimeOver() => GameManager.instance?.BattleTimeOver();
 
     /// <summary>True while the scene has a battle or farm coordinator.</summary>
     public virtual bool HasCoordinator => GameManager.instance != null;

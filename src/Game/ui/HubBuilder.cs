@@ -58,6 +58,7 @@ public static class HubBuilder
             hub.coreBarGroup = core.GameObject;
         }
 
+        ClearPanelBuilder.Build(hub, root);
         hub.msgPanel = MessagePanelBuilder.Build();
         if (type == UIManager.UseType.Lobby)
         {

@@ -60,9 +60,6 @@ public sealed class MessageLinks
 
     public Action UnlockLobbyStructConfirm { get; set; } = static () => Hub(h => h.UnlockLobbyStructConfirm(), "structure unlock");
 
-    /// <summary>Back to the farm after a battle (the battle half of the hub).</summary>
-    public Action<bool> ReturnFarm { get; set; } = static _ => NotBuilt.Warn("the battle results' return to the farm (UIManager.ReturnFarm)");
-
     /// <summary>The fader's return to the title; without a fader the title is loaded directly.</summary>
     public Action ReturnToTitle { get; set; } = static () =>
     {

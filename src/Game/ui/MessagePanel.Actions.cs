@@ -60,7 +60,7 @@ public sealed partial class MessagePanel
 
     public void ConfirmChangeLanguigeJpn() => ChangeLanguage(LocalizationType.JP);
 
-    public void ConfirmReturnLobby() => HideThen(() => Links.ReturnFarm(true));
+    public void ConfirmReturnLobby() => HideThen(() => ReturnFarm());
 
     /// <summary>
     /// Online, a supporter who is not yet a friend gets a request and the farm follows its valid
@@ -70,15 +70,17 @@ public sealed partial class MessagePanel
     {
         var supporter = Links.CurrentSupporter();
         if (!Links.IsOffline() && supporter is { supportType: 1 } && supporter.nick != Text(1010393)
-            && Links.SendFriendRequest(supporter.id, () => Links.ReturnFarm(true)))
+            && Links.SendFriendRequest(supporter.id, () => ReturnFarm()))
         {
             return;
         }
 
-        Links.ReturnFarm(true);
+        ReturnFarm();
     }
 
-    public void CancleRequestFriend() => Links.ReturnFarm(true);
+    public void CancleRequestFriend() => ReturnFarm();
+
+    private static void ReturnFarm() => UIManager.instance?.ReturnFarm(true);
 
     private void ChangeLanguage(LocalizationType type)
     {

@@ -73,5 +73,14 @@ public class MonsterControl : UnitFSM
         }
     }
 
-    public override void RemoveMe() => GameObject.Destroy(GameObject);
+    public override void RemoveMe()
+    {
+        // A core's removal counts it off; the last one clears the sub-stage.
+        if (isCore)
+        {
+            Manager?.RemoveDeadCore(Transform);
+        }
+
+        GameObject.Destroy(GameObject);
+    }
 }

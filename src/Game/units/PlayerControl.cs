@@ -106,7 +106,7 @@ public class PlayerControl : UnitFSM
     {
         if (uType == UnitType.Player)
         {
-            NotBuilt.Warn("the battle's defeat result (UIManager.ShowResult)");
+            UIManager.instance?.ShowResult(GameManager.ResultAvatarLost);
             return;
         }
 

@@ -78,8 +78,12 @@ public partial class GameManager
         }
     }
 
-    /// <summary>Where auto play sends the avatar once a sub-stage is won.</summary>
-    public void SetAutoExitPosition(Vector3 pos) => exitPos = pos;
+    /// <summary>Where auto play sends the avatar once a sub-stage is won; an automatic avatar walks there until it leaves.</summary>
+    public void SetAutoExitPosition(Vector3 pos)
+    {
+        exitPos = pos;
+        StartTask(DelayRelocateExit());
+    }
 
     public void AddNoSpawnArea(NoSpawn param) => peaceAreas.Add(param);
 
@@ -185,6 +189,5 @@ public partial class GameManager
         return Vector3.Distance(enemyPos, origin) > bestDist ? best : null;
     }
 
-    // The head-up's result is the battle head-up's (not built yet); until then no result is shown.
-    private static bool ResultShown() => false;
+    private static bool ResultShown() => UIManager.instance?.GetShowResult ?? false;
 }

@@ -58,9 +58,6 @@ public sealed class ZoneLinks
 
     public Action ResetEarnings { get; set; } = static () => WithRoot(() => GameInstance.ItemDataManager.ResetEarnRewards());
 
-    /// <summary>The battle inventory credits a battle pass's earnings.</summary>
-    public Action<EarnItem> ApplyBattlePass { get; set; } = static _ => NotBuilt.Warn("the battle inventory's battle-pass rewards (Inventory.BattlePassRewards)");
-
     /// <summary>The clear star count of the battle just won.</summary>
     public Func<byte> ClearStar { get; set; } = static () => FromRoot(() => GameInstance.DataManager.GetClearStar(), (byte)0);
 

@@ -108,7 +108,7 @@ public sealed partial class ZoneManager
         }
 
         Links.SetEarnings(earn);
-        Links.ApplyBattlePass(earn);
+        Inventory.BattlePassRewards();
         LoadStageRewards(sParamList);
         ResetZoneDropCap();
     }

@@ -137,7 +137,6 @@ internal sealed class HubFixture : IDisposable
         links.UpgradeLobbyDecoConfirm = () => Calls.Add("deco");
         links.UnlockPotConfirm = () => Calls.Add("unlockPot");
         links.UnlockLobbyStructConfirm = () => Calls.Add("unlockStruct");
-        links.ReturnFarm = b => Calls.Add("returnFarm " + b);
         links.Shutdown = () => Calls.Add("shutdown");
         links.SetLanguage = t => Calls.Add("language " + t);
         links.ShowCutScene = id => Calls.Add("cutScene " + id);

@@ -96,7 +96,6 @@ public sealed class HubLifecycleTests
         {
             IsOffline = () => false,
             CurrentSupporter = () => new SupporterCard(44, 1201, 2, 8, "Mira#5501", 1),
-            ReturnFarm = _ => game.Calls.Add("returnFarm"),
             ReturnToTitle = () => game.Calls.Add("title"),
         };
         box.ShowMessagePanel(Kind.RequestFriend);

@@ -117,11 +117,15 @@ public sealed class MessageActionTests : IDisposable
         game.Box.HideMessagePanel();
         Assert.True(game.Box.Shown);
 
+        // Each answer leaves for the farm, which forgets the battle's offered supporters.
+        var items = GameInstance.ItemDataManager;
+        var offered = new[] { new NeighborData { id = 77, nick = "Mira#5501", unitId = 1201 } };
+        items.SetServerSupporters(offered);
         HubFixture.Press(game.Box.cancleBtn);
+        Assert.True(game.Pump(() => items.LoadStoredSupporters().Length == 0, 20));
+        items.SetServerSupporters(offered);
         HubFixture.Press(game.Box.confirmBtn);
-        game.Pump(() => game.Calls.Count == 2, 20);
-
-        Assert.Equal(["returnFarm True", "returnFarm True"], game.Calls);
+        Assert.True(game.Pump(() => items.LoadStoredSupporters().Length == 0, 20));
         Assert.True(game.Box.Shown);
     }
 

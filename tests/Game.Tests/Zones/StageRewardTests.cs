@@ -89,7 +89,8 @@ public sealed class StageRewardTests : IDisposable
         f.Zone.dropElCap = 25;
         f.Zone.dropBoxs = [0, 84, 2, 84, 1, 105, 1, 102];
         EarnItem? passed = null;
-        f.Zone.Links.ApplyBattlePass = e => passed = e;
+        var store = f.Zone.Links.SetEarnings;
+        f.Zone.Links.SetEarnings = e => store(passed = e);
         var rows = new List<StageRewardParams>();
         f.Zone.LoadBattlePassRewards(rows);
 
