@@ -85,10 +85,20 @@ public static class AdventureMapBuilder
         map.AnchoredPosition = new Vector2(0f, -60f);
         panel.adventureMap = map;
         var ids = (ContentsManager.Zones?.zones ?? []).Where(z => z.id > ZoneIds.FirstChapter - 1 && z.id < ZoneIds.FirstChapter + Chapters).Select(z => z.id).ToList();
+        var places = ids.Select((_, i) => new Vector2(i % 2 == 0 ? -150f : 150f, -330f + (i * 260f))).ToArray();
+        for (var i = 1; i < places.Length; i++)
+        {
+            for (var k = 1; k < 6; k++)
+            {
+                var dot = UiFactory.Image(map, "road", new Vector2(20f, 20f), PathColor, HubWidgets.Face(20, 20, 10f));
+                dot.Rect.AnchoredPosition = Vector2.Lerp(places[i - 1], places[i], k / 6f);
+                dot.RaycastTarget = false;
+            }
+        }
+
         for (var i = 0; i < ids.Count; i++)
         {
-            var at = new Vector2(i % 2 == 0 ? -150f : 150f, -400f + (i * 230f));
-            panel.regionBtns.Add(RegionButtonAt(map, "Chapter" + ids[i], at, ids[i], ZonePlayType.Adventure).GameObject);
+            panel.regionBtns.Add(RegionButtonAt(map, "Chapter" + ids[i], places[i], ids[i], ZonePlayType.Adventure).GameObject);
         }
 
         var guide = HubWidgets.Panel(sheet, "guidePanel", new Vector2(640f, 150f), HubWidgets.Paper);
@@ -118,6 +128,7 @@ public static class AdventureMapBuilder
         button.buttonBlock = open;
         button.regionName = open.GetComponentInChildren<UiText>(includeInactive: true);
         button.regionName!.Rect.AnchoredPosition = new Vector2(0f, 30f);
+        button.regionName.Color = HubWidgets.Ink;
         var stars = UiFactory.Node(open.GetComponent<UiRect>()!, "stars", new Vector2(200f, 40f));
         stars.AnchoredPosition = new Vector2(0f, -20f);
         button.star = UiFactory.Image(stars, "star", new Vector2(34f, 34f), new Color(1f, 0.82f, 0.1f), HubWidgets.Face(34, 34, 17f));
@@ -136,7 +147,10 @@ public static class AdventureMapBuilder
         button.checkMark.Rect.AnchoredPosition = new Vector2(110f, 85f);
         button.checkMark.RaycastTarget = false;
         var mask = HubWidgets.Panel(node, "maskBlock", new Vector2(260f, 200f), LockColor);
-        button.maskT = HubWidgets.Label(mask, "maskT", Vector2.Zero, new Vector2(240f, 80f), 26f, HubWidgets.Cream);
+        button.maskT = HubWidgets.Label(mask, "maskT", new Vector2(0f, 30f), new Vector2(240f, 80f), 26f, HubWidgets.Cream);
+        var padlock = UiFactory.Image(mask, "padlock", new Vector2(50f, 44f), new Color(0.95f, 0.78f, 0.2f), HubWidgets.Face(50, 44, 8f));
+        padlock.Rect.AnchoredPosition = new Vector2(0f, -40f);
+        padlock.RaycastTarget = false;
         mask.GameObject.SetActive(false);
         button.maskBlock = mask.GameObject;
         return button;
@@ -156,7 +170,7 @@ public static class AdventureMapBuilder
         panel.buttonMaker = group => StageButton(group, StageParam.StageType.Stage);
         panel.pathDot = static (group, at) =>
         {
-            var dot = UiFactory.Image(group, "dot", new Vector2(18f, 18f), PathColor, HubWidgets.Face(18, 18, 9f));
+            var dot = UiFactory.Image(group, "dot", new Vector2(16f, 16f), PathColor, HubWidgets.Face(16, 16, 8f));
             dot.Rect.AnchoredPosition = at;
             dot.RaycastTarget = false;
             return dot.GameObject;
@@ -183,6 +197,7 @@ public static class AdventureMapBuilder
         param.baseImg = go.GetComponent<UiImage>();
         param.stageNameTxt = go.GetComponentInChildren<UiText>(includeInactive: true);
         param.stageNameTxt!.Rect.AnchoredPosition = new Vector2(0f, 25f);
+        param.stageNameTxt.Color = HubWidgets.Ink;
         var rect = go.GetComponent<UiRect>()!;
         param.stageCoverT = HubWidgets.Label(rect, "stageCoverT", new Vector2(0f, -18f), new Vector2(160f, 30f), 22f, HubWidgets.Ink);
         param.elementImg = UiFactory.Image(rect, "elementImg", new Vector2(34f, 34f), Color.White, HubWidgets.Face(34, 34, 17f));
@@ -353,8 +368,10 @@ public static class AdventureMapBuilder
 
         var counts = HubWidgets.Panel(sheet, "counts", new Vector2(640f, 80f), HubWidgets.Paper);
         counts.Rect.AnchoredPosition = new Vector2(0f, 520f);
-        panel.fNumT = HubWidgets.Label(counts, "fNumT", new Vector2(-150f, 0f), new Vector2(200f, 60f), 32f, FuelColor);
-        panel.bPNumT = HubWidgets.Label(counts, "bPNumT", new Vector2(150f, 0f), new Vector2(200f, 60f), 32f, PassColor);
+        Icon(counts, "fuel001", new Vector2(-220f, 0f), 44f);
+        panel.fNumT = HubWidgets.Label(counts, "fNumT", new Vector2(-120f, 0f), new Vector2(160f, 60f), 32f, FuelColor);
+        Icon(counts, "ticket002", new Vector2(80f, 0f), 44f);
+        panel.bPNumT = HubWidgets.Label(counts, "bPNumT", new Vector2(180f, 0f), new Vector2(160f, 60f), 32f, PassColor);
 
         var glow = UiFactory.Image(sheet, "startBackLight", new Vector2(360f, 150f), new Color(1f, 0.85f, 0.3f, 0.6f), HubWidgets.Face(360, 150, 60f));
         glow.Rect.AnchoredPosition = new Vector2(120f, -400f);
@@ -363,7 +380,8 @@ public static class AdventureMapBuilder
         var start = HubWidgets.Button(sheet, "startBtn", new Vector2(120f, -400f), new Vector2(320f, 120f), StartColor, panel.StartBattle, 40f);
         SetLabel(start, ContentsManager.Texts.LoadSingleText(1010402));
         panel.startBtn = start;
-        panel.portalGem = HubWidgets.Label(sheet, "portalGem", new Vector2(120f, -290f), new Vector2(200f, 50f), 34f, FuelColor);
+        Icon(sheet, "fuel001", new Vector2(80f, -290f), 40f);
+        panel.portalGem = HubWidgets.Label(sheet, "portalGem", new Vector2(150f, -290f), new Vector2(100f, 50f), 34f, FuelColor);
         var pass = HubWidgets.Button(sheet, "battlePassBtn", new Vector2(-200f, -400f), new Vector2(220f, 100f), PassColor, panel.UseBattlePass, 30f);
         SetLabel(pass, ContentsManager.Texts.LoadSingleText(1010401));
         panel.battlePassBtn = pass.GetComponent<UiImage>();
@@ -399,6 +417,13 @@ public static class AdventureMapBuilder
         }
 
         return button;
+    }
+
+    private static void Icon(Component parent, string icon, Vector2 at, float size)
+    {
+        var image = UiFactory.Image(parent, icon, new Vector2(size, size), Color.White, ArtSprites.Icon(icon));
+        image.Rect.AnchoredPosition = at;
+        image.RaycastTarget = false;
     }
 
     // A closed full-screen sheet that takes every tap it covers.

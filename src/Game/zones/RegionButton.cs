@@ -100,6 +100,12 @@ public sealed class RegionButton : Component
                 SetRegionActive(true);
                 break;
             case ZonePlayType.None:
+                // A closed chapter still tells which chapter waits behind its lock.
+                if (maskT != null && regionName != null && string.IsNullOrEmpty(maskT.Text))
+                {
+                    maskT.Text = regionName.Text;
+                }
+
                 checkMark?.GameObject.SetActive(false);
                 SetRegionActive(false);
                 ResetRegionButton();

@@ -20,3 +20,21 @@ public static class MapIcons
         image.Color = sprite != null ? Color.White : IconArt.ElementColor(element);
     }
 }
+
+/// <summary>How a list of the battle preparation is dragged with the world input's list swipe.</summary>
+public static class ListSwipe
+{
+    /// <summary>The content rests where it stands and may be lifted by its overhang (canvas units).</summary>
+    public static void Set(UiRect content, float overhang)
+    {
+        if (GameManager.instance?.clkm is not { } clkm || UiSystem.Of(content.Host).ScreenRect(content) is not { } at)
+        {
+            return;
+        }
+
+        var h = HostInput.Of(content.Host).ScreenHeight;
+        var scale = content.Canvas?.ScaleFactor is > 0f and var s ? s : 1f;
+        var rest = at.Min.Y + (at.Size.Y * content.Pivot.Y);
+        clkm.SetMarginSwipe(content, rest + (Math.Max(0f, overhang) * scale), rest - (h / 2));
+    }
+}

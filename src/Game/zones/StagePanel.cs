@@ -246,12 +246,19 @@ public sealed class StagePanel : Component
 
         for (var i = 1; i < points.Count; i++)
         {
-            for (var k = 1; k < 5; k++)
+            // Dots only between the buttons, never under them.
+            for (var k = 1; k < 8; k++)
             {
-                pathDot(pathGroup, Vector2.Lerp(points[i - 1], points[i], k / 5f));
+                var at = Vector2.Lerp(points[i - 1], points[i], k / 8f);
+                if (Clear(at, points[i - 1]) && Clear(at, points[i]))
+                {
+                    pathDot(pathGroup, at);
+                }
             }
         }
     }
+
+    private static bool Clear(Vector2 dot, Vector2 button) => MathF.Abs(dot.X - button.X) > 95f || MathF.Abs(dot.Y - button.Y) > 85f;
 
     private void ResetGroup()
     {

@@ -14,6 +14,9 @@ public sealed class SupportPanel : Component
     public static readonly int MaxCards = GameDefine.MAX_SUPPORT_UNIT_NUM;
     public const float CardPitch = 150f;
 
+    // From the first card's centre down to the back button.
+    public const float VisibleHeight = 920f;
+
     public bool isNeighbor;
     public List<FriendParam> allBtns = new();
     public UiText? emptyTxt;
@@ -47,6 +50,16 @@ public sealed class SupportPanel : Component
         shownCards = GameInstance.IsOffline ? Client_ResetSupports(true) : Server_ResetSupports(true);
         ResetContent();
         GameObject.SetActive(true);
+        SetSwipePanel();
+    }
+
+    /// <summary>The list is dragged up and down over the cards it shows, and rests with its first card on top.</summary>
+    public void SetSwipePanel()
+    {
+        if (supportGroup != null && shownCards > 0)
+        {
+            ListSwipe.Set(supportGroup, (shownCards * CardPitch) - VisibleHeight);
+        }
     }
 
     public void InitPanel()
