@@ -27,8 +27,10 @@ public static class AdventureMapBuilder
     public static readonly Color StartColor = new(0.9f, 0.45f, 0.15f);
     public static readonly Color PassColor = new(0.3f, 0.55f, 0.85f);
     public static readonly Color FuelColor = new(0.2f, 0.2f, 0.2f);
+    public static readonly Color WeeklyColor = new(0.85f, 0.74f, 0.5f);
 
     private const int Chapters = 16;
+    private const int ChooseSupporterText = 1000119;
     private const float CanvasHeight = 1280f;
 
     /// <summary>Builds every panel of the road under the farm hub and the gate in the farm.</summary>
@@ -40,8 +42,8 @@ public static class AdventureMapBuilder
         hub.unitPanel = BuildUnitPanel(root);
         hub.supportPanel = BuildSupportPanel(root);
         hub.bReadyPanel = BuildReadyPanel(root);
-        hub.weeklyPanel = Sheet(root, "WeeklyReadyPanel", MapColor).GameObject.AddComponent<WeeklyReadyPanel>();
-        hub.weeklyPanel.GameObject.SetActive(false);
+        hub.weeklyPanel = BuildWeeklyPanel(root);
+        hub.vehiclePanel = BuildVehiclePanel(root);
 
         // The message box stays above the panels of the road.
         hub.msgPanel?.Transform.SetAsLastSibling();
@@ -248,6 +250,8 @@ public static class AdventureMapBuilder
         panel.readyBtnT = ready.GetComponentInChildren<UiText>(includeInactive: true);
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-240f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, static () => UIManager.instance?.stagePanel?.ReturnStagePanel(), 36f);
         SetLabel(back, "<");
+        var vehicle = HubWidgets.Button(top, "vehicleBtn", new Vector2(250f, -90f), new Vector2(160f, 60f), HubWidgets.CancelColor, static () => UIManager.instance?.vehiclePanel?.ShowVehiclePanel(true), 24f);
+        panel.vehicleT = vehicle.GetComponentInChildren<UiText>(includeInactive: true);
         sheet.GameObject.SetActive(false);
         return panel;
     }
@@ -324,6 +328,8 @@ public static class AdventureMapBuilder
         list.AnchoredPosition = new Vector2(0f, 430f);
         panel.supportGroup = list;
         panel.cardMaker = (group, i) => Card(group, panel, i);
+        var title = HubWidgets.Label(sheet, "supportTitle", new Vector2(0f, 560f), new Vector2(500f, 60f), 38f, HubWidgets.Ink);
+        title.Text = ContentsManager.Texts.LoadSingleText(ChooseSupporterText);
         panel.emptyTxt = HubWidgets.Label(sheet, "emptyTxt", Vector2.Zero, new Vector2(600f, 60f), 30f, HubWidgets.Ink);
         panel.emptyTxt.GameObject.SetActive(false);
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ReturnUnitPanel, 36f);
@@ -351,6 +357,114 @@ public static class AdventureMapBuilder
         card.unitT = HubWidgets.Label(rect, "unitT", new Vector2(40f, -28f), new Vector2(480f, 40f), 24f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         go.GetComponentInChildren<UiText>(includeInactive: true)!.GameObject.SetActive(false);
         return card;
+    }
+
+    private static WeeklyReadyPanel BuildWeeklyPanel(UiRect root)
+    {
+        var sheet = Sheet(root, "WeeklyReadyPanel", WeeklyColor);
+        var panel = sheet.GameObject.AddComponent<WeeklyReadyPanel>();
+
+        var map = UiFactory.Node(sheet, "mapPanel", new Vector2(680f, 1000f));
+        panel.mapPanel = map.GameObject;
+        panel.weeklyMap = map;
+        var regionRoot = UiFactory.Node(sheet, "regionRoot", new Vector2(680f, 1000f));
+        panel.regionRoot = regionRoot.GameObject;
+        var rows = (ContentsManager.Zones?.zones ?? []).Where(z => z.id is >= 501 and <= 699).Select(z => z.id).ToList();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var type = rows[i] < 600 ? ZonePlayType.CollectPlant : ZonePlayType.CollectStone;
+            var at = new Vector2(i % 2 == 0 ? -150f : 150f, -250f + (i * 260f));
+            panel.regionBtns.Add(RegionButtonAt(map, "Region" + rows[i], at, rows[i], type));
+            var list = UiFactory.Node(regionRoot, "RegionPanel" + rows[i], new Vector2(680f, 900f));
+            var region = list.GameObject.AddComponent<RegionPanel>();
+            region.buttonMaker = group => StageButton(group, StageParam.StageType.Weekly);
+            panel.regions.Add(region);
+        }
+
+        var toTown = HubWidgets.Button(map, "backBtn", new Vector2(-290f, -500f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ReturnToTownMap, 36f);
+        SetLabel(toTown, "<");
+        var toMap = HubWidgets.Button(regionRoot, "backBtn", new Vector2(-290f, -500f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ResetPanel, 36f);
+        SetLabel(toMap, "<");
+        for (var k = 0; k < 2; k++)
+        {
+            var pack = HubWidgets.Panel(regionRoot, k == 0 ? "plantDrops" : "stoneDrops", new Vector2(260f, 80f), HubWidgets.Paper);
+            pack.Rect.AnchoredPosition = new Vector2(150f, 540f);
+            panel.packs.Add(pack.GameObject);
+            if (k == 0)
+            {
+                panel.curSeedImg = UiFactory.Image(pack, "curSeedImg", new Vector2(60f, 60f), Color.White, ArtSprites.Icon("seed001"));
+                panel.curSeedImg.Rect.AnchoredPosition = new Vector2(-50f, 0f);
+                panel.curElementImg = UiFactory.Image(pack, "curElementImg", new Vector2(60f, 60f), Color.White, ArtSprites.Icon("element001"));
+                panel.curElementImg.Rect.AnchoredPosition = new Vector2(50f, 0f);
+            }
+            else
+            {
+                UiFactory.Image(pack, "stone", new Vector2(60f, 60f), Color.White, ArtSprites.Icon("stone001"));
+            }
+        }
+
+        var ready = UiFactory.Node(sheet, "readyPanel", new Vector2(700f, 1200f));
+        panel.readyPanel = ready.GameObject;
+        panel.enemyInfo = EnemyInfo(ready);
+        panel.enemyInfo.GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 470f);
+        var c = 2 * (UiCanvas.ReferenceWidth / 10);
+        for (var i = 0; i < UnitPanel.Buttons; i++)
+        {
+            var at = new Vector2(c * (i % 4) - (1.5f * c), 300f - (0.1f * CanvasHeight * (i / 4)));
+            panel.allUnits.Add(UnitButton(ready, "WeeklyUnit" + i, at, BattleUnitButton.UseType.Weekly));
+        }
+
+        Icon(ready, "fuel001", new Vector2(80f, -330f), 40f);
+        panel.portalCostT = HubWidgets.Label(ready, "portalCostT", new Vector2(150f, -330f), new Vector2(100f, 50f), 34f, FuelColor);
+        var start = HubWidgets.Button(ready, "startBattleBtn", new Vector2(120f, -430f), new Vector2(320f, 110f), StartColor, panel.StartBattle, 40f);
+        panel.startBattleBtn = start.GetComponent<UiImage>();
+        var pass = HubWidgets.Button(ready, "battlePassBtn", new Vector2(-200f, -430f), new Vector2(220f, 100f), PassColor, panel.UseBattlePass, 30f);
+        SetLabel(pass, ContentsManager.Texts.LoadSingleText(1010401));
+        panel.battlePassBtn = pass.GetComponent<UiImage>();
+        var back = HubWidgets.Button(ready, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ReselectStage, 36f);
+        SetLabel(back, "<");
+        var close = HubWidgets.Button(sheet, "closeWeekly", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.HideWeeklyPanel, 36f);
+        SetLabel(close, "X");
+        sheet.GameObject.SetActive(false);
+        return panel;
+    }
+
+    private static VehiclePanel BuildVehiclePanel(UiRect root)
+    {
+        var frame = HubWidgets.Panel(root, "VehiclePanel", new Vector2(620f, 720f), HubWidgets.Paper);
+        var panel = frame.GameObject.AddComponent<VehiclePanel>();
+        panel.vehicleName = HubWidgets.Label(frame, "vehicleName", new Vector2(0f, 300f), new Vector2(500f, 60f), 38f, HubWidgets.Ink);
+        panel.vehicleFace = UiFactory.Image(frame, "vehicleFace", new Vector2(220f, 160f), Color.White, ArtSprites.Icon("vehicle001"));
+        panel.vehicleFace.Rect.AnchoredPosition = new Vector2(0f, 160f);
+        var have = UiFactory.Image(frame, "haveTag", new Vector2(60f, 54f), LockColor, HubWidgets.Face(60, 54, 10f));
+        have.Rect.AnchoredPosition = new Vector2(150f, 220f);
+        panel.haveTag = have.GameObject;
+        var use = UiFactory.Image(frame, "useTag", new Vector2(54f, 54f), new Color(0.95f, 0.3f, 0.2f), HubWidgets.Face(54, 54, 27f));
+        use.Rect.AnchoredPosition = new Vector2(-150f, 220f);
+        panel.useTag = use.GameObject;
+        Icon(frame, "seat001", new Vector2(-160f, 30f), 44f);
+        panel.slotCountT = HubWidgets.Label(frame, "slotCountT", new Vector2(-90f, 30f), new Vector2(100f, 50f), 34f, HubWidgets.Ink);
+        Icon(frame, "fuel001", new Vector2(60f, 30f), 44f);
+        panel.fuelCostT = HubWidgets.Label(frame, "fuelCostT", new Vector2(130f, 30f), new Vector2(100f, 50f), 34f, HubWidgets.Ink);
+        for (var k = 0; k < 5; k++)
+        {
+            var element = UiFactory.Image(frame, "element" + k, new Vector2(44f, 44f), Color.White, HubWidgets.Face(44, 44, 22f));
+            element.Rect.AnchoredPosition = new Vector2(-120f + (k * 60f), -50f);
+            panel.useElements.Add(element);
+        }
+
+        panel.enableZoneT = HubWidgets.Label(frame, "enableZoneT", new Vector2(0f, -120f), new Vector2(520f, 50f), 28f, HubWidgets.Ink);
+        var prev = HubWidgets.Button(frame, "previousBtn", new Vector2(-220f, -250f), new Vector2(100f, 90f), HubWidgets.CancelColor, panel.MovePreview, 40f);
+        SetLabel(prev, "<");
+        var next = HubWidgets.Button(frame, "nextBtn", new Vector2(220f, -250f), new Vector2(100f, 90f), HubWidgets.CancelColor, panel.MoveNext, 40f);
+        SetLabel(next, ">");
+        var change = HubWidgets.Button(frame, "changeBtn", new Vector2(0f, -250f), new Vector2(220f, 90f), HubWidgets.OkColor, panel.ChangeVehicle, 32f);
+        SetLabel(change, ContentsManager.Texts.LoadSingleText(1010362));
+        panel.buttons = [prev, next, change];
+        var close = HubWidgets.Button(frame, "closeVehicle", new Vector2(260f, 310f), new Vector2(70f, 70f), HubWidgets.CancelColor, panel.ClosePanel, 32f);
+        SetLabel(close, "X");
+        frame.GameObject.SetActive(false);
+        return panel;
     }
 
     private static BattleReadyPanel BuildReadyPanel(UiRect root)

@@ -80,6 +80,10 @@ public sealed class RegionButton : Component
                 if (playType is ZonePlayType.CollectPlant or ZonePlayType.CollectStone)
                 {
                     startZoneId = row.coverage;
+                    if (curPanel != null)
+                    {
+                        (curPanel.startZoneId, curPanel.regionId) = (startZoneId, regionId);
+                    }
                 }
             }
 
@@ -241,6 +245,13 @@ public sealed class RegionButton : Component
         }
         else if (playType is ZonePlayType.CollectPlant or ZonePlayType.CollectStone)
         {
+            // A region of the weekly map lists its stages there, which lead to the weekly ready panel.
+            if (curPanel != null && hub?.weeklyPanel is { } weekly)
+            {
+                weekly.SelectRegion(GameInstance.ZoneManager.curElement, curPanel, playType);
+                return;
+            }
+
             hub?.weeklyPanel?.HideWeeklyPanel();
             hub?.stagePanel?.ShowStageMap();
         }

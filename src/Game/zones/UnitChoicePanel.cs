@@ -31,6 +31,9 @@ public sealed class UnitPanel : Component
     public GameObject? topBar;
     public int lastActivePotIdx = -1;
     public StageEnemyInfo? enemyInfo;
+
+    /// <summary>The name of the vehicle the battle goes in, on the button that opens the vehicle panel.</summary>
+    public UiText? vehicleT;
     public bool isBattle;
     public bool isLoaded;
 
@@ -49,6 +52,11 @@ public sealed class UnitPanel : Component
         if (battle)
         {
             PrepareDeck();
+            if (vehicleT != null)
+            {
+                vehicleT.Text = GameInstance.ZoneManager.GetCurrentVehicleParam().vehicleName;
+            }
+
             CheckBattleButton();
             if (enemyInfo != null)
             {
@@ -134,6 +142,11 @@ public sealed class UnitPanel : Component
 
     public void ReselectUnit()
     {
+        if (vehicleT != null && GameInstance.Peek() != null)
+        {
+            vehicleT.Text = GameInstance.ZoneManager.GetCurrentVehicleParam().vehicleName;
+        }
+
         ResetUnitPanel();
         CheckBattleButton();
     }
