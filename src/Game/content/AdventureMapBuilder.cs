@@ -113,6 +113,10 @@ public static class AdventureMapBuilder
         panel.guidePanel = guide.GameObject;
         guide.GameObject.SetActive(false);
 
+        // The way to the collecting lands: a herb and a crystal on a sandy button.
+        var outland = HubWidgets.Button(sheet, "outlandBtn", new Vector2(-280f, 560f), new Vector2(130f, 80f), WeeklyColor, panel.GotoOutland, 24f);
+        Icon(outland.GetComponent<UiRect>()!, "seed001", new Vector2(-28f, 0f), 48f);
+        Icon(outland.GetComponent<UiRect>()!, "stone001", new Vector2(28f, 0f), 48f);
         var close = HubWidgets.Button(sheet, "closeMap", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.HideChapterMap, 36f);
         SetLabel(close, "X");
         sheet.GameObject.SetActive(false);
@@ -149,7 +153,8 @@ public static class AdventureMapBuilder
         button.checkMark.Rect.AnchoredPosition = new Vector2(110f, 85f);
         button.checkMark.RaycastTarget = false;
         var mask = HubWidgets.Panel(node, "maskBlock", new Vector2(260f, 200f), LockColor);
-        button.maskT = HubWidgets.Label(mask, "maskT", new Vector2(0f, 30f), new Vector2(240f, 80f), 26f, HubWidgets.Cream);
+        button.maskNameT = HubWidgets.Label(mask, "maskNameT", new Vector2(0f, 55f), new Vector2(240f, 50f), 28f, HubWidgets.Cream);
+        button.maskT = HubWidgets.Label(mask, "maskT", new Vector2(0f, 10f), new Vector2(240f, 40f), 22f, HubWidgets.Cream);
         var padlock = UiFactory.Image(mask, "padlock", new Vector2(50f, 44f), new Color(0.95f, 0.78f, 0.2f), HubWidgets.Face(50, 44, 8f));
         padlock.Rect.AnchoredPosition = new Vector2(0f, -40f);
         padlock.RaycastTarget = false;

@@ -20,6 +20,9 @@ public sealed class RegionButton : Component
     public int curRank;
     public UiText? regionName;
     public UiText? maskT;
+
+    /// <summary>The region's name on its lock cover.</summary>
+    public UiText? maskNameT;
     public UiImage? checkMark;
     public UiImage? star;
     public List<UiImage> lockElements = new();
@@ -91,6 +94,11 @@ public sealed class RegionButton : Component
             {
                 regionName.Text = zm.LoadChapterName(regionId);
             }
+
+            if (maskNameT != null)
+            {
+                maskNameT.Text = zm.LoadChapterName(regionId);
+            }
         }
 
         switch (playType)
@@ -104,12 +112,6 @@ public sealed class RegionButton : Component
                 SetRegionActive(true);
                 break;
             case ZonePlayType.None:
-                // A closed chapter still tells which chapter waits behind its lock.
-                if (maskT != null && regionName != null && string.IsNullOrEmpty(maskT.Text))
-                {
-                    maskT.Text = regionName.Text;
-                }
-
                 checkMark?.GameObject.SetActive(false);
                 SetRegionActive(false);
                 ResetRegionButton();

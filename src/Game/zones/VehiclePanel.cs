@@ -52,10 +52,10 @@ public sealed class VehiclePanel : Component
 
         vParam.id = vid;
         UpdateVehicleParam();
-        if (vehicleFace != null && GameInstance.Peek() != null)
+        // The icon sheet names its pictures by vehicle id, not by the row's icon number, so a painted cart stands in.
+        if (vehicleFace != null)
         {
-            var sprite = GameInstance.ItemDataManager.LoadVehicleImage(vParam.face);
-            vehicleFace.Sprite = sprite ?? vehicleFace.Sprite;
+            vehicleFace.Sprite = ArtSprites.Icon("vehicle" + vParam.face.ToString("000", System.Globalization.CultureInfo.InvariantCulture));
         }
 
         if (vehicleName != null)

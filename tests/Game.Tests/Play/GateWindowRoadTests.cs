@@ -33,6 +33,27 @@ public sealed class GateWindowRoadTests
         Shot(window, game, player, "ready", "startBtn", AdventureMapBuilder.StartColor);
     }
 
+    [RoadWindowFact]
+    public void The_vehicle_card_and_the_weekly_panels_are_drawn_in_their_colours()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        using var game = player.OpenFarm();
+        using var window = RaylibWindow.Open(new RunOptions(), out var error);
+        Assert.True(window is not null, error);
+        window.Attach(game.Host);
+
+        game.TapWorld(AdventureMapBuilder.GateName);
+        game.Tap("Mossy Meadow");
+        game.Tap("#1");
+        game.Tap("vehicleBtn");
+        Shot(window, game, player, "vehicle", "VehiclePanel", HubWidgets.Paper);
+        game.Tap("closeVehicle");
+        game.Tap("backBtn");
+        game.Tap("backBtn");
+        game.Tap("outlandBtn");
+        Shot(window, game, player, "weekly", "WeeklyReadyPanel", AdventureMapBuilder.WeeklyColor);
+    }
+
     // Draws a few frames, keeps the picture and checks that the named node shows its colour.
     private static void Shot(RaylibWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color)
     {
