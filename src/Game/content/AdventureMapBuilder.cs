@@ -31,12 +31,16 @@ public static class AdventureMapBuilder
 
     private const int Chapters = 16;
     private const int ChooseSupporterText = 1000119;
+    private const int FirstBattleItem = 31;
+    private const int BattleItemIds = 7;
     private const float CanvasHeight = 1280f;
 
     /// <summary>Builds every panel of the road under the farm hub and the gate in the farm.</summary>
     public static void Build(UIManager hub)
     {
         var root = hub.GameObject.Transform.Find("HubRoot")?.GameObject.GetComponent<UiRect>() ?? hub.GameObject.GetComponent<UiRect>()!;
+        // The bag comes first, so the road's sheets cover its button.
+        hub.bagPanel = BuildBagPanel(root, hub);
         hub.chapterPanel = BuildChapterPanel(root);
         hub.stagePanel = BuildStagePanel(root);
         hub.unitPanel = BuildUnitPanel(root);
@@ -434,6 +438,28 @@ public static class AdventureMapBuilder
         return panel;
     }
 
+    // The bag button at the farm's lower left opens the battle items; reward icons fly into it.
+    private static BagPanel BuildBagPanel(UiRect root, UIManager hub)
+    {
+        var frame = HubWidgets.Panel(root, "BagPanel", new Vector2(700f, 260f), HubWidgets.Paper);
+        frame.Rect.AnchoredPosition = new Vector2(0f, -300f);
+        var panel = frame.GameObject.AddComponent<BagPanel>();
+        var row = UiFactory.Node(frame, "items", new Vector2(700f, 110f));
+        row.AnchoredPosition = new Vector2(0f, -20f);
+        panel.items.AddRange(ItemRow(row));
+        var close = HubWidgets.Button(frame, "closeBag", new Vector2(300f, 95f), new Vector2(60f, 60f), HubWidgets.CancelColor, panel.HidePanel, 30f);
+        SetLabel(close, "X");
+        frame.GameObject.SetActive(false);
+
+        var button = HubWidgets.Button(root, "bagBtn", Vector2.Zero, new Vector2(100f, 100f), WeeklyColor, panel.ShowPanel, 24f);
+        var rect = button.GetComponent<UiRect>()!;
+        rect.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(100f, 100f));
+        Icon(rect, "bag001", Vector2.Zero, 70f);
+        panel.bagButton = button.Transform;
+        hub.bagButton ??= button;
+        return panel;
+    }
+
     private static VehiclePanel BuildVehiclePanel(UiRect root)
     {
         var frame = HubWidgets.Panel(root, "VehiclePanel", new Vector2(620f, 720f), HubWidgets.Paper);
@@ -483,7 +509,7 @@ public static class AdventureMapBuilder
         var n = 1;
         panel.buttonMaker = parent => ReadyButton(parent, "Slot" + n++);
         panel.battleSupport = ReadyButton(sheet, "battleSupport");
-        panel.battleSupport.GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -120f);
+        panel.battleSupport.GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -50f);
 
         var counts = HubWidgets.Panel(sheet, "counts", new Vector2(640f, 80f), HubWidgets.Paper);
         counts.Rect.AnchoredPosition = new Vector2(0f, 520f);
@@ -505,12 +531,43 @@ public static class AdventureMapBuilder
         SetLabel(pass, ContentsManager.Texts.LoadSingleText(1010401));
         panel.battlePassBtn = pass.GetComponent<UiImage>();
 
+        var bag = UiFactory.Node(sheet, "items", new Vector2(700f, 110f));
+        bag.AnchoredPosition = new Vector2(0f, -220f);
+        panel.items.AddRange(ItemRow(bag));
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ShowSupportPanel, 36f);
         SetLabel(back, "<");
         var map = HubWidgets.Button(sheet, "stageBtn", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.ShowStagePanel, 36f);
         SetLabel(map, "X");
         sheet.GameObject.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The seven battle items in a row: picture, count held and a gold mark when chosen.</summary>
+    private static List<BattleItemButton> ItemRow(UiRect parent)
+    {
+        var row = new List<BattleItemButton>();
+        for (var k = 0; k < BattleItemIds; k++)
+        {
+            var id = FirstBattleItem + k;
+            var go = HubWidgets.Button(parent, "item" + id, new Vector2(-285f + (k * 95f), 0f), new Vector2(86f, 100f), CardColor, static () => { }, 20f);
+            var button = go.AddComponent<BattleItemButton>();
+            button.itemId = id;
+            var ui = go.GetComponent<UiButton>()!;
+            ui.RemoveAllListeners();
+            ui.AddListener(button.UsePortion);
+            var rect = go.GetComponent<UiRect>()!;
+            var mark = UiFactory.Image(rect, "selectMark", new Vector2(96f, 110f), FrameColor, HubWidgets.Face(96, 110, 30f));
+            mark.RaycastTarget = false;
+            mark.Transform.SetAsFirstSibling();
+            button.selectMark = mark.GameObject;
+            mark.GameObject.SetActive(false);
+            var icon = ContentsManager.Items?.GetContent(id)?.icon ?? "potion001";
+            Icon(rect, icon, new Vector2(0f, 12f), 60f);
+            button.countT = HubWidgets.Label(rect, "countT", new Vector2(0f, -36f), new Vector2(80f, 28f), 22f, HubWidgets.Ink);
+            row.Add(button);
+        }
+
+        return row;
     }
 
     private static BattleReadyButton ReadyButton(Component parent, string name)

@@ -29,6 +29,7 @@ public sealed partial class BattleReadyPanel : Component
     public Color canPassC = Color.White;
     public Color blockPassC = new(0.6f, 0.6f, 0.6f);
     public bool isCanPass;
+    public List<BattleItemButton> items = new();
     public bool isLoaded;
 
     /// <summary>Makes a further unit button beside the template.</summary>
@@ -39,6 +40,7 @@ public sealed partial class BattleReadyPanel : Component
 
     public void ShowBattlePanel()
     {
+        InitbattleItems();
         if (isLoaded)
         {
             ResetButton();
@@ -177,6 +179,8 @@ public sealed partial class BattleReadyPanel : Component
             allUnits[i].InitParam(i < plants.Length ? plants[i] : 0);
         }
     }
+
+    public void InitbattleItems() => BattleItemButton.Refresh(items, isLoaded);
 
     public void ResetBattlePassButton()
     {

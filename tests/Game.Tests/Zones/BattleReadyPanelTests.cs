@@ -155,3 +155,57 @@ public sealed class BattleReadyPanelTests
         Assert.DoesNotContain(SceneCatalog.Main, farm.Game.Scenes());
     }
 }
+
+public sealed class BattleItemTests
+{
+    [Fact]
+    public void The_first_opening_tops_the_choice_up_to_three_held_items_drops_unheld_ones_and_a_second_opening_chooses_nothing()
+    {
+        using var farm = new GateFarm();
+        var data = GameInstance.DataManager;
+        var user = GameInstance.UserDataManager;
+        // Held: one of 31, 33, 34, 35 and 36; chosen already: 35, and 37, which is no longer held.
+        for (var id = 31; id <= 37; id++)
+        {
+            user.AddBattleItemNum((id % 10) - 1, (id is 31 or 33 or 34 or 35 or 36 ? 1 : 0) - data.GetPotionNum(id));
+        }
+
+        foreach (var id in new[] { 31, 32, 33 })
+        {
+            data.RemoveBattleItem(id);
+        }
+
+        data.AddBattleItem(35);
+        user.AddBattleItemNum(6, 1);
+        data.AddBattleItem(37);
+        user.AddBattleItemNum(6, -1);
+
+        farm.ReachReadyPanel();
+        var chosen = Enumerable.Range(31, 7).Where(data.FindSelectedBattleItem).ToList();
+        Assert.Equal([31, 33, 35], chosen);
+        Assert.Equal(chosen, farm.Hub.bReadyPanel!.items.Where(i => i.isSelected).Select(i => i.itemId));
+
+        data.RemoveBattleItem(33);
+        farm.Hub.bReadyPanel.ShowBattlePanel();
+        Assert.Equal([31, 35], Enumerable.Range(31, 7).Where(data.FindSelectedBattleItem));
+    }
+
+    [Fact]
+    public void A_tap_chooses_a_held_item_and_takes_back_a_chosen_one()
+    {
+        using var farm = new GateFarm();
+        farm.Hub.bagPanel!.ShowPanel();
+        var items = farm.Hub.bagPanel.items;
+        var held = items.First(i => GameInstance.DataManager.GetPotionNum(i.itemId) > 0 && i.isSelected);
+
+        held.UsePortion();
+        Assert.False(held.isSelected);
+        held.UsePortion();
+        Assert.True(held.isSelected);
+
+        var empty = items.First(i => GameInstance.DataManager.GetPotionNum(i.itemId) == 0);
+        empty.UsePortion();
+        Assert.False(empty.isSelected);
+        Assert.Equal(MessagePanel.State.BattleItemEmpty, farm.Message);
+    }
+}
