@@ -112,6 +112,41 @@ public sealed class BattleReadyPanelTests
         Assert.DoesNotContain("battle-start", farm.Player.Server.Paths);
     }
 
+    [Fact]
+    public void Online_a_friend_who_supports_waits_from_the_time_the_answer_gives()
+    {
+        using var farm = new GateFarm(PlayMode.Online, neighbour: false, before: p => p.Server.Player.Friends.Add(p.Server.World.Register("Fern#3300").Id));
+        farm.ReachReadyPanel();
+        var friend = GameInstance.UserDataManager.friends.Single(f => f.nick == "Fern#3300");
+        Assert.Equal((FriendParam.Friend, friend.id), (GameInstance.ItemDataManager.curBattleSupport.supportType, GameInstance.ItemDataManager.curBattleSupport.id));
+        Assert.Equal(0, friend.supportUt);
+
+        farm.Hub.bReadyPanel!.StartBattle();
+        farm.Game.WaitForScene(SceneCatalog.Main, 900);
+
+        Assert.Contains("\"supporter\":" + friend.id, farm.Player.Server.Last("battle-start")!.Body, StringComparison.Ordinal);
+        Assert.InRange(friend.supportUt, PlayGame.Start, PlayGame.Start + 600);
+    }
+
+    [Fact]
+    public void Online_a_battle_pass_is_sent_for_the_stage_and_the_answer_sets_the_fuel_and_takes_the_pass()
+    {
+        using var farm = new GateFarm(PlayMode.Online);
+        farm.ReachReadyPanel();
+        var user = GameInstance.UserDataManager;
+        user.BattlePass = 1;
+        GameInstance.ZoneManager.curZoneStar = 2;
+        var ready = farm.Hub.bReadyPanel!;
+        ready.CheckFuelCostColor();
+
+        ready.RunBattlePass();
+        farm.Game.WaitUntil(() => user.BattlePass == 0, "the battle-pass answer");
+
+        Assert.Contains("\"zoneId\":10101", farm.Player.Server.Last("battle-pass")!.Body, StringComparison.Ordinal);
+        Assert.Equal(farm.Player.FuelHeld - 1, user.Fuel);
+        Assert.DoesNotContain(SceneCatalog.Main, farm.Game.Scenes());
+    }
+
     // One seat centred, five a full row, more in two rows with the first lowered by a step.
     [Theory]
     [InlineData(1, 1)]

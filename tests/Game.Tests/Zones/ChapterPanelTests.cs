@@ -10,13 +10,16 @@ internal sealed class GateFarm : IDisposable
     public const string Neighbour = "Rowan#1200";
 
     /// <param name="neighbour">Online, another player the server offers as a supporter.</param>
-    public GateFarm(PlayMode mode = PlayMode.Offline, bool neighbour = true)
+    /// <param name="before">Changes to the stored player before the game starts.</param>
+    public GateFarm(PlayMode mode = PlayMode.Offline, bool neighbour = true, Action<FarmPlayer>? before = null)
     {
         Player = new FarmPlayer(mode);
         if (neighbour)
         {
             Player.Server.World.Register(Neighbour);
         }
+
+        before?.Invoke(Player);
 
         Game = Player.OpenFarm();
     }
