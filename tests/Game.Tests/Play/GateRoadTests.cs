@@ -89,3 +89,41 @@ public sealed class GateRoadTests
         game.WaitForButton("Start");
     }
 }
+
+/// <summary>The supporter list is longer than the screen: the player drags it to reach the last cards.</summary>
+public sealed class SupporterListRoadTests
+{
+    [RoadFact]
+    public void Dragging_the_supporter_list_up_brings_its_last_card_within_reach()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        using var game = player.OpenFarm();
+        game.TapWorld(AdventureMapBuilder.GateName);
+        game.Tap("Mossy Meadow");
+        game.Tap("#1");
+        game.Tap("Unit0");
+        game.Tap("Ready!");
+        game.WaitForButton("Card0");
+        var last = "Card" + (UIManager.instance!.supportPanel!.shownCards - 1);
+        Assert.False(game.IsOpenAt(CentreOf(game, last)), "the last card starts below the screen");
+
+        var x = game.Centre.X;
+        // Screen points count up from the bottom: the finger goes from low to high.
+        var before = UIManager.instance.supportPanel.supportGroup!.AnchoredPosition.Y;
+        game.Drag(new System.Numerics.Vector2(x, game.Centre.Y * 0.3f), new System.Numerics.Vector2(x, game.Centre.Y * 1.7f), 20);
+        game.Drag(new System.Numerics.Vector2(x, game.Centre.Y * 0.3f), new System.Numerics.Vector2(x, game.Centre.Y * 1.7f), 20);
+        game.Frames(10);
+        Assert.True(UIManager.instance.supportPanel.supportGroup.AnchoredPosition.Y > before, "the list moved up: " + before + " -> " + UIManager.instance.supportPanel.supportGroup.AnchoredPosition.Y);
+        game.Frames(10);
+        game.Tap(last);
+
+        Assert.True(UIManager.instance!.bReadyPanel!.GameObject.ActiveSelf);
+        Assert.Equal(GameInstance.ItemDataManager.curBattleSupport.nick, UIManager.instance.supportPanel.allBtns[^1].sParam.userName);
+    }
+
+    private static System.Numerics.Vector2 CentreOf(PlayGame game, string node)
+    {
+        var rect = game.ScreenRectOf(node)!.Value;
+        return new System.Numerics.Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+    }
+}
