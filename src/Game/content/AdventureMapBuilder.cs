@@ -174,10 +174,11 @@ public static class AdventureMapBuilder
         panel.zoneNameT = HubWidgets.Label(sheet, "zoneNameT", new Vector2(0f, 520f), new Vector2(500f, 70f), 40f, HubWidgets.Ink);
         panel.dropEl = UiFactory.Image(sheet, "dropEl", new Vector2(60f, 60f), Color.White, HubWidgets.Face(60, 60, 30f));
         panel.dropEl.Rect.AnchoredPosition = new Vector2(-300f, 520f);
-        panel.pathGroup = UiFactory.Node(sheet, "Path", new Vector2(680f, 900f));
-        panel.pathGroup.AnchoredPosition = new Vector2(0f, -40f);
         panel.stageGroup = UiFactory.Node(sheet, "StageGroup", new Vector2(680f, 900f));
         panel.stageGroup.AnchoredPosition = new Vector2(0f, -40f);
+
+        // The path moves with the stages and lies under them.
+        panel.pathGroup = UiFactory.Node(panel.stageGroup, "Path", new Vector2(680f, 900f));
         panel.buttonMaker = group => StageButton(group, StageParam.StageType.Stage);
         panel.pathDot = static (group, at) =>
         {

@@ -24,8 +24,11 @@ public static class MapIcons
 /// <summary>How a list of the battle preparation is dragged with the world input's list swipe.</summary>
 public static class ListSwipe
 {
-    /// <summary>The content rests where it stands and may be lifted by its overhang (canvas units).</summary>
-    public static void Set(UiRect content, float overhang)
+    /// <summary>
+    /// The content rests where it stands and may be lifted by its overhang (canvas units), or with
+    /// <paramref name="downward"/> lowered by it (a map whose further stages lie above the screen).
+    /// </summary>
+    public static void Set(UiRect content, float overhang, bool downward = false)
     {
         if (GameManager.instance?.clkm is not { } clkm || UiSystem.Of(content.Host).ScreenRect(content) is not { } at)
         {
@@ -35,6 +38,8 @@ public static class ListSwipe
         var h = HostInput.Of(content.Host).ScreenHeight;
         var scale = content.Canvas?.ScaleFactor is > 0f and var s ? s : 1f;
         var rest = at.Min.Y + (at.Size.Y * content.Pivot.Y);
-        clkm.SetMarginSwipe(content, rest + (Math.Max(0f, overhang) * scale), rest - (h / 2));
+        var reach = Math.Max(0f, overhang) * scale;
+        var low = downward ? rest - reach : rest;
+        clkm.SetMarginSwipe(content, downward ? rest : rest + reach, low - (h / 2));
     }
 }

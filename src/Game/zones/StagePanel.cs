@@ -53,6 +53,10 @@ public sealed class StagePanel : Component
         }
 
         GameObject.SetActive(true);
+        if (stageGroup != null)
+        {
+            ListSwipe.Set(stageGroup, (sParams.Count - StagePath.OnScreen) * StagePitch, downward: true);
+        }
     }
 
     public void InitPanel()
@@ -178,6 +182,7 @@ public sealed class StagePanel : Component
 
     public void RunChapterPanel()
     {
+        GameManager.instance?.clkm?.CancleStageSwipe();
         ResetGroup();
         GameObject.SetActive(false);
         var hub = UIManager.instance;
@@ -275,10 +280,13 @@ public sealed class StagePanel : Component
 /// <summary>Where a map's stage buttons stand: from the bottom up, swinging sideways in the chapter's pattern.</summary>
 public static class StagePath
 {
+    /// <summary>How many stages the screen holds; the further ones lie above it and the map is dragged down to them.</summary>
+    public const int OnScreen = 5;
+
     public static Vector2[] Points(int pattern, int count, float pitch, float width)
     {
         var points = new Vector2[Math.Max(0, count)];
-        var start = -(count - 1) * pitch / 2f;
+        var start = -(Math.Min(count, OnScreen) - 1) * pitch / 2f;
         for (var i = 0; i < points.Length; i++)
         {
             var x = (pattern % 3) switch

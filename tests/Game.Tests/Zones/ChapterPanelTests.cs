@@ -200,3 +200,20 @@ public sealed class StagePanelTests
         Assert.Equal((243, 27), (GameInstance.ZoneManager.dropGoldCap, GameInstance.ZoneManager.dropExpCap));
     }
 }
+
+public sealed class StagePathTests
+{
+    // Five stages fill the screen round its middle; further ones climb above it, where the map is dragged down to them.
+    [Theory]
+    [InlineData(1, 0f, 0f)]
+    [InlineData(5, -380f, 380f)]
+    [InlineData(8, -380f, 950f)]
+    public void Stages_climb_from_the_bottom_one_pitch_apart(int count, float first, float last)
+    {
+        var points = StagePath.Points(1, count, 190f, 150f);
+
+        Assert.Equal((first, last), (points[0].Y, points[^1].Y));
+        Assert.All(points.Skip(1).Zip(points), p => Assert.Equal(190f, p.First.Y - p.Second.Y, 3));
+        Assert.All(points.Skip(1).Zip(points), p => Assert.NotEqual(p.First.X, p.Second.X));
+    }
+}
