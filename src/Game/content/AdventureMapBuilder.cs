@@ -537,6 +537,8 @@ public static class AdventureMapBuilder
         panel.items.AddRange(ItemRow(bag));
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ShowSupportPanel, 36f);
         SetLabel(back, "<");
+        var toUnits = HubWidgets.Button(sheet, "unitsBtn", new Vector2(180f, -560f), new Vector2(260f, 80f), HubWidgets.OkColor, panel.ShowUnitPanel, 30f);
+        SetLabel(toUnits, ContentsManager.Texts.LoadSingleText(UnitPanel.NotReadyText));
         var map = HubWidgets.Button(sheet, "stageBtn", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.ShowStagePanel, 36f);
         SetLabel(map, "X");
         sheet.GameObject.SetActive(false);

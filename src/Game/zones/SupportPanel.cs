@@ -13,6 +13,7 @@ public sealed class SupportPanel : Component
 {
     public static readonly int MaxCards = GameDefine.MAX_SUPPORT_UNIT_NUM;
     public const float CardPitch = 150f;
+    public const int NoFriendsText = 1000109;
 
     // From the first card's centre down to the back button.
     public const float VisibleHeight = 920f;
@@ -202,7 +203,19 @@ public sealed class SupportPanel : Component
         return step;
     }
 
-    public void SetEmptyText(int num) => emptyTxt?.GameObject.SetActive(num <= 0);
+    public void SetEmptyText(int num)
+    {
+        if (emptyTxt == null)
+        {
+            return;
+        }
+
+        emptyTxt.GameObject.SetActive(num <= 0);
+        if (num <= 0)
+        {
+            emptyTxt.Text = ContentsManager.Texts.LoadSingleText(NoFriendsText);
+        }
+    }
 
     /// <summary>A card was chosen: the ready panel opens.</summary>
     public void ShowBattleReadyPanel()

@@ -1,3 +1,4 @@
+using Mossvale.Engine;
 using Mossvale.Game.Tests.Play;
 
 namespace Mossvale.Game.Tests.Zones;
@@ -138,5 +139,38 @@ public sealed class UnitPanelTests
         shown[0].ShowFrame(true);
         shown[0].SelectUnit();
         Assert.False(shown[0].isSelected);
+    }
+}
+
+public sealed class ReadyPanelWayBackTests
+{
+    // The ready panel's side buttons lead back along the road, and the deck is kept.
+    [Theory]
+    [InlineData("units")]
+    [InlineData("supporters")]
+    [InlineData("stages")]
+    public void Each_way_back_opens_its_panel_and_keeps_the_deck(string back)
+    {
+        using var farm = new GateFarm();
+        farm.ReachReadyPanel();
+        var ready = farm.Hub.bReadyPanel!;
+        Component target = back switch
+        {
+            "units" => farm.Hub.unitPanel!,
+            "supporters" => farm.Hub.supportPanel!,
+            _ => farm.Hub.stagePanel!,
+        };
+        Action go = back switch
+        {
+            "units" => ready.ShowUnitPanel,
+            "supporters" => ready.ShowSupportPanel,
+            _ => ready.ShowStagePanel,
+        };
+
+        go();
+
+        Assert.False(ready.GameObject.ActiveSelf);
+        Assert.True(target.GameObject.ActiveSelf);
+        Assert.True(GameInstance.DataManager.CheckCompanionSetting());
     }
 }
