@@ -69,6 +69,10 @@ public static class LobbySceneBuilder
         SceneServices.AddFarm(hub);
     }
 
-    /// <summary>The farm's own interface wiring: the advert button's cycle.</summary>
-    private static void AddFarmInterface(UIManager hub) => LobbyAdvert.Attach(hub);
+    /// <summary>The farm's own interface wiring: the advert button's cycle and the road to a battle.</summary>
+    private static void AddFarmInterface(UIManager hub)
+    {
+        LobbyAdvert.Attach(hub);
+        AdventureMapBuilder.Build(hub);
+    }
 }

@@ -185,7 +185,7 @@ public partial class GimmickControl : Component
 
     public void RunStructMenu() => Links.OpenStructMenu(this);
 
-    public void RunBaseGateMenu() => Links.OpenChapterMap();
+    public void RunBaseGateMenu() => UIManager.instance?.chapterPanel?.ShowChapterMap();
 
     public void SetIsBoid(GameObject? spawner, int step)
     {

@@ -47,8 +47,6 @@ public sealed class GimmickLinks
         NotBuilt.Warn("visitor spawner");
     };
 
-    public Action OpenChapterMap { get; set; } = static () => NotBuilt.Warn("adventure chapter map");
-
     public const int NotEnoughSeedBag = 37;
 
     /// <summary>Whether the seed bag can take sealed seeds of an element.</summary>

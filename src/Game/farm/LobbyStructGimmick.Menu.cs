@@ -83,6 +83,13 @@ public partial class LobbyStructGimmick
     /// <summary>The panel of a special structure; a kind without one keeps the selection.</summary>
     public void ShowGimmickStructMenu()
     {
+        if (stType == StructType.GateEast && UIManager.instance?.weeklyPanel is { } weekly)
+        {
+            weekly.ShowWeeklyPanel();
+            GimmickControl.CloseCurrentMenu();
+            return;
+        }
+
         var missing = stType switch
         {
             StructType.Roulette => "friend-point roulette",

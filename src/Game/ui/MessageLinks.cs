@@ -192,9 +192,6 @@ public sealed class MessageLinks
     /// <summary>The seed card's sale, for the gold it brings.</summary>
     public Action<int> EndSeedSell { get; set; } = static _ => NotBuilt.Warn("the seed card's sale (InformationPanel.EndSeedSell)");
 
-    /// <summary>Skips a starred stage with a battle pass (true: the weekly ready panel).</summary>
-    public Action<bool> RunBattlePass { get; set; } = static _ => NotBuilt.Warn("the battle pass (BattleReadyPanel.RunBattlePass)");
-
     public Action RunBuyAction { get; set; } = static () => NotBuilt.Warn("the shop's purchase (ShopPanel.RunBuyAction)");
 
     public Action CancleShopButton { get; set; } = static () => NotBuilt.Warn("the shop's chosen product (ShopPanel.CancleShopButton)");

@@ -22,7 +22,17 @@ public sealed partial class MessagePanel
         Question(Text(1010811), ConfirmBattlePass);
     }
 
-    public void ConfirmBattlePass() => HideThen(() => Links.RunBattlePass(isWeek));
+    public void ConfirmBattlePass() => HideThen(() =>
+    {
+        if (isWeek)
+        {
+            UIManager.instance?.weeklyPanel?.RunBattlePass();
+        }
+        else
+        {
+            UIManager.instance?.bReadyPanel?.RunBattlePass();
+        }
+    });
 
     /// <summary>A shop purchase to confirm; Cancel also tells the shop its button is free again.</summary>
     public void ShowConfirmBuyAction(ShopContent content)

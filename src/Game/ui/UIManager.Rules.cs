@@ -57,6 +57,9 @@ public sealed partial class UIManager
                 }
 
                 break;
+            default:
+                RedrawAdventure(name);
+                break;
         }
     }
 }

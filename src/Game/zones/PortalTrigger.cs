@@ -45,7 +45,7 @@ public class PortalTrigger : Component, ITriggerHandler
                 MoveLobby();
                 break;
             case PortalType.Stage:
-                NotBuilt.Warn("the stage map (opened from a portal)");
+                UIManager.instance?.stagePanel?.ShowStageMap();
                 break;
         }
     }

@@ -11,7 +11,6 @@ public sealed class UnbuiltLinkTests : IDisposable
     private static readonly Dictionary<string, (string Missing, Action Call)> Calls = new()
     {
         ["message friend removal"] = ("SupportPanel.RemoveFriend", () => new MessageLinks().RemoveFriend()),
-        ["message battle pass"] = ("BattleReadyPanel.RunBattlePass", () => new MessageLinks().RunBattlePass(true)),
         ["message purchase"] = ("ShopPanel.RunBuyAction", () => new MessageLinks().RunBuyAction()),
         ["message purchase cancelled"] = ("ShopPanel.CancleShopButton", () => new MessageLinks().CancleShopButton()),
         ["message mission"] = ("MissionPanel.SetCloseToReadyButton", () => new MessageLinks().SetCloseToReadyButton()),

@@ -34,7 +34,8 @@ public sealed class TestPlayer
     public NetSeed[] Seeds = [];
     public List<NetPotData> Pots = new();
     public List<(int Id, int Idx, int Item, int Num)> Posts = new();
-    public List<int> Vehicles = new() { 3001 };
+    // A new player starts with the wheelbarrow, as the initial record has it.
+    public List<int> Vehicles = new() { ZoneManager.DefaultVehicle };
     public List<int> Avatars = new() { 1 };
     public Dictionary<int, sbyte> Zones = new();
     public Dictionary<int, byte> Missions = new();

@@ -1,0 +1,623 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
+namespace Mossvale.Game;
+
+/// <summary>
+/// The farm's road to a battle: the gate with its portal, and under the hub the chapter map, the
+/// stage map, the unit grid, the supporter list and the ready panel, each closed until used.
+/// </summary>
+public static class AdventureMapBuilder
+{
+    public const string GateName = "FarmGate";
+    public static readonly Vector3 GateAt = new(0f, 0f, -21f);
+
+    public static readonly Color MapColor = new(0.55f, 0.72f, 0.45f);
+    public static readonly Color SheetColor = new(0.93f, 0.88f, 0.76f);
+    public static readonly Color ChapterColor = new(0.98f, 0.9f, 0.6f);
+    public static readonly Color LockColor = new(0.35f, 0.33f, 0.3f, 0.9f);
+    public static readonly Color StageColor = new(0.98f, 0.96f, 0.9f);
+    public static readonly Color BossColor = new(0.85f, 0.2f, 0.15f);
+    public static readonly Color NewColor = new(0.95f, 0.35f, 0.2f);
+    public static readonly Color PathColor = new(0.55f, 0.4f, 0.25f);
+    public static readonly Color CardColor = new(1f, 0.97f, 0.9f);
+    public static readonly Color FrameColor = new(1f, 0.8f, 0.15f);
+    public static readonly Color SlotColor = new(0.8f, 0.78f, 0.72f);
+    public static readonly Color StartColor = new(0.9f, 0.45f, 0.15f);
+    public static readonly Color PassColor = new(0.3f, 0.55f, 0.85f);
+    public static readonly Color FuelColor = new(0.2f, 0.2f, 0.2f);
+    public static readonly Color WeeklyColor = new(0.85f, 0.74f, 0.5f);
+
+    private const int Chapters = 16;
+    private const int ChooseSupporterText = 1000119;
+    private const int FirstBattleItem = 31;
+    private const int BattleItemIds = 7;
+    private const float CanvasHeight = 1280f;
+
+    /// <summary>Builds every panel of the road under the farm hub and the gate in the farm.</summary>
+    public static void Build(UIManager hub)
+    {
+        var root = hub.GameObject.Transform.Find("HubRoot")?.GameObject.GetComponent<UiRect>() ?? hub.GameObject.GetComponent<UiRect>()!;
+        // The bag comes first, so the road's sheets cover its button.
+        hub.bagPanel = BuildBagPanel(root, hub);
+        hub.chapterPanel = BuildChapterPanel(root);
+        hub.stagePanel = BuildStagePanel(root);
+        hub.unitPanel = BuildUnitPanel(root);
+        hub.supportPanel = BuildSupportPanel(root);
+        hub.bReadyPanel = BuildReadyPanel(root);
+        hub.weeklyPanel = BuildWeeklyPanel(root);
+        hub.vehiclePanel = BuildVehiclePanel(root);
+
+        // The message box stays above the panels of the road.
+        hub.msgPanel?.Transform.SetAsLastSibling();
+        BuildGate();
+    }
+
+    /// <summary>The farm's gate: an arch whose tap opens the adventure map and whose portal takes the player into a stage.</summary>
+    public static GameObject BuildGate()
+    {
+        var gate = new GameObject(GateName) { Tag = GimmickControl.GimmickTag };
+        gate.Transform.Position = GateAt;
+        var stone = new Color(0.62f, 0.6f, 0.56f);
+        var wood = new Color(0.55f, 0.36f, 0.2f);
+        MeshParts.Add(gate, "PostLeft", PrimitiveShape.Box, new Vector3(-2.2f, 1.5f, 0f), new Vector3(0.8f, 3f, 0.8f), stone);
+        MeshParts.Add(gate, "PostRight", PrimitiveShape.Box, new Vector3(2.2f, 1.5f, 0f), new Vector3(0.8f, 3f, 0.8f), stone);
+        MeshParts.Add(gate, "Lintel", PrimitiveShape.Box, new Vector3(0f, 3.2f, 0f), new Vector3(5.4f, 0.6f, 1f), wood);
+        MeshParts.Add(gate, "Glow", PrimitiveShape.Box, new Vector3(0f, 1.4f, 0f), new Vector3(3.4f, 2.6f, 0.2f), new Color(0.4f, 0.8f, 1f, 0.6f));
+        var box = gate.AddComponent<BoxCollider>();
+        box.Size = new Vector3(5.4f, 3.6f, 1.6f);
+        box.Center = new Vector3(0f, 1.8f, 0f);
+        var gimmick = gate.AddComponent<GimmickControl>();
+        gimmick.aType = GimmickControl.ActionType.BaseGate;
+        gate.AddComponent<ZoneParam>();
+        var portal = gate.AddComponent<PortalTrigger>();
+        portal.portalType = PortalTrigger.PortalType.Stage;
+        portal.mainScene = SceneCatalog.Main;
+        if (LobbyManager.instance is { } lobby)
+        {
+            lobby.portal = gate;
+            lobby.tutoGate ??= gate;
+        }
+
+        return gate;
+    }
+
+    private static ChapterPanel BuildChapterPanel(UiRect root)
+    {
+        var sheet = Sheet(root, "ChapterPanel", MapColor);
+        var panel = sheet.GameObject.AddComponent<ChapterPanel>();
+        var map = UiFactory.Node(sheet, "AdventureMap", new Vector2(680f, 1000f));
+        map.AnchoredPosition = new Vector2(0f, -60f);
+        panel.adventureMap = map;
+        var ids = (ContentsManager.Zones?.zones ?? []).Where(z => z.id > ZoneIds.FirstChapter - 1 && z.id < ZoneIds.FirstChapter + Chapters).Select(z => z.id).ToList();
+        var places = ids.Select((_, i) => new Vector2(i % 2 == 0 ? -150f : 150f, -330f + (i * 260f))).ToArray();
+        for (var i = 1; i < places.Length; i++)
+        {
+            for (var k = 1; k < 6; k++)
+            {
+                var dot = UiFactory.Image(map, "road", new Vector2(20f, 20f), PathColor, HubWidgets.Face(20, 20, 10f));
+                dot.Rect.AnchoredPosition = Vector2.Lerp(places[i - 1], places[i], k / 6f);
+                dot.RaycastTarget = false;
+            }
+        }
+
+        for (var i = 0; i < ids.Count; i++)
+        {
+            panel.regionBtns.Add(RegionButtonAt(map, "Chapter" + ids[i], places[i], ids[i], ZonePlayType.Adventure).GameObject);
+        }
+
+        var guide = HubWidgets.Panel(sheet, "guidePanel", new Vector2(640f, 150f), HubWidgets.Paper);
+        guide.Rect.AnchoredPosition = new Vector2(0f, -540f);
+        panel.guideFace = UiFactory.Image(guide, "guideFace", new Vector2(100f, 100f), Color.White, HubWidgets.Face(100, 100, 50f));
+        panel.guideFace.Rect.AnchoredPosition = new Vector2(-250f, 0f);
+        panel.guideT = HubWidgets.Label(guide, "guideT", new Vector2(50f, 0f), new Vector2(480f, 130f), 28f, HubWidgets.Ink);
+        var closeGuide = HubWidgets.Button(guide, "closeGuide", new Vector2(290f, 45f), new Vector2(50f, 50f), HubWidgets.CancelColor, panel.ClseMapGuide, 28f);
+        SetLabel(closeGuide, "X");
+        panel.guidePanel = guide.GameObject;
+        guide.GameObject.SetActive(false);
+
+        // The way to the collecting lands: a herb and a crystal on a sandy button.
+        var outland = HubWidgets.Button(sheet, "outlandBtn", new Vector2(-280f, 560f), new Vector2(130f, 80f), WeeklyColor, panel.GotoOutland, 24f);
+        Icon(outland.GetComponent<UiRect>()!, "seed001", new Vector2(-28f, 0f), 48f);
+        Icon(outland.GetComponent<UiRect>()!, "stone001", new Vector2(28f, 0f), 48f);
+        var close = HubWidgets.Button(sheet, "closeMap", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.HideChapterMap, 36f);
+        SetLabel(close, "X");
+        sheet.GameObject.SetActive(false);
+        return panel;
+    }
+
+    private static RegionButton RegionButtonAt(UiRect parent, string name, Vector2 at, int regionId, ZonePlayType type)
+    {
+        var node = UiFactory.Node(parent, name, new Vector2(260f, 200f));
+        node.AnchoredPosition = at;
+        var button = node.GameObject.AddComponent<RegionButton>();
+        button.regionId = regionId;
+        button.playType = type;
+        var open = HubWidgets.Button(node, "buttonBlock", Vector2.Zero, new Vector2(260f, 200f), ChapterColor, button.SelectRegion, 30f);
+        button.buttonBlock = open;
+        button.regionName = open.GetComponentInChildren<UiText>(includeInactive: true);
+        button.regionName!.Rect.AnchoredPosition = new Vector2(0f, 30f);
+        button.regionName.Color = HubWidgets.Ink;
+        var stars = UiFactory.Node(open.GetComponent<UiRect>()!, "stars", new Vector2(200f, 40f));
+        stars.AnchoredPosition = new Vector2(0f, -20f);
+        button.star = UiFactory.Image(stars, "star", new Vector2(34f, 34f), new Color(1f, 0.82f, 0.1f), HubWidgets.Face(34, 34, 17f));
+        button.star.RaycastTarget = false;
+        var locks = UiFactory.Node(open.GetComponent<UiRect>()!, "locks", new Vector2(200f, 40f));
+        locks.AnchoredPosition = new Vector2(0f, -65f);
+        for (var k = 0; k < 5; k++)
+        {
+            var image = UiFactory.Image(locks, "lock" + k, new Vector2(30f, 30f), Color.White, HubWidgets.Face(30, 30, 6f));
+            image.Rect.AnchoredPosition = new Vector2(-70f + (k * 35f), 0f);
+            image.RaycastTarget = false;
+            button.lockElements.Add(image);
+        }
+
+        button.checkMark = UiFactory.Image(open.GetComponent<UiRect>()!, "checkMark", new Vector2(54f, 54f), new Color(0.95f, 0.3f, 0.2f), HubWidgets.Face(54, 54, 27f));
+        button.checkMark.Rect.AnchoredPosition = new Vector2(110f, 85f);
+        button.checkMark.RaycastTarget = false;
+        var mask = HubWidgets.Panel(node, "maskBlock", new Vector2(260f, 200f), LockColor);
+        button.maskNameT = HubWidgets.Label(mask, "maskNameT", new Vector2(0f, 55f), new Vector2(240f, 50f), 28f, HubWidgets.Cream);
+        button.maskT = HubWidgets.Label(mask, "maskT", new Vector2(0f, 10f), new Vector2(240f, 40f), 22f, HubWidgets.Cream);
+        var padlock = UiFactory.Image(mask, "padlock", new Vector2(50f, 44f), new Color(0.95f, 0.78f, 0.2f), HubWidgets.Face(50, 44, 8f));
+        padlock.Rect.AnchoredPosition = new Vector2(0f, -40f);
+        padlock.RaycastTarget = false;
+        mask.GameObject.SetActive(false);
+        button.maskBlock = mask.GameObject;
+        return button;
+    }
+
+    private static StagePanel BuildStagePanel(UiRect root)
+    {
+        var sheet = Sheet(root, "StagePanel", SheetColor);
+        var panel = sheet.GameObject.AddComponent<StagePanel>();
+        panel.zoneNameT = HubWidgets.Label(sheet, "zoneNameT", new Vector2(0f, 520f), new Vector2(500f, 70f), 40f, HubWidgets.Ink);
+        panel.dropEl = UiFactory.Image(sheet, "dropEl", new Vector2(60f, 60f), Color.White, HubWidgets.Face(60, 60, 30f));
+        panel.dropEl.Rect.AnchoredPosition = new Vector2(-300f, 520f);
+        panel.stageGroup = UiFactory.Node(sheet, "StageGroup", new Vector2(680f, 900f));
+        panel.stageGroup.AnchoredPosition = new Vector2(0f, -40f);
+
+        // The path moves with the stages and lies under them.
+        panel.pathGroup = UiFactory.Node(panel.stageGroup, "Path", new Vector2(680f, 900f));
+        panel.buttonMaker = group => StageButton(group, StageParam.StageType.Stage);
+        panel.pathDot = static (group, at) =>
+        {
+            var dot = UiFactory.Image(group, "dot", new Vector2(16f, 16f), PathColor, HubWidgets.Face(16, 16, 8f));
+            dot.Rect.AnchoredPosition = at;
+            dot.RaycastTarget = false;
+            return dot.GameObject;
+        };
+        panel.sParams.Add(StageButton(panel.stageGroup, StageParam.StageType.Stage));
+        var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.RunChapterPanel, 36f);
+        SetLabel(back, "<");
+        var close = HubWidgets.Button(sheet, "closeStage", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.CancleStageSelect, 36f);
+        SetLabel(close, "X");
+        sheet.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A stage button: number, level range, element, boss label, stars, new mark and reward badge.</summary>
+    public static StageParam StageButton(UiRect parent, StageParam.StageType type)
+    {
+        var size = new Vector2(170f, 150f);
+        var go = HubWidgets.Button(parent, "Stage", Vector2.Zero, size, StageColor, static () => { }, 36f);
+        var param = go.AddComponent<StageParam>();
+        param.sType = type;
+        var button = go.GetComponent<UiButton>()!;
+        button.RemoveAllListeners();
+        button.AddListener(param.CheckStage);
+        param.baseImg = go.GetComponent<UiImage>();
+        param.stageNameTxt = go.GetComponentInChildren<UiText>(includeInactive: true);
+        param.stageNameTxt!.Rect.AnchoredPosition = new Vector2(0f, 25f);
+        param.stageNameTxt.Color = HubWidgets.Ink;
+        var rect = go.GetComponent<UiRect>()!;
+        param.stageCoverT = HubWidgets.Label(rect, "stageCoverT", new Vector2(0f, -18f), new Vector2(160f, 30f), 22f, HubWidgets.Ink);
+        param.elementImg = UiFactory.Image(rect, "elementImg", new Vector2(34f, 34f), Color.White, HubWidgets.Face(34, 34, 17f));
+        param.elementImg.Rect.AnchoredPosition = new Vector2(-65f, 55f);
+        param.elementImg.RaycastTarget = false;
+        param.bossT = HubWidgets.Label(rect, "bossT", new Vector2(0f, 90f), new Vector2(120f, 30f), 24f, BossColor);
+        param.bossT.Text = "BOSS";
+        param.newT = HubWidgets.Label(rect, "newT", new Vector2(60f, 60f), new Vector2(80f, 30f), 24f, NewColor);
+        param.newT.Text = "NEW";
+        var stars = UiFactory.Node(rect, "starGroup", new Vector2(160f, 30f));
+        stars.AnchoredPosition = new Vector2(0f, -52f);
+        for (var k = 0; k < 5; k++)
+        {
+            var star = UiFactory.Image(stars, "star" + k, new Vector2(26f, 26f), Color.White, HubWidgets.Face(26, 26, 13f));
+            star.Rect.AnchoredPosition = new Vector2(-56f + (k * 28f), 0f);
+            star.RaycastTarget = false;
+        }
+
+        param.starGroup = stars.Transform;
+        var badge = UiFactory.Image(rect, "rewardView", new Vector2(56f, 56f), Color.White, HubWidgets.Face(56, 56, 28f));
+        badge.Rect.AnchoredPosition = new Vector2(95f, -40f);
+        badge.RaycastTarget = false;
+        param.rewardImg = UiFactory.Image(badge, "rewardImg", new Vector2(44f, 44f), Color.White);
+        param.rewardImg.RaycastTarget = false;
+        return param;
+    }
+
+    private static UnitPanel BuildUnitPanel(UiRect root)
+    {
+        var sheet = Sheet(root, "UnitPanel", SheetColor);
+        var panel = sheet.GameObject.AddComponent<UnitPanel>();
+        panel.uType = UnitPanel.UseType.Plant;
+        var top = UiFactory.Node(sheet, "topBar", new Vector2(700f, 220f));
+        top.AnchoredPosition = new Vector2(0f, 480f);
+        panel.topBar = top.GameObject;
+        panel.enemyInfo = EnemyInfo(top);
+        var grid = UiFactory.Node(sheet, "seedContainer", new Vector2(700f, 800f));
+        grid.AnchoredPosition = new Vector2(0f, -60f);
+        var c = 2 * (UiCanvas.ReferenceWidth / 10);
+        for (var i = 0; i < UnitPanel.Buttons; i++)
+        {
+            var at = new Vector2(c * (i % 4) - (1.5f * c), 300f - (0.125f * CanvasHeight * (i / 4)));
+            panel.allUnits.Add(UnitButton(grid, "Unit" + i, at, BattleUnitButton.UseType.Adventure));
+        }
+
+        panel.baseUnit = panel.allUnits[0];
+        var ready = HubWidgets.Button(sheet, "readyBtn", new Vector2(120f, -560f), new Vector2(300f, 90f), HubWidgets.OkColor, panel.ShowReadyBattlePanel, 36f);
+        panel.readyBtnT = ready.GetComponentInChildren<UiText>(includeInactive: true);
+        var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-240f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, static () => UIManager.instance?.stagePanel?.ReturnStagePanel(), 36f);
+        SetLabel(back, "<");
+        var vehicle = HubWidgets.Button(top, "vehicleBtn", new Vector2(250f, -90f), new Vector2(160f, 60f), HubWidgets.CancelColor, static () => UIManager.instance?.vehiclePanel?.ShowVehiclePanel(true), 24f);
+        panel.vehicleT = vehicle.GetComponentInChildren<UiText>(includeInactive: true);
+        sheet.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A unit button of the unit grid or the weekly panel.</summary>
+    public static BattleUnitButton UnitButton(UiRect parent, string name, Vector2 at, BattleUnitButton.UseType type)
+    {
+        var size = new Vector2(130f, 150f);
+        var go = HubWidgets.Button(parent, name, at, size, CardColor, static () => { }, 24f);
+        var button = go.AddComponent<BattleUnitButton>();
+        button.uType = type;
+        var ui = go.GetComponent<UiButton>()!;
+        ui.RemoveAllListeners();
+        ui.AddListener(button.SelectUnit);
+        var rect = go.GetComponent<UiRect>()!;
+        var frame = UiFactory.Image(rect, "frame", size + new Vector2(14f, 14f), FrameColor, HubWidgets.Face((int)size.X + 14, (int)size.Y + 14, 50f));
+        frame.RaycastTarget = false;
+        frame.Transform.SetAsFirstSibling();
+        button.frame = frame.GameObject;
+        frame.GameObject.SetActive(false);
+        button.face = UiFactory.Image(rect, "face", new Vector2(90f, 90f), Color.White, HubWidgets.Face(90, 90, 45f));
+        button.face.Rect.AnchoredPosition = new Vector2(0f, 15f);
+        button.face.RaycastTarget = false;
+        button.element = UiFactory.Image(rect, "element", new Vector2(30f, 30f), Color.White, HubWidgets.Face(30, 30, 15f));
+        button.element.Rect.AnchoredPosition = new Vector2(-45f, 55f);
+        button.element.RaycastTarget = false;
+        button.levT = HubWidgets.Label(rect, "levT", new Vector2(0f, -50f), new Vector2(120f, 30f), 22f, HubWidgets.Ink);
+        var count = UiFactory.Node(rect, "count", new Vector2(50f, 30f));
+        count.AnchoredPosition = new Vector2(40f, 55f);
+        button.capT = HubWidgets.Label(count, "capT", Vector2.Zero, new Vector2(50f, 30f), 22f, HubWidgets.Ink);
+        for (var k = 0; k < 3; k++)
+        {
+            var star = UiFactory.Image(rect, "star" + k, new Vector2(18f, 18f), BattleUnitButton.StarOff, HubWidgets.Face(18, 18, 9f));
+            star.Rect.AnchoredPosition = new Vector2(-20f + (k * 20f), -30f);
+            star.RaycastTarget = false;
+            button.stars.Add(star);
+        }
+
+        button.lockMark = UiFactory.Image(rect, "lockMark", size, LockColor, HubWidgets.Face((int)size.X, (int)size.Y, 40f));
+        button.lockMark.RaycastTarget = false;
+        button.lockMark.GameObject.SetActive(false);
+        var tag = HubWidgets.Label(rect, "newTag", new Vector2(40f, -5f), new Vector2(60f, 24f), 20f, NewColor);
+        tag.Text = "NEW";
+        button.newTag = tag.GameObject;
+        return button;
+    }
+
+    private static StageEnemyInfo EnemyInfo(UiRect parent)
+    {
+        var node = UiFactory.Node(parent, "enemyInfo", new Vector2(600f, 120f));
+        var info = node.GameObject.AddComponent<StageEnemyInfo>();
+        for (var k = 0; k < 5; k++)
+        {
+            var face = UiFactory.Image(node, "face" + k, new Vector2(80f, 80f), new Color(0.45f, 0.35f, 0.5f), HubWidgets.Face(80, 80, 40f));
+            face.Rect.AnchoredPosition = new Vector2(-220f + (k * 110f), 10f);
+            face.RaycastTarget = false;
+            face.GameObject.SetActive(false);
+            info.faces.Add(face);
+            var element = UiFactory.Image(face, "element", new Vector2(28f, 28f), Color.White, HubWidgets.Face(28, 28, 14f));
+            element.Rect.AnchoredPosition = new Vector2(30f, -30f);
+            element.RaycastTarget = false;
+            info.elements.Add(element);
+        }
+
+        return info;
+    }
+
+    private static SupportPanel BuildSupportPanel(UiRect root)
+    {
+        var sheet = Sheet(root, "SupportPanel", SheetColor);
+        var panel = sheet.GameObject.AddComponent<SupportPanel>();
+        panel.isNeighbor = false;
+        var list = UiFactory.Node(sheet, "supportGroup", new Vector2(680f, 140f));
+        list.AnchoredPosition = new Vector2(0f, 430f);
+        panel.supportGroup = list;
+        panel.cardMaker = (group, i) => Card(group, panel, i);
+        var title = HubWidgets.Label(sheet, "supportTitle", new Vector2(0f, 560f), new Vector2(500f, 60f), 38f, HubWidgets.Ink);
+        title.Text = ContentsManager.Texts.LoadSingleText(ChooseSupporterText);
+        panel.emptyTxt = HubWidgets.Label(sheet, "emptyTxt", Vector2.Zero, new Vector2(600f, 60f), 30f, HubWidgets.Ink);
+        panel.emptyTxt.GameObject.SetActive(false);
+        var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ReturnUnitPanel, 36f);
+        SetLabel(back, "<");
+        sheet.GameObject.SetActive(false);
+        return panel;
+    }
+
+    private static FriendParam Card(UiRect group, SupportPanel panel, int i)
+    {
+        var go = HubWidgets.Button(group, "Card" + i, Vector2.Zero, new Vector2(660f, 136f), CardColor, static () => { }, 28f);
+        var card = go.AddComponent<FriendParam>();
+        card.sPanel = panel;
+        var ui = go.GetComponent<UiButton>()!;
+        ui.RemoveAllListeners();
+        ui.AddListener(card.SelectSupport);
+        var rect = go.GetComponent<UiRect>()!;
+        card.unitFace = UiFactory.Image(rect, "unitFace", new Vector2(100f, 100f), Color.White, HubWidgets.Face(100, 100, 50f));
+        card.unitFace.Rect.AnchoredPosition = new Vector2(-260f, 0f);
+        card.unitFace.RaycastTarget = false;
+        card.unitElement = UiFactory.Image(rect, "unitElement", new Vector2(32f, 32f), Color.White, HubWidgets.Face(32, 32, 16f));
+        card.unitElement.Rect.AnchoredPosition = new Vector2(-220f, -40f);
+        card.unitElement.RaycastTarget = false;
+        card.nameT = HubWidgets.Label(rect, "nameT", new Vector2(40f, 28f), new Vector2(480f, 44f), 30f, HubWidgets.Ink, TextAnchor.MiddleLeft);
+        card.unitT = HubWidgets.Label(rect, "unitT", new Vector2(40f, -28f), new Vector2(480f, 40f), 24f, HubWidgets.Ink, TextAnchor.MiddleLeft);
+        go.GetComponentInChildren<UiText>(includeInactive: true)!.GameObject.SetActive(false);
+        return card;
+    }
+
+    private static WeeklyReadyPanel BuildWeeklyPanel(UiRect root)
+    {
+        var sheet = Sheet(root, "WeeklyReadyPanel", WeeklyColor);
+        var panel = sheet.GameObject.AddComponent<WeeklyReadyPanel>();
+
+        var map = UiFactory.Node(sheet, "mapPanel", new Vector2(680f, 1000f));
+        panel.mapPanel = map.GameObject;
+        panel.weeklyMap = map;
+        var regionRoot = UiFactory.Node(sheet, "regionRoot", new Vector2(680f, 1000f));
+        panel.regionRoot = regionRoot.GameObject;
+        var rows = (ContentsManager.Zones?.zones ?? []).Where(z => z.id is >= 501 and <= 699).Select(z => z.id).ToList();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var type = rows[i] < 600 ? ZonePlayType.CollectPlant : ZonePlayType.CollectStone;
+            var at = new Vector2(i % 2 == 0 ? -150f : 150f, -250f + (i * 260f));
+            panel.regionBtns.Add(RegionButtonAt(map, "Region" + rows[i], at, rows[i], type));
+            var list = UiFactory.Node(regionRoot, "RegionPanel" + rows[i], new Vector2(680f, 900f));
+            var region = list.GameObject.AddComponent<RegionPanel>();
+            region.buttonMaker = group => StageButton(group, StageParam.StageType.Weekly);
+            panel.regions.Add(region);
+        }
+
+        var toTown = HubWidgets.Button(map, "backBtn", new Vector2(-290f, -500f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ReturnToTownMap, 36f);
+        SetLabel(toTown, "<");
+        var toMap = HubWidgets.Button(regionRoot, "backBtn", new Vector2(-290f, -500f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ResetPanel, 36f);
+        SetLabel(toMap, "<");
+        for (var k = 0; k < 2; k++)
+        {
+            var pack = HubWidgets.Panel(regionRoot, k == 0 ? "plantDrops" : "stoneDrops", new Vector2(260f, 80f), HubWidgets.Paper);
+            pack.Rect.AnchoredPosition = new Vector2(150f, 540f);
+            panel.packs.Add(pack.GameObject);
+            if (k == 0)
+            {
+                panel.curSeedImg = UiFactory.Image(pack, "curSeedImg", new Vector2(60f, 60f), Color.White, ArtSprites.Icon("seed001"));
+                panel.curSeedImg.Rect.AnchoredPosition = new Vector2(-50f, 0f);
+                panel.curElementImg = UiFactory.Image(pack, "curElementImg", new Vector2(60f, 60f), Color.White, ArtSprites.Icon("element001"));
+                panel.curElementImg.Rect.AnchoredPosition = new Vector2(50f, 0f);
+            }
+            else
+            {
+                UiFactory.Image(pack, "stone", new Vector2(60f, 60f), Color.White, ArtSprites.Icon("stone001"));
+            }
+        }
+
+        var ready = UiFactory.Node(sheet, "readyPanel", new Vector2(700f, 1200f));
+        panel.readyPanel = ready.GameObject;
+        panel.enemyInfo = EnemyInfo(ready);
+        panel.enemyInfo.GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 470f);
+        var c = 2 * (UiCanvas.ReferenceWidth / 10);
+        for (var i = 0; i < UnitPanel.Buttons; i++)
+        {
+            var at = new Vector2(c * (i % 4) - (1.5f * c), 300f - (0.1f * CanvasHeight * (i / 4)));
+            panel.allUnits.Add(UnitButton(ready, "WeeklyUnit" + i, at, BattleUnitButton.UseType.Weekly));
+        }
+
+        Icon(ready, "fuel001", new Vector2(80f, -330f), 40f);
+        panel.portalCostT = HubWidgets.Label(ready, "portalCostT", new Vector2(150f, -330f), new Vector2(100f, 50f), 34f, FuelColor);
+        var start = HubWidgets.Button(ready, "startBattleBtn", new Vector2(120f, -430f), new Vector2(320f, 110f), StartColor, panel.StartBattle, 40f);
+        panel.startBattleBtn = start.GetComponent<UiImage>();
+        var pass = HubWidgets.Button(ready, "battlePassBtn", new Vector2(-200f, -430f), new Vector2(220f, 100f), PassColor, panel.UseBattlePass, 30f);
+        SetLabel(pass, ContentsManager.Texts.LoadSingleText(1010401));
+        panel.battlePassBtn = pass.GetComponent<UiImage>();
+        var back = HubWidgets.Button(ready, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ReselectStage, 36f);
+        SetLabel(back, "<");
+        var close = HubWidgets.Button(sheet, "closeWeekly", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.HideWeeklyPanel, 36f);
+        SetLabel(close, "X");
+        sheet.GameObject.SetActive(false);
+        return panel;
+    }
+
+    // The bag button at the farm's lower left opens the battle items; reward icons fly into it.
+    private static BagPanel BuildBagPanel(UiRect root, UIManager hub)
+    {
+        var frame = HubWidgets.Panel(root, "BagPanel", new Vector2(700f, 260f), HubWidgets.Paper);
+        frame.Rect.AnchoredPosition = new Vector2(0f, -300f);
+        var panel = frame.GameObject.AddComponent<BagPanel>();
+        var row = UiFactory.Node(frame, "items", new Vector2(700f, 110f));
+        row.AnchoredPosition = new Vector2(0f, -20f);
+        panel.items.AddRange(ItemRow(row));
+        var close = HubWidgets.Button(frame, "closeBag", new Vector2(300f, 95f), new Vector2(60f, 60f), HubWidgets.CancelColor, panel.HidePanel, 30f);
+        SetLabel(close, "X");
+        frame.GameObject.SetActive(false);
+
+        var button = HubWidgets.Button(root, "bagBtn", Vector2.Zero, new Vector2(100f, 100f), WeeklyColor, panel.ShowPanel, 24f);
+        var rect = button.GetComponent<UiRect>()!;
+        rect.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(100f, 100f));
+        Icon(rect, "bag001", Vector2.Zero, 70f);
+        panel.bagButton = button.Transform;
+        hub.bagButton ??= button;
+        return panel;
+    }
+
+    private static VehiclePanel BuildVehiclePanel(UiRect root)
+    {
+        var frame = HubWidgets.Panel(root, "VehiclePanel", new Vector2(620f, 720f), HubWidgets.Paper);
+        var panel = frame.GameObject.AddComponent<VehiclePanel>();
+        panel.vehicleName = HubWidgets.Label(frame, "vehicleName", new Vector2(0f, 300f), new Vector2(500f, 60f), 38f, HubWidgets.Ink);
+        panel.vehicleFace = UiFactory.Image(frame, "vehicleFace", new Vector2(220f, 160f), Color.White, ArtSprites.Icon("vehicle001"));
+        panel.vehicleFace.Rect.AnchoredPosition = new Vector2(0f, 160f);
+        var have = UiFactory.Image(frame, "haveTag", new Vector2(60f, 54f), LockColor, HubWidgets.Face(60, 54, 10f));
+        have.Rect.AnchoredPosition = new Vector2(150f, 220f);
+        panel.haveTag = have.GameObject;
+        var use = UiFactory.Image(frame, "useTag", new Vector2(54f, 54f), new Color(0.95f, 0.3f, 0.2f), HubWidgets.Face(54, 54, 27f));
+        use.Rect.AnchoredPosition = new Vector2(-150f, 220f);
+        panel.useTag = use.GameObject;
+        Icon(frame, "seat001", new Vector2(-160f, 30f), 44f);
+        panel.slotCountT = HubWidgets.Label(frame, "slotCountT", new Vector2(-90f, 30f), new Vector2(100f, 50f), 34f, HubWidgets.Ink);
+        Icon(frame, "fuel001", new Vector2(60f, 30f), 44f);
+        panel.fuelCostT = HubWidgets.Label(frame, "fuelCostT", new Vector2(130f, 30f), new Vector2(100f, 50f), 34f, HubWidgets.Ink);
+        for (var k = 0; k < 5; k++)
+        {
+            var element = UiFactory.Image(frame, "element" + k, new Vector2(44f, 44f), Color.White, HubWidgets.Face(44, 44, 22f));
+            element.Rect.AnchoredPosition = new Vector2(-120f + (k * 60f), -50f);
+            panel.useElements.Add(element);
+        }
+
+        panel.enableZoneT = HubWidgets.Label(frame, "enableZoneT", new Vector2(0f, -120f), new Vector2(520f, 50f), 28f, HubWidgets.Ink);
+        var prev = HubWidgets.Button(frame, "previousBtn", new Vector2(-220f, -250f), new Vector2(100f, 90f), HubWidgets.CancelColor, panel.MovePreview, 40f);
+        SetLabel(prev, "<");
+        var next = HubWidgets.Button(frame, "nextBtn", new Vector2(220f, -250f), new Vector2(100f, 90f), HubWidgets.CancelColor, panel.MoveNext, 40f);
+        SetLabel(next, ">");
+        var change = HubWidgets.Button(frame, "changeBtn", new Vector2(0f, -250f), new Vector2(220f, 90f), HubWidgets.OkColor, panel.ChangeVehicle, 32f);
+        SetLabel(change, ContentsManager.Texts.LoadSingleText(1010362));
+        panel.buttons = [prev, next, change];
+        var close = HubWidgets.Button(frame, "closeVehicle", new Vector2(260f, 310f), new Vector2(70f, 70f), HubWidgets.CancelColor, panel.ClosePanel, 32f);
+        SetLabel(close, "X");
+        frame.GameObject.SetActive(false);
+        return panel;
+    }
+
+    private static BattleReadyPanel BuildReadyPanel(UiRect root)
+    {
+        var sheet = Sheet(root, "BattleReadyPanel", SheetColor);
+        var panel = sheet.GameObject.AddComponent<BattleReadyPanel>();
+        var units = UiFactory.Node(sheet, "units", new Vector2(700f, 400f));
+        units.AnchoredPosition = new Vector2(0f, 200f);
+        panel.battleUnitBase = ReadyButton(units, "Slot0");
+        panel.battleUnitBase.GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 100f);
+        var n = 1;
+        panel.buttonMaker = parent => ReadyButton(parent, "Slot" + n++);
+        panel.battleSupport = ReadyButton(sheet, "battleSupport");
+        panel.battleSupport.GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -50f);
+
+        var counts = HubWidgets.Panel(sheet, "counts", new Vector2(640f, 80f), HubWidgets.Paper);
+        counts.Rect.AnchoredPosition = new Vector2(0f, 520f);
+        Icon(counts, "fuel001", new Vector2(-220f, 0f), 44f);
+        panel.fNumT = HubWidgets.Label(counts, "fNumT", new Vector2(-120f, 0f), new Vector2(160f, 60f), 32f, FuelColor);
+        Icon(counts, "ticket002", new Vector2(80f, 0f), 44f);
+        panel.bPNumT = HubWidgets.Label(counts, "bPNumT", new Vector2(180f, 0f), new Vector2(160f, 60f), 32f, PassColor);
+
+        var glow = UiFactory.Image(sheet, "startBackLight", new Vector2(360f, 150f), new Color(1f, 0.85f, 0.3f, 0.6f), HubWidgets.Face(360, 150, 60f));
+        glow.Rect.AnchoredPosition = new Vector2(120f, -400f);
+        glow.RaycastTarget = false;
+        panel.startBackLight = glow.GameObject;
+        var start = HubWidgets.Button(sheet, "startBtn", new Vector2(120f, -400f), new Vector2(320f, 120f), StartColor, panel.StartBattle, 40f);
+        SetLabel(start, ContentsManager.Texts.LoadSingleText(1010402));
+        panel.startBtn = start;
+        Icon(sheet, "fuel001", new Vector2(80f, -290f), 40f);
+        panel.portalGem = HubWidgets.Label(sheet, "portalGem", new Vector2(150f, -290f), new Vector2(100f, 50f), 34f, FuelColor);
+        var pass = HubWidgets.Button(sheet, "battlePassBtn", new Vector2(-200f, -400f), new Vector2(220f, 100f), PassColor, panel.UseBattlePass, 30f);
+        SetLabel(pass, ContentsManager.Texts.LoadSingleText(1010401));
+        panel.battlePassBtn = pass.GetComponent<UiImage>();
+
+        var bag = UiFactory.Node(sheet, "items", new Vector2(700f, 110f));
+        bag.AnchoredPosition = new Vector2(0f, -220f);
+        panel.items.AddRange(ItemRow(bag));
+        var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ShowSupportPanel, 36f);
+        SetLabel(back, "<");
+        var toUnits = HubWidgets.Button(sheet, "unitsBtn", new Vector2(180f, -560f), new Vector2(260f, 80f), HubWidgets.OkColor, panel.ShowUnitPanel, 30f);
+        SetLabel(toUnits, ContentsManager.Texts.LoadSingleText(UnitPanel.NotReadyText));
+        var map = HubWidgets.Button(sheet, "stageBtn", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.ShowStagePanel, 36f);
+        SetLabel(map, "X");
+        sheet.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The seven battle items in a row: picture, count held and a gold mark when chosen.</summary>
+    private static List<BattleItemButton> ItemRow(UiRect parent)
+    {
+        var row = new List<BattleItemButton>();
+        for (var k = 0; k < BattleItemIds; k++)
+        {
+            var id = FirstBattleItem + k;
+            var go = HubWidgets.Button(parent, "item" + id, new Vector2(-285f + (k * 95f), 0f), new Vector2(86f, 100f), CardColor, static () => { }, 20f);
+            var button = go.AddComponent<BattleItemButton>();
+            button.itemId = id;
+            var ui = go.GetComponent<UiButton>()!;
+            ui.RemoveAllListeners();
+            ui.AddListener(button.UsePortion);
+            var rect = go.GetComponent<UiRect>()!;
+            var mark = UiFactory.Image(rect, "selectMark", new Vector2(96f, 110f), FrameColor, HubWidgets.Face(96, 110, 30f));
+            mark.RaycastTarget = false;
+            mark.Transform.SetAsFirstSibling();
+            button.selectMark = mark.GameObject;
+            mark.GameObject.SetActive(false);
+            var icon = ContentsManager.Items?.GetContent(id)?.icon ?? "potion001";
+            Icon(rect, icon, new Vector2(0f, 12f), 60f);
+            button.countT = HubWidgets.Label(rect, "countT", new Vector2(0f, -36f), new Vector2(80f, 28f), 22f, HubWidgets.Ink);
+            row.Add(button);
+        }
+
+        return row;
+    }
+
+    private static BattleReadyButton ReadyButton(Component parent, string name)
+    {
+        var frame = HubWidgets.Panel(parent, name, new Vector2(120f, 140f), CardColor);
+        var button = frame.GameObject.AddComponent<BattleReadyButton>();
+        button.face = UiFactory.Image(frame, "face", new Vector2(90f, 90f), SlotColor, HubWidgets.Face(90, 90, 45f));
+        button.face.Rect.AnchoredPosition = new Vector2(0f, 12f);
+        button.element = UiFactory.Image(frame, "element", new Vector2(28f, 28f), Color.White, HubWidgets.Face(28, 28, 14f));
+        button.element.Rect.AnchoredPosition = new Vector2(-42f, 52f);
+        var numBase = UiFactory.Node(frame, "numBase", new Vector2(120f, 30f));
+        numBase.AnchoredPosition = new Vector2(0f, -50f);
+        button.numBase = numBase.GameObject;
+        button.lvTxt = HubWidgets.Label(frame, "lvTxt", new Vector2(0f, -50f), new Vector2(110f, 28f), 22f, HubWidgets.Ink);
+        var count = UiFactory.Node(frame, "count", new Vector2(50f, 30f));
+        count.AnchoredPosition = new Vector2(38f, 52f);
+        button.capTxt = HubWidgets.Label(count, "capTxt", Vector2.Zero, new Vector2(50f, 30f), 22f, HubWidgets.Ink);
+        for (var k = 0; k < 3; k++)
+        {
+            var star = UiFactory.Image(frame, "star" + k, new Vector2(18f, 18f), BattleUnitButton.StarOff, HubWidgets.Face(18, 18, 9f));
+            star.Rect.AnchoredPosition = new Vector2(-20f + (k * 20f), -28f);
+            button.stars.Add(star);
+        }
+
+        return button;
+    }
+
+    private static void Icon(Component parent, string icon, Vector2 at, float size)
+    {
+        var image = UiFactory.Image(parent, icon, new Vector2(size, size), Color.White, ArtSprites.Icon(icon));
+        image.Rect.AnchoredPosition = at;
+        image.RaycastTarget = false;
+    }
+
+    // A closed full-screen sheet that takes every tap it covers.
+    private static UiImage Sheet(UiRect root, string name, Color color)
+    {
+        var sheet = UiFactory.Image(root, name, new Vector2(UiCanvas.ReferenceWidth, CanvasHeight), color);
+        sheet.Rect.Stretch();
+        return sheet;
+    }
+
+    private static void SetLabel(GameObject button, string text)
+    {
+        if (button.GetComponentInChildren<UiText>(includeInactive: true) is { } label)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>The start and the battle pass of the ready panel, offline on the client and online through the server.</summary>
+public sealed partial class BattleReadyPanel
+{
+    public void StartBattle()
+    {
+        if (GameInstance.Peek() == null)
+        {
+            return;
+        }
+
+        var data = GameInstance.DataManager;
+        var msg = UIManager.instance?.msgPanel;
+        if (!data.CheckCompanionSetting())
+        {
+            msg?.ShowMessagePanel(MessagePanel.State.InvalidUnitSlot);
+            return;
+        }
+
+        if ((battleSupport?.cap ?? 0) == 0)
+        {
+            msg?.ShowMessagePanel(MessagePanel.State.InvalidSupportSlot);
+            return;
+        }
+
+        if (!data.UseEcoFuel(curFuelCost))
+        {
+            return;
+        }
+
+        var zm = GameInstance.ZoneManager;
+        var stage = UIManager.instance?.stagePanel;
+        zm.curZoneID = stage?.curStage ?? zm.curZoneID;
+        if (GameInstance.IsOffline || GameInstance.UserDataManager.LobbyTuto == 4)
+        {
+            stage?.MoveSelectStage();
+            return;
+        }
+
+        var support = GameInstance.ItemDataManager.curBattleSupport;
+        var supporter = support.supportType is FriendParam.Friend or FriendParam.Player ? support.id : 0;
+        WWWPacketRequester.BattleStart(zm.curZoneID, zm.GetCurrentVehicleParam().id, DeckPlants(), supporter, Server_OnBattleStart);
+    }
+
+    public void Server_OnBattleStart(string text)
+    {
+        if (GameInstance.IsOffline)
+        {
+            DebugUtil.Assert(false, "a battle-start answer offline");
+            return;
+        }
+
+        var res = NetUtil.GetPacket<WWWPacketBattleStartRes>(text, false);
+        if (!res.IsValid)
+        {
+            return;
+        }
+
+        GameInstance.DataManager.Server_UseFuel(res.fuel, res.fuelUt);
+        GameInstance.ZoneManager.Server_MakeZoneDropCap(res.gold, res.exp, res.chip, res.el, res.gem, res.soul, res.organic);
+        UIManager.instance?.stagePanel?.MoveSelectStage();
+        if (res.supportUt != 0)
+        {
+            var nick = GameInstance.ItemDataManager.curBattleSupport.nick;
+            if (GameInstance.UserDataManager.friends.Find(f => f != null && f.nick == nick) is { } friend)
+            {
+                friend.supportUt = res.supportUt;
+            }
+        }
+    }
+
+    public void UseBattlePass()
+    {
+        if (isCanPass)
+        {
+            UIManager.instance?.msgPanel?.ShowBattlePassCheck(false);
+        }
+    }
+
+    public void RunBattlePass()
+    {
+        if (GameInstance.Peek() == null)
+        {
+            return;
+        }
+
+        var data = GameInstance.DataManager;
+        if (!data.CheckFuelAmount(curFuelCost))
+        {
+            UIManager.instance?.msgPanel?.ShowMessagePanel(MessagePanel.State.NotEnoughPortal, curFuelCost);
+            return;
+        }
+
+        if (!data.CheckBattlePass(1))
+        {
+            return;
+        }
+
+        if (GameInstance.IsOffline)
+        {
+            data.UseEcoFuel(curFuelCost);
+            ShowPassRewards();
+            SoundManager.instance?.PlayLevelUpSound();
+            CheckFuelCostColor();
+            GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstBattlePass, false);
+            return;
+        }
+
+        var zm = GameInstance.ZoneManager;
+        WWWPacketRequester.BattlePass(UIManager.instance?.stagePanel?.curStage ?? 0, zm.GetCurrentVehicleParam().id, DeckPlants(), Server_OnBattlePass);
+    }
+
+    public void Server_OnBattlePass(string text)
+    {
+        if (GameInstance.IsOffline)
+        {
+            DebugUtil.Assert(false, "a battle-pass answer offline");
+            return;
+        }
+
+        var res = NetUtil.GetPacket<WWWPacketBattlePassRes>(text, false);
+        if (!res.IsValid)
+        {
+            return;
+        }
+
+        var user = GameInstance.UserDataManager;
+        user.BattlePass = Math.Max(0, user.BattlePass - 1);
+        GameInstance.DataManager.Server_UseFuel(res.fuel, res.fuelUt);
+        ShowPassRewards();
+        SoundManager.instance?.PlayLevelUpSound();
+        CheckFuelCostColor();
+        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstBattlePass, false);
+    }
+
+    /// <summary>The non-zero plant ids of the deck, in slot order.</summary>
+    public static int[] DeckPlants()
+    {
+        GameInstance.DataManager.GetBattlePlants(out var plants, out _);
+        return plants.Where(p => p != 0).ToArray();
+    }
+
+    private static void ShowPassRewards() => NotBuilt.Warn("the clear panel's battle-pass rewards (ClearPanel.ShowClearPanel)");
+}

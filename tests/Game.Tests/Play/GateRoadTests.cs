@@ -1,0 +1,129 @@
+namespace Mossvale.Game.Tests.Play;
+
+/// <summary>From the farm gate to the opening of a battle, as the player goes: map, stage, units, supporter, ready panel.</summary>
+public sealed class GateRoadTests
+{
+    private const string FirstChapter = "Mossy Meadow";
+    private const string FirstStage = "#1";
+    private const int FirstStageZone = 10101;
+    private const int TripFuel = 5;
+    private const string Neighbour = "Rowan#1200";
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void The_gate_leads_through_the_maps_units_and_supporter_into_the_first_stage(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode);
+        // Online the server offers another player as a supporter; offline the system supporters stand in.
+        var other = player.Server.World.Register(Neighbour);
+        using var game = player.OpenFarm();
+        ToReadyPanel(game, mode);
+        Assert.Equal(TripFuel.ToString(System.Globalization.CultureInfo.InvariantCulture), game.TextOf("portalGem"));
+        Assert.Equal(player.FuelHeld.ToString(System.Globalization.CultureInfo.InvariantCulture), game.TextOf("fNumT"));
+
+        game.Tap("Start");
+        game.WaitForScene(SceneCatalog.Main, 900);
+        game.WaitForScene("zone_101", 900);
+        Assert.Equal(FirstStageZone, GameInstance.ZoneManager.curZoneID);
+        if (mode == PlayMode.Online)
+        {
+            // The server spends the fuel and the answer's total is taken.
+            var start = player.Server.Last("battle-start")!;
+            Assert.Contains("\"zoneId\":" + FirstStageZone, start.Body, StringComparison.Ordinal);
+            Assert.Contains("\"supporter\":" + other.Id, start.Body, StringComparison.Ordinal);
+            Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
+            Assert.Equal(player.FuelHeld - 1, GameInstance.UserDataManager.Fuel);
+        }
+        else
+        {
+            player.AssertOfflineSentNothing();
+            Assert.Equal(player.FuelHeld - TripFuel, GameInstance.UserDataManager.Fuel);
+            Assert.Equal(player.FuelHeld - TripFuel, game.ReadSave()!.player!.fuel);
+        }
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_trip_the_tank_cannot_pay_is_refused_and_the_farm_stays(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode);
+        if (mode == PlayMode.Online)
+        {
+            player.Server.Player.Fuel = TripFuel - 1;
+        }
+        else
+        {
+            var saved = player.Data.ReadSave()!;
+            saved.player!.fuel = TripFuel - 1;
+            Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+        }
+
+        player.Server.World.Register(Neighbour);
+        using var game = player.OpenFarm();
+        ToReadyPanel(game, mode);
+        game.Tap("Start");
+        game.WaitForText(" more fuel is needed");
+        game.Frames(30);
+        Assert.DoesNotContain(SceneCatalog.Main, game.Scenes());
+        Assert.Equal(TripFuel - 1, GameInstance.UserDataManager.Fuel);
+        Assert.DoesNotContain(player.Server.Paths, p => p == "battle-start");
+    }
+
+    private static void ToReadyPanel(PlayGame game, PlayMode mode)
+    {
+        game.TapWorld(AdventureMapBuilder.GateName);
+        game.Tap(FirstChapter);
+        game.Tap(FirstStage);
+        game.WaitForText("Choose units");
+        game.Tap("Unit0");
+        game.WaitForText("Ready!");
+        game.Tap("Ready!");
+        if (mode == PlayMode.Online)
+        {
+            game.WaitForText(Neighbour);
+        }
+
+        game.Tap("Card0");
+        game.WaitForButton("Start");
+    }
+}
+
+/// <summary>The supporter list is longer than the screen: the player drags it to reach the last cards.</summary>
+public sealed class SupporterListRoadTests
+{
+    [RoadFact]
+    public void Dragging_the_supporter_list_up_brings_its_last_card_within_reach()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        using var game = player.OpenFarm();
+        game.TapWorld(AdventureMapBuilder.GateName);
+        game.Tap("Mossy Meadow");
+        game.Tap("#1");
+        game.Tap("Unit0");
+        game.Tap("Ready!");
+        game.WaitForButton("Card0");
+        var last = "Card" + (UIManager.instance!.supportPanel!.shownCards - 1);
+        Assert.False(game.IsOpenAt(CentreOf(game, last)), "the last card starts below the screen");
+
+        var x = game.Centre.X;
+        // Screen points count up from the bottom: the finger goes from low to high.
+        var before = UIManager.instance.supportPanel.supportGroup!.AnchoredPosition.Y;
+        game.Drag(new System.Numerics.Vector2(x, game.Centre.Y * 0.3f), new System.Numerics.Vector2(x, game.Centre.Y * 1.7f), 20);
+        game.Drag(new System.Numerics.Vector2(x, game.Centre.Y * 0.3f), new System.Numerics.Vector2(x, game.Centre.Y * 1.7f), 20);
+        game.Frames(10);
+        Assert.True(UIManager.instance.supportPanel.supportGroup.AnchoredPosition.Y > before, "the list moved up: " + before + " -> " + UIManager.instance.supportPanel.supportGroup.AnchoredPosition.Y);
+        game.Frames(10);
+        game.Tap(last);
+
+        Assert.True(UIManager.instance!.bReadyPanel!.GameObject.ActiveSelf);
+        Assert.Equal(GameInstance.ItemDataManager.curBattleSupport.nick, UIManager.instance.supportPanel.allBtns[^1].sParam.userName);
+    }
+
+    private static System.Numerics.Vector2 CentreOf(PlayGame game, string node)
+    {
+        var rect = game.ScreenRectOf(node)!.Value;
+        return new System.Numerics.Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+    }
+}
