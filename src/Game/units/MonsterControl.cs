@@ -3,7 +3,7 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>The behaviour of monsters, cores and bosses.</summary>
-public class MonsterControl : UnitFSM
+public partial class MonsterControl : UnitFSM
 {
     public MonsterParams? myParams;
 
@@ -69,9 +69,9 @@ public class MonsterControl : UnitFSM
     {
         if (!isCore)
         {
-            NotBuilt.Warn("the monsters' drops (MonsterControl.DropItem)");
+            DropToManager();
         }
     }
 
-    public override void RemoveMe() => GameObject.Destroy(GameObject);
+    public override void RemoveMe() => ReturnToSpawner();
 }
