@@ -99,7 +99,7 @@ public static class ZoneStageBuilder
     {
         var places = new GameObject(SpawnPlacesName);
         places.Transform.SetParent(stage.Transform, false);
-        Place(places, "Core", new Vector3(0f, 0f, GateAt.Z + 4f)).AddComponent<PointSpawner>().loadType = PointSpawner.LoadType.MainA;
+        Core(Place(places, "Core", new Vector3(0f, 0f, GateAt.Z + 4f)), PointSpawner.LoadType.MainA);
         var shift = (index % 3) - 1f;
         var point1 = Place(places, "Point1", new Vector3(-5f + shift, 0f, -6f));
         var point2 = Place(places, "Point2", new Vector3(5f + shift, 0f, -6f));
@@ -107,7 +107,7 @@ public static class ZoneStageBuilder
         switch (index % 3)
         {
             case 1:
-                point1.AddComponent<PointSpawner>().loadType = PointSpawner.LoadType.SubA;
+                Core(point1, PointSpawner.LoadType.SubA);
                 break;
             case 2:
                 var area = point3.AddComponent<AreaSpawner>();
@@ -123,6 +123,14 @@ public static class ZoneStageBuilder
             rush.spawnNumber = 3;
             rush.areaRadius = 6f;
         }
+    }
+
+    // The guards keep close to their core, on the field's side of the gate.
+    private static void Core(GameObject place, PointSpawner.LoadType load)
+    {
+        var point = place.AddComponent<PointSpawner>();
+        point.loadType = load;
+        point.areaRadius = 6f;
     }
 
     /// <summary>Turns a sub-stage into the boss's: the named monster and its servants hold the core's place.</summary>

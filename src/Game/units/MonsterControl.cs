@@ -67,10 +67,7 @@ public partial class MonsterControl : UnitFSM
 
     public override void DropItem()
     {
-        if (!isCore)
-        {
-            DropToManager();
-        }
+        DropToManager();
     }
 
     public override void RemoveMe() => ReturnToSpawner();
