@@ -31,6 +31,8 @@ public class ItemMove : Component
     {
         itemId = id;
         var row = GameInstance.Peek() != null ? ContentsManager.Items?.GetContent(id) : null;
+        // A copy of the template would share the template's record: every piece keeps its own.
+        myParam = new ItemParams();
         myParam.itemName = row?.name ?? "Item" + id;
         myParam.itemType = row != null ? (ItemParams.ItemType)row.type : ItemParams.ItemType.Resource;
         myParam.value = row?.value ?? 1;
