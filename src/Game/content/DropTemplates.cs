@@ -51,16 +51,16 @@ public static class DropTemplates
 
         (model.Shape, model.Size, model.Color) = id switch
         {
-            41 => (PrimitiveShape.Cylinder, new Vector3(0.45f, 0.08f, 0.45f), Bronze),
-            42 => (PrimitiveShape.Cylinder, new Vector3(0.5f, 0.08f, 0.5f), Silver),
-            43 => (PrimitiveShape.Cylinder, new Vector3(0.55f, 0.08f, 0.55f), GoldCoin),
-            71 => (PrimitiveShape.Sphere, new Vector3(0.4f, 0.4f, 0.4f), ExpGreen),
-            >= 72 and <= 76 => (PrimitiveShape.Sphere, new Vector3(0.38f, 0.38f, 0.38f), UnitTemplates.ElementColor(id - 71)),
-            101 => (PrimitiveShape.Box, new Vector3(0.3f, 0.3f, 0.3f), ChipCyan),
+            41 => (PrimitiveShape.Cylinder, new Vector3(0.7f, 0.12f, 0.7f), Bronze),
+            42 => (PrimitiveShape.Cylinder, new Vector3(0.75f, 0.12f, 0.75f), Silver),
+            43 => (PrimitiveShape.Cylinder, new Vector3(0.8f, 0.12f, 0.8f), GoldCoin),
+            71 => (PrimitiveShape.Sphere, new Vector3(0.55f, 0.55f, 0.55f), ExpGreen),
+            >= 72 and <= 76 => (PrimitiveShape.Sphere, new Vector3(0.5f, 0.5f, 0.5f), UnitTemplates.ElementColor(id - 71)),
+            101 => (PrimitiveShape.Box, new Vector3(0.42f, 0.42f, 0.42f), ChipCyan),
             84 => (PrimitiveShape.Cone, new Vector3(0.35f, 0.45f, 0.35f), GemPink),
             >= 91 and <= 95 => (PrimitiveShape.Sphere, new Vector3(0.3f, 0.4f, 0.3f), UnitTemplates.ElementColor(id - 90)),
             >= 51 and <= 57 => (PrimitiveShape.Sphere, new Vector3(0.45f, 0.45f, 0.45f), new Color(1f, 0.45f, 0.2f)),
-            _ => (PrimitiveShape.Box, new Vector3(0.45f, 0.45f, 0.45f), BoxBrown),
+            _ => (PrimitiveShape.Box, new Vector3(0.6f, 0.6f, 0.6f), BoxBrown),
         };
         model.Transform.LocalRotation = id is >= 41 and <= 43 ? Transform.FromEuler(new Vector3(75f, 0f, 0f)) : Quaternion.Identity;
     }

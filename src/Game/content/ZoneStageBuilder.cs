@@ -89,7 +89,7 @@ public static class ZoneStageBuilder
     public const string ElementPatchName = "ElementGround";
 
     /// <summary>Where a sub-stage's patch of element ground lies: beside the path, left or right by turns.</summary>
-    public static Vector3 ElementPatchAt(int index) => new((index % 2 == 0 ? -1f : 1f) * 6.5f, 0.05f, 4f);
+    public static Vector3 ElementPatchAt(int index) => new((index % 2 == 0 ? -1f : 1f) * 7f, 0.05f, -1f);
 
     // The core guards the gate; the other points spread over the field's far two thirds. Every
     // sub-stage has the zone's main core; every third one also a second core with its own guards,
