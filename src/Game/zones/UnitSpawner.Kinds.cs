@@ -270,6 +270,30 @@ public class NPCSpawner : UnitSpawner
 
     public record struct VisitParam(bool isVisit, string nick, GameObject? body);
 
+    /// <summary>The farm's spawner with its wander points, and the container its units stand under.</summary>
+    public static NPCSpawner Build(IEnumerable<Vector3> points)
+    {
+        if (GameObject.Find(CompanionContainerName) == null)
+        {
+            _ = new GameObject(CompanionContainerName);
+        }
+
+        var go = new GameObject("NPCSpawner");
+        go.SetActive(false);
+        var i = 0;
+        foreach (var at in points)
+        {
+            var point = new GameObject("Point" + i++);
+            point.Transform.SetParent(go.Transform, false);
+            point.Transform.LocalPosition = at;
+        }
+
+        var spawner = go.AddComponent<NPCSpawner>();
+        spawner.uType = UseType.Lobby;
+        go.SetActive(true);
+        return spawner;
+    }
+
     /// <summary>Collects the points below it, shuffled.</summary>
     public override void GetSpawnType()
     {
