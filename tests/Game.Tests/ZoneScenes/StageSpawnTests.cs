@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.ZoneScenes;
@@ -64,5 +65,51 @@ public sealed class StageSpawnTests
         Assert.Equal((zm.dropGolds[0], zm.dropExps[0]), (Earn().gold, Earn().exp));
         Assert.True(Earn().gold <= zm.dropGoldCap);
         Assert.Empty(ItemManager.instance!.dData.drops);
+    }
+
+    [Fact]
+    public void The_last_sub_stage_of_a_named_zone_holds_its_boss_with_three_servants_round_it()
+    {
+        using var field = new SpawnField(10105);
+        var root = field.Game.OpenZone(10105, 5);
+        Assert.True(root.isLast);
+        var gm = GameManager.instance!;
+        Assert.True(field.Run(() => gm.spawners.OfType<NamedSpawner>().Any(s => s.IsMade), 60));
+        var named = gm.spawners.OfType<NamedSpawner>().Single();
+        Assert.Empty(gm.spawners.OfType<PointSpawner>());
+
+        // Row 10105: named 3951; servant 39613 is three of 3961.
+        var boss = gm.GetBossMonster()!;
+        Assert.Same(named.basePrefab, boss);
+        Assert.Equal(3951, boss.GetComponent<MonsterParams>()!.index);
+        Assert.True(boss.GetComponent<MonsterParams>()!.isBoss);
+        Assert.Equal(1.5f, boss.Transform.LocalScale.X, 3);
+        Assert.Equal(1, gm.GetCoreNum());
+        Assert.Equal(3, named.monsters.Length);
+        Assert.All(named.monsters, m => Assert.Equal(3961, m!.GetComponent<MonsterParams>()!.index));
+        Assert.All(named.delays, d => Assert.Equal(0.2f, d));
+        Assert.Equal([0, 1, 2], named.reSpawnID);
+    }
+
+    [Fact]
+    public void Servants_come_out_round_the_named_monster_and_guard_it_until_all_are_out()
+    {
+        using var field = new SpawnField(10101, clear: true);
+        var named = field.Add<NamedSpawner>(new Vector3(0f, 0f, -8f), s =>
+        {
+            s.isTest = true;
+            s.namedIndex = 3501;
+            s.monsterIndexs = [3301];
+            s.spawnNumber = 3;
+        });
+        Assert.True(field.Run(() => named.IsMade && named.monsters.All(SpawnField.InWorld), 30 * 6));
+        var boss = named.basePrefab!;
+        Assert.All(named.monsters, m =>
+        {
+            Assert.Same(boss, m!.GetComponent<UnitFSM>()!.originCore);
+            Assert.True(m.GetComponent<UnitFSM>()!.isServant);
+            Assert.True(Vector2.Distance(new Vector2(m.Transform.Position.X, m.Transform.Position.Z), new Vector2(named.Transform.Position.X, named.Transform.Position.Z)) < 4f);
+        });
+        Assert.True(named.isLocked);
     }
 }
