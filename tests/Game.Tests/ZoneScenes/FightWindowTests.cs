@@ -29,7 +29,7 @@ public sealed class FightWindowTests : IDisposable
     public void A_sub_stage_in_full_fight_shows_the_core_the_planted_group_and_the_coins_in_the_air()
     {
         game.Boot();
-        GameInstance.DataManager.SetBattlePlant(0, (1 << 24) | 1201);
+        GameInstance.DataManager.SetBattlePlant(0, (1 << 24) | 1001);
         var root = game.OpenZone(10101);
         var gm = GameManager.instance!;
         var shot = Path.Combine(folder, "fight.png");
@@ -58,7 +58,9 @@ public sealed class FightWindowTests : IDisposable
             Camera.Main!.GetComponent<CameraControl>()!.SetForceCameraPosition(avatar.Transform);
             Run(2);
             Assert.Equal(CompanionSpawner.PlantResult.Planted, gm.PlantSlot(0));
-            Run(75);
+            Run(45);
+            window.Frame(game.Host, ZoneSceneHost.Dt, Path.Combine(folder, "melee.png"));
+            Run(30);
 
             // The core falls; its coins scatter.
             core.basePrefab!.GetComponent<CharacterParams>()!.SetEnemyAttack(UnitFSM.ClearKillDamage, HitStatus.SilentKill, null);
@@ -70,6 +72,7 @@ public sealed class FightWindowTests : IDisposable
         {
             Directory.CreateDirectory(keep);
             File.Copy(shot, Path.Combine(keep, "fight.png"), overwrite: true);
+            File.Copy(Path.Combine(folder, "melee.png"), Path.Combine(keep, "melee.png"), overwrite: true);
         }
 
         var png = LoadImage(shot);
@@ -83,8 +86,9 @@ public sealed class FightWindowTests : IDisposable
 
             var planted = gm.companions.Where(c => c.Exists() && c.ActiveInHierarchy).ToList();
             Assert.NotEmpty(planted);
-            var green = planted.Count(c => IsGreen(Pixel(png, camera.WorldToScreenPoint(c.Transform.Position + new Vector3(0f, 0.75f, 0f)))));
-            Assert.True(green >= 1, "no planted sprout drawn among " + planted.Count);
+            // Fire sprouts: red bulbs on the meadow.
+            var red = planted.Count(c => IsRed(Pixel(png, camera.WorldToScreenPoint(c.Transform.Position + new Vector3(0f, 0.75f, 0f)))));
+            Assert.True(red >= 1, "no planted sprout drawn among " + planted.Count);
         }
         finally
         {
@@ -94,7 +98,7 @@ public sealed class FightWindowTests : IDisposable
 
     private static bool IsCoin(Color c) => c.R > 0.55f && c.G > 0.35f && c.B < c.G * 0.75f;
 
-    private static bool IsGreen(Color c) => c.G > c.R && c.G > c.B;
+    private static bool IsRed(Color c) => c.R > c.G + 0.2f && c.R > c.B + 0.2f;
 
     private static Color Pixel(RlImage image, Vector3 screenUp)
     {

@@ -69,7 +69,7 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.True(game.Pump(() => !tag.isOpening, 120));
         Assert.Equal(0f, tag.nameZone.Color.A, 3);
 
-        // A won sub-stage: the gate opens and the portal waits at it; the stand-in avatar walks in.
+        // A won sub-stage: the gate opens and the portal waits at it; the avatar walks in.
         var zm = GameInstance.ZoneManager;
         var run = zm.stageSelects.ToArray();
         var fuel = zm.dropGolds.ToArray();
