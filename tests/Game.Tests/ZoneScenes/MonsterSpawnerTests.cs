@@ -202,4 +202,27 @@ public sealed class MonsterSpawnerTests : IDisposable
         SpawnField.Kill(sp.monsters[0]!);
         Assert.True(field.Run(() => !sp.IsAlive, 90));
     }
+
+    [Fact]
+    public void A_cave_spawner_lets_its_monsters_out_when_the_intro_ends_and_goes_with_its_last_monster()
+    {
+        var at = new Vector3(3f, 0f, -4f);
+        var sp = field.Add<SimpleSpawner>(at, s => s.LoadCaveSpawner(3101, 2, 2f, string.Empty));
+        Assert.Equal(SimpleSpawner.DefaultCave, sp.decoS);
+
+        // Set up at once; the intro holds the monsters back for its time.
+        field.Game.Frames(2);
+        Assert.True(sp.isDecoLock);
+        Assert.False(sp.IsMade);
+        Assert.True(field.Run(() => sp.IsMade && sp.monsters.All(SpawnField.InWorld), 60));
+        Assert.All(sp.monsters, m => Assert.True(Vector3.Distance(m!.Transform.Position, at) <= 2.01f));
+        Assert.True(sp.isLocked);
+
+        foreach (var m in sp.monsters)
+        {
+            SpawnField.Kill(m!);
+        }
+
+        Assert.True(field.Run(() => !sp.IsAlive && sp.monsters.All(m => !m.Exists()), 120));
+    }
 }
