@@ -64,6 +64,8 @@ public static class LobbySceneBuilder
         numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Create();
         numbers.SetActive(true);
 
+        // The other avatars and visiting friends walk the farm's edges, clear of the pots.
+        NPCSpawner.Build([new(-12f, 0f, -14f), new(12f, 0f, -14f), new(-13f, 0f, 2f), new(13f, 0f, 2f), new(-8f, 0f, 10f), new(8f, 0f, 10f)]);
         var hub = HubBuilder.Build(UIManager.UseType.Lobby);
         AddFarmInterface(hub);
         SceneServices.AddFarm(hub);

@@ -72,6 +72,8 @@ public static class MainSceneBuilder
         numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Create();
         numbers.SetActive(true);
 
+        new GameObject("ItemManager").AddComponent<ItemManager>();
+        UnitSlotSpawners.Build();
         BattleHudBuilder.Build(HubBuilder.Build(UIManager.UseType.Main));
         return gm;
     }

@@ -22,6 +22,7 @@ public static class SceneCatalog
         ZoneSceneBuilder.Register(host);
         FarmBaseSceneBuilder.Register(host);
         UnitTemplates.Register(host);
+        DropTemplates.Register(host);
         PlaceholderScenes.Register(host);
     }
 }

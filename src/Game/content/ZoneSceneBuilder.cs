@@ -78,6 +78,7 @@ public static class ZoneSceneBuilder
         Pool(root, "Medium", MediumPool, element, 10, zone.mediumStages);
         Pool(root, "Long", LongPool, element, 20, zone.longStages, isLong: true);
         Pool(root, "Boss", 1, element, 30, zone.bossStages);
+        ZoneStageBuilder.MakeBossStage(zone.bossStages[0].GameObject.GetComponent<SubZoneInit>()!);
         var bonus = Child(root, "Bonus");
         zone.bonusStage = ZoneStageBuilder.Build(bonus, "BonusStage", 40, element).Transform;
         return Finish(root, zone);
@@ -180,8 +181,10 @@ public static class ZoneSceneBuilder
 
         root.SetActive(true);
 
-        // Stands at the entrance until an avatar spawner places the real avatar.
-        AvatarStandIn.Create().Transform.Position = ZoneStageBuilder.EntranceAt;
+        // The avatar comes out at the current sub-stage's entrance.
+        var avatar = new GameObject("PlayerSpawner").AddComponent<PlayerSpawner>();
+        avatar.uType = UnitSpawner.UseType.Main;
+        avatar.zoneBase = zone;
         return zone;
     }
 }

@@ -55,9 +55,15 @@ public static class ZoneStageBuilder
         stage.Transform.SetParent(parent, false);
 
         var ground = Part(stage, "Ground", PrimitiveShape.Box, new Vector3(0f, -0.5f, 0f), new Vector3(FieldWidth, 1f, FieldDepth), GroundColor(element));
-        ground.Tag = GroundTag(element);
+        ground.Tag = "Terrain";
         ground.Layer = Layers.Ground;
         ground.AddComponent<BoxCollider>().Size = new Vector3(FieldWidth, 1f, FieldDepth);
+
+        // A patch of the zone's own ground: only units of its element may be planted on it.
+        var patch = Part(stage, ElementPatchName, PrimitiveShape.Box, ElementPatchAt(index), new Vector3(4f, 0.1f, 4f), Color.Lerp(GroundColor(element), UnitTemplates.ElementColor(element), 0.45f));
+        patch.Tag = GroundTag(element);
+        patch.Layer = Layers.Ground;
+        patch.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.1f, 4f);
 
         // A trodden path from the entrance to the gate.
         Part(stage, "Path", PrimitiveShape.Box, new Vector3(0f, 0.01f, -3f), new Vector3(4f, 0.02f, FieldDepth - 6f), Color.Lerp(GroundColor(element), new Color(0.8f, 0.72f, 0.55f), 0.55f));
@@ -68,7 +74,7 @@ public static class ZoneStageBuilder
 
         BuildGate(stage);
         Decorate(stage, index, element);
-        SpawnPlaces(stage, index);
+        SpawnPlaces(stage, index, isLong);
 
         var sub = stage.AddComponent<SubZoneInit>();
         sub.entrance = entrance.Transform;
@@ -80,23 +86,75 @@ public static class ZoneStageBuilder
     /// <summary>The places a sub-stage's spawners stand on: its core before the gate, and points across the field.</summary>
     public const string SpawnPlacesName = "SpawnPlaces";
 
-    // The core guards the gate; the other points spread over the field's far two thirds.
-    private static void SpawnPlaces(GameObject stage, int index)
+    public const string ElementPatchName = "ElementGround";
+
+    /// <summary>Where a sub-stage's patch of element ground lies: beside the path, left or right by turns.</summary>
+    public static Vector3 ElementPatchAt(int index) => new((index % 2 == 0 ? -1f : 1f) * 7f, 0.05f, -1f);
+
+    // The core guards the gate; the other points spread over the field's far two thirds. Every
+    // sub-stage has the zone's main core; every third one also a second core with its own guards,
+    // and the one after an area of monsters that come out when the avatar draws near. Long
+    // sub-stages hold a pack that rushes out at the first unit that comes close.
+    private static void SpawnPlaces(GameObject stage, int index, bool isLong)
     {
         var places = new GameObject(SpawnPlacesName);
         places.Transform.SetParent(stage.Transform, false);
-        Place(places, "Core", new Vector3(0f, 0f, GateAt.Z + 4f));
+        Core(Place(places, "Core", new Vector3(0f, 0f, GateAt.Z + 4f)), PointSpawner.LoadType.MainA);
         var shift = (index % 3) - 1f;
-        Place(places, "Point1", new Vector3(-5f + shift, 0f, -6f));
-        Place(places, "Point2", new Vector3(5f + shift, 0f, -6f));
-        Place(places, "Point3", new Vector3(shift * 3f, 0f, -1f));
+        var point1 = Place(places, "Point1", new Vector3(-5f + shift, 0f, -6f));
+        var point2 = Place(places, "Point2", new Vector3(5f + shift, 0f, -6f));
+        var point3 = Place(places, "Point3", new Vector3(shift * 3f, 0f, -1f));
+        switch (index % 3)
+        {
+            case 1:
+                Core(point1, PointSpawner.LoadType.SubA);
+                break;
+            case 2:
+                var area = point3.AddComponent<AreaSpawner>();
+                area.loadType = AreaSpawner.LoadType.Sub;
+                area.areaRadius = 8f;
+                break;
+        }
+
+        if (isLong)
+        {
+            var rush = point2.AddComponent<RushSpawner>();
+            rush.loadType = RushSpawner.LoadType.RushA;
+            rush.spawnNumber = 3;
+            rush.areaRadius = 6f;
+        }
     }
 
-    private static void Place(GameObject parent, string name, Vector3 at)
+    // The guards keep close to their core, on the field's side of the gate.
+    private static void Core(GameObject place, PointSpawner.LoadType load)
+    {
+        var point = place.AddComponent<PointSpawner>();
+        point.loadType = load;
+        point.areaRadius = 6f;
+    }
+
+    /// <summary>Turns a sub-stage into the boss's: the named monster and its servants hold the core's place.</summary>
+    public static void MakeBossStage(SubZoneInit stage)
+    {
+        if (stage.Transform.Find(SpawnPlacesName + "/Core") is not { } core)
+        {
+            return;
+        }
+
+        foreach (var point in core.GameObject.GetComponents<Spawner>())
+        {
+            GameObject.DestroyImmediate(point);
+        }
+
+        core.GameObject.AddComponent<NamedSpawner>();
+    }
+
+    private static GameObject Place(GameObject parent, string name, Vector3 at)
     {
         var place = new GameObject(name);
         place.Transform.SetParent(parent.Transform, false);
         place.Transform.LocalPosition = at;
+        return place;
     }
 
     private static void BuildGate(GameObject stage)

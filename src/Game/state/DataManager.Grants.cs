@@ -314,7 +314,7 @@ public sealed partial class DataManager
 
         if (User.AddAvatar(aid))
         {
-            Rules.SpawnNewNpc(aid);
+            GameManager.instance?.SpawnNewNpc(aid);
         }
     }
 

@@ -47,6 +47,7 @@ public partial class CharacterParams : ISkillOwner
         psvPower = param.power * 0.01f;
     }
 
+    /// <summary>Stands up a servant spawner at the unit: its servants come one per frame while places are left.</summary>
     public void AddServantSpawner(int servantId, int cap, sbyte rank, int number, float radius) =>
-        NotBuilt.Warn("the servant spawner (System/ServantUnitSpawner)");
+        UnitSpawners.SpawnServants(Transform.Position, servantId, cap, rank, number, level, radius);
 }

@@ -3,7 +3,7 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>The behaviour of monsters, cores and bosses.</summary>
-public class MonsterControl : UnitFSM
+public partial class MonsterControl : UnitFSM
 {
     public MonsterParams? myParams;
 
@@ -67,20 +67,24 @@ public class MonsterControl : UnitFSM
 
     public override void DropItem()
     {
-        if (!isCore)
-        {
-            NotBuilt.Warn("the monsters' drops (MonsterControl.DropItem)");
-        }
+        DropToManager();
     }
 
     public override void RemoveMe()
     {
-        // A core's removal counts it off; the last one clears the sub-stage.
-        if (isCore)
+        // A tide monster is only forgotten; a core (or a spot monster) counts off before its spawner hears of it.
+        if (spawnID == Spawner.WaveSpawnId)
+        {
+            Manager?.RemoveMonster(GameObject);
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        if (isCore || spawnID == Spawner.CoreSpawnId || spawnType == Spawner.SpawnType.Spot)
         {
             Manager?.RemoveDeadCore(Transform);
         }
 
-        GameObject.Destroy(GameObject);
+        ReturnToSpawner();
     }
 }

@@ -3,7 +3,7 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>The behaviour of the avatar, companions, farm characters and visitors.</summary>
-public class PlayerControl : UnitFSM
+public partial class PlayerControl : UnitFSM
 {
     public PlayerParams? myParams;
 
@@ -110,6 +110,6 @@ public class PlayerControl : UnitFSM
             return;
         }
 
-        GameObject.Destroy(GameObject);
+        ReturnToSpawner();
     }
 }

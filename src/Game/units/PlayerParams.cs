@@ -269,7 +269,7 @@ public partial class PlayerParams : CharacterParams
         }
 
         var pos = Transform.Position + Transform.Forward;
-        Links.SpawnSimpleUnits(pos, id, num, level, row.rankCap, row.rangeV / 10000 * 0.1f);
+        UnitSpawners.SpawnSimple(pos, id, num, level, row.rankCap, row.rangeV / 10000 * 0.1f);
     }
 
     private void TakeTable(UnitTableParams p)

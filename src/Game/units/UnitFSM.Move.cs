@@ -475,7 +475,12 @@ public partial class UnitFSM
                 return;
             }
 
-            NotBuilt.Warn("the farm's wandering points (GameManager.GetWanderingPoint)");
+            if (Manager is { } gm && gm.npcPos.Count > 0)
+            {
+                rndPatrolPoint = gm.GetWanderingPoint(curNpcStep, this);
+                MoveTo(rndPatrolPoint);
+            }
+
             return;
         }
 

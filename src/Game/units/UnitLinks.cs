@@ -1,4 +1,3 @@
-using System.Numerics;
 
 namespace Mossvale.Game;
 
@@ -40,10 +39,6 @@ public sealed class UnitLinks
 
     /// <summary>The head-up view's set-up: a visitor's nick replaces the HP bar.</summary>
     public Action<PlayerParams, string?> SetHeadUpInfo { get; set; } = static (unit, nick) => unit.uInfo?.SetHeadUpInfo(nick);
-
-    /// <summary>Places a simple spawner: position, unit id, count, level, rank and spread distance.</summary>
-    public Action<Vector3, int, int, int, int, float> SpawnSimpleUnits { get; set; } =
-        static (_, _, _, _, _, _) => NotBuilt.Warn("the simple unit spawner (System/SimpleUnitSpawner)");
 
     public Action PlayHitSound { get; set; } = static () => SoundManager.instance?.PlayHitSound();
 

@@ -26,7 +26,7 @@ public partial class GameManager
             cam?.InitFollowCamera(mainPlayer);
         }
 
-        NotBuilt.Warn("the battle's drop manager (given the avatar)");
+        ItemManager.instance?.Init(mainPlayer!.GetComponent<PlayerParams>());
         if (uType != UseType.Test)
         {
             UIManager.instance?.SetPlayer(mainPlayer);
@@ -45,7 +45,7 @@ public partial class GameManager
 
         SetMovingPointer(mainPlayer!.Transform.Position);
         NotBuilt.Warn("the avatar's move-speed mode and finder (unit behaviour)");
-        NotBuilt.Warn("the battle's drop manager (given the avatar)");
+        ItemManager.instance?.Init(mainPlayer!.GetComponent<PlayerParams>());
         StartTask(WaitSetPlayer());
     }
 

@@ -72,10 +72,7 @@ public partial class GameManager
     /// <summary>Prepares the sub-stage's drops once its packs have registered.</summary>
     public void CheckPack()
     {
-        if (packIds.Count > 0)
-        {
-            NotBuilt.Warn("the battle's drop manager (drops of the registered packs)");
-        }
+        ItemManager.instance?.InitDropItems();
     }
 
     /// <summary>Where auto play sends the avatar once a sub-stage is won; an automatic avatar walks there until it leaves.</summary>

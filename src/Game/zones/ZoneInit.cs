@@ -416,8 +416,9 @@ public partial class ZoneInit : Component
         current?.GameObject.SetActive(true);
     }
 
-    // Point spawners and treasure gimmicks carry a sub-stage's drops; both come with the spawners.
-    private static int DropCarriersUnder(Transform? stage) => NotBuilt.Warn("the point spawners and treasure gimmicks (a sub-stage's drop carriers)", 0);
+    // Each point spawner's core and monsters share one drop pack of the sub-stage.
+    private static int DropCarriersUnder(Transform? stage) =>
+        stage == null ? 0 : stage.GameObject.GetComponentsInChildren<PointSpawner>(includeInactive: true).Count();
 
     private int HourOfDay()
     {

@@ -3,9 +3,9 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// Where the zone service reaches the tables, the player state, the battle's drop manager and the
-/// fader. Each default goes through the root object when there is one and does nothing otherwise,
-/// so the service runs on its own in tools; the battle's side warns once while it is not there.
+/// Where the zone service reaches the tables, the player state and the fader. Each default goes
+/// through the root object when there is one and does nothing otherwise, so the service runs on its
+/// own in tools; the battle's side warns once while it is not there.
 /// Tests swap a few to record the calls.
 /// </summary>
 public sealed class ZoneLinks
@@ -71,9 +71,6 @@ public sealed class ZoneLinks
 
     /// <summary>The pack ids the scene's battle coordinator has registered, in order.</summary>
     public Func<IReadOnlyList<int>> PackIds { get; set; } = static () => GameManager.instance?.GetPackIds() ?? [];
-
-    /// <summary>Hands a sub-stage's prepared drop lists to the battle's drop manager.</summary>
-    public Action<List<int[]>> PrepareDrops { get; set; } = static _ => NotBuilt.Warn("the battle's drop manager (ItemManager.dData)");
 
     /// <summary>
     /// Fades out and opens a base scene with a zone scene added (empty: none). Without a fader the

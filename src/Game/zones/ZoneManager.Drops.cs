@@ -228,7 +228,7 @@ public sealed partial class ZoneManager
         if (step < 0 || step >= dropGolds.Length)
         {
             DebugUtil.LogWarning("no drop step " + step + " in a budget of " + dropGolds.Length);
-            Links.PrepareDrops(drops);
+            ItemManager.instance?.SetPreparedDrops(drops);
             return drops;
         }
 
@@ -250,7 +250,7 @@ public sealed partial class ZoneManager
         }
 
         drops.Add(last.ToArray());
-        Links.PrepareDrops(drops);
+        ItemManager.instance?.SetPreparedDrops(drops);
         return drops;
     }
 

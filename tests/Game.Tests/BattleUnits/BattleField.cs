@@ -17,6 +17,11 @@ internal sealed class BattleField : IDisposable
         Game = new ZoneSceneHost();
         Game.Boot();
         Root = Game.OpenZone(zoneId);
+        // The field holds only the units a test places: the sub-stage's spawners go before they start.
+        foreach (var spawner in GameObject.FindObjectsOfType<Spawner>(includeInactive: true))
+        {
+            GameObject.DestroyImmediate(spawner);
+        }
     }
 
     public ZoneSceneHost Game { get; }
@@ -49,7 +54,7 @@ internal sealed class BattleField : IDisposable
         return unit;
     }
 
-    /// <summary>A real avatar in place of the zone's stand-in body (the avatar spawner's part).</summary>
+    /// <summary>Another avatar in place of the one the avatar spawner placed.</summary>
     public GameObject Avatar(int unitId)
     {
         var standIn = Manager.mainPlayer!;

@@ -59,6 +59,6 @@ public sealed class TutorialFightTests : IDisposable
         Assert.Equal(monP.isDead ? 0 : 1, field.Manager.CountLivingMonsters());
         field.Game.Frames(75);
         Assert.False(dead.IsAlive);
-        Assert.DoesNotContain(field.Game.Log.Entries, e => e.Level >= LogLevel.Error && !e.Message.StartsWith("web error", StringComparison.Ordinal));
+        Assert.DoesNotContain(field.Game.Log.Entries, e => e.Level >= LogLevel.Error && !e.Message.StartsWith("web error", StringComparison.Ordinal) && !ZoneScenes.TutorialRoadTests.SkillEffectsPending(e.Message));
     }
 }

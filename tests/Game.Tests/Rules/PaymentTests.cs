@@ -1,3 +1,6 @@
+using System.Numerics;
+using Mossvale.Engine;
+
 namespace Mossvale.Game.Tests.Rules;
 
 public class PaymentTests
@@ -217,12 +220,17 @@ public class PaymentTests
     public void AnOwnedAvatarIsNotAddedAgain()
     {
         using var f = new RulesFixture();
-        var spawned = new List<int>();
-        f.Data.Rules.SpawnNewNpc = spawned.Add;
+        f.State.Host.MakeCurrent();
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        gm.uType = GameManager.UseType.Lobby;
+        var npcs = new GameObject("NPCSpawner");
+        npcs.SetActive(false);
+        gm.SetNpcPosition([Vector3.Zero], npcs.AddComponent<NPCSpawner>());
         f.Data.AddAvatar(101);
         f.Data.AddAvatar(102);
         Assert.True(f.State.Log.Contains("Invalid NPC"));
-        Assert.Equal([102], spawned);
+        // The farm's NPC spawner is asked to place the new avatar only.
+        Assert.Equal([102], gm.npcSpawner!.unitIds);
         Assert.Equal(2, f.User.AvatarNum);
     }
 

@@ -92,18 +92,18 @@ public sealed class FarmWiringTests : IDisposable
     }
 
     [Fact]
-    public void What_the_battle_side_would_take_is_warned_of_once_per_kind()
+    public void Outside_a_battle_scene_the_split_drops_wait_for_no_drop_manager()
     {
         game.StoreSave(_ => { });
         var zones = GameInstance.ZoneManager;
+        zones.MakeZoneDropCap(10101, 0);
 
-        zones.LoadCurrentStageDrop(0, 2);
-        zones.LoadCurrentStageDrop(1, 2);
+        Assert.Equal(2, zones.LoadCurrentStageDrop(0, 2).Count);
+        Assert.Equal(2, zones.LoadCurrentStageDrop(1, 2).Count);
         zones.LoadMonDropFromCSV([]);
 
-        var warned = game.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Not built yet: ", StringComparison.Ordinal))
-            .Select(e => e.Message).ToArray();
-        Assert.Equal(1, warned.Count(w => w.Contains("drop manager", StringComparison.Ordinal)));
+        Assert.Null(ItemManager.instance);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 
     private static SoundManager MakeSound()

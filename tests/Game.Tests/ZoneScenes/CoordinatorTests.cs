@@ -206,18 +206,23 @@ public sealed class CoordinatorTests : IDisposable
     [Fact]
     public void The_drops_are_prepared_two_seconds_after_a_late_zone_root_has_come()
     {
-        const string drops = "the battle's drop manager (drops of the registered packs)";
+        var items = new GameObject("ItemManager").AddComponent<ItemManager>();
+        GameInstance.ZoneManager.MakeZoneDropCap(10101, 0);
         game.Frames(90);
+        items.monItems.Clear();
         var root = new GameObject("ZoneRoot");
         root.SetActive(false);
         gm.SetCurZoneBase(root.AddComponent<ZoneInit>());
         game.Frames(30);
-        gm.AddMonToPack(7, null);
+        gm.AddMonToPack(3301, null);
+        gm.AddMonToPack(3301, null);
         game.Frames(26);
-        Assert.DoesNotContain(drops, NotBuilt.Warned);
+        Assert.Empty(items.monItems);
 
+        // The pools are made and the pack's two members carry drop keys.
         game.Frames(6);
-        Assert.Contains(drops, NotBuilt.Warned);
+        Assert.Equal(90, items.monItems.Count);
+        Assert.Equal([330101, 330102], items.dData.monIndexs!);
     }
 
     [Fact]

@@ -139,7 +139,8 @@ public sealed class DropBudgetTests
         Assert.Equal(new[] { 33, 10, 0, 0 }, drops[0]);
         Assert.Equal(new[] { 33, 10, 0, 0 }, drops[1]);
         Assert.Equal(new[] { 34, 11, 2, 0, 84, 105 }, drops[2]);
-        Assert.Same(drops, f.Prepared);
+        Assert.Same(drops, f.Items.dData.drops);
+        Assert.Empty(f.Items.dData.monIndexs!);
 
         // No drop carrier counted: the share still goes to one pack rather than dividing by zero.
         Assert.Equal(new[] { new[] { 5, 0, 0, 0, 89 } }, z.LoadCurrentStageDrop(0, 0));

@@ -10,6 +10,7 @@ internal sealed class ZoneFixture : IDisposable
     {
         Game = new GameTestHost(seed: seed);
         Game.Host.MakeCurrent();
+        Items = new GameObject("ItemManager").AddComponent<ItemManager>();
         Zones = new ZoneContents { zones = Rows() };
         Zones.Load();
         Packs = new ZonePackContents
@@ -44,7 +45,6 @@ internal sealed class ZoneFixture : IDisposable
         links.SetBestAdventureUnits = u => BestUnits = u;
         links.AddAdventurePoint = p => AdventurePoints += p;
         links.PackIds = () => PackIds;
-        links.PrepareDrops = d => Prepared = d;
         Offline = offline;
         Zone.Start();
     }
@@ -100,7 +100,8 @@ internal sealed class ZoneFixture : IDisposable
 
     public List<int> PackIds { get; } = new();
 
-    public List<int[]>? Prepared { get; private set; }
+    /// <summary>The scene's drop manager, which takes each sub-stage's prepared drops.</summary>
+    public ItemManager Items { get; }
 
     public void Dispose() => Game.Dispose();
 

@@ -94,8 +94,6 @@ public sealed class RuleLinks
 
     public Action<int> ChangeMainPlayer { get; set; } = static id => GameManager.instance?.ChangeMainPlayer(id);
 
-    public Action<int> SpawnNewNpc { get; set; } = static _ => NotBuilt.Warn("the farm's NPC spawner (GameManager.SpawnNewNpc)");
-
     /// <summary>
     /// A new pot with a plant of the unit, through the farm's pot manager (offline only). Away from
     /// the farm the plant still goes into the player state, so a mailed pot is never lost.

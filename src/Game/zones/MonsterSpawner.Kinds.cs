@@ -1,0 +1,386 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+// The spawner kinds: each reads its monster ids from the zone's row by its load type and decides
+// its slot count; load type Default keeps what the scene object was given.
+
+/// <summary>A core with its guards around it.</summary>
+public class PointSpawner : Spawner
+{
+    public enum LoadType
+    {
+        Default = 0,
+        MainA = 1,
+        SubA = 2,
+        MainB = 3,
+        SubB = 4,
+        MainNull = 5,
+        SubNull = 6,
+    }
+
+    public LoadType loadType;
+    public Color areaColor = new(1f, 0f, 0f, 0.1f);
+    public float areaRadius = 10f;
+    public int coreIndex;
+
+    /// <summary>The zone's spawn amplifier; -1 without zone parameters.</summary>
+    public int sizeAmp => Manager?.curZoneBase?.GetCurrentSpawnAmp() ?? -1;
+
+    public override void InitType()
+    {
+        if (loadType != LoadType.Default && ZoneRow() is { } z)
+        {
+            monsterIndexs.Clear();
+            var id = loadType switch
+            {
+                LoadType.MainA => z.mainA,
+                LoadType.SubA => z.subA,
+                LoadType.MainB => z.mainB,
+                LoadType.SubB => z.subB,
+                _ => 0,
+            };
+            if (id > 0)
+            {
+                monsterIndexs.Add(id);
+            }
+
+            coreIndex = loadType is LoadType.MainA or LoadType.MainB or LoadType.MainNull ? z.mainBase : z.subBase;
+        }
+
+        if (monsterIndexs.Count > 0)
+        {
+            cycleType = CycleType.Circle;
+        }
+
+        spawnType = SpawnType.Point;
+    }
+
+    public override void InitSpawner()
+    {
+        var root = Manager?.curZoneBase;
+        if (root is { uType: ZoneInit.UseType.Main } && GameInstance.Peek() != null)
+        {
+            var size = GameInstance.DataManager.GetMonsterSize(monsterIndexs);
+            if (size > 0)
+            {
+                spawnNumber = Math.Min((sizeAmp / size) + monsterIndexs.Count, 3);
+            }
+        }
+
+        baseIndex = coreIndex;
+        base.InitSpawner();
+        MakeMonsters(areaRadius);
+    }
+
+    internal ZoneParam? ZoneRow() => Manager?.curZoneBase?.GetCurZoneParams();
+}
+
+/// <summary>Spot monsters: each one a core target on its own place.</summary>
+public class SpotSpawner : Spawner
+{
+    public enum LoadType
+    {
+        Default = 0,
+        Main = 1,
+    }
+
+    public LoadType loadType;
+    public Color areaColor = new(1f, 0f, 0f, 0.5f);
+    public float areaRadius = 1f;
+
+    /// <summary>An area-spawner template copied under every spot monster; none by default.</summary>
+    public GameObject? subSpawner;
+
+    public override void InitType()
+    {
+        if (loadType == LoadType.Main && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
+        {
+            monsterIndexs.Clear();
+            AddIf(monsterIndexs, z.mainBase, z.subBase);
+            spawnNumber = z.length;
+        }
+
+        if (monsterIndexs.Count > 0)
+        {
+            cycleType = CycleType.Circle;
+        }
+
+        spawnType = SpawnType.Spot;
+    }
+
+    public override void InitSpawner()
+    {
+        base.InitSpawner();
+        MakeMonsters(areaRadius);
+    }
+
+    internal static void AddIf(List<int> ids, int a, int b)
+    {
+        if (a > 0)
+        {
+            ids.Add(a);
+            ids.Add(b);
+        }
+    }
+
+    internal static void AddIf(List<int> ids, int a)
+    {
+        if (a > 0)
+        {
+            ids.Add(a);
+        }
+    }
+}
+
+/// <summary>Traps and cannons standing on their fixed places.</summary>
+public class FixedSpawner : Spawner
+{
+    public enum LoadType
+    {
+        Default = 0,
+        TrapA = 1,
+        TrapB = 2,
+        CannonA = 3,
+        CannonB = 4,
+    }
+
+    public LoadType loadType;
+    public Color areaColor = new(1f, 0f, 0f, 0.5f);
+    public float areaRadius = 1f;
+    public bool isFixAmount;
+
+    public override void InitType()
+    {
+        if (loadType != LoadType.Default && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
+        {
+            monsterIndexs.Clear();
+            SpotSpawner.AddIf(monsterIndexs, loadType switch
+            {
+                LoadType.TrapA => z.trapA,
+                LoadType.TrapB => z.trapB,
+                LoadType.CannonA => z.cannonA,
+                _ => z.cannonB,
+            });
+            spawnNumber = z.length;
+        }
+
+        spawnType = SpawnType.Fixed;
+    }
+
+    public override void InitSpawner()
+    {
+        base.InitSpawner();
+        MakeMonsters(areaRadius);
+    }
+}
+
+/// <summary>Monsters that come out only while the avatar is inside the area.</summary>
+public class AreaSpawner : Spawner
+{
+    public enum LoadType
+    {
+        Default = 0,
+        Main = 1,
+        Sub = 2,
+    }
+
+    public LoadType loadType;
+    public Color areaColor = new(1f, 0f, 0f, 0.5f);
+    public float areaRadius = 10f;
+
+    public override void InitType()
+    {
+        if (loadType != LoadType.Default && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
+        {
+            monsterIndexs.Clear();
+            if (loadType == LoadType.Main)
+            {
+                SpotSpawner.AddIf(monsterIndexs, z.mainA, z.mainB);
+            }
+            else
+            {
+                SpotSpawner.AddIf(monsterIndexs, z.subA, z.subB);
+            }
+
+            spawnNumber = z.numAmp;
+        }
+
+        spawnType = SpawnType.Area;
+    }
+
+    public override void InitSpawner()
+    {
+        base.InitSpawner();
+        MakeMonsters(areaRadius);
+    }
+}
+
+/// <summary>A pack that waits until a player-side unit comes near, then rushes out one by one.</summary>
+public class RushSpawner : Spawner
+{
+    public enum LoadType
+    {
+        Default = 0,
+        RushA = 1,
+        RushB = 2,
+        RushC = 3,
+        RushD = 4,
+        RushE = 5,
+    }
+
+    public LoadType loadType;
+    public Color areaColor = new(1f, 0f, 0f, 0.5f);
+    public float areaRadius = 10f;
+
+    public override void InitType()
+    {
+        if (loadType != LoadType.Default && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
+        {
+            monsterIndexs.Clear();
+            var (a, b) = loadType switch
+            {
+                LoadType.RushA => (z.mainA, z.mainB),
+                LoadType.RushB => (z.subA, z.subB),
+                LoadType.RushC => (z.mainA, z.subB),
+                LoadType.RushD => (z.subA, z.mainB),
+                _ => (z.mainB, z.subB),
+            };
+            SpotSpawner.AddIf(monsterIndexs, a, b);
+        }
+
+        spawnType = SpawnType.Rush;
+    }
+
+    public override void InitSpawner()
+    {
+        base.InitSpawner();
+        MakeMonsters(areaRadius);
+    }
+}
+
+/// <summary>The zone's named monster and its servants guarding it.</summary>
+public class NamedSpawner : Spawner
+{
+    public Color areaColor = new(1f, 0f, 0f, 0.5f);
+    public float areaRadius = 2f;
+    public int namedIndex;
+
+    /// <summary>Keeps the scene object's own settings.</summary>
+    public bool isTest;
+
+    public override void InitType()
+    {
+        if (!isTest && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
+        {
+            monsterIndexs.Clear();
+            monsterIndexs.Add(z.servant / 10);
+            spawnNumber = z.servant % 10;
+            namedIndex = z.named;
+        }
+
+        spawnType = SpawnType.Guard;
+    }
+
+    public override void InitSpawner()
+    {
+        nIndex = namedIndex;
+        base.InitSpawner();
+        MakeMonsters(areaRadius);
+    }
+}
+
+/// <summary>Monsters a skill turns or splits into: set up before its first frame, placed at once.</summary>
+public class SimpleSpawner : Spawner
+{
+    public const string DefaultCave = "AvoidCave";
+
+    public float spawnRadius;
+    public string decoS = string.Empty;
+
+    public override void InitType() => spawnType = SpawnType.Simple;
+
+    public override void InitSpawner()
+    {
+        base.InitSpawner();
+        if (!string.IsNullOrEmpty(decoS))
+        {
+            SpawnAddReady(spawnRadius, decoS);
+        }
+        else
+        {
+            MakeMonsters(spawnRadius);
+        }
+    }
+
+    /// <summary>Split pieces thrown out over <paramref name="dist"/>.</summary>
+    public void LoadDecompositionSpawner(int id, int num, float radius, float dist)
+    {
+        Load(id, num, radius, string.Empty);
+        SetJumpStartPos(dist);
+    }
+
+    public void LoadCaveSpawner(int id, int num, float radius, string? deco = null) =>
+        Load(id, num, radius, string.IsNullOrEmpty(deco) ? DefaultCave : deco);
+
+    public void LoadSimpleSpawner(int id, int num, float radius) =>
+        Load(id, num, radius, GameInstance.Peek() != null ? GameInstance.DataManager.LoadMonsterSpawnFromCSV(id) : string.Empty);
+
+    private void Load(int id, int num, float radius, string deco)
+    {
+        monsterIndexs = [id];
+        spawnNumber = num;
+        spawnRadius = radius;
+        decoS = deco;
+    }
+}
+
+/// <summary>Ordinary monsters plus a wave of another monster every few seconds.</summary>
+public class WaveSpawner : Spawner
+{
+    public enum LoadType
+    {
+        Default = 0,
+        WaveSubA = 1,
+        WaveSubB = 2,
+        WaveMain = 3,
+        WaveSubC = 4,
+    }
+
+    public LoadType loadType;
+    public Color areaColor = new(1f, 0f, 0f, 0.5f);
+    public float areaRadius = 3f;
+    public int tideIndex;
+    public int tideSec = 30;
+    public int tideNum = 3;
+    public float startDelay = 10f;
+
+    public override void InitType()
+    {
+        if (loadType != LoadType.Default && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
+        {
+            monsterIndexs.Clear();
+            if (loadType == LoadType.WaveSubC)
+            {
+                SpotSpawner.AddIf(monsterIndexs, z.mainB, z.mainB);
+            }
+            else
+            {
+                SpotSpawner.AddIf(monsterIndexs, z.mainA, z.mainB);
+            }
+
+            tideIndex = loadType is LoadType.WaveSubA or LoadType.WaveSubB ? z.subBase : z.mainBase;
+            tideSec = z.cannonA;
+            tideNum = z.cannonB;
+        }
+
+        spawnType = SpawnType.Wave;
+    }
+
+    public override void InitSpawner()
+    {
+        SetTideIndex(tideIndex, tideSec, tideNum);
+        base.InitSpawner();
+        MakeMonsters(areaRadius);
+    }
+}

@@ -1,0 +1,87 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.Play;
+
+/// <summary>
+/// A new player's tutorial battle: the avatar comes out at the entrance, the sub-stage's core and its
+/// guard are the tutorial row's, and walking up to the core fights it down; its coins fly to the
+/// avatar, within what the zone may drop.
+/// </summary>
+public sealed class SpawnRoadTests : IDisposable
+{
+    private readonly PlayData data = new();
+    private readonly TestGameServer server = TestGameServer.Start();
+
+    public void Dispose()
+    {
+        server.Dispose();
+        data.Dispose();
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void In_the_tutorial_battle_the_rows_monsters_come_out_and_a_fought_core_drops_its_coins_to_the_avatar(PlayMode mode)
+    {
+        using var game = new PlayGame(data, mode, server);
+        game.WaitForScene(SceneCatalog.Title);
+        game.Tap("Play as Guest");
+        game.WaitForScene(SceneCatalog.Prologue);
+        for (var taps = 0; !game.Shows("START"); taps++)
+        {
+            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
+            game.Tap("Advance", settleFrames: 15);
+        }
+
+        game.Tap("START");
+        game.WaitForScene(PrologueControl.TutorialZoneScene);
+        game.WaitForText("Training Field");
+
+        // The avatar stands at the entrance; a core of the row's main base and one guard of its first monster.
+        var avatar = game.World("PlayerSpawner/avatar_ari");
+        Assert.NotNull(avatar);
+        Assert.Equal(ZoneStageBuilder.EntranceAt.Z, avatar!.Transform.Position.Z, 1);
+        game.WaitUntil(() => Living(game, "core_main") == 1 && Living(game, "mon_earth_melee") == 1, "the core and its guard", 30 * 8);
+        Assert.Equal(2, Living(game, null));
+
+        // Walking up the path, the avatar meets the guard and the core and fights them.
+        var core = game.World("Monsters/core_main")!;
+        var input = HostInput.Of(game.Host);
+        // The gate lies away from the camera: down on the stick.
+        input.SetKey(KeyCode.S, true);
+        game.WaitUntil(() => (avatar.Transform.Position - core.Transform.Position).Length() < 4f, "the avatar near the core", 30 * 20);
+        input.SetKey(KeyCode.S, false);
+        // The tutorial's slot holds a group of three fire sprouts: planted on the field's plain ground, they join the fight.
+        // (The slot bar's tap asks the coordinator for this; the bar itself is drawn by the battle head-up.)
+        var gm = GameManager.instance!;
+        Assert.Equal(CompanionSpawner.PlantResult.Planted, gm.PlantSlot(0));
+        game.WaitUntil(() => gm.CountLivingCompanions() == 3, "the planted group", 30 * 3);
+        Assert.All(gm.companions, c => Assert.Equal("plant_1001", c.Name));
+        game.WaitUntil(() => core.GetComponent<CharacterParams>()!.isDead, "the core fought down", 30 * 90);
+
+        // Its coins come out and fly home; the earnings hold the sub-stage's share, and never more than the zone's budget.
+        game.WaitUntil(() => Shown(game) > 0, "coins out", 30 * 3);
+        game.WaitUntil(() => Shown(game) == 0, "coins collected", 30 * 10);
+        var zm = GameInstance.ZoneManager;
+        var earned = GameInstance.ItemDataManager.GetEarnRewards();
+        Assert.Equal(zm.dropGolds[0], earned.gold);
+        Assert.Equal(zm.dropExps[0], earned.exp);
+        Assert.True(earned.gold <= zm.dropGoldCap && earned.exp <= zm.dropExpCap);
+        Assert.Equal(earned.gold, ItemManager.instance!.curGold);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
+    }
+
+    private static int Living(PlayGame game, string? body)
+    {
+        var container = game.World("Monsters");
+        if (container == null)
+        {
+            return 0;
+        }
+
+        return container.Transform.Children.Count(c => (body == null || c.GameObject.Name == body) && c.GameObject.ActiveInHierarchy && c.GameObject.GetComponent<CharacterParams>() is { isDead: false });
+    }
+
+    private static int Shown(PlayGame game) =>
+        game.World("ItemManager")?.Transform.Children.Count(c => c.GameObject.ActiveSelf && c.GameObject.GetComponent<ItemMove>() is { isReady: true }) ?? 0;
+}
