@@ -73,6 +73,7 @@ public static class MainSceneBuilder
         numbers.SetActive(true);
 
         HubBuilder.Build(UIManager.UseType.Main);
+        AutoPlayButtonBuilder.Build(gm);
         return gm;
     }
 }

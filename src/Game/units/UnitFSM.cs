@@ -269,10 +269,6 @@ public partial class UnitFSM : Component, IUnitBehaviour
         }
     }
 
-    public virtual void SkillCalculate(int id)
-    {
-    }
-
     public virtual void AttackEnemy(GameObject enemy, bool help)
     {
     }
@@ -439,9 +435,13 @@ public partial class UnitFSM : Component, IUnitBehaviour
             return;
         }
 
-        if (isAuto && uType == UnitType.Player && curGmic != null)
+        if (isAuto && uType == UnitType.Player)
         {
-            moveAgentTimer = 1f;
+            AutoCompanionCall(dt);
+            if (curGmic != null)
+            {
+                moveAgentTimer = 1f;
+            }
         }
 
         PeriodicSearch(dt);
