@@ -165,6 +165,7 @@ public static class UnitTemplates
         }
 
         var info = HeadUp(unit, capsule.Height + (0.35f * scale), shape == Shape.Boss ? 1.5f : 1f);
+        ActionIconTemplates.Attach(unit, capsule.Height + (0.95f * scale));
         if (monster)
         {
             var mp = unit.GetComponent<MonsterParams>()!;

@@ -5,7 +5,39 @@ namespace Mossvale.Game;
 /// <summary>The behaviour of the avatar, companions, farm characters and visitors.</summary>
 public class PlayerControl : UnitFSM
 {
+    /// <summary>How a player-side unit came into the battle, as its spawner records it.</summary>
+    public enum SpawnType
+    {
+        Player = 0,
+        Companion = 1,
+        Dummy = 2,
+        Simple = 3,
+        Servant = 4,
+        Tower = 5,
+        NPC = 6,
+        Defense = 7,
+    }
+
     public PlayerParams? myParams;
+
+    /// <summary>The spawner object that made the unit; none for units placed in the scene.</summary>
+    public GameObject? myRespawnObj;
+
+    /// <summary>The unit's player-triggered skill slot.</summary>
+    public SkillRepeat? skillSlot;
+
+    /// <summary>-1 a tower, 0 every other spawned unit.</summary>
+    public int spawnID { get; set; }
+
+    public SpawnType spawnType = SpawnType.Companion;
+
+    // A unit no spawner recorded (placed in the scene) counts as the avatar or a companion by its kind.
+    private bool recorded;
+
+    public SpawnType Kind => recorded ? spawnType : uType == UnitType.Player ? SpawnType.Player : SpawnType.Companion;
+
+    /// <summary>A tower's target-marker effect.</summary>
+    public ParticleEmitter? targetEffect;
 
     public override void LoadStatus()
     {
@@ -46,6 +78,32 @@ public class PlayerControl : UnitFSM
             default:
                 aType = ActionType.None;
                 break;
+        }
+    }
+
+    /// <summary>The spawner's record on the unit.</summary>
+    public void SetRespawnObj(GameObject? respawnObj, SpawnType type)
+    {
+        myRespawnObj = respawnObj;
+        spawnType = type;
+        recorded = true;
+        if (type == SpawnType.Dummy)
+        {
+            isDummy = true;
+            return;
+        }
+
+        spawnID = type == SpawnType.Tower ? -1 : 0;
+    }
+
+    /// <summary>The avatar's skill button slot; a companion's and the avatar's go on to their spawner's button.</summary>
+    public override void SetDirectSlot(SkillRepeat slot)
+    {
+        base.SetDirectSlot(slot);
+        skillSlot = slot;
+        if (Kind is SpawnType.Companion or SpawnType.Player && myRespawnObj.Exists())
+        {
+            NotBuilt.Warn("the unit spawners' skill buttons (CompanionSpawner.skillSpawner, GameManager.DelayPlayerSkillSlot)");
         }
     }
 
@@ -98,18 +156,56 @@ public class PlayerControl : UnitFSM
         if (isReadyChase)
         {
             isReadyChase = false;
-            NotBuilt.Warn("the action icons over units (ActionIcon chase icon)");
+            SetConditionIcon(ActionIcon.ActionList.Chase, true);
         }
     }
 
+    /// <summary>A tower that falls stops its marker.</summary>
+    public override void CheckCore()
+    {
+        if (spawnID == -1)
+        {
+            targetEffect?.Stop();
+        }
+    }
+
+    /// <summary>A tower's lost HP moves the head-up's core bar.</summary>
+    public void CheckTowerHp(int dmg)
+    {
+        if (spawnID == -1)
+        {
+            UpdateCoreHp(-dmg);
+        }
+    }
+
+    /// <summary>What removal means for each kind of unit: the avatar's ends the battle.</summary>
     public override void RemoveMe()
     {
-        if (uType == UnitType.Player)
+        switch (Kind)
         {
-            NotBuilt.Warn("the battle's defeat result (UIManager.ShowResult)");
-            return;
-        }
+            case SpawnType.Player:
+                NotBuilt.Warn("the battle's defeat result (UIManager.ShowResult)");
+                break;
+            case SpawnType.Dummy:
+                GameObject.Destroy(GameObject);
+                break;
+            case SpawnType.Tower:
+                break;
+            case SpawnType.NPC:
+            case SpawnType.Defense:
+                break;
+            default:
+                if (myRespawnObj.Exists())
+                {
+                    NotBuilt.Warn("the unit spawner's removal of its dead unit (UnitSpawner.RemoveCompanion)");
+                    GameObject.SetActive(false);
+                }
+                else
+                {
+                    GameObject.Destroy(GameObject);
+                }
 
-        GameObject.Destroy(GameObject);
+                break;
+        }
     }
 }

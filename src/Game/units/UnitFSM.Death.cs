@@ -145,7 +145,7 @@ public partial class UnitFSM
         if (isCore && isSpawnerCore)
         {
             isSpawnerCore = false;
-            NotBuilt.Warn("the core's first-attack notice (MonsterControl.CheckBaseFirstAttack)");
+            (this as MonsterControl)?.CheckBaseFirstAttack();
         }
 
         if (currentAni != UnitAni.ATTACK)

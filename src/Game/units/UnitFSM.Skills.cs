@@ -134,7 +134,7 @@ public partial class UnitFSM : ISkillRepeatOwner
         }
     }
 
-    public void ShowAngryIcon() => SetConditionIcon(ConditionIcon.Angry, true);
+    public void ShowAngryIcon() => SetConditionIcon(ActionIcon.ActionList.Angry, true);
 
     /// <summary>The avatar's skill button: true when the skill was started.</summary>
     public bool CheckCanAvataSkill(int index, UnitSkillType type, RepeatSkillData data)

@@ -874,7 +874,7 @@ public partial class UnitFSM : Component, IUnitBehaviour
 
         if (this is MonsterControl monster)
         {
-            monster.StartBossMove();
+            monster.SetBossMove();
         }
 
         if (aType == ActionType.Attacker && !CheckStateAttack() && (uType != UnitType.Player || isAuto))
@@ -908,9 +908,24 @@ public partial class UnitFSM : Component, IUnitBehaviour
     }
 
 
+    /// <summary>HP a core or tower just lost (negative for a heal), for the head-up's core bar.</summary>
     public void ReportCoreDamage(int damage)
     {
-        if (isCore)
+        switch (this)
+        {
+            case MonsterControl monster:
+                monster.CheckCoreHp(damage);
+                break;
+            case PlayerControl player:
+                player.CheckTowerHp(damage);
+                break;
+        }
+    }
+
+    /// <summary>Moves the head-up's core bar by <paramref name="amount"/>; a scene without the hub has none.</summary>
+    protected static void UpdateCoreHp(int amount)
+    {
+        if (UIManager.instance != null)
         {
             NotBuilt.Warn("the head-up's core HP bar (UIManager.UpdateCoreHp)");
         }
