@@ -79,6 +79,7 @@ public static class UnitTemplates
 
     public static void Register(GameHost host)
     {
+        PrototypeUnitTemplates.Register(host);
         foreach (var (path, body) in Bodies)
         {
             if (!host.Resources.Contains<GameObject>(path))

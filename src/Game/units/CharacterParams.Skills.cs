@@ -47,6 +47,10 @@ public partial class CharacterParams : ISkillOwner
         psvPower = param.power * 0.01f;
     }
 
-    public void AddServantSpawner(int servantId, int cap, sbyte rank, int number, float radius) =>
-        NotBuilt.Warn("the servant spawner (System/ServantUnitSpawner)");
+    /// <summary>The servant skill's summoner on the unit, prepared with its servant, cap, rank, number and spread.</summary>
+    public void AddServantSpawner(int servantId, int cap, sbyte rank, int number, float radius)
+    {
+        var summoner = GetComponent<SpawnServant>() ?? AddComponent<SpawnServant>();
+        summoner.Init(servantId, cap, rank, number, radius);
+    }
 }
