@@ -43,7 +43,7 @@ public static class ActionIconTemplates
         var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.Billboard = true;
         renderer.SortingOrder = 5;
-        renderer.Size = new Vector2(0.75f, 0.75f);
+        renderer.Size = new Vector2(1.1f, 1.1f);
         picture.SetActive(false);
         icon.action = renderer;
         return icon;
@@ -59,13 +59,19 @@ public static class ActionIconTemplates
     private static Sprite Paint(string name)
     {
         var image = new PixelImage("emotion:" + name, Size, Size);
-        var p = new SpritePainter(image, 0, 0, Size, Size);
-        const float c = Size / 2f;
-        p.FillCircle(c, c, c - 1f, Rim);
-        p.FillCircle(c, c, c - 5f, Back(name));
-        Glyph(p, name);
+        Paint(new SpritePainter(image, 0, 0, Size, Size), name);
         image.MarkChanged();
         return new Sprite(name, image, 0, 0, Size, Size);
+    }
+
+    /// <summary>Paints the emotion picture of a name into a square painter of any size (the item catalogue's emotion sheet too).</summary>
+    public static void Paint(SpritePainter p, string name)
+    {
+        var k = p.Width / (float)Size;
+        var c = p.Width / 2f;
+        p.FillCircle(c, c, c - k, Rim);
+        p.FillCircle(c, c, c - (5f * k), Back(name));
+        Glyph(p, name, k);
     }
 
     private static Color Back(string name) => name switch
@@ -84,48 +90,50 @@ public static class ActionIconTemplates
         _ => new Color(0.98f, 0.85f, 0.68f),
     };
 
-    private static void Glyph(SpritePainter p, string name)
+    // Drawn on a 64-unit square scaled by k.
+    private static void Glyph(SpritePainter p, string name, float k)
     {
         const float c = Size / 2f;
+        (float, float) P(float x, float y) => (x * k, y * k);
         switch (name)
         {
             case "stun":
                 // A star of two crossed triangles.
-                p.FillPolygon([(c, 12f), (c + 14f, 40f), (c - 14f, 40f)], Color.White);
-                p.FillPolygon([(c, 52f), (c + 14f, 24f), (c - 14f, 24f)], Color.White);
+                p.FillPolygon([P(c, 12f), P(c + 14f, 40f), P(c - 14f, 40f)], Color.White);
+                p.FillPolygon([P(c, 52f), P(c + 14f, 24f), P(c - 14f, 24f)], Color.White);
                 break;
             case "chase":
             case "angry":
                 // An exclamation mark.
-                p.FillRoundedRect(c - 5f, 12f, 10f, 28f, 4f, Color.White);
-                p.FillCircle(c, 48f, 5f, Color.White);
+                p.FillRoundedRect((c - 5f) * k, 12f * k, 10f * k, 28f * k, 4f * k, Color.White);
+                p.FillCircle(c * k, 48f * k, 5f * k, Color.White);
                 break;
             case "sleep":
-                p.FillPolygon([(18f, 18f), (46f, 18f), (46f, 24f), (28f, 40f), (46f, 40f), (46f, 46f), (18f, 46f), (18f, 40f), (36f, 24f), (18f, 24f)], Color.White);
+                p.FillPolygon([P(18f, 18f), P(46f, 18f), P(46f, 24f), P(28f, 40f), P(46f, 40f), P(46f, 46f), P(18f, 46f), P(18f, 40f), P(36f, 24f), P(18f, 24f)], Color.White);
                 break;
             case "charm":
             case "joyfull":
-                p.FillCircle(c - 8f, 26f, 9f, Color.White);
-                p.FillCircle(c + 8f, 26f, 9f, Color.White);
-                p.FillPolygon([(c - 16f, 29f), (c + 16f, 29f), (c, 50f)], Color.White);
+                p.FillCircle((c - 8f) * k, 26f * k, 9f * k, Color.White);
+                p.FillCircle((c + 8f) * k, 26f * k, 9f * k, Color.White);
+                p.FillPolygon([P(c - 16f, 29f), P(c + 16f, 29f), P(c, 50f)], Color.White);
                 break;
             case "freeze":
-                p.FillRect(c - 3f, 12f, 6f, 40f, Color.White);
-                p.FillRect(12f, c - 3f, 40f, 6f, Color.White);
+                p.FillRect((c - 3f) * k, 12f * k, 6f * k, 40f * k, Color.White);
+                p.FillRect(12f * k, (c - 3f) * k, 40f * k, 6f * k, Color.White);
                 break;
             case "silence":
-                p.FillRect(14f, c - 4f, 36f, 8f, Color.White);
+                p.FillRect(14f * k, (c - 4f) * k, 36f * k, 8f * k, Color.White);
                 break;
             case "fear":
             case "confuse":
-                p.FillRing(c, c, 16f, 9f, Color.White);
+                p.FillRing(c * k, c * k, 16f * k, 9f * k, Color.White);
                 break;
             default:
                 // A face: two eyes and a mouth that varies with the name.
-                p.FillCircle(c - 10f, 26f, 4f, Ink);
-                p.FillCircle(c + 10f, 26f, 4f, Ink);
+                p.FillCircle((c - 10f) * k, 26f * k, 4f * k, Ink);
+                p.FillCircle((c + 10f) * k, 26f * k, 4f * k, Ink);
                 var wide = 6f + (name.Sum(ch => ch) % 8);
-                p.FillRoundedRect(c - wide, 40f, 2f * wide, 6f, 3f, Ink);
+                p.FillRoundedRect((c - wide) * k, 40f * k, 2f * wide * k, 6f * k, 3f * k, Ink);
                 break;
         }
     }

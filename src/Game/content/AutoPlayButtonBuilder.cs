@@ -7,14 +7,15 @@ namespace Mossvale.Game;
 /// <summary>
 /// The battle's auto-play button, at the right edge above the slot bar: a round face with a play mark
 /// (manual and automatic play) or a double mark (double speed), its label under it, and the cover
-/// laid over the battle while automatic play runs.
+/// laid over the field (under the interface) while automatic play runs.
 /// </summary>
 public static class AutoPlayButtonBuilder
 {
     public const string CanvasName = "AutoPlayCanvas";
+    public const string CoverCanvasName = "AutoCoverCanvas";
     public const string ButtonName = "AutoButton";
     public static readonly Vector2 ButtonSize = new(118f, 118f);
-    private static readonly Color CoverColor = new(0.05f, 0.05f, 0.12f, 0.22f);
+    private static readonly Color CoverColor = new(0.05f, 0.05f, 0.12f, 0.3f);
     private static readonly Color Backing = new(0f, 0f, 0f, 0.4f);
 
     private static readonly Lazy<Sprite> Single = new(() => Paint("autoA", 1));
@@ -26,7 +27,9 @@ public static class AutoPlayButtonBuilder
         var canvas = UiFactory.Canvas(CanvasName, 15);
         var control = canvas.GameObject.AddComponent<AutoControl>();
 
-        var cover = UiFactory.Image(canvas, "AutoCover", Vector2.Zero, CoverColor);
+        // The cover dims the field under the interface, so the hub above it stays bright.
+        var coverCanvas = UiFactory.Canvas(CoverCanvasName, 5);
+        var cover = UiFactory.Image(coverCanvas, "AutoCover", Vector2.Zero, CoverColor);
         cover.Rect.Stretch();
         cover.RaycastTarget = false;
         cover.GameObject.SetActive(false);
