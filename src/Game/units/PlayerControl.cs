@@ -107,6 +107,20 @@ public class PlayerControl : UnitFSM
         }
     }
 
+    /// <summary>The battle ended: the companion flies back into its slot a moment later (0.1 to 2 s, so they do not all go at once).</summary>
+    public void SetUnspawnCompanion() => CallLater(nameof(UnspawnCompanion), Host.Random.Range(0.1f, 2f));
+
+    public void UnspawnCompanion()
+    {
+        if (!myRespawnObj.Exists() || Kind != SpawnType.Companion)
+        {
+            return;
+        }
+
+        NotBuilt.Warn("the seed flying back into its unit slot (UIManager.seedItem, the spawner's Slot)");
+        GameObject.SetActive(false);
+    }
+
     public override void AttackCalculate()
     {
         base.AttackCalculate();
@@ -123,7 +137,7 @@ public class PlayerControl : UnitFSM
             }
             else
             {
-                curGmic.GetComponent<UnitFSM>()?.InstantlyTurn(Transform.Position);
+                curGmic.GetComponent<UnitFSM>()?.RunNpcAction(GameObject);
             }
 
             return;

@@ -587,10 +587,19 @@ public partial class UnitFSM : IConditionUnit
         }
     }
 
-    /// <summary>The icon over the unit: a status effect's or the chase mark; None clears the picture.</summary>
+    /// <summary>The icon over the unit: a status effect's or the chase mark; None stops it.</summary>
     public void SetConditionIcon(ConditionIcon icon, bool once) => SetConditionIcon((ActionIcon.ActionList)(int)icon, once);
 
-    public void SetConditionIcon(ActionIcon.ActionList icon, bool once) => Icon?.ShowActionIcon(icon, once);
+    public void SetConditionIcon(ActionIcon.ActionList icon, bool once)
+    {
+        if (icon == ActionIcon.ActionList.None)
+        {
+            Icon?.StopActionIcon();
+            return;
+        }
+
+        Icon?.ShowActionIcon(icon, once);
+    }
 
     /// <summary>The icon holder over the unit's head, when its model has one.</summary>
     public ActionIcon? Icon => actionIcon is { IsAlive: true } ? actionIcon : actionIcon = GetComponentInChildren<ActionIcon>(true);

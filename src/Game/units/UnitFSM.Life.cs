@@ -252,6 +252,7 @@ public partial class UnitFSM
         dd.impRange = rd.range;
         dd.buffStep = -1;
         dd.cData = rd.cData;
+        Effects?.ShowSlamEffect();
         if (rd.effectId >= 0)
         {
             executor?.SetSkillA(curEnemy, attackDelay, dd, rd.effectId);

@@ -168,7 +168,7 @@ public partial class UnitFSM : ISkillRepeatOwner
                     return false;
                 }
 
-                Effects?.ShowMeeleEffect(1);
+                Effects?.ShowSlamEffect();
                 attackTimer = 100f;
                 break;
             case UnitSkillType.Attack:
