@@ -25,11 +25,34 @@ public partial class UnitFSM
         attackDelay = p.atkSpeed;
         moveSpeed = p.moveSpeed;
         atkCount = p.atkCount;
-        GetComponent<SkillDefault>()?.Init(uType);
+        if (GetComponent<SkillDefault>() is { } executor && !(p is PlayerParams { visitorNick.Length: > 0 }))
+        {
+            executor.Init(uType);
+            PrepareAttackEffect(executor, p.sPrefab);
+        }
+
         p.deadEvent -= CallDeadEvent;
         p.deadEvent += CallDeadEvent;
         p.hitEvent -= CallHitEvent;
         p.hitEvent += CallHitEvent;
+    }
+
+    // A ranged unit's attack effect: a copy under the battle's effect container, handed to the executor.
+    private void PrepareAttackEffect(SkillDefault executor, string? prefab)
+    {
+        if (string.IsNullOrEmpty(prefab) || prefab == SkillHandler.MeleePrefab || IsDigits(prefab))
+        {
+            return;
+        }
+
+        if (Host.Resources.Load<GameObject>(SkillHandler.EffectFolder + prefab) is not { } template)
+        {
+            NotBuilt.Warn("the units' attack effects (" + SkillHandler.EffectFolder + "...)");
+            return;
+        }
+
+        var copy = GameObject.Instantiate(template, null, null, Manager?.effContainer);
+        executor.InitEffector(copy);
     }
 
     /// <summary>The hit being delivered; a running delivery reads its benefit and payload at each hit.</summary>
