@@ -36,7 +36,12 @@ public partial class UnitFSM : ISkillRepeatOwner
         var id = repeatDatas.Count;
         if (sType == UnitSkillType.Ghost)
         {
+            // Placed units turn ghost from then on; the slots come just after the placing, so this life does now.
             ghostStart = true;
+            if (!deathSeen)
+            {
+                SetGhost();
+            }
         }
 
         var rd = new RepeatSkillData

@@ -108,5 +108,14 @@ public partial class GameManager
         ResetPlayerPos();
     }
 
+    /// <summary>Shows an emotion once over the avatar, unless it is dead.</summary>
+    public void SetEmotionPlayer(ActionIcon.ActionList ac)
+    {
+        if (mainPlayer.Exists() && mainPlayer!.GetComponent<UnitFSM>() is { } avatar && avatar.myParam is not { isDead: true })
+        {
+            avatar.Icon?.ShowActionIcon(ac, true);
+        }
+    }
+
     private static CameraControl? FollowCamera() => Camera.Main?.GetComponent<CameraControl>();
 }

@@ -34,6 +34,9 @@ public sealed class UnitSkillSlotTests : IDisposable
         var unit = arena.Companion(new Vector3(5f, 0f, 5f), sight: 1f);
         unit.SetUnitSkill(Skill(unit, SkillType.Ghost, SkillUse.RepeatTime, tick), UnitSkillType.Ghost, false);
 
+        // A ghost skill makes the placed unit a ghost at once, and every placing after.
+        Assert.True(unit.isGhost && unit.ghostStart);
+        unit.StopGhost();
         var fired = new List<float>();
         for (var f = 1; f <= (int)((1.5f + (2 * tick)) * 30f); f++)
         {
