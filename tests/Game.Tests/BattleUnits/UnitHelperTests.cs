@@ -127,3 +127,31 @@ public sealed class UnitHelperTests : IDisposable
         Assert.Equal(10, new BattleUnitDeck().plants.Length);
     }
 }
+
+/// <summary>What removal after death means for each kind of player-side unit, as its spawner recorded it.</summary>
+public sealed class PlayerRemovalTests : IDisposable
+{
+    private readonly Arena arena = new();
+
+    public void Dispose() => arena.Dispose();
+
+    [Theory]
+    [InlineData(PlayerControl.SpawnType.Player, true, 0)]
+    [InlineData(PlayerControl.SpawnType.Companion, false, 0)]
+    [InlineData(PlayerControl.SpawnType.Servant, false, 0)]
+    [InlineData(PlayerControl.SpawnType.Dummy, false, 0)]
+    [InlineData(PlayerControl.SpawnType.Tower, true, -1)]
+    [InlineData(PlayerControl.SpawnType.Defense, true, 0)]
+    public void A_dead_unit_is_taken_away_by_its_kind_and_the_avatar_stays_for_the_defeat(PlayerControl.SpawnType type, bool stays, int spawnId)
+    {
+        var unit = (PlayerControl)arena.Companion(new Vector3(5f, 0f, 5f), sight: 1f);
+        unit.SetRespawnObj(null, type);
+        Assert.Equal(type == PlayerControl.SpawnType.Dummy, unit.isDummy);
+        Assert.Equal(spawnId, unit.spawnID);
+
+        unit.myParam!.SetEnemyAttack(UnitFSM.ClearKillDamage, HitStatus.SilentKill, null);
+        arena.Frames(75);
+
+        Assert.Equal(stays, unit.GameObject.IsAlive);
+    }
+}
