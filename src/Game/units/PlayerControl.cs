@@ -204,6 +204,7 @@ public class PlayerControl : UnitFSM
                 GameObject.Destroy(GameObject);
                 break;
             case SpawnType.Tower:
+                Manager?.RemoveDeadTower(GameObject);
                 break;
             case SpawnType.NPC:
             case SpawnType.Defense:
