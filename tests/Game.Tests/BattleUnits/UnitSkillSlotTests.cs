@@ -54,6 +54,32 @@ public sealed class UnitSkillSlotTests : IDisposable
         Assert.InRange(fired[2] - fired[1], tick, tick + (1.5f * Arena.Dt));
     }
 
+    [Theory]
+    [InlineData(0f, 12, 1000)]
+    [InlineData(2f, 12, 988)]
+    public void An_attack_slot_strikes_its_enemy_with_the_skill_s_share_of_the_attack_and_its_area_hits_the_enemy_s_neighbour(float range, int onEnemy, int neighbourHp)
+    {
+        var unit = arena.Companion(Vector3.Zero, sight: 1f);
+        var enemy = arena.Monster(new Vector3(0f, 0f, 1.2f), hp: 1000, speed: 0f);
+        var neighbour = arena.Monster(new Vector3(0.9f, 0f, 1.6f), hp: 1000, speed: 0f);
+        enemy.Enabled = false;
+        neighbour.Enabled = false;
+        unit.Transform.Rotation = Quaternion.Identity;
+        unit.curEnemy = enemy.GameObject;
+        unit.myParam!.criRate = 0;
+        var sh = Skill(unit, SkillType.AddAttack, SkillUse.RepeatTime, 5f, range);
+        sh.power = 2.5f;
+        unit.SetUnitSkill(sh, UnitSkillType.Attack, false);
+
+        // Earth on fire: half of 10 is 5, and the skill deals 2.5 times that, truncated.
+        unit.RunAttackRepeatSkill(0);
+        Assert.Equal(UnitFSM.State.Skill, unit.CurrentState);
+        arena.Frames(3);
+
+        Assert.Equal(1000 - onEnemy, enemy.myParam!.curHp);
+        Assert.Equal(neighbourHp, neighbour.myParam!.curHp);
+    }
+
     [Fact]
     public void A_heal_slot_without_a_wounded_ally_retries_each_second_and_never_stops_the_unit()
     {
