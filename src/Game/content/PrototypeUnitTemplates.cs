@@ -4,7 +4,7 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// The two early unit pieces as templates a test scene can place: a grey walker that runs the
+/// The two early unit components as templates a test scene can place: a grey walker that runs the
 /// state-machine test ("Prototype/FSMUnit") and a body with a selection ring ("Prototype/UnitControl").
 /// Neither is tagged for a side, so no battle search ever finds them.
 /// </summary>

@@ -79,7 +79,7 @@ public sealed class AutoPlayRoadTests
 
         Assert.True(done, "the monsters outlived the fight: " + string.Join(" | ", new[] { avatar, companion }.Concat(monsters).Select(Describe)) + "\n" + string.Join("\n", game.Warnings().Take(30)));
 
-        // The avatar won its fight, by its own search: it took part and lives.
+        // The avatar won its fight by its own search, and lives.
         var avatarParams = avatar.GetComponent<CharacterParams>()!;
         Assert.False(avatarParams.isDead);
         Assert.Equal(0, gm.CountLivingMonsters());
