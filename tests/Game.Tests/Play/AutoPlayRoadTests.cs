@@ -70,10 +70,13 @@ public sealed class AutoPlayRoadTests
         var log = new List<string>();
         var seen = new Dictionary<NumbersRenderer, float>();
         var done = false;
+        var engaged = false;
+        var avatarUnit = avatar.GetComponent<UnitFSM>()!;
         for (var f = 0; f < 30 * 180 && !done; f++)
         {
             game.Frames(1);
             Record(log, seen, f);
+            engaged |= avatarUnit.curEnemy != null;
             done = monsters.All(m => !m.IsAlive || m.GetComponent<CharacterParams>()!.isDead);
         }
 
@@ -81,6 +84,7 @@ public sealed class AutoPlayRoadTests
 
         // The avatar won its fight by its own search, and lives.
         var avatarParams = avatar.GetComponent<CharacterParams>()!;
+        Assert.True(engaged);
         Assert.False(avatarParams.isDead);
         Assert.Equal(0, gm.CountLivingMonsters());
         Assert.True(companion.IsAlive);
