@@ -81,6 +81,26 @@ public sealed class UnitSkillSlotTests : IDisposable
     }
 
     [Fact]
+    public void A_distance_slot_hands_the_enemy_s_distance_to_the_statistics_and_stops_once_its_dash_fired()
+    {
+        var unit = arena.Companion(Vector3.Zero, sight: 6f);
+        var enemy = arena.Monster(new Vector3(0f, 0f, 4f), sight: 1f, speed: 0f);
+        var p = unit.myParam!;
+        p.skhs.Add(Skill(unit, SkillType.Dash, SkillUse.OnceDistance, 2f));
+        unit.AddToWorldAgain();
+        var slot = unit.GetComponent<SkillRepeat>()!;
+        Assert.Equal(UnitSkillType.DistanceCheck, slot.myType);
+
+        unit.Enabled = false;
+        enemy.Enabled = false;
+        unit.curEnemy = enemy.GameObject;
+        arena.Frames(40);
+
+        Assert.Equal(SkillUse.None, p.skUses[0]);
+        Assert.True(slot.isStop);
+    }
+
+    [Fact]
     public void A_heal_slot_without_a_wounded_ally_retries_each_second_and_never_stops_the_unit()
     {
         var unit = arena.Companion(new Vector3(5f, 0f, 5f), sight: 1f);
