@@ -94,6 +94,11 @@ public class AutoControl : Component
         {
             SetAutoButton(Step);
         }
+        else
+        {
+            // The cover lies on its own canvas under the interface; it goes with the control.
+            Show(autoCover, false);
+        }
     }
 
     public void SetAutoButton(int step)

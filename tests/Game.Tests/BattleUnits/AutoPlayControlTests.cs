@@ -83,6 +83,23 @@ public sealed class AutoPlayControlTests : IDisposable
     }
 
     [Fact]
+    public void Hidden_for_a_fly_over_the_button_and_its_cover_go_and_come_back_at_their_step()
+    {
+        var control = Open(tutorialDone: true);
+        control.SetAutoMode();
+        control.SetAutoMode();
+
+        control.ShowAutoButton(false);
+        Assert.False(control.GameObject.ActiveInHierarchy);
+        Assert.False(control.autoCover!.ActiveInHierarchy);
+
+        control.ShowAutoButton(true);
+        Assert.True(control.autoButton!.ActiveInHierarchy);
+        Assert.True(control.autoCover.ActiveInHierarchy);
+        Assert.Equal("X2", control.Label());
+    }
+
+    [Fact]
     public void Before_the_tutorial_battle_is_won_the_button_never_shows()
     {
         var control = Open(tutorialDone: false);
