@@ -4,8 +4,8 @@ using Mossvale.Engine;
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
-/// Auto play in the tutorial battle: the avatar fights on its own, with its companions, until the
-/// sub-stage's last monster falls, and a fixed random source gives the same hits on every run.
+/// Auto play in the tutorial battle: the avatar fights on its own, with its companion, until the
+/// sub-stage's monsters and its last core fall, and a fixed random source gives the same hits on every run.
 /// Until the spawners place them, the road places the sub-stage's units the way the battle unit
 /// tests do (from their templates and rows, registered with the coordinator).
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class AutoPlayRoadTests
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]
-    public void Under_auto_play_the_avatar_clears_a_tutorial_sub_stage_with_the_same_hits_on_every_run(PlayMode mode)
+    public void Under_auto_play_the_avatar_fights_a_tutorial_sub_stage_to_its_last_core_with_the_same_hits_on_every_run(PlayMode mode)
     {
         var first = Fight(mode);
         var second = Fight(mode);
@@ -23,7 +23,7 @@ public sealed class AutoPlayRoadTests
         Assert.Equal(first, second);
     }
 
-    // One run: from the title to the battle, auto play on, until the last monster dies; the numbers shown, in order.
+    // One run: from the title to the battle, auto play on, until the last monster and core die; the numbers shown, in order.
     private static List<string> Fight(PlayMode mode)
     {
         using var data = new PlayData();
@@ -51,13 +51,17 @@ public sealed class AutoPlayRoadTests
         Assert.DoesNotContain("Auto", game.Texts());
 
         var at = gm.mainPlayer!.Transform.Position;
-        // A water avatar and a water archer against two fire imps, on the sub-stage's open ground.
+        // A water avatar and a water archer against two fire imps and a seed core, on the sub-stage's open ground.
         var avatar = PlaceAvatar(game, 103);
         var companion = Place(game, UnitTemplates.CompanionsFolder, 1103, at + new Vector3(1.5f, 0f, -1f), monster: false);
+        var core = Place(game, UnitTemplates.MonstersFolder, 3902, at + new Vector3(0f, 0f, 7f), monster: true);
+        core.GetComponent<MonsterControl>()!.SetRespawnObj(null, -1, MonsterControl.SpawnType.Fixed);
+        gm.AddCoreSum(core.Transform);
         var monsters = new[]
         {
             Place(game, UnitTemplates.MonstersFolder, 3101, at + new Vector3(-1.5f, 0f, 4f), monster: true),
             Place(game, UnitTemplates.MonstersFolder, 3101, at + new Vector3(1.5f, 0f, 5f), monster: true),
+            core,
         };
 
         // The button's own tap, which a player makes from the second battle on.
