@@ -43,6 +43,7 @@ public static class UnitEffectTemplates
             fx.elementBombs[e - 1] = Puff("bomb" + e, UnitTemplates.ElementColor(e), 40, 4f);
         }
 
+        fx.bodySlam = Puff("bodySlam", new Color(0.85f, 0.75f, 0.55f, 0.85f), 18, 2.5f);
         unit.GetComponent<UnitFSM>()!.deadEff = Puff("deadPuff", new Color(0.92f, 0.92f, 0.95f, 0.85f), 26, 1.6f);
         return fx;
     }

@@ -80,6 +80,7 @@ public static class UnitTemplates
     public static void Register(GameHost host)
     {
         SkillEffectTemplates.Register(host);
+        PrototypeUnitTemplates.Register(host);
         foreach (var (path, body) in Bodies)
         {
             if (!host.Resources.Contains<GameObject>(path))
@@ -167,6 +168,7 @@ public static class UnitTemplates
         }
 
         var info = HeadUp(unit, capsule.Height + (0.35f * scale), shape == Shape.Boss ? 1.5f : 1f);
+        ActionIconTemplates.Attach(unit, capsule.Height + (0.95f * scale));
         if (monster)
         {
             var mp = unit.GetComponent<MonsterParams>()!;

@@ -23,12 +23,13 @@ public sealed class CameraControlLinks
         return GameManager.instance?.GetTestMode() != true && GameInstance.UserDataManager.LobbyTuto >= 2;
     };
 
-    /// <summary>The flight ended: joystick by the saved setting, the auto button, and the spawners may begin.</summary>
+    /// <summary>The flight ended: joystick by the saved setting, the auto button shows, and the spawners may begin.</summary>
     public Action EndPreview { get; set; } = static () =>
     {
-        NotBuilt.Warn("the joystick and auto-play button after the camera preview");
+        NotBuilt.Warn("the joystick after the camera preview (OptionPanel.SetJoystick)");
         if (GameManager.instance is { } gm)
         {
+            gm.autoControl?.ShowAutoButton(true);
             gm.isEndPreview = true;
         }
     };

@@ -46,11 +46,8 @@ public static class ItemIconSheets
 
     private static readonly ConcurrentDictionary<string, SpriteSheet> Painted = new(StringComparer.Ordinal);
 
-    private static readonly string[] Emotions =
-    [
-        "avoid", "sleep", "charm", "chase", "silence", "fear", "freeze", "confuse", "sprout",
-        "happy", "veryHappy", "hungry", "thirsty", "angry", "joyfull", "blink", "stun",
-    ];
+    // The status and mood icons, then the random faces "f01" to "f19".
+    private static readonly string[] Emotions = ActionIconTemplates.Names.ToArray();
 
     private static readonly string[] Elements = ["fire", "water", "land", "light", "dark"];
 
@@ -131,6 +128,8 @@ public static class ItemIconSheets
     {
         switch (sheet)
         {
+            case EmotionSheet:
+                return p => ActionIconTemplates.Paint(p, name);
             case ItemSheet:
             case ElementSheet:
                 if (IconArt.Classify(name).kind != IconArt.Kind.Other)

@@ -47,7 +47,10 @@ public partial class CharacterParams : ISkillOwner
         psvPower = param.power * 0.01f;
     }
 
-    /// <summary>Stands up a servant spawner at the unit: its servants come one per frame while places are left.</summary>
-    public void AddServantSpawner(int servantId, int cap, sbyte rank, int number, float radius) =>
-        UnitSpawners.SpawnServants(Transform.Position, servantId, cap, rank, number, level, radius);
+    /// <summary>The servant skill's summoner on the unit, prepared with its servant, cap, rank, number and spread.</summary>
+    public void AddServantSpawner(int servantId, int cap, sbyte rank, int number, float radius)
+    {
+        var summoner = GetComponent<SpawnServant>() ?? AddComponent<SpawnServant>();
+        summoner.Init(servantId, cap, rank, number, radius);
+    }
 }

@@ -76,7 +76,8 @@ public partial class CharacterParams
         }
     }
 
-    private void InitUnitSkillAction(SkillHandler sh)
+    /// <summary>Hands an active skill to the behaviour as the slot kind its type and trigger call for.</summary>
+    public void InitUnitSkillAction(SkillHandler sh)
     {
         if (sh.sType == SkillType.FindLikeType)
         {
@@ -84,7 +85,68 @@ public partial class CharacterParams
             return;
         }
 
-        NotBuilt.Warn("the units' skill slots in the behaviour (UnitFSM.SetUnitSkill)");
+        var (kind, buff) = SlotKind(sh);
+        if (kind is not { } k)
+        {
+            return;
+        }
+
+        if (buff)
+        {
+            SetBuffParam(sh);
+        }
+
+        Unit?.SetUnitSkill(sh, k, buff);
+    }
+
+    /// <summary>The slot kind of an active skill, and whether it casts as a buff; none for other types and triggers.</summary>
+    public static (UnitSkillType? Kind, bool Buff) SlotKind(SkillHandler sh)
+    {
+        var timed = sh.sUse == SkillUse.RepeatTime;
+        var distance = sh.sUse == SkillUse.OnceDistance;
+        return sh.sType switch
+        {
+            SkillType.RangeHeal or SkillType.Shield or SkillType.Bless => (UnitSkillType.Buff, true),
+            SkillType.Ghost => (UnitSkillType.Ghost, false),
+            SkillType.Dash when timed => (UnitSkillType.RepeatDistance, true),
+            SkillType.Dash when distance => (UnitSkillType.DistanceCheck, false),
+            SkillType.TeleportDash when timed => (UnitSkillType.Buff, true),
+            SkillType.TeleportDash when distance => (UnitSkillType.DistanceCheck, false),
+            SkillType.SpawnCheckDistance => (UnitSkillType.DistanceCheck, false),
+            SkillType.AddAttack => (UnitSkillType.Attack, false),
+            SkillType.SpawnServant or SkillType.RangeDebuff or SkillType.RangeBuff or SkillType.RangeDespell
+                or SkillType.ElementAttackBuff or SkillType.ElementDefenseCurse => (UnitSkillType.Buff, true),
+            SkillType.AddAttackDash => (UnitSkillType.AttackDash, true),
+            _ => (null, false),
+        };
+    }
+
+    /// <summary>The buff record of a slot, handed to the attack executor, which casts it.</summary>
+    public void SetBuffParam(SkillHandler sh)
+    {
+        aBuffParam = new AddBuffParam
+        {
+            type = sh.sType,
+            buffSubId = sh.subIndex,
+            healPower = (int)(sh.power * forcePower),
+            buffPower = sh.power,
+            buffRange = sh.range,
+            castCycle = sh.tick,
+            targetNum = sh.targetNum,
+        };
+        GetComponent<SkillDefault>()?.SetAddBuffParam(aBuffParam);
+    }
+
+    /// <summary>The timed skills now fire from their slots: the statistics no longer count them as triggers.</summary>
+    public void RemoveRepeatSkill()
+    {
+        for (var i = 0; i < skUses.Count; i++)
+        {
+            if (skUses[i] == SkillUse.RepeatTime)
+            {
+                skUses[i] = SkillUse.None;
+            }
+        }
     }
 
     /// <summary>A permanent skill bonus of type 1 to 7.</summary>
@@ -307,7 +369,8 @@ public partial class CharacterParams
                 return;
         }
 
-        NotBuilt.Warn("the units' skill slots in the behaviour (UnitFSM.SetUnitSkill)");
+        SetBuffParam(skh);
+        Unit?.SetUnitSkill(skh, UnitSkillType.Buff, true);
     }
 
     /// <summary>The distance to the current enemy, polled by the behaviour: each distance skill fires once when its condition holds.</summary>
@@ -339,7 +402,7 @@ public partial class CharacterParams
             }
 
             skUses[i] = SkillUse.None;
-            NotBuilt.Warn("the behaviour's distance polling (UnitFSM.StopGetDistanceFromTarget)");
+            Unit?.StopGetDistanceFromTarget();
             PlayOnceLiveSkillAction(sh, i);
             if (sh.sType == SkillType.Dash)
             {

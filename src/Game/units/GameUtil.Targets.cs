@@ -134,6 +134,32 @@ public static partial class GameUtil
         return false;
     }
 
+    /// <summary>True when a unit tagged <paramref name="tag"/> within range suffers a hit condition a despell can lift.</summary>
+    public static bool CheckValidDespellSkill(Vector3 pos, float range, string tag) =>
+        AnyWithin(pos, range, tag, static h => h.CheckPassiveCondition());
+
+    /// <summary>True when a unit tagged <paramref name="tag"/> within range runs a self state that can be broken.</summary>
+    public static bool CheckValidBreakBuffSkill(Vector3 pos, float range, string tag) =>
+        AnyWithin(pos, range, tag, static h => h.CheckSelfCondition());
+
+    private static bool AnyWithin(Vector3 pos, float range, string tag, Func<ConditionHandler, bool> test)
+    {
+        if (GameHost.Current is not { } host)
+        {
+            return false;
+        }
+
+        foreach (var c in host.Physics.OverlapSphereShared(pos, range, Layers.AllMask))
+        {
+            if (c.GameObject.Tag == tag && c.GameObject.GetComponent<ConditionHandler>() is { } h && test(h))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>True when a wounded, living, non-dummy unit tagged <paramref name="tag"/> (other than <paramref name="user"/>) stands within range.</summary>
     public static bool CheckHealTarget(Vector3 pos, float range, string tag, GameObject? user)
     {

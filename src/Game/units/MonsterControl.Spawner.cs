@@ -6,24 +6,11 @@ namespace Mossvale.Game;
 public partial class MonsterControl
 {
     public Spawner? spawner;
-    public int spawnID;
-    public Spawner.SpawnType spawnType;
 
-    /// <summary>Records the spawner, slot and kind; a named monster becomes its zone's boss.</summary>
-    public void SetRespawnObj(Spawner owner, int id, Spawner.SpawnType type)
-    {
-        spawner = owner;
-        spawnID = id;
-        spawnType = type;
-        if (type == Spawner.SpawnType.Boss)
-        {
-            isBossSpawn = true;
-            if (GetComponent<MonsterParams>() is { } p)
-            {
-                p.isBoss = true;
-            }
-        }
-    }
+    /// <summary>The monster's place in its spawner; -1 a core or guard base, -2 a tide monster.</summary>
+    public int spawnID;
+
+    public Spawner.SpawnType spawnType = Spawner.SpawnType.Point;
 
     /// <summary>A servant guards <paramref name="boss"/> and patrols around it.</summary>
     public void SetBossTarget(GameObject boss)

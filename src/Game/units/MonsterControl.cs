@@ -5,7 +5,11 @@ namespace Mossvale.Game;
 /// <summary>The behaviour of monsters, cores and bosses.</summary>
 public partial class MonsterControl : UnitFSM
 {
+    public const int BossCriticalRate = 20;
+    public const int BossToughRate = 80;
+
     public MonsterParams? myParams;
+
 
     public override void LoadStatus()
     {
@@ -18,13 +22,95 @@ public partial class MonsterControl : UnitFSM
         }
 
         TakeStatus(myParams);
-        aType = myParams.pType == MonsterParams.PlayType.None ? ActionType.None : ActionType.Attacker;
+        SetActionType();
         base.LoadStatus();
+    }
+
+    public void SetActionType() => aType = myParams?.pType == MonsterParams.PlayType.None ? ActionType.None : ActionType.Attacker;
+
+    public bool CheckIsNamed() => spawnType == Spawner.SpawnType.Boss;
+
+    /// <summary>The spawner's record on the monster: a boss is set up here, and the roll for a violent one is made.</summary>
+    public void SetRespawnObj(Spawner? owner, int id, Spawner.SpawnType type)
+    {
+        spawner = owner;
+        spawnID = id;
+        spawnType = type;
+        isBossSpawn = type == Spawner.SpawnType.Boss;
+        var p = myParams ?? GetComponent<MonsterParams>();
+        if (type == Spawner.SpawnType.Boss)
+        {
+            if (p != null)
+            {
+                p.criRate = BossCriticalRate;
+                p.isBoss = true;
+            }
+
+            bossMark?.SetActive(true);
+            toughRate = BossToughRate;
+        }
+        else
+        {
+            if (p != null)
+            {
+                p.criRate = UnitDefine.DefaultCriticalRate;
+            }
+
+            bossMark?.SetActive(false);
+        }
+
+        switch (type)
+        {
+            case Spawner.SpawnType.Point:
+            case Spawner.SpawnType.Simple:
+            case Spawner.SpawnType.Wave:
+                var chance = GameInstance.Peek() != null ? GameInstance.ZoneManager.curViolent : 0;
+                isViolent = Host.Random.Range(0, 100) < chance;
+                break;
+            case Spawner.SpawnType.Spot:
+                isViolent = false;
+                break;
+            case Spawner.SpawnType.Guard:
+                isServant = true;
+                break;
+        }
+    }
+
+    /// <summary>A guard's servant gathers around the battle's boss.</summary>
+    public void SetBossTarget() => originCore = Manager?.bossMon;
+
+    /// <summary>An alerted boss leaves its post and heads for the avatar.</summary>
+    public void SetBossMove()
+    {
+        if (spawnType != Spawner.SpawnType.Boss)
+        {
+            return;
+        }
+
+        isViolent = true;
+        originCore = Manager?.mainPlayer;
+    }
+
+    public override void AddToWorldAgain()
+    {
+        if (myParams != null)
+        {
+            myParams.isDead = false;
+        }
+
+        base.AddToWorldAgain();
     }
 
     public override void AttackCalculate()
     {
         base.AttackCalculate();
+        if (curGmic != null)
+        {
+            curGmic.GetComponent<GimmickControl>()?.RunGimmickAction();
+            CurrentGimmickReacted();
+            return;
+        }
+
         if (myParams is not { atkSpeed: > 0f })
         {
             return;
@@ -33,7 +119,7 @@ public partial class MonsterControl : UnitFSM
         DeliverAttack();
     }
 
-    public override void AttackEnemy(GameObject enemy, bool help)
+    public override void AttackEnemy(GameObject enemy, bool reaction)
     {
         if (enemy == curEnemy || isUnControl || myParams is null or { isDead: true })
         {
@@ -45,7 +131,7 @@ public partial class MonsterControl : UnitFSM
             return;
         }
 
-        if (!help)
+        if (!reaction)
         {
             enemy.GetComponent<UnitFSM>()?.AttackReaction(GameObject);
         }
@@ -53,21 +139,44 @@ public partial class MonsterControl : UnitFSM
         curEnemy = enemy;
         CheckCurTargetAgressive();
         ChangeStateMove();
-        isReadyChase = false;
-    }
-
-    /// <summary>A boss's first engagement starts its boss move.</summary>
-    public void StartBossMove()
-    {
-        if (myParams is { isBoss: true })
+        CancleGimmick();
+        if (isReadyChase)
         {
-            NotBuilt.Warn("the boss's first move (MonsterControl.StartBossMove)");
+            isReadyChase = false;
+            SetConditionIcon(ActionIcon.ActionList.Chase, true);
         }
     }
 
     public override void DropItem()
     {
         DropToManager();
+    }
+
+    /// <summary>A core that dies stops its spawner.</summary>
+    public override void CheckCore()
+    {
+        if (spawnID == Spawner.CoreSpawnId && spawner.Exists())
+        {
+            spawner!.LockSpawn();
+        }
+    }
+
+    /// <summary>The first hit on a spawner's core: its base's monsters turn violent.</summary>
+    public void CheckBaseFirstAttack()
+    {
+        if (spawner.Exists())
+        {
+            spawner!.CheckBaseAttack();
+        }
+    }
+
+    /// <summary>A core's or a spot monster's lost HP moves the head-up's core bar.</summary>
+    public void CheckCoreHp(int dmg)
+    {
+        if (spawnID == -1 || spawnType == Spawner.SpawnType.Spot)
+        {
+            UpdateCoreHp(-dmg);
+        }
     }
 
     public override void RemoveMe()

@@ -6,18 +6,11 @@ namespace Mossvale.Game;
 public partial class PlayerControl
 {
     public UnitSpawner? unitSpawner;
-    public UnitSpawner.SpawnType spawnKind;
-
-    public void SetRespawnObj(UnitSpawner owner, UnitSpawner.SpawnType type)
-    {
-        unitSpawner = owner;
-        spawnKind = type;
-    }
 
     // Planted, summoned and servant units report their death to their spawner, which removes them.
     private void ReturnToSpawner()
     {
-        if (unitSpawner.Exists() && spawnKind is UnitSpawner.SpawnType.Companion or UnitSpawner.SpawnType.Simple or UnitSpawner.SpawnType.Servant)
+        if (unitSpawner.Exists() && Kind is UnitSpawner.SpawnType.Companion or UnitSpawner.SpawnType.Simple or UnitSpawner.SpawnType.Servant)
         {
             unitSpawner!.RemoveCompanion(GameObject);
             return;

@@ -7,6 +7,23 @@ public partial class PlayerControl : UnitFSM
 {
     public PlayerParams? myParams;
 
+
+    /// <summary>The unit's player-triggered skill slot.</summary>
+    public SkillRepeat? skillSlot;
+
+    /// <summary>-1 a tower, 0 every other spawned unit.</summary>
+    public int spawnID { get; set; }
+
+    public UnitSpawner.SpawnType spawnType = UnitSpawner.SpawnType.Companion;
+
+    // A unit no spawner recorded (placed in the scene) counts as the avatar or a companion by its kind.
+    private bool recorded;
+
+    public UnitSpawner.SpawnType Kind => recorded ? spawnType : uType == UnitType.Player ? UnitSpawner.SpawnType.Player : UnitSpawner.SpawnType.Companion;
+
+    /// <summary>A tower's target-marker effect.</summary>
+    public ParticleEmitter? targetEffect;
+
     public override void LoadStatus()
     {
         myParams = GetComponent<PlayerParams>();
@@ -49,6 +66,46 @@ public partial class PlayerControl : UnitFSM
         }
     }
 
+    /// <summary>The spawner's record on the unit.</summary>
+    public void SetRespawnObj(UnitSpawner? owner, UnitSpawner.SpawnType type)
+    {
+        unitSpawner = owner;
+        spawnType = type;
+        recorded = true;
+        if (type == UnitSpawner.SpawnType.Dummy)
+        {
+            isDummy = true;
+            return;
+        }
+
+        spawnID = type == UnitSpawner.SpawnType.Tower ? -1 : 0;
+    }
+
+    /// <summary>The avatar's skill button slot; a companion's and the avatar's go on to their spawner's button.</summary>
+    public override void SetDirectSlot(SkillRepeat slot)
+    {
+        base.SetDirectSlot(slot);
+        skillSlot = slot;
+        if (Kind is UnitSpawner.SpawnType.Companion or UnitSpawner.SpawnType.Player && unitSpawner.Exists())
+        {
+            NotBuilt.Warn("the unit spawners' skill buttons (CompanionSpawner.skillSpawner, GameManager.DelayPlayerSkillSlot)");
+        }
+    }
+
+    /// <summary>The battle ended: the companion flies back into its slot a moment later (0.1 to 2 s, so they do not all go at once).</summary>
+    public void SetUnspawnCompanion() => CallLater(nameof(UnspawnCompanion), Host.Random.Range(0.1f, 2f));
+
+    public void UnspawnCompanion()
+    {
+        if (!unitSpawner.Exists() || Kind != UnitSpawner.SpawnType.Companion)
+        {
+            return;
+        }
+
+        NotBuilt.Warn("the seed flying back into its unit slot (UIManager.seedItem, the spawner's Slot)");
+        GameObject.SetActive(false);
+    }
+
     public override void AttackCalculate()
     {
         base.AttackCalculate();
@@ -65,7 +122,7 @@ public partial class PlayerControl : UnitFSM
             }
             else
             {
-                curGmic.GetComponent<UnitFSM>()?.InstantlyTurn(Transform.Position);
+                curGmic.GetComponent<UnitFSM>()?.RunNpcAction(GameObject);
             }
 
             return;
@@ -98,18 +155,48 @@ public partial class PlayerControl : UnitFSM
         if (isReadyChase)
         {
             isReadyChase = false;
-            NotBuilt.Warn("the action icons over units (ActionIcon chase icon)");
+            SetConditionIcon(ActionIcon.ActionList.Chase, true);
         }
     }
 
+    /// <summary>A tower that falls stops its marker.</summary>
+    public override void CheckCore()
+    {
+        if (spawnID == -1)
+        {
+            targetEffect?.Stop();
+        }
+    }
+
+    /// <summary>A tower's lost HP moves the head-up's core bar.</summary>
+    public void CheckTowerHp(int dmg)
+    {
+        if (spawnID == -1)
+        {
+            UpdateCoreHp(-dmg);
+        }
+    }
+
+    /// <summary>What removal means for each kind of unit: the avatar's ends the battle.</summary>
     public override void RemoveMe()
     {
-        if (uType == UnitType.Player)
+        switch (Kind)
         {
-            UIManager.instance?.ShowResult(GameManager.ResultAvatarLost);
-            return;
+            case UnitSpawner.SpawnType.Player:
+                UIManager.instance?.ShowResult(GameManager.ResultAvatarLost);
+                break;
+            case UnitSpawner.SpawnType.Dummy:
+                GameObject.Destroy(GameObject);
+                break;
+            case UnitSpawner.SpawnType.Tower:
+                Manager?.RemoveDeadTower(GameObject);
+                break;
+            case UnitSpawner.SpawnType.NPC:
+            case UnitSpawner.SpawnType.Defense:
+                break;
+            default:
+                ReturnToSpawner();
+                break;
         }
-
-        ReturnToSpawner();
     }
 }

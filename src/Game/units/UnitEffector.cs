@@ -42,6 +42,9 @@ public class UnitEffector : Component, IConditionEffects
     /// <summary>The claw strike made at its target, turned to the camera.</summary>
     public GameObject? clawSmash;
     public SelfBuffEffect? selfBuffController;
+
+    /// <summary>The slam strike a skill or a dash skill shows at the knee point.</summary>
+    public GameObject? bodySlam;
     public bool isLoaded;
 
     /// <summary>How long a made effect stays before it is taken away.</summary>
@@ -246,6 +249,26 @@ public class UnitEffector : Component, IConditionEffects
         }
 
         var made = GameObject.Instantiate(bomb, GetBodyPosition(), Quaternion.Identity);
+        foreach (var e in made.GetComponentsInChildren<ParticleEmitter>())
+        {
+            e.Play();
+        }
+
+        GameObject.Destroy(made, EffectLife);
+    }
+
+    /// <summary>The slam strike at the knee point, scaled to the unit.</summary>
+    public void ShowSlamEffect()
+    {
+        Loaded();
+        if (bodySlam == null)
+        {
+            return;
+        }
+
+        var made = GameObject.Instantiate(bodySlam, GetKneePosition(), Quaternion.Identity);
+        made.SetActive(true);
+        made.Transform.LocalScale = effScale;
         foreach (var e in made.GetComponentsInChildren<ParticleEmitter>())
         {
             e.Play();

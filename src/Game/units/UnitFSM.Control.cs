@@ -587,13 +587,24 @@ public partial class UnitFSM : IConditionUnit
         }
     }
 
-    public void SetConditionIcon(ConditionIcon icon, bool once)
+    /// <summary>The icon over the unit: a status effect's or the chase mark; None stops it.</summary>
+    public void SetConditionIcon(ConditionIcon icon, bool once) => SetConditionIcon((ActionIcon.ActionList)(int)icon, once);
+
+    public void SetConditionIcon(ActionIcon.ActionList icon, bool once)
     {
-        if (icon != ConditionIcon.None)
+        if (icon == ActionIcon.ActionList.None)
         {
-            NotBuilt.Warn("the action icons over units (ActionIcon)");
+            Icon?.StopActionIcon();
+            return;
         }
+
+        Icon?.ShowActionIcon(icon, once);
     }
+
+    /// <summary>The icon holder over the unit's head, when its model has one.</summary>
+    public ActionIcon? Icon => actionIcon is { IsAlive: true } ? actionIcon : actionIcon = GetComponentInChildren<ActionIcon>(true);
+
+    private ActionIcon? actionIcon;
 
     public void ChangeAniSpeed(float speed) => myAni?.ChangeAniSpeed(speed);
 

@@ -28,11 +28,11 @@ public partial class UnitFSM
 
     protected void ClearDeath() => deathSeen = false;
 
-    /// <summary>Places the unit again: alive, in Idle (or thrown from its start point).</summary>
     /// <summary>Places the unit in the world again: each life starts from its table's numbers and re-arms its skills.</summary>
     public virtual void AddToWorldAgain()
     {
         ClearDeath();
+        ResetAllRepeatSkill();
         if (myParam != null)
         {
             myParam.isDead = false;
@@ -134,7 +134,7 @@ public partial class UnitFSM
         if (isCore && isSpawnerCore)
         {
             isSpawnerCore = false;
-            NotBuilt.Warn("the core's first-attack notice (MonsterControl.CheckBaseFirstAttack)");
+            (this as MonsterControl)?.CheckBaseFirstAttack();
         }
 
         if (currentAni != UnitAni.ATTACK)
@@ -253,10 +253,7 @@ public partial class UnitFSM
         }
 
         ForceState(State.Dead);
-        foreach (var slot in GameObject.GetComponents<SkillRepeat>())
-        {
-            slot.SetStop();
-        }
+        StopAllRepeatSkill();
         if (isGhost)
         {
             StopGhost();

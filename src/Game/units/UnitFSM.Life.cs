@@ -25,46 +25,173 @@ public partial class UnitFSM
         attackDelay = p.atkSpeed;
         moveSpeed = p.moveSpeed;
         atkCount = p.atkCount;
-        GetComponent<SkillDefault>()?.Init(uType);
+        if (GetComponent<SkillDefault>() is { } executor && !(p is PlayerParams { visitorNick.Length: > 0 }))
+        {
+            executor.Init(uType);
+            PrepareAttackEffect(executor, p.sPrefab);
+        }
+
         p.deadEvent -= CallDeadEvent;
         p.deadEvent += CallDeadEvent;
         p.hitEvent -= CallHitEvent;
         p.hitEvent += CallHitEvent;
     }
 
-    /// <summary>Delivers one attack's hits to the current enemy, 0.1 s apart, until it changes or dies.</summary>
-    protected IEnumerator AttackPlay(int atkP, DamageData dd)
+    // A ranged unit's attack effect: a copy under the battle's effect container, handed to the executor.
+    private void PrepareAttackEffect(SkillDefault executor, string? prefab)
     {
-        var count = Math.Max(atkCount, 0);
-        var ap = count > 0 ? atkP / count : 0;
-        if (ap <= 1)
+        if (string.IsNullOrEmpty(prefab) || prefab == SkillHandler.MeleePrefab || IsDigits(prefab))
         {
-            ap = 1;
+            return;
         }
 
-        var oldEnemy = curEnemy;
-        for (var i = 0; i < count; i++)
+        if (Host.Resources.Load<GameObject>(SkillHandler.EffectFolder + prefab) is not { } template)
         {
-            if (curEnemy == null || curEnemy != oldEnemy || curEnemy.GetComponent<CharacterParams>() is not { isDead: false } enemyParams)
+            NotBuilt.Warn("the units' attack effects (" + SkillHandler.EffectFolder + "...)");
+            return;
+        }
+
+        var copy = GameObject.Instantiate(template, null, null, Manager?.effContainer);
+        executor.InitEffector(copy);
+    }
+
+    /// <summary>The hit being delivered; a running delivery reads its benefit and payload at each hit.</summary>
+    public DamageData dd;
+
+    /// <summary>The tag of the units this unit's hits land on.</summary>
+    protected string HitTag => uType == UnitType.Monster ? "Player" : "Enemy";
+
+    /// <summary>Starts the single-target delivery of one attack.</summary>
+    public void AttackPlay(int atkP)
+    {
+        if (GameObject.ActiveInHierarchy)
+        {
+            StartTask(SingleHits(atkP));
+        }
+    }
+
+    /// <summary>Starts the area delivery of one attack; 0 takes the unit's own impact radius.</summary>
+    public void AttackGroupPlay(int atkP, float impRange)
+    {
+        if (GameObject.ActiveInHierarchy)
+        {
+            StartTask(AreaHits(atkP, impRange));
+        }
+    }
+
+    /// <summary>Each hit's share: the attack split by the hit count (a count of 0 counts as one share), at least 1.</summary>
+    public static int HitShare(int atkP, int count)
+    {
+        var ap = atkP / Math.Max(count, 1);
+        return ap <= 1 ? 1 : ap;
+    }
+
+    // The current enemy takes the attack's hits 0.1 s apart until it changes or dies; a miss goes on at once.
+    private IEnumerator SingleHits(int atkP)
+    {
+        var ap = HitShare(atkP, atkCount);
+        var oldEnemy = curEnemy;
+        for (var i = 0; i < atkCount; i++)
+        {
+            if (curEnemy == null || curEnemy != oldEnemy || !curEnemy.IsAlive || curEnemy.GetComponent<CharacterParams>() is not { isDead: false } enemyParams)
             {
                 yield break;
             }
 
-            var missRate = myParam?.missRate ?? 0;
-            if (missRate > 0 && Host.Random.Range(0, 100) < missRate)
+            if (RollMiss())
             {
                 curEnemy.GetComponent<UnitFSM>()?.ShowDamage(ap, -10 - HitSide);
                 continue;
             }
 
-            if (i == 0)
+            if (i == 0 && dd.cData is { count: >= 1 } c && myParam != null)
             {
-                HandOverCondition(dd);
+                var bonus = 0;
+                if (myParam.forceConditionStep >= 1)
+                {
+                    if (myParam.forceConditionStep >= 2)
+                    {
+                        ap = (int)MathF.Ceiling(c.power * ap);
+                    }
+
+                    myParam.forceConditionStep = 0;
+                    bonus = 60;
+                }
+
+                if (Host.Random.Range(0, 100) < c.rate + bonus)
+                {
+                    c.knockRange = myParam.attackRange;
+                    c.knockPos = Transform.Position;
+                    GetComponent<SkillDefault>()?.SetPassiveAction(curEnemy, dd);
+                }
             }
 
             enemyParams.SetEnemyAttack(ap, (dd.benefit * 10) + HitSide, GameObject);
             yield return atkFrequency;
         }
+    }
+
+    /// <summary>Where an area attack lands: 0.5 ahead of a player-side unit, on the target of a monster.</summary>
+    public Vector3 AreaCentre()
+    {
+        if (uType == UnitType.Monster)
+        {
+            return curEnemy != null && curEnemy.IsAlive ? curEnemy.Transform.Position : Transform.Position;
+        }
+
+        return Transform.Position + (0.5f * Transform.Forward);
+    }
+
+    // Everyone in the sphere at the start takes every hit; newcomers are not hit, the dead are passed over.
+    private IEnumerator AreaHits(int atkP, float impRange)
+    {
+        var ap = HitShare(atkP, atkCount);
+        if (impRange == 0f)
+        {
+            impRange = myParam?.atkImpact ?? 0f;
+        }
+
+        var struck = Host.Physics.OverlapSphere(AreaCentre(), impRange, Layers.AllMask);
+        var tag = HitTag;
+        for (var i = 0; i < atkCount; i++)
+        {
+            foreach (var col in struck)
+            {
+                if (!col.IsAlive)
+                {
+                    continue;
+                }
+
+                var target = col.GameObject;
+                if (target.Tag != tag || target.GetComponent<CharacterParams>() is not { isDead: false } targetParams)
+                {
+                    continue;
+                }
+
+                if (RollMiss())
+                {
+                    target.GetComponent<UnitFSM>()?.ShowDamage(ap, -10 - HitSide);
+                    continue;
+                }
+
+                if (i == 0 && dd.cData is { count: >= 1 } c && Host.Random.Range(0, 100) < c.rate)
+                {
+                    c.knockRange = impRange;
+                    c.knockPos = Transform.Position;
+                    GetComponent<SkillDefault>()?.SetPassiveAction(target, dd);
+                }
+
+                targetParams.SetEnemyAttack(ap, (dd.benefit * 10) + HitSide, GameObject);
+            }
+
+            yield return atkFrequency;
+        }
+    }
+
+    private bool RollMiss()
+    {
+        var missRate = myParam?.missRate ?? 0;
+        return missRate > 0 && Host.Random.Range(0, 100) < missRate;
     }
 
     /// <summary>The normal attack's hit at its hit moment: the arithmetic of the statistics, then the delivery.</summary>
@@ -80,61 +207,102 @@ public partial class UnitFSM
             return;
         }
 
-        if (curEnemy.GetComponent<CharacterParams>() is not { isDead: false } enemyParams)
+        if (!curEnemy.IsAlive || curEnemy.GetComponent<CharacterParams>() is not { isDead: false } enemyParams)
         {
             CurrentEnemyDisappear();
             return;
         }
 
-        var e = enemyParams.GetEnemyElementCurse(myParam.element);
-        var dd = myParam.GetAttackPower(e);
+        dd = myParam.GetAttackPower(enemyParams.GetEnemyElementCurse(myParam.element));
         dd.atkPower = dd.power;
         myParam.dd.atkPower = dd.power;
         var prefab = myParam.sPrefab;
-        var ranged = !string.IsNullOrEmpty(prefab) && prefab != "skill_meele" && !IsDigits(prefab);
-        if ((ranged || myParam.atkImpact > 0f) && GetComponent<SkillDefault>() is { isInit: true } executor)
+        if (string.IsNullOrEmpty(prefab) || IsDigits(prefab))
         {
-            // Ranged and area hits are the executor's: it fires the effect and resolves what arrives.
+            // No effect of its own.
+        }
+        else if (prefab == SkillHandler.MeleePrefab)
+        {
+            Effects?.ShowMeeleEffect(myParam.meeleSkill);
+        }
+        else if (GetComponent<SkillDefault>() is { isInit: true } executor)
+        {
+            // A ranged attack is the executor's: it fires the effect and resolves what arrives.
             executor.SetDefaultAttack(curEnemy, attackDelay, dd);
             return;
         }
 
-        // One hit needs no task: it lands now and nothing follows it.
-        if (atkCount == 1)
+        if (myParam.atkImpact > 0f)
         {
-            HitOnce(enemyParams, dd.atkPower < 1 ? 1 : dd.atkPower, dd);
-            return;
+            AttackGroupPlay(dd.atkPower, 0f);
         }
-
-        StartTask(AttackPlay(dd.atkPower, dd));
+        else
+        {
+            AttackPlay(dd.atkPower);
+        }
     }
 
-    private void HitOnce(CharacterParams enemyParams, int ap, DamageData dd)
+    /// <summary>A skill slot fired: a buff goes to the executor; an attack skill strikes the current enemy with the slot's power.</summary>
+    public virtual void SkillCalculate(int id)
     {
-        var missRate = myParam?.missRate ?? 0;
-        if (missRate > 0 && Host.Random.Range(0, 100) < missRate)
-        {
-            curEnemy?.GetComponent<UnitFSM>()?.ShowDamage(ap, -10 - HitSide);
-            return;
-        }
-
-        HandOverCondition(dd);
-
-        enemyParams.SetEnemyAttack(ap, (dd.benefit * 10) + HitSide, GameObject);
-    }
-
-    // The first landed hit may carry the attack's status effect; the executor hands it over.
-    private void HandOverCondition(DamageData dd)
-    {
-        if (curEnemy == null || dd.cData is not { count: >= 1 } c || Host.Random.Range(0, 100) >= c.rate)
+        if (id < 0 || id >= repeatDatas.Count)
         {
             return;
         }
 
-        c.knockRange = 1f;
-        c.knockPos = Transform.Position;
-        GetComponent<SkillDefault>()?.SetPassiveAction(curEnemy, dd);
+        var rd = repeatDatas[id];
+        var executor = GetComponent<SkillDefault>();
+        if (rd.isBuff)
+        {
+            dd = new DamageData { buffStep = rd.buffStep };
+            executor?.SetBuffTarget(dd, rd.effectId);
+            return;
+        }
+
+        if (curEnemy == null || myParam == null)
+        {
+            return;
+        }
+
+        if (!curEnemy.IsAlive || curEnemy.GetComponent<CharacterParams>() is not { isDead: false } enemyParams)
+        {
+            CurrentEnemyDisappear();
+            return;
+        }
+
+        dd = myParam.GetAttackPower(enemyParams.GetEnemyElementCurse(myParam.element));
+        dd.atkPower = (int)(rd.power * dd.power);
+        dd.impRange = rd.range;
+        dd.buffStep = -1;
+        dd.cData = rd.cData;
+        Effects?.ShowSlamEffect();
+        if (rd.effectId >= 0)
+        {
+            executor?.SetSkillA(curEnemy, attackDelay, dd, rd.effectId);
+            return;
+        }
+
+        if (rd.meeleId < 1)
+        {
+            Effects?.ShowClawEffect(BodyPoint(curEnemy));
+        }
+        else
+        {
+            Effects?.ShowMeeleEffect(rd.meeleId);
+        }
+
+        if (dd.impRange > 0f)
+        {
+            AttackGroupPlay(dd.atkPower, dd.impRange);
+        }
+        else
+        {
+            AttackPlay(dd.atkPower);
+        }
     }
+
+    private static Vector3 BodyPoint(GameObject unit) =>
+        unit.Transform.Position + new Vector3(0f, 0.7f * (unit.GetComponent<CapsuleCollider>()?.Height ?? 1f), 0f);
 
     private static bool IsDigits(string s)
     {

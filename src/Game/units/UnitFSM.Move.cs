@@ -635,6 +635,19 @@ public partial class UnitFSM
         SetMoveAction();
     }
 
+    /// <summary>A farm character tapped by the avatar turns to it and shows its icon.</summary>
+    public void RunNpcAction(GameObject player)
+    {
+        var dir = player.Transform.Position - Transform.Position;
+        dir.Y = 0f;
+        if (dir.LengthSquared() > 1e-12f)
+        {
+            Transform.Rotation = Transform.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
+        }
+
+        SetConditionIcon(ActionIcon.ActionList.Silence, true);
+    }
+
     public void CancleGimmick()
     {
         if (curGmic == null)

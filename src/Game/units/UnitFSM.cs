@@ -269,10 +269,6 @@ public partial class UnitFSM : Component, IUnitBehaviour
         }
     }
 
-    public virtual void SkillCalculate(int id)
-    {
-    }
-
     public virtual void AttackEnemy(GameObject enemy, bool help)
     {
     }
@@ -439,9 +435,13 @@ public partial class UnitFSM : Component, IUnitBehaviour
             return;
         }
 
-        if (isAuto && uType == UnitType.Player && curGmic != null)
+        if (isAuto && uType == UnitType.Player)
         {
-            moveAgentTimer = 1f;
+            AutoCompanionCall(dt);
+            if (curGmic != null)
+            {
+                moveAgentTimer = 1f;
+            }
         }
 
         PeriodicSearch(dt);
@@ -874,7 +874,7 @@ public partial class UnitFSM : Component, IUnitBehaviour
 
         if (this is MonsterControl monster)
         {
-            monster.StartBossMove();
+            monster.SetBossMove();
         }
 
         if (aType == ActionType.Attacker && !CheckStateAttack() && (uType != UnitType.Player || isAuto))
@@ -908,11 +908,23 @@ public partial class UnitFSM : Component, IUnitBehaviour
     }
 
 
+    /// <summary>HP a core or tower just lost (negative for a heal), for the head-up's core bar.</summary>
     public void ReportCoreDamage(int damage)
     {
-        if (isCore)
+        switch (this)
         {
-            UIManager.instance?.UpdateCoreHp(-damage);
+            case MonsterControl monster:
+                monster.CheckCoreHp(damage);
+                break;
+            case PlayerControl player:
+                player.CheckTowerHp(damage);
+                break;
         }
+    }
+
+    /// <summary>Moves the head-up's core bar by <paramref name="amount"/>; a scene without the hub has none.</summary>
+    protected static void UpdateCoreHp(int amount)
+    {
+        UIManager.instance?.UpdateCoreHp(amount);
     }
 }

@@ -42,7 +42,7 @@ public sealed class UnitLinks
 
     public Action PlayHitSound { get; set; } = static () => SoundManager.instance?.PlayHitSound();
 
-    // The slots hand themselves to the unit's behaviour; a unit without one cannot fire them yet.
+    // The slots hand themselves to the unit's statistics, which give the active ones to the behaviour.
     private static void AddSkillHandlers(CharacterParams unit, int[] ids, int[] levels, bool direct)
     {
         if (GameInstance.Peek() == null)
@@ -52,7 +52,7 @@ public sealed class UnitLinks
 
         if (unit.GameObject.GetComponent<ISkillOwner>() == null)
         {
-            NotBuilt.Warn("the unit behaviour that fires skill slots (UnitFSM)");
+            DebugUtil.LogError("skill slots need unit parameters on " + unit.GameObject.Name);
             return;
         }
 

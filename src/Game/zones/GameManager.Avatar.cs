@@ -18,7 +18,8 @@ public partial class GameManager
         if (uType == UseType.Lobby)
         {
             SetMovingPointer(mainPlayer!.Transform.Position);
-            NotBuilt.Warn("the avatar's move-speed mode and finder (unit behaviour)");
+            mainPlayer.GetComponent<UnitFSM>()?.SetPlayerSpeedHelper(2);
+            NotBuilt.Warn("the avatar's finder arrow on the farm (FinderTool.InitFinder)");
             cam?.InitFollowCamera(movingPointer?.GameObject);
         }
         else
@@ -44,7 +45,8 @@ public partial class GameManager
         }
 
         SetMovingPointer(mainPlayer!.Transform.Position);
-        NotBuilt.Warn("the avatar's move-speed mode and finder (unit behaviour)");
+        mainPlayer.GetComponent<UnitFSM>()?.SetPlayerSpeedHelper(2);
+        NotBuilt.Warn("the avatar's finder arrow on the farm (FinderTool.InitFinder)");
         ItemManager.instance?.Init(mainPlayer!.GetComponent<PlayerParams>());
         StartTask(WaitSetPlayer());
     }
@@ -69,9 +71,9 @@ public partial class GameManager
     /// <summary>Puts avatar <paramref name="pid"/>'s body back into the world; nothing for an unknown id.</summary>
     public void AddAvata(int pid)
     {
-        if (characters.ContainsKey(pid))
+        if (characters.TryGetValue(pid, out var body) && body.Exists())
         {
-            NotBuilt.Warn("the avatar's return to the world (unit behaviour)");
+            body.GetComponent<UnitFSM>()?.AddToWorldAgain();
         }
     }
 
@@ -83,9 +85,36 @@ public partial class GameManager
             return;
         }
 
-        NotBuilt.Warn("the avatars' selection marks, speed modes and finders (unit behaviour)");
+        foreach (var (id, other) in characters)
+        {
+            if (id == pid || !other.Exists() || other.GetComponent<UnitFSM>() is not { } unit)
+            {
+                continue;
+            }
+
+            unit.isUserAvata = false;
+            unit.SetSelection(false);
+            unit.SetPlayerSpeedHelper(0);
+        }
+
+        if (body.Exists() && body.GetComponent<UnitFSM>() is { } chosen)
+        {
+            chosen.isUserAvata = true;
+            chosen.StopMoving();
+            chosen.SetSelection(false);
+        }
+
         mainPlayer = body;
         ResetPlayerPos();
+    }
+
+    /// <summary>Shows an emotion once over the avatar, unless it is dead.</summary>
+    public void SetEmotionPlayer(ActionIcon.ActionList ac)
+    {
+        if (mainPlayer.Exists() && mainPlayer!.GetComponent<UnitFSM>() is { } avatar && avatar.myParam is not { isDead: true })
+        {
+            avatar.Icon?.ShowActionIcon(ac, true);
+        }
     }
 
     private static CameraControl? FollowCamera() => Camera.Main?.GetComponent<CameraControl>();

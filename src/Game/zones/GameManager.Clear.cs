@@ -133,9 +133,6 @@ public partial class GameManager
         RunAutoPlay();
     }
 
-    /// <summary>Applies the auto step to the avatar (which also sets the battle's time scale).</summary>
-    public void RunAutoPlay() => mainPlayer?.GetComponent<UnitFSM>()?.SetAutoPlayMode();
-
     /// <summary>The next zone of the chapter at once (debug); false when there is none.</summary>
     public bool ForceMoveNextZone()
     {

@@ -86,7 +86,7 @@ public class SubZoneInit : Component
         }
         else
         {
-            NotBuilt.Warn("the auto-play button (hidden during a long sub-stage's preview)");
+            gm?.autoControl?.ShowAutoButton(false);
             cam?.InitCameraPreview(wall != null ? wall.Transform.Position : Transform.Position, entrance != null ? entrance.Position : Transform.Position);
         }
 

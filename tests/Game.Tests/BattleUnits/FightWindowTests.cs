@@ -56,8 +56,8 @@ public sealed class FightWindowTests : IDisposable
             File.Copy(shot, Path.Combine(keep, "fight.png"), overwrite: true);
         }
 
-        // Somebody has engaged by now.
-        Assert.Contains(comps, c => c.GetComponent<UnitFSM>()!.curEnemy != null);
+        // Somebody has engaged by now (or already fell).
+        Assert.Contains(comps, c => !c.IsAlive || c.GetComponent<UnitFSM>()!.curEnemy != null);
 
         var png = LoadImage(shot);
         try

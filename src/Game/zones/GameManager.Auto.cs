@@ -1,0 +1,27 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+// Auto play: the head-up's button steps it, the avatar applies it.
+public partial class GameManager
+{
+    /// <summary>The battle head-up's auto-play button, when the scene has one.</summary>
+    public AutoControl? autoControl;
+
+    /// <summary>The auto step changed (or auto play was stopped): the avatar applies it, which also sets the game-time scale.</summary>
+    public void RunAutoPlay()
+    {
+        if (mainPlayer.Exists() && mainPlayer!.GetComponent<UnitFSM>() is { } avatar)
+        {
+            avatar.SetAutoPlayMode();
+        }
+        else
+        {
+            SetBattleAutoTimeScale();
+        }
+    }
+
+    /// <summary>Auto play asks for a companion for the distance to the avatar's enemy; true when a group was planted.</summary>
+    public bool PlayAutoSpawn(float dist) =>
+        NotBuilt.Warn("the companion spawners' auto planting (GameManager.autoSpawners, CompanionSpawner.RunAutoSpawn)", false);
+}
