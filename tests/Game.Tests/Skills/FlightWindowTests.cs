@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Game.Tests.BattleUnits;
 using static Raylib_cs.Raylib;
 
