@@ -165,6 +165,26 @@ public class SkillLandingTests
         Assert.Equal(550, FlightRange.Hp(hurt));
     }
 
+    [Fact]
+    public void A_buff_arriving_on_an_ally_mid_attack_leaves_the_attacks_remaining_hits_on_the_enemy()
+    {
+        using var range = new FlightRange();
+        var (caster, hurt) = HealRig(range, withEffect: true);
+        var enemy = range.Enemy(new Vector3(4f, 0f, 0f));
+        var ex = caster.GetComponent<SkillDefault>()!;
+        ex.dmgCount = 20;
+
+        // Twenty hits of 10, 0.15 s apart; the heal's mote lands on the ally about a second in.
+        ex.SetDefaultAttack(enemy.GameObject, 1f, new DamageData { atkPower = 200, power = 200, benefit = 2, buffStep = -1 });
+        ex.SetBuffTarget(new DamageData { buffStep = 0 }, 0);
+        Assert.True(range.Run(() => FlightRange.Hp(hurt) > 400, 60), "the heal never arrived");
+        Assert.True(FlightRange.Hp(enemy) > 800, "the attack was over before the heal arrived");
+        range.Frames(120);
+
+        Assert.Equal(800, FlightRange.Hp(enemy));
+        Assert.Equal(550, FlightRange.Hp(hurt));
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(3)]
