@@ -22,53 +22,20 @@ public sealed class TrapRoadTests : IDisposable
         data.Dispose();
     }
 
-    private static PlayGame ToTutorialField(PlayData data, PlayMode mode, TestGameServer server)
-    {
-        var game = new PlayGame(data, mode, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Prologue);
-        for (var taps = 0; !game.Shows("START"); taps++)
-        {
-            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
-        game.Tap("START");
-        game.WaitForScene(PrologueControl.TutorialZoneScene);
-        game.WaitForText("Training Field");
-        game.WaitUntil(() => GameManager.instance?.mainPlayer != null, "the avatar at the entrance");
-        return game;
-    }
-
-    // What the spawners do: the body from its row, loaded, registered with the coordinator and put into the world.
-    private static GameObject Place(PlayGame game, int id, bool monster, Vector3 offset)
+    // What the monster spawner does: the body from its row, loaded, registered with the coordinator and put into the world.
+    private static GameObject PlaceMonster(PlayGame game, int id, Vector3 offset)
     {
         game.Host.MakeCurrent();
         var manager = GameManager.instance!;
-        var at = manager.mainPlayer!.Transform.Position + offset;
-        if (monster)
-        {
-            var body = GameInstance.DataManager.LoadMonsterBodyFromCSV(id);
-            var unit = GameObject.Instantiate(game.Host.Resources.Load<GameObject>(UnitTemplates.MonstersFolder + body)!, at, Quaternion.Identity, GameObject.Find("Monsters")?.Transform);
-            var p = unit.GetComponent<MonsterParams>()!;
-            p.index = id;
-            p.LoadParams();
-            manager.AddNewMonsters(unit);
-            unit.GetComponent<UnitFSM>()!.AddToWorldAgain();
-            return unit;
-        }
-        else
-        {
-            var body = GameInstance.DataManager.LoadPlayerBodyFromCSV(id);
-            var unit = GameObject.Instantiate(game.Host.Resources.Load<GameObject>(UnitTemplates.CompanionsFolder + body)!, at, Quaternion.Identity, GameObject.Find("Companions")?.Transform);
-            var p = unit.GetComponent<PlayerParams>()!;
-            p.index = id;
-            p.LoadParams(0);
-            manager.AddNewCompanions(unit);
-            unit.GetComponent<UnitFSM>()!.AddToWorldAgain();
-            return unit;
-        }
+        var body = GameInstance.DataManager.LoadMonsterBodyFromCSV(id);
+        var template = game.Host.Resources.Load<GameObject>(UnitTemplates.MonstersFolder + body)!;
+        var unit = GameObject.Instantiate(template, manager.mainPlayer!.Transform.Position + offset, Quaternion.Identity, GameObject.Find("Monsters")?.Transform);
+        var p = unit.GetComponent<MonsterParams>()!;
+        p.index = id;
+        p.LoadParams();
+        manager.AddNewMonsters(unit);
+        unit.GetComponent<UnitFSM>()!.AddToWorldAgain();
+        return unit;
     }
 
     private static BulletAction[] Traps(PlayGame game) =>
@@ -79,9 +46,9 @@ public sealed class TrapRoadTests : IDisposable
     [RoadCase(PlayMode.Online)]
     public void A_wardens_shots_lay_fire_traps_under_the_monster_they_land_on_and_the_traps_burn_out(PlayMode mode)
     {
-        using var game = ToTutorialField(data, mode, server);
-        var warden = Place(game, Warden, monster: false, new Vector3(0f, 0f, 1f));
-        var imp = Place(game, Imp, monster: true, new Vector3(0f, 0f, 6f));
+        using var game = SpellRoadTests.ToTutorialField(data, mode, server);
+        var warden = SpellRoadTests.Plant(game, Warden, new Vector3(0f, 0f, 1f));
+        var imp = PlaceMonster(game, Imp, new Vector3(0f, 0f, 6f));
         var impP = imp.GetComponent<CharacterParams>()!;
 
         // Its first shot that lands lays a fire trap on the ground under the imp, in the trap's colour.
