@@ -214,31 +214,13 @@ public partial class BulletAction : Component, ITriggerHandler, ILoopActor
         bulletObj?.SetActive(false);
     }
 
-    public IEnumerator FollowEnd()
-    {
-        isEnding = true;
-        if (explosionEff == null)
-        {
-            DebugUtil.Log(NoExplosionLog);
-            GameObject.Destroy(GameObject);
-            yield break;
-        }
-
-        if (!explosionEff.IsPlaying)
-        {
-            explosionEff.Play();
-        }
-
-        while (explosionEff.IsPlaying)
-        {
-            yield return null;
-        }
-
-        GameObject.Destroy(GameObject);
-    }
+    public IEnumerator FollowEnd() => EndAfterExplosion(null);
 
     /// <summary>The end of a trap: it shrinks while its explosion plays, then goes.</summary>
-    public IEnumerator TrapEnd()
+    public IEnumerator TrapEnd() => EndAfterExplosion(bulletObj != null ? bulletObj.Transform : bulletEff?.Transform);
+
+    // The actor goes once its explosion is over; without one it goes at once, with a log line.
+    private IEnumerator EndAfterExplosion(Transform? shrink)
     {
         isEnding = true;
         if (explosionEff == null)
@@ -253,7 +235,6 @@ public partial class BulletAction : Component, ITriggerHandler, ILoopActor
             explosionEff.Play();
         }
 
-        var shrink = bulletObj != null ? bulletObj.Transform : bulletEff?.Transform;
         while (explosionEff.IsPlaying)
         {
             if (shrink != null)

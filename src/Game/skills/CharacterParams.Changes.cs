@@ -38,6 +38,9 @@ public partial class CharacterParams
                     el = element,
                     impRange = sh.range,
                     cData = sh.cData,
+
+                    // A trap's hits are damage; a buff step of 0 would turn a unit hit into a buff.
+                    buffStep = -1,
                 };
                 sh.SetSpawnTrap(GameUtil.GetPositionAtTerrain(pos), dd);
             }

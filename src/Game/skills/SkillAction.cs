@@ -219,14 +219,21 @@ public partial class SkillAction : Component
             checkSpawnBullet = mySkillDefault is { IsAlive: true } ex && ex.CheckSpawnBullet() ? 1 : 0;
         }
 
-        if (checkSpawnBullet == 1)
+        if (checkSpawnBullet == 1 && player is { IsAlive: true } p)
         {
-            NotBuilt.Warn("the units' landing skills (CharacterParams.SetSpawnBullet)");
+            p.GetComponent<CharacterParams>()?.SetSpawnBullet(tr.Position);
         }
     }
 
-    /// <summary>An arcing actor tells where it will land.</summary>
-    public void SetImpactCircle(Vector3 tPos) => NotBuilt.Warn("the units' impact circles (UnitFSM.SetImpactCircle)");
+    /// <summary>An arcing actor tells where it will land: the caster marks the impact area on the ground there.</summary>
+    public void SetImpactCircle(Vector3 tPos)
+    {
+        // The actor aims at a body point; a circle drawn at that height would float over the ground.
+        if (player is { IsAlive: true } p)
+        {
+            p.GetComponent<UnitFSM>()?.SetImpactCircle(CircleProjection.DrawType.RangeImpact, damageData.impRange, GameUtil.GetPositionAtTerrain(tPos));
+        }
+    }
 
     /// <summary>Stops the fired actors of the pool; nothing fills the pool, so this finds none.</summary>
     public void StopEffect()
@@ -265,7 +272,8 @@ public partial class SkillAction : Component
     /// <summary>Every hit of one firing carries the share count: the actors times their chain hits.</summary>
     public int HitCount => actorCount * maxChainHit;
 
-    private static Transform? FindContainer() =>
+    /// <summary>The scene's effect container: the coordinator's, or the one found by name.</summary>
+    internal static Transform? FindContainer() =>
         GameManager.instance?.effContainer is { } c && c.GameObject.IsAlive
             ? c
             : GameObject.Find(GameManager.EffectContainerName)?.Transform;

@@ -43,10 +43,11 @@ public partial class SkillDefault
             target = GameUtil.GetWeakestTarget(Transform.Position, ab.buffRange, Tag) ?? GameObject;
         }
 
-        if (effectId >= 0 && effectId < skillEffA.Count)
+        // A buff with an effect lands when the effect's hit comes back (PlaySkillAttack); the target only aims it.
+        if (effectId >= 0 && effectId < skillEffA.Count && skillEffA[effectId].GetComponent<SkillAction>() is { IsReady: true } order && bulletTr != null)
         {
-            // Until effects fly, the buff lands as its effect would on arrival.
-            NotBuilt.Warn("the skill effect controller (SkillAction.RunEffect)");
+            order.RunEffect(target, bulletTr, false, dd);
+            return;
         }
 
         SetBuffSkill(dd.buffStep, target);

@@ -58,8 +58,7 @@ public partial class SkillDefault
             GameObject.Destroy(old);
         }
 
-        var container = GameManager.instance?.effContainer ?? GameObject.Find(GameManager.EffectContainerName)?.Transform;
-        var effect = GameObject.Instantiate(template, parent: container);
+        var effect = GameObject.Instantiate(template, parent: SkillAction.FindContainer());
         effect.Name = prefab;
         InitEffector(effect);
     }

@@ -154,12 +154,14 @@ public partial class SkillDefault : Component, ISkillExecutor
 
     public void PlaySkillAttack(int count, GameObject hitTarget, DamageData dd)
     {
-        SetTarget(hitTarget, count);
+        // A buff's arrival on an ally must not become the target of an attack loop still running.
         if (dd.buffStep >= 0)
         {
             SetBuffSkill(dd.buffStep, hitTarget);
             return;
         }
+
+        SetTarget(hitTarget, count);
 
         if (myParams == null || !GameObject.ActiveInHierarchy)
         {

@@ -23,16 +23,14 @@ public readonly record struct SimpleSpawnOrder(SimpleSpawnOrder.Kind Way, Vector
 public partial class SkillHandler
 {
     public const string SimpleSpawnerPath = "System/SimpleSpawner";
-    public const string TrapFolder = "Effect/trap/";
     public const string CaveDeco = "AvoidCave";
-
-    private static readonly string[] TrapNames = ["trapFireA", "trapIceA", "trapSpikeA", "trapPoisonA", "trapSlowA", "trapBlindA", "trapCurseA"];
 
     /// <summary>The last spawner this slot placed (what it was asked to make).</summary>
     public SimpleSpawnOrder? lastSpawnOrder;
 
     /// <summary>The trap resource of a trap kind 1 to 7; null for any other kind.</summary>
-    public static string? TrapName(int kind) => kind is >= 1 and <= 7 ? TrapFolder + TrapNames[kind - 1] : null;
+    public static string? TrapName(int kind) =>
+        kind >= 1 && kind <= SkillEffectTemplates.TrapNames.Length ? SkillEffectTemplates.TrapFolder + SkillEffectTemplates.TrapNames[kind - 1] : null;
 
     private CharacterParams? Unit => UnitRoot.GetComponent<CharacterParams>();
 
@@ -105,7 +103,24 @@ public partial class SkillHandler
             return;
         }
 
-        NotBuilt.Warn("the traps' effect controller (" + path + " with SkillAction.InitController and SkillAction.RunTrap)");
+        var template = Host.Resources.Load<GameObject>(path);
+        if (template?.GetComponent<SkillAction>() == null)
+        {
+            DebugUtil.LogError($"skill {sParam.id}: no trap effect {path}");
+            return;
+        }
+
+        // Without the scene's effect container the trap could make no actors and would lie there for good.
+        if (SkillAction.FindContainer() is not { } container)
+        {
+            DebugUtil.LogWarning($"skill {sParam.id}: no effect container for trap {path}");
+            return;
+        }
+
+        var trap = GameObject.Instantiate(template, pos, Quaternion.Identity, container);
+        var order = trap.GetComponent<SkillAction>()!;
+        order.InitController(UnitRoot, true, 1);
+        order.RunTrap(pos, true, trapDmg, duration);
     }
 
     private static string CaveLook(string deco) => string.IsNullOrEmpty(deco) ? CaveDeco : deco;

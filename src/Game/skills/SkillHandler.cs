@@ -14,9 +14,6 @@ public partial class SkillHandler : Component
     /// <summary>The prefab name that means "the unit's own melee effect".</summary>
     public const string MeleePrefab = "skill_meele";
 
-    /// <summary>The scene object the battle's effects are placed under.</summary>
-    public const string EffectContainerName = "EffectContainer";
-
     public SkillType sType;
     public SkillUse sUse;
     public int subIndex;
@@ -173,8 +170,7 @@ public partial class SkillHandler : Component
             return -1;
         }
 
-        var container = GameObject.Find(EffectContainerName);
-        var effect = GameObject.Instantiate(template, parent: container?.Transform);
+        var effect = GameObject.Instantiate(template, parent: SkillAction.FindContainer());
         return executor.InitSkillAEffector(effect);
     }
 }

@@ -81,7 +81,7 @@ public partial class UnitFSM
 
         // The turn is only a look: it draws from the cosmetic source, not the battle's.
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, CosmeticRandom.Current.Range(0f, 360f) * (MathF.PI / 180f));
-        var copy = GameObject.Instantiate(template, pos, yaw, GameManager.instance?.effContainer);
+        var copy = GameObject.Instantiate(template, pos, yaw, SkillAction.FindContainer());
         if (copy.Transform.ChildCount > 0 && copy.Transform.GetChild(0).GameObject.GetComponent<CircleProjection>() is { } c)
         {
             c.RunInstanceCircle(type, range);

@@ -18,7 +18,7 @@ public sealed class SpellRoadTests : IDisposable
         data.Dispose();
     }
 
-    private static PlayGame ToTutorialField(PlayData data, PlayMode mode, TestGameServer server)
+    internal static PlayGame ToTutorialField(PlayData data, PlayMode mode, TestGameServer server)
     {
         var game = new PlayGame(data, mode, server);
         game.WaitForScene(SceneCatalog.Title);
@@ -39,7 +39,7 @@ public sealed class SpellRoadTests : IDisposable
 
     // What a unit slot's planting does (the companion spawner's part): the body from its row, loaded
     // and registered with the coordinator, then put into the world.
-    private static GameObject Plant(PlayGame game, int unitId, Vector3 offset)
+    internal static GameObject Plant(PlayGame game, int unitId, Vector3 offset)
     {
         game.Host.MakeCurrent();
         var manager = GameManager.instance!;

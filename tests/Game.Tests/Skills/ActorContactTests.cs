@@ -87,7 +87,7 @@ public class ActorContactTests
         var wall = new GameObject("Wall") { Tag = "Obstacle" };
         wall.Transform.Position = new Vector3(0f, 1f, 4f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 3f, 0.5f);
-        range.Effect(caster, "shot_earth");
+        var order = range.Effect(caster, "shot_earth");
 
         range.Fire(caster, target, 30);
         var actor = range.Actors().Single();
@@ -95,7 +95,7 @@ public class ActorContactTests
 
         Assert.InRange(actor.Transform.Position.Z, 3f, 4f);
         Assert.Equal(1000, FlightRange.Hp(target));
-        Assert.Contains(range.Log.Entries, e => e.Message.Contains("CharacterParams.SetSpawnBullet", StringComparison.Ordinal));
+        Assert.Equal(1, order.checkSpawnBullet);
     }
 
     [Fact]

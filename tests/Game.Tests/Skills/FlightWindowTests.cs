@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Game.Tests.BattleUnits;
 using static Raylib_cs.Raylib;
 
@@ -14,11 +13,9 @@ namespace Mossvale.Game.Tests.Skills;
 [Collection(WindowTestCollection.Name)]
 public sealed class FlightWindowTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-flightshot-" + Guid.NewGuid().ToString("N"));
+    private readonly SkillShot shots = new();
 
-    public FlightWindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => shots.Dispose();
 
     private static readonly string[] Flights = ["homing_fan", "howitzer", "rolling", "jumper", "boomerang", "skyfall", "row_shot", "lightning_multi"];
 
@@ -58,24 +55,20 @@ public sealed class FlightWindowTests : IDisposable
             }
         }
 
-        var shot = Path.Combine(folder, "flights.png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        // The lobs mark where they land, and a thrower's trap lies on the field.
+        var lobber = casters[2];
+        var trapSlot = lobber.AddComponent<SkillHandler>();
+        trapSlot.subIndex = 4;
+        trapSlot.duration = 10f;
+        trapSlot.SetSpawnTrap(at + new Vector3(-1.5f, 0f, 4f), new DamageData { atkPower = 1, buffStep = -1 });
+        foreach (var m in monsters)
         {
-            Assert.True(window is not null, error);
-            window.Attach(field.Game.Host);
-            for (var i = 0; i < 14; i++)
-            {
-                window.Frame(field.Game.Host, 1f / 30f);
-            }
-
-            window.Frame(field.Game.Host, 1f / 30f, shot);
+            var lob = GameObject.Instantiate(field.Game.Host.Resources.Load<GameObject>(SkillHandler.EffectFolder + "howitzer")!, parent: container).GetComponent<SkillAction>()!;
+            lob.InitController(lobber, true, 3);
+            lob.RunEffect(m, lobber.GetComponent<SkillDefault>()!.bulletTr!, true, new DamageData { atkPower = 10, power = 10, benefit = 2, buffStep = -1, impRange = 1.2f });
         }
 
-        if (Environment.GetEnvironmentVariable("MOSSVALE_FLIGHT_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, "flights.png"), overwrite: true);
-        }
+        var shot = shots.Take(field.Game.Host, "flights.png", 14, "MOSSVALE_FLIGHT_SHOT");
 
         var flying = container.GameObject.GetComponentsInChildren<BulletAction>()
             .Where(a => a.bulletObj is { ActiveSelf: true } body && body.GetComponent<MeshRenderer>() != null && !a.isEnding)
@@ -108,6 +101,21 @@ public sealed class FlightWindowTests : IDisposable
             {
                 Assert.Contains(flying, a => a.bulletObj!.GetComponent<MeshRenderer>()!.Color == UnitTemplates.ElementColor(e));
             }
+
+            // The impact circles under the lobbed monsters, at their rims nearest the camera.
+            var impacts = field.Game.Host.FindObjectsOfType<CircleProjector>().Where(c => c.IsActiveAndEnabled && c.GetComponent<CircleProjection>() is { } cp && cp.circle?.material == cp.mtlImpact).ToList();
+            Assert.Equal(monsters.Length, impacts.Count);
+            foreach (var c in impacts)
+            {
+                Assert.Equal(0f, c.Transform.Parent!.Position.Y, 1);
+                var rim = camera.WorldToScreenPoint(c.rim!.Transform.Position + new Vector3(0f, 0f, -c.size * 0.96f));
+                Assert.True(ScreenHue.Around(png, rim, c.material), $"no pixel of the impact circle's colour at its rim {rim}");
+            }
+
+            // The poison trap's disc in its colour.
+            var trap = container.GameObject.GetComponentsInChildren<BulletAction>().Single(a => a.moveType == BulletAction.MoveType.Trap);
+            var disc = trap.bulletObj!.GetComponent<MeshRenderer>()!;
+            Assert.True(ScreenHue.Around(png, camera.WorldToScreenPoint(trap.Transform.Position), disc.Color), "no pixel of the trap's colour at its place");
         }
         finally
         {

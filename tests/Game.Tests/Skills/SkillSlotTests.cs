@@ -188,7 +188,7 @@ public class SkillSlotTests
     public void A_named_effect_is_made_under_the_effect_container_and_a_missing_one_is_none()
     {
         using var rig = new SkillRig();
-        var container = new GameObject(SkillHandler.EffectContainerName);
+        var container = new GameObject(GameManager.EffectContainerName);
         rig.Host.Resources.Register(SkillHandler.EffectFolder + "shot_earth", GameObject.CreateTemplate("shot_earth"));
         var unit = rig.NewUnit();
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Game.Tests.BattleUnits;
 using static Raylib_cs.Raylib;
 
@@ -13,11 +12,9 @@ namespace Mossvale.Game.Tests.Skills;
 [Collection(WindowTestCollection.Name)]
 public sealed class SpellWindowTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-spellshot-" + Guid.NewGuid().ToString("N"));
+    private readonly SkillShot shots = new();
 
-    public SpellWindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => shots.Dispose();
 
     [TitleWindowFact]
     public void Spell_and_buff_circles_show_in_their_colours_with_the_raised_stats_named()
@@ -34,30 +31,14 @@ public sealed class SpellWindowTests : IDisposable
         ex.SetAddBuffParam(new AddBuffParam { type = SkillType.Shield, buffSubId = 1, buffPower = 0.5f, buffRange = 2f, castCycle = 10f, targetNum = 3 });
         ex.SetAddBuffParam(new AddBuffParam { type = SkillType.RangeDebuff, buffSubId = 1, buffPower = 0.3f, buffRange = 5f, castCycle = 10f, targetNum = 3 });
 
-        var shot = Path.Combine(folder, "spells.png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        var shot = shots.Take(field.Game.Host, "spells.png", 84, "MOSSVALE_SPELL_SHOT", i =>
         {
-            Assert.True(window is not null, error);
-            window.Attach(field.Game.Host);
-            for (var i = 0; i < 84; i++)
+            if (i == 80)
             {
-                if (i == 80)
-                {
-                    ex.SetBuffTarget(new DamageData { buffStep = 0 }, -1);
-                    ex.SetBuffTarget(new DamageData { buffStep = 1 }, -1);
-                }
-
-                window.Frame(field.Game.Host, 1f / 30f);
+                ex.SetBuffTarget(new DamageData { buffStep = 0 }, -1);
+                ex.SetBuffTarget(new DamageData { buffStep = 1 }, -1);
             }
-
-            window.Frame(field.Game.Host, 1f / 30f, shot);
-        }
-
-        if (Environment.GetEnvironmentVariable("MOSSVALE_SPELL_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, "spells.png"), overwrite: true);
-        }
+        });
 
         // Each circle's rim, on the ground on the side nearest the camera, is drawn in its kind's colour.
         var png = LoadImage(shot);
