@@ -10,7 +10,8 @@ public static class ZoneBanner
     /// <summary>The zone's name banner: the name, the sub-stage's number under it, and the information line.</summary>
     public static ZoneNameTag Build()
     {
-        var canvas = UiFactory.Canvas("ZoneNameCanvas", 20);
+        // Under the hub, so that a panel opened while the name still shows covers it.
+        var canvas = UiFactory.Canvas("ZoneNameCanvas", HubBuilder.SortingOrder - 1);
         var name = UiFactory.Text(canvas, "ZoneName", string.Empty, 58f, new Vector2(680f, 90f), Color.White);
         name.Rect.Place(new Vector2(0.5f, 0.72f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 90f));
         var entrance = UiFactory.Text(name, "ZoneEntrance", string.Empty, 36f, new Vector2(400f, 60f), Color.White);
