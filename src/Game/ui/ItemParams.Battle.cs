@@ -346,7 +346,7 @@ public partial class ItemParams : Component
         if (isTuto)
         {
             isTuto = false;
-            NotBuilt.Warn("the tutorial's item guide end (TutoManager.EndItemGuide)");
+            TutoManager.instance?.OnItemUsed(GameObject);
         }
     }
 

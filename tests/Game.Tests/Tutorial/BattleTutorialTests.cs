@@ -7,21 +7,22 @@ namespace Mossvale.Game.Tests.Tutorial;
 /// <summary>The tutorial battle's sub-stages: what each opens with, and the guides its triggers start.</summary>
 public sealed class BattleTutorialTests
 {
-    // entrance, tip shown, arrow on (-1 none; 0, 1 companion; 10 potion 2), arrow shown, companions kept back, avatar kept back, potions hidden
-    public static TheoryData<int, int, int, bool, int[], bool, bool> Openings() => new()
+    // entrance, tip shown, arrow on (-1 none; 0, 1 companion; 10 potion 2), arrow shown, the unit slots shown
+    // (null: those holding a unit), avatar kept back, potions hidden
+    public static TheoryData<int, int, int, bool, int[]?, bool, bool> Openings() => new()
     {
-        { 0, 0, -1, false, [0, 1, 2], true, true },
-        { 1, 2, 0, false, [0, 1, 2], true, true },
-        { 2, 4, -1, false, [2], false, true },
-        { 3, TutoTrigger.GimmickTip, -1, false, [2], false, true },
-        { 4, 21, 1, true, [0, 2], true, true },
-        { 5, 6, 10, false, [2], false, true },
-        { 6, 8, -1, false, [2], false, false },
+        { 0, 0, -1, false, [], true, true },
+        { 1, 2, 0, false, [], true, true },
+        { 2, 4, -1, false, null, false, true },
+        { 3, TutoTrigger.GimmickTip, -1, false, null, false, true },
+        { 4, 21, 1, true, [1], true, true },
+        { 5, 6, 10, false, null, false, true },
+        { 6, 8, -1, false, null, false, false },
     };
 
     [Theory]
     [MemberData(nameof(Openings))]
-    public void Each_sub_stage_opens_with_its_tip_arrow_and_the_buttons_the_player_has_met(int entrance, int tip, int arrowOn, bool arrowShown, int[] keptBack, bool avatarKept, bool potionsHidden)
+    public void Each_sub_stage_opens_with_its_tip_arrow_and_the_buttons_the_player_has_met(int entrance, int tip, int arrowOn, bool arrowShown, int[]? shown, bool avatarKept, bool potionsHidden)
     {
         using var f = new TutorialField(entrance);
 
@@ -29,9 +30,12 @@ public sealed class BattleTutorialTests
         Assert.Equal(tip, f.ShownTip);
         // The tutor speaks every opening; the box tip of entrance 3 has no speaker.
         Assert.Equal(entrance != 3, f.Tip.face!.GameObject.ActiveSelf);
+        Assert.True(f.Comps.Length >= 3, "the bar has " + f.Comps.Length + " slots");
+        Assert.True(f.Holds(0) && !f.Holds(f.Comps.Length - 1), "the deck fills the first slot and leaves the last empty");
         for (var i = 0; i < f.Comps.Length; i++)
         {
-            Assert.True(keptBack.Contains(i) != f.OnScreen(f.Comps[i]), "companion button " + i + " at entrance " + entrance);
+            var expected = shown?.Contains(i) ?? f.Holds(i);
+            Assert.True(expected == f.OnScreen(f.Comps[i]), "unit slot " + i + " at entrance " + entrance);
         }
 
         Assert.Equal(avatarKept, !f.OnScreen(f.User));
@@ -82,8 +86,8 @@ public sealed class BattleTutorialTests
         f.Game.Frames(4);
         Assert.NotEqual(before, arrow.AnchoredPosition);
 
-        // The guided button's spawn ends the guide and lets time run again.
-        f.Tuto.OnUnitButtonSpawned(f.Comps[0]);
+        // The guided slot's planting ends the guide and lets time run again.
+        f.Bar.unitButtons[0].RunCoolTime(false);
         Assert.Equal(1f, f.Host.Time.TimeScale);
         Assert.Equal(-1, f.ShownTip);
         Assert.Null(f.Tuto.ArrowTarget);
@@ -91,7 +95,7 @@ public sealed class BattleTutorialTests
 
         // A button leaves tutorial mode with its first spawn: a second spawn changes nothing.
         f.Host.Time.TimeScale = 1.25f;
-        f.Tuto.OnUnitButtonSpawned(f.Comps[0]);
+        f.Bar.unitButtons[0].RunCoolTime(false);
         Assert.Equal(1.25f, f.Host.Time.TimeScale);
     }
 
@@ -100,7 +104,9 @@ public sealed class BattleTutorialTests
     [InlineData(5, TutoTrigger.TutoType.GuideUseItem, 7)]
     public void A_guide_without_its_button_on_the_screen_never_stops_time(int entrance, TutoTrigger.TutoType type, int tip)
     {
-        using var f = new TutorialField(entrance, withBar: false);
+        using var f = new TutorialField(entrance);
+        GameObject.Destroy(type == TutoTrigger.TutoType.GuideUseItem ? f.Potions[TutoManager.GuidedPotion] : f.Comps[0]);
+        f.Game.Frames(1);
 
         f.WalkInto(f.Trigger(type)!);
 
@@ -116,7 +122,7 @@ public sealed class BattleTutorialTests
         Assert.Equal(f.Comps[1], f.Tuto!.ArrowTarget);
         f.Host.Time.TimeScale = 1.25f;
 
-        f.Tuto.OnUnitButtonSpawned(f.Comps[1]);
+        f.Bar.unitButtons[1].RunCoolTime(false);
 
         Assert.Equal(1.25f, f.Host.Time.TimeScale);
         Assert.Equal(-1, f.ShownTip);
@@ -143,17 +149,22 @@ public sealed class BattleTutorialTests
         Assert.Equal(7, f.ShownTip);
         Assert.Equal(0f, f.Host.Time.TimeScale);
         Assert.True(f.Potions[2].ActiveSelf);
+        Assert.True(f.Items.basePotions[2].isTuto);
         Assert.False(f.Potions[0].ActiveSelf);
         Assert.Equal(f.Potions[2], f.Tuto!.ArrowTarget);
         Assert.Equal(new Vector2(1f, 0f), f.Tuto.uiArrow!.GetComponent<TutoPointer>()!.Toward);
 
-        f.Tuto.OnItemUsed(f.Potions[0]);
+        // Another potion's use leaves the guide waiting.
+        f.Items.basePotions[0].UsePortion();
         Assert.Equal(0f, f.Host.Time.TimeScale);
 
-        f.Tuto.OnItemUsed(f.Potions[2]);
+        // The player taps the guided potion while time stands still.
+        f.Game.Tap(f.Potions[2]);
+        f.Game.Frames(1);
         Assert.Equal(1f, f.Host.Time.TimeScale);
         Assert.Equal(-1, f.ShownTip);
         Assert.Null(f.Tuto.ArrowTarget);
+        Assert.False(f.Items.basePotions[2].isTuto);
     }
 
     [Fact]
