@@ -57,6 +57,41 @@ public sealed class BattleTutorialTests
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(0, TutoTrigger.TutoType.None)]
+    [InlineData(1, TutoTrigger.TutoType.None)]
+    [InlineData(1, TutoTrigger.TutoType.GuideUnitButton)]
+    [InlineData(2, TutoTrigger.TutoType.None)]
+    [InlineData(3, TutoTrigger.TutoType.None)]
+    [InlineData(4, TutoTrigger.TutoType.None)]
+    [InlineData(5, TutoTrigger.TutoType.None)]
+    [InlineData(5, TutoTrigger.TutoType.GuideUseItem)]
+    [InlineData(6, TutoTrigger.TutoType.None)]
+    public void The_speech_box_stands_clear_of_every_slot_potion_and_pointer_on_the_screen(int entrance, TutoTrigger.TutoType guide)
+    {
+        using var f = new TutorialField(entrance);
+        if (guide != TutoTrigger.TutoType.None)
+        {
+            f.WalkInto(f.Trigger(guide)!);
+        }
+
+        Assert.True(f.ShownTip >= 0);
+        var ui = UiSystem.Of(f.Host);
+        var box = ui.ScreenRect(f.Tip.GetComponent<UiRect>()!)!.Value;
+        var shown = f.Comps.Append(f.User).Where(f.OnScreen)
+            .Concat(f.Potions.Concat(f.Items.extPotions.Select(p => p.GameObject)).Where(p => p.ActiveInHierarchy))
+            .Concat(new[] { f.Tuto!.uiArrow, f.Tuto.uiQuad }.Where(p => f.Tuto.isArrowReady && p is { ActiveInHierarchy: true })!)
+            .ToList();
+        // The first two openings keep every button back until a guide brings one.
+        Assert.Equal(entrance <= 1 && guide == TutoTrigger.TutoType.None, shown.Count == 0);
+        foreach (var button in shown)
+        {
+            var r = ui.ScreenRect(button!.GetComponent<UiRect>()!)!.Value;
+            var apart = r.X >= box.X + box.Width || box.X >= r.X + r.Width || r.Y >= box.Y + box.Height || box.Y >= r.Y + r.Height;
+            Assert.True(apart, $"{button.Name} at {r} covers the speech box at {box} (entrance {entrance})");
+        }
+    }
+
     [Fact]
     public void The_unit_button_guide_stops_time_at_the_trigger_and_the_guided_buttons_spawn_resumes_it()
     {
