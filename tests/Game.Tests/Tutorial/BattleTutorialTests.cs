@@ -32,6 +32,11 @@ public sealed class BattleTutorialTests
         Assert.Equal(entrance != 3, f.Tip.face!.GameObject.ActiveSelf);
         Assert.True(f.Comps.Length >= 3, "the bar has " + f.Comps.Length + " slots");
         Assert.True(f.Holds(0) && !f.Holds(f.Comps.Length - 1), "the deck fills the first slot and leaves the last empty");
+        if (entrance > 3)
+        {
+            // From the fifth sub-stage on the bar holds the tutorial's own deck.
+            Assert.Equal(SlotBar.TutorialDeck.Select(d => d.PlantId), f.Bar.unitButtons.Take(3).Select(b => b.IsFilled() ? b.ItemReturn()!.plantId : 0));
+        }
         for (var i = 0; i < f.Comps.Length; i++)
         {
             var expected = shown?.Contains(i) ?? f.Holds(i);
