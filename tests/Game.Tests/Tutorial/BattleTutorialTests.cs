@@ -208,6 +208,27 @@ public sealed class BattleTutorialTests
     }
 
     [Fact]
+    public void A_guided_potion_the_player_has_run_out_of_still_takes_the_tap_that_lets_time_run_again()
+    {
+        // A player who spent it in an earlier go at the tutorial holds none.
+        using var f = new TutorialField(5, before: () => GameInstance.UserDataManager.BattleItems = new int[7]);
+        var potion = f.Items.basePotions[TutoManager.GuidedPotion];
+        Assert.True(f.Game.Pump(() => FadeInOut.OnMainCamera() is not { CoverShown: true }, 300), "the entry fade did not lift");
+
+        f.WalkInto(f.Trigger(TutoTrigger.TutoType.GuideUseItem)!);
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+        Assert.False(potion.coolImg!.GameObject.ActiveSelf);
+
+        f.Game.Tap(potion.GameObject);
+        f.Game.Frames(1);
+
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.Equal(-1, f.ShownTip);
+        Assert.True(potion.coolImg.GameObject.ActiveSelf);
+        Assert.Equal(0, GameInstance.DataManager.GetPotionNum(potion.id));
+    }
+
+    [Fact]
     public void The_target_guide_hangs_its_marker_over_the_core_and_lifts_the_cover_with_a_rising_effect()
     {
         using var f = new TutorialField(2);
