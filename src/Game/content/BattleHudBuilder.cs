@@ -15,6 +15,9 @@ public static class BattleHudBuilder
     public const float SlotSize = 116f;
     public const float PotionSize = 84f;
 
+    /// <summary>The first potion's height from the canvas centre.</summary>
+    public const float PotionTop = 40f;
+
     private static readonly Color SlotColor = new(0.98f, 0.93f, 0.78f);
     private static readonly Color CoverColor = new(0.05f, 0.05f, 0.08f, 0.62f);
     private static readonly Color CountBack = new(0.12f, 0.1f, 0.08f, 0.8f);
@@ -223,11 +226,13 @@ public static class BattleHudBuilder
         node.Stretch();
         node.GameObject.SetActive(false);
         var panel = node.GameObject.AddComponent<UseItemPanel>();
+        // The columns step down from the middle of the right edge and end above the tutorial's
+        // speech box, which stands in the lower right.
         var baseColumn = UiFactory.Node(node, "BaseColumn", new Vector2(PotionSize, PotionSize));
-        baseColumn.AnchoredPosition = new Vector2(300f, -120f);
+        baseColumn.AnchoredPosition = new Vector2(300f, PotionTop);
         panel.basePotion = PotionButton(baseColumn, "Potion", PotionBack);
         var extColumn = UiFactory.Node(node, "ExtColumn", new Vector2(PotionSize, PotionSize));
-        extColumn.AnchoredPosition = new Vector2(205f, -120f);
+        extColumn.AnchoredPosition = new Vector2(205f, PotionTop);
         panel.extPotion = PotionButton(extColumn, "ExtPotion", ExtPotionBack);
         panel.extPotion.isExtPotion = true;
         node.GameObject.SetActive(true);

@@ -292,7 +292,15 @@ public partial class ItemParams : Component
         }
     }
 
-    public void ReadyTutorial() => isTuto = true;
+    /// <summary>
+    /// Readies the button for the potion guide, which holds the battle until it is tapped: a cover
+    /// (none held, or cooling) steps aside so the tap reaches the button.
+    /// </summary>
+    public void ReadyTutorial()
+    {
+        isTuto = true;
+        ShowCover(false, 0f);
+    }
 
     private bool IsMarked => portionSelect != null && portionSelect.ActiveSelf;
 
@@ -346,7 +354,14 @@ public partial class ItemParams : Component
         if (isTuto)
         {
             isTuto = false;
-            NotBuilt.Warn("the tutorial's item guide end (TutoManager.EndItemGuide)");
+
+            // With none left the cover is back, as for any spent item.
+            if (!isLobby && GameInstance.Peek() != null && GameInstance.DataManager.GetPotionNum(id) <= 0 && (coolImg == null || !coolImg.GameObject.ActiveSelf))
+            {
+                ShowCover(true, 1f);
+            }
+
+            TutoManager.instance?.OnItemUsed(GameObject);
         }
     }
 

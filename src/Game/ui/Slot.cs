@@ -276,6 +276,12 @@ public sealed class Slot : Component
     /// <summary>After a planting: the cover fills and empties over the cool time; at 0 deploys it stays full.</summary>
     public void RunCoolTime(bool change)
     {
+        if (!change)
+        {
+            // A planting by a button the tutorial guides ends its guide.
+            TutoManager.instance?.OnUnitButtonSpawned(GameObject);
+        }
+
         ShowCover(true, 1f);
         if (change)
         {

@@ -112,7 +112,20 @@ public sealed class SlotBar : Component
         {
             supportButton?.SetActive(false);
         }
+
+        // The tutorial battle keeps back the buttons the player has not met yet.
+        if (TutoManager.instance is { } tuto)
+        {
+            HandToTutorial(tuto);
+        }
     }
+
+    /// <summary>Hands the tutorial the avatar's button, the unit slots' buttons and the unit each holds.</summary>
+    public void HandToTutorial(TutoManager tuto) =>
+        tuto.SetUnitButtons(userButton, unitButtons.ConvertAll(s => s.GameObject), unitButtons.ConvertAll(SlotUnit));
+
+    /// <summary>The unit a slot holds, 0 for an empty one.</summary>
+    private static int SlotUnit(Slot s) => s.IsFilled() ? s.ItemReturn()?.plantId ?? 0 : 0;
 
     /// <summary>The slot holding a plant, or null.</summary>
     public Slot? FindSlot(int plantId) => unitButtons.Find(s => s.IsFilled() && s.ItemReturn()?.plantId == plantId);

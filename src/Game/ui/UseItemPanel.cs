@@ -56,6 +56,9 @@ public sealed class UseItemPanel : Component
         }
 
         ResetExtendPotions();
+
+        // The tutorial battle keeps the potions back until its guide readies one.
+        TutoManager.instance?.SetItemButtons(this);
     }
 
     /// <summary>Refills the extra column from the potions won so far.</summary>

@@ -3,7 +3,7 @@ using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Hub;
 
-/// <summary>The battle head-up in the tutorial zone: earnings, cores, the danger blink, buff icons and the message line.</summary>
+/// <summary>The battle head-up on a first stage: earnings, cores, the danger blink, buff icons and the message line.</summary>
 public sealed class BattleHeadupTests : IDisposable
 {
     private readonly BattleHudField game = new();

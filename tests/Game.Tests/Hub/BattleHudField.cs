@@ -6,12 +6,13 @@ using Mossvale.Game.Tests.ZoneScenes;
 namespace Mossvale.Game.Tests.Hub;
 
 /// <summary>
-/// The tutorial zone opened as the game opens it, offline from a fresh save whose planted units are
-/// the battle's deck: "Main" with its hub and battle head-up, and the zone's first sub-stage.
+/// The first stage of chapter one opened as the game opens it, offline from a fresh save whose
+/// planted units are the battle's deck: "Main" with its hub and battle head-up, and the zone's
+/// first sub-stage. (The tutorial battle keeps these buttons back; its own tests show how.)
 /// </summary>
 internal sealed class BattleHudField : IDisposable
 {
-    public BattleHudField(Action? before = null, int zoneId = ZoneIds.TutorialZone)
+    public BattleHudField(Action? before = null, int zoneId = FirstStage)
     {
         Game = new ZoneSceneHost();
         Game.Boot();
@@ -22,6 +23,8 @@ internal sealed class BattleHudField : IDisposable
         // The player can reach the buttons once the entry fade has lifted.
         Assert.True(Game.Pump(() => FadeInOut.OnMainCamera() is not { CoverShown: true }, 300), "the entry fade did not lift");
     }
+
+    public const int FirstStage = 10101;
 
     public ZoneSceneHost Game { get; }
 

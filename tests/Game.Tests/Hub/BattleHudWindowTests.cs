@@ -8,7 +8,7 @@ using static Raylib_cs.Raylib;
 namespace Mossvale.Game.Tests.Hub;
 
 /// <summary>
-/// The tutorial fight with its head-up in a real window (Xvfb in CI): the slot bar with the unit's
+/// The first stage of chapter one with its head-up in a real window (Xvfb in CI): the slot bar with the unit's
 /// face and count, a cooling slot, the item column, the core bar and the earnings. MOSSVALE_HUD_SHOT
 /// (a file) keeps the screenshot.
 /// </summary>

@@ -2,7 +2,7 @@ using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Hub;
 
-/// <summary>The battle's item columns in the tutorial zone: carried items, won potions, their effects and cool-downs.</summary>
+/// <summary>The battle's item columns on a first stage: carried items, won potions, their effects and cool-downs.</summary>
 public sealed class BattleItemTests : IDisposable
 {
     private BattleHudField? game;

@@ -2,7 +2,7 @@ using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Hub;
 
-/// <summary>The battle's unit slots on the tutorial zone's bar: filling, cool covers in game time, returns and levels.</summary>
+/// <summary>The battle's unit slots on a first stage's bar: filling, taps, cool covers in game time, returns and levels.</summary>
 public sealed class SlotTests : IDisposable
 {
     private const int Plant = 1001;
@@ -44,6 +44,16 @@ public sealed class SlotTests : IDisposable
         Assert.True(user.unitCap!.GameObject.ActiveInHierarchy);
         Assert.False(bar.supportButton!.ActiveSelf);
         Assert.True(bar.userButton!.GetComponent<Mossvale.Engine.UI.UiRect>()!.AnchoredPosition.Y > First.GetComponent<Mossvale.Engine.UI.UiRect>()!.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void A_tap_on_a_filled_slot_asks_for_its_planting_and_one_on_an_empty_slot_does_not()
+    {
+        game.Tap(game.Bar.unitButtons[1]);
+        Assert.DoesNotContain(game.Warnings(), w => w.Contains("GameManager.PlantSlot", StringComparison.Ordinal));
+
+        game.Tap(First);
+        Assert.Contains(game.Warnings(), w => w.Contains("GameManager.PlantSlot", StringComparison.Ordinal));
     }
 
     [Fact]

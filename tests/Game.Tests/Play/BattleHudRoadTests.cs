@@ -3,7 +3,7 @@ using Mossvale.Engine.UI;
 
 namespace Mossvale.Game.Tests.Play;
 
-/// <summary>A new player's tutorial battle as its head-up shows it: the slot bar, a tap on a slot, a potion and the clock.</summary>
+/// <summary>A new player's tutorial battle as its head-up shows it: a potion used and the core bar.</summary>
 public sealed class BattleHudRoadTests : IDisposable
 {
     private readonly PlayData data = new();
@@ -15,42 +15,7 @@ public sealed class BattleHudRoadTests : IDisposable
         data.Dispose();
     }
 
-    [Theory]
-    [RoadCase(PlayMode.Offline)]
-    [RoadCase(PlayMode.Online)]
-    public void The_tutorial_battle_shows_the_runs_unit_in_the_slot_bar_and_a_potion_covers_after_its_use(PlayMode mode)
-    {
-        using var game = new PlayGame(data, mode, server);
-        EnterTutorialBattle(game);
-
-        // The new player's planted unit waits in the first slot with its face, level and deploys; the avatar above.
-        game.WaitUntil(() => game.ScreenRectOf("UnitSlot0") != null && Image(game, "UnitSlot0/Face")?.Sprite != null, "the slot bar");
-        var deploys = int.Parse(Text(game, "UnitSlot0/CountBack/Count"), System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(deploys > 0);
-        Assert.Equal("Lv.1", Text(game, "UnitSlot0/Level"));
-        Assert.Equal("1", Text(game, "UserSlot/CountBack/Count"));
-        Assert.Null(Image(game, "UnitSlot1/Face"));
-        Assert.Matches(@"^\d+:\d\d$", game.TextOf("battleTime"));
-
-        // A tap on the slot asks its spawner to plant the group.
-        game.Tap("UnitSlot0");
-        Assert.True(
-            game.World("Companions")!.Transform.ChildCount > 0 || game.Warnings().Any(w => w.Contains("GameManager.PlantSlot", StringComparison.Ordinal)),
-            "the slot tap reached no spawner.\n" + game.Describe());
-
-        // The heal potion carried from the start is used: its count drops and its cover shows.
-        Assert.Equal("1", Text(game, "Potion/CountBack/Count"));
-        game.Tap("Potion");
-        Assert.Equal("0", Text(game, "Potion/CountBack/Count"));
-        Assert.NotNull(game.World("Potion/Cool"));
-        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
-        if (mode == PlayMode.Offline)
-        {
-            Assert.Equal(0, game.ReadSave()!.battleItemNums![0]);
-        }
-    }
-
-    [RoadFact(Waits = "the avatar spawner: the tutorial's avatar is a stand-in body without health")]
+    [RoadFact(Waits = "the avatar spawner: the tutorial's avatar is a stand-in body without health; and the potion guide of the fifth sub-stage, as the tutorial keeps the potions back before it")]
     public void A_heal_potion_in_the_tutorial_battle_heals_the_avatar()
     {
         using var game = new PlayGame(data, PlayMode.Offline, server);
@@ -95,15 +60,5 @@ public sealed class BattleHudRoadTests : IDisposable
         game.WaitForScene(SceneCatalog.Main);
         game.WaitForScene(PrologueControl.TutorialZoneScene);
         game.WaitUntil(() => FadeInOut.OnMainCamera() is not { CoverShown: true }, "the entry fade");
-    }
-
-    private static UiImage? Image(PlayGame game, string path) =>
-        game.World(path) is { } go && go.GetComponent<UiImage>() is { Enabled: true } image ? image : null;
-
-    private static string Text(PlayGame game, string path)
-    {
-        var label = game.World(path)?.GetComponent<UiText>();
-        Assert.True(label != null, "no drawn text at " + path + "\n" + game.Describe());
-        return label!.Text;
     }
 }

@@ -7,21 +7,22 @@ namespace Mossvale.Game.Tests.Tutorial;
 /// <summary>The tutorial battle's sub-stages: what each opens with, and the guides its triggers start.</summary>
 public sealed class BattleTutorialTests
 {
-    // entrance, tip shown, arrow on (-1 none; 0, 1 companion; 10 potion 2), arrow shown, companions kept back, avatar kept back, potions hidden
-    public static TheoryData<int, int, int, bool, int[], bool, bool> Openings() => new()
+    // entrance, tip shown, arrow on (-1 none; 0, 1 companion; 10 potion 2), arrow shown, the unit slots shown
+    // (null: those holding a unit), avatar kept back, potions hidden
+    public static TheoryData<int, int, int, bool, int[]?, bool, bool> Openings() => new()
     {
-        { 0, 0, -1, false, [0, 1, 2], true, true },
-        { 1, 2, 0, false, [0, 1, 2], true, true },
-        { 2, 4, -1, false, [2], false, true },
-        { 3, TutoTrigger.GimmickTip, -1, false, [2], false, true },
-        { 4, 21, 1, true, [0, 2], true, true },
-        { 5, 6, 10, false, [2], false, true },
-        { 6, 8, -1, false, [2], false, false },
+        { 0, 0, -1, false, [], true, true },
+        { 1, 2, 0, false, [], true, true },
+        { 2, 4, -1, false, null, false, true },
+        { 3, TutoTrigger.GimmickTip, -1, false, null, false, true },
+        { 4, 21, 1, true, [1], true, true },
+        { 5, 6, 10, false, null, false, true },
+        { 6, 8, -1, false, null, false, false },
     };
 
     [Theory]
     [MemberData(nameof(Openings))]
-    public void Each_sub_stage_opens_with_its_tip_arrow_and_the_buttons_the_player_has_met(int entrance, int tip, int arrowOn, bool arrowShown, int[] keptBack, bool avatarKept, bool potionsHidden)
+    public void Each_sub_stage_opens_with_its_tip_arrow_and_the_buttons_the_player_has_met(int entrance, int tip, int arrowOn, bool arrowShown, int[]? shown, bool avatarKept, bool potionsHidden)
     {
         using var f = new TutorialField(entrance);
 
@@ -29,9 +30,17 @@ public sealed class BattleTutorialTests
         Assert.Equal(tip, f.ShownTip);
         // The tutor speaks every opening; the box tip of entrance 3 has no speaker.
         Assert.Equal(entrance != 3, f.Tip.face!.GameObject.ActiveSelf);
+        Assert.True(f.Comps.Length >= 3, "the bar has " + f.Comps.Length + " slots");
+        Assert.True(f.Holds(0) && !f.Holds(f.Comps.Length - 1), "the deck fills the first slot and leaves the last empty");
+        if (entrance > 3)
+        {
+            // From the fifth sub-stage on the bar holds the tutorial's own deck.
+            Assert.Equal(SlotBar.TutorialDeck.Select(d => d.PlantId), f.Bar.unitButtons.Take(3).Select(b => b.IsFilled() ? b.ItemReturn()!.plantId : 0));
+        }
         for (var i = 0; i < f.Comps.Length; i++)
         {
-            Assert.True(keptBack.Contains(i) != f.OnScreen(f.Comps[i]), "companion button " + i + " at entrance " + entrance);
+            var expected = shown?.Contains(i) ?? f.Holds(i);
+            Assert.True(expected == f.OnScreen(f.Comps[i]), "unit slot " + i + " at entrance " + entrance);
         }
 
         Assert.Equal(avatarKept, !f.OnScreen(f.User));
@@ -51,6 +60,41 @@ public sealed class BattleTutorialTests
         // Only the last sub-stage's clear ends the tutorial's tip.
         Assert.Equal(entrance == 6, GameManager.instance!.isTuto);
         Assert.Equal(1f, f.Host.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(0, TutoTrigger.TutoType.None)]
+    [InlineData(1, TutoTrigger.TutoType.None)]
+    [InlineData(1, TutoTrigger.TutoType.GuideUnitButton)]
+    [InlineData(2, TutoTrigger.TutoType.None)]
+    [InlineData(3, TutoTrigger.TutoType.None)]
+    [InlineData(4, TutoTrigger.TutoType.None)]
+    [InlineData(5, TutoTrigger.TutoType.None)]
+    [InlineData(5, TutoTrigger.TutoType.GuideUseItem)]
+    [InlineData(6, TutoTrigger.TutoType.None)]
+    public void The_speech_box_stands_clear_of_every_slot_potion_and_pointer_on_the_screen(int entrance, TutoTrigger.TutoType guide)
+    {
+        using var f = new TutorialField(entrance);
+        if (guide != TutoTrigger.TutoType.None)
+        {
+            f.WalkInto(f.Trigger(guide)!);
+        }
+
+        Assert.True(f.ShownTip >= 0);
+        var ui = UiSystem.Of(f.Host);
+        var box = ui.ScreenRect(f.Tip.GetComponent<UiRect>()!)!.Value;
+        var shown = f.Comps.Append(f.User).Where(f.OnScreen)
+            .Concat(f.Potions.Concat(f.Items.extPotions.Select(p => p.GameObject)).Where(p => p.ActiveInHierarchy))
+            .Concat(new[] { f.Tuto!.uiArrow, f.Tuto.uiQuad }.Where(p => f.Tuto.isArrowReady && p is { ActiveInHierarchy: true })!)
+            .ToList();
+        // The first two openings keep every button back until a guide brings one.
+        Assert.Equal(entrance <= 1 && guide == TutoTrigger.TutoType.None, shown.Count == 0);
+        foreach (var button in shown)
+        {
+            var r = ui.ScreenRect(button!.GetComponent<UiRect>()!)!.Value;
+            var apart = r.X >= box.X + box.Width || box.X >= r.X + r.Width || r.Y >= box.Y + box.Height || box.Y >= r.Y + r.Height;
+            Assert.True(apart, $"{button.Name} at {r} covers the speech box at {box} (entrance {entrance})");
+        }
     }
 
     [Fact]
@@ -82,8 +126,8 @@ public sealed class BattleTutorialTests
         f.Game.Frames(4);
         Assert.NotEqual(before, arrow.AnchoredPosition);
 
-        // The guided button's spawn ends the guide and lets time run again.
-        f.Tuto.OnUnitButtonSpawned(f.Comps[0]);
+        // The guided slot's planting ends the guide and lets time run again.
+        f.Bar.unitButtons[0].RunCoolTime(false);
         Assert.Equal(1f, f.Host.Time.TimeScale);
         Assert.Equal(-1, f.ShownTip);
         Assert.Null(f.Tuto.ArrowTarget);
@@ -91,7 +135,7 @@ public sealed class BattleTutorialTests
 
         // A button leaves tutorial mode with its first spawn: a second spawn changes nothing.
         f.Host.Time.TimeScale = 1.25f;
-        f.Tuto.OnUnitButtonSpawned(f.Comps[0]);
+        f.Bar.unitButtons[0].RunCoolTime(false);
         Assert.Equal(1.25f, f.Host.Time.TimeScale);
     }
 
@@ -100,7 +144,9 @@ public sealed class BattleTutorialTests
     [InlineData(5, TutoTrigger.TutoType.GuideUseItem, 7)]
     public void A_guide_without_its_button_on_the_screen_never_stops_time(int entrance, TutoTrigger.TutoType type, int tip)
     {
-        using var f = new TutorialField(entrance, withBar: false);
+        using var f = new TutorialField(entrance);
+        GameObject.Destroy(type == TutoTrigger.TutoType.GuideUseItem ? f.Potions[TutoManager.GuidedPotion] : f.Comps[0]);
+        f.Game.Frames(1);
 
         f.WalkInto(f.Trigger(type)!);
 
@@ -116,7 +162,7 @@ public sealed class BattleTutorialTests
         Assert.Equal(f.Comps[1], f.Tuto!.ArrowTarget);
         f.Host.Time.TimeScale = 1.25f;
 
-        f.Tuto.OnUnitButtonSpawned(f.Comps[1]);
+        f.Bar.unitButtons[1].RunCoolTime(false);
 
         Assert.Equal(1.25f, f.Host.Time.TimeScale);
         Assert.Equal(-1, f.ShownTip);
@@ -143,17 +189,43 @@ public sealed class BattleTutorialTests
         Assert.Equal(7, f.ShownTip);
         Assert.Equal(0f, f.Host.Time.TimeScale);
         Assert.True(f.Potions[2].ActiveSelf);
+        Assert.True(f.Items.basePotions[2].isTuto);
         Assert.False(f.Potions[0].ActiveSelf);
         Assert.Equal(f.Potions[2], f.Tuto!.ArrowTarget);
         Assert.Equal(new Vector2(1f, 0f), f.Tuto.uiArrow!.GetComponent<TutoPointer>()!.Toward);
 
-        f.Tuto.OnItemUsed(f.Potions[0]);
+        // Another potion's use leaves the guide waiting.
+        f.Items.basePotions[0].UsePortion();
         Assert.Equal(0f, f.Host.Time.TimeScale);
 
-        f.Tuto.OnItemUsed(f.Potions[2]);
+        // The player taps the guided potion while time stands still.
+        f.Game.Tap(f.Potions[2]);
+        f.Game.Frames(1);
         Assert.Equal(1f, f.Host.Time.TimeScale);
         Assert.Equal(-1, f.ShownTip);
         Assert.Null(f.Tuto.ArrowTarget);
+        Assert.False(f.Items.basePotions[2].isTuto);
+    }
+
+    [Fact]
+    public void A_guided_potion_the_player_has_run_out_of_still_takes_the_tap_that_lets_time_run_again()
+    {
+        // A player who spent it in an earlier go at the tutorial holds none.
+        using var f = new TutorialField(5, before: () => GameInstance.UserDataManager.BattleItems = new int[7]);
+        var potion = f.Items.basePotions[TutoManager.GuidedPotion];
+        Assert.True(f.Game.Pump(() => FadeInOut.OnMainCamera() is not { CoverShown: true }, 300), "the entry fade did not lift");
+
+        f.WalkInto(f.Trigger(TutoTrigger.TutoType.GuideUseItem)!);
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+        Assert.False(potion.coolImg!.GameObject.ActiveSelf);
+
+        f.Game.Tap(potion.GameObject);
+        f.Game.Frames(1);
+
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.Equal(-1, f.ShownTip);
+        Assert.True(potion.coolImg.GameObject.ActiveSelf);
+        Assert.Equal(0, GameInstance.DataManager.GetPotionNum(potion.id));
     }
 
     [Fact]

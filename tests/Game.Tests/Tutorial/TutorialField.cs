@@ -6,15 +6,13 @@ using Mossvale.Game.Tests.ZoneScenes;
 namespace Mossvale.Game.Tests.Tutorial;
 
 /// <summary>
-/// A tutorial sub-stage opened at an entrance, with a unit bar along the bottom of the hub as the
-/// battle's slot bar hands its buttons over: the avatar's, three companions' (the third slot
-/// empty) and three potions.
+/// A tutorial sub-stage opened at an entrance as the game opens it, offline from a fresh save whose
+/// planted units are the battle's deck: the real head-up of "Main" with its slot bar (the avatar's
+/// button and the unit slots) and its potion column, whose buttons the tutorial keeps back or shows.
 /// </summary>
 internal sealed class TutorialField : IDisposable
 {
-    public const float BarY = 90f;
-
-    public TutorialField(int entrance, int zoneId = ZoneIds.TutorialZone, Action? before = null, bool korean = false, bool withBar = true)
+    public TutorialField(int entrance, int zoneId = ZoneIds.TutorialZone, Action? before = null, bool korean = false)
     {
         Game = new ZoneSceneHost();
         if (korean)
@@ -23,6 +21,7 @@ internal sealed class TutorialField : IDisposable
         }
 
         Game.Boot();
+        GameInstance.DataManager.SetBattlePlants();
         before?.Invoke();
         if (entrance > 0)
         {
@@ -30,29 +29,27 @@ internal sealed class TutorialField : IDisposable
         }
 
         Root = Game.OpenZone(zoneId, entrance);
-        var root = UIManager.instance!.GetComponentInChildren<UiRect>()!;
-        User = Button(root, "UserButton", new Vector2(70f, BarY));
-        Comps = [Button(root, "Comp0", new Vector2(200f, BarY)), Button(root, "Comp1", new Vector2(320f, BarY)), Button(root, "Comp2", new Vector2(440f, BarY))];
-        Potions = [Button(root, "Potion0", new Vector2(660f, 260f)), Button(root, "Potion1", new Vector2(660f, 380f)), Button(root, "Potion2", new Vector2(660f, 500f))];
-        if (withBar)
-        {
-            Tuto?.SetUnitButtons(User, Comps, [1001, 1204, 0]);
-            Tuto?.SetItemButtons(Potions);
-        }
 
         // The opening runs 0.2 s after the zone scene's first frame.
         Game.Frames(10);
     }
 
+    public SlotBar Bar => UIManager.instance!.slotBar!;
+
+    public UseItemPanel Items => UIManager.instance!.useItemPanel!;
+
+    public GameObject User => Bar.userButton!;
+
+    public GameObject[] Comps => Bar.unitButtons.Select(s => s.GameObject).ToArray();
+
+    /// <summary>Whether unit slot <paramref name="i"/> holds a unit.</summary>
+    public bool Holds(int i) => Bar.unitButtons[i].IsFilled();
+
+    public GameObject[] Potions => Items.basePotions.Select(p => p.GameObject).ToArray();
+
     public ZoneSceneHost Game { get; }
 
     public ZoneInit Root { get; }
-
-    public GameObject User { get; }
-
-    public GameObject[] Comps { get; }
-
-    public GameObject[] Potions { get; }
 
     public TutoManager? Tuto => TutoManager.instance;
 
@@ -91,11 +88,4 @@ internal sealed class TutorialField : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    private static GameObject Button(UiRect root, string name, Vector2 at)
-    {
-        var button = UiFactory.Button(root, name, string.Empty, new Vector2(100f, 100f), new Color(0.3f, 0.5f, 0.3f));
-        button.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), at, new Vector2(100f, 100f));
-        return button.GameObject;
-    }
 }

@@ -24,8 +24,8 @@ public sealed partial class TutoManager
     /// <summary>The avatar's button of the unit-slot bar.</summary>
     public GameObject? user;
 
-    /// <summary>The base battle-potion buttons, in order.</summary>
-    public List<GameObject> basePotions = [];
+    /// <summary>The battle's item panel, once it has set itself up.</summary>
+    public UseItemPanel? items;
 
     private readonly HashSet<GameObject> tutoButtons = [];
     private readonly HashSet<GameObject> keptBack = [];
@@ -73,10 +73,10 @@ public sealed partial class TutoManager
         }
     }
 
-    /// <summary>The battle-item panel hands over its base potion buttons as it sets itself up.</summary>
-    public void SetItemButtons(IReadOnlyList<GameObject> potionButtons)
+    /// <summary>The battle's item panel reports that its potion buttons are up.</summary>
+    public void SetItemButtons(UseItemPanel panel)
     {
-        basePotions = [.. potionButtons];
+        items = panel;
         if (mainTutoRan)
         {
             ApplyStepButtons();
@@ -131,6 +131,15 @@ public sealed partial class TutoManager
         }
     }
 
+    // The scene's slot bar, when it is up before the opening; a later bar hands its buttons over itself.
+    private void CollectButtons()
+    {
+        if (comps.Count == 0 && user == null && UIManager.instance?.slotBar is { isLoaded: true } bar)
+        {
+            bar.HandToTutorial(this);
+        }
+    }
+
     // Which buttons the step keeps back, and where its arrow points. Run again when a bar hands
     // over its buttons after the opening, so a late bar is held back all the same.
     private void ApplyStepButtons()
@@ -158,14 +167,14 @@ public sealed partial class TutoManager
                 break;
         }
 
-        if (curStep <= 5)
+        if (curStep <= 5 && Items is { } panel)
         {
-            foreach (var potion in basePotions)
+            panel.HideItems();
+
+            // A potion guide under way keeps its potion.
+            if (tutoItem.Exists())
             {
-                if (potion.Exists() && potion != tutoItem)
-                {
-                    potion.SetActive(false);
-                }
+                panel.SetTutorialItem(GuidedPotion);
             }
         }
 
@@ -195,7 +204,11 @@ public sealed partial class TutoManager
             case TutoTrigger.TutoType.GuideUseItem:
                 ShowTip(7, 0, TutorFace);
                 tutoItem = Potion(GuidedPotion);
-                tutoItem?.SetActive(true);
+                if (tutoItem != null)
+                {
+                    Items!.SetTutorialItem(GuidedPotion);
+                }
+
                 PauseForGuide(tutoItem, "the guided potion button");
                 break;
             case TutoTrigger.TutoType.GuideUnitButton:
@@ -274,22 +287,11 @@ public sealed partial class TutoManager
         }
     }
 
-    private void CollectButtons()
-    {
-        if (comps.Count == 0 && user == null)
-        {
-            NotBuilt.Warn("the unit-slot bar's buttons for the tutorial (TutoManager.SetUnitButtons)");
-        }
-
-        if (basePotions.Count == 0)
-        {
-            NotBuilt.Warn("the battle potion buttons for the tutorial (TutoManager.SetItemButtons)");
-        }
-    }
-
     private GameObject? Companion(int index) => index < comps.Count && comps[index].Exists() ? comps[index] : null;
 
-    private GameObject? Potion(int index) => index < basePotions.Count && basePotions[index].Exists() ? basePotions[index] : null;
+    private UseItemPanel? Items => items.Exists() ? items : UIManager.instance?.useItemPanel;
+
+    private GameObject? Potion(int index) => Items?.GetBasePotion(index) is { } potion && potion.Exists() ? potion : null;
 
     private void KeepBackAll()
     {
