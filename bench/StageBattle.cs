@@ -149,7 +149,7 @@ public sealed class StageBattle
             }
 
             if (gm.bossMon is { } boss && boss.GetComponent<SpawnServant>() is { } caller
-                && caller.CountCalled() >= 2 && boss.GetComponent<UnitFSM>()?.curEnemy != null)
+                && KnightsStanding(caller) >= 2 && boss.GetComponent<UnitFSM>()?.curEnemy != null)
             {
                 var p = boss.GetComponent<MonsterParams>()!;
                 p.oriMaxHp = p.maxHp = p.curHp = 100_000_000;
@@ -158,6 +158,20 @@ public sealed class StageBattle
         }
 
         return false;
+    }
+
+    private static int KnightsStanding(SpawnServant caller)
+    {
+        var n = 0;
+        foreach (var sp in caller.called)
+        {
+            foreach (var m in sp.monsters)
+            {
+                n += m.Exists() && m!.ActiveInHierarchy && m.GetComponent<CharacterParams>() is { isDead: false } ? 1 : 0;
+            }
+        }
+
+        return n;
     }
 
     public void Shutdown() => Host.Shutdown();

@@ -84,10 +84,17 @@ public class BossFightWindowBench
             throw new InvalidOperationException("the run never reached the boss's fight");
         }
 
+        // The called knights come out from under the boss into the fight.
         window.Attach(busy.Host);
-        for (var i = 0; i < 30; i++)
+        for (var i = 0; i < 90; i++)
         {
             window.Frame(busy.Host, StageBattle.Dt);
+        }
+
+        // MOSSVALE_BENCH_SHOT=FILE keeps a picture of the measured moment.
+        if (Environment.GetEnvironmentVariable("MOSSVALE_BENCH_SHOT") is { Length: > 0 } shot)
+        {
+            window.Frame(busy.Host, StageBattle.Dt, shot);
         }
     }
 
