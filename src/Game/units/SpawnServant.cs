@@ -139,7 +139,7 @@ public class UnitDeco : Component
         }
         else if (monSpawner.Exists())
         {
-            NotBuilt.Warn("the monster spawner's placing at a spawn-in animation (Spawner.SpawnAddMonster)");
+            monSpawner!.GetComponent<Spawner>()?.SpawnAddMonster();
         }
 
         GameObject.Destroy(GameObject);

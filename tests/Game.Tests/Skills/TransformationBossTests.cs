@@ -90,4 +90,19 @@ public sealed class TransformationBossTests : IDisposable
 
         IEnumerable<GameObject> Called() => caller.called.SelectMany(sp => sp.monsters).Where(SpawnField.InWorld)!;
     }
+
+    [Fact]
+    public void A_monster_spawn_in_animation_lets_its_spawners_monsters_out_when_it_ends()
+    {
+        var sp = field.Add<SimpleSpawner>(field.Avatar.Transform.Position + new Vector3(0f, 0f, 6f), s => s.LoadCaveSpawner(Knight, 2, 1.5f, string.Empty));
+        field.Game.Frames(2);
+        Assert.True(sp.isDecoLock);
+
+        var deco = new GameObject("Intro").AddComponent<UnitDeco>();
+        deco.InitMonster(sp.GameObject);
+        deco.SpawnEnd();
+        Assert.True(sp.IsMade);
+        Assert.False(sp.isDecoLock);
+        Assert.Equal(2, sp.monsters.Length);
+    }
 }
