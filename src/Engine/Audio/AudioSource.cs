@@ -88,7 +88,20 @@ public sealed class AudioSource : Component
             IsPlaying = false;
         }
 
-        oneShots.RemoveAll(s => Time.UnscaledTime >= s.EndsAt);
+        // Walked by hand: a lambda over the clock would be a new delegate every frame on every source.
+        if (oneShots.Count == 0)
+        {
+            return;
+        }
+
+        var now = Time.UnscaledTime;
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (now >= oneShots[i].EndsAt)
+            {
+                oneShots.RemoveAt(i);
+            }
+        }
     }
 
     protected override void OnDisabled() => Stop();

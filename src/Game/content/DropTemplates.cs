@@ -34,6 +34,7 @@ public static class DropTemplates
         Add(host, PickupResource, MakePickup);
         Add(host, SimpleUnitSpawnerResource, () => MakeSpawner<SimpleUnitSpawner>("SimpleUnitSpawner"));
         Add(host, ServantUnitSpawnerResource, () => MakeSpawner<ServantUnitSpawner>("ServantUnitSpawner"));
+        Add(host, SimpleSpawner.Resource, () => MakeSpawner<SimpleSpawner>("SimpleSpawner"));
         Add(host, UnitSpawnFolder + "spawn_leaf", () => MakeSpawnEffect("spawn_leaf", Leaf));
         Add(host, UnitSpawnFolder + "spawn_teleport", () => MakeSpawnEffect("spawn_teleport", new Color(0.55f, 0.85f, 1f, 0.8f)));
         Add(host, UnitTemplates.MonstersFolder + "Spawn_" + SimpleSpawner.DefaultCave, () => MakeSpawnEffect("Spawn_AvoidCave", new Color(0.35f, 0.25f, 0.2f, 0.85f)));
@@ -87,7 +88,7 @@ public static class DropTemplates
     }
 
     private static GameObject MakeSpawner<T>(string name)
-        where T : UnitSpawner, new()
+        where T : Component, new()
     {
         var spawner = GameObject.CreateTemplate(name);
         spawner.AddComponent<T>();

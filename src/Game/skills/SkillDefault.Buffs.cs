@@ -145,7 +145,7 @@ public partial class SkillDefault
             case SkillType.SpawnServant:
                 if (CheckSpawnArea(step))
                 {
-                    NotBuilt.Warn("the unit's servant spawner (SpawnServant.RunSpawn)");
+                    GetComponent<SpawnServant>()?.RunSpawn(myParams!.level);
                 }
 
                 break;

@@ -22,11 +22,13 @@ public readonly record struct SimpleSpawnOrder(SimpleSpawnOrder.Kind Way, Vector
 // Skills that replace a monster by others, call servants or lay traps.
 public partial class SkillHandler
 {
-    public const string SimpleSpawnerPath = "System/SimpleSpawner";
     public const string CaveDeco = "AvoidCave";
 
     /// <summary>The last spawner this slot placed (what it was asked to make).</summary>
     public SimpleSpawnOrder? lastSpawnOrder;
+
+    /// <summary>The one-shot spawner it made, while it lasts.</summary>
+    public SimpleSpawner? lastSpawner;
 
     /// <summary>The trap resource of a trap kind 1 to 7; null for any other kind.</summary>
     public static string? TrapName(int kind) =>
@@ -130,7 +132,7 @@ public partial class SkillHandler
     private void PlaceSimpleSpawner(SimpleSpawnOrder order)
     {
         lastSpawnOrder = order;
+        lastSpawner = SimpleSpawner.Place(order);
         DebugUtil.Log($"skill {sParam.id}: spawner for {order.Count} x monster {order.MonsterId} ({order.Way})");
-        NotBuilt.Warn("the one-shot monster spawner (" + SimpleSpawnerPath + ": SimpleSpawner.LoadSimpleSpawner, LoadCaveSpawner, LoadDecompositionSpawner)");
     }
 }

@@ -304,7 +304,9 @@ public partial class SkillHandler
         }
 
         var cap = C * (L + 1);
-        owner.AddServantSpawner(owner.GetServantId(), cap, sParam.subRank, cap / 2, range);
+        // A monster has no companion row to name its servant: its servant skill names the monster it calls.
+        var servant = owner.GetServantId();
+        owner.AddServantSpawner(servant > 0 ? servant : S, cap, sParam.subRank, cap / 2, range);
     }
 
     /// <summary>The unit's change value: a monster id times 10 plus a count per level; 0 when none.</summary>

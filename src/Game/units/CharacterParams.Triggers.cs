@@ -47,7 +47,9 @@ public partial class CharacterParams
                 case SkillType.Revive:
                     reviveCount = sh.count;
                     break;
-                case SkillType.Bomb:
+                // A bomb that is a death skill explodes when the unit dies; killing the unit on entry
+                // would set it off at once (a boss with a death blast fell as it appeared).
+                case SkillType.Bomb when sh.sUse != SkillUse.OnceDead:
                     SetEnemyAttack(BombDamage, HitStatus.SilentKill, null);
                     break;
                 case SkillType.SpellHeal:

@@ -26,9 +26,19 @@ public class SpawnServant : Component
         unitRadius = radius;
     }
 
+    /// <summary>The one-shot spawners a monster's calls placed, while they last.</summary>
+    public readonly List<SimpleSpawner> called = [];
+
     /// <summary>Each firing of the skill: the first makes the spawner at the unit (servants at this level), later ones call it again.</summary>
     public void RunSpawn(int lv)
     {
+        // A monster's servants are monsters: each call places a one-shot monster spawner beside it.
+        if (GetComponent<MonsterParams>() != null)
+        {
+            CallMonsters();
+            return;
+        }
+
         if (isLoaded)
         {
             if (spawner.Exists())
@@ -49,6 +59,52 @@ public class SpawnServant : Component
 
         spawner = GameObject.Instantiate(template, Transform.Position, Quaternion.Identity, Transform);
         spawner.GetComponent<UnitSpawner>()?.SetServantInit(spawnId, spawnNum, spawnCap, lv, spawnRank, unitRadius);
+    }
+
+    /// <summary>Servants still standing (or still to come out of their intro) from earlier calls.</summary>
+    public int CountCalled()
+    {
+        called.RemoveAll(s => !s.Exists());
+        var n = 0;
+        foreach (var sp in called)
+        {
+            if (!sp.IsMade)
+            {
+                n += sp.spawnNumber;
+                continue;
+            }
+
+            foreach (var m in sp.monsters)
+            {
+                if (m.Exists() && m!.GetComponent<CharacterParams>() is { isDead: false })
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    // Up to spawnNum more, never more than spawnCap standing at a time.
+    private void CallMonsters()
+    {
+        if (spawnId <= 0)
+        {
+            DebugUtil.LogWarning($"unit {GetComponent<CharacterParams>()?.unitId}: its servant skill names no monster");
+            return;
+        }
+
+        var n = Math.Min(spawnNum, spawnCap - CountCalled());
+        if (n <= 0)
+        {
+            return;
+        }
+
+        if (SimpleSpawner.Place(new SimpleSpawnOrder(SimpleSpawnOrder.Kind.Simple, Transform.Position, spawnId, n, unitRadius, string.Empty, 0f)) is { } sp)
+        {
+            called.Add(sp);
+        }
     }
 }
 
@@ -83,7 +139,7 @@ public class UnitDeco : Component
         }
         else if (monSpawner.Exists())
         {
-            NotBuilt.Warn("the monster spawner's placing at a spawn-in animation (Spawner.SpawnAddMonster)");
+            monSpawner!.GetComponent<Spawner>()?.SpawnAddMonster();
         }
 
         GameObject.Destroy(GameObject);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mossvale.Engine;
 
 namespace Mossvale.Game;
@@ -294,6 +295,43 @@ public class NamedSpawner : Spawner
 public class SimpleSpawner : Spawner
 {
     public const string DefaultCave = "AvoidCave";
+    public const string Resource = "System/SimpleSpawner";
+
+    /// <summary>
+    /// A one-shot spawner at <paramref name="order"/>'s place under the battle's effect container, loaded
+    /// before its first frame; null (and a warning) without its resource.
+    /// </summary>
+    public static SimpleSpawner? Place(SimpleSpawnOrder order)
+    {
+        if (GameHost.Current?.Resources.Load<GameObject>(Resource) is not { } template)
+        {
+            DebugUtil.LogWarning("Missing resource: " + Resource);
+            return null;
+        }
+
+        var go = GameObject.Instantiate(template, order.At, Quaternion.Identity, Manager?.effContainer);
+        if (go.GetComponent<SimpleSpawner>() is not { } spawner)
+        {
+            DebugUtil.LogError(Resource + " carries no monster spawner");
+            GameObject.Destroy(go);
+            return null;
+        }
+
+        switch (order.Way)
+        {
+            case SimpleSpawnOrder.Kind.Decomposition:
+                spawner.LoadDecompositionSpawner(order.MonsterId, order.Count, order.Radius, order.JumpDistance);
+                break;
+            case SimpleSpawnOrder.Kind.Cave:
+                spawner.LoadCaveSpawner(order.MonsterId, order.Count, order.Radius, order.Deco);
+                break;
+            default:
+                spawner.LoadSimpleSpawner(order.MonsterId, order.Count, order.Radius);
+                break;
+        }
+
+        return spawner;
+    }
 
     public float spawnRadius;
     public string decoS = string.Empty;

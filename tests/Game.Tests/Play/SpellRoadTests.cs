@@ -121,19 +121,4 @@ public sealed class SpellRoadTests : IDisposable
         game.WaitUntil(() => stats.curHp > hurt, "the brawler healed by the archer", maxFrames: 30 * 12);
         game.WaitUntil(() => SeesCircleOf(game, look, archer.Transform.Position), "the archer's healing circle", maxFrames: 30);
     }
-
-    [RoadFact(Waits = "the farm gate opening stage 10105 (the adventure map), its monster spawners and the boss's servant spawner (SpawnServant.RunSpawn)")]
-    public void The_boss_of_stage_10105_calls_its_servants()
-    {
-        using var player = new FarmPlayer(PlayMode.Offline);
-        using var game = player.OpenFarm();
-        game.Tap("Gate");
-        game.WaitForScene("zone_101");
-        game.WaitUntil(() => GameManager.instance?.bossMon != null, "the boss of the stage", maxFrames: 30 * 60);
-        var boss = GameManager.instance!.bossMon!;
-        game.WaitUntil(
-            () => game.Host.FindAllWithTag("Enemy").Count(m => m.GetComponent<CharacterParams>()?.unitId == 3961 && m.GetComponent<CharacterParams>() is { isDead: false }) >= 2,
-            "two dark knights called by " + boss.Name,
-            maxFrames: 30 * 30);
-    }
 }

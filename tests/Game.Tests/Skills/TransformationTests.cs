@@ -73,8 +73,26 @@ public sealed class TransformationTests : IDisposable
             Assert.Empty(field.NumbersOver(at, field.Entrance));
         }
 
-        Assert.Contains(field.Game.Log.Entries, e => e.Message.Contains("System/SimpleSpawner", StringComparison.Ordinal));
+
+        // The one-shot spawner makes the monsters, which come out into the world round the place.
+        var sp = slot.lastSpawner;
+        Assert.NotNull(sp);
+        Assert.Equal(at, sp!.Transform.Position);
+        Assert.Same(field.Manager.effContainer, sp.Transform.Parent);
+        Assert.True(field.Run(() => sp.IsMade && sp.monsters.All(InWorld), 90), "the ordered monsters never came out");
+        Assert.Equal(4, sp.monsters.Length);
+        Assert.All(sp.monsters, m =>
+        {
+            Assert.Equal(made, m!.GetComponent<CharacterParams>()!.unitId);
+            Assert.Contains(m, field.Manager.monsters);
+        });
+        if (jump > 0f)
+        {
+            Assert.NotNull(sp.jumpStartPos);
+        }
     }
+
+    private static bool InWorld(GameObject? m) => m.Exists() && m!.ActiveInHierarchy && m.GetComponent<CharacterParams>() is { isDead: false };
 
     [Fact]
     public void A_monster_without_a_change_monster_splits_into_nothing()
@@ -96,6 +114,14 @@ public sealed class TransformationTests : IDisposable
         Assert.True(p.isDead);
         Assert.Equal(SimpleSpawnOrder.Kind.Decomposition, slot.lastSpawnOrder?.Way);
         Assert.Equal(3103, slot.lastSpawnOrder?.MonsterId);
+
+        // The pieces are thrown out from where it fell and land in the world.
+        var at = unit.Transform.Position;
+        var sp = slot.lastSpawner!;
+        Assert.True(field.Run(() => sp.IsMade && sp.monsters.All(InWorld), 90), "the pieces never came out");
+        Assert.Equal(3, sp.monsters.Length);
+        Assert.All(sp.monsters, m => Assert.InRange(Vector3.Distance(m!.Transform.Position, at), 0f, 8f));
+        Assert.Equal(3, sp.monsters.Select(m => m!.Transform.Position).Distinct().Count());
     }
 
     [Fact]
@@ -163,8 +189,12 @@ public sealed class TransformationTests : IDisposable
         var at = field.Entrance + new Vector3(1f, 0f, 1f);
         p.SetSpawnBullet(at);
         Assert.Equal(new SimpleSpawnOrder(SimpleSpawnOrder.Kind.Simple, at, 3961, 2, 1.2f, "spawn_smoke", 0f), slot.lastSpawnOrder);
+        var first = slot.lastSpawner!;
         slot.lastSpawnOrder = null;
         p.SetSpawnBullet(at);
         Assert.NotNull(slot.lastSpawnOrder);
+        Assert.NotSame(first, slot.lastSpawner);
+        var both = new[] { first, slot.lastSpawner! };
+        Assert.True(field.Run(() => both.SelectMany(s => s.monsters).Count(m => InWorld(m) && m!.GetComponent<CharacterParams>()!.unitId == 3961) == 4, 90), "the called knights never came out");
     }
 }
