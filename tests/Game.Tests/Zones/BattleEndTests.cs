@@ -43,6 +43,22 @@ public sealed class BattleEndTests : IDisposable
 
     private static void Kill(GameObject unit) => unit.GetComponent<CharacterParams>()!.SetEnemyAttack(100000, 11, null);
 
+    /// <summary>The cores the sub-stage's own spawners placed, once they stand.</summary>
+    private static GameObject[] SpawnedCores(BattleField f)
+    {
+        Assert.True(f.Run(() => f.Manager.coreTargets.Count > 0, 300), "the sub-stage placed no core");
+        f.Game.Frames(5);
+        return f.Manager.coreTargets.Select(t => t.GameObject).ToArray();
+    }
+
+    private static void KillAll(IEnumerable<GameObject> units)
+    {
+        foreach (var unit in units)
+        {
+            Kill(unit);
+        }
+    }
+
     [Fact]
     public void The_first_core_only_counts_off_and_the_last_opens_the_portal_with_result_two_after_which_a_time_over_is_ignored()
     {
@@ -86,8 +102,7 @@ public sealed class BattleEndTests : IDisposable
         var f = Open(ZoneIds.TutorialZone, 6);
         Assert.True(f.Manager.isLastStage);
         f.Avatar(101);
-        var core = Core(f, f.Entrance + new Vector3(0f, 0f, 9f));
-        f.Game.Frames(35);
+        var cores = SpawnedCores(f);
         var user = GameInstance.UserDataManager;
         var gold = user.Gold;
         var exp = user.Exp;
@@ -95,7 +110,7 @@ public sealed class BattleEndTests : IDisposable
         earn.gold = 120;
         earn.exp = 20;
 
-        Kill(core);
+        KillAll(cores);
         var time = f.Game.Host.Time;
         Assert.True(f.Run(() => f.Manager.isClear, 200));
         var cleared = time.TimeSinceStart;
@@ -220,15 +235,14 @@ public sealed class BattleEndTests : IDisposable
     {
         var f = Open(ZoneIds.TutorialZone, 6);
         f.Avatar(101);
-        var core = Core(f, f.Entrance + new Vector3(0f, 0f, 9f));
-        f.Game.Frames(35);
+        var cores = SpawnedCores(f);
         var support = GameInstance.ItemDataManager.curBattleSupport;
         support.cap = 3;
         support.num = 0;
         GameInstance.isGodBody = true;
         try
         {
-            Kill(core);
+            KillAll(cores);
             Assert.True(f.Run(() => Hub.showResult, 200));
             Assert.Equal("Victory!", Hub.result!.Text);
             Assert.Equal(3, support.num);
