@@ -110,8 +110,7 @@ public sealed class BattleRoadTests : IDisposable
     [RoadCase(PlayMode.Online)]
     public void A_chapter_one_stage_won_pays_exactly_its_budget_and_the_first_clear_then_returns_to_the_farm(PlayMode mode)
     {
-        using var player = new FarmPlayer(mode);
-        player.Server.World.Register(GateRoadTests.Neighbour);
+        using var player = PlayerAtTheGate(mode);
         using var game = player.OpenFarm();
         var user = GameInstance.UserDataManager;
         var (gold, exp, gems) = (user.Gold, user.Exp, user.Gem);
@@ -151,6 +150,13 @@ public sealed class BattleRoadTests : IDisposable
 
         game.Tap("Open all", settleFrames: 30);
         game.Tap("OK");
+        if (mode == PlayMode.Online)
+        {
+            // The neighbour who came along is not a friend yet: the player sends the request on the way home.
+            game.WaitForButton("ConfirmBtn");
+            game.Tap("ConfirmBtn");
+        }
+
         game.WaitForScene(SceneCatalog.Lobby, 1800);
         game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
 
@@ -173,6 +179,7 @@ public sealed class BattleRoadTests : IDisposable
             Assert.Equal(gold + budget.Gold, player.Server.Player.Gold);
             Assert.Equal(gold + budget.Gold, game.Counter("playerGold"));
             Assert.Contains("return-farm", player.Server.Paths);
+            Assert.Contains("friend-request", player.Server.Paths);
         }
 
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
@@ -183,8 +190,7 @@ public sealed class BattleRoadTests : IDisposable
     [RoadCase(PlayMode.Online)]
     public void A_chapter_one_stage_lost_with_the_avatar_keeps_nothing_and_the_summary_leads_back_to_the_farm(PlayMode mode)
     {
-        using var player = new FarmPlayer(mode);
-        player.Server.World.Register(GateRoadTests.Neighbour);
+        using var player = PlayerAtTheGate(mode);
         using var game = player.OpenFarm();
         var user = GameInstance.UserDataManager;
         var (gold, exp) = (user.Gold, user.Exp);
@@ -222,6 +228,15 @@ public sealed class BattleRoadTests : IDisposable
     }
 
     private const int FirstStage = 10101;
+
+    /// <summary>A farm player with a neighbour to take along; online its avatar is the one a new player starts with.</summary>
+    private static FarmPlayer PlayerAtTheGate(PlayMode mode)
+    {
+        var player = new FarmPlayer(mode);
+        player.Server.World.Register(GateRoadTests.Neighbour);
+        player.Server.Player.Avatars = [101];
+        return player;
+    }
 
     private static ZoneInit WaitForSubStage(PlayGame game, int entrance)
     {
