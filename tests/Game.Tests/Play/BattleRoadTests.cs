@@ -141,6 +141,9 @@ public sealed class BattleRoadTests : IDisposable
 
         game.WaitForText("First clear reward", 900);
         var unitGold = GameInstance.ItemDataManager.earnItem.unitGold;
+        // A first clear gives the trip's fuel back and one more.
+        var refund = UIManager.instance!.clearPanel!.Rows.Single(r => r.bonusId == ZoneManager.FuelId).bonusNum;
+        Assert.Equal(GateRoadTests.TripFuel + 1, refund);
         if (mode == PlayMode.Offline)
         {
             // The deploys left over give back gold, shown with the rest.
@@ -162,9 +165,11 @@ public sealed class BattleRoadTests : IDisposable
 
         if (mode == PlayMode.Offline)
         {
-            // The budget, the units' gold and the first clear's ten gems, all saved.
+            // The budget, the units' gold and the first clear's ten gems, all saved and counted; the trip's fuel spent and refunded.
             var save = game.ReadSave()!;
             Assert.Equal(gold + budget.Gold + unitGold, save.player!.gold);
+            Assert.Equal(save.player.gold, game.Counter("playerGold"));
+            Assert.Equal(player.FuelHeld - GateRoadTests.TripFuel + refund, save.player.fuel);
             Assert.Equal(exp + budget.Exp, save.player.exp);
             Assert.Equal(gems + 10, save.player.gem);
             Assert.Contains(save.zoneClearStars!, z => z.zoneId == FirstStage && z.starNum > 0);
@@ -180,6 +185,9 @@ public sealed class BattleRoadTests : IDisposable
             Assert.Equal(gold + budget.Gold, game.Counter("playerGold"));
             Assert.Contains("return-farm", player.Server.Paths);
             Assert.Contains("friend-request", player.Server.Paths);
+            // The server spent the trip's fuel at the start; the first clear's refund is the client's own.
+            Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
+            Assert.Equal(player.Server.Player.Fuel + refund, GameInstance.UserDataManager.Fuel);
         }
 
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
@@ -217,6 +225,8 @@ public sealed class BattleRoadTests : IDisposable
             var save = game.ReadSave()!;
             Assert.Equal((gold, exp), (save.player!.gold, save.player.exp));
             Assert.DoesNotContain(save.zoneClearStars!, z => z.zoneId == FirstStage);
+            // The trip's fuel stays spent.
+            Assert.Equal(player.FuelHeld - GateRoadTests.TripFuel, save.player.fuel);
             player.AssertOfflineSentNothing();
         }
         else
@@ -224,6 +234,8 @@ public sealed class BattleRoadTests : IDisposable
             Assert.DoesNotContain("battle-finish", player.Server.Paths);
             Assert.Contains("return-farm", player.Server.Paths);
             Assert.Equal((gold, exp), (player.Server.Player.Gold, player.Server.Player.Exp));
+            Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
+            Assert.Equal(player.Server.Player.Fuel, GameInstance.UserDataManager.Fuel);
         }
     }
 

@@ -6,7 +6,7 @@ public sealed class GateRoadTests
     private const string FirstChapter = "Mossy Meadow";
     private const string FirstStage = "#1";
     private const int FirstStageZone = 10101;
-    private const int TripFuel = 5;
+    internal const int TripFuel = 5;
     internal const string Neighbour = "Rowan#1200";
 
     [Theory]
