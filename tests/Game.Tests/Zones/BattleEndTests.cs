@@ -114,6 +114,9 @@ public sealed class BattleEndTests : IDisposable
         var time = f.Game.Host.Time;
         Assert.True(f.Run(() => f.Manager.isClear, 200));
         var cleared = time.TimeSinceStart;
+
+        // The core counter shows its kill mark.
+        Assert.True(Hub.killMark!.GameObject.ActiveSelf);
         Assert.True(f.Run(() => Hub.showResult, 200));
         Assert.InRange(time.TimeSinceStart - cleared, 1.99f, 2.1f);
 
@@ -129,6 +132,10 @@ public sealed class BattleEndTests : IDisposable
         Assert.Equal(exp + 20, user.Exp);
         Assert.Equal(GameInstance.DataManager.GetClearStar(), panel.Stars.Count);
         Assert.Equal(panel.Stars.Count, user.GetZoneClearStarNum(ZoneIds.TutorialZone));
+
+        // The earned gold counts up into the gold counter from what the player had.
+        Assert.True(f.Run(() => !Hub.countSupport!.isRun, 200));
+        Assert.Equal((earn.lastGold + 120).ToString(System.Globalization.CultureInfo.InvariantCulture), Hub.playerGold!.Text);
 
         // Gold and exp packs open by themselves; the rest wait for "Open all".
         Assert.True(f.Run(() => panel.Stars.All(s => s.Settled), 120));
@@ -193,6 +200,27 @@ public sealed class BattleEndTests : IDisposable
         Assert.Equal(MessagePanel.State.NotEnoughGemBattle, Hub.msgPanel!.CurrentState);
         Assert.True(Hub.restartStage!.ActiveSelf);
         Assert.Equal("No experience earned.", Hub.rewardsTxt!.Text);
+    }
+
+    [Fact]
+    public void A_time_over_stops_every_spawner_while_its_cores_still_stand_and_resets_the_auto_button()
+    {
+        var f = Open(ZoneIds.TutorialZone, 6);
+        f.Avatar(101);
+        var cores = SpawnedCores(f);
+        var spawners = f.Manager.spawners.Where(s => s.Exists()).ToArray();
+        Assert.NotEmpty(spawners);
+        Assert.Contains(spawners, s => !s.isLocked);
+        var auto = f.Manager.autoControl!;
+        auto.SetAutoMode();
+        Assert.Equal("Playing", auto.Label());
+
+        f.Manager.BattleTimeOver();
+
+        Assert.All(cores, c => Assert.False(c.GetComponent<CharacterParams>()!.isDead));
+        Assert.All(spawners, s => Assert.True(s.isLocked));
+        Assert.Equal(0, GameInstance.DataManager.autoStep);
+        Assert.Equal("Auto", auto.Label());
     }
 
     [Fact]
