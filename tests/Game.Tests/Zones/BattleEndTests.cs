@@ -203,6 +203,29 @@ public sealed class BattleEndTests : IDisposable
     }
 
     [Fact]
+    public void A_clear_waits_in_steps_of_a_second_for_the_last_pick_up_on_the_ground()
+    {
+        var f = Open();
+        f.Avatar(101);
+        var core = Core(f, f.Entrance + new Vector3(0f, 0f, 9f));
+        f.Game.Frames(35);
+        var pickup = new GameObject("coin");
+        ItemManager.instance!.monItems.Add(pickup);
+
+        Kill(core);
+        Assert.True(f.Run(() => f.Manager.isClear, 200));
+        f.Game.Frames(90);
+        Assert.False(Hub.showResult);
+
+        pickup.SetActive(false);
+        var time = f.Game.Host.Time;
+        var collected = time.TimeSinceStart;
+        Assert.True(f.Run(() => Hub.showResult, 60));
+        Assert.InRange(time.TimeSinceStart - collected, 0f, 1.05f);
+        Assert.Equal("Stage cleared", Hub.result!.Text);
+    }
+
+    [Fact]
     public void A_time_over_stops_every_spawner_while_its_cores_still_stand_and_resets_the_auto_button()
     {
         var f = Open(ZoneIds.TutorialZone, 6);
