@@ -31,6 +31,7 @@ public static class ClearPanelBuilder
             BuildResultViews(hub, top);
             var bar = UiFactory.Node(root, "Inventory", new Vector2(UiCanvas.ReferenceWidth, 120f));
             hub.inven = bar.GameObject.AddComponent<Inventory>();
+            hub.countSupport = hub.GameObject.AddComponent<CountSupport>();
         }
     }
 

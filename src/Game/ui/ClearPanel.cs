@@ -317,7 +317,7 @@ public sealed class ClearPanel : Component
         }
 
         GameObject.SetActive(false);
-        UIManager.instance?.msgPanel?.ShowConfirmMessagePanel(MessagePanel.State.RequestFriend);
+        UIManager.instance?.msgPanel?.ShowMessagePanel(MessagePanel.State.RequestFriend);
     }
 
     /// <summary>The close button on the farm.</summary>

@@ -28,6 +28,9 @@ public sealed partial class UIManager
     /// <summary>The battle's unit bar, which turns a result into the player's rewards.</summary>
     public Inventory? inven;
 
+    /// <summary>The final result's count-up of the earnings into the gold counter.</summary>
+    public CountSupport? countSupport;
+
     public bool GetShowResult => showResult;
 
     /// <summary>Blocks every result from now on without showing one.</summary>
@@ -66,14 +69,14 @@ public sealed partial class UIManager
         {
             result?.GameObject.SetActive(!win);
             SoundManager.instance?.InitSound(win ? 4 : 5);
-            NotBuilt.Warn("the battle buff panel's exit (UIManager.HideBattleBuffPanel)");
+            HideBattleBuffPanel();
         }
         else
         {
             result?.GameObject.SetActive(true);
         }
 
-        NotBuilt.Warn("the battle buttons' exit (UIManager.HideBattleButtons)");
+        HideBattleButtons();
         mu?.SetOver();
         if (inven != null)
         {
@@ -131,7 +134,8 @@ public sealed partial class UIManager
             }
 
             clearPanel.ShowClearPanel(ClearType());
-            NotBuilt.Warn("the result count-up (CountSupport.StartCount)");
+            var won = Earnings();
+            StartCountUp(won.gold, won.exp, won.box, won.source);
             return;
         }
 
@@ -165,7 +169,25 @@ public sealed partial class UIManager
             restartLabel.Text = Format(1011119, feeGold);
         }
 
-        NotBuilt.Warn("the result count-up (CountSupport.StartCount)");
+        // A defeat keeps the exp and loses the rest.
+        StartCountUp(0, earn.exp, 0, 0);
+    }
+
+    private void StartCountUp(int gold, int exp, int box, int source)
+    {
+        if (countSupport == null)
+        {
+            return;
+        }
+
+        // The head-up's earnings count down into the gold counter.
+        countSupport.currentGold ??= curGold;
+        countSupport.currentExp ??= curExp;
+        countSupport.currentBox ??= curBox;
+        countSupport.currentSource ??= curSource;
+        countSupport.playerGold ??= playerGold;
+        var last = (int)Math.Clamp(Earnings().lastGold, 0, int.MaxValue);
+        countSupport.StartCount(gold, exp, last, box, source);
     }
 
     /// <summary>Leaves the battle for the farm: straight offline and after the tutorial, otherwise after "return-farm".</summary>

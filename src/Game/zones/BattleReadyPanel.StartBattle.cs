@@ -102,7 +102,7 @@ public sealed partial class BattleReadyPanel
         if (GameInstance.IsOffline)
         {
             data.UseEcoFuel(curFuelCost);
-            ShowPassRewards();
+            ShowPassRewards(null);
             SoundManager.instance?.PlayLevelUpSound();
             CheckFuelCostColor();
             GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstBattlePass, false);
@@ -130,7 +130,7 @@ public sealed partial class BattleReadyPanel
         var user = GameInstance.UserDataManager;
         user.BattlePass = Math.Max(0, user.BattlePass - 1);
         GameInstance.DataManager.Server_UseFuel(res.fuel, res.fuelUt);
-        ShowPassRewards();
+        ShowPassRewards(res);
         SoundManager.instance?.PlayLevelUpSound();
         CheckFuelCostColor();
         GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstBattlePass, false);
@@ -143,5 +143,23 @@ public sealed partial class BattleReadyPanel
         return plants.Where(p => p != 0).ToArray();
     }
 
-    private static void ShowPassRewards() => NotBuilt.Warn("the clear panel's battle-pass rewards (ClearPanel.ShowClearPanel)");
+    /// <summary>The clear panel shows the pass's rewards: the local grant offline, the answer's totals online.</summary>
+    internal static void ShowPassRewards(WWWPacketBattlePassRes? res)
+    {
+        if (UIManager.instance?.clearPanel is not { } panel)
+        {
+            DebugUtil.LogWarning("a battle pass without the clear panel: its rewards are not shown");
+            return;
+        }
+
+        if (res == null)
+        {
+            panel.ShowClearPanel(ClearPanel.Type.BattlePass);
+            return;
+        }
+
+        var stage = UIManager.instance.stagePanel?.curStage ?? 0;
+        var element = GameInstance.ZoneManager.LoadZoneContent(stage)?.element ?? 0;
+        panel.Server_ShowBattlePassPanel(res, element);
+    }
 }

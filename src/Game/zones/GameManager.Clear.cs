@@ -31,7 +31,7 @@ public partial class GameManager
         coreTargets.Remove(core);
         if (uType != UseType.Test)
         {
-            NotBuilt.Warn("the battle head-up's core count (UIManager.RemoveCoreCount)");
+            UIManager.instance?.RemoveCoreCount();
         }
 
         if (allCoreNum > 0)
@@ -54,7 +54,7 @@ public partial class GameManager
         if (isTuto)
         {
             isTuto = false;
-            NotBuilt.Warn("the tutorial speech box (UIManager.ShowTutorialTip)");
+            UIManager.instance?.ShowTutorialTip(-1, 0, 0);
         }
 
         isClear = true;
@@ -97,12 +97,11 @@ public partial class GameManager
     /// <summary>The companions still standing after a clear go back to their slots.</summary>
     public void CollectLiveCompanion()
     {
-        foreach (var comp in companions)
+        foreach (var comp in companions.ToArray())
         {
-            if (comp.Exists())
+            if (comp.Exists() && comp.GetComponent<PlayerControl>() is { } control)
             {
-                NotBuilt.Warn("the companions' withdrawal after a clear (PlayerControl.SetUnspawnCompanion)");
-                return;
+                control.SetUnspawnCompanion();
             }
         }
     }
@@ -122,9 +121,16 @@ public partial class GameManager
         UIManager.instance?.ShowResult(ResultTimeOver);
     }
 
-    /// <summary>Auto play off: step 0, applied to the avatar at once.</summary>
+    /// <summary>Auto play off: step 0, applied to the avatar at once, and the button shows "Auto" again.</summary>
     public void StopAutoMode()
     {
+        if (autoControl.Exists())
+        {
+            autoControl!.StopAutoMode();
+            return;
+        }
+
+        // A scene without the button: the step still goes to 0 and the avatar applies it.
         if (GameInstance.Peek() != null)
         {
             GameInstance.DataManager.autoStep = 0;
@@ -178,10 +184,16 @@ public partial class GameManager
         }
     }
 
-    private static void StopSpawners(bool clear)
+    private void StopSpawners(bool clear)
     {
-        _ = clear;
-        NotBuilt.Warn("the monster and unit spawners' stop (Spawner.StopSpawn, UnitSpawner.StopSpawn)");
+        StopAllSpawners();
+        foreach (var sp in uSpawners.ToArray())
+        {
+            if (sp.Exists())
+            {
+                sp.StopSpawn(clear);
+            }
+        }
     }
 
     private IEnumerator DelayClearStage()
@@ -270,5 +282,6 @@ public partial class GameManager
 
     private static bool GodBody() => GameInstance.Peek() != null && GameInstance.isGodBody;
 
-    private static bool DropsCollected() => NotBuilt.Warn("the battle's drop manager (ItemManager.CheckItemDropEnd)", true);
+    // A scene without a drop manager has nothing lying on the ground.
+    private static bool DropsCollected() => ItemManager.instance?.CheckItemDropEnd() ?? true;
 }

@@ -384,7 +384,7 @@ public sealed partial class WeeklyReadyPanel : Component
         }
 
         data.UseEcoFuel(curFuelCost);
-        NotBuilt.Warn("the clear panel's battle-pass rewards (ClearPanel.ShowClearPanel)");
+        BattleReadyPanel.ShowPassRewards(null);
         SoundManager.instance?.PlayLevelUpSound();
     }
 

@@ -5,8 +5,8 @@ namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
 /// Battles played to their end: the tutorial battle cleared sub-stage by sub-stage to its clear
-/// panel and on to the second story, the nickname and the farm. Until the spawners are merged the
-/// road places each sub-stage's core as its spawner would, and kills it.
+/// panel and on to the second story, the nickname and the farm; a chapter-one stage from the farm
+/// gate, won and lost. Each sub-stage's cores are the ones its spawners placed.
 /// </summary>
 public sealed class BattleRoadTests : IDisposable
 {
@@ -43,17 +43,17 @@ public sealed class BattleRoadTests : IDisposable
         for (var entrance = 0; entrance < 7; entrance++)
         {
             var root = WaitForSubStage(game, entrance);
-            var core = PlaceCore(game);
-            game.Frames(10);
-            core.GetComponent<CharacterParams>()!.SetEnemyAttack(100000, 11, null);
+            StrikeCores(game);
             if (entrance == 6)
             {
                 break;
             }
 
-            // A middle sub-stage: the result line and the rewards line, then its portal.
+            // A middle sub-stage: the result line and the rewards line with the drops' shares so far, then its portal.
             game.WaitForText("Stage cleared");
-            Assert.True(game.Shows("Gold 0  EXP 0"), game.Describe());
+            var zm = GameInstance.ZoneManager;
+            var shares = (Gold: zm.dropGolds.Take(entrance + 1).Sum(), Exp: zm.dropExps.Take(entrance + 1).Sum());
+            Assert.True(game.Shows($"Gold {shares.Gold}  EXP {shares.Exp}"), game.Describe());
             game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() != null, "the exit portal");
             var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
             game.WaitUntil(() => portal.mainPlayer != null, "the portal to know the avatar");
@@ -110,11 +110,12 @@ public sealed class BattleRoadTests : IDisposable
     [RoadCase(PlayMode.Online)]
     public void A_chapter_one_stage_won_pays_exactly_its_budget_and_the_first_clear_then_returns_to_the_farm(PlayMode mode)
     {
-        using var player = new FarmPlayer(mode);
+        using var player = PlayerAtTheGate(mode);
         using var game = player.OpenFarm();
         var user = GameInstance.UserDataManager;
         var (gold, exp, gems) = (user.Gold, user.Exp, user.Gem);
-        StartStage(game, FirstStage);
+        GateRoadTests.ToReadyPanel(game, mode);
+        game.Tap("Start");
         var zm = GameInstance.ZoneManager;
         var first = WaitForSubStage(game, 0);
 
@@ -125,14 +126,7 @@ public sealed class BattleRoadTests : IDisposable
         for (var entrance = 0; entrance < steps; entrance++)
         {
             var root = entrance == 0 ? first : WaitForSubStage(game, entrance);
-            var core = PlaceCore(game);
-            game.Frames(10);
-            core.GetComponent<CharacterParams>()!.SetEnemyAttack(100000, 11, null);
-
-            // What the sub-stage's pick-ups bring once collected: its share of the budget.
-            var earn = GameInstance.ItemDataManager.earnItem;
-            earn.gold += zm.dropGolds[entrance];
-            earn.exp += zm.dropExps[entrance];
+            StrikeCores(game);
             if (entrance == steps - 1)
             {
                 break;
@@ -147,6 +141,9 @@ public sealed class BattleRoadTests : IDisposable
 
         game.WaitForText("First clear reward", 900);
         var unitGold = GameInstance.ItemDataManager.earnItem.unitGold;
+        // A first clear gives the trip's fuel back and one more.
+        var refund = UIManager.instance!.clearPanel!.Rows.Single(r => r.bonusId == ZoneManager.FuelId).bonusNum;
+        Assert.Equal(GateRoadTests.TripFuel + 1, refund);
         if (mode == PlayMode.Offline)
         {
             // The deploys left over give back gold, shown with the rest.
@@ -156,14 +153,23 @@ public sealed class BattleRoadTests : IDisposable
 
         game.Tap("Open all", settleFrames: 30);
         game.Tap("OK");
+        if (mode == PlayMode.Online)
+        {
+            // The neighbour who came along is not a friend yet: the player sends the request on the way home.
+            game.WaitForButton("ConfirmBtn");
+            game.Tap("ConfirmBtn");
+        }
+
         game.WaitForScene(SceneCatalog.Lobby, 1800);
         game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
 
         if (mode == PlayMode.Offline)
         {
-            // The budget, the units' gold and the first clear's ten gems, all saved.
+            // The budget, the units' gold and the first clear's ten gems, all saved and counted; the trip's fuel spent and refunded.
             var save = game.ReadSave()!;
             Assert.Equal(gold + budget.Gold + unitGold, save.player!.gold);
+            Assert.Equal(save.player.gold, game.Counter("playerGold"));
+            Assert.Equal(player.FuelHeld - GateRoadTests.TripFuel + refund, save.player.fuel);
             Assert.Equal(exp + budget.Exp, save.player.exp);
             Assert.Equal(gems + 10, save.player.gem);
             Assert.Contains(save.zoneClearStars!, z => z.zoneId == FirstStage && z.starNum > 0);
@@ -178,6 +184,10 @@ public sealed class BattleRoadTests : IDisposable
             Assert.Equal(gold + budget.Gold, player.Server.Player.Gold);
             Assert.Equal(gold + budget.Gold, game.Counter("playerGold"));
             Assert.Contains("return-farm", player.Server.Paths);
+            Assert.Contains("friend-request", player.Server.Paths);
+            // The server spent the trip's fuel at the start; the first clear's refund is the client's own.
+            Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
+            Assert.Equal(player.Server.Player.Fuel + refund, GameInstance.UserDataManager.Fuel);
         }
 
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
@@ -188,15 +198,16 @@ public sealed class BattleRoadTests : IDisposable
     [RoadCase(PlayMode.Online)]
     public void A_chapter_one_stage_lost_with_the_avatar_keeps_nothing_and_the_summary_leads_back_to_the_farm(PlayMode mode)
     {
-        using var player = new FarmPlayer(mode);
+        using var player = PlayerAtTheGate(mode);
         using var game = player.OpenFarm();
         var user = GameInstance.UserDataManager;
         var (gold, exp) = (user.Gold, user.Exp);
-        StartStage(game, FirstStage);
+        GateRoadTests.ToReadyPanel(game, mode);
+        game.Tap("Start");
         WaitForSubStage(game, 0);
         GameInstance.ItemDataManager.earnItem.gold += 40;
         GameInstance.ItemDataManager.earnItem.exp += 12;
-        var avatar = PlaceAvatar(game);
+        var avatar = GameManager.instance!.mainPlayer!;
         game.Frames(10);
         avatar.GetComponent<CharacterParams>()!.SetEnemyAttack(100000, 10, null);
 
@@ -214,6 +225,8 @@ public sealed class BattleRoadTests : IDisposable
             var save = game.ReadSave()!;
             Assert.Equal((gold, exp), (save.player!.gold, save.player.exp));
             Assert.DoesNotContain(save.zoneClearStars!, z => z.zoneId == FirstStage);
+            // The trip's fuel stays spent.
+            Assert.Equal(player.FuelHeld - GateRoadTests.TripFuel, save.player.fuel);
             player.AssertOfflineSentNothing();
         }
         else
@@ -221,70 +234,20 @@ public sealed class BattleRoadTests : IDisposable
             Assert.DoesNotContain("battle-finish", player.Server.Paths);
             Assert.Contains("return-farm", player.Server.Paths);
             Assert.Equal((gold, exp), (player.Server.Player.Gold, player.Server.Player.Exp));
+            Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
+            Assert.Equal(player.Server.Player.Fuel, GameInstance.UserDataManager.Fuel);
         }
-    }
-
-    /// <summary>The player's avatar in place of the zone's stand-in body, as the avatar spawner places it.</summary>
-    private static GameObject PlaceAvatar(PlayGame game)
-    {
-        var gm = GameManager.instance!;
-        var standIn = gm.mainPlayer!;
-        // The loopback server's player selects an avatar id the tables lack: the first one stands in.
-        int id = GameInstance.UserDataManager.SelectedAvatar;
-        var body = GameInstance.DataManager.LoadPlayerBodyFromCSV(id);
-        if (string.IsNullOrEmpty(body))
-        {
-            id = 101;
-            body = GameInstance.DataManager.LoadPlayerBodyFromCSV(id);
-        }
-
-        var template = game.Host.Resources.Load<GameObject>(UnitTemplates.CompanionsFolder + body);
-        Assert.True(template != null, "no body for avatar " + id + ": " + body);
-        var unit = GameObject.Instantiate(template, standIn.Transform.Position, Quaternion.Identity);
-        var p = unit.GetComponent<PlayerParams>()!;
-        p.index = id;
-        p.LoadParams(0);
-        standIn.SetActive(false);
-        gm.mainPlayer = unit;
-        unit.GetComponent<UnitFSM>()!.AddToWorldAgain();
-        return unit;
     }
 
     private const int FirstStage = 10101;
 
-    /// <summary>
-    /// The ready panel's start, until it is merged: the stage's budget, two planted units in the
-    /// deck, then offline the fuel spent and the gate's move, online "battle-start" first.
-    /// </summary>
-    private static void StartStage(PlayGame game, int zone)
+    /// <summary>A farm player with a neighbour to take along; online its avatar is the one a new player starts with.</summary>
+    private static FarmPlayer PlayerAtTheGate(PlayMode mode)
     {
-        var zm = GameInstance.ZoneManager;
-        var data = GameInstance.DataManager;
-        zm.MakeZoneDropCap(zone, GameInstance.UserDataManager.GetZoneClearStarNum(zone));
-        data.SetCurrentStageType(ZonePlayType.Adventure, 1, null);
-        int[] plants = [GameUtil.GetPlantId(FarmPlayer.RipePot, FarmPlayer.RipeUnit), GameUtil.GetPlantId(FarmPlayer.GrowingPot, FarmPlayer.GrowingUnit)];
-        for (var i = 0; i < plants.Length; i++)
-        {
-            Assert.True(data.SetBattlePlant(i, plants[i]) > 0);
-        }
-
-        var portal = GameObject.Instantiate(game.Host.Resources.Load<GameObject>(ZoneInit.PortalResource)!).GetComponent<PortalTrigger>()!;
-        portal.mainScene = SceneCatalog.Main;
-        if (!game.Online)
-        {
-            Assert.True(data.UseEcoFuel(zm.GetFuelCost()));
-            portal.SetStage(zone);
-            return;
-        }
-
-        WWWPacketRequester.BattleStart(zone, zm.GetCurrentVehicleParam().id, plants, 0, text =>
-        {
-            var res = NetUtil.GetPacket<WWWPacketBattleStartRes>(text, false);
-            Assert.True(res.IsValid);
-            data.Server_UseFuel(res.fuel, res.fuelUt);
-            zm.Server_MakeZoneDropCap(res.gold, res.exp, res.chip, res.el, res.gem, res.soul, res.organic);
-            portal.SetStage(zone);
-        });
+        var player = new FarmPlayer(mode);
+        player.Server.World.Register(GateRoadTests.Neighbour);
+        player.Server.Player.Avatars = [101];
+        return player;
     }
 
     private static ZoneInit WaitForSubStage(PlayGame game, int entrance)
@@ -299,22 +262,20 @@ public sealed class BattleRoadTests : IDisposable
         return root!;
     }
 
-    /// <summary>A core in front of the avatar, made and registered as its spawner makes one.</summary>
-    internal static GameObject PlaceCore(PlayGame game, int monId = 3101)
+    /// <summary>The sub-stage's own monsters, then its cores, as its spawners placed them, each struck down.</summary>
+    private static void StrikeCores(PlayGame game)
     {
+        game.WaitUntil(() => GameManager.instance is { coreTargets.Count: > 0 }, "the sub-stage's cores", 900);
+        // The drops are shared out over the monsters a moment after the sub-stage opens.
+        game.WaitUntil(() => ItemManager.instance is { dData.monIndexs.Count: > 0 }, "the sub-stage's drops", 300);
         var gm = GameManager.instance!;
-        var body = GameInstance.DataManager.LoadMonsterBodyFromCSV(monId);
-        var template = game.Host.Resources.Load<GameObject>(UnitTemplates.MonstersFolder + body)!;
-        var at = gm.mainPlayer!.Transform.Position + new Vector3(0f, 0f, 8f);
-        var core = GameObject.Instantiate(template, at, Quaternion.Identity);
-        var p = core.GetComponent<MonsterParams>()!;
-        p.index = monId;
-        p.LoadParams();
-        var fsm = core.GetComponent<UnitFSM>()!;
-        fsm.isCore = true;
-        gm.AddNewMonsters(core);
-        fsm.AddToWorldAgain();
-        gm.AddCoreSum(core.Transform);
-        return core;
+        var cores = gm.coreTargets.Select(t => t.GameObject).ToArray();
+        foreach (var unit in gm.monsters.Except(cores).Concat(cores).ToArray())
+        {
+            if (unit.Exists() && unit.ActiveSelf && unit.GetComponent<CharacterParams>() is { isDead: false } p)
+            {
+                p.SetEnemyAttack(100000, 11, null);
+            }
+        }
     }
 }

@@ -6,8 +6,8 @@ public sealed class GateRoadTests
     private const string FirstChapter = "Mossy Meadow";
     private const string FirstStage = "#1";
     private const int FirstStageZone = 10101;
-    private const int TripFuel = 5;
-    private const string Neighbour = "Rowan#1200";
+    internal const int TripFuel = 5;
+    internal const string Neighbour = "Rowan#1200";
 
     [Theory]
     [RoadCase(PlayMode.Offline)]
@@ -71,7 +71,8 @@ public sealed class GateRoadTests
         Assert.DoesNotContain(player.Server.Paths, p => p == "battle-start");
     }
 
-    private static void ToReadyPanel(PlayGame game, PlayMode mode)
+    /// <summary>From the farm to the first stage's ready panel, its units and supporter chosen.</summary>
+    internal static void ToReadyPanel(PlayGame game, PlayMode mode)
     {
         game.TapWorld(AdventureMapBuilder.GateName);
         game.Tap(FirstChapter);

@@ -43,6 +43,22 @@ public sealed class BattleEndTests : IDisposable
 
     private static void Kill(GameObject unit) => unit.GetComponent<CharacterParams>()!.SetEnemyAttack(100000, 11, null);
 
+    /// <summary>The cores the sub-stage's own spawners placed, once they stand.</summary>
+    private static GameObject[] SpawnedCores(BattleField f)
+    {
+        Assert.True(f.Run(() => f.Manager.coreTargets.Count > 0, 300), "the sub-stage placed no core");
+        f.Game.Frames(5);
+        return f.Manager.coreTargets.Select(t => t.GameObject).ToArray();
+    }
+
+    private static void KillAll(IEnumerable<GameObject> units)
+    {
+        foreach (var unit in units)
+        {
+            Kill(unit);
+        }
+    }
+
     [Fact]
     public void The_first_core_only_counts_off_and_the_last_opens_the_portal_with_result_two_after_which_a_time_over_is_ignored()
     {
@@ -86,8 +102,7 @@ public sealed class BattleEndTests : IDisposable
         var f = Open(ZoneIds.TutorialZone, 6);
         Assert.True(f.Manager.isLastStage);
         f.Avatar(101);
-        var core = Core(f, f.Entrance + new Vector3(0f, 0f, 9f));
-        f.Game.Frames(35);
+        var cores = SpawnedCores(f);
         var user = GameInstance.UserDataManager;
         var gold = user.Gold;
         var exp = user.Exp;
@@ -95,10 +110,13 @@ public sealed class BattleEndTests : IDisposable
         earn.gold = 120;
         earn.exp = 20;
 
-        Kill(core);
+        KillAll(cores);
         var time = f.Game.Host.Time;
         Assert.True(f.Run(() => f.Manager.isClear, 200));
         var cleared = time.TimeSinceStart;
+
+        // The core counter shows its kill mark.
+        Assert.True(Hub.killMark!.GameObject.ActiveSelf);
         Assert.True(f.Run(() => Hub.showResult, 200));
         Assert.InRange(time.TimeSinceStart - cleared, 1.99f, 2.1f);
 
@@ -114,6 +132,10 @@ public sealed class BattleEndTests : IDisposable
         Assert.Equal(exp + 20, user.Exp);
         Assert.Equal(GameInstance.DataManager.GetClearStar(), panel.Stars.Count);
         Assert.Equal(panel.Stars.Count, user.GetZoneClearStarNum(ZoneIds.TutorialZone));
+
+        // The earned gold counts up into the gold counter from what the player had.
+        Assert.True(f.Run(() => !Hub.countSupport!.isRun, 200));
+        Assert.Equal((earn.lastGold + 120).ToString(System.Globalization.CultureInfo.InvariantCulture), Hub.playerGold!.Text);
 
         // Gold and exp packs open by themselves; the rest wait for "Open all".
         Assert.True(f.Run(() => panel.Stars.All(s => s.Settled), 120));
@@ -181,6 +203,50 @@ public sealed class BattleEndTests : IDisposable
     }
 
     [Fact]
+    public void A_clear_waits_in_steps_of_a_second_for_the_last_pick_up_on_the_ground()
+    {
+        var f = Open();
+        f.Avatar(101);
+        var core = Core(f, f.Entrance + new Vector3(0f, 0f, 9f));
+        f.Game.Frames(35);
+        var pickup = new GameObject("coin");
+        ItemManager.instance!.monItems.Add(pickup);
+
+        Kill(core);
+        Assert.True(f.Run(() => f.Manager.isClear, 200));
+        f.Game.Frames(90);
+        Assert.False(Hub.showResult);
+
+        pickup.SetActive(false);
+        var time = f.Game.Host.Time;
+        var collected = time.TimeSinceStart;
+        Assert.True(f.Run(() => Hub.showResult, 60));
+        Assert.InRange(time.TimeSinceStart - collected, 0f, 1.05f);
+        Assert.Equal("Stage cleared", Hub.result!.Text);
+    }
+
+    [Fact]
+    public void A_time_over_stops_every_spawner_while_its_cores_still_stand_and_resets_the_auto_button()
+    {
+        var f = Open(ZoneIds.TutorialZone, 6);
+        f.Avatar(101);
+        var cores = SpawnedCores(f);
+        var spawners = f.Manager.spawners.Where(s => s.Exists()).ToArray();
+        Assert.NotEmpty(spawners);
+        Assert.Contains(spawners, s => !s.isLocked);
+        var auto = f.Manager.autoControl!;
+        auto.SetAutoMode();
+        Assert.Equal("Playing", auto.Label());
+
+        f.Manager.BattleTimeOver();
+
+        Assert.All(cores, c => Assert.False(c.GetComponent<CharacterParams>()!.isDead));
+        Assert.All(spawners, s => Assert.True(s.isLocked));
+        Assert.Equal(0, GameInstance.DataManager.autoStep);
+        Assert.Equal("Auto", auto.Label());
+    }
+
+    [Fact]
     public void A_retreat_hurries_the_avatar_before_result_five()
     {
         var f = Open();
@@ -220,15 +286,14 @@ public sealed class BattleEndTests : IDisposable
     {
         var f = Open(ZoneIds.TutorialZone, 6);
         f.Avatar(101);
-        var core = Core(f, f.Entrance + new Vector3(0f, 0f, 9f));
-        f.Game.Frames(35);
+        var cores = SpawnedCores(f);
         var support = GameInstance.ItemDataManager.curBattleSupport;
         support.cap = 3;
         support.num = 0;
         GameInstance.isGodBody = true;
         try
         {
-            Kill(core);
+            KillAll(cores);
             Assert.True(f.Run(() => Hub.showResult, 200));
             Assert.Equal("Victory!", Hub.result!.Text);
             Assert.Equal(3, support.num);

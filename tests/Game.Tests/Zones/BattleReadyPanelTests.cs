@@ -145,6 +145,13 @@ public sealed class BattleReadyPanelTests
         Assert.Contains("\"zoneId\":10101", farm.Player.Server.Last("battle-pass")!.Body, StringComparison.Ordinal);
         Assert.Equal(farm.Player.FuelHeld - 1, user.Fuel);
         Assert.DoesNotContain(SceneCatalog.Main, farm.Game.Scenes());
+
+        // The clear panel shows the pass's rewards, and the answer's totals are the player's.
+        var panel = farm.Hub.clearPanel!;
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal("Battle pass reward", panel.subjectTxt!.Text);
+        Assert.Equal(farm.Player.Server.Player.Gold, user.Gold);
+        Assert.Equal(farm.Player.Server.Player.Exp, user.Exp);
     }
 
     // One seat centred, five a full row, more in two rows with the first lowered by a step.
@@ -182,12 +189,21 @@ public sealed class BattleReadyPanelTests
         ready.CheckFuelCostColor();
         ready.UseBattlePass();
         Assert.True(farm.MessageShown);
+        var (gold, budget) = (user.Gold, GameInstance.ZoneManager.dropGoldCap);
+        Assert.True(budget > 0);
         farm.Hub.msgPanel!.ConfirmBattlePass();
         farm.Game.Frames(10);
 
         Assert.Equal(1, user.BattlePass);
         Assert.Equal(farm.Player.FuelHeld - ready.curFuelCost, user.Fuel);
         Assert.DoesNotContain(SceneCatalog.Main, farm.Game.Scenes());
+
+        // The clear panel shows the pass's rewards: the stage's whole gold budget, credited.
+        var panel = farm.Hub.clearPanel!;
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal("Battle pass reward", panel.subjectTxt!.Text);
+        Assert.Contains(panel.Rows, r => r.bonusNum == budget);
+        Assert.Equal(gold + budget, user.Gold);
     }
 }
 

@@ -27,10 +27,13 @@ public sealed class ResultWindowTests : IDisposable
         var earn = GameInstance.ItemDataManager.earnItem;
         earn.gold = 120;
         earn.exp = 20;
-        var core = field.Monster(3101, field.Entrance + new Vector3(0f, 0f, 9f));
-        core.GetComponent<UnitFSM>()!.isCore = true;
-        field.Manager.AddCoreSum(core.Transform);
-        core.GetComponent<CharacterParams>()!.SetEnemyAttack(100000, 11, null);
+        // The last sub-stage's own cores fall.
+        Assert.True(field.Run(() => field.Manager.coreTargets.Count > 0, 300), "the sub-stage placed no core");
+        foreach (var core in field.Manager.coreTargets.ToArray())
+        {
+            core.GameObject.GetComponent<CharacterParams>()!.SetEnemyAttack(100000, 11, null);
+        }
+
         var hub = UIManager.instance!;
         Assert.True(field.Run(() => hub.clearPanel!.GameObject.ActiveSelf, 300));
         var panel = hub.clearPanel!;

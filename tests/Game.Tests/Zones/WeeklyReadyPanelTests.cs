@@ -58,6 +58,29 @@ public sealed class WeeklyReadyPanelTests
         Assert.Equal(mode == PlayMode.Offline ? fuel - weekly.curFuelCost : fuel, GameInstance.UserDataManager.Fuel);
     }
 
+    [Fact]
+    public void Offline_a_weekly_battle_pass_spends_a_pass_and_the_fuel_and_opens_the_clear_panel_with_its_rewards()
+    {
+        using var farm = new GateFarm();
+        var weekly = ToWeeklyReady(farm);
+        weekly.allUnits[0].SelectUnit();
+        var user = GameInstance.UserDataManager;
+        user.Fuel = 20;
+        user.BattlePass = 1;
+        var gold = user.Gold;
+
+        weekly.RunBattlePass();
+        farm.Game.Frames(10);
+
+        Assert.Equal(0, user.BattlePass);
+        Assert.Equal(20 - weekly.curFuelCost, user.Fuel);
+        var panel = farm.Hub.clearPanel!;
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal("Battle pass reward", panel.subjectTxt!.Text);
+        Assert.True(user.Gold > gold, "the pass credited no gold");
+        Assert.DoesNotContain(SceneCatalog.Main, farm.Game.Scenes());
+    }
+
     [Theory]
     [InlineData(3, 93, 74, 31, 8)]
     [InlineData(1, 91, 72, 29, 6)]
