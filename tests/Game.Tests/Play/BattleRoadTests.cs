@@ -246,7 +246,6 @@ public sealed class BattleRoadTests : IDisposable
     {
         var player = new FarmPlayer(mode);
         player.Server.World.Register(GateRoadTests.Neighbour);
-        player.Server.Player.Avatars = [101];
         return player;
     }
 

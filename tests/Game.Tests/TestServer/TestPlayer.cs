@@ -36,7 +36,7 @@ public sealed class TestPlayer
     public List<(int Id, int Idx, int Item, int Num)> Posts = new();
     // A new player starts with the wheelbarrow, as the initial record has it.
     public List<int> Vehicles = new() { ZoneManager.DefaultVehicle };
-    public List<int> Avatars = new() { 1 };
+    public List<int> Avatars = new() { 101 };
     public Dictionary<int, sbyte> Zones = new();
     public Dictionary<int, byte> Missions = new();
     public List<int> Coupons = new();
