@@ -171,6 +171,12 @@ public class CompanionSpawner : UnitSpawner
             return PlantResult.NoUnitsLeft;
         }
 
+        // The unit's body loads a moment after the battle starts: an early tap keeps its deploy.
+        if (compPrefab == null)
+        {
+            return PlantResult.Busy;
+        }
+
         var avatar = Manager?.mainPlayer;
         if (!avatar.Exists())
         {

@@ -32,11 +32,13 @@ public sealed class BattleHudRoadTests : IDisposable
         Assert.Null(Image(game, "UnitSlot1/Face"));
         Assert.Matches(@"^\d+:\d\d$", game.TextOf("battleTime"));
 
-        // A tap on the slot asks its spawner to plant the group.
+        // A tap on the slot plants its group in front of the avatar: one deploy fewer, and the cover runs.
+        var gm = GameManager.instance!;
+        game.WaitUntil(() => gm.GetSlotSpawner(0)?.compPrefab != null, "the slot's unit ready");
         game.Tap("UnitSlot0");
-        Assert.True(
-            game.World("Companions")!.Transform.ChildCount > 0 || game.Warnings().Any(w => w.Contains("GameManager.PlantSlot", StringComparison.Ordinal)),
-            "the slot tap reached no spawner.\n" + game.Describe());
+        game.WaitUntil(() => gm.CountLivingCompanions() > 0, "the planted group", 30 * 3);
+        Assert.Equal((deploys - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Text(game, "UnitSlot0/CountBack/Count"));
+        Assert.True(game.World("UnitSlot0/Cool")?.ActiveInHierarchy, "no cool cover after the planting.\n" + game.Describe());
 
         // The heal potion carried from the start is used: its count drops and its cover shows.
         Assert.Equal("1", Text(game, "Potion/CountBack/Count"));
@@ -50,7 +52,7 @@ public sealed class BattleHudRoadTests : IDisposable
         }
     }
 
-    [RoadFact(Waits = "the avatar spawner: the tutorial's avatar is a stand-in body without health")]
+    [RoadFact]
     public void A_heal_potion_in_the_tutorial_battle_heals_the_avatar()
     {
         using var game = new PlayGame(data, PlayMode.Offline, server);
@@ -65,7 +67,7 @@ public sealed class BattleHudRoadTests : IDisposable
         Assert.True(avatar.curHp > hurt);
     }
 
-    [RoadFact(Waits = "the point spawners: the tutorial's cores register with the coordinator")]
+    [RoadFact]
     public void The_core_bar_shows_the_tutorial_cores_and_falls_as_they_are_hit()
     {
         using var game = new PlayGame(data, PlayMode.Offline, server);
