@@ -37,6 +37,8 @@ public sealed class AutoPlayRoadTests
             game.Tap("Advance", settleFrames: 15);
         }
 
+        // Online the answers take a varying number of frames: the battle's own draws start from one seed.
+        ((SeededRandom)game.Host.Random).Reseed(23);
         game.Tap("START");
         game.WaitForScene(PrologueControl.TutorialZoneScene);
         game.WaitForText("Training Field");
