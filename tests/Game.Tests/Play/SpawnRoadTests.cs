@@ -67,6 +67,9 @@ public sealed class SpawnRoadTests : IDisposable
         Assert.Equal(zm.dropExps[0], earned.exp);
         Assert.True(earned.gold <= zm.dropGoldCap && earned.exp <= zm.dropExpCap);
         Assert.Equal(earned.gold, ItemManager.instance!.curGold);
+
+        // The head-up's counter shows what was picked up.
+        Assert.Equal(earned.gold.ToString(System.Globalization.CultureInfo.InvariantCulture) + "+", game.TextOf("curGold"));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
     }
 
