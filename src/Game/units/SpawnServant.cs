@@ -79,11 +79,11 @@ public class UnitDeco : Component
     {
         if (spawner.Exists())
         {
-            NotBuilt.Warn("the unit spawner's placing at a spawn-in animation (UnitSpawner.SpawnUnit)");
+            spawner!.GetComponent<UnitSpawner>()?.SpawnUnit(Transform);
         }
         else if (monSpawner.Exists())
         {
-            NotBuilt.Warn("the monster spawner's placing at a spawn-in animation (Spawner.SpawnAddMonster)");
+            monSpawner!.GetComponent<Spawner>()?.SpawnAddMonster();
         }
 
         GameObject.Destroy(GameObject);
