@@ -102,4 +102,24 @@ public sealed class SlotSpawnerTests : IDisposable
         Assert.Equal(0, Gm.CountLivingCompanions());
         Assert.False(Bar.unitButtons[0].coolImg!.GameObject.ActiveSelf);
     }
+    [Fact]
+    public void The_avatars_button_fires_its_skill_through_the_spawner_that_made_it_and_then_cools_down()
+    {
+        var avatar = Gm.mainPlayer!.GetComponent<PlayerControl>()!;
+        var maker = Assert.IsType<PlayerSpawner>(avatar.unitSpawner, exactMatch: false);
+        Assert.True(game.Game.Pump(() => maker.skillSpawner != null, 90), "the avatar's skill never reached its button: " + (avatar.skillSlot != null));
+        Assert.Same(avatar.skillSlot, maker.skillSpawner);
+        var user = Bar.UserSlot!;
+
+        // With no enemy in reach the skill does not fire, and the button stays free.
+        game.Tap(user);
+        Assert.False(user.coolImg!.GameObject.ActiveSelf);
+
+        game.Core(3901, new System.Numerics.Vector3(0f, 0f, 1.5f));
+        avatar.AttackEnemy(Gm.coreTargets[^1].GameObject, false);
+        game.Tap(user);
+
+        Assert.True(user.coolImg.GameObject.ActiveSelf, "the avatar's skill did not fire");
+        Assert.Equal(0, Gm.CountLivingCompanions());
+    }
 }
