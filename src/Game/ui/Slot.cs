@@ -390,13 +390,9 @@ public sealed class Slot : Component
         {
             gm?.LaunchAvatarSkill();
         }
-        else if (isSupport)
-        {
-            NotBuilt.Warn("the friend's supporter spawner behind its slot (CompanionSpawner for the supporter)");
-        }
         else
         {
-            gm?.PlantSlot(slotIndex);
+            gm?.PlantSlot(isSupport ? CompanionSpawner.SupportSlot : slotIndex);
         }
     }
 

@@ -57,5 +57,23 @@ public class UnitSlotSpawners : Component
             go.SetActive(true);
             slots.Add(cs);
         }
+
+        // Past the tutorial a friend's supporter plants from its own slot, at its own level and rank.
+        var support = GameInstance.ItemDataManager.curBattleSupport;
+        if (data.CanIgnoreTuto() && support.unitId > 0 && support.num > 0)
+        {
+            var go = new GameObject("Support");
+            go.Transform.SetParent(Transform, false);
+            go.SetActive(false);
+            var cs = go.AddComponent<CompanionSpawner>();
+            cs.uType = UnitSpawner.UseType.Main;
+            cs.slotIndex = CompanionSpawner.SupportSlot;
+            var plant = StateFormulas.GetPlantId(0, support.unitId);
+            cs.SetSupportInit(plant, support.num, support.rank);
+            cs.groupNum = Math.Max(1, data.LoadButtonInfoFromCSV(plant, false)?.groupNum ?? 1);
+            cs.slotLevel = support.unitLv;
+            go.SetActive(true);
+            slots.Add(cs);
+        }
     }
 }

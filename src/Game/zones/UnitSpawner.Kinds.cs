@@ -66,9 +66,13 @@ public class CompanionSpawner : UnitSpawner
 
     public int autoIndex { get; set; } = -1;
 
+    /// <summary>The place of the friend's supporter, beside the bar's row.</summary>
+    public const int SupportSlot = -2;
+
     /// <summary>The bar's button at this spawner's place.</summary>
-    public override Slot? SlotView =>
-        UIManager.instance?.slotBar is { } bar && slotIndex >= 0 && slotIndex < bar.unitButtons.Count ? bar.unitButtons[slotIndex] : null;
+    public override Slot? SlotView => UIManager.instance?.slotBar is not { } bar ? null
+        : slotIndex == SupportSlot ? bar.SupportSlot
+        : slotIndex >= 0 && slotIndex < bar.unitButtons.Count ? bar.unitButtons[slotIndex] : null;
 
     public override void GetSpawnType() => spawnType = SpawnType.Companion;
 

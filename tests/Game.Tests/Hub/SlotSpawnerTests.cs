@@ -122,4 +122,25 @@ public sealed class SlotSpawnerTests : IDisposable
         Assert.True(user.coolImg.GameObject.ActiveSelf, "the avatar's skill did not fire");
         Assert.Equal(0, Gm.CountLivingCompanions());
     }
+    [Fact]
+    public void Past_the_tutorial_the_friends_supporter_plants_from_its_own_slot_at_its_level()
+    {
+        using var later = new BattleHudField(() =>
+        {
+            GameInstance.DataManager.lastClearZone = ZoneIds.TutorialZone;
+            GameInstance.ItemDataManager.curBattleSupport = new BattleSupportUnit { unitId = Plant, unitLv = 7, num = 2, rank = 2 };
+        });
+        var gm = GameManager.instance!;
+        var cs = gm.GetSlotSpawner(CompanionSpawner.SupportSlot);
+        Assert.NotNull(cs);
+        Assert.True(later.Game.Pump(() => cs!.compPrefab != null, 90));
+        var sup = later.Bar.SupportSlot!;
+
+        later.Tap(sup);
+
+        Assert.True(later.Game.Pump(() => gm.CountLivingCompanions() > 0, 60), "the supporter's tap planted nothing");
+        Assert.Equal((1, 2), (sup.num, sup.cap));
+        Assert.True(sup.coolImg!.GameObject.ActiveSelf);
+        Assert.All(gm.companions, c => Assert.Equal((7, 2), (c.GetComponent<PlayerParams>()!.level, (int)c.GetComponent<PlayerParams>()!.rank)));
+    }
 }
