@@ -391,9 +391,15 @@ public sealed class Slot : Component
         }
 
         // The spawner behind the slot plants the group in front of the avatar (the avatar's slot fires its skill).
-        NotBuilt.Warn(isAvata
-            ? "the avatar's skill from its slot (PlayerSpawner.LaunchDirectSkill)"
-            : "the unit spawners' planting from a slot (GameManager.PlantSlot)");
+        var gm = GameManager.instance;
+        if (isAvata && slotIndex < 0)
+        {
+            gm?.LaunchAvatarSkill();
+        }
+        else
+        {
+            gm?.PlantSlot(isSupport ? CompanionSpawner.SupportSlot : slotIndex);
+        }
     }
 
     public void AddExp(int xp, bool simple)
@@ -466,7 +472,12 @@ public sealed class Slot : Component
                 ShowCover(false, 0f);
                 coolTask = null;
                 AddItem(nextSet, nextNum);
-                NotBuilt.Warn("the slot spawner's new body (UnitSpawner.ResetCompanionBody)");
+                if (slotIndex >= 0 && GameManager.instance?.GetSlotSpawner(slotIndex) is { } cs)
+                {
+                    cs.SetInit(nextSet, nextNum);
+                    cs.ResetCompanionBody(nextSet);
+                }
+
                 yield break;
             }
 

@@ -135,7 +135,7 @@ public class UnitDeco : Component
     {
         if (spawner.Exists())
         {
-            NotBuilt.Warn("the unit spawner's placing at a spawn-in animation (UnitSpawner.SpawnUnit)");
+            spawner!.GetComponent<UnitSpawner>()?.SpawnUnit(Transform);
         }
         else if (monSpawner.Exists())
         {

@@ -21,8 +21,21 @@ public class UnitSlotSpawners : Component
             return;
         }
 
+        // The same deck the slot bar shows: one spawner per filled slot, at the slot's place.
         var data = GameInstance.DataManager;
-        data.GetBattlePlants(out var plants, out var nums);
+        int[] plants, nums;
+        if (UIManager.instance?.inven is { useType: Inventory.UseType.Main } inven)
+        {
+            inven.EnsureLoaded();
+            (plants, nums) = (inven.slotPlants, inven.slotNums);
+        }
+        else
+        {
+            Inventory.LoadDeck(out plants, out nums);
+            var n = Math.Max(1, GameInstance.ZoneManager.GetCurrentVehicleParam().slotSize);
+            (plants, nums) = (plants.Take(n).ToArray(), nums.Take(n).ToArray());
+        }
+
         for (var i = 0; i < plants.Length; i++)
         {
             if (plants[i] == 0)
@@ -41,6 +54,24 @@ public class UnitSlotSpawners : Component
             cs.isAvata = avatar;
             cs.groupNum = avatar ? 1 : Math.Max(1, data.LoadButtonInfoFromCSV(plants[i], false)?.groupNum ?? 1);
             cs.slotLevel = avatar ? 0 : data.GetPlantLevel(plants[i]);
+            go.SetActive(true);
+            slots.Add(cs);
+        }
+
+        // Past the tutorial a friend's supporter plants from its own slot, at its own level and rank.
+        var support = GameInstance.ItemDataManager.curBattleSupport;
+        if (data.CanIgnoreTuto() && support.unitId > 0 && support.num > 0)
+        {
+            var go = new GameObject("Support");
+            go.Transform.SetParent(Transform, false);
+            go.SetActive(false);
+            var cs = go.AddComponent<CompanionSpawner>();
+            cs.uType = UnitSpawner.UseType.Main;
+            cs.slotIndex = CompanionSpawner.SupportSlot;
+            var plant = StateFormulas.GetPlantId(0, support.unitId);
+            cs.SetSupportInit(plant, support.num, support.rank);
+            cs.groupNum = Math.Max(1, data.LoadButtonInfoFromCSV(plant, false)?.groupNum ?? 1);
+            cs.slotLevel = support.unitLv;
             go.SetActive(true);
             slots.Add(cs);
         }

@@ -78,4 +78,22 @@ public sealed class TargetSearchTests : IDisposable
         Assert.Equal(comp.GameObject, target.curEnemy);
         Assert.Equal(UnitFSM.State.Move, comp.CurrentState);
     }
+    [Fact]
+    public void Two_crowds_that_alert_each_other_settle_after_one_round()
+    {
+        // Each side's alert reaches a unit whose target reacts and alerts back, round the ring to the first attacker.
+        var first = arena.Companion(new Vector3(0f, 0f, -2f));
+        var second = arena.Companion(new Vector3(1f, 0f, -2f));
+        var attacked = arena.Monster(new Vector3(0f, 0f, 2f));
+        var packmate = arena.Monster(new Vector3(1f, 0f, 2f));
+        attacked.curEnemy = second.GameObject;
+        second.curEnemy = attacked.GameObject;
+        attacked.curEnemyAgressive = second.curEnemyAgressive = false;
+
+        first.AttackEnemy(attacked.GameObject, false);
+
+        Assert.Equal(attacked.GameObject, first.curEnemy);
+        Assert.Equal(second.GameObject, packmate.curEnemy);
+        Assert.Equal(UnitFSM.State.Move, first.CurrentState);
+    }
 }

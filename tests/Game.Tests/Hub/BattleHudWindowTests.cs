@@ -31,8 +31,11 @@ public sealed class BattleHudWindowTests : IDisposable
         GameInstance.ItemDataManager.UpdateEarnResource(71, 35);
         hub.UpdateBattleHeadupUI(GameInstance.ItemDataManager.GetEarnRewards(), false);
         core.SetEnemyAttack(core.maxHp / 3, 11, null);
-        field.Bar.unitButtons[0].RunCoolTime(false);
+        // The slot's group planted with a tap: its cover runs over the slot and the sprouts stand by the avatar.
+        Assert.True(field.Game.Pump(() => GameManager.instance!.GetSlotSpawner(0)?.compPrefab != null, 90));
+        field.Tap(field.Bar.unitButtons[0]);
         field.Game.Frames(20);
+        Assert.True(GameManager.instance!.CountLivingCompanions() > 0);
 
         var shot = Path.Combine(folder, "hud.png");
         using (var window = RaylibWindow.Open(new RunOptions(), out var error))

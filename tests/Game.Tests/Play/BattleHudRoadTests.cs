@@ -15,7 +15,7 @@ public sealed class BattleHudRoadTests : IDisposable
         data.Dispose();
     }
 
-    [RoadFact(Waits = "the avatar spawner: the tutorial's avatar is a stand-in body without health; and the potion guide of the fifth sub-stage, as the tutorial keeps the potions back before it")]
+    [RoadFact(Waits = "a heal potion in a stage reached from the farm gate: the tutorial keeps the potions back before its fifth sub-stage")]
     public void A_heal_potion_in_the_tutorial_battle_heals_the_avatar()
     {
         using var game = new PlayGame(data, PlayMode.Offline, server);
@@ -30,7 +30,7 @@ public sealed class BattleHudRoadTests : IDisposable
         Assert.True(avatar.curHp > hurt);
     }
 
-    [RoadFact(Waits = "the point spawners: the tutorial's cores register with the coordinator")]
+    [RoadFact]
     public void The_core_bar_shows_the_tutorial_cores_and_falls_as_they_are_hit()
     {
         using var game = new PlayGame(data, PlayMode.Offline, server);
