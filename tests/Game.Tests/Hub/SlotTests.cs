@@ -49,11 +49,18 @@ public sealed class SlotTests : IDisposable
     [Fact]
     public void A_tap_on_a_filled_slot_asks_for_its_planting_and_one_on_an_empty_slot_does_not()
     {
+        // The slot's unit body loads during the first second of the sub-stage.
+        game.Play(2f);
+        var gm = GameManager.instance!;
         game.Tap(game.Bar.unitButtons[1]);
-        Assert.DoesNotContain(game.Warnings(), w => w.Contains("GameManager.PlantSlot", StringComparison.Ordinal));
+        game.Play(1f);
+        Assert.Equal(0, gm.CountLivingCompanions());
 
+        var before = First.num;
         game.Tap(First);
-        Assert.Contains(game.Warnings(), w => w.Contains("GameManager.PlantSlot", StringComparison.Ordinal));
+        game.Play(2f);
+        Assert.True(gm.CountLivingCompanions() > 0, "the filled slot planted nothing");
+        Assert.Equal(before - 1, First.num);
     }
 
     [Fact]

@@ -119,6 +119,13 @@ public sealed class BattleRoadTests : IDisposable
         var zm = GameInstance.ZoneManager;
         var first = WaitForSubStage(game, 0);
 
+        // A tap on the first unit slot plants its group in front of the avatar (once the slot's unit has loaded).
+        var gm = GameManager.instance!;
+        game.WaitUntil(() => game.ScreenRectOf("UnitSlot0") != null, "the unit slots", 90);
+        game.Frames(40);
+        game.Tap("UnitSlot0");
+        game.WaitUntil(() => gm.CountLivingCompanions() > 0, "the planted group", 30 * 3);
+
         // Online the battle-start answer's budget has replaced the client's.
         var budget = (Gold: zm.dropGoldCap, Exp: zm.dropExpCap);
         var steps = zm.dropGolds.Length;
@@ -264,6 +271,16 @@ public sealed class BattleRoadTests : IDisposable
     /// <summary>The sub-stage's own monsters, then its cores, as its spawners placed them, each struck down.</summary>
     private static void StrikeCores(PlayGame game)
     {
+        // A guide that holds a core back lets it out when the avatar walks into it.
+        foreach (var guide in GameObject.FindObjectsOfType<TutoTrigger>())
+        {
+            if (guide.tType == TutoTrigger.TutoType.GuideTarget && GameManager.instance?.mainPlayer is { } avatar)
+            {
+                avatar.Transform.Position = guide.Transform.Position;
+                game.Frames(10);
+            }
+        }
+
         game.WaitUntil(() => GameManager.instance is { coreTargets.Count: > 0 }, "the sub-stage's cores", 900);
         // The drops are shared out over the monsters a moment after the sub-stage opens.
         game.WaitUntil(() => ItemManager.instance is { dData.monIndexs.Count: > 0 }, "the sub-stage's drops", 300);

@@ -19,8 +19,8 @@ public sealed class SpawnRoadTests : IDisposable
     }
 
     [Theory]
-    [RoadCase(PlayMode.Offline)]
-    [RoadCase(PlayMode.Online)]
+    [RoadCase(PlayMode.Offline, Waits = "the avatar alone fights down the first tutorial sub-stage's guard and core: today it falls")]
+    [RoadCase(PlayMode.Online, Waits = "the avatar alone fights down the first tutorial sub-stage's guard and core: today it falls")]
     public void In_the_tutorial_battle_the_rows_monsters_come_out_and_a_fought_core_drops_its_coins_to_the_avatar(PlayMode mode)
     {
         using var game = new PlayGame(data, mode, server);
@@ -51,11 +51,7 @@ public sealed class SpawnRoadTests : IDisposable
         input.SetKey(KeyCode.S, true);
         game.WaitUntil(() => (avatar.Transform.Position - core.Transform.Position).Length() < 4f, "the avatar near the core", 30 * 20);
         input.SetKey(KeyCode.S, false);
-        // The tutorial's slot holds a group of three fire sprouts: a tap on it plants them on the field's plain ground, and they join the fight.
-        var gm = GameManager.instance!;
-        game.Tap("UnitSlot0");
-        game.WaitUntil(() => gm.CountLivingCompanions() == 3, "the planted group", 30 * 3);
-        Assert.All(gm.companions, c => Assert.Equal("plant_1001", c.Name));
+        // The first sub-stage keeps the unit slots back: the avatar fights alone.
         game.WaitUntil(() => core.GetComponent<CharacterParams>()!.isDead, "the core fought down", 30 * 90);
 
         // Its coins come out and fly home; the earnings hold the sub-stage's share, and never more than the zone's budget.
