@@ -28,14 +28,7 @@ public sealed class AutoPlayRoadTests
         using var data = new PlayData();
         using var server = TestGameServer.Start();
         using var game = new PlayGame(data, mode, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Prologue);
-        for (var taps = 0; !game.Shows("START"); taps++)
-        {
-            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
+        game.ToStart();
 
         // Online the answers take a varying number of frames: the battle's own draws start from one seed.
         ((SeededRandom)game.Host.Random).Reseed(23);

@@ -47,18 +47,7 @@ public sealed class BattleHudRoadTests : IDisposable
 
     private static void EnterTutorialBattle(PlayGame game)
     {
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Prologue);
-        for (var taps = 0; !game.Shows("START"); taps++)
-        {
-            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
-        game.Tap("START");
-        game.WaitForScene(SceneCatalog.Main);
-        game.WaitForScene(PrologueControl.TutorialZoneScene);
+        game.ToTutorialBattle();
         game.WaitUntil(() => FadeInOut.OnMainCamera() is not { CoverShown: true }, "the entry fade");
     }
 }

@@ -27,17 +27,7 @@ public sealed class BattleRoadTests : IDisposable
     public void The_tutorial_battle_won_sub_stage_by_sub_stage_leads_to_its_clear_panel_the_second_story_the_nickname_and_the_farm(PlayMode mode)
     {
         using var game = new PlayGame(data, mode, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Prologue);
-        for (var taps = 0; !game.Shows("START"); taps++)
-        {
-            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
-        game.Tap("START");
-        game.WaitForScene(PrologueControl.TutorialZoneScene, 900);
+        game.ToTutorialBattle();
         game.WaitForText("Training Field");
         var gems = game.Counter("playerGem");
         for (var entrance = 0; entrance < 7; entrance++)

@@ -24,17 +24,7 @@ public sealed class SpawnRoadTests : IDisposable
     public void In_the_tutorial_battle_the_rows_monsters_come_out_and_a_fought_core_drops_its_coins_to_the_avatar(PlayMode mode)
     {
         using var game = new PlayGame(data, mode, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Prologue);
-        for (var taps = 0; !game.Shows("START"); taps++)
-        {
-            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
-        game.Tap("START");
-        game.WaitForScene(PrologueControl.TutorialZoneScene);
+        game.ToTutorialBattle();
         game.WaitForText("Training Field");
 
         // The avatar stands at the entrance; a core of the row's main base and one guard of its first monster.

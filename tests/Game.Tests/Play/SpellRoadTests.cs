@@ -21,17 +21,7 @@ public sealed class SpellRoadTests : IDisposable
     internal static PlayGame ToTutorialField(PlayData data, PlayMode mode, TestGameServer server)
     {
         var game = new PlayGame(data, mode, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Prologue);
-        for (var taps = 0; !game.Shows("START"); taps++)
-        {
-            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
-        game.Tap("START");
-        game.WaitForScene(PrologueControl.TutorialZoneScene);
+        game.ToTutorialBattle();
         game.WaitForText("Training Field");
         game.WaitUntil(() => GameManager.instance?.mainPlayer != null, "the avatar at the entrance");
         return game;

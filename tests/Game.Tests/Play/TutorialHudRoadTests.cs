@@ -27,17 +27,7 @@ public sealed class TutorialHudRoadTests : IDisposable
     public void The_first_sub_stage_keeps_the_slot_bar_and_the_potions_back_while_the_tutor_speaks(PlayMode mode)
     {
         using var game = new PlayGame(data, mode, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Prologue);
-        for (var taps = 0; !game.Shows("START"); taps++)
-        {
-            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
-        game.Tap("START");
-        game.WaitForScene(PrologueControl.TutorialZoneScene);
+        game.ToTutorialBattle();
         game.WaitForText(Welcome);
         Assert.Matches(@"^\d+:\d\d$", game.TextOf("battleTime"));
 

@@ -27,7 +27,7 @@ public sealed class TutorialRoadTests : IDisposable
     {
         using (var game = new PlayGame(data, mode, server))
         {
-            ToTheTutorialBattle(game);
+            game.ToTutorialBattle();
             AssertWelcome(game);
             game.Leave();
         }
@@ -35,7 +35,7 @@ public sealed class TutorialRoadTests : IDisposable
         // Nothing of the battle is kept: the next start tells the story again and opens the first sub-stage.
         Assert.Equal(0, data.ReadSave()?.player?.lobbyTuto ?? 0);
         using var again = new PlayGame(data, mode, server);
-        ToTheTutorialBattle(again);
+        again.ToTutorialBattle();
         AssertWelcome(again);
         Assert.DoesNotContain(again.Log.Entries, e => e.Level == Engine.LogLevel.Exception);
     }
@@ -85,21 +85,6 @@ public sealed class TutorialRoadTests : IDisposable
         using var later = OpenFarm(mode);
         later.WaitForText(UpgradeOffice);
         Assert.False(later.Shows(TapThePot));
-    }
-
-    private static void ToTheTutorialBattle(PlayGame game)
-    {
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Prologue);
-        for (var taps = 0; !game.Shows("START"); taps++)
-        {
-            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
-        game.Tap("START");
-        game.WaitForScene(PrologueControl.TutorialZoneScene);
     }
 
     // The first sub-stage's tip: the tutor's face and the welcome in the lower right of the screen.
