@@ -62,9 +62,9 @@ public sealed partial class ItemDataManager
     /// <summary>From the battle's avatar: its name, level, face and element; the unit is the representative's.</summary>
     public void UpdateMySupportParam()
     {
-        if (Links.MainPlayerSupport() is { } avatar)
+        if (GameManager.instance?.mainPlayer?.GetComponent<PlayerParams>() is { } avatar)
         {
-            mySupportParam.userName = avatar.userName;
+            mySupportParam.userName = avatar.unitName;
             mySupportParam.level = avatar.level;
             mySupportParam.faceId = avatar.faceId;
             mySupportParam.element = avatar.element;

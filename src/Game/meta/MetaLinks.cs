@@ -58,9 +58,6 @@ public sealed class MetaLinks
     /// <summary>The zone's recommended unit level; 0 when the zone is unknown.</summary>
     public Func<int, int> ZoneCoverage { get; set; } = static zid => FromRoot(() => ContentsManager.Zones?.GetContent(zid)?.coverage ?? 0, 0);
 
-    /// <summary>The battle avatar as a support record (name, level, face, element); null outside a battle.</summary>
-    public Func<SupportParam?> MainPlayerSupport { get; set; } = static () => NotBuilt.Warn<SupportParam?>("the battle avatar (GameManager.mainPlayer)", null);
-
     /// <summary>The current sample minute, the date of offline supporters.</summary>
     public Func<int> SampleMinutes { get; set; } = static () => FromRoot(() => GameInstance.TimeManager.GetSampleMinutes(0), CommonUtil.NowUt() / 60);
 

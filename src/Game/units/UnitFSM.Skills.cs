@@ -199,7 +199,7 @@ public partial class UnitFSM : ISkillRepeatOwner
 
     public virtual void SetDirectSlot(SkillRepeat slot) => directSlot = slot;
 
-    public void ShowInvalidTarget() => NotBuilt.Warn("the battle message of an invalid skill target (BattleMessage InvalidTarget)");
+    public void ShowInvalidTarget() => UIManager.instance?.ShowBattleMessage(BattleMessage.MessageType.InvalidTarget);
 
     /// <summary>Plays skill <paramref name="id"/> (-1: the animation only), then returns to fighting 0.2 s later.</summary>
     public void SetRunSkill(int id, bool dash)

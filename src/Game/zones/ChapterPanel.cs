@@ -36,14 +36,14 @@ public sealed class ChapterPanel : Component
             var user = GameInstance.UserDataManager;
             if (user.LobbyTuto == 4)
             {
-                AdventureTuto.SetLobbyTuto();
+                TutoManager.AdvanceLobbyTuto();
             }
             else if (user.LobbyTuto == 5)
             {
-                AdventureTuto.HideTip();
+                UIManager.instance?.ShowTutorialTip(-1, 0, 0);
             }
 
-            if (AdventureTuto.IsDoing() || user.GetZoneClearStarNum(LastGuideZone) > 0)
+            if (TutoManager.IsRunning || user.GetZoneClearStarNum(LastGuideZone) > 0)
             {
                 guidePanel?.SetActive(false);
             }
@@ -144,14 +144,3 @@ public sealed class ChapterPanel : Component
     }
 }
 
-/// <summary>The farm tutorial's side of the battle road; the tutorial driver is a later part of the game.</summary>
-public static class AdventureTuto
-{
-    private const string Driver = "the tutorial driver (TutoManager.isDoingTutorial)";
-
-    public static bool IsDoing() => NotBuilt.Warn(Driver, false);
-
-    public static void HideTip() => NotBuilt.Warn("the tutorial's speech box (UIManager.ShowTutorialTip)");
-
-    public static void SetLobbyTuto() => NotBuilt.Warn("the farm tutorial's gate step (TutoManager.SetLobbyTuto)");
-}

@@ -69,7 +69,7 @@ public sealed class StagePanel : Component
 
         originPos = stageGroup != null ? new Vector3(stageGroup.AnchoredPosition, 0f) : Vector3.Zero;
         // The first-time arrow stays only outside a tutorial and until guide 1 has been seen.
-        isOpened = AdventureTuto.IsDoing() || GameInstance.Peek() == null || GameInstance.DataManager.GetFirstGuides(1);
+        isOpened = TutoManager.IsRunning || GameInstance.Peek() == null || GameInstance.DataManager.GetFirstGuides(1);
         firstArrow?.SetActive(!isOpened);
         ResetStagePanel();
     }

@@ -240,7 +240,7 @@ public sealed class UnitPanel : Component
             return;
         }
 
-        if (AdventureTuto.IsDoing())
+        if (TutoManager.IsRunning)
         {
             Server_Supporter([TutorialSupporter()]);
             return;
