@@ -17,7 +17,8 @@ public static class ZoneBanner
         var entrance = UiFactory.Text(name, "ZoneEntrance", string.Empty, 36f, new Vector2(400f, 60f), Color.White);
         entrance.Rect.AnchoredPosition = new Vector2(0f, -70f);
         var info = UiFactory.Text(canvas, "ZoneInfo", string.Empty, 24f, new Vector2(600f, 40f), new Color(1f, 1f, 1f, 0.85f));
-        info.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(600f, 40f));
+        // Below the battle's earnings counters, which share the row under the bar.
+        info.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(600f, 40f));
         var tag = name.GameObject.AddComponent<ZoneNameTag>();
         tag.nameZone = name;
         tag.curEntrance = entrance;
