@@ -2,11 +2,14 @@ namespace Mossvale.Engine;
 
 public sealed class SeededRandom : IRandomSource
 {
-    private readonly Random random;
+    private Random random;
 
     public SeededRandom(int seed) => random = new Random(seed);
 
     public SeededRandom() => random = new Random();
+
+    /// <summary>Starts the sequence over from <paramref name="seed"/> (a test pins a later stretch of play).</summary>
+    public void Reseed(int seed) => random = new Random(seed);
 
     public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
 

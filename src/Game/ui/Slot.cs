@@ -391,9 +391,19 @@ public sealed class Slot : Component
         }
 
         // The spawner behind the slot plants the group in front of the avatar (the avatar's slot fires its skill).
-        NotBuilt.Warn(isAvata
-            ? "the avatar's skill from its slot (PlayerSpawner.LaunchDirectSkill)"
-            : "the unit spawners' planting from a slot (GameManager.PlantSlot)");
+        var gm = GameManager.instance;
+        if (isAvata && slotIndex < 0)
+        {
+            gm?.LaunchAvatarSkill();
+        }
+        else if (isSupport)
+        {
+            NotBuilt.Warn("the friend's supporter spawner behind its slot (CompanionSpawner for the supporter)");
+        }
+        else
+        {
+            gm?.PlantSlot(slotIndex);
+        }
     }
 
     public void AddExp(int xp, bool simple)
@@ -466,7 +476,12 @@ public sealed class Slot : Component
                 ShowCover(false, 0f);
                 coolTask = null;
                 AddItem(nextSet, nextNum);
-                NotBuilt.Warn("the slot spawner's new body (UnitSpawner.ResetCompanionBody)");
+                if (slotIndex >= 0 && GameManager.instance?.GetSlotSpawner(slotIndex) is { } cs)
+                {
+                    cs.SetInit(nextSet, nextNum);
+                    cs.ResetCompanionBody(nextSet);
+                }
+
                 yield break;
             }
 

@@ -11,9 +11,6 @@ namespace Mossvale.Game;
 /// </summary>
 public sealed class SlotBar : Component
 {
-    /// <summary>The tutorial battle's fixed deck from its fifth sub-stage on.</summary>
-    public static readonly (int PlantId, int Num)[] TutorialDeck = [(1001, 3), (1204, 5), (0, 0)];
-
     public GameObject? baseUnit;
     public GameObject? userButton;
     public GameObject? supportButton;
@@ -50,14 +47,27 @@ public sealed class SlotBar : Component
         isLoaded = true;
         var dm = GameInstance.DataManager;
         var zm = GameInstance.ZoneManager;
-        dm.GetBattlePlants(out var plants, out var nums);
-        if (zm.curZoneID == ZoneIds.TutorialZone && zm.curEntrance > 3)
+        var n = Math.Max(1, zm.GetCurrentVehicleParam().slotSize);
+
+        // The battle inventory decides the deck; the bar shows it and shares its waiting units.
+        int[] plants, nums;
+        if (UIManager.instance?.inven is { } inven && inven.useType == Inventory.UseType.Main)
         {
-            plants = TutorialDeck.Select(d => d.PlantId).ToArray();
-            nums = TutorialDeck.Select(d => d.Num).ToArray();
+            inven.EnsureLoaded();
+            plants = inven.slotPlants;
+            nums = inven.slotNums;
+            wIds = inven.wIds;
+            wNums = inven.wNums;
+        }
+        else
+        {
+            Inventory.LoadDeck(out var all, out var allNums);
+            plants = all.Take(n).ToArray();
+            nums = allNums.Take(n).ToArray();
+            wIds = [.. all.Skip(n)];
+            wNums = [.. allNums.Skip(n)];
         }
 
-        var n = Math.Max(1, zm.GetCurrentVehicleParam().slotSize);
         var first = baseUnit.GetComponent<UiRect>()!;
         var start = first.AnchoredPosition with { X = -2f * Spacing };
         unitButtons.Clear();
@@ -77,20 +87,11 @@ public sealed class SlotBar : Component
         Place(userButton, userAt);
         Place(supportButton, userAt + new Vector2(4f * Spacing, n % 5 != 0 ? -Spacing : 0f));
 
-        wIds.Clear();
-        wNums.Clear();
         var isExt = dm.GetCurrentStageType() == ZonePlayType.CollectStone;
-        for (var i = 0; i < Math.Max(n, plants.Length); i++)
+        for (var i = 0; i < n; i++)
         {
             var plant = i < plants.Length ? plants[i] : 0;
             var count = i < nums.Length ? nums[i] : 0;
-            if (i >= n)
-            {
-                wIds.Add(plant);
-                wNums.Add(count);
-                continue;
-            }
-
             var s = unitButtons[i];
             if (plant == 0)
             {
@@ -143,10 +144,16 @@ public sealed class SlotBar : Component
             }
         }
 
-        if (ready)
+        // The next tap on a slot recharges it instead of planting; its spawner spends the potion.
+        if (GameManager.instance is { } gm)
         {
-            // The slot's spawner recharges the tapped slot and spends the potion through SetUseRechargePortion.
-            NotBuilt.Warn("the slot spawner's recharge tap (CompanionSpawner.isCharge)");
+            foreach (var sp in gm.uSpawners)
+            {
+                if (sp is CompanionSpawner cs && cs.IsAlive)
+                {
+                    cs.ReadyRecharge(ready);
+                }
+            }
         }
     }
 
@@ -165,10 +172,19 @@ public sealed class SlotBar : Component
             return;
         }
 
+        var (next, count) = (wIds[0], wNums[0]);
+        if (UIManager.instance?.inven is { } inven && inven.wIds == wIds)
+        {
+            inven.CheckWaitUnit(s.slotIndex);
+        }
+        else
+        {
+            wIds.RemoveAt(0);
+            wNums.RemoveAt(0);
+        }
+
         s.InitSlot();
-        s.ChangeItem(wIds[0], wNums[0]);
-        wIds.RemoveAt(0);
-        wNums.RemoveAt(0);
+        s.ChangeItem(next, count);
     }
 
     private IEnumerable<Slot> AllUnitSlots()

@@ -86,9 +86,29 @@ public partial class PlayerControl : UnitFSM
     {
         base.SetDirectSlot(slot);
         skillSlot = slot;
-        if (Kind is UnitSpawner.SpawnType.Companion or UnitSpawner.SpawnType.Player && unitSpawner.Exists())
+        if (!unitSpawner.Exists())
         {
-            NotBuilt.Warn("the unit spawners' skill buttons (CompanionSpawner.skillSpawner, GameManager.DelayPlayerSkillSlot)");
+            return;
+        }
+
+        switch (Kind)
+        {
+            case UnitSpawner.SpawnType.Companion:
+                (unitSpawner as CompanionSpawner)?.SetDirectSkill(slot);
+                break;
+            case UnitSpawner.SpawnType.Player:
+                // The avatar's button is bound once the avatar stands in the world.
+                Manager?.DelayPlayerSkillSlot();
+                break;
+        }
+    }
+
+    /// <summary>The avatar's skill slot goes to the spawner behind its button.</summary>
+    public void SetDirectSkillSlot()
+    {
+        if (skillSlot != null && unitSpawner is PlayerSpawner ps && ps.Exists())
+        {
+            ps.SetDirectSkill(skillSlot);
         }
     }
 
@@ -102,7 +122,8 @@ public partial class PlayerControl : UnitFSM
             return;
         }
 
-        NotBuilt.Warn("the seed flying back into its unit slot (UIManager.seedItem, the spawner's Slot)");
+        // The seed lands in its slot at once: the hub has no flying-seed icon to carry it.
+        unitSpawner!.SlotView?.UpdateUnspawnNum();
         GameObject.SetActive(false);
     }
 

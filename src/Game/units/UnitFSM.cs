@@ -844,25 +844,37 @@ public partial class UnitFSM : Component, IUnitBehaviour
     /// <summary>Called on the target when a unit starts attacking it.</summary>
     public void AttackReaction(GameObject attacker)
     {
-        if (isUnControl || myParam is { isStealth: true } || (curEnemy != null && curEnemyAgressive))
+        // An alert makes allies engage, whose targets react and alert in turn: a unit already
+        // reacting further up that chain does not start again (two crowds would alert each other forever).
+        if (reacting || isUnControl || myParam is { isStealth: true } || (curEnemy != null && curEnemyAgressive))
         {
             return;
         }
 
-        if (uType == UnitType.Monster)
+        reacting = true;
+        try
         {
-            GameUtil.CastBattle(Transform.Position, 10f, "Enemy", curEnemy);
-        }
-        else if (uType == UnitType.Companion)
-        {
-            GameUtil.CastBattle(Transform.Position, 10f, "Player", curEnemy);
-        }
+            if (uType == UnitType.Monster)
+            {
+                GameUtil.CastBattle(Transform.Position, 10f, "Enemy", curEnemy);
+            }
+            else if (uType == UnitType.Companion)
+            {
+                GameUtil.CastBattle(Transform.Position, 10f, "Player", curEnemy);
+            }
 
-        if (aType == ActionType.Attacker && uType != UnitType.Player && !CheckStateAttack())
+            if (aType == ActionType.Attacker && uType != UnitType.Player && !CheckStateAttack())
+            {
+                AttackEnemy(attacker, true);
+            }
+        }
+        finally
         {
-            AttackEnemy(attacker, true);
+            reacting = false;
         }
     }
+
+    private bool reacting;
 
     /// <summary>An ally was attacked: engage its enemy unless already busy with a fighting one.</summary>
     public void GetAllyAlert(GameObject enemy)

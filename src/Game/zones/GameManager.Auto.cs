@@ -22,6 +22,21 @@ public partial class GameManager
     }
 
     /// <summary>Auto play asks for a companion for the distance to the avatar's enemy; true when a group was planted.</summary>
-    public bool PlayAutoSpawn(float dist) =>
-        NotBuilt.Warn("the companion spawners' auto planting (GameManager.autoSpawners, CompanionSpawner.RunAutoSpawn)", false);
+    public bool PlayAutoSpawn(float dist)
+    {
+        foreach (var entry in autoSpawns)
+        {
+            if (entry.spawner is not { } cs || !cs.IsAlive || cs.SlotView?.coolImg is { } cover && cover.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            if (entry.isMove || dist < entry.attackRange)
+            {
+                return cs.RunAutoSpawn() == CompanionSpawner.PlantResult.Planted;
+            }
+        }
+
+        return false;
+    }
 }

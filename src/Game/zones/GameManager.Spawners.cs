@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Mossvale.Engine;
 
@@ -64,6 +65,23 @@ public partial class GameManager
     /// <summary>A tap on unit slot <paramref name="slot"/>: its group is planted in front of the avatar, or why not.</summary>
     public CompanionSpawner.PlantResult PlantSlot(int slot) =>
         GetSlotSpawner(slot) is { } cs ? cs.SetSproutSpawn() : CompanionSpawner.PlantResult.NoUnitsLeft;
+
+    /// <summary>The avatar's button: the avatar's player-triggered skill through the spawner that made it; false when it did not fire.</summary>
+    public bool LaunchAvatarSkill() =>
+        mainPlayer.Exists() && mainPlayer!.GetComponent<PlayerControl>() is { unitSpawner: PlayerSpawner ps } && ps.LaunchDirectSkill();
+
+    /// <summary>The avatar's skill slot is bound to its button once the avatar is active.</summary>
+    public void DelayPlayerSkillSlot() => StartTask(WaitPlayerSkillSlot());
+
+    private IEnumerator WaitPlayerSkillSlot()
+    {
+        while (!(mainPlayer.Exists() && mainPlayer!.ActiveInHierarchy))
+        {
+            yield return null;
+        }
+
+        mainPlayer.GetComponent<PlayerControl>()?.SetDirectSkillSlot();
+    }
 
     /// <summary>Every monster spawner stops placing (a battle's end).</summary>
     public void StopAllSpawners()

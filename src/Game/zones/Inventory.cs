@@ -43,13 +43,7 @@ public sealed class Inventory : Component
         isLoaded = true;
         var data = GameInstance.DataManager;
         var zm = GameInstance.ZoneManager;
-        data.GetBattlePlants(out var plants, out var nums);
-        if (zm.curZoneID == ZoneIds.TutorialZone && zm.curEntrance > 3)
-        {
-            plants = (int[])TutorialPlants.Clone();
-            nums = (int[])TutorialNums.Clone();
-        }
-
+        LoadDeck(out var plants, out var nums);
         var n = Math.Max(1, zm.GetCurrentVehicleParam().slotSize);
         slotPlants = new int[n];
         slotNums = new int[n];
@@ -86,6 +80,27 @@ public sealed class Inventory : Component
             slotNums[i] = num;
             data.AddBattleUnitAverage(data.GetPlantLevel(plant), first);
             first = false;
+        }
+    }
+
+    /// <summary>Loads the bar once; the slot bar and the slot spawners both read it.</summary>
+    public void EnsureLoaded()
+    {
+        if (!isLoaded)
+        {
+            InitLoad();
+        }
+    }
+
+    /// <summary>The battle's deck: the chosen plants and deploys, or the tutorial's fixed units in its later sub-stages.</summary>
+    public static void LoadDeck(out int[] plants, out int[] nums)
+    {
+        var zm = GameInstance.ZoneManager;
+        GameInstance.DataManager.GetBattlePlants(out plants, out nums);
+        if (zm.curZoneID == ZoneIds.TutorialZone && zm.curEntrance > 3)
+        {
+            plants = (int[])TutorialPlants.Clone();
+            nums = (int[])TutorialNums.Clone();
         }
     }
 
@@ -353,13 +368,7 @@ public sealed class Inventory : Component
         user.SetPlant(plant);
     }
 
-    protected override void OnFirstFrame()
-    {
-        if (!isLoaded)
-        {
-            InitLoad();
-        }
-    }
+    protected override void OnFirstFrame() => EnsureLoaded();
 
     private static int ElementIndex()
     {

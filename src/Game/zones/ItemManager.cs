@@ -418,14 +418,14 @@ public class ItemManager : Component
     }
 
     /// <summary>The head-up counters follow the pick-ups; not once the avatar has fallen.</summary>
-    public void UpdateHeadup()
+    public void UpdateHeadup(bool init = false)
     {
-        if (playerParams is { isDead: true })
+        if (playerParams is { isDead: true } || GameInstance.Peek() == null)
         {
             return;
         }
 
-        NotBuilt.Warn("the battle head-up's earnings counters (UIManager.UpdateBattleHeadupUI)");
+        UIManager.instance?.UpdateBattleHeadupUI(GameInstance.ItemDataManager.GetEarnRewards(), init);
     }
 
     protected override void OnCreate()

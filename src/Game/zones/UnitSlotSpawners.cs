@@ -21,8 +21,21 @@ public class UnitSlotSpawners : Component
             return;
         }
 
+        // The same deck the slot bar shows: one spawner per filled slot, at the slot's place.
         var data = GameInstance.DataManager;
-        data.GetBattlePlants(out var plants, out var nums);
+        int[] plants, nums;
+        if (UIManager.instance?.inven is { useType: Inventory.UseType.Main } inven)
+        {
+            inven.EnsureLoaded();
+            (plants, nums) = (inven.slotPlants, inven.slotNums);
+        }
+        else
+        {
+            Inventory.LoadDeck(out plants, out nums);
+            var n = Math.Max(1, GameInstance.ZoneManager.GetCurrentVehicleParam().slotSize);
+            (plants, nums) = (plants.Take(n).ToArray(), nums.Take(n).ToArray());
+        }
+
         for (var i = 0; i < plants.Length; i++)
         {
             if (plants[i] == 0)

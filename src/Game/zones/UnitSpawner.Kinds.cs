@@ -17,6 +17,18 @@ public class PlayerSpawner : UnitSpawner
     public bool CheckIsOnlyControler() => isOnlyControlSlot;
 
     public void SetDirectSkill(SkillRepeat sh) => skillSpawner = sh;
+
+    /// <summary>The avatar's button: its player-triggered skill fires, and the button cools down; false when it did not fire.</summary>
+    public bool LaunchDirectSkill()
+    {
+        if (skillSpawner == null || !skillSpawner.RunAvataSkill())
+        {
+            return false;
+        }
+
+        UIManager.instance?.slotBar?.UserSlot?.RunSkillCoolTime();
+        return true;
+    }
 }
 
 /// <summary>
@@ -53,6 +65,10 @@ public class CompanionSpawner : UnitSpawner
     public int slotIndex;
 
     public int autoIndex { get; set; } = -1;
+
+    /// <summary>The bar's button at this spawner's place.</summary>
+    public override Slot? SlotView =>
+        UIManager.instance?.slotBar is { } bar && slotIndex >= 0 && slotIndex < bar.unitButtons.Count ? bar.unitButtons[slotIndex] : null;
 
     public override void GetSpawnType() => spawnType = SpawnType.Companion;
 
@@ -98,9 +114,9 @@ public class CompanionSpawner : UnitSpawner
         {
             if (isAvata)
             {
-                if (skillSpawner != null)
+                if (skillSpawner != null && skillSpawner.RunAvataSkill())
                 {
-                    NotBuilt.Warn("the avatar's direct skill from its slot (SkillRepeat.RunAvataSkill)");
+                    SlotView?.RunSkillCoolTime();
                 }
 
                 return PlantResult.Busy;
@@ -133,22 +149,32 @@ public class CompanionSpawner : UnitSpawner
                 clkm.portionReady = false;
             }
 
+            var bar = UIManager.instance?.slotBar;
             if (spawnCap < a)
             {
                 spawnCap = spawnNumber = a;
-                NotBuilt.Warn("the battle inventory's recharge potion (Inventory.SetUseRechargePortion)");
+                SlotView?.UpdateInfo(a, true);
+                bar?.SetUseRechargePortion();
                 isLock = true;
                 StartTask(RechargeDelay());
                 return PlantResult.Recharged;
             }
 
+            // A full slot keeps the potion: only the selection ends.
+            bar?.ReadyRecharge(false, null);
             return PlantResult.RechargeRefused;
         }
 
         if (spawnCap <= 0)
         {
-            NotBuilt.Warn("the battle message NotEnoughUnit (BattleMessage.ShowBattleMessage)");
+            UIManager.instance?.ShowBattleMessage(BattleMessage.MessageType.NotEnoughUnit);
             return PlantResult.NoUnitsLeft;
+        }
+
+        // The unit's body loads a moment after the battle starts: an early tap keeps its deploy.
+        if (compPrefab == null)
+        {
+            return PlantResult.Busy;
         }
 
         var avatar = Manager?.mainPlayer;
@@ -160,6 +186,7 @@ public class CompanionSpawner : UnitSpawner
         if (isTuto)
         {
             isTuto = false;
+            TutoManager.instance?.EndUnitButtonGuide();
         }
 
         var body = avatar!.Transform;
@@ -170,7 +197,8 @@ public class CompanionSpawner : UnitSpawner
         if (physics.Raycast(p + Vector3.UnitY, -Vector3.UnitY, 5f, Layers.AllMask, out var ground, QueryTriggers.Ignore)
             && inhibitionTags.Contains(ground.GameObject.Tag))
         {
-            NotBuilt.Warn("the avatar's emotion icons (ActionIcon Avoid)");
+            Manager?.SetEmotionPlayer(ActionIcon.ActionList.Avoid);
+            avatar.GetComponent<UnitFSM>()?.IncreaseAutoSpawnTime();
             return PlantResult.WrongGround;
         }
 
@@ -198,10 +226,11 @@ public class CompanionSpawner : UnitSpawner
 
         if (!free)
         {
-            NotBuilt.Warn("the battle message NotEnoughSpace (BattleMessage.ShowBattleMessage)");
+            UIManager.instance?.ShowBattleMessage(BattleMessage.MessageType.NotEnoughSpace);
             return PlantResult.NoSpace;
         }
 
+        Manager?.SetEmotionPlayer(ActionIcon.ActionList.Charm);
         var points = new Vector3[Math.Max(1, groupNum)];
         for (var j = 0; j < points.Length; j++)
         {

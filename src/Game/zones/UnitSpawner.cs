@@ -493,9 +493,33 @@ public class UnitSpawner : Component
             SpawnEffectAt(at, RandomTurn());
         }
 
-        NotBuilt.Warn("the avatar's planting gesture (UnitFSM.SetRunSkill)");
-        NotBuilt.Warn("the unit slot's count and cool cover (Slot.UpdateInfo, Slot.RunCoolTime)");
+        var avatar = Manager?.mainPlayer ?? mainPlayer;
+        if (avatar.Exists())
+        {
+            avatar!.GetComponent<UnitFSM>()?.SetRunSkill(-1, false);
+        }
+
+        if (SlotView is { } slot)
+        {
+            if (isSupport)
+            {
+                slot.UpdateInfo(spawnCap, spawnNumber);
+            }
+            else if (testParam.num > 0)
+            {
+                slot.UpdateInfo(spawnCap, testParam.num);
+            }
+            else
+            {
+                slot.UpdateInfo(spawnCap);
+            }
+
+            slot.RunCoolTime(false);
+        }
     }
+
+    /// <summary>The bar's button this spawner plants from, when the battle has a slot bar.</summary>
+    public virtual Slot? SlotView => null;
 
     /// <summary>Makes one unit at <paramref name="tr"/> (a spawn effect's place) or in the ring around the spawner.</summary>
     public GameObject? SpawnUnit(Transform? tr)
@@ -532,6 +556,7 @@ public class UnitSpawner : Component
         }
 
         Enter(unit);
+        SlotView?.CheckExtandUnit();
         return unit;
     }
 

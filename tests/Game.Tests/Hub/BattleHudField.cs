@@ -66,6 +66,7 @@ internal sealed class BattleHudField : IDisposable
         var fsm = unit.GetComponent<UnitFSM>()!;
         fsm.AddToWorldAgain();
         fsm.isCore = true;
+        unit.GetComponent<MonsterControl>()!.SetRespawnObj(null, Spawner.CoreSpawnId, Spawner.SpawnType.Point);
         gm.AddCoreSum(unit.Transform);
         return p;
     }

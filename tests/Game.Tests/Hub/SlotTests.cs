@@ -89,13 +89,18 @@ public sealed class SlotTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(2f)]
-    public void The_cool_cover_empties_linearly_over_the_cool_time_of_game_time(float scale)
+    [InlineData(0, 1.25f)] // the battle's own pace
+    [InlineData(2, 2f)]    // double-speed auto play
+    public void The_cool_cover_empties_linearly_over_the_cool_time_of_game_time(int autoStep, float scale)
     {
         var host = game.Game.Host;
+
+        // Every unit applies the auto step a second after it comes out: the pace is the step's.
+        game.Play(1.5f);
+        GameInstance.DataManager.autoStep = autoStep;
+        GameManager.instance!.SetBattleAutoTimeScale();
+        Assert.Equal(scale, host.Time.TimeScale);
         First.SetCoolDelay(4f);
-        host.Time.TimeScale = scale;
         First.RunCoolTime(false);
         Assert.Equal(1f, First.CoverFill);
 
@@ -109,8 +114,9 @@ public sealed class SlotTests : IDisposable
         game.Game.Frames(3);
         Assert.False(First.coolImg!.GameObject.ActiveSelf);
 
-        // In real time: four seconds at the normal speed, two at double speed.
+        // In real time: four seconds of game time shortened by the pace.
         Assert.Equal(4f / scale, ((2 * half) + 1) * game.Dt, 0.1f);
+        Assert.Equal(scale, host.Time.TimeScale);
     }
 
     [Fact]

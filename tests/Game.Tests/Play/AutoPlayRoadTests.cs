@@ -4,10 +4,9 @@ using Mossvale.Engine;
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
-/// Auto play in the tutorial battle: the avatar fights on its own, with its companion, until the
-/// sub-stage's monsters and its last core fall, and a fixed random source gives the same hits on every run.
-/// Until the spawners place them, the road places the sub-stage's units the way the battle unit
-/// tests do (from their templates and rows, registered with the coordinator).
+/// Auto play in the tutorial battle: the avatar fights the sub-stage's spawned guard and core on its
+/// own, calls its slot's group when an enemy is near, and a fixed random source gives the same hits
+/// on every run.
 /// </summary>
 public sealed class AutoPlayRoadTests
 {
@@ -23,7 +22,7 @@ public sealed class AutoPlayRoadTests
         Assert.Equal(first, second);
     }
 
-    // One run: from the title to the battle, auto play on, until the last monster and core die; the numbers shown, in order.
+    // One run: from the title to the battle, auto play on, until the sub-stage's last core dies; the numbers shown, in order.
     private static List<string> Fight(PlayMode mode)
     {
         using var data = new PlayData();
@@ -38,6 +37,8 @@ public sealed class AutoPlayRoadTests
             game.Tap("Advance", settleFrames: 15);
         }
 
+        // Online the answers take a varying number of frames: the battle's own draws start from one seed.
+        ((SeededRandom)game.Host.Random).Reseed(23);
         game.Tap("START");
         game.WaitForScene(PrologueControl.TutorialZoneScene);
         game.WaitForText("Training Field");
@@ -50,51 +51,49 @@ public sealed class AutoPlayRoadTests
         Assert.False(auto!.GameObject.ActiveInHierarchy);
         Assert.DoesNotContain("Auto", game.Texts());
 
-        var at = gm.mainPlayer!.Transform.Position;
-        // A water avatar and a water archer against two fire imps and a seed core, on the sub-stage's open ground.
-        var avatar = PlaceAvatar(game, 103);
-        var companion = Place(game, UnitTemplates.CompanionsFolder, 1103, at + new Vector3(1.5f, 0f, -1f), monster: false);
-        var core = Place(game, UnitTemplates.MonstersFolder, 3902, at + new Vector3(0f, 0f, 7f), monster: true);
-        core.GetComponent<MonsterControl>()!.SetRespawnObj(null, -1, Spawner.SpawnType.Fixed);
-        gm.AddCoreSum(core.Transform);
-        var monsters = new[]
-        {
-            Place(game, UnitTemplates.MonstersFolder, 3101, at + new Vector3(-1.5f, 0f, 4f), monster: true),
-            Place(game, UnitTemplates.MonstersFolder, 3101, at + new Vector3(1.5f, 0f, 5f), monster: true),
-            core,
-        };
+        // The sub-stage's spawners bring out its core and guard; the slot's unit is ready to be called.
+        game.WaitUntil(() => gm.coreTargets.Count > 0 && gm.CountLivingMonsters() >= 2 && gm.GetSlotSpawner(0)?.compPrefab != null, "the spawned core and guard", 30 * 8);
+        var cores = gm.coreTargets.Select(t => t.GameObject).ToArray();
+        var monsters = gm.monsters.Where(m => m.Exists()).ToArray();
+        var slot = gm.GetSlotSpawner(0)!;
+        var deploys = slot.spawnCap;
+        var avatar = gm.mainPlayer!;
+        var avatarUnit = avatar.GetComponent<UnitFSM>()!;
 
         // The button's own tap, which a player makes from the second battle on.
         auto.SetAutoMode();
         Assert.Equal(1, GameInstance.DataManager.autoStep);
         Assert.Equal("Playing", auto.Label());
         Assert.Equal(1.25f, game.Host.Time.TimeScale);
-        Assert.True(avatar.GetComponent<UnitFSM>()!.isAuto);
+        Assert.True(avatarUnit.isAuto);
 
         var log = new List<string>();
         var seen = new Dictionary<NumbersRenderer, float>();
         var done = false;
         var engaged = false;
-        var avatarUnit = avatar.GetComponent<UnitFSM>()!;
+        var called = 0;
         for (var f = 0; f < 30 * 180 && !done; f++)
         {
             game.Frames(1);
             Record(log, seen, f);
             engaged |= avatarUnit.curEnemy != null;
-            done = monsters.All(m => !m.IsAlive || m.GetComponent<CharacterParams>()!.isDead);
+            called = Math.Max(called, gm.CountLivingCompanions());
+            done = cores.All(Dead);
         }
 
-        Assert.True(done, "the monsters outlived the fight: " + string.Join(" | ", new[] { avatar, companion }.Concat(monsters).Select(Describe)) + "\n" + string.Join("\n", game.Warnings().Take(30)));
+        Assert.True(done, "the cores outlived the fight: " + string.Join(" | ", new[] { avatar }.Concat(monsters).Concat(gm.companions).Select(Describe)) + "\n" + string.Join("\n", game.Warnings().Take(30)));
 
-        // The avatar won its fight by its own search, and lives.
-        var avatarParams = avatar.GetComponent<CharacterParams>()!;
+        // The avatar found its fight by itself, called the slot's group on the way, and lives.
         Assert.True(engaged);
-        Assert.False(avatarParams.isDead);
-        Assert.Equal(0, gm.CountLivingMonsters());
-        Assert.True(companion.IsAlive);
+        Assert.True(called > 0, "auto play called no group");
+        Assert.True(slot.spawnCap < deploys);
+        Assert.False(avatar.GetComponent<CharacterParams>()!.isDead);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
+        log.Add("companions " + called);
         return log;
     }
+
+    private static bool Dead(GameObject u) => !u.IsAlive || !u.ActiveInHierarchy || u.GetComponent<CharacterParams>() is not { isDead: false };
 
     private static string Describe(GameObject u)
     {
@@ -138,45 +137,5 @@ public sealed class AutoPlayRoadTests
                 lastLife.Remove(n);
             }
         }
-    }
-
-    private static GameObject PlaceAvatar(PlayGame game, int unitId)
-    {
-        var gm = GameManager.instance!;
-        var standIn = gm.mainPlayer!;
-        var unit = Place(game, UnitTemplates.CompanionsFolder, unitId, standIn.Transform.Position, monster: false, register: false);
-        standIn.SetActive(false);
-        gm.mainPlayer = unit;
-        return unit;
-    }
-
-    private static GameObject Place(PlayGame game, string folder, int id, Vector3 at, bool monster, bool register = true)
-    {
-        game.Host.MakeCurrent();
-        var dm = GameInstance.DataManager;
-        var body = monster ? dm.LoadMonsterBodyFromCSV(id) : dm.LoadPlayerBodyFromCSV(id);
-        var template = game.Host.Resources.Load<GameObject>(folder + body);
-        Assert.True(template != null, "no template for " + id);
-        var unit = GameObject.Instantiate(template!, at, Quaternion.Identity);
-        if (monster)
-        {
-            var p = unit.GetComponent<MonsterParams>()!;
-            p.index = id;
-            p.LoadParams();
-            GameManager.instance!.AddNewMonsters(unit);
-        }
-        else
-        {
-            var p = unit.GetComponent<PlayerParams>()!;
-            p.index = id;
-            p.LoadParams(0);
-            if (register)
-            {
-                GameManager.instance!.AddNewCompanions(unit);
-            }
-        }
-
-        unit.GetComponent<UnitFSM>()!.AddToWorldAgain();
-        return unit;
     }
 }

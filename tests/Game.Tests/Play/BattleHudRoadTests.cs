@@ -30,7 +30,7 @@ public sealed class BattleHudRoadTests : IDisposable
         Assert.True(avatar.curHp > hurt);
     }
 
-    [RoadFact(Waits = "the point spawners: the tutorial's cores register with the coordinator")]
+    [RoadFact]
     public void The_core_bar_shows_the_tutorial_cores_and_falls_as_they_are_hit()
     {
         using var game = new PlayGame(data, PlayMode.Offline, server);

@@ -51,10 +51,9 @@ public sealed class SpawnRoadTests : IDisposable
         input.SetKey(KeyCode.S, true);
         game.WaitUntil(() => (avatar.Transform.Position - core.Transform.Position).Length() < 4f, "the avatar near the core", 30 * 20);
         input.SetKey(KeyCode.S, false);
-        // The tutorial's slot holds a group of three fire sprouts: planted on the field's plain ground, they join the fight.
-        // (The slot bar's tap asks the coordinator for this; the bar itself is drawn by the battle head-up.)
+        // The tutorial's slot holds a group of three fire sprouts: a tap on it plants them on the field's plain ground, and they join the fight.
         var gm = GameManager.instance!;
-        Assert.Equal(CompanionSpawner.PlantResult.Planted, gm.PlantSlot(0));
+        game.Tap("UnitSlot0");
         game.WaitUntil(() => gm.CountLivingCompanions() == 3, "the planted group", 30 * 3);
         Assert.All(gm.companions, c => Assert.Equal("plant_1001", c.Name));
         game.WaitUntil(() => core.GetComponent<CharacterParams>()!.isDead, "the core fought down", 30 * 90);
@@ -68,6 +67,9 @@ public sealed class SpawnRoadTests : IDisposable
         Assert.Equal(zm.dropExps[0], earned.exp);
         Assert.True(earned.gold <= zm.dropGoldCap && earned.exp <= zm.dropExpCap);
         Assert.Equal(earned.gold, ItemManager.instance!.curGold);
+
+        // The head-up's counter shows what was picked up.
+        Assert.Equal(earned.gold.ToString(System.Globalization.CultureInfo.InvariantCulture) + "+", game.TextOf("curGold"));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
     }
 

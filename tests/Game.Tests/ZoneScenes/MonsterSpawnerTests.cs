@@ -191,7 +191,10 @@ public sealed class MonsterSpawnerTests : IDisposable
     public void A_dead_core_hides_and_locks_its_spawner_which_goes_once_its_guards_are_dead_too()
     {
         var sp = field.Add<PointSpawner>(new Vector3(0f, 0f, -6f), s => s.loadType = PointSpawner.LoadType.MainA);
-        Assert.True(field.Run(() => sp.IsMade && SpawnField.InWorld(sp.monsters[0]), 200));
+
+        // A second core far off keeps the sub-stage going: the last core's death would clear it and end every monster.
+        var other = field.Add<PointSpawner>(new Vector3(0f, 0f, -30f), s => s.loadType = PointSpawner.LoadType.MainB);
+        Assert.True(field.Run(() => sp.IsMade && other.IsMade && SpawnField.InWorld(sp.monsters[0]), 200));
 
         var core = sp.basePrefab!;
         SpawnField.Kill(core);

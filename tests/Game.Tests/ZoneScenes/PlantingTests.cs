@@ -98,7 +98,7 @@ public sealed class PlantingTests : IDisposable
 
         Assert.True(Quaternion.Dot(start, Avatar.Rotation) > 0.9999f);
         Assert.Equal(3, cs.spawnCap);
-        Assert.Contains("the battle message NotEnoughSpace (BattleMessage.ShowBattleMessage)", NotBuilt.Warned);
+        AssertMessage(BattleMessage.MessageType.NotEnoughSpace);
     }
 
     [Fact]
@@ -128,8 +128,10 @@ public sealed class PlantingTests : IDisposable
     {
         var cs = MakeSlot(1201, 1);
         Assert.Equal(CompanionSpawner.PlantResult.Planted, Gm.PlantSlot(Slot));
+        Assert.False(UIManager.instance!.battleMessage!.Showing);
         Assert.Equal(CompanionSpawner.PlantResult.NoUnitsLeft, Gm.PlantSlot(Slot));
         Assert.Equal(0, cs.spawnCap);
+        AssertMessage(BattleMessage.MessageType.NotEnoughUnit);
         Assert.Equal(CompanionSpawner.PlantResult.NoUnitsLeft, Gm.PlantSlot(Slot + 1));
     }
 
@@ -167,6 +169,14 @@ public sealed class PlantingTests : IDisposable
         Assert.Equal(before, Gm.companions.Count);
         Assert.Empty(cs.companions);
         Assert.Equal(0, Planted(cs));
+    }
+
+    // The head-up's short line tells why nothing was planted.
+    private static void AssertMessage(BattleMessage.MessageType type)
+    {
+        var line = UIManager.instance!.battleMessage!;
+        Assert.True(line.Showing);
+        Assert.Equal(ContentsManager.Texts.LoadSingleText(BattleMessage.TextId(type)), line.comment!.Text);
     }
 
     private static int NumOfSlot()

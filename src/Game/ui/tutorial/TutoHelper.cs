@@ -22,10 +22,7 @@ public sealed class TutoHelper : Component
     /// <summary>The guided spawner holds back its core until the guide reveals it.</summary>
     public void SetReady()
     {
-        if (guideSpawner != null)
-        {
-            NotBuilt.Warn("the monster spawner's held-back core (Spawner.SetBaseHide)");
-        }
+        guideSpawner?.GetComponent<Spawner>()?.SetBaseHide();
     }
 
     public void SetAction(TutoTrigger.TutoType type)
@@ -36,10 +33,7 @@ public sealed class TutoHelper : Component
         }
 
         guideCover?.SetActive(false);
-        if (guideSpawner != null)
-        {
-            NotBuilt.Warn("the monster spawner's revealed core (Spawner.SetBaseShow)");
-        }
+        guideSpawner?.GetComponent<Spawner>()?.SetBaseShow();
 
         if (upEffect != null && guideCover != null)
         {

@@ -100,7 +100,7 @@ public sealed class TutoTrigger : Component, ITriggerHandler
                     return;
                 }
 
-                NotBuilt.Warn("the monster spawner's tutorial marker (Spawner.SetTutorial)");
+                targetObj?.GameObject.GetComponent<Spawner>()?.SetTutorial(GameObject);
                 UIManager.instance?.ShowTutorialTip(MineTip, 0, 0);
                 break;
         }
@@ -124,6 +124,6 @@ public sealed class TutoTrigger : Component, ITriggerHandler
 
         Marker = GameObject.Instantiate(guideObj, targetObj.Position + (2f * Vector3.UnitY), Quaternion.Identity, targetObj);
         Marker.SetActive(true);
-        NotBuilt.Warn("the monster spawner's core marker (Spawner.SetBaseMarker)");
+        targetObj.GameObject.GetComponent<Spawner>()?.SetBaseMarker(Marker);
     }
 }
