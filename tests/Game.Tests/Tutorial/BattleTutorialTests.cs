@@ -35,7 +35,7 @@ public sealed class BattleTutorialTests
         if (entrance > 3)
         {
             // From the fifth sub-stage on the bar holds the tutorial's own deck.
-            Assert.Equal(SlotBar.TutorialDeck.Select(d => d.PlantId), f.Bar.unitButtons.Take(3).Select(b => b.IsFilled() ? b.ItemReturn()!.plantId : 0));
+            Assert.Equal(Inventory.TutorialPlants, f.Bar.unitButtons.Take(3).Select(b => b.IsFilled() ? b.ItemReturn()!.plantId : 0));
         }
         for (var i = 0; i < f.Comps.Length; i++)
         {
