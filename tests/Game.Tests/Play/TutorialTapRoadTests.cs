@@ -22,7 +22,8 @@ public sealed class TutorialTapRoadTests : IDisposable
     }
 
     // A level-1 avatar alone (145 HP, 23 a hit) against the first sub-stage's core (330 HP), its
-    // earth moles (110 HP, 33 a hit) and the thorn knights its call brings.
+    // earth moles (110 HP, 33 a hit) and the thorn knights its guard call brings; the third
+    // sub-stage is lost the same way with the plants sent in.
     private const string AvatarFalls = "sub-stage 1: the avatar alone falls to the core's moles before the core does (the tutorial's monsters outmatch a level-1 avatar)";
 
     [Theory]
@@ -144,11 +145,7 @@ public sealed class TutorialTapRoadTests : IDisposable
         // The next start goes from the title straight to the farm: no story, no tutorial battle.
         using var again = new PlayGame(data, mode, server);
         again.WaitForScene(SceneCatalog.Title);
-        if (!again.Online || again.Shows("Play as Guest"))
-        {
-            again.Tap("Play as Guest");
-        }
-
+        again.Tap("Play as Guest");
         again.WaitForScene(SceneCatalog.Lobby, 1800);
         again.WaitForText(NewNick);
         Assert.False(again.Host.Scenes.IsLoaded(SceneCatalog.Prologue));
@@ -232,14 +229,20 @@ public sealed class TutorialTapRoadTests : IDisposable
     }
 
     /// <summary>
-    /// Taps a monster at the avatar's side, else the core, else the nearest monster, walking up to
-    /// it with the stick when it is far, until the sub-stage is won.
+    /// Sends in the plants of the slots on screen, taps a monster at the avatar's side, else the core,
+    /// else the nearest monster, walking up to it with the stick when it is far, until the sub-stage is won.
     /// </summary>
-    private static void Fight(PlayGame game, Func<bool> won, int rounds = 400)
+    private static void Fight(PlayGame game, Func<bool> won, int rounds = 1500)
     {
         for (var round = 0; !won(); round++)
         {
             Assert.True(round < rounds, "The fight never ended.\n" + game.Describe());
+            Assert.False(game.Shows("Your avatar fell..."), "The avatar fell.\n" + game.Describe());
+            if (round % 10 == 0)
+            {
+                SendPlants(game);
+            }
+
             var target = NextTarget();
             if (target == null)
             {
@@ -254,6 +257,21 @@ public sealed class TutorialTapRoadTests : IDisposable
             }
 
             game.TapWorld(target, settleFrames: 20);
+        }
+    }
+
+    /// <summary>Taps each slot drawn on the screen that still has deploys, as a player sends plants in.</summary>
+    private static void SendPlants(PlayGame game)
+    {
+        foreach (var slot in new[] { "UnitSlot0", "UnitSlot1" })
+        {
+            var rect = game.ScreenRectOf(slot);
+            var count = game.World(slot + "/CountBack/Count")?.GetComponent<Engine.UI.UiText>()?.Text;
+            if (rect is { } r && r.Y >= 0f && r.Y + r.Height <= game.Centre.Y * 2f && int.TryParse(count, out var left) && left > 0)
+            {
+                game.TapAt(r.Center);
+                game.Frames(5);
+            }
         }
     }
 
