@@ -135,8 +135,10 @@ public sealed class TutorialTapRoadTests : IDisposable
             }
             else
             {
-                Assert.StartsWith(NewNick + "#", server.Player.Nick);
-                Assert.Contains("register", server.Paths);
+                // The nickname registers the player, who is then logged in.
+                Assert.Contains(NewNick, server.Requests.Single(r => r.Path == "register").Body, StringComparison.Ordinal);
+                Assert.Contains("login", server.Paths);
+                Assert.DoesNotContain("battle-finish", server.Paths);
             }
 
             game.Leave();
