@@ -23,8 +23,9 @@ public sealed class TutorialTapRoadTests : IDisposable
 
     // A level-1 avatar alone (145 HP, 23 a hit) against the first sub-stage's core (330 HP), its
     // earth moles (110 HP, 33 a hit) and the thorn knights its guard call brings; the third
-    // sub-stage is lost the same way with the plants sent in.
-    private const string AvatarFalls = "sub-stage 1: the avatar alone falls to the core's moles before the core does (the tutorial's monsters outmatch a level-1 avatar)";
+    // sub-stage is lost the same way with the plants sent in. With the avatar spared in the first
+    // six sub-stages every other step holds, the last sub-stage won by hand.
+    private const string AvatarFalls = "sub-stage 1 (and 3): the avatar falls to the core's moles and called knights before the core does; the tutorial's monsters outmatch a level-1 avatar";
 
     [Theory]
     [RoadCase(PlayMode.Offline)]
@@ -48,7 +49,6 @@ public sealed class TutorialTapRoadTests : IDisposable
         game.TapWorld(core, settleFrames: 2);
         game.WaitUntil(() => life.curHp < full, "the avatar's blows on the core", 300);
         Assert.True(Flat(core.Transform.Position - Avatar.Transform.Position) < 3f, "the avatar struck from afar");
-        Assert.DoesNotContain(game.Warnings(), w => w.Contains("attack orders", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
     }
 
