@@ -72,7 +72,9 @@ public partial class ClickManager
     /// <summary>True when the tap ends here (an enemy, a world button), skipping the recharge reset.</summary>
     private bool Tap(ClickManagerLinks links)
     {
-        if (!Host.Physics.Raycast(ray, float.PositiveInfinity, layerMask, out var hit) || links.IsDead(player!))
+        // In battle the input's player is the avatar; on the farm it is the view's marker.
+        var avatar = player!.GetComponent<UnitFSM>();
+        if (!Host.Physics.Raycast(ray, float.PositiveInfinity, layerMask, out var hit) || avatar is { } a && a.CheckStateDead())
         {
             return false;
         }
@@ -94,24 +96,38 @@ public partial class ClickManager
         switch (target.Tag)
         {
             case "Enemy":
-                links.AttackEnemy(player!, target, hit.Point);
+                if (avatar != null)
+                {
+                    avatar.AttackEnemy(target, false);
+                    target.GetComponent<UnitFSM>()?.SetSelection(true);
+                    GameManager.instance?.AttackToClick(hit.Point);
+                }
+
                 return true;
             case "Gimmick":
                 isGimmick = true;
-                links.MoveToGimmick(player!, target);
+                if (avatar != null)
+                {
+                    avatar.MoveToGimmick(target);
+                }
+                else
+                {
+                    links.MoveToGimmick(player!, target);
+                }
+
                 break;
             case "Player":
                 links.MoveToNpc(player!, target);
                 break;
             default:
-                Ground(links, hit.Point);
+                Ground(links, avatar, hit.Point);
                 break;
         }
 
         return false;
     }
 
-    private void Ground(ClickManagerLinks links, Vector3 point)
+    private void Ground(ClickManagerLinks links, UnitFSM? avatar, Vector3 point)
     {
         if (links.SampleWalkable(point, WalkableRadius) is not { } walkable)
         {
@@ -124,6 +140,13 @@ public partial class ClickManager
             GameObject.Destroy(effect, 2f);
         }
 
-        links.MoveTo(player!, walkable);
+        if (avatar != null)
+        {
+            avatar.MoveTo(walkable);
+        }
+        else
+        {
+            links.MoveTo(player!, walkable);
+        }
     }
 }

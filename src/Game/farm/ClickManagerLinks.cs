@@ -4,10 +4,10 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// Where the world input reaches the avatar, the world objects, the interface hub and the battle's
-/// unit bar. One set per host. There is no avatar yet: on the farm its orders move the move-target
-/// marker, which the view follows, and use a tapped object at once, as the avatar's order would;
-/// the missing avatar and battle parts warn once.
+/// Where the world input reaches the farm's view marker, the world objects and the interface hub.
+/// One set per host. In battle the taps order the avatar itself; on the farm no avatar stands, so
+/// its orders move the move-target marker, which the view follows, and use a tapped object at once,
+/// as the avatar's order would.
 /// </summary>
 public sealed class ClickManagerLinks
 {
@@ -21,9 +21,6 @@ public sealed class ClickManagerLinks
     /// <summary>The coordinator's marker move.</summary>
     public Action<Vector3> SetMovingPointer { get; set; }
 
-    /// <summary>Whether the avatar is dead; a dead avatar ignores taps.</summary>
-    public Func<GameObject, bool> IsDead { get; set; } = static _ => NotBuilt.Warn(NoAvatar, false);
-
     /// <summary>The avatar walks to a walkable point.</summary>
     public Action<GameObject, Vector3> MoveTo { get; set; }
 
@@ -32,9 +29,6 @@ public sealed class ClickManagerLinks
 
     /// <summary>The avatar walks to another unit.</summary>
     public Action<GameObject, GameObject> MoveToNpc { get; set; } = static (_, _) => NotBuilt.Warn(NoAvatar);
-
-    /// <summary>The avatar attacks an enemy; the enemy shows its selection and the companions attack the point.</summary>
-    public Action<GameObject, GameObject, Vector3> AttackEnemy { get; set; } = static (_, _, _) => NotBuilt.Warn("battle units (attack orders)");
 
     /// <summary>Deselects the world object tapped before and closes its menu board.</summary>
     public Action CheckGimmickMenu { get; set; } = GimmickControl.CloseCurrentMenu;

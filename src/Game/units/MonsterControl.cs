@@ -179,6 +179,16 @@ public partial class MonsterControl : UnitFSM
         }
     }
 
+    // A core locks itself once it has seen the avatar; its fall must still clear the sub-stage
+    // (after the battle's end the locked monsters are only put away).
+    protected override void CountOffLockedDeath()
+    {
+        if ((isCore || spawnID == Spawner.CoreSpawnId || spawnType == Spawner.SpawnType.Spot) && Manager is { isClear: false })
+        {
+            Manager.RemoveDeadCore(Transform);
+        }
+    }
+
     public override void RemoveMe()
     {
         // A tide monster is only forgotten; a core (or a spot monster) counts off before its spawner hears of it.

@@ -313,6 +313,7 @@ public partial class UnitFSM
         else if (uType == UnitType.Monster)
         {
             ShowDeadEffect();
+            CountOffLockedDeath();
             if (isBoid)
             {
                 GameObject.Destroy(GameObject);
@@ -322,6 +323,14 @@ public partial class UnitFSM
                 GameObject.SetActive(false);
             }
         }
+    }
+
+    /// <summary>
+    /// A unit that locked itself (a core that engaged what it saw) and then died is not removed, so
+    /// what its removal counts must still be counted here.
+    /// </summary>
+    protected virtual void CountOffLockedDeath()
+    {
     }
 
     /// <summary>The death puff at the unit's first child.</summary>

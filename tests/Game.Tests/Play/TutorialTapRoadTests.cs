@@ -1,0 +1,329 @@
+using System.Numerics;
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.Play;
+
+/// <summary>
+/// A new player's tutorial battle played by hand: the drawn stick walks the avatar, taps on the
+/// monsters and cores send it to fight, the guided slot and potion are tapped where the arrow points,
+/// and the exit portals are walked into; then the clear panel, the second story, the nickname and the farm.
+/// </summary>
+public sealed class TutorialTapRoadTests : IDisposable
+{
+    private const string NewNick = "Thistle";
+
+    private readonly PlayData data = new();
+    private readonly TestGameServer server = TestGameServer.Start();
+
+    public void Dispose()
+    {
+        server.Dispose();
+        data.Dispose();
+    }
+
+    // A level-1 avatar alone (145 HP, 23 a hit) against the first sub-stage's core (330 HP), its
+    // earth moles (110 HP, 33 a hit) and the thorn knights its guard call brings; the third
+    // sub-stage is lost the same way with the plants sent in. With the avatar spared in the first
+    // six sub-stages every other step holds, the last sub-stage won by hand.
+    private const string AvatarFalls = "sub-stage 1 (and 3): the avatar falls to the core's moles and called knights before the core does; the tutorial's monsters outmatch a level-1 avatar";
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void In_the_first_sub_stage_the_stick_walks_the_avatar_and_a_tap_on_the_core_sends_it_to_strike(PlayMode mode)
+    {
+        using var game = new PlayGame(data, mode, server);
+        ToTheTutorialBattle(game);
+        EnterSubStage(game, 0, "Welcome, farmer! Let's learn how battles work.");
+        game.WaitUntil(() => GameManager.instance is { coreTargets.Count: > 0 }, "the sub-stage's core", 900);
+        var core = GameManager.instance!.coreTargets[0].GameObject;
+        var life = core.GetComponent<CharacterParams>()!;
+        var full = life.curHp;
+
+        // The stick takes the avatar up the field towards the core.
+        var from = Avatar.Transform.Position;
+        Walk(game, core.Transform.Position, 6f, 300);
+        Assert.True(from.Z - Avatar.Transform.Position.Z > 3f, $"the avatar did not walk up the field: {from} to {Avatar.Transform.Position}");
+
+        // A tap on the core: the avatar goes to it and strikes it.
+        game.TapWorld(core, settleFrames: 2);
+        game.WaitUntil(() => life.curHp < full, "the avatar's blows on the core", 300);
+        Assert.True(Flat(core.Transform.Position - Avatar.Transform.Position) < 3f, "the avatar struck from afar");
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline, Waits = AvatarFalls)]
+    [RoadCase(PlayMode.Online, Waits = AvatarFalls)]
+    public void A_new_player_plays_the_tutorial_battle_by_hand_to_the_farm_and_a_restart_opens_the_farm(PlayMode mode)
+    {
+        using (var game = new PlayGame(data, mode, server))
+        {
+            ToTheTutorialBattle(game);
+
+            // 1: the welcome; the monsters and the core are fought by taps.
+            EnterSubStage(game, 0, "Welcome, farmer! Let's learn how battles work.");
+            FightAndLeave(game, 0);
+
+            // 2: the unit-button guide stops time until the slot the arrow points at is tapped.
+            EnterSubStage(game, 1, "Monsters keep coming while a core stands.");
+            WalkInto(game, GuideLine(game));
+            game.WaitForText("Tap the unit button to send a plant to fight!");
+            AssertTimeStands(game);
+            AssertArrowOn(game, "UnitSlot0");
+            game.Tap("UnitSlot0", settleFrames: 10);
+            AssertTimeRuns(game);
+            FightAndLeave(game, 1);
+
+            // 3: the core guide lifts the cover off the core once the avatar comes near.
+            EnterSubStage(game, 2, "Plants fight on their own once they're out.");
+            WalkInto(game, GuideLine(game));
+            game.WaitForText("Destroy the glowing core to clear this area!");
+            AssertTimeRuns(game);
+            FightAndLeave(game, 2);
+
+            // 4: the box tip.
+            EnterSubStage(game, 3, "Breakable boxes may hide treasure.");
+            FightAndLeave(game, 3);
+
+            // 5: the second plant's button, pointed at while time runs.
+            EnterSubStage(game, 4, "A second plant joins you. Tap its button to send it in!");
+            AssertArrowOn(game, "UnitSlot1");
+            AssertTimeRuns(game);
+            game.Tap("UnitSlot1", settleFrames: 10);
+            FightAndLeave(game, 4);
+
+            // 6: the potion guide stops time until the guided potion is tapped.
+            EnterSubStage(game, 5, "Well done! Keep going.");
+            WalkInto(game, GuideLine(game));
+            game.WaitForText("In trouble? Use a potion!");
+            AssertTimeStands(game);
+            AssertArrowOn(game, GuidedPotion);
+            game.Tap(GuidedPotion, settleFrames: 10);
+            AssertTimeRuns(game);
+            FightAndLeave(game, 5);
+
+            // 7: the last sub-stage ends in the first clear's panel.
+            EnterSubStage(game, 6, "That's the way. Nearly there!");
+            Fight(game, () => game.Shows("First clear reward"));
+            Assert.False(game.Shows("Victory!"));
+            game.Tap("Open all", settleFrames: 30);
+            game.Tap("OK");
+            game.WaitForScene(SceneCatalog.Prologue, 900);
+
+            // The second story, then the nickname.
+            game.WaitForText(">>", 900);
+            for (var taps = 0; game.Shows(">>"); taps++)
+            {
+                Assert.True(taps < 80, "The second story never ended.\n" + game.Describe());
+                game.Tap("Advance", settleFrames: 15);
+            }
+
+            game.Tap("NickField");
+            game.Input.Type(NewNick);
+            game.Frames(2);
+            game.Tap("NickConfirm");
+            game.WaitForScene(SceneCatalog.Lobby, 1800);
+            game.WaitForText(NewNick);
+            Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
+
+            if (mode == PlayMode.Offline)
+            {
+                var save = game.ReadSave()!;
+                Assert.StartsWith(NewNick + "#", save.player!.nick);
+                Assert.Contains(save.zoneClearStars ?? [], z => z.zoneId == ZoneIds.TutorialZone && z.starNum > 0);
+            }
+            else
+            {
+                // The nickname registers the player, who is then logged in.
+                Assert.Contains(NewNick, server.Requests.Single(r => r.Path == "register").Body, StringComparison.Ordinal);
+                Assert.Contains("login", server.Paths);
+                Assert.DoesNotContain("battle-finish", server.Paths);
+            }
+
+            game.Leave();
+        }
+
+        // The next start goes from the title straight to the farm: no story, no tutorial battle.
+        using var again = new PlayGame(data, mode, server);
+        again.WaitForScene(SceneCatalog.Title);
+        again.Tap("Play as Guest");
+        again.WaitForScene(SceneCatalog.Lobby, 1800);
+        again.WaitForText(NewNick);
+        Assert.False(again.Host.Scenes.IsLoaded(SceneCatalog.Prologue));
+        Assert.False(again.Host.Scenes.IsLoaded(PrologueControl.TutorialZoneScene));
+    }
+
+    private const string GuidedPotion = "Potion2";
+
+    private static void ToTheTutorialBattle(PlayGame game)
+    {
+        game.WaitForScene(SceneCatalog.Title);
+        game.Tap("Play as Guest");
+        game.WaitForScene(SceneCatalog.Prologue);
+        for (var taps = 0; !game.Shows("START"); taps++)
+        {
+            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
+            game.Tap("Advance", settleFrames: 15);
+        }
+
+        game.Tap("START");
+        game.WaitForScene(PrologueControl.TutorialZoneScene, 900);
+    }
+
+    /// <summary>Waits for the sub-stage's banner count and its speech box.</summary>
+    private static void EnterSubStage(PlayGame game, int entrance, string tip)
+    {
+        game.WaitForText($"< {entrance + 1}/7 >", 900);
+        game.WaitUntil(() => GameManager.instance is { mainPlayer: not null }, "the avatar of sub-stage " + (entrance + 1), 900);
+        game.WaitForText(tip, 300);
+    }
+
+    private static GameObject Avatar => GameManager.instance!.mainPlayer!;
+
+    // The guide's band across the field, a little ahead of where the avatar comes in.
+    private static Vector3 GuideLine(PlayGame game)
+    {
+        var trigger = GameObject.FindObjectOfType<TutoTrigger>();
+        Assert.True(trigger != null, "No guide in this sub-stage.\n" + game.Describe());
+        var at = trigger!.Transform.Position;
+        return new Vector3(Avatar.Transform.Position.X, 0f, at.Z - 0.5f);
+    }
+
+    private static string BattleTime(PlayGame game) => game.TextOf("battleTime");
+
+    private static void AssertTimeStands(PlayGame game)
+    {
+        var before = BattleTime(game);
+        var avatarAt = Avatar.Transform.Position;
+        game.Frames(90);
+        Assert.Equal(before, BattleTime(game));
+        Assert.True(Vector3.Distance(avatarAt, Avatar.Transform.Position) < 0.01f, "the avatar moved while time stood");
+    }
+
+    private static void AssertTimeRuns(PlayGame game)
+    {
+        var before = BattleTime(game);
+        game.Frames(75);
+        Assert.NotEqual(before, BattleTime(game));
+    }
+
+    /// <summary>The tutorial's arrow is drawn beside the named button, pointing at it.</summary>
+    private static void AssertArrowOn(PlayGame game, string node)
+    {
+        var button = game.ScreenRectOf(node);
+        var arrow = game.ScreenRectOf(TutorialBuilder.ArrowName);
+        Assert.True(button != null && arrow != null, $"no arrow ({arrow}) or button {node} ({button}) drawn.\n" + game.Describe());
+        var (b, a) = (button!.Value, arrow!.Value);
+        var above = a.Center.X >= b.X && a.Center.X <= b.X + b.Width && a.Center.Y > b.Center.Y;
+        var left = a.Center.Y >= b.Y && a.Center.Y <= b.Y + b.Height && a.Center.X < b.Center.X;
+        Assert.True(above || left, $"the arrow {a} does not point at {node} {b}");
+    }
+
+    /// <summary>Fights the sub-stage to its clear, then walks into its exit portal.</summary>
+    private static void FightAndLeave(PlayGame game, int entrance)
+    {
+        Fight(game, () => game.Shows("Stage cleared"));
+        game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { IsActiveAndEnabled: true }, "the exit portal", 900);
+        var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
+        Walk(game, portal.Transform.Position, 0.5f, 900, () => !game.Shows($"< {entrance + 1}/7 >"));
+        game.WaitForText($"< {entrance + 2}/7 >", 900);
+    }
+
+    /// <summary>
+    /// Sends in the plants of the slots on screen, taps a monster at the avatar's side, else the core,
+    /// else the nearest monster, walking up to it with the stick when it is far, until the sub-stage is won.
+    /// </summary>
+    private static void Fight(PlayGame game, Func<bool> won, int rounds = 1500)
+    {
+        for (var round = 0; !won(); round++)
+        {
+            Assert.True(round < rounds, "The fight never ended.\n" + game.Describe());
+            Assert.False(game.Shows("Your avatar fell..."), "The avatar fell.\n" + game.Describe());
+            if (round % 10 == 0)
+            {
+                SendPlants(game);
+            }
+
+            var target = NextTarget();
+            if (target == null)
+            {
+                game.Frames(15);
+                continue;
+            }
+
+            if (Flat(target.Transform.Position - Avatar.Transform.Position) > 7f)
+            {
+                Walk(game, target.Transform.Position, 5f, 150, won);
+                continue;
+            }
+
+            game.TapWorld(target, settleFrames: 20);
+        }
+    }
+
+    /// <summary>Taps each slot drawn on the screen that still has deploys, as a player sends plants in.</summary>
+    private static void SendPlants(PlayGame game)
+    {
+        foreach (var slot in new[] { "UnitSlot0", "UnitSlot1" })
+        {
+            var rect = game.ScreenRectOf(slot);
+            var count = game.World(slot + "/CountBack/Count")?.GetComponent<Engine.UI.UiText>()?.Text;
+            if (rect is { } r && r.Y >= 0f && r.Y + r.Height <= game.Centre.Y * 2f && int.TryParse(count, out var left) && left > 0)
+            {
+                game.TapAt(r.Center);
+                game.Frames(5);
+            }
+        }
+    }
+
+    private static GameObject? NextTarget()
+    {
+        var gm = GameManager.instance!;
+        var from = Avatar.Transform.Position;
+        var cores = gm.coreTargets.Select(c => c.GameObject).Where(Standing).ToList();
+        var nearest = gm.monsters.Where(Standing).Except(cores).OrderBy(m => Flat(m.Transform.Position - from)).FirstOrDefault();
+
+        // A monster at the avatar's side first, then the glowing core, as the tutor says.
+        if (nearest != null && Flat(nearest.Transform.Position - from) < 3f)
+        {
+            return nearest;
+        }
+
+        return cores.FirstOrDefault() ?? nearest;
+    }
+
+    private static bool Standing(GameObject m) =>
+        m.Exists() && m.ActiveInHierarchy && m.Tag == "Enemy" && m.GetComponent<CharacterParams>() is { isDead: false };
+
+    private static float Flat(Vector3 d) => new Vector2(d.X, d.Z).Length();
+
+    private static void WalkInto(PlayGame game, Vector3 to) => Walk(game, to, 0.4f, 300);
+
+    /// <summary>Holds the drawn stick towards a world point until the avatar is within reach of it (or until told to stop).</summary>
+    private static void Walk(PlayGame game, Vector3 to, float reach, int maxFrames, Func<bool>? stop = null)
+    {
+        game.WaitUntil(() => game.ScreenRectOf("GamePad") != null, "the stick", 300);
+        var pad = game.ScreenRectOf("GamePad");
+        var centre = pad!.Value.Center;
+        game.Input.Press(centre);
+        for (var f = 0; f < maxFrames; f++)
+        {
+            var d = to - Avatar.Transform.Position;
+            var flat = new Vector2(d.X, d.Z);
+            if (flat.Length() <= reach || stop?.Invoke() == true || GameManager.instance?.mainPlayer == null)
+            {
+                break;
+            }
+
+            game.Input.Drag(centre + (Vector2.Normalize(flat) * (pad.Value.Width * 0.45f)));
+            if (game.Online)
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        game.Input.Release();
+        game.Frames(2);
+    }
+}
