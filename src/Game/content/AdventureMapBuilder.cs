@@ -153,9 +153,7 @@ public static class AdventureMapBuilder
             button.lockElements.Add(image);
         }
 
-        button.checkMark = UiFactory.Image(open.GetComponent<UiRect>()!, "checkMark", new Vector2(54f, 54f), new Color(0.95f, 0.3f, 0.2f), HubWidgets.Face(54, 54, 27f));
-        button.checkMark.Rect.AnchoredPosition = new Vector2(110f, 85f);
-        button.checkMark.RaycastTarget = false;
+        button.checkMark = Dot(open.GetComponent<UiRect>()!, "checkMark", 54f, new Color(0.95f, 0.3f, 0.2f), new Vector2(110f, 85f));
         var mask = HubWidgets.Panel(node, "maskBlock", new Vector2(260f, 200f), LockColor);
         button.maskNameT = HubWidgets.Label(mask, "maskNameT", new Vector2(0f, 55f), new Vector2(240f, 50f), 28f, HubWidgets.Cream);
         button.maskT = HubWidgets.Label(mask, "maskT", new Vector2(0f, 10f), new Vector2(240f, 40f), 22f, HubWidgets.Cream);
@@ -180,13 +178,7 @@ public static class AdventureMapBuilder
         // The path moves with the stages and lies under them.
         panel.pathGroup = UiFactory.Node(panel.stageGroup, "Path", new Vector2(680f, 900f));
         panel.buttonMaker = group => StageButton(group, StageParam.StageType.Stage);
-        panel.pathDot = static (group, at) =>
-        {
-            var dot = UiFactory.Image(group, "dot", new Vector2(16f, 16f), PathColor, HubWidgets.Face(16, 16, 8f));
-            dot.Rect.AnchoredPosition = at;
-            dot.RaycastTarget = false;
-            return dot.GameObject;
-        };
+        panel.pathDot = static (group, at) => Dot(group, "dot", 16f, PathColor, at).GameObject;
         panel.sParams.Add(StageButton(panel.stageGroup, StageParam.StageType.Stage));
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.RunChapterPanel, 36f);
         SetLabel(back, "<");
@@ -200,21 +192,15 @@ public static class AdventureMapBuilder
     public static StageParam StageButton(UiRect parent, StageParam.StageType type)
     {
         var size = new Vector2(170f, 150f);
-        var go = HubWidgets.Button(parent, "Stage", Vector2.Zero, size, StageColor, static () => { }, 36f);
-        var param = go.AddComponent<StageParam>();
+        var (param, rect) = TapButton<StageParam>(parent, "Stage", Vector2.Zero, size, StageColor, 36f, p => p.CheckStage);
+        var go = rect.GameObject;
         param.sType = type;
-        var button = go.GetComponent<UiButton>()!;
-        button.RemoveAllListeners();
-        button.AddListener(param.CheckStage);
         param.baseImg = go.GetComponent<UiImage>();
         param.stageNameTxt = go.GetComponentInChildren<UiText>(includeInactive: true);
         param.stageNameTxt!.Rect.AnchoredPosition = new Vector2(0f, 25f);
         param.stageNameTxt.Color = HubWidgets.Ink;
-        var rect = go.GetComponent<UiRect>()!;
         param.stageCoverT = HubWidgets.Label(rect, "stageCoverT", new Vector2(0f, -18f), new Vector2(160f, 30f), 22f, HubWidgets.Ink);
-        param.elementImg = UiFactory.Image(rect, "elementImg", new Vector2(34f, 34f), Color.White, HubWidgets.Face(34, 34, 17f));
-        param.elementImg.Rect.AnchoredPosition = new Vector2(-65f, 55f);
-        param.elementImg.RaycastTarget = false;
+        param.elementImg = Dot(rect, "elementImg", 34f, Color.White, new Vector2(-65f, 55f));
         param.bossT = HubWidgets.Label(rect, "bossT", new Vector2(0f, 90f), new Vector2(120f, 30f), 24f, BossColor);
         param.bossT.Text = "BOSS";
         param.newT = HubWidgets.Label(rect, "newT", new Vector2(60f, 60f), new Vector2(80f, 30f), 24f, NewColor);
@@ -223,15 +209,11 @@ public static class AdventureMapBuilder
         stars.AnchoredPosition = new Vector2(0f, -52f);
         for (var k = 0; k < 5; k++)
         {
-            var star = UiFactory.Image(stars, "star" + k, new Vector2(26f, 26f), Color.White, HubWidgets.Face(26, 26, 13f));
-            star.Rect.AnchoredPosition = new Vector2(-56f + (k * 28f), 0f);
-            star.RaycastTarget = false;
+            Dot(stars, "star" + k, 26f, Color.White, new Vector2(-56f + (k * 28f), 0f));
         }
 
         param.starGroup = stars.Transform;
-        var badge = UiFactory.Image(rect, "rewardView", new Vector2(56f, 56f), Color.White, HubWidgets.Face(56, 56, 28f));
-        badge.Rect.AnchoredPosition = new Vector2(95f, -40f);
-        badge.RaycastTarget = false;
+        var badge = Dot(rect, "rewardView", 56f, Color.White, new Vector2(95f, -40f));
         param.rewardImg = UiFactory.Image(badge, "rewardImg", new Vector2(44f, 44f), Color.White);
         param.rewardImg.RaycastTarget = false;
         return param;
@@ -270,35 +252,14 @@ public static class AdventureMapBuilder
     public static BattleUnitButton UnitButton(UiRect parent, string name, Vector2 at, BattleUnitButton.UseType type)
     {
         var size = new Vector2(130f, 150f);
-        var go = HubWidgets.Button(parent, name, at, size, CardColor, static () => { }, 24f);
-        var button = go.AddComponent<BattleUnitButton>();
+        var (button, rect) = TapButton<BattleUnitButton>(parent, name, at, size, CardColor, 24f, b => b.SelectUnit);
         button.uType = type;
-        var ui = go.GetComponent<UiButton>()!;
-        ui.RemoveAllListeners();
-        ui.AddListener(button.SelectUnit);
-        var rect = go.GetComponent<UiRect>()!;
-        var frame = UiFactory.Image(rect, "frame", size + new Vector2(14f, 14f), FrameColor, HubWidgets.Face((int)size.X + 14, (int)size.Y + 14, 50f));
-        frame.RaycastTarget = false;
-        frame.Transform.SetAsFirstSibling();
-        button.frame = frame.GameObject;
-        frame.GameObject.SetActive(false);
-        button.face = UiFactory.Image(rect, "face", new Vector2(90f, 90f), Color.White, HubWidgets.Face(90, 90, 45f));
-        button.face.Rect.AnchoredPosition = new Vector2(0f, 15f);
-        button.face.RaycastTarget = false;
-        button.element = UiFactory.Image(rect, "element", new Vector2(30f, 30f), Color.White, HubWidgets.Face(30, 30, 15f));
-        button.element.Rect.AnchoredPosition = new Vector2(-45f, 55f);
-        button.element.RaycastTarget = false;
+        button.frame = ChosenMark(rect, "frame", size + new Vector2(14f, 14f), 50f);
+        button.face = Dot(rect, "face", 90f, Color.White, new Vector2(0f, 15f));
+        button.element = Dot(rect, "element", 30f, Color.White, new Vector2(-45f, 55f));
         button.levT = HubWidgets.Label(rect, "levT", new Vector2(0f, -50f), new Vector2(120f, 30f), 22f, HubWidgets.Ink);
-        var count = UiFactory.Node(rect, "count", new Vector2(50f, 30f));
-        count.AnchoredPosition = new Vector2(40f, 55f);
-        button.capT = HubWidgets.Label(count, "capT", Vector2.Zero, new Vector2(50f, 30f), 22f, HubWidgets.Ink);
-        for (var k = 0; k < 3; k++)
-        {
-            var star = UiFactory.Image(rect, "star" + k, new Vector2(18f, 18f), BattleUnitButton.StarOff, HubWidgets.Face(18, 18, 9f));
-            star.Rect.AnchoredPosition = new Vector2(-20f + (k * 20f), -30f);
-            star.RaycastTarget = false;
-            button.stars.Add(star);
-        }
+        button.capT = CountLabel(rect, "capT", new Vector2(40f, 55f));
+        RankStars(rect, button.stars, -30f, takesTaps: false);
 
         button.lockMark = UiFactory.Image(rect, "lockMark", size, LockColor, HubWidgets.Face((int)size.X, (int)size.Y, 40f));
         button.lockMark.RaycastTarget = false;
@@ -315,15 +276,10 @@ public static class AdventureMapBuilder
         var info = node.GameObject.AddComponent<StageEnemyInfo>();
         for (var k = 0; k < 5; k++)
         {
-            var face = UiFactory.Image(node, "face" + k, new Vector2(80f, 80f), new Color(0.45f, 0.35f, 0.5f), HubWidgets.Face(80, 80, 40f));
-            face.Rect.AnchoredPosition = new Vector2(-220f + (k * 110f), 10f);
-            face.RaycastTarget = false;
+            var face = Dot(node, "face" + k, 80f, new Color(0.45f, 0.35f, 0.5f), new Vector2(-220f + (k * 110f), 10f));
             face.GameObject.SetActive(false);
             info.faces.Add(face);
-            var element = UiFactory.Image(face, "element", new Vector2(28f, 28f), Color.White, HubWidgets.Face(28, 28, 14f));
-            element.Rect.AnchoredPosition = new Vector2(30f, -30f);
-            element.RaycastTarget = false;
-            info.elements.Add(element);
+            info.elements.Add(Dot(face, "element", 28f, Color.White, new Vector2(30f, -30f)));
         }
 
         return info;
@@ -350,22 +306,13 @@ public static class AdventureMapBuilder
 
     private static FriendParam Card(UiRect group, SupportPanel panel, int i)
     {
-        var go = HubWidgets.Button(group, "Card" + i, Vector2.Zero, new Vector2(660f, 136f), CardColor, static () => { }, 28f);
-        var card = go.AddComponent<FriendParam>();
+        var (card, rect) = TapButton<FriendParam>(group, "Card" + i, Vector2.Zero, new Vector2(660f, 136f), CardColor, 28f, c => c.SelectSupport);
         card.sPanel = panel;
-        var ui = go.GetComponent<UiButton>()!;
-        ui.RemoveAllListeners();
-        ui.AddListener(card.SelectSupport);
-        var rect = go.GetComponent<UiRect>()!;
-        card.unitFace = UiFactory.Image(rect, "unitFace", new Vector2(100f, 100f), Color.White, HubWidgets.Face(100, 100, 50f));
-        card.unitFace.Rect.AnchoredPosition = new Vector2(-260f, 0f);
-        card.unitFace.RaycastTarget = false;
-        card.unitElement = UiFactory.Image(rect, "unitElement", new Vector2(32f, 32f), Color.White, HubWidgets.Face(32, 32, 16f));
-        card.unitElement.Rect.AnchoredPosition = new Vector2(-220f, -40f);
-        card.unitElement.RaycastTarget = false;
+        card.unitFace = Dot(rect, "unitFace", 100f, Color.White, new Vector2(-260f, 0f));
+        card.unitElement = Dot(rect, "unitElement", 32f, Color.White, new Vector2(-220f, -40f));
         card.nameT = HubWidgets.Label(rect, "nameT", new Vector2(40f, 28f), new Vector2(480f, 44f), 30f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         card.unitT = HubWidgets.Label(rect, "unitT", new Vector2(40f, -28f), new Vector2(480f, 40f), 24f, HubWidgets.Ink, TextAnchor.MiddleLeft);
-        go.GetComponentInChildren<UiText>(includeInactive: true)!.GameObject.SetActive(false);
+        rect.GameObject.GetComponentInChildren<UiText>(includeInactive: true)!.GameObject.SetActive(false);
         return card;
     }
 
@@ -552,18 +499,9 @@ public static class AdventureMapBuilder
         for (var k = 0; k < BattleItemIds; k++)
         {
             var id = FirstBattleItem + k;
-            var go = HubWidgets.Button(parent, "item" + id, new Vector2(-285f + (k * 95f), 0f), new Vector2(86f, 100f), CardColor, static () => { }, 20f);
-            var button = go.AddComponent<BattleItemButton>();
+            var (button, rect) = TapButton<BattleItemButton>(parent, "item" + id, new Vector2(-285f + (k * 95f), 0f), new Vector2(86f, 100f), CardColor, 20f, b => b.UsePortion);
             button.itemId = id;
-            var ui = go.GetComponent<UiButton>()!;
-            ui.RemoveAllListeners();
-            ui.AddListener(button.UsePortion);
-            var rect = go.GetComponent<UiRect>()!;
-            var mark = UiFactory.Image(rect, "selectMark", new Vector2(96f, 110f), FrameColor, HubWidgets.Face(96, 110, 30f));
-            mark.RaycastTarget = false;
-            mark.Transform.SetAsFirstSibling();
-            button.selectMark = mark.GameObject;
-            mark.GameObject.SetActive(false);
+            button.selectMark = ChosenMark(rect, "selectMark", new Vector2(96f, 110f), 30f);
             var icon = ContentsManager.Items?.GetContent(id)?.icon ?? "potion001";
             Icon(rect, icon, new Vector2(0f, 12f), 60f);
             button.countT = HubWidgets.Label(rect, "countT", new Vector2(0f, -36f), new Vector2(80f, 28f), 22f, HubWidgets.Ink);
@@ -577,25 +515,64 @@ public static class AdventureMapBuilder
     {
         var frame = HubWidgets.Panel(parent, name, new Vector2(120f, 140f), CardColor);
         var button = frame.GameObject.AddComponent<BattleReadyButton>();
-        button.face = UiFactory.Image(frame, "face", new Vector2(90f, 90f), SlotColor, HubWidgets.Face(90, 90, 45f));
-        button.face.Rect.AnchoredPosition = new Vector2(0f, 12f);
-        button.element = UiFactory.Image(frame, "element", new Vector2(28f, 28f), Color.White, HubWidgets.Face(28, 28, 14f));
-        button.element.Rect.AnchoredPosition = new Vector2(-42f, 52f);
+        button.face = Dot(frame, "face", 90f, SlotColor, new Vector2(0f, 12f), takesTaps: true);
+        button.element = Dot(frame, "element", 28f, Color.White, new Vector2(-42f, 52f), takesTaps: true);
         var numBase = UiFactory.Node(frame, "numBase", new Vector2(120f, 30f));
         numBase.AnchoredPosition = new Vector2(0f, -50f);
         button.numBase = numBase.GameObject;
         button.lvTxt = HubWidgets.Label(frame, "lvTxt", new Vector2(0f, -50f), new Vector2(110f, 28f), 22f, HubWidgets.Ink);
-        var count = UiFactory.Node(frame, "count", new Vector2(50f, 30f));
-        count.AnchoredPosition = new Vector2(38f, 52f);
-        button.capTxt = HubWidgets.Label(count, "capTxt", Vector2.Zero, new Vector2(50f, 30f), 22f, HubWidgets.Ink);
+        button.capTxt = CountLabel(frame, "capTxt", new Vector2(38f, 52f));
+        RankStars(frame, button.stars, -28f, takesTaps: true);
+        return button;
+    }
+
+    // A button whose tap goes to the component it carries.
+    private static (T Owner, UiRect Rect) TapButton<T>(Component parent, string name, Vector2 at, Vector2 size, Color color, float fontSize, Func<T, Action> onTap)
+        where T : Component, new()
+    {
+        var go = HubWidgets.Button(parent, name, at, size, color, static () => { }, fontSize);
+        var owner = go.AddComponent<T>();
+        var ui = go.GetComponent<UiButton>()!;
+        ui.RemoveAllListeners();
+        ui.AddListener(onTap(owner));
+        return (owner, go.GetComponent<UiRect>()!);
+    }
+
+    // The gold mark behind a chosen button, hidden until it is chosen.
+    private static GameObject ChosenMark(UiRect rect, string name, Vector2 size, float radius)
+    {
+        var mark = UiFactory.Image(rect, name, size, FrameColor, HubWidgets.Face((int)size.X, (int)size.Y, radius));
+        mark.RaycastTarget = false;
+        mark.Transform.SetAsFirstSibling();
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
+    }
+
+    // A round picture placed on its parent: a face, an element, a badge.
+    private static UiImage Dot(Component parent, string name, float diameter, Color color, Vector2 at, bool takesTaps = false)
+    {
+        var d = (int)diameter;
+        var dot = UiFactory.Image(parent, name, new Vector2(diameter, diameter), color, HubWidgets.Face(d, d, diameter / 2f));
+        dot.Rect.AnchoredPosition = at;
+        dot.RaycastTarget = takesTaps;
+        return dot;
+    }
+
+    // A unit's deploy count in its own box at the upper right.
+    private static UiText CountLabel(Component parent, string name, Vector2 at)
+    {
+        var count = UiFactory.Node(parent, "count", new Vector2(50f, 30f));
+        count.AnchoredPosition = at;
+        return HubWidgets.Label(count, name, Vector2.Zero, new Vector2(50f, 30f), 22f, HubWidgets.Ink);
+    }
+
+    // The three rank stars in a row, unlit.
+    private static void RankStars(Component parent, List<UiImage> stars, float y, bool takesTaps)
+    {
         for (var k = 0; k < 3; k++)
         {
-            var star = UiFactory.Image(frame, "star" + k, new Vector2(18f, 18f), BattleUnitButton.StarOff, HubWidgets.Face(18, 18, 9f));
-            star.Rect.AnchoredPosition = new Vector2(-20f + (k * 20f), -28f);
-            button.stars.Add(star);
+            stars.Add(Dot(parent, "star" + k, 18f, BattleUnitButton.StarOff, new Vector2(-20f + (k * 20f), y), takesTaps));
         }
-
-        return button;
     }
 
     private static void Icon(Component parent, string icon, Vector2 at, float size)

@@ -204,19 +204,8 @@ public static class BattleHudBuilder
 
         s.unitLevel = HubWidgets.Label(back, "Level", new Vector2(-12f, -44f), new Vector2(90f, 26f), 20f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         s.unitLevel.RaycastTarget = false;
-        var pill = HubWidgets.Panel(back, "CountBack", new Vector2(42f, 32f), CountBack, 12f);
-        pill.Rect.AnchoredPosition = new Vector2(38f, -40f);
-        pill.RaycastTarget = false;
-        s.unitCap = HubWidgets.Label(pill, "Count", Vector2.Zero, new Vector2(42f, 32f), 24f, HubWidgets.Cream);
-        s.unitCap.RaycastTarget = false;
-
-        // The cover takes the taps while it shows: a button of its own with nothing to do.
-        s.coolImg = UiFactory.Image(back, "Cool", size, CoverColor, HubWidgets.Face((int)size.X, (int)size.Y, 22f));
-        s.coolImg.Kind = ImageKind.Filled;
-        s.coolImg.FillMethod = FillMethod.Radial360;
-        s.coolImg.FillOrigin = 2;
-        s.coolImg.GameObject.AddComponent<UiButton>();
-        s.coolImg.GameObject.SetActive(false);
+        s.unitCap = CountPill(back, new Vector2(42f, 32f), new Vector2(38f, -40f), 12f, 24f);
+        s.coolImg = CoolCover(back, size, 22f);
         return go;
     }
 
@@ -249,19 +238,33 @@ public static class BattleHudBuilder
         var item = go.AddComponent<ItemParams>();
         item.postFace = UiFactory.Image(back, "Icon", new Vector2(64f, 64f), Color.White);
         item.postFace.RaycastTarget = false;
-        var pill = HubWidgets.Panel(back, "CountBack", new Vector2(38f, 28f), CountBack, 10f);
-        pill.Rect.AnchoredPosition = new Vector2(26f, -30f);
-        pill.RaycastTarget = false;
-        item.portionNum = HubWidgets.Label(pill, "Count", Vector2.Zero, new Vector2(38f, 28f), 22f, HubWidgets.Cream);
-        item.portionNum.RaycastTarget = false;
-        item.coolImg = UiFactory.Image(back, "Cool", size, CoverColor, HubWidgets.Face((int)size.X, (int)size.Y, 24f));
-        item.coolImg.Kind = ImageKind.Filled;
-        item.coolImg.FillMethod = FillMethod.Radial360;
-        item.coolImg.FillOrigin = 2;
-        // A button of its own with nothing to do, so a tap on the cover stops there.
-        item.coolImg.GameObject.AddComponent<UiButton>();
-        item.coolImg.GameObject.SetActive(false);
+        item.portionNum = CountPill(back, new Vector2(38f, 28f), new Vector2(26f, -30f), 10f, 22f);
+        item.coolImg = CoolCover(back, size, 24f);
         return item;
+    }
+
+    // A button's count on its own pill, placed at the button's lower right.
+    private static UiText CountPill(UiImage back, Vector2 size, Vector2 at, float radius, float fontSize)
+    {
+        var pill = HubWidgets.Panel(back, "CountBack", size, CountBack, radius);
+        pill.Rect.AnchoredPosition = at;
+        pill.RaycastTarget = false;
+        var count = HubWidgets.Label(pill, "Count", Vector2.Zero, size, fontSize, HubWidgets.Cream);
+        count.RaycastTarget = false;
+        return count;
+    }
+
+    // The radial cool cover over a whole button, hidden. It takes the taps while it shows: a button of
+    // its own with nothing to do, so a tap on the cover stops there.
+    private static UiImage CoolCover(UiImage back, Vector2 size, float radius)
+    {
+        var cover = UiFactory.Image(back, "Cool", size, CoverColor, HubWidgets.Face((int)size.X, (int)size.Y, radius));
+        cover.Kind = ImageKind.Filled;
+        cover.FillMethod = FillMethod.Radial360;
+        cover.FillOrigin = 2;
+        cover.GameObject.AddComponent<UiButton>();
+        cover.GameObject.SetActive(false);
+        return cover;
     }
 
     private static BattleMessage BuildMessage(UiRect hud)

@@ -21,13 +21,7 @@ public partial class SkillAction
         StartTask(FireMultyEffect());
     }
 
-    public void RunAroundEffect(GameObject obj, Transform tr, float dTime)
-    {
-        startTr = tr;
-        target = obj;
-        loopTime = dTime;
-        StartTask(FireAroundEffect());
-    }
+    public void RunAroundEffect(GameObject obj, Transform tr, float dTime) => RunTimed(obj, tr, dTime, FireAroundEffect);
 
     public void RunNearEffect(List<GameObject> objs, Transform tr, float dTime)
     {
@@ -36,13 +30,7 @@ public partial class SkillAction
         StartTask(FireNearEffect());
     }
 
-    public void RunSummonEffect(GameObject obj, Transform tr, float dTime)
-    {
-        startTr = tr;
-        target = obj;
-        loopTime = dTime;
-        StartTask(FireSummonEffect());
-    }
+    public void RunSummonEffect(GameObject obj, Transform tr, float dTime) => RunTimed(obj, tr, dTime, FireSummonEffect);
 
     public void RunBuffEffect(List<GameObject> objs) => StartTask(FireBuffEffect());
 
@@ -51,6 +39,15 @@ public partial class SkillAction
         isBuff = loopType;
         loopTime = time;
         StartTask(FireBuffEffect());
+    }
+
+    // Actors sent at one target from the caster's place, each lasting dTime.
+    private void RunTimed(GameObject obj, Transform tr, float dTime, Func<IEnumerator> fire)
+    {
+        startTr = tr;
+        target = obj;
+        loopTime = dTime;
+        StartTask(fire());
     }
 
     public IEnumerator FireUserEffect() => WalkPool(1, (a, _) => a.RunUserSimple(target!), needsTarget: true);

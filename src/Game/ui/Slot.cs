@@ -431,7 +431,13 @@ public sealed class Slot : Component
     public float CoverFill => coolImg != null && coolImg.GameObject.ActiveSelf ? coolImg.FillAmount : 0f;
 
     /// <summary>The cool-time task: the cover falls linearly from full to empty over the cool time of game time.</summary>
-    public IEnumerator SetCoolTimeDelay()
+    public IEnumerator SetCoolTimeDelay() => CoverFalls(() => coolDelay, null);
+
+    /// <summary>The change task: 2 s of cover, then the waiting unit takes the slot.</summary>
+    public IEnumerator SetChangeCoolTimeDelay() => CoverFalls(() => ChangeTime, TakeNextSet);
+
+    // The duration is read every frame: a cool time set while the cover falls takes effect at once.
+    private IEnumerator CoverFalls(Func<float> duration, Action? done)
     {
         var t = 0f;
         var a = 1f;
@@ -446,44 +452,24 @@ public sealed class Slot : Component
             {
                 ShowCover(false, 0f);
                 coolTask = null;
+                done?.Invoke();
                 yield break;
             }
 
             yield return null;
             t += Time.DeltaTime;
-            a = coolDelay > 0f ? Math.Clamp((coolDelay - t) / coolDelay, 0f, 1f) : 0f;
+            var d = duration();
+            a = d > 0f ? Math.Clamp((d - t) / d, 0f, 1f) : 0f;
         }
     }
 
-    /// <summary>The change task: 2 s of cover, then the waiting unit takes the slot.</summary>
-    public IEnumerator SetChangeCoolTimeDelay()
+    private void TakeNextSet()
     {
-        var t = 0f;
-        var a = 1f;
-        while (true)
+        AddItem(nextSet, nextNum);
+        if (slotIndex >= 0 && GameManager.instance?.GetSlotSpawner(slotIndex) is { } cs)
         {
-            if (a > 0f && a < 1f)
-            {
-                SetFill(a);
-            }
-
-            if (a <= 0f)
-            {
-                ShowCover(false, 0f);
-                coolTask = null;
-                AddItem(nextSet, nextNum);
-                if (slotIndex >= 0 && GameManager.instance?.GetSlotSpawner(slotIndex) is { } cs)
-                {
-                    cs.SetInit(nextSet, nextNum);
-                    cs.ResetCompanionBody(nextSet);
-                }
-
-                yield break;
-            }
-
-            yield return null;
-            t += Time.DeltaTime;
-            a = Math.Clamp((ChangeTime - t) * 0.5f, 0f, 1f);
+            cs.SetInit(nextSet, nextNum);
+            cs.ResetCompanionBody(nextSet);
         }
     }
 

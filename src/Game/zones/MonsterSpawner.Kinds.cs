@@ -6,8 +6,82 @@ namespace Mossvale.Game;
 // The spawner kinds: each reads its monster ids from the zone's row by its load type and decides
 // its slot count; load type Default keeps what the scene object was given.
 
+/// <summary>
+/// A kind that fills its monster ids from the zone's row and makes its monsters around its area once
+/// the templates are loaded.
+/// </summary>
+public abstract class ZoneRowSpawner : Spawner
+{
+    public Color areaColor;
+    public float areaRadius;
+
+    protected ZoneRowSpawner(float radius, float alpha = 0.5f)
+    {
+        areaRadius = radius;
+        areaColor = new(1f, 0f, 0f, alpha);
+    }
+
+    protected abstract SpawnType Kind { get; }
+
+    /// <summary>Whether the zone's row replaces the scene object's own ids and settings.</summary>
+    protected abstract bool ReadsRow { get; }
+
+    /// <summary>Cycles through its ids in turn rather than at random, when it has any.</summary>
+    protected virtual bool Circles => false;
+
+    /// <summary>Fills the cleared monster ids and the kind's own settings from the zone's row.</summary>
+    protected abstract void LoadRow(ZoneParam z);
+
+    /// <summary>What the kind hands the base before the templates load.</summary>
+    protected virtual void BeforeLoad()
+    {
+    }
+
+    internal ZoneParam? ZoneRow() => Manager?.curZoneBase?.GetCurZoneParams();
+
+    public override void InitType()
+    {
+        if (ReadsRow && ZoneRow() is { } z)
+        {
+            monsterIndexs.Clear();
+            LoadRow(z);
+        }
+
+        if (Circles && monsterIndexs.Count > 0)
+        {
+            cycleType = CycleType.Circle;
+        }
+
+        spawnType = Kind;
+    }
+
+    public override void InitSpawner()
+    {
+        BeforeLoad();
+        base.InitSpawner();
+        MakeMonsters(areaRadius);
+    }
+
+    protected static void AddIf(List<int> ids, int a, int b)
+    {
+        if (a > 0)
+        {
+            ids.Add(a);
+            ids.Add(b);
+        }
+    }
+
+    protected static void AddIf(List<int> ids, int a)
+    {
+        if (a > 0)
+        {
+            ids.Add(a);
+        }
+    }
+}
+
 /// <summary>A core with its guards around it.</summary>
-public class PointSpawner : Spawner
+public class PointSpawner : ZoneRowSpawner
 {
     public enum LoadType
     {
@@ -21,43 +95,36 @@ public class PointSpawner : Spawner
     }
 
     public LoadType loadType;
-    public Color areaColor = new(1f, 0f, 0f, 0.1f);
-    public float areaRadius = 10f;
     public int coreIndex;
+
+    public PointSpawner()
+        : base(10f, 0.1f)
+    {
+    }
 
     /// <summary>The zone's spawn amplifier; -1 without zone parameters.</summary>
     public int sizeAmp => Manager?.curZoneBase?.GetCurrentSpawnAmp() ?? -1;
 
-    public override void InitType()
+    protected override SpawnType Kind => SpawnType.Point;
+
+    protected override bool ReadsRow => loadType != LoadType.Default;
+
+    protected override bool Circles => true;
+
+    protected override void LoadRow(ZoneParam z)
     {
-        if (loadType != LoadType.Default && ZoneRow() is { } z)
+        AddIf(monsterIndexs, loadType switch
         {
-            monsterIndexs.Clear();
-            var id = loadType switch
-            {
-                LoadType.MainA => z.mainA,
-                LoadType.SubA => z.subA,
-                LoadType.MainB => z.mainB,
-                LoadType.SubB => z.subB,
-                _ => 0,
-            };
-            if (id > 0)
-            {
-                monsterIndexs.Add(id);
-            }
-
-            coreIndex = loadType is LoadType.MainA or LoadType.MainB or LoadType.MainNull ? z.mainBase : z.subBase;
-        }
-
-        if (monsterIndexs.Count > 0)
-        {
-            cycleType = CycleType.Circle;
-        }
-
-        spawnType = SpawnType.Point;
+            LoadType.MainA => z.mainA,
+            LoadType.SubA => z.subA,
+            LoadType.MainB => z.mainB,
+            LoadType.SubB => z.subB,
+            _ => 0,
+        });
+        coreIndex = loadType is LoadType.MainA or LoadType.MainB or LoadType.MainNull ? z.mainBase : z.subBase;
     }
 
-    public override void InitSpawner()
+    protected override void BeforeLoad()
     {
         var root = Manager?.curZoneBase;
         if (root is { uType: ZoneInit.UseType.Main } && GameInstance.Peek() != null)
@@ -70,15 +137,11 @@ public class PointSpawner : Spawner
         }
 
         baseIndex = coreIndex;
-        base.InitSpawner();
-        MakeMonsters(areaRadius);
     }
-
-    internal ZoneParam? ZoneRow() => Manager?.curZoneBase?.GetCurZoneParams();
 }
 
 /// <summary>Spot monsters: each one a core target on its own place.</summary>
-public class SpotSpawner : Spawner
+public class SpotSpawner : ZoneRowSpawner
 {
     public enum LoadType
     {
@@ -87,55 +150,30 @@ public class SpotSpawner : Spawner
     }
 
     public LoadType loadType;
-    public Color areaColor = new(1f, 0f, 0f, 0.5f);
-    public float areaRadius = 1f;
 
     /// <summary>An area-spawner template copied under every spot monster; none by default.</summary>
     public GameObject? subSpawner;
 
-    public override void InitType()
+    public SpotSpawner()
+        : base(1f)
     {
-        if (loadType == LoadType.Main && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
-        {
-            monsterIndexs.Clear();
-            AddIf(monsterIndexs, z.mainBase, z.subBase);
-            spawnNumber = z.length;
-        }
-
-        if (monsterIndexs.Count > 0)
-        {
-            cycleType = CycleType.Circle;
-        }
-
-        spawnType = SpawnType.Spot;
     }
 
-    public override void InitSpawner()
-    {
-        base.InitSpawner();
-        MakeMonsters(areaRadius);
-    }
+    protected override SpawnType Kind => SpawnType.Spot;
 
-    internal static void AddIf(List<int> ids, int a, int b)
-    {
-        if (a > 0)
-        {
-            ids.Add(a);
-            ids.Add(b);
-        }
-    }
+    protected override bool ReadsRow => loadType == LoadType.Main;
 
-    internal static void AddIf(List<int> ids, int a)
+    protected override bool Circles => true;
+
+    protected override void LoadRow(ZoneParam z)
     {
-        if (a > 0)
-        {
-            ids.Add(a);
-        }
+        AddIf(monsterIndexs, z.mainBase, z.subBase);
+        spawnNumber = z.length;
     }
 }
 
 /// <summary>Traps and cannons standing on their fixed places.</summary>
-public class FixedSpawner : Spawner
+public class FixedSpawner : ZoneRowSpawner
 {
     public enum LoadType
     {
@@ -147,37 +185,32 @@ public class FixedSpawner : Spawner
     }
 
     public LoadType loadType;
-    public Color areaColor = new(1f, 0f, 0f, 0.5f);
-    public float areaRadius = 1f;
     public bool isFixAmount;
 
-    public override void InitType()
+    public FixedSpawner()
+        : base(1f)
     {
-        if (loadType != LoadType.Default && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
-        {
-            monsterIndexs.Clear();
-            SpotSpawner.AddIf(monsterIndexs, loadType switch
-            {
-                LoadType.TrapA => z.trapA,
-                LoadType.TrapB => z.trapB,
-                LoadType.CannonA => z.cannonA,
-                _ => z.cannonB,
-            });
-            spawnNumber = z.length;
-        }
-
-        spawnType = SpawnType.Fixed;
     }
 
-    public override void InitSpawner()
+    protected override SpawnType Kind => SpawnType.Fixed;
+
+    protected override bool ReadsRow => loadType != LoadType.Default;
+
+    protected override void LoadRow(ZoneParam z)
     {
-        base.InitSpawner();
-        MakeMonsters(areaRadius);
+        AddIf(monsterIndexs, loadType switch
+        {
+            LoadType.TrapA => z.trapA,
+            LoadType.TrapB => z.trapB,
+            LoadType.CannonA => z.cannonA,
+            _ => z.cannonB,
+        });
+        spawnNumber = z.length;
     }
 }
 
 /// <summary>Monsters that come out only while the avatar is inside the area.</summary>
-public class AreaSpawner : Spawner
+public class AreaSpawner : ZoneRowSpawner
 {
     public enum LoadType
     {
@@ -187,38 +220,33 @@ public class AreaSpawner : Spawner
     }
 
     public LoadType loadType;
-    public Color areaColor = new(1f, 0f, 0f, 0.5f);
-    public float areaRadius = 10f;
 
-    public override void InitType()
+    public AreaSpawner()
+        : base(10f)
     {
-        if (loadType != LoadType.Default && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
-        {
-            monsterIndexs.Clear();
-            if (loadType == LoadType.Main)
-            {
-                SpotSpawner.AddIf(monsterIndexs, z.mainA, z.mainB);
-            }
-            else
-            {
-                SpotSpawner.AddIf(monsterIndexs, z.subA, z.subB);
-            }
-
-            spawnNumber = z.numAmp;
-        }
-
-        spawnType = SpawnType.Area;
     }
 
-    public override void InitSpawner()
+    protected override SpawnType Kind => SpawnType.Area;
+
+    protected override bool ReadsRow => loadType != LoadType.Default;
+
+    protected override void LoadRow(ZoneParam z)
     {
-        base.InitSpawner();
-        MakeMonsters(areaRadius);
+        if (loadType == LoadType.Main)
+        {
+            AddIf(monsterIndexs, z.mainA, z.mainB);
+        }
+        else
+        {
+            AddIf(monsterIndexs, z.subA, z.subB);
+        }
+
+        spawnNumber = z.numAmp;
     }
 }
 
 /// <summary>A pack that waits until a player-side unit comes near, then rushes out one by one.</summary>
-public class RushSpawner : Spawner
+public class RushSpawner : ZoneRowSpawner
 {
     public enum LoadType
     {
@@ -231,64 +259,55 @@ public class RushSpawner : Spawner
     }
 
     public LoadType loadType;
-    public Color areaColor = new(1f, 0f, 0f, 0.5f);
-    public float areaRadius = 10f;
 
-    public override void InitType()
+    public RushSpawner()
+        : base(10f)
     {
-        if (loadType != LoadType.Default && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
-        {
-            monsterIndexs.Clear();
-            var (a, b) = loadType switch
-            {
-                LoadType.RushA => (z.mainA, z.mainB),
-                LoadType.RushB => (z.subA, z.subB),
-                LoadType.RushC => (z.mainA, z.subB),
-                LoadType.RushD => (z.subA, z.mainB),
-                _ => (z.mainB, z.subB),
-            };
-            SpotSpawner.AddIf(monsterIndexs, a, b);
-        }
-
-        spawnType = SpawnType.Rush;
     }
 
-    public override void InitSpawner()
+    protected override SpawnType Kind => SpawnType.Rush;
+
+    protected override bool ReadsRow => loadType != LoadType.Default;
+
+    protected override void LoadRow(ZoneParam z)
     {
-        base.InitSpawner();
-        MakeMonsters(areaRadius);
+        var (a, b) = loadType switch
+        {
+            LoadType.RushA => (z.mainA, z.mainB),
+            LoadType.RushB => (z.subA, z.subB),
+            LoadType.RushC => (z.mainA, z.subB),
+            LoadType.RushD => (z.subA, z.mainB),
+            _ => (z.mainB, z.subB),
+        };
+        AddIf(monsterIndexs, a, b);
     }
 }
 
 /// <summary>The zone's named monster and its servants guarding it.</summary>
-public class NamedSpawner : Spawner
+public class NamedSpawner : ZoneRowSpawner
 {
-    public Color areaColor = new(1f, 0f, 0f, 0.5f);
-    public float areaRadius = 2f;
     public int namedIndex;
 
     /// <summary>Keeps the scene object's own settings.</summary>
     public bool isTest;
 
-    public override void InitType()
+    public NamedSpawner()
+        : base(2f)
     {
-        if (!isTest && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
-        {
-            monsterIndexs.Clear();
-            monsterIndexs.Add(z.servant / 10);
-            spawnNumber = z.servant % 10;
-            namedIndex = z.named;
-        }
-
-        spawnType = SpawnType.Guard;
     }
 
-    public override void InitSpawner()
+    protected override SpawnType Kind => SpawnType.Guard;
+
+    protected override bool ReadsRow => !isTest;
+
+    protected override void LoadRow(ZoneParam z)
     {
-        nIndex = namedIndex;
-        base.InitSpawner();
-        MakeMonsters(areaRadius);
+        monsterIndexs.Add(z.servant / 10);
+        spawnNumber = z.servant % 10;
+        namedIndex = z.named;
     }
+
+    protected override void BeforeLoad() => nIndex = namedIndex;
 }
 
 /// <summary>Monsters a skill turns or splits into: set up before its first frame, placed at once.</summary>
@@ -374,7 +393,7 @@ public class SimpleSpawner : Spawner
 }
 
 /// <summary>Ordinary monsters plus a wave of another monster every few seconds.</summary>
-public class WaveSpawner : Spawner
+public class WaveSpawner : ZoneRowSpawner
 {
     public enum LoadType
     {
@@ -386,39 +405,35 @@ public class WaveSpawner : Spawner
     }
 
     public LoadType loadType;
-    public Color areaColor = new(1f, 0f, 0f, 0.5f);
-    public float areaRadius = 3f;
     public int tideIndex;
     public int tideSec = 30;
     public int tideNum = 3;
     public float startDelay = 10f;
 
-    public override void InitType()
+    public WaveSpawner()
+        : base(3f)
     {
-        if (loadType != LoadType.Default && Manager?.curZoneBase?.GetCurZoneParams() is { } z)
-        {
-            monsterIndexs.Clear();
-            if (loadType == LoadType.WaveSubC)
-            {
-                SpotSpawner.AddIf(monsterIndexs, z.mainB, z.mainB);
-            }
-            else
-            {
-                SpotSpawner.AddIf(monsterIndexs, z.mainA, z.mainB);
-            }
+    }
 
-            tideIndex = loadType is LoadType.WaveSubA or LoadType.WaveSubB ? z.subBase : z.mainBase;
-            tideSec = z.cannonA;
-            tideNum = z.cannonB;
+    protected override SpawnType Kind => SpawnType.Wave;
+
+    protected override bool ReadsRow => loadType != LoadType.Default;
+
+    protected override void LoadRow(ZoneParam z)
+    {
+        if (loadType == LoadType.WaveSubC)
+        {
+            AddIf(monsterIndexs, z.mainB, z.mainB);
+        }
+        else
+        {
+            AddIf(monsterIndexs, z.mainA, z.mainB);
         }
 
-        spawnType = SpawnType.Wave;
+        tideIndex = loadType is LoadType.WaveSubA or LoadType.WaveSubB ? z.subBase : z.mainBase;
+        tideSec = z.cannonA;
+        tideNum = z.cannonB;
     }
 
-    public override void InitSpawner()
-    {
-        SetTideIndex(tideIndex, tideSec, tideNum);
-        base.InitSpawner();
-        MakeMonsters(areaRadius);
-    }
+    protected override void BeforeLoad() => SetTideIndex(tideIndex, tideSec, tideNum);
 }
