@@ -31,7 +31,7 @@ public static class SkillEffectTemplates
     private static readonly string[] ElementNames = ["fire", "water", "earth", "light", "dark"];
 
     /// <summary>One effect: its firing kind and settings, and how its actors move and look.</summary>
-    public sealed record Spec(
+    public sealed record EffectLook(
         SkillAction.ActorType Kind,
         BulletAction.MoveType Move,
         PrimitiveShape Shape,
@@ -48,49 +48,49 @@ public static class SkillEffectTemplates
         int Element = 0);
 
     /// <summary>Every skill effect by name: the units' shots in their element, and one effect per pattern and flight.</summary>
-    public static readonly IReadOnlyDictionary<string, Spec> Effects = BuildEffects();
+    public static readonly IReadOnlyDictionary<string, EffectLook> Effects = BuildEffects();
 
-    private static Dictionary<string, Spec> BuildEffects()
+    private static Dictionary<string, EffectLook> BuildEffects()
     {
-        var d = new Dictionary<string, Spec>(StringComparer.Ordinal);
+        var d = new Dictionary<string, EffectLook>(StringComparer.Ordinal);
         for (var e = 1; e <= 5; e++)
         {
-            d["shot_" + ElementNames[e - 1]] = new Spec(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Sphere, Element: e);
+            d["shot_" + ElementNames[e - 1]] = new EffectLook(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Sphere, Element: e);
         }
 
-        d["explosion_fire"] = new Spec(SkillAction.ActorType.LocationPoint, BulletAction.MoveType.Spawn, PrimitiveShape.Sphere, Size: 0.9f, Element: 1);
-        d["explosion_dark"] = new Spec(SkillAction.ActorType.LocationPoint, BulletAction.MoveType.Spawn, PrimitiveShape.Sphere, Size: 0.9f, Element: 5);
-        d["dash_fire"] = new Spec(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.None, PrimitiveShape.Sphere, Size: 0.6f, Element: 1);
-        d["shot_pierce"] = new Spec(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Capsule, Pierce: true, Speed: 8f, Size: 0.3f);
-        d["shot_lob"] = new Spec(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Sphere, Arc: 30);
-        d["homing_chain"] = new Spec(SkillAction.ActorType.ChainTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Cone, Chain: 3, Chase: true, Speed: 5f);
-        d["homing_fan"] = new Spec(SkillAction.ActorType.DiffusionTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Cone, Count: 6, Chase: true, Delay: 0.05f, Speed: 5f, Size: 0.25f);
-        d["group_fan"] = new Spec(SkillAction.ActorType.MultyDiffusionTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Cone, Count: 3, Chase: true, Delay: 0.1f, Speed: 5f, Size: 0.3f);
-        d["row_shot"] = new Spec(SkillAction.ActorType.MultyStrait, BulletAction.MoveType.ShootingForward, PrimitiveShape.Box, Count: 3, Size: 0.3f);
-        d["boomerang"] = new Spec(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.Boomerang, PrimitiveShape.Box, Speed: 3f, Size: 0.45f);
-        d["skyfall"] = new Spec(SkillAction.ActorType.LocationPoint, BulletAction.MoveType.Skyfall, PrimitiveShape.Capsule, Speed: 9f, Size: 0.4f);
-        d["howitzer"] = new Spec(SkillAction.ActorType.ArcTarget, BulletAction.MoveType.Howitzer, PrimitiveShape.Sphere, Arc: 45, Size: 0.5f);
-        d["scatter_arc"] = new Spec(SkillAction.ActorType.DiffusionArc, BulletAction.MoveType.Howitzer, PrimitiveShape.Sphere, Count: 4, Arc: 45, Delay: 0.1f, Size: 0.4f);
-        d["rolling"] = new Spec(SkillAction.ActorType.RollingTarget, BulletAction.MoveType.Rolling, PrimitiveShape.Cylinder, Chain: 3, Arc: 45, Size: 0.5f);
-        d["rolling_chase"] = new Spec(SkillAction.ActorType.RollingTarget, BulletAction.MoveType.Rolling, PrimitiveShape.Cylinder, Chain: 2, Chase: true, Arc: 50, Size: 0.45f);
-        d["jumper"] = new Spec(SkillAction.ActorType.RollingTarget, BulletAction.MoveType.Jumping, PrimitiveShape.Box, Chain: 3, Arc: 60, Size: 0.55f);
-        d["spawn_target"] = new Spec(SkillAction.ActorType.LocationPoint, BulletAction.MoveType.Spawn, PrimitiveShape.Cone, Chase: true, Size: 0.8f);
-        d["forward_line"] = new Spec(SkillAction.ActorType.SpawnForwardLine, BulletAction.MoveType.Spawn, PrimitiveShape.Cone, Delay: 0.05f, Size: 0.6f);
-        d["simple_blast"] = new Spec(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.None, PrimitiveShape.Sphere, Size: 0.7f);
-        d["lightning_chain"] = new Spec(SkillAction.ActorType.ChainRayTarget, BulletAction.MoveType.Beam, PrimitiveShape.Sphere, Count: 3, Delay: 0.1f);
-        d["lightning_multi"] = new Spec(SkillAction.ActorType.MultyRayTarget, BulletAction.MoveType.Beam, PrimitiveShape.Sphere, Count: 3);
-        d["pull_beam"] = new Spec(SkillAction.ActorType.MultyRayTarget, BulletAction.MoveType.PullUp, PrimitiveShape.Sphere, Loop: 1.5f);
+        d["explosion_fire"] = new EffectLook(SkillAction.ActorType.LocationPoint, BulletAction.MoveType.Spawn, PrimitiveShape.Sphere, Size: 0.9f, Element: 1);
+        d["explosion_dark"] = new EffectLook(SkillAction.ActorType.LocationPoint, BulletAction.MoveType.Spawn, PrimitiveShape.Sphere, Size: 0.9f, Element: 5);
+        d["dash_fire"] = new EffectLook(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.None, PrimitiveShape.Sphere, Size: 0.6f, Element: 1);
+        d["shot_pierce"] = new EffectLook(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Capsule, Pierce: true, Speed: 8f, Size: 0.3f);
+        d["shot_lob"] = new EffectLook(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Sphere, Arc: 30);
+        d["homing_chain"] = new EffectLook(SkillAction.ActorType.ChainTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Cone, Chain: 3, Chase: true, Speed: 5f);
+        d["homing_fan"] = new EffectLook(SkillAction.ActorType.DiffusionTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Cone, Count: 6, Chase: true, Delay: 0.05f, Speed: 5f, Size: 0.25f);
+        d["group_fan"] = new EffectLook(SkillAction.ActorType.MultyDiffusionTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Cone, Count: 3, Chase: true, Delay: 0.1f, Speed: 5f, Size: 0.3f);
+        d["row_shot"] = new EffectLook(SkillAction.ActorType.MultyStrait, BulletAction.MoveType.ShootingForward, PrimitiveShape.Box, Count: 3, Size: 0.3f);
+        d["boomerang"] = new EffectLook(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.Boomerang, PrimitiveShape.Box, Speed: 3f, Size: 0.45f);
+        d["skyfall"] = new EffectLook(SkillAction.ActorType.LocationPoint, BulletAction.MoveType.Skyfall, PrimitiveShape.Capsule, Speed: 9f, Size: 0.4f);
+        d["howitzer"] = new EffectLook(SkillAction.ActorType.ArcTarget, BulletAction.MoveType.Howitzer, PrimitiveShape.Sphere, Arc: 45, Size: 0.5f);
+        d["scatter_arc"] = new EffectLook(SkillAction.ActorType.DiffusionArc, BulletAction.MoveType.Howitzer, PrimitiveShape.Sphere, Count: 4, Arc: 45, Delay: 0.1f, Size: 0.4f);
+        d["rolling"] = new EffectLook(SkillAction.ActorType.RollingTarget, BulletAction.MoveType.Rolling, PrimitiveShape.Cylinder, Chain: 3, Arc: 45, Size: 0.5f);
+        d["rolling_chase"] = new EffectLook(SkillAction.ActorType.RollingTarget, BulletAction.MoveType.Rolling, PrimitiveShape.Cylinder, Chain: 2, Chase: true, Arc: 50, Size: 0.45f);
+        d["jumper"] = new EffectLook(SkillAction.ActorType.RollingTarget, BulletAction.MoveType.Jumping, PrimitiveShape.Box, Chain: 3, Arc: 60, Size: 0.55f);
+        d["spawn_target"] = new EffectLook(SkillAction.ActorType.LocationPoint, BulletAction.MoveType.Spawn, PrimitiveShape.Cone, Chase: true, Size: 0.8f);
+        d["forward_line"] = new EffectLook(SkillAction.ActorType.SpawnForwardLine, BulletAction.MoveType.Spawn, PrimitiveShape.Cone, Delay: 0.05f, Size: 0.6f);
+        d["simple_blast"] = new EffectLook(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.None, PrimitiveShape.Sphere, Size: 0.7f);
+        d["lightning_chain"] = new EffectLook(SkillAction.ActorType.ChainRayTarget, BulletAction.MoveType.Beam, PrimitiveShape.Sphere, Count: 3, Delay: 0.1f);
+        d["lightning_multi"] = new EffectLook(SkillAction.ActorType.MultyRayTarget, BulletAction.MoveType.Beam, PrimitiveShape.Sphere, Count: 3);
+        d["pull_beam"] = new EffectLook(SkillAction.ActorType.MultyRayTarget, BulletAction.MoveType.PullUp, PrimitiveShape.Sphere, Loop: 1.5f);
         return d;
     }
 
     public static void Register(GameHost host)
     {
-        foreach (var (name, spec) in Effects)
+        foreach (var (name, look) in Effects)
         {
             var path = SkillHandler.EffectFolder + name;
             if (!host.Resources.Contains<GameObject>(path))
             {
-                host.Resources.RegisterFactory(path, () => Make(name, spec));
+                host.Resources.RegisterFactory(path, () => Make(name, look));
             }
         }
 
@@ -107,22 +107,22 @@ public static class SkillEffectTemplates
     }
 
     /// <summary>An effect object: its controller and either one actor in its own colour or one per element.</summary>
-    public static GameObject Make(string name, Spec spec)
+    public static GameObject Make(string name, EffectLook look)
     {
         var effect = GameObject.CreateTemplate(name);
         var order = effect.AddComponent<SkillAction>();
-        order.actorType = spec.Kind;
-        order.actorCount = spec.Count;
-        order.maxChainHit = spec.Chain;
-        order.useChase = spec.Chase;
-        order.usePiericing = spec.Pierce;
-        order.useChainReverse = spec.Reverse;
-        order.arcAngle = spec.Arc;
-        order.delayTime = spec.Delay;
-        order.customLoopDelay = spec.Loop;
-        order.actorGroup = spec.Element != 0
-            ? [Actor(name, spec, UnitTemplates.ElementColor(spec.Element))]
-            : Enumerable.Range(1, 5).Select(e => Actor(name + "_" + ElementNames[e - 1], spec, UnitTemplates.ElementColor(e))).ToArray();
+        order.actorType = look.Kind;
+        order.actorCount = look.Count;
+        order.maxChainHit = look.Chain;
+        order.useChase = look.Chase;
+        order.usePiericing = look.Pierce;
+        order.useChainReverse = look.Reverse;
+        order.arcAngle = look.Arc;
+        order.delayTime = look.Delay;
+        order.customLoopDelay = look.Loop;
+        order.actorGroup = look.Element != 0
+            ? [Actor(name, look, UnitTemplates.ElementColor(look.Element))]
+            : Enumerable.Range(1, 5).Select(e => Actor(name + "_" + ElementNames[e - 1], look, UnitTemplates.ElementColor(e))).ToArray();
         return effect;
     }
 
@@ -157,19 +157,19 @@ public static class SkillEffectTemplates
         return effect;
     }
 
-    private static GameObject Actor(string name, Spec spec, Color color)
+    private static GameObject Actor(string name, EffectLook look, Color color)
     {
         var actor = GameObject.CreateTemplate(name + "_actor");
         actor.Layer = Layers.NoRaycast;
         var bullet = actor.AddComponent<BulletAction>();
-        bullet.moveType = spec.Move;
-        bullet.moveSpeed = spec.Speed;
+        bullet.moveType = look.Move;
+        bullet.moveSpeed = look.Speed;
         bullet.rotWeight = 0.5f;
-        var beam = spec.Move is BulletAction.MoveType.Beam or BulletAction.MoveType.PullUp;
+        var beam = look.Move is BulletAction.MoveType.Beam or BulletAction.MoveType.PullUp;
         if (!beam)
         {
             var sphere = actor.AddComponent<SphereCollider>();
-            sphere.Radius = spec.Move == BulletAction.MoveType.Spawn ? 0.1f : ActorRadius;
+            sphere.Radius = look.Move == BulletAction.MoveType.Spawn ? 0.1f : ActorRadius;
             sphere.IsTrigger = true;
         }
 
@@ -186,23 +186,23 @@ public static class SkillEffectTemplates
         else
         {
             var mesh = body.AddComponent<MeshRenderer>();
-            mesh.Shape = spec.Shape;
-            mesh.Size = spec.Shape switch
+            mesh.Shape = look.Shape;
+            mesh.Size = look.Shape switch
             {
-                PrimitiveShape.Capsule => new Vector3(spec.Size * 0.6f, spec.Size, spec.Size * 0.6f),
-                PrimitiveShape.Cylinder => new Vector3(spec.Size, spec.Size * 0.5f, spec.Size),
-                PrimitiveShape.Box when spec.Move == BulletAction.MoveType.Boomerang => new Vector3(spec.Size, spec.Size * 0.2f, spec.Size * 0.5f),
-                _ => new Vector3(spec.Size, spec.Size, spec.Size),
+                PrimitiveShape.Capsule => new Vector3(look.Size * 0.6f, look.Size, look.Size * 0.6f),
+                PrimitiveShape.Cylinder => new Vector3(look.Size, look.Size * 0.5f, look.Size),
+                PrimitiveShape.Box when look.Move == BulletAction.MoveType.Boomerang => new Vector3(look.Size, look.Size * 0.2f, look.Size * 0.5f),
+                _ => new Vector3(look.Size, look.Size, look.Size),
             };
             mesh.Color = color;
-            if (spec.Shape is PrimitiveShape.Capsule or PrimitiveShape.Cone)
+            if (look.Shape is PrimitiveShape.Capsule or PrimitiveShape.Cone)
             {
                 // Pointed along the flight.
                 body.Transform.LocalRotation = Transform.FromEuler(new Vector3(90f, 0f, 0f));
             }
         }
 
-        if (spec.Move == BulletAction.MoveType.Jumping)
+        if (look.Move == BulletAction.MoveType.Jumping)
         {
             var anim = body.AddComponent<LegacyAnimation>();
             anim.PlayAutomatically = false;
@@ -211,10 +211,10 @@ public static class SkillEffectTemplates
         }
 
         bullet.bulletObj = body;
-        bullet.bulletEff = spec.Move == BulletAction.MoveType.Spawn
+        bullet.bulletEff = look.Move == BulletAction.MoveType.Spawn
             ? Trail(actor, color, loop: false, rate: 40f)
             : beam ? null : Trail(actor, color, loop: true, rate: 30f);
-        bullet.explosionEff = Blast(actor, color, spec.Move == BulletAction.MoveType.Spawn ? 36 : 18, spec.Size);
+        bullet.explosionEff = Blast(actor, color, look.Move == BulletAction.MoveType.Spawn ? 36 : 18, look.Size);
         return actor;
     }
 

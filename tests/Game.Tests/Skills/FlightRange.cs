@@ -49,8 +49,8 @@ internal sealed class FlightRange : IDisposable
     }
 
     /// <summary>An effect made on the spot from settings, bound to the caster.</summary>
-    public SkillAction Effect(UnitFSM caster, SkillEffectTemplates.Spec spec, Action<SkillAction>? tune = null) =>
-        Bind(caster, GameObject.Instantiate(SkillEffectTemplates.Make("test_effect", spec), parent: Container), tune);
+    public SkillAction Effect(UnitFSM caster, SkillEffectTemplates.EffectLook look, Action<SkillAction>? tune = null) =>
+        Bind(caster, GameObject.Instantiate(SkillEffectTemplates.Make("test_effect", look), parent: Container), tune);
 
     private static SkillAction Bind(UnitFSM caster, GameObject effect, Action<SkillAction>? tune)
     {

@@ -244,7 +244,7 @@ public class FlightTests
         var caster = range.Caster(Vector3.Zero);
         caster.Transform.Rotation = Quaternion.Identity;
         var target = range.Enemy(new Vector3(6f, 0f, 6f));
-        range.Effect(caster, new SkillEffectTemplates.Spec(kind, move, PrimitiveShape.Box, Element: 3));
+        range.Effect(caster, new SkillEffectTemplates.EffectLook(kind, move, PrimitiveShape.Box, Element: 3));
 
         range.Fire(caster, target, 30);
         var actor = range.Actors().Single();

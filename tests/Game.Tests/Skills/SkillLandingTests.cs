@@ -138,7 +138,7 @@ public class SkillLandingTests
         ex.SetAddBuffParam(new AddBuffParam { type = SkillType.RangeHeal, buffSubId = 2, healPower = 150, buffRange = 8f });
         if (withEffect)
         {
-            var mote = range.Effect(caster, new SkillEffectTemplates.Spec(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Sphere, Chase: true, Speed: 5f, Element: 3));
+            var mote = range.Effect(caster, new SkillEffectTemplates.EffectLook(SkillAction.ActorType.SimpleTarget, BulletAction.MoveType.Shooting, PrimitiveShape.Sphere, Chase: true, Speed: 5f, Element: 3));
             ex.myEffect = null;
             ex.skillEffA.Add(mote.GameObject);
         }

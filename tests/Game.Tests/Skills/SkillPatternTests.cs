@@ -97,7 +97,7 @@ public class SkillPatternTests
         var caster = range.Caster(Vector3.Zero);
         caster.GetComponent<CharacterParams>()!.attackRange = 3f;
         var target = range.Enemy(new Vector3(0f, 0f, 2f));
-        range.Effect(caster, new SkillEffectTemplates.Spec(kind, move, PrimitiveShape.Sphere, Count: 0, Element: 3));
+        range.Effect(caster, new SkillEffectTemplates.EffectLook(kind, move, PrimitiveShape.Sphere, Count: 0, Element: 3));
 
         range.Fire(caster, target, 50);
         range.Frames(60);
