@@ -33,7 +33,7 @@ public sealed class TutorialTapRoadTests : IDisposable
     public void In_the_first_sub_stage_the_stick_walks_the_avatar_and_a_tap_on_the_core_sends_it_to_strike(PlayMode mode)
     {
         using var game = new PlayGame(data, mode, server);
-        ToTheTutorialBattle(game);
+        game.ToTutorialBattle();
         EnterSubStage(game, 0, "Welcome, farmer! Let's learn how battles work.");
         game.WaitUntil(() => GameManager.instance is { coreTargets.Count: > 0 }, "the sub-stage's core", 900);
         var core = GameManager.instance!.coreTargets[0].GameObject;
@@ -59,7 +59,7 @@ public sealed class TutorialTapRoadTests : IDisposable
     {
         using (var game = new PlayGame(data, mode, server))
         {
-            ToTheTutorialBattle(game);
+            game.ToTutorialBattle();
 
             // 1: the welcome; the monsters and the core are fought by taps.
             EnterSubStage(game, 0, "Welcome, farmer! Let's learn how battles work.");
@@ -155,21 +155,6 @@ public sealed class TutorialTapRoadTests : IDisposable
     }
 
     private const string GuidedPotion = "Potion2";
-
-    private static void ToTheTutorialBattle(PlayGame game)
-    {
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Prologue);
-        for (var taps = 0; !game.Shows("START"); taps++)
-        {
-            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
-        game.Tap("START");
-        game.WaitForScene(PrologueControl.TutorialZoneScene, 900);
-    }
 
     /// <summary>Waits for the sub-stage's banner count and its speech box.</summary>
     private static void EnterSubStage(PlayGame game, int entrance, string tip)
