@@ -61,11 +61,7 @@ public sealed class SlotBar : Component
         }
         else
         {
-            Inventory.LoadDeck(out var all, out var allNums);
-            plants = all.Take(n).ToArray();
-            nums = allNums.Take(n).ToArray();
-            wIds = [.. all.Skip(n)];
-            wNums = [.. allNums.Skip(n)];
+            Inventory.LoadSlotDeck(out plants, out nums, out wIds, out wNums);
         }
 
         var first = baseUnit.GetComponent<UiRect>()!;

@@ -173,17 +173,20 @@ public partial class MonsterControl : UnitFSM
     /// <summary>A core's or a spot monster's lost HP moves the head-up's core bar.</summary>
     public void CheckCoreHp(int dmg)
     {
-        if (spawnID == -1 || spawnType == Spawner.SpawnType.Spot)
+        if (spawnID == Spawner.CoreSpawnId || spawnType == Spawner.SpawnType.Spot)
         {
             UpdateCoreHp(-dmg);
         }
     }
 
+    // A core of its spawner, a spot monster, or a core placed on its own: its fall counts off one core.
+    private bool CountsAsCore => isCore || spawnID == Spawner.CoreSpawnId || spawnType == Spawner.SpawnType.Spot;
+
     // A core locks itself once it has seen the avatar; its fall must still clear the sub-stage
     // (after the battle's end the locked monsters are only put away).
     protected override void CountOffLockedDeath()
     {
-        if ((isCore || spawnID == Spawner.CoreSpawnId || spawnType == Spawner.SpawnType.Spot) && Manager is { isClear: false })
+        if (CountsAsCore && Manager is { isClear: false })
         {
             Manager.RemoveDeadCore(Transform);
         }
@@ -199,7 +202,7 @@ public partial class MonsterControl : UnitFSM
             return;
         }
 
-        if (isCore || spawnID == Spawner.CoreSpawnId || spawnType == Spawner.SpawnType.Spot)
+        if (CountsAsCore)
         {
             Manager?.RemoveDeadCore(Transform);
         }

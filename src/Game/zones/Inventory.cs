@@ -104,6 +104,17 @@ public sealed class Inventory : Component
         }
     }
 
+    /// <summary>The deck cut at the vehicle's slots, for a scene without the battle's inventory: the slots' units and the ones that wait.</summary>
+    public static void LoadSlotDeck(out int[] plants, out int[] nums, out List<int> waitIds, out List<int> waitNums)
+    {
+        LoadDeck(out var all, out var allNums);
+        var n = Math.Max(1, GameInstance.ZoneManager.GetCurrentVehicleParam().slotSize);
+        plants = [.. all.Take(n)];
+        nums = [.. allNums.Take(n)];
+        waitIds = [.. all.Skip(n)];
+        waitNums = [.. allNums.Skip(n)];
+    }
+
     /// <summary>A spent extension slot takes the next waiting unit; false when none waits.</summary>
     public bool CheckWaitUnit(int slot)
     {

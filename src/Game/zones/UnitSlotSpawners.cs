@@ -31,9 +31,7 @@ public class UnitSlotSpawners : Component
         }
         else
         {
-            Inventory.LoadDeck(out plants, out nums);
-            var n = Math.Max(1, GameInstance.ZoneManager.GetCurrentVehicleParam().slotSize);
-            (plants, nums) = (plants.Take(n).ToArray(), nums.Take(n).ToArray());
+            Inventory.LoadSlotDeck(out plants, out nums, out _, out _);
         }
 
         for (var i = 0; i < plants.Length; i++)
