@@ -108,6 +108,8 @@ public sealed class FarmArrivalTests : IDisposable
         Arrive();
         var pot = new GameObject("pot0").AddComponent<GimmickControl>();
         pot.aType = GimmickControl.ActionType.LobbyPot;
+        // The first pot's own structure row, as the farm's pot layer gives it.
+        pot.gIndex = LobbyScene.PlantRowIds()[0];
         pot.potStep = 0;
         pot.lockState = 1;
         pot.curPay = 300;

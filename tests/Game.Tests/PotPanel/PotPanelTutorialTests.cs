@@ -9,6 +9,8 @@ public class PotPanelTutorialTests
     public void TheButtonsCarryTheirTextsAndChangeHandsThePlantToTheSeedWindow()
     {
         using var f = new PotPanelFixture();
+        // A player past the farm tutorial: a farm is never opened before its first step.
+        f.Farm.User.LobbyTuto = 6;
         f.TapPot();
         var panel = f.Panel;
         Assert.Equal(PotPanelFixture.Text(1010359), panel.waterBtn!.GetComponentInChildren<UiText>()!.Text);
