@@ -33,7 +33,7 @@ public static class SeedUpperBuilder
         panel.changeUnits.Add(chosen);
         Icon(area, "fertilizer001", new Vector2(125f, 55f), 44f);
         panel.curFertilizerT = HubWidgets.Label(area, "curFertilizerT", new Vector2(195f, 55f), new Vector2(100f, 44f), 30f, HubWidgets.Ink, TextAnchor.MiddleLeft);
-        panel.changeBtn = HubWidgets.Button(area, "changeBtn", new Vector2(200f, -45f), ActionSize, HubWidgets.OkColor, panel.SetChangeSeed, 28f);
+        panel.changeBtn = HubWidgets.Button(area, "changeSeedBtn", new Vector2(200f, -45f), ActionSize, HubWidgets.OkColor, panel.SetChangeSeed, 28f);
     }
 
     public static void BuildRankUp(UiRect node, SeedPanel panel)
@@ -76,7 +76,13 @@ public static class SeedUpperBuilder
         for (var i = 0; i < names.Length; i++)
         {
             var slot = BattleHudBuilder.SlotButton(area, names[i], new Vector2(-270f + (i * 140f), 25f));
-            slot.GetComponent<Slot>()!.uType = Slot.UseType.Struct;
+            var s = slot.GetComponent<Slot>()!;
+            s.uType = Slot.UseType.Struct;
+            if (s.coolImg != null)
+            {
+                s.coolImg.RaycastTarget = false;
+            }
+
             panel.allSlot.Add(slot);
             if (i > 0)
             {

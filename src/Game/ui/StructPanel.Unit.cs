@@ -18,6 +18,12 @@ public sealed partial class StructPanel
         var go = BattleHudBuilder.SlotButton(frame, "baseUnit", at);
         var slot = go.GetComponent<Slot>()!;
         slot.uType = Slot.UseType.Lobby;
+        // The farm's cover only marks a unit without deploys; the tap is the slot's.
+        if (slot.coolImg != null)
+        {
+            slot.coolImg.RaycastTarget = false;
+        }
+
         go.GetComponent<UiButton>()?.AddListener(panel.OpenUnitInfo);
         panel.baseUnit = go;
     }

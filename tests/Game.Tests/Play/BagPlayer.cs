@@ -18,6 +18,7 @@ internal static class BagPlayer
     /// <summary>Another water unit: the rank-up's material.</summary>
     public const int MaterialSlot = 1;
     public const int MaterialUnit = 1103;
+    public const string MaterialName = "Mist Archer";
 
     /// <summary>Three units of rank cap 3 for the merge, and the first also for the sale.</summary>
     public static readonly int[] MergeUnits = [1001, 1204, 1303];
