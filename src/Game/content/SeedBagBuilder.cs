@@ -90,7 +90,9 @@ public static class SeedBagBuilder
         button.face = UiFactory.Image(back, "face", new Vector2(faceSize, faceSize), Color.White);
         button.face.Rect.AnchoredPosition = new Vector2(0f, size.Y * 0.08f);
         button.face.RaycastTarget = false;
-        button.emptyImg = ArtSprites.Icon("seed000");
+        // An empty slot is a faint hollow, nothing a player could mistake for a seed.
+        button.emptyImg = HubWidgets.Face((int)faceSize, (int)faceSize, faceSize / 2f);
+        button.emptyColor = new Color(0.8f, 0.72f, 0.6f, 0.45f);
         button.element = UiFactory.Image(back, "element", new Vector2(size.X * 0.27f, size.X * 0.27f), Color.White);
         button.element.Rect.AnchoredPosition = new Vector2(-size.X * 0.34f, size.Y * 0.34f);
         button.element.RaycastTarget = false;

@@ -41,23 +41,23 @@ public static class SeedUpperBuilder
         var area = Area(node, "upgradeBase");
         panel.upgradeBase = area.GameObject;
         panel.upgradeBaseUnit = SeedBagBuilder.SlotButton(area, "upgradeBaseUnit", PreviewSize, panel);
-        panel.upgradeBaseUnit.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-270f, 20f);
-        var plus = HubWidgets.Label(area, "plus", new Vector2(-185f, 40f), new Vector2(40f, 60f), 44f, HubWidgets.Ink);
+        panel.upgradeBaseUnit.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-275f, 35f);
+        var plus = HubWidgets.Label(area, "plus", new Vector2(-190f, 45f), new Vector2(40f, 60f), 44f, HubWidgets.Ink);
         plus.Text = "+";
         for (var k = 0; k < SeedPanel.SourceSlots; k++)
         {
             var source = SeedBagBuilder.SlotButton(area, "sourceSeed" + k, SourceSize, panel);
-            source.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-130f + (k * 80f), 40f);
+            source.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-130f + (k * 80f), 45f);
             panel.sourceSeeds.Add(source);
         }
 
-        panel.growSeedNoteT = HubWidgets.Label(area, "growSeedNoteT", new Vector2(-40f, -55f), new Vector2(330f, 60f), 22f, HubWidgets.Ink, TextAnchor.MiddleLeft);
-        Icon(area, "stone001", new Vector2(-160f, -95f), 36f);
-        panel.growMStoneT = HubWidgets.Label(area, "growMStoneT", new Vector2(-95f, -95f), new Vector2(100f, 40f), 28f, HubWidgets.Ink, TextAnchor.MiddleLeft);
+        Icon(area, "stone001", new Vector2(-310f, -82f), 36f);
+        panel.growMStoneT = HubWidgets.Label(area, "growMStoneT", new Vector2(-245f, -82f), new Vector2(90f, 40f), 28f, HubWidgets.Ink, TextAnchor.MiddleLeft);
+        panel.growSeedNoteT = HubWidgets.Label(area, "growSeedNoteT", new Vector2(-40f, -78f), new Vector2(300f, 60f), 20f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         panel.confirmC = HubWidgets.Ink;
         panel.rejectC = new Color(0.85f, 0.2f, 0.15f);
-        panel.upgradeBtn = HubWidgets.Button(area, "upgradeBtn", new Vector2(220f, -80f), ActionSize, HubWidgets.OkColor, panel.SetUpgradeSeed, 26f);
-        var guide = HubWidgets.Button(area, "upgradeGuide", new Vector2(-320f, 95f), new Vector2(50f, 50f), HubWidgets.CancelColor, static () => { }, 28f);
+        panel.upgradeBtn = HubWidgets.Button(area, "upgradeBtn", new Vector2(235f, -72f), new Vector2(200f, 76f), HubWidgets.OkColor, panel.SetUpgradeSeed, 26f);
+        var guide = HubWidgets.Button(area, "upgradeGuide", new Vector2(322f, 88f), new Vector2(46f, 46f), HubWidgets.CancelColor, static () => { }, 26f);
         MessagePanel.SetLabel(guide, "?");
         var tips = guide.AddComponent<GuideTips>();
         var button = guide.GetComponent<UiButton>()!;

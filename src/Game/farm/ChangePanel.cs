@@ -235,6 +235,9 @@ public sealed class ChangePanel : Component
             slot.UpdateStar();
             slot.SetSlotDetail();
         }
+
+        // A merge slot shows the unit, not how often it could be deployed.
+        slot.unitCap?.Transform.Parent?.GameObject.SetActive(false);
     }
 
     private void EmptySlot(int index, bool show)

@@ -293,7 +293,7 @@ public sealed partial class SeedPanel : Component
         {
             // The seed house has no upper area: its list reaches up to where that area stands.
             var raise = house ? sizeMargin : 0f;
-            viewport.AnchoredPosition = viewportPos + new Vector2(0f, raise / 2f);
+            viewport.AnchoredPosition = viewportPos + new Vector2(0f, raise * viewport.Pivot.Y);
             viewport.SizeDelta = viewportSize + new Vector2(0f, raise);
         }
 

@@ -56,6 +56,7 @@ public sealed class SeedSelectButton : Component
     public void InitEmpty()
     {
         Prepare();
+        empty = true;
         isLock = true;
         isSelected = false;
         isUnknownSeed = false;
@@ -81,6 +82,7 @@ public sealed class SeedSelectButton : Component
     public void InitUnknown(SeedPanel.PanelType type, int step, SeedUnitData seedUnit)
     {
         Prepare();
+        empty = false;
         myStep = step;
         pType = type;
         isLock = false;
@@ -145,6 +147,7 @@ public sealed class SeedSelectButton : Component
     public void InitPreviewButton(SeedBaseParam param)
     {
         Prepare();
+        empty = false;
         pType = SeedPanel.PanelType.Preview;
         uType = (UnitType)param.unitType;
         isUnknownSeed = false;
@@ -210,16 +213,17 @@ public sealed class SeedSelectButton : Component
         Tint(isLock ? lockColor : Color.White);
     }
 
+    // An empty slot keeps its own faint look whatever locks it.
     public void LockButton()
     {
         isLock = true;
-        Tint(lockColor);
+        Tint(empty ? emptyColor : lockColor);
     }
 
     public void UnlockButton()
     {
         isLock = false;
-        Tint(Color.White);
+        Tint(empty ? emptyColor : Color.White);
     }
 
     /// <summary>Merge material must share the root's rank cap, be free and be a grown unit.</summary>
@@ -353,6 +357,8 @@ public sealed class SeedSelectButton : Component
         }
     }
 
+    private bool empty;
+
     private static DataManager? Rules => GameInstance.Peek() != null ? GameInstance.DataManager : null;
 
     private bool HoldShown => holdImg != null && holdImg.GameObject.ActiveSelf;
@@ -371,6 +377,7 @@ public sealed class SeedSelectButton : Component
 
     private void BeginUnit(SeedPanel.PanelType type, int step)
     {
+        empty = false;
         myStep = step;
         pType = type;
         isLock = false;
