@@ -3,7 +3,8 @@ namespace Mossvale.Game.Tests.Play;
 /// <summary>
 /// The farm player after a few more battles: units won and seeds opened in the bag, magic stones
 /// from the forge and the merge structure built, kept in the save file (offline) or on the loopback
-/// server (online). Bag slot numbers are their positions; the bag sorts by rank cap on first sight.
+/// server (online), and the unit growing in pot 3 at the top of its rank. Bag slot numbers are their
+/// positions; the bag sorts by rank on first sight.
 /// </summary>
 internal static class BagPlayer
 {
@@ -58,6 +59,7 @@ internal static class BagPlayer
             p.Seeds[SealedSlot] = new NetSeed { slot = SealedSlot, unitId = SealedElement, exp = SealedStack };
             p.MagicStone = MagicStone;
             p.Structs[Merge] = (1, 3, 0);
+            p.Pots.Single(pot => pot.idx == FarmPlayer.GrowingPot).exp = TopOfRankOne;
             return player;
         }
 
@@ -75,6 +77,7 @@ internal static class BagPlayer
 
         bag[SealedSlot] = new SeedUnitData { slot = SealedSlot, element = SealedElement, stack = SealedStack };
         record.player!.magicStone = MagicStone;
+        record.plants!.Single(pl => GameUtil.GetPotIndexFromPlantId(pl.id) == FarmPlayer.GrowingPot).exp = TopOfRankOne;
         record.lobbyStructs!.Add(new StructData { id = Merge, level = 1, state = 3 });
         Assert.True(new SaveFileStore(player.Data.SavePath).Save(record, out var error), error);
         return player;

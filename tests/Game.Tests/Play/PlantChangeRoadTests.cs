@@ -53,6 +53,39 @@ public sealed class PlantChangeRoadTests
         Assert.False(game.Shows("Plant information"));
     }
 
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_planted_unit_ranks_up_from_its_card_and_the_pot_panel_shows_its_new_rank(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode).WithBag();
+        using var game = player.OpenFarm();
+        game.TapWorld("Pot" + FarmPlayer.GrowingPot);
+        game.Tap("baseUnit");
+        game.WaitForText("Plant information");
+
+        game.Tap("btnRankUp");
+        game.Tap(game.SlotOf(BagPlayer.MaterialUnit));
+        game.Tap("upgradeBtn");
+        game.WaitForText("Rank up this unit?");
+        game.Tap("OK");
+
+        game.WaitForText("Rank up!");
+        game.Tap("closeCard");
+        // Back on the pot panel, whose slot lights a second star.
+        game.WaitUntil(() => !UIManager.instance!.seedPanel!.GameObject.ActiveInHierarchy, "the grid to close");
+        Assert.True(UIManager.instance!.structPanel!.GameObject.ActiveSelf);
+        Assert.Equal(2, UIManager.instance.structPanel.UnitSlot!.ItemReturn()!.rank);
+        game.WaitUntil(() => KeptPotRank(player, FarmPlayer.GrowingPot) == 2, "the plant's new rank to be kept");
+        Assert.DoesNotContain(player.KeptBag(), s => s.Unit == BagPlayer.MaterialUnit);
+        Assert.Equal(BagPlayer.MagicStone - 6, player.KeptMagicStone());
+        player.AssertOfflineSentNothing();
+    }
+
+    private static int KeptPotRank(FarmPlayer player, int pot) => player.Mode == PlayMode.Online
+        ? player.Server.Player.Pots.Single(p => p.idx == pot).rank
+        : player.Data.ReadSave()!.plants!.Single(p => GameUtil.GetPotIndexFromPlantId(p.id) == pot).rank;
+
     private static int KeptPotUnit(FarmPlayer player, int pot)
     {
         if (player.Mode == PlayMode.Online)

@@ -30,6 +30,12 @@ public sealed class SeedWindowRoadTests
         window.Attach(game.Host);
         game.Frames(5);
 
+        // The pot panel's unit slot: face, stars, level and deploys.
+        game.TapWorld("Pot" + FarmPlayer.GrowingPot);
+        game.Frames(5);
+        Check(window, game, player, tag + "-pot", ["baseUnit"], ["Face", "Star0", "Level"]);
+        game.Tap("cancleBtn");
+
         game.OpenBag();
         Check(window, game, player, tag + "-bag", ["Seed0"], ["face", "element", "levT"]);
         Check(window, game, player, tag + "-bag", ["Seed1", "Seed2"], ["face", "element", "star0", "levT"]);
