@@ -144,27 +144,7 @@ public sealed class FarmTutorialEndRoadTests : IDisposable
         });
     }
 
-    private PlayGame OpenFarm(PlayMode mode)
-    {
-        var game = new PlayGame(data, mode, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        // On the free farm the report of the time away comes first; the player closes it.
-        for (var notices = 0; notices < 5; notices++)
-        {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows("OK"), "the farm to fade in");
-            if (game.IsOpenAt(game.Centre))
-            {
-                break;
-            }
-
-            game.Tap("OK", settleFrames: 15);
-        }
-
-        return game;
-    }
+    private PlayGame OpenFarm(PlayMode mode) => new PlayGame(data, mode, server).ToFarm();
 
     private int KeptStep(PlayMode mode) => mode == PlayMode.Online ? server.Player.Tutorial : data.ReadSave()!.player!.lobbyTuto;
 

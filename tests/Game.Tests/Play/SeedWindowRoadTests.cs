@@ -24,7 +24,7 @@ public sealed class SeedWindowRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline).WithBag();
         player.Data.Prefs["LocalType"] = (int)language;
-        using var game = OpenFarm(player, language == LocalizationType.EN ? "OK" : "확인");
+        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
         using var window = RaylibWindow.Open(new RunOptions(), out var error);
         Assert.True(window is not null, error);
         window.Attach(game.Host);
@@ -69,27 +69,6 @@ public sealed class SeedWindowRoadTests
 
         game.Frames(5);
         Check(window, game, player, tag + "-merge", ["ChangePanel"], ["rootSlot", "stemSlot", "leafSlot", "mStoneCount", "mergeBtn"]);
-    }
-
-    // From the title by the guest button (named, as its label is the language's), closing the away report.
-    private static PlayGame OpenFarm(FarmPlayer player, string ok)
-    {
-        var game = player.Start();
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("GuestLogin");
-        game.WaitForScene(SceneCatalog.Lobby);
-        for (var notices = 0; notices < 5; notices++)
-        {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows(ok), "the farm to fade in");
-            if (game.IsOpenAt(game.Centre))
-            {
-                break;
-            }
-
-            game.Tap(ok, settleFrames: 15);
-        }
-
-        return game;
     }
 
     // Draws the screen, keeps the picture, and checks that each area and each named part in it is
