@@ -5,6 +5,7 @@ namespace Mossvale.Game.Tests.Play;
 /// battle (step 5, the battle's unit in seed slot 0): the unit goes into the first pot, the story of
 /// the farm's end plays, and the free farm opens.
 /// </summary>
+[Collection(WindowTestCollection.Name)]
 public sealed class FarmTutorialEndRoadTests : IDisposable
 {
     private const string Nick = "Thistle#1234";
@@ -34,19 +35,7 @@ public sealed class FarmTutorialEndRoadTests : IDisposable
         var fertilizer = PlayData.InitialRecord().player!.fertilizer;
         using (var game = OpenFarm(mode))
         {
-            // 1: the glowing pot; only it takes taps.
-            game.WaitForText(TapThePot);
-            game.TapWorld(FirstPot);
-
-            // 2: the pot panel offers only its change button, and the panel is held open.
-            game.WaitForText(PressChange);
-            Assert.False(game.Shows("Water"));
-            game.Tap("changeBtn");
-
-            // 3: the bag opens on the change page, locked, the arrow on the battle's unit.
-            game.WaitForText(ChooseTheUnit);
-            var unitSlot = game.SlotOf(BattleUnit);
-            Assert.Equal(unitSlot, TutoManager.instance!.ArrowTarget?.Name);
+            var unitSlot = ToTheBag(game);
             game.Tap("CloseBag");
             Assert.True(UIManager.instance!.seedPanel!.GameObject.ActiveInHierarchy, "the locked bag closed");
             game.Tap(unitSlot);
@@ -95,6 +84,71 @@ public sealed class FarmTutorialEndRoadTests : IDisposable
         Assert.False(again.Shows(TapThePot));
         Assert.False(TutoManager.IsRunning);
         Assert.False(UIManager.instance!.allGimmickLock);
+    }
+
+    [RoadWindowFact]
+    public void The_locked_bag_shows_the_guides_arrow_over_the_battles_unit_and_its_tip()
+    {
+        StoreStepFive(PlayMode.Offline);
+        using var game = OpenFarm(PlayMode.Offline);
+        var unitSlot = ToTheBag(game);
+        using var window = Engine.Raylib.RaylibWindow.Open(new Engine.RunOptions(), out var error);
+        Assert.True(window is not null, error);
+        window.Attach(game.Host);
+        game.Frames(5);
+        var shot = Path.Combine(data.Root, "tutorial-bag.png");
+        window.Draw(game.Host);
+        window.Draw(game.Host, shot);
+        if (Environment.GetEnvironmentVariable("MOSSVALE_PLAY_SHOT") is { Length: > 0 } keep)
+        {
+            File.Copy(shot, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(keep)) ?? ".", Path.GetFileNameWithoutExtension(keep) + "-tutorial-bag.png"), overwrite: true);
+        }
+
+        // The arrow stands over the unit's slot, inside the list, drawn in its gold.
+        var arrow = game.ScreenRectOf(TutorialBuilder.ArrowName)!.Value;
+        var slot = game.ScreenRectOf(unitSlot)!.Value;
+        Assert.InRange(arrow.Center.X, slot.X, slot.X + slot.Width);
+        Assert.True(arrow.Y > slot.Y + (slot.Height / 2f), $"the arrow {arrow} is not over the slot {slot}");
+        var png = Raylib_cs.Raylib.LoadImage(shot);
+        try
+        {
+            var gold = 0;
+            for (var y = (int)arrow.Y; y < (int)(arrow.Y + arrow.Height); y++)
+            {
+                for (var x = (int)arrow.X; x < (int)(arrow.X + arrow.Width); x++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(png, x, png.Height - 1 - y);
+                    gold += c.R > 200 && c.G > 160 && c.B < 120 ? 1 : 0;
+                }
+            }
+
+            Assert.True(gold > 40, "the arrow is not drawn: " + gold + " gold pixels");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(png);
+        }
+
+        Assert.True(game.Shows(ChooseTheUnit));
+    }
+
+    // Steps 1 to 3 of the last step: the glowing pot, its panel's change button, the locked bag.
+    private static string ToTheBag(PlayGame game)
+    {
+        // 1: the glowing pot; only it takes taps.
+        game.WaitForText(TapThePot);
+        game.TapWorld(FirstPot);
+
+        // 2: the pot panel offers only its change button, and the panel is held open.
+        game.WaitForText(PressChange);
+        Assert.False(game.Shows("Water"));
+        game.Tap("changeBtn");
+
+        // 3: the bag opens on the change page, locked, the arrow on the battle's unit.
+        game.WaitForText(ChooseTheUnit);
+        var unitSlot = game.SlotOf(BattleUnit);
+        Assert.Equal(unitSlot, TutoManager.instance!.ArrowTarget?.Name);
+        return unitSlot;
     }
 
     // What a player has on coming back from the first battle: the first pot grows its unit, the
