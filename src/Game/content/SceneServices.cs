@@ -132,7 +132,7 @@ public static class SceneServices
         image.Sprite = BuiltinSprites.Get(BuiltinSprites.Circle);
         image.Color = new Color(1f, 0.82f, 0.25f);
         image.RaycastTarget = false;
-        template.AddComponent<FlyingIcon>();
+        template.AddComponent<PotSeedItem>();
         return template;
     }
 

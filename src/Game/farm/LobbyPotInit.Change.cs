@@ -118,5 +118,9 @@ public partial class LobbyPotInit
         fsm?.ShowBuffEffect(0);
         fsm?.InitBody(FindPlantPrefab(unitId));
         fsm?.SetPlant(unitId, seconds, seconds, plant.pState, plant.pVital);
+        if (GetGimmickControl(potIndex) is { } gimmick)
+        {
+            gimmick.hParam.plantedId = unitId;
+        }
     }
 }

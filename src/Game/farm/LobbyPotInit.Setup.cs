@@ -121,7 +121,7 @@ public partial class LobbyPotInit
         }
 
         // A record without a plant keeps the pot locked; its index still names this pot.
-        var gimmick = GetPotGimmick(potIndex);
+        var gimmick = GetGimmickControl(potIndex);
         if (plant.id == 0)
         {
             gimmick?.InitPotLock(-1, potIndex, 0, 0);

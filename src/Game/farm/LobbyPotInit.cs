@@ -72,7 +72,7 @@ public partial class LobbyPotInit : Component
         potIndex >= 0 && potIndex < Transform.ChildCount ? Transform.GetChild(potIndex).GameObject.GetComponent<PotFSM>() : null;
 
     /// <summary>The pot's world object (its lock and menu), on the pot or below it.</summary>
-    public GimmickControl? GetPotGimmick(int potIndex) =>
+    public GimmickControl? GetGimmickControl(int potIndex) =>
         potIndex >= 0 && potIndex < Transform.ChildCount ? Transform.GetChild(potIndex).GameObject.GetComponentInChildren<GimmickControl>(true) : null;
 
     public Vector3 GetCurrentPotPos(int step) =>

@@ -90,6 +90,14 @@ public partial class LobbyStructGimmick
             return;
         }
 
+        if (stType == StructType.MergeSeed && UIManager.instance is { plantPanel: { } bag, changePanel: { } merge })
+        {
+            bag.ShowPanel(PlantControl.PanelType.MergeSeed);
+            merge.InitRevolutionPanel(true);
+            GimmickControl.CloseCurrentMenu();
+            return;
+        }
+
         var missing = stType switch
         {
             StructType.Roulette => "friend-point roulette",

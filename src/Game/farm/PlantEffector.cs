@@ -11,6 +11,9 @@ public class PlantEffector : Component
     public ParticleEmitter? vitalWaterEff;
     public ParticleEmitter? vitalOrganicEff;
     public Light? baseLight;
+
+    /// <summary>The buff glow's inner particles per element 1 to 5.</summary>
+    public List<Sprite?> buffMtls = new();
     public Color baseGreen;
     public Color baseYellow;
     public Color buffPurple;
@@ -60,6 +63,11 @@ public class PlantEffector : Component
             5 => buffPurple,
             _ => null,
         };
+        if (element <= buffMtls.Count && buffEffChild.Exists())
+        {
+            buffEffChild!.Sprite = buffMtls[element - 1];
+        }
+
         if (color is { } c)
         {
             buffEff!.StartColor = c;

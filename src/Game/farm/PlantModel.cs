@@ -31,6 +31,10 @@ public static class PlantModel
         light.Range = 2f;
         light.Enabled = false;
         effector.baseLight = light;
+        for (var el = 1; el <= 5; el++)
+        {
+            effector.buffMtls.Add(ArtSprites.Icon("element00" + el));
+        }
 
         var iconObj = Child(root, "icon", new Vector3(0f, 1.8f, 0f));
         var icon = iconObj.AddComponent<PotActionIcon>();
@@ -39,6 +43,8 @@ public static class PlantModel
         icon.goldBtn = Shape(iconObj, "gold", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.08f, 0.45f), new Color(1f, 0.84f, 0.1f));
         icon.buffBtn = Shape(iconObj, "buff", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.35f), new Color(0.7f, 0f, 1f));
         icon.goldTuto = Shape(icon.goldBtn, "tuto", PrimitiveShape.Cone, new Vector3(0f, 0.5f, 0f), new Vector3(0.2f), Color.Red);
+        var giver = Child(icon.buffBtn, "face", new Vector3(0f, 0.45f, 0f)).AddComponent<SpriteRenderer>();
+        giver.Size = new Vector2(0.55f, 0.55f);
         icon.helpBtn.AddComponent<PotMeshButton>().type = PotMeshButton.ButtonType.Help;
         icon.goldBtn.AddComponent<PotMeshButton>().type = PotMeshButton.ButtonType.Gold;
         icon.buffBtn.AddComponent<PotMeshButton>().type = PotMeshButton.ButtonType.Buff;

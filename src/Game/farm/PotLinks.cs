@@ -5,7 +5,7 @@ namespace Mossvale.Game;
 /// <summary>
 /// Where the pot layer reaches the rest of the farm: the interface hub and its pot panel, the
 /// message box and the feedback record. One set per host; each default calls the real neighbour
-/// when the scene has it, and the seed window, which is not there yet, warns once that it is missing.
+/// when the scene has it.
 /// </summary>
 public sealed class PotLinks
 {
@@ -84,7 +84,7 @@ public sealed class PotLinks
 
     public Action ShowChangedMascot { get; set; } = static () => UIManager.instance?.msgPanel?.ShowMessagePanel(MessagePanel.State.ChangedMascot);
 
-    public Action HideSeedPanel { get; set; } = static () => NotBuilt.Warn("seed window");
+    public Action HideSeedPanel { get; set; } = static () => UIManager.instance?.seedPanel?.HidePanel();
 
     /// <summary>The pot a help action on a friend's farm targets.</summary>
     public Action<PotFSM> SetCurrentPot { get; set; } = static pot =>

@@ -33,7 +33,15 @@ public class PotMeshButton : Component
 
     public void ShowGoldButton(bool show) => Show(ButtonType.Gold, show);
 
-    public void ShowBuffButton(bool show, int face) => Show(ButtonType.Buff, show);
+    /// <summary>The buff button shows the face of the friend who gave the buff.</summary>
+    public void ShowBuffButton(bool show, int face)
+    {
+        Show(ButtonType.Buff, show);
+        if (show && GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } picture && SingletonMono<GameInstance>.Peek() != null)
+        {
+            picture.Sprite = GameInstance.ItemDataManager.LoadUnitIcon(face);
+        }
+    }
 
     /// <summary>The tap, as the world input reports it.</summary>
     public void Tap()

@@ -5,63 +5,86 @@ using Mossvale.Engine.UI;
 namespace Mossvale.Game;
 
 /// <summary>
-/// A flying reward icon: it drifts up to a scattered point for the first part of its life, then
-/// homes in on its counter ever faster and pumps the counter when it arrives.
+/// A flying reward icon on the hub's canvas: it drifts up to a scattered point, then homes in on
+/// its counter ever faster and removes itself when it gets there.
 /// </summary>
-public class PotSeedItem : Component, UIManager.IFlyingIcon
+public sealed class PotSeedItem : Component, UIManager.IFlyingIcon
 {
+    /// <summary>How close, in canvas units, counts as arrived.</summary>
+    public const float ArriveDistance = 8f;
+
     public float speed = 0.7f;
     public float spawnSpeed;
+    public float timer;
     public Transform? target;
     public Vector3 targetPos;
-    public float timer;
-    public Vector3 rndPos;
-    public string? face;
 
-    /// <summary>Pumps the counter the icon reached; the counters' pump effect is not there yet.</summary>
-    public Action<Transform?> OnArrive { get; set; } = static _ => NotBuilt.Warn("counter pump effect");
+    /// <summary>The scatter point, in canvas units.</summary>
+    public Vector2 rndPos;
+    public bool flying;
 
-    /// <summary>A copy of the hub's flying-icon template takes its picture and its flight.</summary>
-    public void SetFly(Sprite? sprite, GameObject target, Vector3 targetPosition, float range)
-    {
-        if (GameObject.GetComponentInChildren<UiImage>(true) is { } image && sprite != null)
-        {
-            image.Sprite = sprite;
-        }
+    public void SetFly(Sprite? sprite, GameObject target, Vector3 targetPosition, float range) =>
+        InitSeedMove(sprite, target.Transform, targetPosition, range);
 
-        InitSeedMove(sprite?.Name, target.Transform, targetPosition, range);
-    }
-
-    public void InitSeedMove(string? faceName, Transform? tr, Vector3 pos, float range)
+    /// <summary>
+    /// Starts the flight: the scatter point lies 100 to 100 + 10 × range canvas units above the start
+    /// and up to 10 × range to either side; the drift lasts until the timer (1 to 2 s) is down to 1.
+    /// </summary>
+    public void InitSeedMove(Sprite? face, Transform tr, Vector3 pos, float range)
     {
         target = tr;
         targetPos = pos;
-        face = faceName;
+        if (face != null && GameObject.GetComponent<UiImage>() is { } image)
+        {
+            image.Sprite = face;
+            image.Color = Color.White;
+        }
+
         var r = 10f * range;
-        var random = Host.Random;
-        rndPos = Transform.Position + ((100f + random.Range(0f, r)) * Vector3.UnitY) + (random.Range(-r, r) * Vector3.UnitX);
+        var random = CosmeticRandom.Current;
+        var start = Rect?.CanvasPosition ?? Vector2.Zero;
+        rndPos = start + new Vector2(random.Range(-r, r), 100f + random.Range(0f, r));
         spawnSpeed = 3f * speed;
         timer = random.Range(1f, 2f);
+        flying = true;
     }
+
+    private UiRect? Rect => GameObject.GetComponent<UiRect>();
 
     protected override void OnUpdate()
     {
+        if (!flying || Rect is not { } rect)
+        {
+            return;
+        }
+
+        if (target == null || !target.GameObject.Exists())
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
         var dt = Time.DeltaTime;
         timer -= dt;
+        var at = rect.CanvasPosition;
         if (timer > 1f)
         {
-            Transform.Position = Vector3.Lerp(Transform.Position, rndPos, MathF.Min(1f, dt * spawnSpeed));
+            MoveBy(rect, (rndPos - at) * MathF.Min(1f, dt * spawnSpeed));
             spawnSpeed *= 0.92f;
             return;
         }
 
-        Transform.Position = Vector3.Lerp(Transform.Position, targetPos, MathF.Min(1f, dt * speed));
-        if (Vector3.Distance(Transform.Position, targetPos) < 0.7f)
+        var goal = target!.GameObject.GetComponent<UiRect>()?.CanvasPosition ?? at;
+        MoveBy(rect, (goal - at) * MathF.Min(1f, dt * speed));
+        speed += 0.3f;
+        if (Vector2.Distance(rect.CanvasPosition, goal) < ArriveDistance)
         {
-            OnArrive(target);
+            // The counter's pump belongs to the interface effects, which come later.
+            NotBuilt.Warn("the pump of a counter reached by a flying icon (UIDeco)");
+            flying = false;
             GameObject.Destroy(GameObject);
         }
-
-        speed += 0.3f;
     }
+
+    private static void MoveBy(UiRect rect, Vector2 delta) => rect.AnchoredPosition += delta;
 }

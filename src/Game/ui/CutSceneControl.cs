@@ -162,6 +162,7 @@ public sealed partial class CutSceneControl : Component
             // The farm tutorial's closing story ends with its notice and the level-up sound.
             UIManager.instance?.msgPanel?.ShowNoticeMessagePanel(MessagePanel.NoticeType.EndFarmTuto, 0);
             SoundManager.instance?.PlayLevelUpSound();
+            GameManager.instance?.curZoneBase?.ResetBGMSound();
         }
 
         Ended?.Invoke(talkType);

@@ -50,7 +50,7 @@ public sealed class MessageLinks
 
     public Action RunUpgradeCraft { get; set; } = static () => NotBuilt.Warn("the craft panel (CraftPanel.RunUpgradeCraft)");
 
-    public Action RunRevolution { get; set; } = static () => NotBuilt.Warn("the seed merge (ChangePanel.RunRevolution)");
+    public Action RunRevolution { get; set; } = static () => Hub(h => h.changePanel?.RunRevolution(), "seed merge");
 
     public Action<int> SelectLeaderCrew { get; set; } = static id => Rules(d => d.SelectLeaderCrew(id), "leader change");
 
@@ -190,7 +190,7 @@ public sealed class MessageLinks
     };
 
     /// <summary>The seed card's sale, for the gold it brings.</summary>
-    public Action<int> EndSeedSell { get; set; } = static _ => NotBuilt.Warn("the seed card's sale (InformationPanel.EndSeedSell)");
+    public Action<int> EndSeedSell { get; set; } = static gold => Hub(h => h.infoPanel?.EndSeedSell(gold), "seed sale");
 
     public Action RunBuyAction { get; set; } = static () => NotBuilt.Warn("the shop's purchase (ShopPanel.RunBuyAction)");
 

@@ -374,11 +374,12 @@ public sealed class Slot : Component
         }
     }
 
+    /// <summary>A filled, unlocked slot opens its unit's information card.</summary>
     public void OpenInfo()
     {
-        if (!IsLock())
+        if (!IsLock() && ItemReturn() is { } unit)
         {
-            NotBuilt.Warn("the unit information card (UIManager.ShowInformationPanel)");
+            UIManager.instance?.ShowInformationPanel(unit.plantId);
         }
     }
 

@@ -122,7 +122,7 @@ public sealed partial class StructPanel
 
     public void ShowChangePanel()
     {
-        ReadyChangeSeed(curPlant);
+        UIManager.instance?.seedPanel?.ReadyChangeSeed(curPlant);
         TutoManager.AdvanceLobbyTuto();
     }
 

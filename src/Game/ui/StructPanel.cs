@@ -19,7 +19,6 @@ public sealed partial class StructPanel : Component
     public const int MissionFirstFertilizer = 4;
 
     public UiText? nameT;
-    public UiText? numT;
     public UiText? potBuffsT;
     public UiText? growTimeT;
     public UiText? vitalTimeT;
@@ -35,9 +34,6 @@ public sealed partial class StructPanel : Component
     public GameObject? growUpBtn;
     public GameObject? waterBtn;
     public GameObject? fertilizerBtn;
-
-    /// <summary>The seed window's change of a plant; replaced when the seed window is built.</summary>
-    public Action<int> ReadyChangeSeed { get; set; } = static _ => NotBuilt.Warn("seed window (plant change)");
 
     /// <summary>The open panel's pot, or -1 while it is closed.</summary>
     public int ShownPot => GameObject.ActiveSelf ? potStep : -1;
@@ -82,8 +78,8 @@ public sealed partial class StructPanel : Component
         // The unit's level, from its experience; the pot's own level is another thing.
         var level = GameInstance.DataManager.GetPlantLevel(curPlant);
         SetText(nameT, "Lv." + level + " " + CoreServices.Current.GetUnitName(StateFormulas.GetUnitId(unit)));
-        SetText(numT, curNum.ToString());
         GameObject.SetActive(true);
+        FillUnitSlot();
         UpdatePotBuff();
         UIManager.instance?.SyncSlotStep(potStep);
         Pots?.SetSlotPotTimes(potStep, false, true);
@@ -144,7 +140,7 @@ public sealed partial class StructPanel : Component
     public void UpdateNumInfo()
     {
         curNum = GameInstance.DataManager.GetSelectedNum(curPlant);
-        SetText(numT, curNum.ToString());
+        UnitSlot?.UpdateInfo(curNum, curNum);
     }
 
     protected override void OnUpdate() => RefreshTimes();

@@ -30,7 +30,7 @@ public static class StructPanelBuilder
 
         var ink = HubWidgets.Ink;
         panel.nameT = HubWidgets.Label(frame, "nameT", new Vector2(0f, 210f), new Vector2(600f, 50f), 34f, ink);
-        panel.numT = HubWidgets.Label(frame, "numT", new Vector2(-260f, 150f), new Vector2(120f, 44f), 30f, ink);
+        StructPanel.BuildUnitSlot(panel, frame, new Vector2(-255f, 150f));
         panel.potBuffsT = HubWidgets.Label(frame, "potBuffsT", new Vector2(0f, 90f), new Vector2(600f, 90f), 28f, ink);
         panel.growTimeT = HubWidgets.Label(frame, "growTimeT", new Vector2(-120f, 10f), new Vector2(220f, 44f), 30f, ink);
         panel.vitalTimeT = HubWidgets.Label(frame, "vitalTimeT", new Vector2(120f, 10f), new Vector2(220f, 44f), 30f, ink);

@@ -58,7 +58,11 @@ public sealed partial class UIManager
 
                 break;
             default:
-                RedrawAdventure(name);
+                if (!RedrawSeeds(name))
+                {
+                    RedrawAdventure(name);
+                }
+
                 break;
         }
     }

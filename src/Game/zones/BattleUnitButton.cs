@@ -159,5 +159,19 @@ public sealed class BattleUnitButton : Component
         ShowFrame(select);
     }
 
-    public void ShowUnitInfo() => NotBuilt.Warn("the unit information panel (InformationPanel.ShowInfoPanel)");
+    /// <summary>A plant's information card; an avatar's card is the player information panel's.</summary>
+    public void ShowUnitInfo()
+    {
+        if (plantId >= 500)
+        {
+            UIManager.instance?.infoPanel?.ShowInfoPanel(plantId);
+            return;
+        }
+
+        if (UIManager.instance?.msgPanel is { } box)
+        {
+            box.Links.ShowNpcInfoPanel(plantId);
+            newTag?.SetActive(false);
+        }
+    }
 }

@@ -128,21 +128,23 @@ public class LobbySceneTests
     }
 
     [Fact]
-    public void AFlyingIconDriftsUpThenHomesInOnItsCounterAndPumpsIt()
+    public void AFlyingIconDriftsUpToItsScatterPointThenHomesInOnItsCounterAndGoes()
     {
         using var f = new FarmFixture();
-        f.Random.Next = 5;
-        var counter = new GameObject("counter").Transform;
-        var icon = new GameObject("icon").AddComponent<PotSeedItem>();
-        var pumped = new List<Transform?>();
-        icon.OnArrive = t => pumped.Add(t);
-        icon.InitSeedMove("gold", counter, new System.Numerics.Vector3(300f, 0f, 0f), 2f);
-        Assert.Equal(new System.Numerics.Vector3(5f, 105f, 0f), icon.rndPos);
+        var canvas = Engine.UI.UiFactory.Canvas("Icons");
+        var counter = Engine.UI.UiFactory.Node(canvas, "counter", new System.Numerics.Vector2(40f, 40f));
+        counter.AnchoredPosition = new System.Numerics.Vector2(300f, 500f);
+        var icon = Engine.UI.UiFactory.Image(canvas, "icon", new System.Numerics.Vector2(40f, 40f), Color.White).AddComponent<PotSeedItem>();
+        var start = icon.GetComponent<Engine.UI.UiRect>()!.CanvasPosition;
 
-        f.Host.RunFrames(25);
-        Assert.InRange(icon.Transform.Position.Y, 50f, 105f);
+        icon.InitSeedMove(null, counter.Transform, System.Numerics.Vector3.Zero, 2f);
+
+        // Range 2: between 100 and 120 units up, at most 20 to either side.
+        Assert.InRange(icon.rndPos.Y - start.Y, 100f, 120f);
+        Assert.InRange(Math.Abs(icon.rndPos.X - start.X), 0f, 20f);
+        f.Host.RunFrames(10);
+        Assert.True(icon.GetComponent<Engine.UI.UiRect>()!.CanvasPosition.Y > start.Y, "the icon first drifts up");
         Assert.True(f.Host.RunUntil(() => !icon.IsAlive, 600));
-        Assert.Equal([counter], pumped);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class PotLockTests
                 farm.AddPlant(Unit, (sbyte)plantState, FarmFixture.Now + 600);
             }
         });
-        var gimmick = f.Pots.GetPotGimmick(Pot)!;
+        var gimmick = f.Pots.GetGimmickControl(Pot)!;
         gimmick.isHome = home;
 
         TapPot(f, Pot);
@@ -56,7 +56,7 @@ public class PotLockTests
             farm.AddPlant(Unit, 0);
             farm.User.Gold = Price + 100;
         });
-        var gimmick = f.Pots.GetPotGimmick(Pot)!;
+        var gimmick = f.Pots.GetGimmickControl(Pot)!;
 
         TapPot(f, Pot);
         Confirm(f);
@@ -81,7 +81,7 @@ public class PotLockTests
         Confirm(f);
 
         Assert.Equal(Price - 1, f.Farm.User.Gold);
-        Assert.Equal(1, f.Pots.GetPotGimmick(Pot)!.lockState);
+        Assert.Equal(1, f.Pots.GetGimmickControl(Pot)!.lockState);
         Assert.Equal((sbyte)0, f.Farm.Saved(Pot)!.pState);
         Assert.Equal(MessagePanel.State.NotEnoughGold, f.Box.CurrentState);
     }

@@ -47,7 +47,7 @@ public sealed class FarmArrivalTests : IDisposable
 
         Hub.SpawnHarvestGoldIcon(300, 0, new Vector3(0f, 0f, -4f));
 
-        var icons = Enumerable.Range(0, layer.ChildCount).Select(layer.GetChild).Where(t => t.GameObject.GetComponent<FlyingIcon>() != null).ToList();
+        var icons = Enumerable.Range(0, layer.ChildCount).Select(layer.GetChild).Where(t => t.GameObject.GetComponent<PotSeedItem>() != null).ToList();
         Assert.NotEmpty(icons);
         var counter = Hub.playerGold!.Transform.Parent!.GameObject.GetComponent<UiRect>()!.CanvasPosition;
         var start = icons[0].GameObject.GetComponent<UiRect>()!.CanvasPosition;
@@ -57,7 +57,7 @@ public sealed class FarmArrivalTests : IDisposable
         farm.Host.RunFrames(300);
         Assert.All(icons, i => Assert.False(i.GameObject.IsAlive));
         Assert.Equal(before, layer.ChildCount);
-        Assert.True(Vector2.Distance(start, counter) > FlyingIcon.ArriveDistance, "the icons start away from the counter");
+        Assert.True(Vector2.Distance(start, counter) > PotSeedItem.ArriveDistance, "the icons start away from the counter");
     }
 
     [Theory]

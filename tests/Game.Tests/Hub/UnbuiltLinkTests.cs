@@ -14,7 +14,6 @@ public sealed class UnbuiltLinkTests : IDisposable
         ["message purchase"] = ("ShopPanel.RunBuyAction", () => new MessageLinks().RunBuyAction()),
         ["message purchase cancelled"] = ("ShopPanel.CancleShopButton", () => new MessageLinks().CancleShopButton()),
         ["message mission"] = ("MissionPanel.SetCloseToReadyButton", () => new MessageLinks().SetCloseToReadyButton()),
-        ["message seed sale"] = ("InformationPanel.EndSeedSell", () => new MessageLinks().EndSeedSell(300)),
         ["message visitor"] = ("NPCSpawner.FindVisitorInfo", () => Assert.False(new MessageLinks().ShowVisitorInfo("moss"))),
         ["message decoration"] = ("GimmickControl.RunUpgradeDeco", () => new MessageLinks().UpgradeLobbyDecoConfirm()),
         ["meta mission panel"] = ("UIManager.missionPanel", () => Assert.False(new MetaLinks().HasMissionPanel())),

@@ -59,6 +59,9 @@ public sealed class TutorialRoadTests : IDisposable
             if (mode == PlayMode.Offline)
             {
                 game.Tap("OK", settleFrames: 30);
+
+                // The unlocked pot's unit shows on its card; closing it is the step's next sub-step.
+                game.Tap("closeCard", settleFrames: 10);
             }
 
             game.WaitForButton("Grow up");

@@ -16,10 +16,10 @@ public class PotPanelTutorialTests
         Assert.Equal(PotPanelFixture.Text(1010359), panel.waterBtn!.GetComponentInChildren<UiText>()!.Text);
         Assert.Equal(PotPanelFixture.Text(1010363), panel.cancleTr!.GetComponentInChildren<UiText>()!.Text);
 
-        var changed = new List<int>();
-        panel.ReadyChangeSeed = changed.Add;
         PotPanelFixture.Press(panel.changeBtn);
-        Assert.Equal([PotPanelFixture.Pot << 24 | 1101], changed);
+        var seeds = UIManager.instance!.seedPanel!;
+        Assert.True(seeds.GameObject.ActiveInHierarchy);
+        Assert.Equal((SeedPanel.PanelType.ChangeSeed, PotPanelFixture.Pot << 24 | 1101), (seeds.curType, seeds.baseParam.curId));
     }
 
     [Theory]

@@ -81,7 +81,8 @@ public sealed class TestGameServerTests
         var again = net.Send(new WWWPacketPotHarvest { potIdx = 0 });
 
         Assert.Equal(120, harvest.gold);
-        Assert.Equal(1000 + 120 + 100, sell.gold);
+        // Slot 1's unit (rank 1, rank cap 2) sells at the price the client names.
+        Assert.Equal(1000 + 120 + InformationPanel.SellPrice(1, GameUtil.CalLevel(300), 2), sell.gold);
         Assert.Equal("{\"err\":" + TestServerErrors.Refused + "}", again);
     }
 

@@ -54,75 +54,11 @@ public sealed partial class TestGameServer
             c.Me.Elements[0] += 5;
             return Ok(new WWWPacketPotHarvestRes { el = 5, exp = 10, gem = 0, gold = 120, potIdx = q.potIdx, growUt = pot.growUt });
         };
-        r["pot-change"] = c =>
-        {
-            var q = c.Read<WWWPacketPotChange>();
-            var pot = Pot(c, q.potIdx);
-            var seed = Slot(c, q.slot);
-            Require(seed.unitId > 10);
-            (pot.unitId, seed.unitId) = (seed.unitId, pot.unitId);
-            (pot.exp, seed.exp) = (seed.exp, pot.exp);
-            pot.state = 1;
-            pot.growUt = c.Now + 60;
-            return Ok(new WWWPacketPotChangeRes { potIdx = q.potIdx, slot = q.slot, growUt = pot.growUt, fertilizer = c.Me.Fertilizer });
-        };
         r["pot-buff"] = c =>
         {
             var q = c.Read<WWWPacketPotBuff>();
             Pot(c, q.potIdx);
             return Ok(new WWWPacketPotBuffRes { potIdx = q.potIdx, buffUt = c.Now + 3600 });
-        };
-        r["seed-open"] = c =>
-        {
-            var q = c.Read<WWWPacketSeedOpen>();
-            var seed = Slot(c, q.slot);
-            Require(seed.unitId is >= 1 and <= 10 && seed.exp > 0);
-            var unitId = 1000 + (seed.unitId * 100) + 1;
-            var target = q.slot;
-            if (seed.exp > 1)
-            {
-                target = c.Me.EmptySlot();
-                Require(target >= 0);
-                seed.exp--;
-            }
-
-            c.Me.Seeds[target] = new NetSeed { slot = target, unitId = unitId, rank = 1 };
-            return Ok(new WWWPacketSeedOpenRes { rank = 1, slot = target, unitId = unitId });
-        };
-        r["seed-sell"] = c =>
-        {
-            var q = c.Read<WWWPacketSeedSell>();
-            Require(Slot(c, q.slot).unitId > 10);
-            c.Me.Seeds[q.slot] = new NetSeed { slot = q.slot };
-            c.Me.Gold += 100;
-            return Ok(new WWWPacketSeedSellRes { slot = q.slot, gold = c.Me.Gold });
-        };
-        r["revolutionize-seed"] = c =>
-        {
-            var q = c.Read<WWWPacketRevolutionizeSeed>();
-            Require(q.slots.Length >= 2 && q.slots.Distinct().Count() == q.slots.Length, TestServerErrors.BadRequest);
-            Require(q.slots.All(s => Slot(c, s).unitId > 10) && c.Me.MagicStone > 0);
-            foreach (var s in q.slots.Skip(1))
-            {
-                c.Me.Seeds[s] = new NetSeed { slot = s };
-            }
-
-            c.Me.MagicStone--;
-            c.Me.Seeds[q.slots[0]] = new NetSeed { slot = q.slots[0], unitId = 2101, buff = "01", rank = 1 };
-            return Ok(new WWWPacketRevolutionizeSeedRes { slots = q.slots, unitId = 2101, buff = "01", magicStone = c.Me.MagicStone });
-        };
-        r["rank-up"] = c =>
-        {
-            var q = c.Read<WWWPacketRankUp>();
-            Require(q.type is >= 0 and <= 2, TestServerErrors.BadRequest);
-            Require(q.slots.All(s => Slot(c, s).unitId > 10) && c.Me.MagicStone > 0);
-            foreach (var s in q.slots)
-            {
-                c.Me.Seeds[s] = new NetSeed { slot = s };
-            }
-
-            c.Me.MagicStone--;
-            return Ok(new WWWPacketRankUpRes { buff = "01", id = q.id, magicStone = c.Me.MagicStone, slots = q.slots, type = q.type });
         };
         r["deco-upgrade"] = c =>
         {
@@ -200,6 +136,11 @@ public sealed partial class TestGameServer
         {
             c.Read<WWWPacketTutorial>();
             var step = c.Me.Tutorial;
+            if (step == TutoManager.LastLobbyStep)
+            {
+                CompleteChangeTutorial(c);
+            }
+
             c.Me.Tutorial++;
             return Ok(new WWWPacketTutorialRes { tutorial = step });
         };

@@ -21,7 +21,7 @@ public sealed class FarmTutorialTests : IDisposable
     {
         OpenFarm(1);
         var pot = LobbyManager.instance!.tutoPot!.GetComponent<GimmickControl>()!;
-        Assert.Equal(LobbyManager.instance.potManager!.GetPotGimmick(TutoManager.FirstPotIndex), pot);
+        Assert.Equal(LobbyManager.instance.potManager!.GetGimmickControl(TutoManager.FirstPotIndex), pot);
         Assert.Equal((9, 1, true, true), (ShownTip, Tuto.lobbyTutoStep, pot.tutorialException, UIManager.instance!.allGimmickLock));
         Assert.True(TutoManager.IsRunning);
 

@@ -22,6 +22,9 @@ public static class ArtSprites
     public static Sprite Face(FaceArt.Kind kind, int element, bool ranged, int variant) =>
         Get($"face:{kind}:{element}:{ranged}:{variant}", FaceSize, FaceSize, p => FaceArt.Paint(p, kind, element, ranged, variant));
 
+    /// <summary>The mark beside a unit's statistic on the cards.</summary>
+    public static Sprite Stat(StatArt.Kind kind) => Get("stat:" + kind, IconSize, IconSize, p => StatArt.Paint(p, kind));
+
     /// <summary>A story picture of the cut scenes.</summary>
     public static Sprite Story(int id) => Get("story:" + id, StoryArt.Width, StoryArt.Height, p => StoryArt.Paint(p, id));
 

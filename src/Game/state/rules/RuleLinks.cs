@@ -38,7 +38,7 @@ public sealed class RuleLinks
 
     /// <summary>The result card of a unit just gained: unit, rank, buff, isSeed.</summary>
     public Action<int, int, string, bool> ShowChangeResult { get; set; } =
-        static (_, _, _, _) => NotBuilt.Warn("the result card of a gained unit (UIManager.ShowChangeResult)");
+        static (unit, rank, buff, isSeed) => UIManager.instance?.ShowChangeResult(unit, (sbyte)rank, buff, isSeed);
 
     /// <summary>A named interface refresh ("UpdateResourceItem", "UpdateBuyResult", ...).</summary>
     public Action<string> Redraw { get; set; } = static name => UIManager.instance?.Redraw(name);

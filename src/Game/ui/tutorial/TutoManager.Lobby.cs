@@ -176,7 +176,7 @@ public sealed partial class TutoManager
             return;
         }
 
-        var pot = lobby.potManager?.GetPotGimmick(FirstPotIndex)?.GameObject;
+        var pot = lobby.potManager?.GetGimmickControl(FirstPotIndex)?.GameObject;
         lobby.tutoPot ??= pot;
         lobby.tutoChangePot ??= pot;
         if (lobby.structManager is LobbyStructInit structs)
@@ -311,7 +311,12 @@ public sealed partial class TutoManager
                 break;
             case 3:
                 Finder(lobby?.tutoChangePot)?.ForceRemoveFinder();
-                NotBuilt.Warn("the seed panel's close lock and tutorial arrow (SeedPanel.SetPanelCloseLock, SetUiTutoGuideArrow)");
+                if (UIManager.instance?.seedPanel is { } seeds)
+                {
+                    seeds.SetPanelCloseLock(true);
+                    seeds.SetUiTutoGuideArrow();
+                }
+
                 Tip(17, 5, 0);
                 break;
             case 4:
