@@ -104,7 +104,7 @@ def shops():
         _shop(40002, 1, SOUL, 15, [110], [5]),
         _shop(40003, 1, SOUL, 12, [33, 34], [3, 3]),
         _shop(40004, 1, SOUL, 12, [35, 36], [3, 3]),
-        _shop(40005, 1, SOUL, 12, [37, 114], [3, 3]),
+        _shop(40005, 1, SOUL, 12, [37, 32], [3, 3]),
         _shop(40006, 1, SOUL, 25, [31, 33, 36], [5, 5, 5], limit=3),
     ]
 
@@ -147,7 +147,8 @@ def gifts():
     friend_double = [(43, 6), (84, 10), (85, 10), (86, 4), (31, 4), (96, 1)]
     for k, (item, num) in enumerate(friend):
         rows.append(_gift(101 + k, item, num))
-    battle = [(43, 5), (84, 5), (31, 1), (33, 1), (51, 1), (55, 1), (72, 5), (101, 3)]
+    # The battle's lucky wheel: avatar heals (item 11 on this wheel, in percent), battle items and buffs (in percent).
+    battle = [(11, 30), (11, 50), (31, 1), (33, 1), (34, 1), (51, 10), (52, 10), (55, 15)]
     for k, (item, num) in enumerate(battle):
         rows.append(_gift(201 + k, item, num))
     lobby = [(43, 5), (84, 10), (85, 5), (87, 2), (106, 10), (109, 20), (96, 1), (105, 20)]

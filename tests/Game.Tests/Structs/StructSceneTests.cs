@@ -134,7 +134,8 @@ public class StructSceneTests
 
         Assert.False(overlay.IsShown);
         Assert.False(hub.adBtn.ActiveSelf);
-        Assert.True(Warned(f, "farm roulette (the advert's reward)"));
+        Assert.True(hub.adLuckyPanel!.GameObject.ActiveSelf, "the farm's lucky wheel opens as the advert's reward");
+        Assert.Equal(RoulettePanel.RouletteType.LuckyLobby, hub.adLuckyPanel.uType);
         var now = GameInstance.DataManager.GetTimeNowUt();
         Assert.InRange(GameInstance.TimeManager.lobbyAdTime, now + LobbyAdvert.MinWait, now + LobbyAdvert.MaxWait);
     }
