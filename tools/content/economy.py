@@ -151,7 +151,8 @@ def gifts():
     battle = [(11, 30), (11, 50), (31, 1), (33, 1), (34, 1), (51, 10), (52, 10), (55, 15)]
     for k, (item, num) in enumerate(battle):
         rows.append(_gift(201 + k, item, num))
-    lobby = [(43, 5), (84, 10), (85, 5), (87, 2), (106, 10), (109, 20), (96, 1), (105, 20)]
+    # The farm's lucky wheel: the prizes whose totals its server answer carries.
+    lobby = [(43, 5), (84, 10), (85, 5), (87, 2), (31, 2), (43, 20), (84, 20), (85, 10)]
     for k, (item, num) in enumerate(lobby):
         rows.append(_gift(301 + k, item, num))
     for k, (item, num) in enumerate(friend_double):

@@ -20,7 +20,7 @@ public static class CalendarBuilder
         var sheet = HubWidgets.Panel(cover, "CalendarSheet", new Vector2(UiCanvas.ReferenceWidth, 900f), EconomyWidgets.Frame, 28f);
         sheet.Rect.AnchoredPosition = new Vector2(0f, -40f);
         panel.giftTitleTxt = EconomyWidgets.Title(sheet, "giftTitleTxt", 1030400, 390f);
-        EconomyWidgets.Close(sheet, () => panel.ShowCalendarPanel(false));
+        EconomyWidgets.Close(sheet, "CalendarClose", () => panel.ShowCalendarPanel(false));
         panel.giftNoticeTxt = EconomyWidgets.Label(sheet, "giftNoticeTxt", string.Empty, Vector2.Zero, new Vector2(640f, 60f), 26f, HubWidgets.Ink);
         panel.layoutWidth = UiCanvas.ReferenceWidth;
         panel.baseBlock = Block(sheet, new Vector2(0f, 270f));
@@ -29,9 +29,9 @@ public static class CalendarBuilder
     }
 
     /// <summary>The farm's gift button, under the resource bar.</summary>
-    public static GameObject GiftButton(UiRect root, CalendarPanel calendar, Vector2 at)
+    public static GameObject GiftButton(UiRect root, Vector2 at)
     {
-        var button = EconomyWidgets.Button(root, "GiftBtn", EconomyWidgets.Text(GiftButtonText), at, new Vector2(110f, 64f), EconomyWidgets.Accent, () => calendar.ShowCalendarPanel(true), 24f);
+        var button = EconomyWidgets.Button(root, "GiftBtn", EconomyWidgets.Text(GiftButtonText), at, new Vector2(110f, 64f), EconomyWidgets.Accent, static () => { }, 24f);
         var icon = UiFactory.Image(button.GetComponent<UiRect>()!, "Icon", new Vector2(40f, 40f), Color.White, ArtSprites.Icon("card001"));
         icon.Rect.AnchoredPosition = new Vector2(0f, 44f);
         icon.RaycastTarget = false;

@@ -17,9 +17,11 @@ public static class EconomyPanelsBuilder
     public static void BuildFarm(UIManager hub)
     {
         var root = Root(hub);
+        // The farm's buttons first, so that every window covers them.
+        var gift = CalendarBuilder.GiftButton(root, GiftButtonAt);
         hub.missionPanel = MissionBuilder.Build(root, MissionButtonAt);
         hub.giftPanel = CalendarBuilder.Build(root);
-        CalendarBuilder.GiftButton(root, hub.giftPanel, GiftButtonAt);
+        gift.GetComponent<UiButton>()!.AddListener(() => hub.giftPanel?.ShowCalendarPanel(true));
         hub.postPanel = MailBuilder.Build(root);
         hub.roulettePanel = RouletteBuilder.Build(root, "RoulettePanel", friendWheel: true);
         hub.adLuckyPanel = RouletteBuilder.Build(root, "AdLuckyPanel", friendWheel: false);

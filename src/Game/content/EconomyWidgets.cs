@@ -42,10 +42,10 @@ public static class EconomyWidgets
     }
 
     /// <summary>The round close button at a frame's top right.</summary>
-    public static GameObject Close(UiImage frame, Action onClick)
+    public static GameObject Close(UiImage frame, string name, Action onClick)
     {
         var size = frame.Rect.SizeDelta;
-        return Button(frame, "CloseBtn", "X", new Vector2((size.X / 2f) - 40f, (size.Y / 2f) - 40f), new Vector2(60f, 60f), HubWidgets.CancelColor, onClick, 30f);
+        return Button(frame, name, "X", new Vector2((size.X / 2f) - 40f, (size.Y / 2f) - 40f), new Vector2(60f, 60f), HubWidgets.CancelColor, onClick, 30f);
     }
 
     /// <summary>An item picture that lets taps through to what lies under it, with its count below or beside it.</summary>

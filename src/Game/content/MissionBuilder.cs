@@ -33,7 +33,7 @@ public static class MissionBuilder
         var (cover, frame) = EconomyWidgets.Window(root, "MissionList", new Vector2(700f, 900f), new Vector2(0f, -60f));
         panel.mPanel = cover.GameObject;
         panel.subjectT = EconomyWidgets.Label(frame, "subjectT", string.Empty, new Vector2(0f, 400f), new Vector2(500f, 56f), 36f, EconomyWidgets.Header);
-        EconomyWidgets.Close(frame, panel.HideMissionPanel);
+        EconomyWidgets.Close(frame, "MissionClose", panel.HideMissionPanel);
         var rows = new GameObject[MissionPanel.maxActiveMissionNum];
         for (var i = 0; i < rows.Length; i++)
         {
@@ -67,7 +67,7 @@ public static class MissionBuilder
         var reward = UiFactory.Image(row, "rInfo", new Vector2(52f, 52f), Color.White);
         reward.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 52f));
         reward.RaycastTarget = false;
-        var amount = HubWidgets.Label(reward, "rewardNum", new Vector2(44f, 0f), new Vector2(60f, 24f), 20f, HubWidgets.Ink, TextAnchor.MiddleLeft);
+        var amount = HubWidgets.Label(reward, "rewardNum", new Vector2(58f, 0f), new Vector2(60f, 24f), 20f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         amount.Wrap = false;
         mission.rInfo = reward;
         return row.GameObject;

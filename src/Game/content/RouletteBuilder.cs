@@ -29,7 +29,7 @@ public static class RouletteBuilder
         var panel = cover.GameObject.AddComponent<RoulettePanel>();
         EconomyWidgets.Title(frame, "RouletteTitle", friendWheel ? FriendTitleText : LuckyTitleText, 480f);
         panel.friendP = EconomyWidgets.Label(frame, "friendP", string.Empty, new Vector2(0f, 420f), new Vector2(600f, 44f), 28f, HubWidgets.Ink);
-        panel.cancleBtn = EconomyWidgets.Close(frame, panel.HideRoulette);
+        panel.cancleBtn = EconomyWidgets.Close(frame, name + "Close", panel.HideRoulette);
 
         var board = UiFactory.Image(frame, "Board", new Vector2(520f, 520f), Color.White, WheelArt.Wheel(panel.rotStep));
         board.Rect.AnchoredPosition = new Vector2(0f, 110f);
@@ -43,7 +43,6 @@ public static class RouletteBuilder
             var segment = UiFactory.Button(board, "Segment" + k, string.Empty, new Vector2(96f, 96f), SegmentBack, 20f, HubWidgets.Face(96, 96, 48f));
             segment.GetComponent<UiRect>()!.AnchoredPosition = at;
             segment.GameObject.GetComponentInChildren<UiText>()?.GameObject.SetActive(false);
-            segment.GameObject.GetComponent<UiRect>()!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
             var step = k;
             segment.AddListener(() => panel.ShowSegmentTip(step));
             var prize = UiFactory.Image(segment, "Prize", new Vector2(64f, 64f), Color.White);

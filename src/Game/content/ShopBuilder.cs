@@ -32,16 +32,16 @@ public static class ShopBuilder
         var (cover, frame) = EconomyWidgets.Window(root, "ShopPanel", new Vector2(700f, 1220f), Vector2.Zero);
         var panel = cover.GameObject.AddComponent<ShopPanel>();
         EconomyWidgets.Title(frame, "ShopTitle", TitleText, 560f);
-        EconomyWidgets.Close(frame, panel.HideShopPanel);
+        EconomyWidgets.Close(frame, "ShopClose", panel.HideShopPanel);
         panel.sourceGemT = Source(frame, "sourceGemT", new Vector2(-200f, 490f), "gem001");
         panel.sourceSoulT = Source(frame, "sourceSoulT", new Vector2(40f, 490f), "soul001");
 
         for (var tab = 0; tab < Pages.Length; tab++)
         {
-            var holder = HubWidgets.Panel(frame, "TabFrame" + tab, new Vector2(166f, 74f), Color.White, 20f);
+            var holder = HubWidgets.Panel(frame, "TabFrame" + tab, new Vector2(150f, 70f), Color.White, 20f);
             holder.Rect.AnchoredPosition = new Vector2(-255f + (tab * 170f), 405f);
             var step = tab;
-            var button = EconomyWidgets.Button(holder, "Tab" + tab, EconomyWidgets.Text(FirstTabText + tab), Vector2.Zero, new Vector2(156f, 64f), TabColor, () => panel.SetShop(step), 24f);
+            var button = EconomyWidgets.Button(holder, "Tab" + tab, EconomyWidgets.Text(FirstTabText + tab), Vector2.Zero, new Vector2(142f, 62f), TabColor, () => panel.SetShop(step), 22f);
             panel.buttons.Add(button);
 
             var page = UiFactory.Node(frame, "ShopPage" + tab, new Vector2(680f, 900f));
@@ -94,9 +94,9 @@ public static class ShopBuilder
 
         var goods = UiFactory.Node(card, "goodsGroup", CardSize);
         product.goodsGroup = goods.GameObject;
-        product.buyTemBase = EconomyWidgets.Icon(goods, "buyTem", new Vector2(-112f, 88f), 56f, new Vector2(90f, 0f), 110f, TextAnchor.MiddleLeft);
+        product.buyTemBase = EconomyWidgets.Icon(goods, "buyTem", new Vector2(-112f, 96f), 48f, new Vector2(86f, 0f), 110f, TextAnchor.MiddleLeft);
 
-        product.noteT = HubWidgets.Label(card, "noteT", new Vector2(0f, -62f), new Vector2(300f, 60f), 21f, HubWidgets.Ink);
+        product.noteT = HubWidgets.Label(card, "noteT", new Vector2(0f, -66f), new Vector2(304f, 52f), 20f, HubWidgets.Ink);
 
         var price = HubWidgets.Panel(card, "priceGroup", new Vector2(200f, 50f), new Color(0.95f, 0.86f, 0.62f), 20f);
         price.Rect.AnchoredPosition = new Vector2(0f, -112f);

@@ -463,11 +463,22 @@ public sealed partial class RoulettePanel : Component
         user.AddBattleItemNum(index, total - user.GetBattleItemNum(index));
     }
 
+    // The board turns; its prizes stay upright so that their amounts stay readable.
     private void Turn(float angle)
     {
-        if (board != null)
+        if (board == null)
         {
-            board.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * (MathF.PI / 180f));
+            return;
+        }
+
+        var turn = angle * (MathF.PI / 180f);
+        board.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
+        foreach (var label in blockNums)
+        {
+            if (label.GameObject.GetComponentInParent<UiButton>() is { } segment && segment.Transform.Parent == board)
+            {
+                segment.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -turn);
+            }
         }
     }
 
