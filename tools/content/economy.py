@@ -86,7 +86,7 @@ DAY = 86400
 
 def shops():
     return [
-        _shop(10001, 3, GEM, 300, [84, 85], [30, 5], limit=1, sched=7, sched_time=DAY, cover="weekly01"),
+        _shop(10001, 3, GEM, 300, [84, 85], [30, 5], sched=7, sched_time=DAY, cover="weekly01"),
         _shop(10002, 1, GEM, 10, [85], [10]),
         _shop(10003, 2, GEM, 30, [112], [5]),
         _shop(10004, 1, GEM, 20, [87], [5]),
@@ -96,7 +96,7 @@ def shops():
         _shop(20004, 1, 0, 0, [84], [1200], cover="gems03"),
         _shop(20005, 1, GEM, 20, [43], [10]),
         _shop(20006, 1, GEM, 90, [43], [50]),
-        _shop(30001, 3, GEM, 500, [30, 70], [3, 20], limit=1, sched=7, sched_time=DAY, cover="weekly02"),
+        _shop(30001, 3, GEM, 500, [30, 70], [3, 20], sched=7, sched_time=DAY, cover="weekly02"),
         _shop(30002, 1, GEM, 50, [86], [10]),
         _shop(30003, 2, GEM, 60, [96], [1]),
         _shop(30004, 2, GEM, 500, [96], [10], bonus_ids=[1403], bonus_nums=[1]),

@@ -116,6 +116,13 @@ public sealed partial class TestGameServer
             }
         }
 
+        // The answer has no place for bonus goods: they wait in the mail box.
+        var bonus = row.bonusIds ?? [];
+        for (var k = 0; k < bonus.Length; k++)
+        {
+            MailIt(me, bonus[k] > 1000 ? 9 : bonus[k], bonus[k] > 1000 ? bonus[k] : CommonUtil.GetArrayValue(row.bonusNums, k));
+        }
+
         record.count++;
         if (row.type == 3)
         {
