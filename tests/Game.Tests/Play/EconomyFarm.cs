@@ -77,6 +77,11 @@ public sealed class EconomyFarm : IDisposable
 
     public int KeptSoulStone() => Mode == PlayMode.Online ? Server.Player.SoulStone : Data.ReadSave()!.player!.soulStone;
 
+    /// <summary>A battle item's kept count (items 31 to 37).</summary>
+    public long KeptBattleItem(int item) => Mode == PlayMode.Online
+        ? Server.Player.Items.GetValueOrDefault(item)
+        : CommonUtil.GetArrayValue(Data.ReadSave()!.battleItemNums, item - 31);
+
     public int KeptHelpPoint() => Mode == PlayMode.Online ? Server.Player.HelpPoint : Data.ReadSave()!.player!.helpPoint;
 
     /// <summary>A mission's kept state: 0 locked, 1 active, 2 cleared, 3 rewarded.</summary>
