@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
@@ -93,12 +95,12 @@ public sealed class FarmPlayer : IDisposable
     }
 
     /// <summary>A new run of the game on this player's data root (and server).</summary>
-    public PlayGame Start() => new(Data, Mode, server);
+    public PlayGame Start(FixedClock? clock = null) => new(Data, Mode, server, clock: clock);
 
     /// <summary>Starts the game and goes from the title to the farm as the player does (the guest button in the game's language).</summary>
-    public PlayGame OpenFarm(string guest = "Play as Guest", string ok = "OK")
+    public PlayGame OpenFarm(string guest = "Play as Guest", string ok = "OK", FixedClock? clock = null)
     {
-        var game = Start();
+        var game = Start(clock);
         game.WaitForScene(SceneCatalog.Title);
         game.Tap(guest);
         game.WaitForScene(SceneCatalog.Lobby);
