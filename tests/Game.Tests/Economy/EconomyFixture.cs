@@ -31,7 +31,6 @@ internal sealed class EconomyFixture : IDisposable
         if (online)
         {
             server = TestGameServer.Start();
-            server.RequireSession = false;
             server.World.Now = () => Clock.NowUnixSeconds;
             HttpManager.BaseAddressOverride = server.BaseAddress;
         }
@@ -48,6 +47,14 @@ internal sealed class EconomyFixture : IDisposable
         }
 
         GameInstance.DataManager.Init();
+        if (online)
+        {
+            // A session with the server's first player, so that every request is answered as in play.
+            string? answer = null;
+            Assert.True(HttpManager.RequestPost(new WWWPacketLogin { account = server!.Player.Account, password = "tester-password" }, t => answer = t, true, false));
+            Pump(() => answer != null, "the login");
+        }
+
         GameInstance.ZoneManager.myLobby = true;
         prepare?.Invoke(GameInstance.UserDataManager);
         Host.Scenes.LoadSceneNow(SceneCatalog.Lobby);
@@ -70,6 +77,8 @@ internal sealed class EconomyFixture : IDisposable
 
     /// <summary>The requests the game sent, by path.</summary>
     public IEnumerable<string> Sent => server?.Paths ?? [];
+
+    public static string Text(int id) => ContentsManager.Texts.LoadSingleText(id);
 
     public void Frames(int n)
     {
