@@ -8,43 +8,51 @@ public sealed class CalendarRoadTests
     private const int Day = 86400;
 
     [Fact]
-    public void Offline_each_midnight_brings_the_next_day_whose_gift_is_stamped_once()
+    public void Offline_each_new_day_brings_the_next_gift_whose_day_is_stamped_once()
     {
         using var farm = new EconomyFarm(PlayMode.Offline);
-        using var game = farm.OpenFarm();
-        var gold = game.Counter("playerGold");
-        var gems = game.Counter("playerGem");
+        using (var game = farm.OpenFarm())
+        {
+            var gold = game.Counter("playerGold");
+            var gems = game.Counter("playerGem");
 
-        // 1. Before the first midnight nothing is due.
-        game.Tap("Gifts");
-        game.WaitForText("Daily gifts");
-        Assert.Null(game.ScreenRectOf("newTag"));
-        game.Tap("CalendarClose");
+            // 1. The farm was last kept on an earlier day: day 1 is due on arrival, and its tap gives its gold.
+            game.Tap("Gifts");
+            game.WaitForText("Daily gifts");
+            game.WaitUntil(() => game.ScreenRectOf("newTag") != null, "day 1's mark");
+            game.Tap("Day1");
+            game.WaitForText("You received Gold Pouch ×3.");
+            game.Tap("CloseBtn");
+            game.WaitUntil(() => game.Counter("playerGold") == gold + 3, "the gift's gold");
+            Assert.Null(game.ScreenRectOf("newTag"));
 
-        // 2. Midnight passes on the farm: day 1 is due, and its tap gives its gold.
-        game.PassTime(SecondsToMidnight() + 2);
-        game.Tap("Gifts");
-        game.WaitUntil(() => game.ScreenRectOf("newTag") != null, "day 1's mark");
-        game.Tap("Day1");
-        game.WaitForText("You received Gold Pouch ×3.");
-        game.Tap("CloseBtn");
-        game.WaitUntil(() => game.Counter("playerGold") == gold + 3, "the gift's gold");
-        Assert.Null(game.ScreenRectOf("newTag"));
+            // 2. A taken day gives nothing more; midnight on the farm brings day 2.
+            game.Tap("Day1");
+            Assert.False(UIManager.instance!.msgPanel!.Shown, "a taken day gave again");
+            game.Tap("CalendarClose");
+            game.PassTime(SecondsToMidnight() + 2);
+            game.Tap("Gifts");
+            game.Tap("Day2");
+            game.WaitForText("You received Gems ×5.");
+            game.Tap("CloseBtn");
+            game.WaitUntil(() => game.Counter("playerGem") == gems + 5, "the second gift's gems");
+            Assert.Equal(gold + 3, farm.KeptGold());
+            game.Leave();
+        }
 
-        // 3. A taken day gives nothing more; the next midnight brings day 2.
-        game.Tap("Day1");
-        Assert.False(UIManager.instance!.msgPanel!.Shown, "a taken day gave again");
-        game.Tap("CalendarClose");
-        game.PassTime(Day);
-        game.Tap("Gifts");
-        game.Tap("Day2");
-        game.WaitForText("You received Gems ×5.");
-        game.Tap("CloseBtn");
-        game.WaitUntil(() => game.Counter("playerGem") == gems + 5, "the second gift's gems");
+        // 3. The next day, with the game closed in between: day 3 is due when the farm opens.
+        using (var game = farm.OpenFarm(clock: new FixedClock(PlayGame.Start + SecondsToMidnight() + Day + 60)))
+        {
+            var fertilizer = game.Counter("playerFertilizer");
+            game.Tap("Gifts");
+            game.Tap("Day3");
+            game.WaitForText("You received Fertiliser ×5.");
+            game.Tap("CloseBtn");
+            game.WaitUntil(() => game.Counter("playerFertilizer") == fertilizer + 5, "the third gift's fertiliser");
+            var gift = game.ReadSave()!.gift!;
+            Assert.Equal((3, 3), ((int)gift.step, (int)gift.used));
+        }
 
-        var gift = game.ReadSave()!.gift!;
-        Assert.Equal((2, 2), ((int)gift.step, (int)gift.used));
-        Assert.Equal(gold + 3, farm.KeptGold());
         farm.Player.AssertOfflineSentNothing();
     }
 

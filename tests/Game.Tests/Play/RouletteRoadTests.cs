@@ -73,6 +73,33 @@ public sealed class RouletteRoadTests
         farm.Player.AssertOfflineSentNothing();
     }
 
+    [RoadFact(Waits = "the sub-stage's lucky box in a battle zone (GimmickControl.LuckyBoxAction, the battle's world objects)")]
+    public void A_won_sub_stages_lucky_box_offers_an_advert_whose_wheel_arms_the_battle()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        player.Server.World.Register(GateRoadTests.Neighbour);
+        using var game = player.OpenFarm();
+        GateRoadTests.ToReadyPanel(game, PlayMode.Offline);
+        game.Tap("Start");
+        game.WaitUntil(() => game.ScreenRectOf("UnitSlot0") != null, "the unit slots", 900);
+        game.Frames(40);
+        game.Tap("UnitSlot0");
+        game.WaitForText("Stage cleared", 30 * 120);
+
+        game.TapWorld("LuckyBox");
+        game.WaitForText("Watch a short advert for a reward?");
+        game.Tap("OK");
+        game.WaitUntil(() => !game.Shows("Advert"), "the advert to end", 300);
+        game.WaitForText("Spin the lucky wheel!");
+        game.Tap("Spin");
+        game.WaitForButton("Stop", 60);
+        game.Tap("Stop");
+        game.WaitForText("You", 600);
+        game.Tap("CloseBtn");
+        game.WaitUntil(() => GameInstance.ItemDataManager.GetBattlePotionNum > 0 || GameInstance.ItemDataManager.GetBattleBuffs().atkPowerB > 0
+            || GameInstance.DataManager.battleHp > 0, "the prize in the battle");
+    }
+
     // The counters a prize can raise, and the battle items it can add (they have no counter on the farm).
     private static Dictionary<string, long> Holdings(PlayGame game, EconomyFarm farm)
     {

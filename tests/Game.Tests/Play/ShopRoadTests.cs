@@ -94,4 +94,33 @@ public sealed class ShopRoadTests
 
         farm.Player.AssertOfflineSentNothing();
     }
+
+    [RoadCase(PlayMode.Offline, Waits = "the package reward button of the farm's permanent menu (StaticMenuPanel.ShowWeeklyRewardButton, RunWeeklyReward)")]
+    [RoadCase(PlayMode.Online, Waits = "the package reward button of the farm's permanent menu (StaticMenuPanel.ShowWeeklyRewardButton, RunWeeklyReward)")]
+    [Theory]
+    public void A_bought_package_delivers_again_the_next_day_from_the_farm_menu(PlayMode mode)
+    {
+        using var farm = new EconomyFarm(
+            mode,
+            save: record => (record.player!.gold, record.player.gem) = (EconomyFarm.ShortGold, Gems),
+            server: p => (p.Gold, p.Gem) = (EconomyFarm.ShortGold, Gems));
+        using (var game = farm.OpenFarm())
+        {
+            EconomyWindowRoadTests.OpenShopFromPotUnlock(game);
+            game.Tap("Tab0");
+            game.Tap("Shop" + ShopPanel.WeeklyPackage);
+            game.Tap("ConfirmBtn");
+            game.WaitForText("You received several items.");
+            game.Tap("CloseBtn");
+            game.Leave();
+        }
+
+        using (var game = farm.OpenFarm(clock: new Mossvale.Engine.FixedClock(PlayGame.Start + 86400 + 60)))
+        {
+            var gems = game.Counter("playerGem");
+            game.Tap("WeeklyReward" + ShopPanel.WeeklyPackage);
+            game.WaitUntil(() => game.Counter("playerGem") == gems + 30, "the delivery's 30 gems");
+            game.WaitUntil(() => farm.KeptGem() == gems + 30, "the delivery to be kept");
+        }
+    }
 }
