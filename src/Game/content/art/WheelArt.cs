@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Mossvale.Engine;
 
 namespace Mossvale.Game;
@@ -20,7 +19,6 @@ public static class WheelArt
 
     private static readonly Color Rim = new(0.45f, 0.28f, 0.16f);
     private static readonly Color Spoke = new(1f, 0.97f, 0.88f);
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Painted = new(StringComparer.Ordinal);
 
     /// <summary>The wheel for the segment angles (degrees, as the panel's rotStep).</summary>
     public static Sprite Wheel(IReadOnlyList<int> steps) => Get("wheel:" + string.Join(",", steps), Size, Size, p => PaintWheel(p, steps));
@@ -79,12 +77,5 @@ public static class WheelArt
         return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
     }
 
-    private static Sprite Get(string key, int width, int height, Action<SpritePainter> paint) =>
-        Painted.GetOrAdd(key, k => new Lazy<Sprite>(() =>
-        {
-            var image = new PixelImage(k, width, height);
-            paint(new SpritePainter(image, 0, 0, width, height));
-            image.MarkChanged();
-            return new Sprite(k, image, 0, 0, width, height);
-        })).Value;
+    private static Sprite Get(string key, int width, int height, Action<SpritePainter> paint) => ArtSprites.Picture(key, width, height, paint);
 }
