@@ -54,6 +54,20 @@ public sealed class ShopPanelTests
     }
 
     [Fact]
+    public void A_price_the_player_cannot_pay_is_red_until_a_gain_redraws_it()
+    {
+        using var f = new EconomyFixture(prepare: u => u.Gem = 5);
+        var product = Product(f, 10002);
+        Assert.Equal(product.rejectC, product.payNumT!.Color);
+
+        f.User.Gem = 50;
+        f.Hub.UpdateBuyResult();
+
+        Assert.Equal(product.confirmC, product.payNumT.Color);
+        Assert.Equal("x10", product.payNumT.Text);
+    }
+
+    [Fact]
     public void At_the_largest_seed_bag_the_bag_row_reads_its_maximum_and_cannot_be_tapped()
     {
         using var f = new EconomyFixture(prepare: u => u.IncSeedBag(GameDefine.MAX_SEED_BAG_SIZE));
