@@ -23,4 +23,19 @@ public sealed partial class UIManager
     }
 
     public void HideShopPanel() => shopPanel?.HideShopPanel();
+
+    /// <summary>The mail button: the mail box.</summary>
+    public void ShowPostPanel() => postPanel?.ShowPostPanel();
+
+    /// <summary>The gift button: the daily-gift calendar.</summary>
+    public void ShowCalendarPanel() => giftPanel?.ShowCalendarPanel(true);
+
+    /// <summary>The mission button: the mission list.</summary>
+    public void ShowMissionPanel() => missionPanel?.ShowMissionPanel();
+
+    /// <summary>A package's shop product is locked until a time (0 unlocks it).</summary>
+    public void SetPackageLock(int shopId, int limitUt) => shopPanel?.SetPackageLock(shopId, limitUt);
+
+    /// <summary>Online collection of a package's due delivery.</summary>
+    public void Server_GetWeeklyItems(int shopId) => shopPanel?.Server_GetWeeklyItems(shopId);
 }

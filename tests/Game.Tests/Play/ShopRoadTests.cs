@@ -118,7 +118,7 @@ public sealed class ShopRoadTests
         using (var game = farm.OpenFarm(clock: new Mossvale.Engine.FixedClock(PlayGame.Start + 86400 + 60)))
         {
             var gems = game.Counter("playerGem");
-            game.Tap("WeeklyReward" + ShopPanel.WeeklyPackage);
+            game.Tap("PackageReward" + ShopPanel.WeeklyPackage);
             game.WaitUntil(() => game.Counter("playerGem") == gems + 30, "the delivery's 30 gems");
             game.WaitUntil(() => farm.KeptGem() == gems + 30, "the delivery to be kept");
         }
