@@ -86,7 +86,7 @@ DAY = 86400
 
 def shops():
     return [
-        _shop(10001, 3, GEM, 300, [84, 85], [30, 5], limit=1, sched=7, sched_time=DAY, cover="weekly01"),
+        _shop(10001, 3, GEM, 300, [84, 85], [30, 5], sched=7, sched_time=DAY, cover="weekly01"),
         _shop(10002, 1, GEM, 10, [85], [10]),
         _shop(10003, 2, GEM, 30, [112], [5]),
         _shop(10004, 1, GEM, 20, [87], [5]),
@@ -96,7 +96,7 @@ def shops():
         _shop(20004, 1, 0, 0, [84], [1200], cover="gems03"),
         _shop(20005, 1, GEM, 20, [43], [10]),
         _shop(20006, 1, GEM, 90, [43], [50]),
-        _shop(30001, 3, GEM, 500, [30, 70], [3, 20], limit=1, sched=7, sched_time=DAY, cover="weekly02"),
+        _shop(30001, 3, GEM, 500, [30, 70], [3, 20], sched=7, sched_time=DAY, cover="weekly02"),
         _shop(30002, 1, GEM, 50, [86], [10]),
         _shop(30003, 2, GEM, 60, [96], [1]),
         _shop(30004, 2, GEM, 500, [96], [10], bonus_ids=[1403], bonus_nums=[1]),
@@ -104,7 +104,7 @@ def shops():
         _shop(40002, 1, SOUL, 15, [110], [5]),
         _shop(40003, 1, SOUL, 12, [33, 34], [3, 3]),
         _shop(40004, 1, SOUL, 12, [35, 36], [3, 3]),
-        _shop(40005, 1, SOUL, 12, [37, 114], [3, 3]),
+        _shop(40005, 1, SOUL, 12, [37, 32], [3, 3]),
         _shop(40006, 1, SOUL, 25, [31, 33, 36], [5, 5, 5], limit=3),
     ]
 
@@ -147,10 +147,12 @@ def gifts():
     friend_double = [(43, 6), (84, 10), (85, 10), (86, 4), (31, 4), (96, 1)]
     for k, (item, num) in enumerate(friend):
         rows.append(_gift(101 + k, item, num))
-    battle = [(43, 5), (84, 5), (31, 1), (33, 1), (51, 1), (55, 1), (72, 5), (101, 3)]
+    # The battle's lucky wheel: avatar heals (item 11 on this wheel, in percent), battle items and buffs (in percent).
+    battle = [(11, 30), (11, 50), (31, 1), (33, 1), (34, 1), (51, 10), (52, 10), (55, 15)]
     for k, (item, num) in enumerate(battle):
         rows.append(_gift(201 + k, item, num))
-    lobby = [(43, 5), (84, 10), (85, 5), (87, 2), (106, 10), (109, 20), (96, 1), (105, 20)]
+    # The farm's lucky wheel: the prizes whose totals its server answer carries.
+    lobby = [(43, 5), (84, 10), (85, 5), (87, 2), (31, 2), (43, 20), (84, 20), (85, 10)]
     for k, (item, num) in enumerate(lobby):
         rows.append(_gift(301 + k, item, num))
     for k, (item, num) in enumerate(friend_double):

@@ -144,8 +144,8 @@ def _mission_texts():
         out[mid] = pair
     for chapter in range(101, 117):
         en, kr = CHAPTERS[chapter]
-        out[chapter - 43] = (f"Clear {en}", f"{kr} 클리어", f"Clear every stage of {en}. ({{0}})",
-                             f"{kr}의 모든 스테이지를 클리어하세요. ({{0}})")
+        out[chapter - 43] = (f"Clear {en}", f"{kr} 클리어", "Clear every stage of {0}. {1}",
+                             "{0}의 모든 스테이지를 클리어하세요. {1}")
     for mid in range(economy.FIRST_WANTED, economy.LAST_WANTED + 1):
         out[mid] = ("Wanted: {0}", "현상수배: {0}", "Defeat the wanted monster of {0}.", "{0}의 현상수배 몬스터를 물리치세요.")
     return out

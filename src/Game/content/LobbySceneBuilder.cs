@@ -77,5 +77,6 @@ public static class LobbySceneBuilder
         LobbyAdvert.Attach(hub);
         AdventureMapBuilder.Build(hub);
         SeedWindowsBuilder.Build(hub);
+        EconomyPanelsBuilder.BuildFarm(hub);
     }
 }

@@ -74,7 +74,7 @@ public static class MainSceneBuilder
 
         new GameObject("ItemManager").AddComponent<ItemManager>();
         UnitSlotSpawners.Build();
-        BattleHudBuilder.Build(HubBuilder.Build(UIManager.UseType.Main));
+        EconomyPanelsBuilder.BuildBattle(BattleHudBuilder.Build(HubBuilder.Build(UIManager.UseType.Main)));
         AutoPlayButtonBuilder.Build(gm);
         return gm;
     }

@@ -5,7 +5,7 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// The farm's advert button cycle: the button plays a rewarded advert; when one ends on the farm
-/// the button hides until a new advert time and the reward, the farm's roulette, opens.
+/// the button hides until a new advert time (the advert service opens the reward, the farm's lucky wheel).
 /// </summary>
 public class LobbyAdvert : Component
 {
@@ -51,6 +51,5 @@ public class LobbyAdvert : Component
             GameInstance.TimeManager.ResetLobbyADTime(Host.Random.Range(MinWait, MaxWait));
         }
 
-        NotBuilt.Warn("farm roulette (the advert's reward)");
     }
 }

@@ -83,9 +83,24 @@ public partial class LobbyStructGimmick
     /// <summary>The panel of a special structure; a kind without one keeps the selection.</summary>
     public void ShowGimmickStructMenu()
     {
-        if (stType == StructType.GateEast && UIManager.instance?.weeklyPanel is { } weekly)
+        var hub = UIManager.instance;
+        if (stType == StructType.GateEast && hub?.weeklyPanel is { } weekly)
         {
             weekly.ShowWeeklyPanel();
+            GimmickControl.CloseCurrentMenu();
+            return;
+        }
+
+        if (stType == StructType.Roulette && hub?.roulettePanel is { } wheel)
+        {
+            wheel.ShowRoulette(RoulettePanel.RouletteType.FriendPoint);
+            GimmickControl.CloseCurrentMenu();
+            return;
+        }
+
+        if (stType == StructType.PostBox && hub?.postPanel is { } mail)
+        {
+            mail.ShowPostPanel();
             GimmickControl.CloseCurrentMenu();
             return;
         }

@@ -216,8 +216,7 @@ public sealed partial class ItemDataManager
 
         if (Links.IsOffline())
         {
-            Links.GetRewardItem(row.rewardItem, row.rewardNum, true, false);
-            NoticeGetItem(row.rewardItem, row.rewardNum, false);
+            GrantMissionReward(midx, false);
         }
         else
         {
@@ -228,17 +227,29 @@ public sealed partial class ItemDataManager
         return true;
     }
 
-    /// <summary>Online, a state-3 answer: the kept mission's reward, as the server granted it.</summary>
-    public void Server_OnMissionReward()
+    /// <summary>A mission's reward on the farm, with the got-item notice (forced: as the server granted it).</summary>
+    public void GrantMissionReward(int midx, bool isNetForce)
     {
-        if (keepMissionId < 0 || ContentsManager.Missions?.GetContent(keepMissionId) is not { } row)
+        if (ContentsManager.Missions?.GetContent(midx) is not { } row)
         {
             return;
         }
 
-        keepMissionId = -1;
-        Links.GetRewardItem(row.rewardItem, row.rewardNum, true, true);
+        Links.GetRewardItem(row.rewardItem, row.rewardNum, true, isNetForce);
         NoticeGetItem(row.rewardItem, row.rewardNum, false);
+    }
+
+    /// <summary>Online, a state-3 answer: the kept mission's reward, as the server granted it.</summary>
+    public void Server_OnMissionReward()
+    {
+        if (keepMissionId < 0)
+        {
+            return;
+        }
+
+        var midx = keepMissionId;
+        keepMissionId = -1;
+        GrantMissionReward(midx, true);
     }
 
     /// <summary>Takes a finished mission off the list and queues the starts of its chained missions.</summary>

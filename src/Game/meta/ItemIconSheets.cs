@@ -138,6 +138,10 @@ public static class ItemIconSheets
                 }
 
                 break;
+            // A shop cover shows what its product sells: gems, or a packed bag of goods.
+            case ShopSheet:
+                var cover = name.StartsWith("gems", StringComparison.Ordinal) ? "gem001" : "bag001";
+                return p => IconArt.Paint(p, cover);
             case SeedSheet when name.Length > 1 && int.TryParse(name.AsSpan(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
                 var seedElement = ContentsManager.Companions?.GetContent(seed)?.element ?? 0;
                 return p => IconArt.Paint(p, IconArt.Kind.SealedSeed, seedElement, name);

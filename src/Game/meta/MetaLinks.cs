@@ -40,13 +40,13 @@ public sealed class MetaLinks
     public Action<string> ShowChangeRepreset { get; set; } = static name => Box(b => b.ShowChangeRepreset(name));
 
     /// <summary>The scene's interface hub has a mission panel.</summary>
-    public Func<bool> HasMissionPanel { get; set; } = static () => NotBuilt.Warn("the mission panel (UIManager.missionPanel)", false);
+    public Func<bool> HasMissionPanel { get; set; } = static () => UIManager.instance?.missionPanel != null;
 
     /// <summary>The mission panel rebuilds its rows.</summary>
-    public Action ResetMissionButtons { get; set; } = static () => NotBuilt.Warn("the mission panel (MissionPanel.ResetButtons)");
+    public Action ResetMissionButtons { get; set; } = static () => UIManager.instance?.missionPanel?.ResetButtons();
 
     /// <summary>The farm's mission button (forced off or not).</summary>
-    public Action<bool> SetMissionButton { get; set; } = static _ => NotBuilt.Warn("the mission panel (MissionPanel.SetMissionButton)");
+    public Action<bool> SetMissionButton { get; set; } = static forceOff => UIManager.instance?.missionPanel?.SetMissionButton(forceOff);
 
     /// <summary>The NPC card of the zone whose drops are running.</summary>
     public Func<int> GetCurDropZoneNpc { get; set; } = static () => FromRoot(() => GameInstance.ZoneManager.GetCurDropZoneNpc(), 0);

@@ -134,7 +134,21 @@ public class AdsManager : Component
         GetAdsRewards(result);
     }
 
-    private void GetAdsRewards(AdShowResult result) => Rewarded?.Invoke(isBattle, result);
+    // The lucky wheel of the place the advert was asked for; on the farm the advert button then rests.
+    private void GetAdsRewards(AdShowResult result)
+    {
+        var hub = UIManager.instance;
+        if (hub?.adLuckyPanel is { } wheel)
+        {
+            wheel.ShowRoulette(isBattle ? RoulettePanel.RouletteType.LuckyBattle : RoulettePanel.RouletteType.LuckyLobby);
+        }
+        else if (hub != null)
+        {
+            DebugUtil.LogWarning("No lucky wheel in this scene for the advert's reward");
+        }
+
+        Rewarded?.Invoke(isBattle, result);
+    }
 
     private sealed class AdsState
     {

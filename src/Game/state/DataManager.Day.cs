@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game;
 
 /// <summary>The midnight reset, the daily-gift calendar and the mail list.</summary>
@@ -12,7 +14,40 @@ public sealed partial class DataManager
     {
         User.Blessing = BlessingPointReset;
         User.SpentBoid = Math.Clamp(User.SpentBoid - BoidsPerDay, BoidCredit, 0);
+        if (IsOffline)
+        {
+            User.MidnightUt = NextLocalMidnight();
+        }
+
         Redraw("UpdateBlessing");
+    }
+
+    /// <summary>
+    /// Offline, a start after the stored midnight is a new day: its content resets and the calendar
+    /// moves on once, as the farm's midnight would have done had the game been running.
+    /// </summary>
+    public void CatchUpOfflineDay()
+    {
+        var midnight = User.MidnightUt;
+        if (!IsOffline || midnight <= 0 || CommonUtil.NowUt() < midnight)
+        {
+            if (IsOffline && midnight <= 0)
+            {
+                User.MidnightUt = NextLocalMidnight();
+            }
+
+            return;
+        }
+
+        ResetDayContent();
+        UnlockNextDailyGifts();
+    }
+
+    private static int NextLocalMidnight()
+    {
+        var clock = GameHost.Current!.Clock;
+        var local = TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(clock.NowUnixSeconds), clock.LocalZone);
+        return CommonUtil.ToUnixTimestamp(local.Date) + 86400;
     }
 
     public bool CheckUnusedGift()

@@ -116,7 +116,7 @@ public sealed partial class DataManager
                     continue;
                 }
 
-                if (FillSeedSlot(slot, items[i] - 90, num))
+                if (FillSeedSlot(slot, GameUtil.SealedSeedCode(items[i]), num))
                 {
                     Rules.ShowBuyResult(items[i], num);
                 }

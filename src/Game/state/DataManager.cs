@@ -87,6 +87,7 @@ public sealed partial class DataManager
         }
 
         InitialData();
+        CatchUpOfflineDay();
         Links.InitHomeBuffs();
         Links.StartZones();
 

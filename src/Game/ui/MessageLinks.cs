@@ -192,9 +192,9 @@ public sealed class MessageLinks
     /// <summary>The seed card's sale, for the gold it brings.</summary>
     public Action<int> EndSeedSell { get; set; } = static gold => Hub(h => h.infoPanel?.EndSeedSell(gold), "seed sale");
 
-    public Action RunBuyAction { get; set; } = static () => NotBuilt.Warn("the shop's purchase (ShopPanel.RunBuyAction)");
+    public Action RunBuyAction { get; set; } = static () => Shop(s => s.RunBuyAction());
 
-    public Action CancleShopButton { get; set; } = static () => NotBuilt.Warn("the shop's chosen product (ShopPanel.CancleShopButton)");
+    public Action CancleShopButton { get; set; } = static () => Shop(s => s.CancleShopButton());
 
     public Func<int, string> ItemName { get; set; } = static id => MessagePanel.ItemName(id);
 
@@ -218,7 +218,17 @@ public sealed class MessageLinks
     public Func<int, Sprite?> GoalIcon { get; set; } = static id => GameInstance.Peek() != null ? GameInstance.ItemDataManager.LoadGoalIcon(id) : null;
 
     /// <summary>The mission panel's done mission turns to its ready button.</summary>
-    public Action SetCloseToReadyButton { get; set; } = static () => NotBuilt.Warn("the mission panel (MissionPanel.SetCloseToReadyButton)");
+    public Action SetCloseToReadyButton { get; set; } = static () =>
+    {
+        if (UIManager.instance?.missionPanel is { } missions)
+        {
+            missions.SetCloseToReadyButton();
+        }
+        else
+        {
+            Missing("mission panel");
+        }
+    };
 
     /// <summary>Starts over after an unreadable save.</summary>
     public Action AcceptFreshStart { get; set; } = static () =>
@@ -249,6 +259,18 @@ public sealed class MessageLinks
         else
         {
             Missing(what);
+        }
+    }
+
+    private static void Shop(Action<ShopPanel> action)
+    {
+        if (UIManager.instance?.shopPanel is { } shop)
+        {
+            action(shop);
+        }
+        else
+        {
+            Missing("shop");
         }
     }
 

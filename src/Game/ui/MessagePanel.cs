@@ -102,6 +102,7 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
         }
 
         HideBox();
+        HideAttachedRoulette();
     }
 
     public void RunConfirm()

@@ -93,6 +93,8 @@ public sealed partial class UIManager
             Set(playerMagicChip, u.MagicChip);
             Set(playerSoulStone, u.SoulStone);
         }
+
+        shopPanel?.UpdateShopComponent();
     }
 
     public void UpdateLuckboxRewardResult()

@@ -35,9 +35,6 @@ public sealed partial class UIManager : Component
     public GameObject? curGimmick;
     public int selectSlotStep;
 
-    /// <summary>Where the shop panel, built with the shop, is opened on a tab.</summary>
-    public Action<int>? shopOpener;
-
     private Action? installedPrompt;
     private UserDataManager? watchedUser;
 
@@ -74,18 +71,6 @@ public sealed partial class UIManager : Component
     public void SetAllGimmickLock(bool locked) => allGimmickLock = locked;
 
     public void SyncSlotStep(int step) => selectSlotStep = step;
-
-    /// <summary>Opens the shop on a tab; a scene without a shop logs it.</summary>
-    public void ShowShopPanel(int select)
-    {
-        if (shopOpener == null)
-        {
-            NotBuilt.Warn("the shop panel (ShopPanel.ShowShopPanel)");
-            return;
-        }
-
-        shopOpener(select);
-    }
 
     public void ShowLobbyAdsButton(bool show) => adBtn?.SetActive(show);
 

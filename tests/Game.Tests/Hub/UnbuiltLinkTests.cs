@@ -11,14 +11,11 @@ public sealed class UnbuiltLinkTests : IDisposable
     private static readonly Dictionary<string, (string Missing, Action Call)> Calls = new()
     {
         ["message friend removal"] = ("SupportPanel.RemoveFriend", () => new MessageLinks().RemoveFriend()),
-        ["message purchase"] = ("ShopPanel.RunBuyAction", () => new MessageLinks().RunBuyAction()),
-        ["message purchase cancelled"] = ("ShopPanel.CancleShopButton", () => new MessageLinks().CancleShopButton()),
-        ["message mission"] = ("MissionPanel.SetCloseToReadyButton", () => new MessageLinks().SetCloseToReadyButton()),
         ["message visitor"] = ("NPCSpawner.FindVisitorInfo", () => Assert.False(new MessageLinks().ShowVisitorInfo("moss"))),
         ["message decoration"] = ("GimmickControl.RunUpgradeDeco", () => new MessageLinks().UpgradeLobbyDecoConfirm()),
-        ["meta mission panel"] = ("UIManager.missionPanel", () => Assert.False(new MetaLinks().HasMissionPanel())),
+        ["gift badge"] = ("UIManager.CheckNewGift", () => UIManager.instance!.CheckNewGift()),
+        ["mail badge"] = ("UIManager.CheckNewPost", () => UIManager.instance!.CheckNewPost()),
         ["report structures"] = ("LobbyStructInit.CheckUpgradeStructs", () => new FeedbackReportLinks().CheckUpgradeStructs(true)),
-        ["shop"] = ("ShopPanel.ShowShopPanel", () => UIManager.instance!.ShowShopPanel(2)),
     };
 
     private readonly HubFixture game = new();

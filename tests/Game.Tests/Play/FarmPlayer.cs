@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
@@ -93,26 +95,26 @@ public sealed class FarmPlayer : IDisposable
     }
 
     /// <summary>A new run of the game on this player's data root (and server).</summary>
-    public PlayGame Start() => new(Data, Mode, server);
+    public PlayGame Start(FixedClock? clock = null) => new(Data, Mode, server, clock: clock);
 
-    /// <summary>Starts the game and goes from the title to the farm as the player does.</summary>
-    public PlayGame OpenFarm()
+    /// <summary>Starts the game and goes from the title to the farm as the player does (the guest button in the game's language).</summary>
+    public PlayGame OpenFarm(string guest = "Play as Guest", string ok = "OK", FixedClock? clock = null)
     {
-        var game = Start();
+        var game = Start(clock);
         game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
+        game.Tap(guest);
         game.WaitForScene(SceneCatalog.Lobby);
         game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
         // Notices shown on arrival (the away report) are closed as a player closes them.
         for (var notices = 0; notices < 5; notices++)
         {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows("OK"), "the farm to fade in");
+            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows(ok), "the farm to fade in");
             if (game.IsOpenAt(game.Centre))
             {
                 break;
             }
 
-            game.Tap("OK", settleFrames: 15);
+            game.Tap(ok, settleFrames: 15);
         }
 
         game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");

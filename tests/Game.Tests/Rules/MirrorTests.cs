@@ -37,7 +37,8 @@ public class MirrorTests
         f.Bag(new SeedUnitData(), new SeedUnitData { slot = 12 }, new SeedUnitData { slot = 13, unitId = 1001, rank = 1 });
         f.Offline = false;
         f.Data.Server_GetShopItems([96], [1], 12);
-        Assert.Equal((6, 1), ((int)f.User.GetSeedUnitBySlot(12)!.element, f.User.GetSeedUnitBySlot(12)!.stack));
+        // A random sealed seed keeps the code the opener draws every unit for (code 6 would open nothing).
+        Assert.Equal((GameUtil.RandomSealedSeedCode, 1), ((int)f.User.GetSeedUnitBySlot(12)!.element, f.User.GetSeedUnitBySlot(12)!.stack));
         Assert.Equal(["buy 96 1"], f.Calls);
 
         f.State.Host.Log.AssertionsThrow = false;

@@ -113,9 +113,15 @@ public sealed class TestGameServerTests
         Assert.Equal("{\"err\":3}", net.Send(new WWWPacketDailyGift()));
         Assert.True(net.Send<WWWPacketPostRewardRes>(new WWWPacketPostReward { postId = 10001 }).IsValid);
         Assert.Equal("{\"err\":4}", net.Send(new WWWPacketPostReward { postId = 10001 }));
+        // A mission is rewarded once, and only once cleared.
+        Assert.Equal("{\"err\":3}", net.Send(new WWWPacketMission { missionId = 5, step = 3 }));
+        Assert.True(net.Send<WWWPacketMissionRes>(new WWWPacketMission { missionId = 5, step = 2 }).IsValid);
         Assert.True(net.Send<WWWPacketMissionRes>(new WWWPacketMission { missionId = 5, step = 3 }).IsValid);
         Assert.Equal("{\"err\":3}", net.Send(new WWWPacketMission { missionId = 5, step = 3 }));
-        Assert.True(net.Send<WWWPacketRouletteAdsRes>(new WWWPacketRouletteAds { item = 31, num = 1 }).IsValid);
-        Assert.Equal("{\"err\":3}", net.Send(new WWWPacketRouletteAds { item = 31, num = 1 }));
+
+        // An advert's prize is one of the farm wheel's, once per advert window.
+        Assert.Equal("{\"err\":" + TestServerErrors.BadRequest + "}", net.Send(new WWWPacketRouletteAds { item = 84, num = 1000 }));
+        Assert.True(net.Send<WWWPacketRouletteAdsRes>(new WWWPacketRouletteAds { item = 31, num = 2 }).IsValid);
+        Assert.Equal("{\"err\":3}", net.Send(new WWWPacketRouletteAds { item = 31, num = 2 }));
     }
 }

@@ -40,8 +40,8 @@ public class StructSceneTests
     [InlineData(Forge, 6, 2, 2, "warn structure board (countdown)")]
     [InlineData(Forge, 6, 3, 3, "warn craft panel")]
     [InlineData(11005, 6, -1, 3, "warn structure board (upgrade)")]
-    [InlineData(10001, 6, 3, 3, "warn friend-point roulette")]
-    [InlineData(10004, 6, 3, 3, "warn mail panel")]
+    [InlineData(10001, 6, 3, 3, "open RoulettePanel")]
+    [InlineData(10004, 6, 3, 3, "open PostPanel")]
     public void ATapOnAStructureOpensWhatItsStateOffers(int id, int office, int state, int shown, string expected)
     {
         var records = state < 0 || id == 11005 ? [] : new[] { new StructData { id = id, level = 1, state = (byte)state, completeUt = StructFixture.Now + 600 } };
@@ -53,6 +53,11 @@ public class StructSceneTests
         if (expected.StartsWith("warn ", StringComparison.Ordinal))
         {
             Assert.True(Warned(f, expected[5..]), expected);
+            Assert.False(f.Box.Shown);
+        }
+        else if (expected.StartsWith("open ", StringComparison.Ordinal))
+        {
+            Assert.True(f.Farm.Host.FindObjectsOfType<Component>().Any(c => c.GetType().Name == expected[5..] && c.GameObject.ActiveInHierarchy), expected);
             Assert.False(f.Box.Shown);
         }
         else if (expected == "ToBeUpdate")
@@ -134,7 +139,8 @@ public class StructSceneTests
 
         Assert.False(overlay.IsShown);
         Assert.False(hub.adBtn.ActiveSelf);
-        Assert.True(Warned(f, "farm roulette (the advert's reward)"));
+        Assert.True(hub.adLuckyPanel!.GameObject.ActiveSelf, "the farm's lucky wheel opens as the advert's reward");
+        Assert.Equal(RoulettePanel.RouletteType.LuckyLobby, hub.adLuckyPanel.uType);
         var now = GameInstance.DataManager.GetTimeNowUt();
         Assert.InRange(GameInstance.TimeManager.lobbyAdTime, now + LobbyAdvert.MinWait, now + LobbyAdvert.MaxWait);
     }

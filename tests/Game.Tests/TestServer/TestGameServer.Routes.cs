@@ -24,6 +24,7 @@ public sealed partial class TestGameServer
         AddBattleRoutes(routes);
         AddSocialRoutes(routes);
         AddRewardRoutes(routes);
+        AddEconomyRoutes(routes);
         return routes;
     }
 

@@ -49,8 +49,16 @@ public sealed class TestPlayer
     public List<int> Friends = new();
     public List<int> FriendRequests = new();
 
-    public int LastGiftDay = -1;
     public long LastAdvertUt = long.MinValue / 2;
+
+    /// <summary>The daily-gift calendar: its type, the gifts taken and when the next one is due.</summary>
+    public byte GiftType = 1;
+    public sbyte GiftStep;
+    public int GiftUt;
+
+    /// <summary>Purchase counts and package schedules, by shop id.</summary>
+    public Dictionary<int, ShopData> Shops = new();
+    public int BattlePass;
 
     /// <summary>The drop budget of the running battle; null when none was started.</summary>
     public WWWPacketBattleStartRes? Battle;
@@ -70,6 +78,8 @@ public sealed class TestPlayer
         player.Pots.Add(new NetPotData { idx = 0, unitId = 1101, state = 2, rank = 1 });
         player.Pots.Add(new NetPotData { idx = 1, unitId = 1102, state = 1, rank = 1 });
         player.Posts.Add((10001, 10001, 43, 100));
+        player.Items[31] = 3;
+        player.Items[32] = 1;
         player.Structs[11001] = (1, 0, 0);
         player.Decos[12001] = 1;
         player.Zones[991] = 3;

@@ -28,6 +28,9 @@ public static class ArtSprites
     /// <summary>A story picture of the cut scenes.</summary>
     public static Sprite Story(int id) => Get("story:" + id, StoryArt.Width, StoryArt.Height, p => StoryArt.Paint(p, id));
 
+    /// <summary>Any other painted picture, by a key of its own, painted once per process.</summary>
+    public static Sprite Picture(string key, int width, int height, Action<SpritePainter> paint) => Get(key, width, height, paint);
+
     private static Sprite Get(string key, int width, int height, Action<SpritePainter> paint) =>
         Painted.GetOrAdd(key, k => new Lazy<Sprite>(() =>
         {

@@ -1,0 +1,111 @@
+namespace Mossvale.Game.Tests.Play;
+
+/// <summary>
+/// The wheels by taps: the roulette structure's friend-point wheel spun for its bet, and the farm's
+/// lucky wheel that a watched advert gives; each stopped by its button and its prize kept.
+/// </summary>
+public sealed class RouletteRoadTests
+{
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void The_friend_wheel_takes_its_bet_spins_stops_and_pays_its_prize(PlayMode mode)
+    {
+        using var farm = new EconomyFarm(mode);
+        using var game = farm.OpenFarm();
+        var before = Holdings(game, farm);
+
+        // 1. The roulette structure opens the friend wheel on its normal bet.
+        game.TapWorld("struct_" + EconomyFarm.Roulette);
+        game.WaitForText("Help points: " + EconomyFarm.HelpPoint);
+        game.WaitForText("Spin for 30 help points");
+        game.Tap("Bet 70");
+        game.WaitForText("Spin for 70 help points");
+        game.Tap("Bet 30");
+
+        // 2. The spin: the stop button is offered after a second, and the wheel settles on its prize.
+        game.Tap("Spin");
+        game.WaitForText("Help points: " + (EconomyFarm.HelpPoint - 30));
+        Assert.False(game.Shows("Stop"), "the stop button is offered at once");
+        game.WaitForButton("Stop", 60);
+        game.Tap("Stop");
+        var result = game.WaitForText("You won", 600);
+        game.Tap("CloseBtn");
+
+        // 3. The prize is held and kept, the help points are spent, and the wheel can spin again.
+        game.WaitUntil(() => Holdings(game, farm).Any(a => a.Value > before[a.Key]), "the prize of \"" + result + "\" to be held");
+        game.WaitUntil(() => farm.KeptHelpPoint() == EconomyFarm.HelpPoint - 30, "the spent help points to be kept");
+        game.WaitForButton("Spin");
+        farm.Player.AssertOfflineSentNothing();
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_watched_advert_gives_one_spin_of_the_farms_lucky_wheel(PlayMode mode)
+    {
+        using var farm = new EconomyFarm(mode);
+        using var game = farm.OpenFarm();
+        var before = Holdings(game, farm);
+
+        game.Tap("AD");
+        game.WaitForText("Advert");
+        game.WaitUntil(() => !game.Shows("Advert"), "the advert to end", 300);
+
+        game.WaitForText("Lucky Wheel");
+        Assert.False(game.Shows("AD"), "the advert button stays after the advert");
+        game.Tap("Spin");
+        game.WaitForButton("Stop", 60);
+        game.Tap("Stop");
+        var prize = game.WaitForText("You won", 600);
+
+        // Closing the prize closes the lucky wheel: one advert, one spin.
+        game.Tap("CloseBtn");
+        game.WaitUntil(() => !game.Shows("Lucky Wheel"), "the lucky wheel to close with its prize");
+        game.WaitUntil(() => Holdings(game, farm).Any(a => a.Value > before[a.Key]), "the prize of \"" + prize + "\" to be held");
+        if (mode == PlayMode.Online)
+        {
+            var sent = game.Server!.Last("roulette-ads");
+            Assert.NotNull(sent);
+        }
+
+        Assert.InRange(game.Host.Prefs.GetInt("lobbyAdTime"), PlayGame.Start + 1800, PlayGame.Start + 3700);
+        farm.Player.AssertOfflineSentNothing();
+    }
+
+    [RoadFact(Waits = "the sub-stage's lucky box in a battle zone (GimmickControl.LuckyBoxAction, the battle's world objects)")]
+    public void A_won_sub_stages_lucky_box_offers_an_advert_whose_wheel_arms_the_battle()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        player.Server.World.Register(GateRoadTests.Neighbour);
+        using var game = player.OpenFarm();
+        GateRoadTests.ToReadyPanel(game, PlayMode.Offline);
+        game.Tap("Start");
+        game.WaitUntil(() => game.ScreenRectOf("UnitSlot0") != null, "the unit slots", 900);
+        game.Frames(40);
+        game.Tap("UnitSlot0");
+        game.WaitForText("Stage cleared", 30 * 120);
+
+        game.TapWorld("LuckyBox");
+        game.WaitForText("Watch a short advert for a reward?");
+        game.Tap("OK");
+        game.WaitUntil(() => !game.Shows("Advert"), "the advert to end", 300);
+        game.WaitForText("Spin the lucky wheel!");
+        game.Tap("Spin");
+        game.WaitForButton("Stop", 60);
+        game.Tap("Stop");
+        game.WaitForText("You", 600);
+        game.Tap("CloseBtn");
+        game.WaitUntil(() => GameInstance.ItemDataManager.GetBattlePotionNum > 0 || GameInstance.ItemDataManager.GetBattleBuffs().atkPowerB > 0
+            || GameInstance.DataManager.battleHp > 0, "the prize in the battle");
+    }
+
+    // The counters a prize can raise, and the battle items it can add (they have no counter on the farm).
+    private static Dictionary<string, long> Holdings(PlayGame game, EconomyFarm farm)
+    {
+        var held = new[] { "playerGold", "playerGem", "playerFertilizer", "playerMagicStone", "playerGrowPortion" }.ToDictionary(n => n, game.Counter);
+        held["item31"] = farm.KeptBattleItem(31);
+        held["item33"] = farm.KeptBattleItem(33);
+        return held;
+    }
+}
