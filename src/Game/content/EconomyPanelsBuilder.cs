@@ -26,6 +26,9 @@ public static class EconomyPanelsBuilder
         hub.roulettePanel = RouletteBuilder.Build(root, "RoulettePanel", friendWheel: true);
         hub.adLuckyPanel = RouletteBuilder.Build(root, "AdLuckyPanel", friendWheel: false);
         hub.shopPanel = ShopBuilder.Build(root);
+        // Windows built before these (the seed bag) cover the two buttons as well.
+        root.Transform.Find("MissionBtn")?.SetAsFirstSibling();
+        gift.Transform.SetAsFirstSibling();
         hub.msgPanel?.Transform.SetAsLastSibling();
     }
 
