@@ -13,6 +13,8 @@ public partial class GimmickControl
     /// <summary>The visitor's action ended: its gifts are given and it leaves.</summary>
     public void GetBoidDrop(bool mon)
     {
+        using var save = UserDataManager.ForAction();
+
         var links = Links;
         if (PotLinks.Current.IsOffline())
         {

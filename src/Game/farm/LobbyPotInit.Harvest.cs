@@ -5,6 +5,8 @@ public partial class LobbyPotInit
 {
     public void RunGoldButton(int potIdx)
     {
+        using var save = UserDataManager.ForAction();
+
         if (IsOffline)
         {
             Client_Harvest(potIdx);
@@ -30,6 +32,8 @@ public partial class LobbyPotInit
 
     public void Client_Harvest(int potIdx)
     {
+        using var save = UserDataManager.ForAction();
+
         if (!IsOffline)
         {
             DebugUtil.Assert(false, "Client_Harvest online");

@@ -50,6 +50,8 @@ public partial class LobbyPotInit
 
     public void Client_UnlockPot(int unitId)
     {
+        using var save = UserDataManager.ForAction();
+
         if (!IsOffline)
         {
             DebugUtil.Assert(false, "Client_UnlockPot online");
@@ -89,6 +91,8 @@ public partial class LobbyPotInit
 
     public void CompletePlantGrow(int potIndex)
     {
+        using var save = UserDataManager.ForAction();
+
         if (IsOffline || User.LobbyTuto == 1)
         {
             if (GrewPlant(potIndex) is { } plant)

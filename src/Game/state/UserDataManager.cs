@@ -207,6 +207,11 @@ public sealed partial class UserDataManager
             return false;
         }
 
+        if (HoldSave())
+        {
+            return true;
+        }
+
         if (!hasTree)
         {
             DebugUtil.LogWarning("The player state is saved before play began; the save file is left as it is");
