@@ -96,27 +96,34 @@ public sealed class FarmPlayer : IDisposable
     public PlayGame Start() => new(Data, Mode, server);
 
     /// <summary>Starts the game and goes from the title to the farm as the player does.</summary>
-    public PlayGame OpenFarm()
+    public PlayGame OpenFarm() => ToFarm(Start());
+
+    /// <summary>From the title to the farm as the player goes, the arrival's notices closed.</summary>
+    internal static PlayGame ToFarm(PlayGame game)
     {
-        var game = Start();
         game.WaitForScene(SceneCatalog.Title);
         game.Tap("Play as Guest");
         game.WaitForScene(SceneCatalog.Lobby);
         game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        // Notices shown on arrival (the away report) are closed as a player closes them.
-        for (var notices = 0; notices < 5; notices++)
+        CloseNotices(game);
+        return game;
+    }
+
+    /// <summary>Notices shown on arrival (the away report, card by card) closed as a player closes them.</summary>
+    internal static void CloseNotices(PlayGame game)
+    {
+        for (var notices = 0; notices < 12; notices++)
         {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows("OK"), "the farm to fade in");
+            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows("OK") || game.Shows(">"), "the farm to fade in");
             if (game.IsOpenAt(game.Centre))
             {
                 break;
             }
 
-            game.Tap("OK", settleFrames: 15);
+            game.Tap(game.Shows("OK") ? "OK" : ">", settleFrames: 15);
         }
 
         game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
-        return game;
     }
 
     /// <summary>The player's amounts as they are kept: the save file offline, the server's record online.</summary>
