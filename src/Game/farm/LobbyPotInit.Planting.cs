@@ -123,9 +123,9 @@ public partial class LobbyPotInit
             return;
         }
 
-        if (res.potIdx < 0 || res.potIdx >= plants.Length || GrewPlant(res.potIdx) is not { } plant)
+        if (res.potIdx >= plants.Length || GrewPlant(res.potIdx) is not { } plant)
         {
-            DebugUtil.Assert(false, "pot-grew: no plant in pot " + res.potIdx);
+            NetUtil.Malformed<WWWPacketPotGrewRes>("pot " + res.potIdx + " holds no growing plant");
             return;
         }
 
