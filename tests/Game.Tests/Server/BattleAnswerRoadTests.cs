@@ -121,23 +121,38 @@ public sealed class BattleAnswerRoadTests
         game.WaitForScene(SceneCatalog.Title, 1800);
     }
 
-    [Fact]
-    public void The_reward_button_tapped_twice_goes_home_once()
+    [Theory]
+    [InlineData(PlayMode.Offline)]
+    [InlineData(PlayMode.Online)]
+    public void The_reward_button_tapped_twice_goes_home_once(PlayMode mode)
     {
-        using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Online);
+        using var player = BattleRoadTests.PlayerAtTheGate(mode);
         using var game = player.OpenFarm();
-        WinFirstStage(game, PlayMode.Online);
+        WinFirstStage(game, mode);
         game.Tap("Open all", settleFrames: 30);
         var ok = game.PointOf("OK");
         game.TapAt(ok);
         game.TapAt(ok);
-        game.WaitForButton("ConfirmBtn");
-        game.Tap("ConfirmBtn");
+        if (mode == PlayMode.Online)
+        {
+            game.WaitForButton("ConfirmBtn");
+            game.Tap("ConfirmBtn");
+        }
 
         game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.Frames(30);
-        Assert.Equal(1, player.Server.Paths.Count(p => p == "return-farm"));
-        Assert.Equal(1, player.Server.Paths.Count(p => p == "friend-request"));
+        game.Frames(60);
+        Assert.Single(game.Scenes(), s => s == SceneCatalog.Lobby);
+        Assert.Single(Mossvale.Engine.GameObject.FindObjectsOfType<LobbyManager>());
+        if (mode == PlayMode.Online)
+        {
+            Assert.Equal(1, player.Server.Paths.Count(p => p == "return-farm"));
+            Assert.Equal(1, player.Server.Paths.Count(p => p == "friend-request"));
+        }
+        else
+        {
+            // The battle's rewards went to disk once.
+            Assert.Equal(GameInstance.UserDataManager.Gold, game.ReadSave()!.player!.gold);
+        }
     }
 
     [Theory]
