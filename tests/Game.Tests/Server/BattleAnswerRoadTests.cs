@@ -91,10 +91,7 @@ public sealed class BattleAnswerRoadTests
         using var game = player.OpenFarm();
         player.Server.AnswerOnceWith("return-farm", ServerAnswer.HttpStatus(500));
         WinFirstStage(game, PlayMode.Online);
-        game.Tap("Open all", settleFrames: 30);
-        game.Tap("OK");
-        game.WaitForButton("ConfirmBtn");
-        game.Tap("ConfirmBtn");
+        TapHome(game);
 
         game.WaitForText("The way back to the farm could not reach the server. Try again?");
         game.Tap(retry ? "Retry" : "Cancel");
@@ -111,10 +108,7 @@ public sealed class BattleAnswerRoadTests
         using var game = player.OpenFarm();
         player.Server.AnswerWith("return-farm", ServerAnswer.Error(99));
         WinFirstStage(game, PlayMode.Online);
-        game.Tap("Open all", settleFrames: 30);
-        game.Tap("OK");
-        game.WaitForButton("ConfirmBtn");
-        game.Tap("ConfirmBtn");
+        TapHome(game);
 
         game.WaitForText("Your session has ended");
         game.Tap("CloseBtn");
@@ -198,28 +192,18 @@ public sealed class BattleAnswerRoadTests
         }
     }
 
-    /// <summary>The first chapter-one stage from the farm gate, won sub-stage by sub-stage, to its clear panel.</summary>
     internal static void WinFirstStage(PlayGame game, PlayMode mode)
     {
-        GateRoadTests.ToReadyPanel(game, mode);
-        game.Tap("Start");
-        var last = -1;
-        for (var entrance = 0; last < 0 || entrance <= last; entrance++)
-        {
-            var root = BattleRoadTests.WaitForSubStage(game, entrance);
-            last = GameInstance.ZoneManager.dropGolds.Length - 1;
-            BattleRoadTests.StrikeCores(game);
-            if (entrance == last)
-            {
-                break;
-            }
+        StageRoad.ToLastSubStage(game, mode);
+        StageRoad.WinLast(game);
+    }
 
-            game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal", 900);
-            var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
-            game.WaitUntil(() => GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load", 900);
-        }
-
-        game.WaitUntil(() => UIManager.instance?.clearPanel is { GameObject.ActiveSelf: true }, "the clear panel", 900);
+    /// <summary>The clear panel's packs opened and its button, and the friend request to the supporter on the way.</summary>
+    private static void TapHome(PlayGame game)
+    {
+        game.Tap("Open all", settleFrames: 30);
+        game.Tap("OK");
+        game.WaitForButton("ConfirmBtn");
+        game.Tap("ConfirmBtn");
     }
 }

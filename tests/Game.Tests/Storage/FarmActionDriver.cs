@@ -145,25 +145,8 @@ public static class FarmActionDriver
             return false;
         }
 
-        GateRoadTests.ToReadyPanel(game, PlayMode.Offline);
-        game.Tap("Start");
-        var last = GameInstance.ZoneManager.dropGolds.Length - 1;
-        for (var entrance = 0; entrance < last; entrance++)
-        {
-            var root = BattleRoadTests.WaitForSubStage(game, entrance);
-            BattleRoadTests.StrikeCores(game);
-            game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal", 900);
-            var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
-            game.WaitUntil(() => GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load", 900);
-        }
-
-        BattleRoadTests.WaitForSubStage(game, last);
-        Act(game, k, Kind.Battle, () =>
-        {
-            BattleRoadTests.StrikeCores(game);
-            game.WaitUntil(() => UIManager.instance?.clearPanel is { GameObject.ActiveSelf: true }, "the clear panel", 900);
-        });
+        StageRoad.ToLastSubStage(game, PlayMode.Offline);
+        Act(game, k, Kind.Battle, () => StageRoad.WinLast(game));
 
         if (game.Shows("Open all"))
         {

@@ -46,25 +46,10 @@ public sealed class OneSavePerActionTests
     {
         using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Offline);
         using var game = player.OpenFarm();
-        GateRoadTests.ToReadyPanel(game, PlayMode.Offline);
-        game.Tap("Start");
-        var last = GameInstance.ZoneManager.dropGolds.Length - 1;
-        for (var entrance = 0; entrance < last; entrance++)
-        {
-            var root = BattleRoadTests.WaitForSubStage(game, entrance);
-            BattleRoadTests.StrikeCores(game);
-            game.WaitForText("Stage cleared");
-            game.WaitUntil(() => Mossvale.Engine.GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal");
-            var portal = Mossvale.Engine.GameObject.FindObjectOfType<PortalTrigger>()!;
-            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
-            game.WaitUntil(() => Mossvale.Engine.GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load");
-        }
-
-        BattleRoadTests.WaitForSubStage(game, last);
+        StageRoad.ToLastSubStage(game, PlayMode.Offline);
         var before = Settled(game, player);
         var gold = game.ReadSave()!.player!.gold;
-        BattleRoadTests.StrikeCores(game);
-        game.WaitForText("First clear reward", 900);
+        StageRoad.WinLast(game);
         game.Frames(60);
 
         // Stars, first clear, adventure points, earnings and exp went to disk together.
