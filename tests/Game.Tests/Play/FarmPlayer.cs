@@ -102,7 +102,8 @@ public sealed class FarmPlayer : IDisposable
     internal static PlayGame ToFarm(PlayGame game)
     {
         game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
+        // By its name, so that the road runs in either language.
+        game.Tap("GuestLogin");
         game.WaitForScene(SceneCatalog.Lobby);
         game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
         CloseNotices(game);
@@ -112,15 +113,16 @@ public sealed class FarmPlayer : IDisposable
     /// <summary>Notices shown on arrival (the away report, card by card) closed as a player closes them.</summary>
     internal static void CloseNotices(PlayGame game)
     {
+        var ok = ContentsManager.Texts.LoadSingleText(1001);
         for (var notices = 0; notices < 12; notices++)
         {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows("OK") || game.Shows(">"), "the farm to fade in");
+            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows(ok) || game.Shows(">"), "the farm to fade in");
             if (game.IsOpenAt(game.Centre))
             {
                 break;
             }
 
-            game.Tap(game.Shows("OK") ? "OK" : ">", settleFrames: 15);
+            game.Tap(game.Shows(ok) ? ok : ">", settleFrames: 15);
         }
 
         game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
