@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mossvale.Engine;
 
 namespace Mossvale;
 
@@ -134,6 +135,14 @@ public sealed class CommandLine
         if (result.Headless && result.ScreenshotPath is not null)
         {
             error = "--screenshot needs the window: leave out --headless";
+            return null;
+        }
+
+        if (result.DataDir != null && DataPaths.FileInTheWay(result.DataDir) is { } file)
+        {
+            error = file == Path.GetFullPath(result.DataDir)
+                ? $"--data-dir {result.DataDir} is a file, not a folder"
+                : $"--data-dir {result.DataDir} lies under {file}, which is a file, not a folder";
             return null;
         }
 

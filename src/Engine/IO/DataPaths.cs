@@ -71,6 +71,56 @@ public sealed class DataPaths
         }
     }
 
+    /// <summary>The path itself or the first folder above it that is a file, so no folder can be there; null when none is.</summary>
+    public static string? FileInTheWay(string folder)
+    {
+        for (var path = Path.GetFullPath(folder); !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+            {
+                return path;
+            }
+
+            if (Directory.Exists(path))
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the preferences, the save file and the log can be kept: their folders are made and a
+    /// file written and removed in each. False with the folder and the system's reason when one cannot.
+    /// </summary>
+    public bool CheckWritable(out string? folder, out string? reason)
+    {
+        if (!EnsureFolders(out var error))
+        {
+            (folder, reason) = (Root, error);
+            return false;
+        }
+
+        foreach (var each in new[] { ConfigPath, PersistentDataPath }.Distinct())
+        {
+            var probe = Path.Combine(each, ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            try
+            {
+                File.WriteAllBytes(probe, [1]);
+                File.Delete(probe);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                (folder, reason) = (each, e.Message);
+                return false;
+            }
+        }
+
+        (folder, reason) = (null, null);
+        return true;
+    }
+
     internal static void CreateOwnerOnly(string folder)
     {
         if (Directory.Exists(folder))

@@ -12,7 +12,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(settings);
         StartAhead.Begin();
         var paths = settings.DataDir != null ? DataPaths.ForRoot(settings.DataDir) : DataPaths.Default();
-        paths.EnsureFolders(out _);
+        var writable = paths.CheckWritable(out var folder, out var reason);
         var host = new GameHost(new HostOptions
         {
             Random = settings.Seed.HasValue ? new SeededRandom(settings.Seed.Value) : new SeededRandom(),
@@ -20,6 +20,12 @@ public static class GameBoot
             LogSinks = [new ConsoleLogSink { MinimumLevel = LogLevel.Warning }, new FileLogSink(paths.LogPath)],
             DataRoot = settings.DataDir,
         });
+        if (!writable)
+        {
+            // The title tells it in the window as well.
+            host.Log.Warning("The data folder cannot be written, so nothing will be kept (no save, no settings): " + folder + " (" + reason + ")");
+        }
+
         Start(host, settings);
         return host;
     }

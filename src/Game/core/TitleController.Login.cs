@@ -163,7 +163,8 @@ public sealed partial class BundleAssetPatchDev
         var data = GameInstance.DataManager;
         var user = GameInstance.UserDataManager;
         data.Init();
-        if (user.LobbyTuto < 1 || !data.CanIgnoreTuto())
+        // A player saved before giving a nickname is asked for it there, with the progress kept.
+        if (user.LobbyTuto < 1 || !data.CanIgnoreTuto() || string.IsNullOrEmpty(user.FarmTag))
         {
             Host.Scenes.LoadScene(SceneCatalog.Prologue);
             return;

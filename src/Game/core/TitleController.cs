@@ -177,6 +177,13 @@ public sealed partial class BundleAssetPatchDev : Component
         debugAccount = false;
         debugNetwork?.SetActive(false);
         debugClient?.SetActive(false);
+
+        // Told before anything is played: nothing of it would be kept.
+        if (!Host.Paths.CheckWritable(out var folder, out _))
+        {
+            titleMsgBox?.ShowTitleMessageBox(TitleMessageBox.DataFolderType, folder ?? "");
+        }
+
         LoginManager.Maintenance(Server_OnMaintenance);
     }
 

@@ -15,6 +15,7 @@ public static class TitleTexts
     public const int LoginFailed = 1010006;
     public const int UpdateRequired = 1010007;
     public const int Error = 1010008;
+    public const int DataFolderNotWritable = 1010874;
     public const int SignIn = 1010009;
     public const int Guest = 1010010;
     public const int Confirm = 1001;

@@ -78,13 +78,17 @@ public partial class GimmickControl
 
         if (res.potIdx != potStep)
         {
-            DebugUtil.Assert(false, "pot-grow answer for pot " + res.potIdx + " at pot " + potStep);
+            NetUtil.Malformed<WWWPacketPotGrowRes>("it names pot " + res.potIdx + ", not pot " + potStep);
             return;
         }
 
         if (LobbyManager.instance?.potManager?.Server_SetPotPlanting(res.potIdx, res.growUt, true) == true)
         {
             UIRunUnlockPot();
+        }
+        else
+        {
+            NetUtil.Malformed<WWWPacketPotGrowRes>("pot " + res.potIdx + " cannot grow until " + res.growUt);
         }
     }
 

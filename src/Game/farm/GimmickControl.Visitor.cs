@@ -13,6 +13,8 @@ public partial class GimmickControl
     /// <summary>The visitor's action ended: its gifts are given and it leaves.</summary>
     public void GetBoidDrop(bool mon)
     {
+        using var save = UserDataManager.ForAction();
+
         var links = Links;
         if (PotLinks.Current.IsOffline())
         {
@@ -97,7 +99,7 @@ public partial class GimmickControl
             // An unexpected rise is flagged, but the visitor still leaves: left standing it could be used again.
             if (res.gold - old >= 7)
             {
-                DebugUtil.Assert(false, "packetGold:" + res.gold + " ,oldGold:" + old);
+                DebugUtil.LogWarning("packetGold:" + res.gold + " ,oldGold:" + old);
             }
             else
             {
@@ -130,6 +132,13 @@ public partial class GimmickControl
         }
 
         var user = GameInstance.UserDataManager;
+        if (!AnswerCheck.Fits(user.Gem, Math.Max(res.gem, 0)) || !AnswerCheck.Fits(user.Gold, Math.Max(res.gold, 0), AnswerCheck.MaxGold)
+            || !AnswerCheck.Fits(user.OrganicMatter, Math.Max(res.organic, 0)))
+        {
+            NetUtil.Malformed<WWWPacketFriendReactionRes>("its gains do not fit the player's amounts");
+            return;
+        }
+
         user.StopBoidData(friendBoidStep);
         var hub = UIManager.instance;
         if (res.gem > 0)

@@ -34,7 +34,7 @@ public partial class LobbyPotInit
 
         if (res.potIdx >= plants.Length || plants[res.potIdx].id == 0)
         {
-            DebugUtil.Assert(false, "pot-buff: no plant in pot " + res.potIdx);
+            NetUtil.Malformed<WWWPacketPotBuffRes>("pot " + res.potIdx + " holds no plant");
             return;
         }
 

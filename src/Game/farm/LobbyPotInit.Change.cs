@@ -65,7 +65,7 @@ public partial class LobbyPotInit
         var seed = User.GetSeedUnitBySlot(res.slot);
         if (plant == null || seed == null || !seed.IsUnit() || seed.slot != res.slot)
         {
-            DebugUtil.Assert(false, "pot-change: no plant or no grown unit in slot " + res.slot);
+            NetUtil.Malformed<WWWPacketPotChangeRes>("no plant in pot " + res.potIdx + " or no grown unit in slot " + res.slot);
             return;
         }
 
@@ -94,7 +94,11 @@ public partial class LobbyPotInit
 
         User.SetPlant(plant);
         Links.HideSeedPanel();
-        User.Fertilizer = res.fertilizer;
+        if (res.fertilizer != -1)
+        {
+            User.Fertilizer = res.fertilizer;
+        }
+
         Links.UpdateResourceItem();
     }
 

@@ -5,6 +5,8 @@ public partial class LobbyPotInit
 {
     public void RunGoldButton(int potIdx)
     {
+        using var save = UserDataManager.ForAction();
+
         if (IsOffline)
         {
             Client_Harvest(potIdx);
@@ -30,6 +32,8 @@ public partial class LobbyPotInit
 
     public void Client_Harvest(int potIdx)
     {
+        using var save = UserDataManager.ForAction();
+
         if (!IsOffline)
         {
             DebugUtil.Assert(false, "Client_Harvest online");
@@ -71,8 +75,22 @@ public partial class LobbyPotInit
 
     public void Server_OnPotHarvest(string text)
     {
-        if (Answer<WWWPacketPotHarvestRes>(text) is not { } res || !Server_SetPotPlanting(res.potIdx, res.growUt, false))
+        if (Answer<WWWPacketPotHarvestRes>(text) is not { } res)
         {
+            return;
+        }
+
+        // Every gain must fit before any is added, and the pot must take its next plant.
+        var plantElement = res.potIdx < plants.Length ? UnitElement(plants[res.potIdx].id) : 0;
+        if (!HarvestFits(res, plantElement))
+        {
+            NetUtil.Malformed<WWWPacketPotHarvestRes>("its gains do not fit the player's amounts");
+            return;
+        }
+
+        if (!Server_SetPotPlanting(res.potIdx, res.growUt, false))
+        {
+            NetUtil.Malformed<WWWPacketPotHarvestRes>("pot " + res.potIdx + " holds no plant to replant until " + res.growUt);
             return;
         }
 
@@ -102,6 +120,12 @@ public partial class LobbyPotInit
 
         UIHarvest(res.potIdx, res.gold, res.gem, res.el, exp, element);
     }
+
+    private static bool HarvestFits(WWWPacketPotHarvestRes res, int element) =>
+        AnswerCheck.Fits(User.Gold, Math.Max(res.gold, 0), AnswerCheck.MaxGold)
+        && AnswerCheck.Fits(User.Gem, Math.Max(res.gem, 0))
+        && AnswerCheck.Fits(User.Exp, Math.Max(res.exp, 0))
+        && (element < 1 || AnswerCheck.Fits(User.GetElement(element - 1), Math.Max(res.el, 0)));
 
     public void UIHarvest(int potIndex, int gold, int gem, int elNum, int exp, int plantEl)
     {

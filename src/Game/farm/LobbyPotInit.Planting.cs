@@ -50,6 +50,8 @@ public partial class LobbyPotInit
 
     public void Client_UnlockPot(int unitId)
     {
+        using var save = UserDataManager.ForAction();
+
         if (!IsOffline)
         {
             DebugUtil.Assert(false, "Client_UnlockPot online");
@@ -89,6 +91,8 @@ public partial class LobbyPotInit
 
     public void CompletePlantGrow(int potIndex)
     {
+        using var save = UserDataManager.ForAction();
+
         if (IsOffline || User.LobbyTuto == 1)
         {
             if (GrewPlant(potIndex) is { } plant)
@@ -119,9 +123,9 @@ public partial class LobbyPotInit
             return;
         }
 
-        if (res.potIdx < 0 || res.potIdx >= plants.Length || GrewPlant(res.potIdx) is not { } plant)
+        if (res.potIdx >= plants.Length || GrewPlant(res.potIdx) is not { } plant)
         {
-            DebugUtil.Assert(false, "pot-grew: no plant in pot " + res.potIdx);
+            NetUtil.Malformed<WWWPacketPotGrewRes>("pot " + res.potIdx + " holds no growing plant");
             return;
         }
 

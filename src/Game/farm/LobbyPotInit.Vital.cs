@@ -93,8 +93,14 @@ public partial class LobbyPotInit
 
     public void Server_OnPotWater(string text)
     {
-        if (Answer<WWWPacketPotWaterRes>(text) is not { } res || res.potIdx < 0 || res.potIdx >= plants.Length || plants[res.potIdx].id == 0)
+        if (Answer<WWWPacketPotWaterRes>(text) is not { } res)
         {
+            return;
+        }
+
+        if (res.potIdx >= plants.Length || plants[res.potIdx].id == 0)
+        {
+            NetUtil.Malformed<WWWPacketPotWaterRes>("pot " + res.potIdx + " holds no plant");
             return;
         }
 

@@ -18,6 +18,8 @@ public partial class LobbyStructGimmick
 
     public void RunUpgradeStruct()
     {
+        using var save = UserDataManager.ForAction();
+
         // A locked, running or capped structure is never charged.
         if (!Links.IsHome() || !CanStartUpgrade())
         {
@@ -150,6 +152,8 @@ public partial class LobbyStructGimmick
     /// <summary>Confirms a finished (or paid-off) build or upgrade; only a structure in its build state has one.</summary>
     public void FinishUpgradeStruct()
     {
+        using var save = UserDataManager.ForAction();
+
         if (selectState != 2)
         {
             return;

@@ -219,9 +219,15 @@ public partial class LobbyStructInit : Component
     public void Server_UpgradeCompleteStruct(int structId, long gold, int gem, int farmPoint, sbyte homeBuff, short homeBuffCount)
     {
         var control = GetStructGimmick(structId);
-        if (Links.IsOffline() || control == null)
+        if (Links.IsOffline())
         {
-            DebugUtil.Assert(false, "upgrade completion of " + structId);
+            DebugUtil.Assert(false, "upgrade completion of " + structId + " offline");
+            return;
+        }
+
+        if (control == null || !AnswerCheck.Fits(User.FarmPoint, Math.Max(farmPoint, 0)))
+        {
+            NetUtil.Malformed<WWWPacketUpgradeCompleteRes>("structure " + structId + " is not on this farm, or its farm points do not fit");
             return;
         }
 
@@ -236,8 +242,12 @@ public partial class LobbyStructInit : Component
         }
 
         Links.UpdateResourceItem();
-        User.FarmPoint += farmPoint;
-        if (homeBuff != -1)
+        if (farmPoint > 0)
+        {
+            User.FarmPoint += farmPoint;
+        }
+
+        if (homeBuff != -1 && homeBuffCount != -1)
         {
             var counters = User.HomeBuffs;
             var exists = homeBuff >= 0 && homeBuff < counters.Length;

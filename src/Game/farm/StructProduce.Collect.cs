@@ -7,6 +7,8 @@ public partial class LobbyStructGimmick
 
     public void GetCompleteProducts()
     {
+        using var save = UserDataManager.ForAction();
+
         if (IsOffline)
         {
             Client_GetCompleteProducts();

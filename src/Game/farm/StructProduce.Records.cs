@@ -174,7 +174,13 @@ public partial class LobbyStructInit
 
         if (GetStructGimmick(res.structId) is not { } control)
         {
-            DebugUtil.Assert(false, "product answer for unknown structure " + res.structId);
+            NetUtil.Malformed<WWWPacketProductRes>("structure " + res.structId + " is not on this farm");
+            return;
+        }
+
+        if (!GameInstance.DataManager.CraftItemFits(control.stType, res.product))
+        {
+            NetUtil.Malformed<WWWPacketProductRes>("its " + res.product + " goods do not fit the player's amount");
             return;
         }
 

@@ -17,6 +17,7 @@ internal sealed class HttpLink
     public Action<bool>? WaitResponse;
     public Action<WWWPost, string>? TransportFailed;
     public Action? ReturnTitlePrompt;
+    public Action<Type>? RequestFailedPrompt;
     public int LastSentUt;
 
     private string? liveAddr;

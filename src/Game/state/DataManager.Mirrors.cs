@@ -144,7 +144,7 @@ public sealed partial class DataManager
             return true;
         }
 
-        DebugUtil.Assert(false, "total mismatch");
+        DebugUtil.LogError("The server's total " + sum + " does not match " + preNum + " + " + diff + "; it is not applied");
         return false;
     }
 
@@ -197,7 +197,7 @@ public sealed partial class DataManager
 
         if (res.gem == -1)
         {
-            DebugUtil.Assert(false, "coupon answer without gems");
+            NetUtil.Malformed<WWWPacketCouponRes>("it holds no gem total");
             return;
         }
 
@@ -216,9 +216,9 @@ public sealed partial class DataManager
             return false;
         }
 
-        if (entry.IsUnit() || (entry.IsSeed() && entry.element != element))
+        if (entry.IsUnit() || (entry.IsSeed() && entry.element != element) || !AnswerCheck.Fits(entry.stack, num))
         {
-            DebugUtil.Assert(false, "server slot " + slot + " holds something else");
+            DebugUtil.LogError("The server's slot " + slot + " cannot take " + num + " sealed seeds of element " + element + "; they are not added");
             return false;
         }
 

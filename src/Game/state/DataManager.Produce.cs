@@ -126,6 +126,15 @@ public sealed partial class DataManager
         }
     }
 
+    /// <summary>Whether a structure's goods fit the counter they go to (sealed seeds go to the bag, which checks itself).</summary>
+    public bool CraftItemFits(StructType type, int num) => type switch
+    {
+        StructType.StoneForge => AnswerCheck.Fits(User.MagicStone, num),
+        StructType.FertilizerMachine => AnswerCheck.Fits(User.Fertilizer, num),
+        StructType.Well => AnswerCheck.Fits(User.Water, num),
+        _ => num >= 0 && num <= AnswerCheck.MaxCount,
+    };
+
     // ceil(a × b) before any power: a from the row, b from the level, the lab and the rank.
     private float HarvestProduct(CompanionContent row, int rank, int lv)
     {

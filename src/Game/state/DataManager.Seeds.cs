@@ -79,7 +79,7 @@ public sealed partial class DataManager
         var entry = User.GetSeedUnit(index);
         if (entry == null || !entry.IsSeed())
         {
-            DebugUtil.Assert(false, "opened seed not in the bag");
+            NetUtil.Malformed<WWWPacketSeedOpenRes>("the opened seed is not in the bag");
             return;
         }
 
@@ -89,7 +89,7 @@ public sealed partial class DataManager
             target = User.GetSeedUnitBySlot(res.slot);
             if (target == null || !target.IsEmpty())
             {
-                DebugUtil.Assert(false, "seed-open slot " + res.slot + " is not empty");
+                NetUtil.Malformed<WWWPacketSeedOpenRes>("slot " + res.slot + " is not empty");
                 return;
             }
 
@@ -166,7 +166,7 @@ public sealed partial class DataManager
         var entry = User.GetSeedUnitBySlot(res.slot);
         if (entry == null)
         {
-            DebugUtil.Assert(false, "sold slot " + res.slot + " not in the bag");
+            NetUtil.Malformed<WWWPacketSeedSellRes>("slot " + res.slot + " is not in the bag");
             return;
         }
 
@@ -252,15 +252,16 @@ public sealed partial class DataManager
             return;
         }
 
+        // Every slot is checked before any changes: a merge is all or nothing.
+        if (res.slots.FirstOrDefault(s => User.GetSeedUnitBySlot(s) == null, -1) is var missing and >= 0)
+        {
+            NetUtil.Malformed<WWWPacketRevolutionizeSeedRes>("slot " + missing + " is not in the bag");
+            return;
+        }
+
         for (var i = 0; i < res.slots.Length; i++)
         {
-            var entry = User.GetSeedUnitBySlot(res.slots[i]);
-            if (entry == null)
-            {
-                DebugUtil.Assert(false, "merged slot " + res.slots[i] + " not in the bag");
-                return;
-            }
-
+            var entry = User.GetSeedUnitBySlot(res.slots[i])!;
             if (i == 0)
             {
                 entry.Empty();
@@ -275,7 +276,11 @@ public sealed partial class DataManager
         }
 
         Rules.ShowChangeResult(res.unitId, 1, res.buff, false);
-        User.MagicStone = res.magicStone;
+        if (res.magicStone != -1)
+        {
+            User.MagicStone = res.magicStone;
+        }
+
         User.AddAchieveCount(AchieveCheckType.Revolution);
         RedrawResources();
         Redraw("UpdateRevolutionResource");

@@ -184,6 +184,7 @@ public sealed partial class DataManager
             return;
         }
 
+        using var save = User.OneSave();
         var nick2 = nick + "#1234";
         User.SetNick(nick2);
         if (User.LobbyTuto != 0)

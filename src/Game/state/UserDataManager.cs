@@ -90,8 +90,8 @@ public sealed partial class UserDataManager
     }
 
     /// <summary>
-    /// The offline start from the save file, or from a copy of the initial record when there is none
-    /// (or its nickname is empty). False when the save could not be read: play goes on from the initial
+    /// The offline start from the save file, or from a copy of the initial record when there is none.
+    /// A player without a nickname yet keeps its progress (the start asks for the name). False when the save could not be read: play goes on from the initial
     /// record without saving, and the player is told.
     /// </summary>
     public bool InitOffline()
@@ -125,7 +125,13 @@ public sealed partial class UserDataManager
             RaiseSaveProblem(SaveProblem.PlayingBackupWithoutSaving);
         }
 
-        userData = saved == null || string.IsNullOrEmpty(saved.player?.nick) ? NewFromInitialRecord() : saved;
+        // A player saved before the nickname was given keeps the progress; the start asks for the name.
+        if (saved != null && string.IsNullOrEmpty(saved.player?.nick))
+        {
+            DebugUtil.Log("The saved player has no nickname yet: the progress is kept and the nickname asked for");
+        }
+
+        userData = saved ?? NewFromInitialRecord();
         hasTree = true;
         ClearWorkingState();
         FillWorkingCopies();
@@ -162,7 +168,8 @@ public sealed partial class UserDataManager
 
     /// <summary>
     /// An empty tree, with every working structure emptied too, so nothing of a previous account or
-    /// start survives. Offline the empty tree is saved (its empty nickname makes the next start fresh).
+    /// start survives. Offline the save file goes, so that the next start is a first one: an empty
+    /// tree written in its place would read as a damaged save.
     /// </summary>
     public void ResetUserData()
     {
@@ -171,7 +178,10 @@ public sealed partial class UserDataManager
         ClearWorkingState();
         if (IsOffline)
         {
-            SaveUserData();
+            if (!SaveFile.Forget(out var error))
+            {
+                DebugUtil.LogError("The save file could not be removed: " + error);
+            }
         }
         else
         {
@@ -205,6 +215,11 @@ public sealed partial class UserDataManager
         if (IsSaveBlocked)
         {
             return false;
+        }
+
+        if (HoldSave())
+        {
+            return true;
         }
 
         if (!hasTree)

@@ -38,7 +38,8 @@ public static partial class NickRules
             return TooLong;
         }
 
-        if (text.Contains(' ', StringComparison.Ordinal))
+        // Any blank counts as a space: a tab, a line break or a no-break space looks like one.
+        if (text.Any(char.IsWhiteSpace))
         {
             return HasSpace;
         }
@@ -58,7 +59,29 @@ public static partial class NickRules
 
     /// <summary>True when the text holds a refused character.</summary>
     public static bool CheckingSpecialText(string txt) =>
-        txt.IndexOfAny(DirectChars.ToCharArray()) >= 0 || SpecialClass().IsMatch(txt);
+        txt.IndexOfAny(DirectChars.ToCharArray()) >= 0 || SpecialClass().IsMatch(txt) || HasHiddenCharacter(txt);
+
+    // Control and format characters (direction marks, zero-width joiners) and half a surrogate pair
+    // change how a name reads on other players' screens without showing themselves.
+    private static bool HasHiddenCharacter(string txt)
+    {
+        for (var i = 0; i < txt.Length; i++)
+        {
+            var c = txt[i];
+            if (char.IsHighSurrogate(c) && i + 1 < txt.Length && char.IsLowSurrogate(txt[i + 1]))
+            {
+                i++;
+                continue;
+            }
+
+            if (char.IsSurrogate(c) || char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>True when the text holds none of the table's words (case-sensitive, in table order).</summary>
     public static bool CheckContainForbiddenNick(string txt, ForbiddenNicks? forbidden)

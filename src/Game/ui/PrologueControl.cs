@@ -48,7 +48,9 @@ public sealed class PrologueControl : Component
 
         // Online without a stored account nothing of the player state counts yet.
         var step = HasRoot && (GameInstance.IsOffline || GameInstance.DataManager.IsAccountCreated()) ? GameInstance.UserDataManager.LobbyTuto : 0;
-        if (step == 0 && CanIgnoreTuto)
+        // Offline, a player further along who has no nickname yet is asked for it too.
+        var nameless = HasRoot && GameInstance.IsOffline && string.IsNullOrEmpty(GameInstance.UserDataManager.FarmTag);
+        if ((step == 0 || nameless) && CanIgnoreTuto)
         {
             Branch = AfterBattleStory;
             if (!(HasRoot && GameInstance.DataManager.IsDebugMode))

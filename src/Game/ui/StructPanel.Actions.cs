@@ -30,6 +30,8 @@ public sealed partial class StructPanel
 
     public void SetAddWater()
     {
+        using var save = UserDataManager.ForAction();
+
         // A fertilised pot is asked whether it needs water at all; a yes still pays, and the pot layer
         // leaves the fertiliser as it is.
         if (Record == null || Pots is not { } pots)
@@ -49,6 +51,8 @@ public sealed partial class StructPanel
 
     public void SetAddFertilizer()
     {
+        using var save = UserDataManager.ForAction();
+
         if (Record == null || Pots is not { } pots || !GameInstance.DataManager.CheckFertilizer(1))
         {
             return;
@@ -89,6 +93,8 @@ public sealed partial class StructPanel
 
     public void RunGrowUp()
     {
+        using var save = UserDataManager.ForAction();
+
         var plant = Record;
         if (plant == null || Pots is not { } pots)
         {

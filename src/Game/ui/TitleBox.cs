@@ -3,8 +3,9 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// The title scene's own message box: maintenance (quit), an error (close and try again) or a
-/// required update (open the update page), each with one button.
+/// The title scene's own message box: maintenance (quit), an error (close and try again), a
+/// required update (open the update page) or a data folder that cannot be written (read, then
+/// play on), each with one button.
 /// </summary>
 public sealed class TitleMessageBox : Component
 {
@@ -18,7 +19,10 @@ public sealed class TitleMessageBox : Component
 
     public bool Shown { get; private set; }
 
-    /// <summary>The last type shown (1 maintenance, 2 error, 3 update, 4 error).</summary>
+    /// <summary>The type of the data folder notice, its text and reason in the address argument.</summary>
+    public const int DataFolderType = 5;
+
+    /// <summary>The last type shown (1 maintenance, 2 error, 3 update, 4 error, 5 data folder).</summary>
     public int Type { get; private set; }
 
     /// <summary>The maintenance group shows; otherwise the error group does.</summary>
@@ -60,9 +64,14 @@ public sealed class TitleMessageBox : Component
                 SetError(TitleTexts.Error);
                 confirmAction = HidePanel;
                 break;
+            case DataFolderType:
+                SetMessageBase(true);
+                errorCommentT = string.Format(System.Globalization.CultureInfo.InvariantCulture, TitleTexts.Get(TitleTexts.DataFolderNotWritable), url ?? "");
+                confirmAction = HidePanel;
+                break;
         }
 
-        if (type is >= 1 and <= 4)
+        if (type is >= 1 and <= DataFolderType)
         {
             Type = type;
         }

@@ -39,6 +39,8 @@ public sealed partial class UIManager
     /// <summary>A battle's end (or a sub-stage's): acts on the first call of the scene only.</summary>
     public void ShowResult(int type)
     {
+        using var save = UserDataManager.ForAction();
+
         if (showResult)
         {
             return;

@@ -96,6 +96,8 @@ public sealed partial class UIManager
     /// <summary>The unlock's confirmation: the gold is checked (and offline paid), then the pot opens.</summary>
     public void UnlockPotConfirm()
     {
+        using var save = UserDataManager.ForAction();
+
         if (CurrentGimmickControl is not { aType: GimmickControl.ActionType.LobbyPot } gc || GameInstance.Peek() == null)
         {
             return;

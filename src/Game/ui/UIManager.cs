@@ -98,6 +98,7 @@ public sealed partial class UIManager : Component
 
         installedPrompt = ShowReturnTitle;
         NetUtil.ReturnTitlePrompt = installedPrompt;
+        InstallRequestFailures();
         HookTransportFailures();
         watchedUser = User;
         if (watchedUser != null)
@@ -152,13 +153,15 @@ public sealed partial class UIManager : Component
             NetUtil.ReturnTitlePrompt = null;
         }
 
+        RemoveRequestFailures();
+
         if (Registry.instance == this)
         {
             instance = null;
         }
     }
 
-    // A request that got no answer at all fails like a refused one: its handler never runs, so
+    // A request that got no answer at all is told as a failed one: its handler never runs, so
     // without this the player would wait on it for good. Chained once per game after the others.
     private static void HookTransportFailures()
     {
@@ -172,7 +175,7 @@ public sealed partial class UIManager : Component
         HttpManager.TransportFailed = (packet, error) =>
         {
             before?.Invoke(packet, error);
-            instance?.ShowReturnTitle();
+            instance?.OnRequestFailed(packet);
         };
     }
 

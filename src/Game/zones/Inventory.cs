@@ -225,12 +225,16 @@ public sealed class Inventory : Component
         var res = NetUtil.GetPacket<WWWPacketBattleFinishRes>(text, false);
         if (!res.IsValid)
         {
+            // The result could not be settled: the player, told so, goes home rather than wait here.
+            UIManager.instance?.LeaveAfterFailedResult();
             return;
         }
 
         ApplyFinishAnswer(res);
         UIManager.instance?.UpdateResourceItem();
-        UIManager.instance?.ShowClearResult(res.win);
+
+        // The battle was won here; an answer that does not say otherwise shows it so.
+        UIManager.instance?.ShowClearResult(res.win || !res.Has(nameof(res.win)));
     }
 
     /// <summary>Turns the answer's new totals (-1 unchanged) into the battle's earnings and the player's amounts.</summary>

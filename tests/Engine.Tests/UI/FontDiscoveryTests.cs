@@ -41,6 +41,61 @@ public sealed class FontDiscoveryTests : IDisposable
         Assert.Contains("No Hangul font", fonts.Problems[2]);
     }
 
+    // Only a regular file of a sane size is read: a device would be read without end, a pipe would block.
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    [InlineData("empty")]
+    public void A_set_font_path_that_is_no_regular_file_of_a_sane_size_is_named_without_reading_it(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var path = kind;
+        switch (kind)
+        {
+            case "fifo":
+                path = Path.Combine(root, "pipe.ttf");
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!)
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "link to /dev/zero":
+                path = Path.Combine(root, "zero.ttf");
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "folder":
+                path = Path.Combine(root, "fonts.ttf");
+                Directory.CreateDirectory(path);
+                break;
+            case "huge":
+                path = Path.Combine(root, "huge.ttf");
+                using (var sparse = File.Create(path))
+                {
+                    sparse.SetLength(FontFace.MaxFileBytes + 1);
+                }
+
+                break;
+            case "empty":
+                path = Path.Combine(root, "empty.ttf");
+                File.WriteAllBytes(path, []);
+                break;
+        }
+
+        var fonts = FontLibrary.Discover(latinPath: path, roots: [root]);
+
+        Assert.True(fonts.Latin.IsBuiltin);
+        Assert.Equal($"{FontLibrary.LatinFontSetting}: {path} is not a font file (a device, a folder, an empty or a huge file); using the system's fonts.", fonts.Problems[0]);
+    }
+
     [Theory]
     [InlineData("text")]
     [InlineData("tables past the end")]

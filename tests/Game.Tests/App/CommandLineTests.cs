@@ -49,6 +49,28 @@ public class CommandLineTests
         Assert.True(File.Exists(Path.Combine(dir, "mossvale.log")));
     }
 
+    [Theory]
+    [InlineData("", "is a file, not a folder")]
+    [InlineData("sub", "which is a file, not a folder")]
+    public void A_data_folder_that_is_a_file_is_a_wrong_option(string below, string why)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "mossvale-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "a file");
+        var dir = below.Length == 0 ? file : Path.Combine(file, below);
+        try
+        {
+            Assert.Null(CommandLine.Parse(["--data-dir", dir], out var error));
+            Assert.EndsWith(why, error);
+            Assert.Equal(2, Program.Main(["--headless", "--offline", "--frames", "3", "--data-dir", dir]));
+            Assert.Equal("a file", File.ReadAllText(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void Every_setting_the_game_reads_is_in_the_usage_and_the_readme()
     {

@@ -72,17 +72,18 @@ public sealed class HubLifecycleTests
     }
 
     [Fact]
-    public void A_request_that_gets_no_answer_asks_to_return_to_the_title_too()
+    public void A_request_that_gets_no_answer_is_told_as_failed_and_the_screen_stays()
     {
         using var game = new HubFixture(withServer: true);
         game.Server.AnswerWith("friend-request", ServerAnswer.HttpStatus(500));
         var handled = false;
         WWWPacketRequester.FriendRequest(5, _ => handled = true);
 
-        Assert.True(game.Pump(() => game.Box.CurrentState == Kind.ReturnTitle));
+        Assert.True(game.Pump(() => game.Box.NoticeTextId == MessagePanel.RequestFailedText));
 
         Assert.False(handled);
         Assert.True(game.Box.Shown);
+        Assert.False(game.Box.ReturnTitlePending);
     }
 
     [Fact]

@@ -38,6 +38,16 @@ public sealed class NicknameTests : IDisposable
     [InlineData("theADMIN", NickRules.Accepted, false)]
     [InlineData("나는운영자", NickRules.ForbiddenWord, true)]
     [InlineData("모스밭", NickRules.Accepted, false)]
+    [InlineData("  ", NickRules.HasSpace, true)]
+    [InlineData("ab\tc", NickRules.HasSpace, true)]
+    [InlineData("ab\nc", NickRules.HasSpace, true)]
+    [InlineData("ab\u00A0c", NickRules.HasSpace, true)]
+    [InlineData("ab\u0000c", NickRules.RefusedCharacter, true)]
+    [InlineData("ab\u001Bc", NickRules.RefusedCharacter, true)]
+    [InlineData("\u200Fabc", NickRules.RefusedCharacter, true)]
+    [InlineData("ab\u202Ecd", NickRules.RefusedCharacter, true)]
+    [InlineData("ab\u200Bc", NickRules.RefusedCharacter, true)]
+    [InlineData("\uD83C\uDF31\uD83C\uDF31", NickRules.Accepted, false)]
     public void The_nickname_rules_name_the_first_rule_broken_and_clear_the_field_after_a_refusal(string nick, int guide, bool cleared)
     {
         game.Box.Links.IsOffline = () => false;
@@ -58,6 +68,27 @@ public sealed class NicknameTests : IDisposable
         Assert.Equal(HubFixture.Text(guide), game.Box.nickGuideT!.Text);
         Assert.Equal(cleared ? string.Empty : nick, game.Box.nickField.Text);
         Assert.True(game.Box.Shown);
+    }
+
+    // Half a surrogate pair (a cut emoji) does not survive as test data, so it is made here.
+    [Theory]
+    [InlineData(0xD83C)]
+    [InlineData(0xDF31)]
+    public void Half_a_surrogate_pair_is_a_refused_character(int half) =>
+        Assert.Equal(NickRules.RefusedCharacter, NickRules.Check("ab" + (char)half, null));
+
+    [Fact]
+    public void Ten_thousand_characters_are_too_long_and_leave_the_field_empty()
+    {
+        game.Box.Links.IsOffline = () => true;
+        game.Box.ShowInputMessagePanel(InputType.Nick);
+        game.Box.nickField!.Text = new string('a', 10_000);
+
+        HubFixture.Press(game.Box.nickConfirm);
+
+        Assert.Empty(sent);
+        Assert.Equal(NickRules.TooLong, game.Box.NickGuideTextId);
+        Assert.Equal(string.Empty, game.Box.nickField.Text);
     }
 
     [Fact]

@@ -115,6 +115,27 @@ public sealed class LoginChainTests
         Assert.Equal("Title", rig.ActiveScene);
     }
 
+    // An answer without what its step stores is no success: the chain stops there as for a refusal.
+    [Theory]
+    [InlineData("load-user", "{\"err\":0}", "SetServerTime")]
+    [InlineData("load-player", "{\"err\":0,\"helpers\":[]}", "SetPlayerData")]
+    [InlineData("load-player", "{\"err\":0,\"player\":{\"nick\":\"A#1\",\"gold\":-40}}", "SetPlayerData")]
+    [InlineData("load-bag", "{\"err\":0,\"seeds\":[]}", "InitSeedBag")]
+    public void A_load_answer_without_its_record_stops_the_chain_there(string path, string answer, string setter)
+    {
+        using var rig = new LoginTestRig();
+        rig.Net.Server.AnswerWith(path, ServerAnswer.Text(answer));
+
+        LoginManager.Login(rig.Net.Server.Player.Account, "tester-password");
+        rig.RunChain();
+        rig.Net.Idle();
+
+        Assert.Equal(path, rig.Paths.Last());
+        Assert.Equal([LoginManager.LoginFailed], rig.Reports);
+        Assert.DoesNotContain(setter, rig.Store.Calls);
+        Assert.Empty(rig.Opened);
+    }
+
     [Fact]
     public void A_transport_failure_in_the_chain_is_reported_once()
     {

@@ -239,14 +239,14 @@ public sealed class BattleRoadTests : IDisposable
     private const int FirstStage = 10101;
 
     /// <summary>A farm player with a neighbour to take along; online its avatar is the one a new player starts with.</summary>
-    private static FarmPlayer PlayerAtTheGate(PlayMode mode)
+    internal static FarmPlayer PlayerAtTheGate(PlayMode mode)
     {
         var player = new FarmPlayer(mode);
         player.Server.World.Register(GateRoadTests.Neighbour);
         return player;
     }
 
-    private static ZoneInit WaitForSubStage(PlayGame game, int entrance)
+    internal static ZoneInit WaitForSubStage(PlayGame game, int entrance)
     {
         ZoneInit? root = null;
         game.WaitUntil(
@@ -259,7 +259,7 @@ public sealed class BattleRoadTests : IDisposable
     }
 
     /// <summary>The sub-stage's own monsters, then its cores, as its spawners placed them, each struck down.</summary>
-    private static void StrikeCores(PlayGame game)
+    internal static void StrikeCores(PlayGame game)
     {
         // A guide that holds a core back lets it out when the avatar walks into it.
         foreach (var guide in GameObject.FindObjectsOfType<TutoTrigger>())

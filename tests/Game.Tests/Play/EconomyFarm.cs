@@ -66,7 +66,7 @@ public sealed class EconomyFarm : IDisposable
 
     public PlayData Data => Player.Data;
 
-    public PlayGame OpenFarm(string guest = "Play as Guest", string ok = "OK", FixedClock? clock = null) => Player.OpenFarm(guest, ok, clock);
+    public PlayGame OpenFarm(FixedClock? clock = null) => Player.OpenFarm(clock);
 
     /// <summary>The save offline or the server's record online: the mails still waiting.</summary>
     public int[] KeptMails() => Mode == PlayMode.Online

@@ -15,16 +15,16 @@ namespace Mossvale.Game.Tests.Play;
 public sealed class EconomyWindowRoadTests
 {
     [RoadWindowFact]
-    public void The_economy_windows_are_drawn_in_english() => DrawEveryWindow(LocalizationType.EN, "Play as Guest", "Mail", "Gifts", "Missions", "Spin");
+    public void The_economy_windows_are_drawn_in_english() => DrawEveryWindow(LocalizationType.EN, "Mail", "Gifts", "Missions", "Spin");
 
     [RoadWindowFact]
-    public void The_economy_windows_are_drawn_in_korean() => DrawEveryWindow(LocalizationType.KR, "게스트로 시작", "우편함", "선물", "미션", "돌리기");
+    public void The_economy_windows_are_drawn_in_korean() => DrawEveryWindow(LocalizationType.KR, "우편함", "선물", "미션", "돌리기");
 
-    private static void DrawEveryWindow(LocalizationType language, string guest, string mailTitle, string giftButton, string missionButton, string spin)
+    private static void DrawEveryWindow(LocalizationType language, string mailTitle, string giftButton, string missionButton, string spin)
     {
         using var farm = new EconomyFarm(PlayMode.Offline, save: record => record.player!.gold = EconomyFarm.ShortGold);
         farm.Data.Prefs["LocalType"] = (int)language;
-        using var game = farm.OpenFarm(guest, language == LocalizationType.EN ? "OK" : "확인");
+        using var game = farm.OpenFarm();
         using var window = RaylibWindow.Open(new RunOptions(), out var error);
         Assert.True(window is not null, error);
         window.Attach(game.Host);

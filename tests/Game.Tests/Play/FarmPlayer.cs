@@ -97,28 +97,37 @@ public sealed class FarmPlayer : IDisposable
     /// <summary>A new run of the game on this player's data root (and server).</summary>
     public PlayGame Start(FixedClock? clock = null) => new(Data, Mode, server, clock: clock);
 
-    /// <summary>Starts the game and goes from the title to the farm as the player does (the guest button in the game's language).</summary>
-    public PlayGame OpenFarm(string guest = "Play as Guest", string ok = "OK", FixedClock? clock = null)
+    /// <summary>Starts the game and goes from the title to the farm as the player does.</summary>
+    public PlayGame OpenFarm(FixedClock? clock = null) => ToFarm(Start(clock));
+
+    /// <summary>From the title to the farm as the player goes, the arrival's notices closed.</summary>
+    internal static PlayGame ToFarm(PlayGame game)
     {
-        var game = Start(clock);
         game.WaitForScene(SceneCatalog.Title);
-        game.Tap(guest);
+        // By its name, so that the road runs in either language.
+        game.Tap("GuestLogin");
         game.WaitForScene(SceneCatalog.Lobby);
         game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        // Notices shown on arrival (the away report) are closed as a player closes them.
-        for (var notices = 0; notices < 5; notices++)
+        CloseNotices(game);
+        return game;
+    }
+
+    /// <summary>Notices shown on arrival (the away report, card by card) closed as a player closes them.</summary>
+    internal static void CloseNotices(PlayGame game)
+    {
+        var ok = ContentsManager.Texts.LoadSingleText(1001);
+        for (var notices = 0; notices < 12; notices++)
         {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows(ok), "the farm to fade in");
+            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows(ok) || game.Shows(">"), "the farm to fade in");
             if (game.IsOpenAt(game.Centre))
             {
                 break;
             }
 
-            game.Tap(ok, settleFrames: 15);
+            game.Tap(game.Shows(ok) ? ok : ">", settleFrames: 15);
         }
 
         game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
-        return game;
     }
 
     /// <summary>The player's amounts as they are kept: the save file offline, the server's record online.</summary>

@@ -8,9 +8,23 @@ namespace Mossvale.Game.Tests.Play;
 /// </summary>
 public sealed class PlayData : IDisposable
 {
+    private readonly bool owned = true;
+
     public PlayData()
+        : this(Path.Combine(Path.GetTempPath(), "mossvale-play-" + Guid.NewGuid().ToString("N")))
     {
-        Root = Path.Combine(Path.GetTempPath(), "mossvale-play-" + Guid.NewGuid().ToString("N"));
+    }
+
+    /// <summary>A data root that another process prepared and keeps: disposing this leaves it.</summary>
+    public PlayData(string root, bool owned)
+        : this(root)
+    {
+        this.owned = owned;
+    }
+
+    private PlayData(string root)
+    {
+        Root = root;
         Paths = DataPaths.ForRoot(Root);
         Paths.EnsureFolders(out _);
         // As "--lang en" stores it: the roads read English texts whatever the machine's language.
@@ -64,6 +78,11 @@ public sealed class PlayData : IDisposable
 
     public void Dispose()
     {
+        if (!owned)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(Root, recursive: true);

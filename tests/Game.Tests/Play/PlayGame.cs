@@ -177,6 +177,15 @@ public sealed class PlayGame : IDisposable
         Frames(settleFrames);
     }
 
+    /// <summary>Where a tap on what shows the text (or the node of that name) lands, for taps that must not wait on it.</summary>
+    public Vector2 PointOf(string label)
+    {
+        WaitForButton(label);
+        var problem = TapTarget(label, out var point);
+        Assert.True(problem == null, problem + "\n" + Describe());
+        return point;
+    }
+
     public void TapAt(Vector2 screen)
     {
         Host.MakeCurrent();

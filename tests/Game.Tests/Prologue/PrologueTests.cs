@@ -99,17 +99,19 @@ public sealed class PrologueTests : IDisposable
     [Theory]
     [InlineData(true, false, 0, false, false, 101)]
     [InlineData(true, false, 0, true, false, 102)]
-    [InlineData(true, false, 1, true, false, 101)]
+    [InlineData(true, false, 1, true, false, 101, "Juniper#1234")]
+    [InlineData(true, false, 1, true, false, 102)]
     [InlineData(false, false, 3, true, false, 102)]
     [InlineData(false, true, 3, true, false, 101)]
     [InlineData(true, false, 0, false, true, 0)]
-    public void The_branch_follows_the_farm_tutorial_step_the_account_and_the_cleared_zone(bool offline, bool account, int step, bool won, bool debug, int story)
+    public void The_branch_follows_the_farm_tutorial_step_the_account_the_cleared_zone_and_the_nickname(bool offline, bool account, int step, bool won, bool debug, int story, string nick = "")
     {
         if (offline)
         {
             GameInstance.ToggleNetworkMode();
         }
 
+        GameInstance.UserDataManager.SetNick(nick);
         var data = GameInstance.DataManager;
         data.account = account ? "moss-account" : string.Empty;
         GameInstance.UserDataManager.LobbyTuto = (sbyte)step;

@@ -8,11 +8,13 @@ public sealed class ErrorRuleTests : IDisposable
     private readonly MemoryLogSink log = new();
     private readonly GameHost host;
     private int prompts;
+    private readonly List<Type> failures = new();
 
     public ErrorRuleTests()
     {
         host = new GameHost(new HostOptions { DataRoot = dataRoot, LogSinks = [log] });
         NetUtil.ReturnTitlePrompt = () => prompts++;
+        NetUtil.RequestFailedPrompt = failures.Add;
     }
 
     public void Dispose()
@@ -24,28 +26,31 @@ public sealed class ErrorRuleTests : IDisposable
     [Fact]
     public void A_successful_answer_is_returned_as_filled()
     {
-        var answer = NetUtil.GetPacket<WWWPacketPotHarvestRes>("{\"err\":0,\"el\":5,\"exp\":-1,\"gold\":120,\"potIdx\":3,\"extra\":[1]}", false);
+        var answer = NetUtil.GetPacket<WWWPacketPotHarvestRes>("{\"err\":0,\"el\":5,\"exp\":-1,\"gem\":0,\"gold\":120,\"potIdx\":3,\"growUt\":1000,\"extra\":[1]}", false);
 
         Assert.True(answer.IsValid);
         Assert.Equal((5, -1, 120, 3), (answer.el, answer.exp, answer.gold, answer.potIdx));
         Assert.Equal(0, prompts);
+        Assert.Empty(failures);
         Assert.Empty(log.Entries);
     }
 
+    // The server's refusal (err other than 0, no err, no text) asks to return to the title; a text
+    // that is no answer at all (not JSON, numbers that do not fit) is a failed request the player stays through.
     [Theory]
-    [InlineData("{\"err\":3,\"gold\":120}", false, 3, 1)]
-    [InlineData("{\"err\":3,\"gold\":120}", true, 3, 0)]
-    [InlineData("{}", false, -1, 1)]
-    [InlineData("{\"gold\":120}", true, -1, 0)]
-    [InlineData("", false, -1, 1)]
-    [InlineData(null, false, -1, 1)]
-    [InlineData("<html>Bad gateway</html>", false, -1, 1)]
-    [InlineData("[1,2]", true, -1, 0)]
-    [InlineData("{\"err\":0,\"gold\":120,", false, -1, 1)]
-    [InlineData("{\"err\":0,\"gold\":4294967296}", false, -1, 1)]
-    [InlineData("{\"err\":0,\"gold\":\"120\"}", false, -1, 1)]
-    [InlineData("{\"err\":99999999999}", false, -1, 1)]
-    public void A_failed_answer_is_logged_and_read_as_a_fresh_invalid_record(string? text, bool isTitle, int loggedErr, int expectedPrompts)
+    [InlineData("{\"err\":3,\"gold\":120}", false, 3, 1, 0)]
+    [InlineData("{\"err\":3,\"gold\":120}", true, 3, 0, 0)]
+    [InlineData("{}", false, -1, 1, 0)]
+    [InlineData("{\"gold\":120}", true, -1, 0, 0)]
+    [InlineData("", false, -1, 1, 0)]
+    [InlineData(null, false, -1, 1, 0)]
+    [InlineData("<html>Bad gateway</html>", false, -1, 0, 1)]
+    [InlineData("[1,2]", true, -1, 0, 0)]
+    [InlineData("{\"err\":0,\"gold\":120,", false, -1, 0, 1)]
+    [InlineData("{\"err\":0,\"gold\":4294967296}", false, -1, 0, 1)]
+    [InlineData("{\"err\":0,\"gold\":\"120\"}", false, -1, 0, 1)]
+    [InlineData("{\"err\":99999999999}", false, -1, 0, 1)]
+    public void A_failed_answer_is_logged_and_read_as_a_fresh_invalid_record(string? text, bool isTitle, int loggedErr, int expectedPrompts, int expectedFailures)
     {
         var answer = NetUtil.GetPacket<WWWPacketPotHarvestRes>(text, isTitle);
 
@@ -53,19 +58,50 @@ public sealed class ErrorRuleTests : IDisposable
         Assert.Equal(-1, answer.err);
         Assert.Equal(0, answer.gold);
         Assert.Equal(expectedPrompts, prompts);
+        Assert.Equal(expectedFailures, failures.Count);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == "WWWPacketPotHarvestRes error: " + loggedErr);
     }
 
+    // A valid answer whose numbers cannot be applied: logged, the player told, and nothing of it reaches a handler.
     [Theory]
-    [InlineData("{\"err\":0,\"potIdx\":256,\"buffUt\":1}")]
-    [InlineData("{\"err\":0,\"potIdx\":-1,\"buffUt\":1}")]
-    public void A_number_that_overflows_its_field_gives_an_invalid_record(string text)
+    [InlineData("{\"err\":0}", "potIdx is missing")]
+    [InlineData("{\"err\":0,\"potIdx\":3,\"growUt\":1000,\"gem\":2147483647}", "gem gain 2147483647 is out of range")]
+    [InlineData("{\"err\":0,\"potIdx\":3,\"growUt\":1000,\"gold\":-5}", "gold gain -5 is out of range")]
+    [InlineData("{\"err\":0,\"potIdx\":300,\"growUt\":1000}", "potIdx 300 is out of range")]
+    [InlineData("{\"err\":0,\"potIdx\":3}", "growUt is missing")]
+    [InlineData("{\"err\":0,\"potIdx\":3,\"growUt\":-1}", "growUt -1 is out of range")]
+    public void A_malformed_answer_is_told_as_a_failed_request(string text, string why)
     {
-        var answer = NetUtil.GetPacket<WWWPacketPotBuffRes>(text, false);
+        var answer = NetUtil.GetPacket<WWWPacketPotHarvestRes>(text, false);
 
         Assert.False(answer.IsValid);
-        Assert.Equal(0, answer.buffUt);
-        Assert.True(log.Contains("WWWPacketPotBuffRes error: -1"));
+        Assert.Equal([typeof(WWWPacketPotHarvestRes)], failures);
+        Assert.Equal(0, prompts);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == "WWWPacketPotHarvestRes is malformed (" + why + "); nothing of it is applied");
+    }
+
+    [Fact]
+    public void A_number_an_answer_lacks_reads_as_unchanged()
+    {
+        var finish = NetUtil.GetPacket<WWWPacketBattleFinishRes>("{\"err\":0,\"gem\":700}", false);
+
+        Assert.True(finish.IsValid);
+        Assert.Equal((-1L, 700, -1, -1, -1), (finish.gold, finish.gem, finish.exp, finish.chip, finish.unitExp));
+        Assert.True(finish.Has("gem"));
+        Assert.False(finish.Has("win"));
+    }
+
+    [Theory]
+    [InlineData("{\"err\":0}")]
+    [InlineData("{\"err\":0,\"player\":null}")]
+    [InlineData("{\"err\":0,\"player\":{\"nick\":\"A#1\",\"gem\":-3}}")]
+    public void A_load_player_answer_without_a_sound_player_stops_the_load(string text)
+    {
+        var answer = NetUtil.GetPacket<WWWPacketLoadPlayerRes>(text, true);
+
+        Assert.False(answer.IsValid);
+        Assert.Empty(failures);
+        Assert.True(log.Contains("WWWPacketLoadPlayerRes is malformed"));
     }
 
     [Fact]

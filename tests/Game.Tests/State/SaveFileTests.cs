@@ -174,17 +174,19 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void AResetSaveStillReadsAsAFreshStart()
+    public void AResetStartsTheNextStartAfresh()
     {
         using var f = new StateFixture();
         f.User.InitUserData();
         f.User.SetNick("Anna#1");
         f.User.ResetUserData();
+        Assert.False(File.Exists(f.SavePath));
+        Assert.False(File.Exists(f.SavePath + ".bak"));
 
         var restarted = f.Restart();
         restarted.InitUserData();
 
-        Assert.Equal(SaveReadState.Loaded, restarted.LastReadState);
+        Assert.Equal(SaveReadState.Missing, restarted.LastReadState);
         Assert.False(restarted.IsSaveBlocked);
         Assert.Equal(string.Empty, restarted.Nick);
         Assert.Equal(500, restarted.Gold);

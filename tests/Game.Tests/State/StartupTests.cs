@@ -59,14 +59,41 @@ public class StartupTests
     }
 
     [Fact]
-    public void ASaveWithAnEmptyNicknameIsIgnored()
+    public void APlayerSavedBeforeTheNicknameKeepsItsProgressAndItsFile()
     {
         using var f = new StateFixture();
         Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
-        File.WriteAllText(f.SavePath, "{\"player\": {\"nick\": \"\", \"gold\": 1}}");
+        var text = "{\"player\": {\"nick\": \"\", \"gold\": 800, \"gem\": 60, \"selectedAvatar\": 101}, \"avatars\": [{\"id\": 101, \"rank\": 1}]}";
+        File.WriteAllText(f.SavePath, text);
+
         f.User.InitUserData();
-        Assert.Equal(500, f.User.Gold);
-        Assert.Equal(500, JsonMapper.FromJson<UserData>(File.ReadAllText(f.SavePath))!.player!.gold);
+
+        Assert.Equal(SaveReadState.Loaded, f.User.LastReadState);
+        Assert.Equal((800, 60, string.Empty), (f.User.Gold, f.User.Gem, f.User.FarmTag));
+        Assert.False(f.User.IsSaveBlocked);
+        var saved = JsonMapper.FromJson<UserData>(File.ReadAllText(f.SavePath))!;
+        Assert.Equal(800, saved.player!.gold);
+        Assert.Equal(15, saved.seedBag!.Length);
+    }
+
+    // Nothing of a player: the same as the other damaged shapes, kept and told, never started over silently.
+    [Theory]
+    [InlineData("{\"player\": {}}")]
+    [InlineData("{\"player\": {\"nick\": \"\", \"gold\": 1}}")]
+    [InlineData("{\"player\": {\"gold\": 5}, \"avatars\": []}")]
+    public void ASaveWithNeitherNicknameNorAvatarIsUnreadable(string text)
+    {
+        using var f = new StateFixture();
+        Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
+        File.WriteAllText(f.SavePath, text);
+
+        f.User.InitUserData();
+        f.User.Gold = 9;
+
+        Assert.Equal(SaveReadState.Unreadable, f.User.LastReadState);
+        Assert.Equal(SaveProblem.Unreadable, f.User.SaveProblem);
+        Assert.Equal(text, File.ReadAllText(f.SavePath));
+        Assert.False(File.Exists(f.SavePath + ".bak"));
     }
 
     [Fact]

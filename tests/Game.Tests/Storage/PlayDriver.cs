@@ -18,6 +18,11 @@ public static class PlayDriver
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == FarmActionDriver.Verb)
+        {
+            return FarmActionDriver.Run(args);
+        }
+
         if (args.Length != 2 || args[0] != Verb)
         {
             Console.Error.WriteLine("usage: " + Verb + " DIR");

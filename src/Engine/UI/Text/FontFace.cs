@@ -38,13 +38,25 @@ public sealed unsafe class FontFace
     /// <summary>Metrics of the built-in stand-in: fixed advances (narrow for Latin, square for wide scripts).</summary>
     public static FontFace Builtin { get; } = new("builtin", null, null, 0.8f, -0.2f, 0f);
 
-    /// <summary>Reads a .ttf or .otf file; null when it is missing or not a font.</summary>
+    /// <summary>The largest font file read: well above the biggest CJK faces, far below what would exhaust memory.</summary>
+    public const long MaxFileBytes = 128L * 1024 * 1024;
+
+    /// <summary>Reads a .ttf or .otf file; null when it is missing, not a regular file of a sane size, or not a font.</summary>
     public static FontFace? Load(string path)
     {
+        // A device or a pipe would be read without end (or block): only a regular file whose size
+        // is known and sane is opened at all.
+        if (!IsReadableFile(path, out var length))
+        {
+            return null;
+        }
+
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            data = new byte[length];
+            stream.ReadExactly(data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -52,6 +64,34 @@ public sealed unsafe class FontFace
         }
 
         return FromBytes(System.IO.Path.GetFileNameWithoutExtension(path), path, data);
+    }
+
+    /// <summary>True for a regular file of 12 bytes to <see cref="MaxFileBytes"/> (the smallest possible font header and up).</summary>
+    public static bool IsReadableFile(string path, out long length)
+    {
+        length = 0;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || (info.Attributes & (FileAttributes.Directory | FileAttributes.Device)) != 0)
+            {
+                return false;
+            }
+
+            if (info.LinkTarget != null)
+            {
+                info = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? info;
+            }
+
+            length = info.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+
+        // A device, a pipe or a socket reports no size (0), so the bounds refuse it too.
+        return length >= 12 && length <= MaxFileBytes;
     }
 
     public static FontFace? FromBytes(string name, string? path, byte[] data)

@@ -84,9 +84,10 @@ public sealed class FontLibrary
                 return face;
             }
 
-            problems.Add(File.Exists(given)
-                ? $"{setting}: {given} is not a font; using the system's fonts."
-                : $"{setting}: {given} does not exist; using the system's fonts.");
+            var why = !File.Exists(given) && !Directory.Exists(given) ? "does not exist"
+                : !FontFace.IsReadableFile(given, out _) ? "is not a font file (a device, a folder, an empty or a huge file)"
+                : "is not a font";
+            problems.Add($"{setting}: {given} {why}; using the system's fonts.");
         }
 
         foreach (var name in names)

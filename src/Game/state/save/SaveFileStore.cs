@@ -95,8 +95,31 @@ public sealed class SaveFileStore
         }
     }
 
-    /// <summary>A save holds a player record; JSON without one (another shape) is unreadable, not a first start.</summary>
-    public static bool IsPlayerSave(UserData record) => record.player != null;
+    /// <summary>
+    /// A save holds a player: a record with a nickname, or, before the nickname is given, one that
+    /// owns the avatar every start begins with. JSON of another shape (no player record, or one
+    /// with neither) is unreadable, never a first start.
+    /// </summary>
+    public static bool IsPlayerSave(UserData record) =>
+        record.player != null && (!string.IsNullOrEmpty(record.player.nick) || record.avatars is { Count: > 0 });
+
+    /// <summary>Removes the file, its backup and a stale temp file (a deliberate start over); false (with the reason) when one stays.</summary>
+    public bool Forget(out string? error)
+    {
+        try
+        {
+            File.Delete(FilePath);
+            File.Delete(BackupPath);
+            File.Delete(TempPath);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
 
     /// <summary>The player's tree; see <see cref="Load{T}(int, out SaveReadState, out string?, Func{T, bool}?)"/>.</summary>
     public UserData? LoadUserData(int nowUt, out SaveReadState state, out string? error) =>
@@ -194,7 +217,7 @@ public sealed class SaveFileStore
 
         if (hasShape != null && !hasShape(parsed))
         {
-            error = "the file holds JSON of another shape";
+            error = "the file holds no player";
             return Read.Broken;
         }
 

@@ -9,4 +9,9 @@ public sealed class WWWPacketBattleContinue : WWWPost
 public sealed class WWWPacketBattleContinueRes : WWWPacketRes
 {
     public int gem;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Total(nameof(gem), gem);
+    }
 }

@@ -33,4 +33,10 @@ public sealed class WWWPacketBattleFinishRes : WWWPacketRes
     public bool star;
     public int unitExp;
     public bool win;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Total(nameof(chip), chip).Total(nameof(element), element).Total(nameof(exp), exp).Total(nameof(gem), gem)
+            .Total(nameof(gold), gold, AnswerCheck.MaxGold).Total(nameof(organic), organic).Total(nameof(soul), soul).Gain(nameof(unitExp), unitExp);
+    }
 }

@@ -21,4 +21,10 @@ public sealed class WWWPacketBattlePassRes : WWWPacketRes
     public int gold;
     public int organic;
     public int soul;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Total(nameof(chip), chip).Total(nameof(el), el).Total(nameof(exp), exp).Total(nameof(gem), gem).Total(nameof(gold), gold)
+            .Total(nameof(organic), organic).Total(nameof(soul), soul).Index(nameof(fuel), fuel, AnswerCheck.MaxCount).Time(nameof(fuelUt), fuelUt);
+    }
 }

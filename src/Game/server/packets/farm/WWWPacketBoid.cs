@@ -13,4 +13,9 @@ public sealed class WWWPacketBoidRes : WWWPacketRes
     public int gem;
     public long gold;
     public int organic;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Total(nameof(gem), gem).Total(nameof(gold), gold, AnswerCheck.MaxGold).Total(nameof(organic), organic);
+    }
 }

@@ -13,4 +13,9 @@ public sealed class WWWPacketCraftCompleteRes : WWWPacketRes
     public short craft;
     public int gem;
     public int structId;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(craft), craft).Total(nameof(gem), gem).Index(nameof(structId), structId);
+    }
 }

@@ -15,4 +15,10 @@ public sealed class WWWPacketDecoUpgradeRes : WWWPacketRes
     public long gold;
     public sbyte homeBuff;
     public short homeBuffCount;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(decoId), decoId).Index(nameof(decoLv), decoLv).Total(nameof(gold), gold, AnswerCheck.MaxGold)
+            .Slot(nameof(homeBuff), homeBuff).Total(nameof(homeBuffCount), homeBuffCount);
+    }
 }

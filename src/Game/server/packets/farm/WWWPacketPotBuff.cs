@@ -12,4 +12,9 @@ public sealed class WWWPacketPotBuffRes : WWWPacketRes
 {
     public byte potIdx;
     public int buffUt;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Required(nameof(potIdx)).Time(nameof(buffUt), buffUt);
+    }
 }

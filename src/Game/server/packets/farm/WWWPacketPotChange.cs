@@ -15,4 +15,10 @@ public sealed class WWWPacketPotChangeRes : WWWPacketRes
     public int slot;
     public int growUt;
     public int fertilizer;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(potIdx), potIdx, byte.MaxValue).Index(nameof(slot), slot).Time(nameof(growUt), growUt)
+            .Total(nameof(fertilizer), fertilizer);
+    }
 }

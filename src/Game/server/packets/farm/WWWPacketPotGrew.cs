@@ -12,4 +12,9 @@ public sealed class WWWPacketPotGrewRes : WWWPacketRes
 {
     public int potIdx;
     public int growPotion;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(potIdx), potIdx, byte.MaxValue).Total(nameof(growPotion), growPotion);
+    }
 }

@@ -12,4 +12,9 @@ public sealed class WWWPacketPotGrowRes : WWWPacketRes
 {
     public int potIdx;
     public int growUt;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(potIdx), potIdx, byte.MaxValue).Time(nameof(growUt), growUt);
+    }
 }

@@ -16,4 +16,10 @@ public sealed class WWWPacketPotHarvestRes : WWWPacketRes
     public int gold;
     public int potIdx;
     public int growUt;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Gain(nameof(el), el).Gain(nameof(exp), exp).Gain(nameof(gem), gem).Gain(nameof(gold), gold)
+            .Index(nameof(potIdx), potIdx, byte.MaxValue).Time(nameof(growUt), growUt);
+    }
 }

@@ -15,4 +15,10 @@ public sealed class WWWPacketPotWaterRes : WWWPacketRes
     public int resource;
     public byte vital;
     public int vitalUt;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(potIdx), potIdx, byte.MaxValue).Total(nameof(resource), resource)
+            .Range(nameof(vital), vital, 0, 2).Time(nameof(vitalUt), vitalUt);
+    }
 }

@@ -15,4 +15,10 @@ public sealed class WWWPacketProductRes : WWWPacketRes
     public int product;
     public int slot;
     public int structId;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Time(nameof(completeUt), completeUt).Index(nameof(product), product, AnswerCheck.MaxCount).Slot(nameof(slot), slot)
+            .Index(nameof(structId), structId);
+    }
 }

@@ -17,4 +17,10 @@ public sealed class WWWPacketRankUpRes : WWWPacketRes
     public int magicStone;
     public int[] slots = [];
     public int type;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(id), id).Total(nameof(magicStone), magicStone).Range(nameof(type), type, 0, 2)
+            .That(slots.All(s => s >= 0), "a slot is negative");
+    }
 }

@@ -14,4 +14,10 @@ public sealed class WWWPacketRevolutionizeSeedRes : WWWPacketRes
     public int unitId;
     public string buff = "";
     public int magicStone;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.That(slots.Length > 0 && slots.All(s => s >= 0), "slots are missing or negative")
+            .Range(nameof(unitId), unitId, 1, int.MaxValue).Total(nameof(magicStone), magicStone);
+    }
 }

@@ -13,4 +13,9 @@ public sealed class WWWPacketSeedOpenRes : WWWPacketRes
     public sbyte rank;
     public int slot;
     public int unitId;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Range(nameof(rank), rank, 1, GameDefine.MAX_UNIT_RANK).Index(nameof(slot), slot).Range(nameof(unitId), unitId, 1, int.MaxValue);
+    }
 }

@@ -12,4 +12,9 @@ public sealed class WWWPacketSeedSellRes : WWWPacketRes
 {
     public int slot;
     public long gold;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(slot), slot).Total(nameof(gold), gold, AnswerCheck.MaxGold);
+    }
 }

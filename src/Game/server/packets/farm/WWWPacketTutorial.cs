@@ -9,4 +9,9 @@ public sealed class WWWPacketTutorial : WWWPost
 public sealed class WWWPacketTutorialRes : WWWPacketRes
 {
     public sbyte tutorial;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Range(nameof(tutorial), tutorial, 0, 9);
+    }
 }

@@ -16,4 +16,10 @@ public sealed class WWWPacketUpgradeCompleteRes : WWWPacketRes
     public sbyte homeBuff;
     public short homeBuffCount;
     public int structId;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Gain(nameof(farmPoint), farmPoint).Total(nameof(gem), gem).Total(nameof(gold), gold, AnswerCheck.MaxGold)
+            .Slot(nameof(homeBuff), homeBuff).Total(nameof(homeBuffCount), homeBuffCount).Index(nameof(structId), structId);
+    }
 }

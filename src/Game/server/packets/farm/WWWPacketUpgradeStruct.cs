@@ -13,4 +13,9 @@ public sealed class WWWPacketUpgradeStructRes : WWWPacketRes
     public int structId;
     public int completeUt;
     public long gold;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(structId), structId).Time(nameof(completeUt), completeUt).Total(nameof(gold), gold, AnswerCheck.MaxGold);
+    }
 }

@@ -14,4 +14,9 @@ public sealed class WWWPacketUpgradeWellRes : WWWPacketRes
     public int cri;
     public long gold;
     public int water;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Time(nameof(completeUt), completeUt).Total(nameof(gold), gold, AnswerCheck.MaxGold).Total(nameof(water), water);
+    }
 }

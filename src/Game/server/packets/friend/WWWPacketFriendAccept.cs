@@ -15,4 +15,13 @@ public sealed class WWWPacketFriendAcceptRes : WWWPacketRes
     public int avatar;
     public int lobby;
     public int regUt;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Range(nameof(accept), accept, 0, 1);
+        if (accept == 1)
+        {
+            check.Index(nameof(lobby), lobby).Time(nameof(regUt), regUt);
+        }
+    }
 }

@@ -17,4 +17,9 @@ public sealed class WWWPacketFriendActionRes : WWWPacketRes
     public int id;
     public byte type;
     public int actionUt;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(id), id).Required(nameof(type)).Time(nameof(actionUt), actionUt);
+    }
 }

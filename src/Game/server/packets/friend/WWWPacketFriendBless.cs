@@ -12,4 +12,9 @@ public sealed class WWWPacketFriendBless : WWWPost
 public sealed class WWWPacketFriendBlessRes : WWWPacketRes
 {
     public int fertilizer = -1;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Total(nameof(fertilizer), fertilizer);
+    }
 }

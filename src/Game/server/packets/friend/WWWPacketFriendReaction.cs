@@ -13,4 +13,9 @@ public sealed class WWWPacketFriendReactionRes : WWWPacketRes
     public int gem;
     public int gold;
     public int organic;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Gain(nameof(gem), gem).Gain(nameof(gold), gold).Gain(nameof(organic), organic);
+    }
 }

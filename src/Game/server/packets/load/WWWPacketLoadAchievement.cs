@@ -9,4 +9,9 @@ public sealed class WWWPacketLoadAchievement : WWWPost
 public sealed class WWWPacketLoadAchievementRes : WWWPacketRes
 {
     public Achievement achievement = new();
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Required(nameof(achievement));
+    }
 }

@@ -10,4 +10,9 @@ public sealed class WWWPacketLoadBagRes : WWWPacketRes
 {
     public NetSeed[] seeds = [];
     public int size;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Range(nameof(size), size, 0, GameDefine.MAX_SEED_BAG_SIZE);
+    }
 }

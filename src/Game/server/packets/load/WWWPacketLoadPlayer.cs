@@ -10,4 +10,9 @@ public sealed class WWWPacketLoadPlayerRes : WWWPacketRes
 {
     public PlayerData player = new();
     public HelpFeedback[] helpers = [];
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Required(nameof(player)).That(PlayerNumbers.AreSound(player, out var why), why);
+    }
 }

@@ -9,4 +9,9 @@ public sealed class WWWPacketLoadUser : WWWPost
 public sealed class WWWPacketLoadUserRes : WWWPacketRes
 {
     public int serverUt;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Range(nameof(serverUt), serverUt, 1, int.MaxValue);
+    }
 }

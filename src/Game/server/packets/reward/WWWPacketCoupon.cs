@@ -11,4 +11,9 @@ public sealed class WWWPacketCoupon : WWWPost
 public sealed class WWWPacketCouponRes : WWWPacketRes
 {
     public int gem;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Total(nameof(gem), gem);
+    }
 }

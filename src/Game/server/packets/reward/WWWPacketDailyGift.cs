@@ -10,4 +10,9 @@ public sealed class WWWPacketDailyGiftRes : WWWPacketRes
 {
     public long num;
     public int slot;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Total(nameof(num), num, AnswerCheck.MaxGold).Slot(nameof(slot), slot);
+    }
 }

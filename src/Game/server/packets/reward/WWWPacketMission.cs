@@ -13,4 +13,9 @@ public sealed class WWWPacketMissionRes : WWWPacketRes
 {
     public int missionId;
     public byte step;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(missionId), missionId).Range(nameof(step), step, 0, 3);
+    }
 }

@@ -12,4 +12,9 @@ public sealed class WWWPacketPostRewardRes : WWWPacketRes
 {
     public int postId;
     public int slot;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(postId), postId).Slot(nameof(slot), slot);
+    }
 }

@@ -12,4 +12,9 @@ public sealed class WWWPacketRouletteAds : WWWPost
 public sealed class WWWPacketRouletteAdsRes : WWWPacketRes
 {
     public long num;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Total(nameof(num), num, AnswerCheck.MaxGold);
+    }
 }

@@ -14,4 +14,10 @@ public sealed class WWWPacketRouletteFriendRes : WWWPacketRes
     public int index;
     public int slot;
     public long token;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Total(nameof(helpPoint), helpPoint).Range(nameof(index), index, 0, 5).Slot(nameof(slot), slot)
+            .Total(nameof(token), token, AnswerCheck.MaxGold);
+    }
 }

@@ -14,4 +14,9 @@ public sealed class WWWPacketShopRes : WWWPacketRes
     public int el;
     public int slot;
     public int token;
+
+    protected internal override void Check(AnswerCheck check)
+    {
+        check.Index(nameof(bomb), bomb).Index(nameof(el), el).Slot(nameof(slot), slot).Index(nameof(token), token, AnswerCheck.MaxCount);
+    }
 }

@@ -1,0 +1,35 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.Play;
+
+/// <summary>The first chapter-one stage from the farm gate, its sub-stages won one after another.</summary>
+internal static class StageRoad
+{
+    /// <summary>Gate, ready panel and Start, then every sub-stage but the last won; returns once the last one stands.</summary>
+    public static void ToLastSubStage(PlayGame game, PlayMode mode)
+    {
+        GateRoadTests.ToReadyPanel(game, mode);
+        game.Tap("Start");
+        for (var entrance = 0; ; entrance++)
+        {
+            var root = BattleRoadTests.WaitForSubStage(game, entrance);
+            if (entrance == GameInstance.ZoneManager.dropGolds.Length - 1)
+            {
+                return;
+            }
+
+            BattleRoadTests.StrikeCores(game);
+            game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal", 900);
+            var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
+            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
+            game.WaitUntil(() => GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load", 900);
+        }
+    }
+
+    /// <summary>The last sub-stage won too, up to the clear panel.</summary>
+    public static void WinLast(PlayGame game)
+    {
+        BattleRoadTests.StrikeCores(game);
+        game.WaitUntil(() => UIManager.instance?.clearPanel is { GameObject.ActiveSelf: true }, "the clear panel", 900);
+    }
+}

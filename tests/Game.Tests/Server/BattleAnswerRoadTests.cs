@@ -1,0 +1,209 @@
+using Mossvale.Engine;
+using Mossvale.Game.Tests.Play;
+
+namespace Mossvale.Game.Tests;
+
+/// <summary>
+/// The battle's requests when their answers fail or come twice: a refused or malformed start keeps
+/// the fuel and the farm's panel; a bare result keeps the player's amounts; a failed way home offers
+/// to try again and reaches the farm; Start and the reward button tapped twice do their work once.
+/// </summary>
+public sealed class BattleAnswerRoadTests
+{
+    private const string Failed = "The server could not be reached";
+
+    [Theory]
+    [InlineData("{\"err\":0}")]
+    [InlineData("{\"err\":0,\"loginTime\":1800000000}")]
+    [InlineData("{\"err\":0,\"chip\":1,\"el\":1,\"exp\":5,\"fuel\":-3,\"fuelUt\":1800000000,\"gem\":0,\"gold\":40,\"organic\":0,\"soul\":0,\"supportUt\":0}")]
+    [InlineData("500")]
+    public void A_malformed_or_failed_start_keeps_the_fuel_and_no_battle_starts(string answer)
+    {
+        using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Online);
+        using var game = player.OpenFarm();
+        GateRoadTests.ToReadyPanel(game, PlayMode.Online);
+        var tank = game.TextOf("playerPortal");
+        player.Server.AnswerWith("battle-start", answer == "500" ? ServerAnswer.HttpStatus(500) : ServerAnswer.Text(answer));
+
+        game.Tap("Start");
+
+        game.WaitForText(Failed);
+        game.Frames(60);
+        Assert.DoesNotContain(SceneCatalog.Main, game.Scenes());
+        Assert.Equal(player.FuelHeld, GameInstance.UserDataManager.Fuel);
+        Assert.Equal(tank, game.TextOf("playerPortal"));
+        game.Tap("CloseBtn");
+
+        // The player may start again once the server answers.
+        player.Server.ClearAnswers();
+        game.Tap("Start");
+        game.WaitForScene(SceneCatalog.Main, 900);
+        Assert.Equal(2, player.Server.Paths.Count(p => p == "battle-start"));
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Offline)]
+    [InlineData(PlayMode.Online)]
+    public void Start_tapped_twice_starts_one_battle_for_one_trips_fuel(PlayMode mode)
+    {
+        using var player = BattleRoadTests.PlayerAtTheGate(mode);
+        using var game = player.OpenFarm();
+        GateRoadTests.ToReadyPanel(game, mode);
+
+        // Two taps where Start is drawn, the second before the first has led anywhere.
+        var start = game.PointOf("Start");
+        game.TapAt(start);
+        game.TapAt(start);
+        game.WaitForScene(SceneCatalog.Main, 900);
+        game.Frames(30);
+
+        if (mode == PlayMode.Online)
+        {
+            Assert.Equal(1, player.Server.Paths.Count(p => p == "battle-start"));
+            Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
+        }
+        else
+        {
+            Assert.Equal(player.FuelHeld - GateRoadTests.TripFuel, game.ReadSave()!.player!.fuel);
+        }
+    }
+
+    [Fact]
+    public void A_bare_battle_result_keeps_the_players_amounts_and_the_win_shows()
+    {
+        using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Online);
+        using var game = player.OpenFarm();
+        var (gold, gems) = (GameInstance.UserDataManager.Gold, GameInstance.UserDataManager.Gem);
+        player.Server.AnswerWith("battle-finish", ServerAnswer.Text("{\"err\":0}"));
+
+        WinFirstStage(game, PlayMode.Online);
+
+        Assert.Equal((gold, gems), (GameInstance.UserDataManager.Gold, GameInstance.UserDataManager.Gem));
+        Assert.Equal((gold, (long)gems), (game.Counter("playerGold"), game.Counter("playerGem")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_way_home_offers_to_try_again_and_reaches_the_farm(bool retry)
+    {
+        using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Online);
+        using var game = player.OpenFarm();
+        player.Server.AnswerOnceWith("return-farm", ServerAnswer.HttpStatus(500));
+        WinFirstStage(game, PlayMode.Online);
+        TapHome(game);
+
+        game.WaitForText("The way back to the farm could not reach the server. Try again?");
+        game.Tap(retry ? "Retry" : "Cancel");
+
+        game.WaitForScene(SceneCatalog.Lobby, 1800);
+        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+        Assert.Equal(retry ? 2 : 1, player.Server.Paths.Count(p => p == "return-farm"));
+    }
+
+    [Fact]
+    public void A_refused_way_home_asks_to_return_to_the_title_and_gets_there()
+    {
+        using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Online);
+        using var game = player.OpenFarm();
+        player.Server.AnswerWith("return-farm", ServerAnswer.Error(99));
+        WinFirstStage(game, PlayMode.Online);
+        TapHome(game);
+
+        game.WaitForText("Your session has ended");
+        game.Tap("CloseBtn");
+        game.WaitForScene(SceneCatalog.Title, 1800);
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Offline)]
+    [InlineData(PlayMode.Online)]
+    public void The_reward_button_tapped_twice_goes_home_once(PlayMode mode)
+    {
+        using var player = BattleRoadTests.PlayerAtTheGate(mode);
+        using var game = player.OpenFarm();
+        WinFirstStage(game, mode);
+        game.Tap("Open all", settleFrames: 30);
+        var ok = game.PointOf("OK");
+        game.TapAt(ok);
+        game.TapAt(ok);
+        if (mode == PlayMode.Online)
+        {
+            game.WaitForButton("ConfirmBtn");
+            game.Tap("ConfirmBtn");
+        }
+
+        game.WaitForScene(SceneCatalog.Lobby, 1800);
+        game.Frames(60);
+        Assert.Single(game.Scenes(), s => s == SceneCatalog.Lobby);
+        Assert.Single(Mossvale.Engine.GameObject.FindObjectsOfType<LobbyManager>());
+        if (mode == PlayMode.Online)
+        {
+            Assert.Equal(1, player.Server.Paths.Count(p => p == "return-farm"));
+            Assert.Equal(1, player.Server.Paths.Count(p => p == "friend-request"));
+        }
+        else
+        {
+            // The battle's rewards went to disk once.
+            Assert.Equal(GameInstance.UserDataManager.Gold, game.ReadSave()!.player!.gold);
+        }
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Offline)]
+    [InlineData(PlayMode.Online)]
+    public void A_slot_tapped_while_the_next_sub_stage_loads_loses_no_deploy(PlayMode mode)
+    {
+        using var player = BattleRoadTests.PlayerAtTheGate(mode);
+        using var game = player.OpenFarm();
+        GateRoadTests.ToReadyPanel(game, mode);
+        game.Tap("Start");
+        var root = BattleRoadTests.WaitForSubStage(game, 0);
+        game.WaitUntil(() => game.ScreenRectOf("UnitSlot0") != null, "the unit slots", 90);
+        game.Frames(40);
+        var slotAt = game.ScreenRectOf("UnitSlot0")!.Value.Center;
+        var slot = game.World("UnitSlot0")!.GetComponent<Slot>()!;
+        BattleRoadTests.StrikeCores(game);
+        game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal", 900);
+        var deploys = slot.num;
+        var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
+        portal.mainPlayer!.Transform.Position = portal.Transform.Position;
+
+        // Taps on the slot through the change of sub-stage, until the next one stands.
+        for (var i = 0; i < 300 && (GameObject.FindObjectOfType<ZoneInit>() == root || GameInstance.ZoneManager.curEntrance == 0); i++)
+        {
+            game.TapAt(slotAt);
+        }
+
+        BattleRoadTests.WaitForSubStage(game, 1);
+        game.Frames(60);
+        var gm = GameManager.instance!;
+        slot = game.World("UnitSlot0")!.GetComponent<Slot>()!;
+        var spent = deploys - slot.num;
+        Assert.True(spent == 0 || gm.CountLivingCompanions() > 0, $"{spent} deploys spent during the change, no unit in the field");
+
+        // The slot itself still works once the sub-stage stands: the taps were refused, not lost.
+        if (slot.num > 0)
+        {
+            var left = slot.num;
+            game.TapAt(slotAt);
+            game.WaitUntil(() => gm.CountLivingCompanions() > 0, "the planted group", 90);
+            Assert.Equal(left - 1, slot.num);
+        }
+    }
+
+    internal static void WinFirstStage(PlayGame game, PlayMode mode)
+    {
+        StageRoad.ToLastSubStage(game, mode);
+        StageRoad.WinLast(game);
+    }
+
+    /// <summary>The clear panel's packs opened and its button, and the friend request to the supporter on the way.</summary>
+    private static void TapHome(PlayGame game)
+    {
+        game.Tap("Open all", settleFrames: 30);
+        game.Tap("OK");
+        game.WaitForButton("ConfirmBtn");
+        game.Tap("ConfirmBtn");
+    }
+}

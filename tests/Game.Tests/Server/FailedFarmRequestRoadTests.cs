@@ -1,0 +1,106 @@
+using Mossvale.Game.Tests.Play;
+
+namespace Mossvale.Game.Tests;
+
+/// <summary>
+/// Online farm actions whose answer fails: no answer (HTTP 500), an HTML page, numbers of the wrong
+/// type, a bare answer, or numbers that cannot be applied (a counter that would wrap, a wrong sign).
+/// The player is told, nothing the server keeps is changed on screen, and the farm stays; only the
+/// server's own refusal (err other than 0) asks to return to the title, as the request layer does.
+/// </summary>
+public sealed class FailedFarmRequestRoadTests
+{
+    private const string Failed = "The server could not be reached";
+    private const string SessionEnded = "Your session has ended";
+
+    public enum Action
+    {
+        Water,
+        Harvest,
+        Collect,
+    }
+
+    [Theory]
+    [InlineData(Action.Water, "500")]
+    [InlineData(Action.Water, "<html><body>Bad gateway</body></html>")]
+    [InlineData(Action.Water, "{\"err\":0,\"potIdx\":\"three\",\"resource\":25,\"vital\":1,\"vitalUt\":1800003600}")]
+    [InlineData(Action.Water, "{\"err\":0}")]
+    [InlineData(Action.Water, "{\"err\":0,\"potIdx\":3,\"resource\":2147483647,\"vital\":1,\"vitalUt\":1800003600}")]
+    [InlineData(Action.Harvest, "500")]
+    [InlineData(Action.Harvest, "{\"err\":0}")]
+    [InlineData(Action.Harvest, "{\"err\":0,\"el\":0,\"exp\":1,\"gem\":2147483647,\"gold\":10,\"potIdx\":1,\"growUt\":1800009000}")]
+    [InlineData(Action.Harvest, "{\"err\":0,\"el\":0,\"exp\":1,\"gem\":0,\"gold\":-5,\"potIdx\":1,\"growUt\":1800009000}")]
+    [InlineData(Action.Collect, "500")]
+    [InlineData(Action.Collect, "{\"err\":0}")]
+    [InlineData(Action.Collect, "{\"err\":0,\"completeUt\":1800009000,\"cri\":0,\"product\":2147483647,\"slot\":-1,\"structId\":11002}")]
+    [InlineData(Action.Collect, "{\"err\":0,\"completeUt\":1800009000,\"cri\":0,\"product\":-5,\"slot\":-1,\"structId\":11002}")]
+    public void A_failed_farm_action_is_told_changes_nothing_and_the_player_stays_on_the_farm(Action action, string answer)
+    {
+        using var player = new FarmPlayer(PlayMode.Online);
+        using var game = player.OpenFarm();
+        var shown = Counters(game);
+        player.Server.AnswerWith(PathOf(action), answer == "500" ? ServerAnswer.HttpStatus(500) : ServerAnswer.Text(answer));
+
+        Act(game, action);
+
+        game.WaitForText(Failed);
+        Assert.Equal(shown, Counters(game));
+        game.Tap("CloseBtn");
+        game.Frames(60);
+        Assert.Equal(SceneCatalog.Lobby, game.Host.Scenes.ActiveScene.Name);
+        Assert.False(game.Shows(SessionEnded));
+        Assert.Equal(shown, Counters(game));
+        Assert.Equal(shown, (player.Server.Player.Water, player.Server.Player.Gem, player.Server.Player.Gold, player.Server.Player.MagicStone));
+    }
+
+    [Theory]
+    [InlineData(Action.Water)]
+    [InlineData(Action.Harvest)]
+    public void The_servers_refusal_still_asks_to_return_to_the_title(Action action)
+    {
+        using var player = new FarmPlayer(PlayMode.Online);
+        using var game = player.OpenFarm();
+        player.Server.AnswerWith(PathOf(action), ServerAnswer.Error(99));
+
+        Act(game, action);
+
+        game.WaitForText(SessionEnded);
+        game.Tap("CloseBtn");
+        game.WaitForScene(SceneCatalog.Title, 900);
+    }
+
+    private static string PathOf(Action action) => action switch
+    {
+        Action.Water => "pot-water",
+        Action.Harvest => "pot-harvest",
+        _ => "product",
+    };
+
+    private static void Act(PlayGame game, Action action)
+    {
+        switch (action)
+        {
+            case Action.Water:
+                game.TapWorld("Pot" + FarmPlayer.GrowingPot);
+                game.Tap("Water");
+                game.WaitForButton("OK");
+                game.Tap("OK");
+                break;
+            case Action.Harvest:
+                game.PassTime(FarmPlayer.RipeIn + 60);
+                game.WaitUntil(() => game.World("Pot" + FarmPlayer.RipePot + "/gold") != null, "the gold button over the grown pot");
+                game.TapWorld("Pot" + FarmPlayer.RipePot + "/gold");
+                break;
+            default:
+                GimmickMeshButton? goods = null;
+                game.WaitUntil(
+                    () => (goods = game.World("struct_" + FarmPlayer.Forge)?.GetComponentsInChildren<GimmickMeshButton>().FirstOrDefault(b => b.IsShown)) != null,
+                    "the forge's goods button");
+                game.TapWorld(goods!.GameObject);
+                break;
+        }
+    }
+
+    private static (long Water, long Gem, long Gold, long Stones) Counters(PlayGame game) =>
+        (game.Counter("playerWaterProp"), game.Counter("playerGem"), game.Counter("playerGold"), game.Counter("playerMagicStone"));
+}

@@ -1,0 +1,166 @@
+using Mossvale.Game.Tests.Play;
+using Mossvale.Game.Tests.Structs;
+
+namespace Mossvale.Game.Tests.Storage;
+
+/// <summary>
+/// A player action on the farm, tapped as a player taps it, is one save: after it the backup is the
+/// file as it was before the action, so no half of it (the gold paid with the plant still ripe) was
+/// ever on disk on its own.
+/// </summary>
+public sealed class OneSavePerActionTests
+{
+    public enum FarmAction
+    {
+        Harvest,
+        Water,
+        Fertilise,
+        GrowUp,
+        Unlock,
+        Collect,
+    }
+
+    [Theory]
+    [InlineData(FarmAction.Harvest)]
+    [InlineData(FarmAction.Water)]
+    [InlineData(FarmAction.Fertilise)]
+    [InlineData(FarmAction.GrowUp)]
+    [InlineData(FarmAction.Unlock)]
+    [InlineData(FarmAction.Collect)]
+    public void A_farm_action_is_one_save(FarmAction action)
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        using var game = player.OpenFarm();
+        Prepare(game, action);
+        var before = Settled(game, player);
+
+        Act(game, action);
+
+        game.WaitUntil(() => File.ReadAllText(player.Data.SavePath) != before, "the action to be saved");
+        game.Frames(60);
+        Assert.Equal(before, File.ReadAllText(player.Data.SavePath + ".bak"));
+    }
+
+    [Fact]
+    public void A_won_battles_result_is_one_save()
+    {
+        using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Offline);
+        using var game = player.OpenFarm();
+        StageRoad.ToLastSubStage(game, PlayMode.Offline);
+        var before = Settled(game, player);
+        var gold = game.ReadSave()!.player!.gold;
+        StageRoad.WinLast(game);
+        game.Frames(60);
+
+        // Stars, first clear, adventure points, earnings and exp went to disk together.
+        Assert.Equal(before, File.ReadAllText(player.Data.SavePath + ".bak"));
+        var saved = game.ReadSave()!;
+        Assert.True(saved.player!.gold > gold);
+        Assert.Contains(saved.zoneClearStars!, z => z.zoneId == 10101 && z.starNum > 0);
+    }
+
+    // The structure menu that starts a build by taps is not on this branch: the farm's build,
+    // upgrade and confirmation are called as the menu and the structure's button call them.
+    [Theory]
+    [InlineData(11005, 0, 1)]
+    [InlineData(11001, 1, 3)]
+    public void A_build_or_upgrade_and_its_confirmation_are_one_save_each(int id, int level, int state)
+    {
+        using var f = new StructFixture();
+        f.SetUserLevel(60);
+        if (id != 11005)
+        {
+            f.SetRecord(11005, 10, 3);
+        }
+
+        f.SetRecord(id, level, state);
+        f.Build();
+        var control = f.Control(id);
+        var writes = CountWrites(f.User.SaveFile);
+
+        control.RunUpgradeStruct();
+        Assert.Equal(1, writes());
+        Assert.Equal((byte)2, f.Saved(id)!.state);
+
+        f.Pass(StructFixture.Cost(id, level + 1).upgradeTime);
+        var before = writes();
+        control.RunStructMenu();
+        Assert.Equal(1, writes() - before);
+        Assert.Equal((sbyte)(level + 1), f.Saved(id)!.level);
+    }
+
+    /// <summary>A counter of the store's file writes from now on.</summary>
+    internal static Func<int> CountWrites(SaveFileStore store)
+    {
+        var count = 0;
+        var open = store.OpenTemp;
+        store.OpenTemp = path =>
+        {
+            count++;
+            return open(path);
+        };
+        return () => count;
+    }
+
+    /// <summary>What the action needs that is not the action: a ripe plant, the pot's panel open.</summary>
+    private static void Prepare(PlayGame game, FarmAction action)
+    {
+        switch (action)
+        {
+            case FarmAction.Harvest:
+                game.PassTime(FarmPlayer.RipeIn + 60);
+                game.WaitUntil(() => game.World("Pot" + FarmPlayer.RipePot + "/gold") != null, "the gold button over the grown pot");
+                break;
+            case FarmAction.Water or FarmAction.Fertilise or FarmAction.GrowUp:
+                game.TapWorld("Pot" + FarmPlayer.GrowingPot);
+                game.Tap(action switch { FarmAction.Water => "Water", FarmAction.Fertilise => "Fertilise", _ => "Grow up" });
+                game.WaitForButton("OK");
+                break;
+            case FarmAction.Unlock:
+                game.TapWorld("Pot" + FarmPlayer.LockedPot);
+                game.WaitForText("gold to unlock this pot");
+                game.WaitForButton("OK");
+                break;
+            case FarmAction.Collect:
+                game.WaitUntil(() => ForgeGoods(game) != null, "the forge's goods button");
+                break;
+        }
+    }
+
+    private static void Act(PlayGame game, FarmAction action)
+    {
+        switch (action)
+        {
+            case FarmAction.Harvest:
+                game.TapWorld("Pot" + FarmPlayer.RipePot + "/gold");
+                break;
+            case FarmAction.Collect:
+                game.TapWorld(ForgeGoods(game)!.GameObject);
+                break;
+            default:
+                game.Tap("OK");
+                break;
+        }
+    }
+
+    /// <summary>The save as it stands once nothing has changed it for a while.</summary>
+    private static string Settled(PlayGame game, FarmPlayer player)
+    {
+        var text = File.ReadAllText(player.Data.SavePath);
+        for (var quiet = 0; quiet < 3; quiet++)
+        {
+            game.Frames(20);
+            var now = File.ReadAllText(player.Data.SavePath);
+            if (now != text)
+            {
+                text = now;
+                quiet = -1;
+            }
+        }
+
+        return text;
+    }
+
+    private static GimmickMeshButton? ForgeGoods(PlayGame game) =>
+        game.World("struct_" + FarmPlayer.Forge)?.GetComponentsInChildren<GimmickMeshButton>().FirstOrDefault(b => b.IsShown);
+}
