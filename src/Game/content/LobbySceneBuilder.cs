@@ -76,5 +76,6 @@ public static class LobbySceneBuilder
     {
         LobbyAdvert.Attach(hub);
         AdventureMapBuilder.Build(hub);
+        FarmMenuBuilder.Build(hub);
     }
 }

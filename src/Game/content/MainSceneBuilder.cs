@@ -74,8 +74,9 @@ public static class MainSceneBuilder
 
         new GameObject("ItemManager").AddComponent<ItemManager>();
         UnitSlotSpawners.Build();
-        BattleHudBuilder.Build(HubBuilder.Build(UIManager.UseType.Main));
+        var hub = BattleHudBuilder.Build(HubBuilder.Build(UIManager.UseType.Main));
         AutoPlayButtonBuilder.Build(gm);
+        OptionPanelBuilder.BuildBattle(hub, gm);
         return gm;
     }
 }

@@ -90,6 +90,13 @@ public partial class LobbyStructGimmick
             return;
         }
 
+        if (stType == StructType.NoticeBoard && UIManager.instance?.rankingPanel is { } ranking)
+        {
+            ranking.ShowRankingBoard();
+            GimmickControl.CloseCurrentMenu();
+            return;
+        }
+
         var missing = stType switch
         {
             StructType.Roulette => "friend-point roulette",

@@ -18,8 +18,8 @@ public class PotSeedItem : Component, UIManager.IFlyingIcon
     public Vector3 rndPos;
     public string? face;
 
-    /// <summary>Pumps the counter the icon reached; the counters' pump effect is not there yet.</summary>
-    public Action<Transform?> OnArrive { get; set; } = static _ => NotBuilt.Warn("counter pump effect");
+    /// <summary>Pumps the counter (or slot) the icon reached.</summary>
+    public Action<Transform?> OnArrive { get; set; } = static target => target?.GameObject.GetComponent<UIDeco>()?.StartPumping();
 
     /// <summary>A copy of the hub's flying-icon template takes its picture and its flight.</summary>
     public void SetFly(Sprite? sprite, GameObject target, Vector3 targetPosition, float range)

@@ -179,7 +179,7 @@ public partial class ItemParams : Component
 
         if (isLobby)
         {
-            NotBuilt.Warn("the battle item note (MessagePanel.ShowItemNote)");
+            Box()?.ShowItemNote(id, this);
             return;
         }
 
