@@ -40,6 +40,14 @@ public static class FarmMenuBuilder
         MiniTip.ResouceType.SoulStone, MiniTip.ResouceType.OrganicMatter,
     ];
 
+    // The farm's panels and the buttons that close them.
+    private static readonly (string Panel, string Close)[] FarmCloses =
+    [
+        ("ChapterPanel", "closeMap"), ("StagePanel", "closeStage"), ("WeeklyReadyPanel", "closeWeekly"),
+        ("BagPanel", "closeBag"), ("VehiclePanel", "closeVehicle"), ("BattleReadyPanel", "stageBtn"),
+        ("StructPanel", "cancleBtn"),
+    ];
+
     public static void Build(UIManager hub)
     {
         var root = hub.Transform.GetChild(0).GameObject.GetComponent<UiRect>()!;
@@ -59,8 +67,31 @@ public static class FarmMenuBuilder
         OptionPanelBuilder.Build(hub, sub, new Vector2(300f, (-UiCanvas.ReferenceHeight / 2f) + 80f), battle: false);
         hub.debugConsole = DebugConsole(root);
         MailboxMotion();
+        MarkCloses(hub, FarmCloses);
 
         hub.GameObject.SetActive(wasActive);
+    }
+
+    /// <summary>The back key closes the hub's panels that have a close, by panel and close button.</summary>
+    public static void MarkCloses(UIManager hub, (string Panel, string Close)[] closes)
+    {
+        foreach (var (panel, close) in closes)
+        {
+            if (Named(hub.Transform, panel) is { } node && Named(node, close) is { } button)
+            {
+                BackClose.Attach(node.GameObject, button.GameObject);
+            }
+        }
+
+        if (hub.miniTip?.tipScreen is { } tipScreen)
+        {
+            BackClose.Attach(tipScreen, tipScreen);
+        }
+
+        if (hub.guideTip?.tipScreen is { } guideScreen)
+        {
+            BackClose.Attach(guideScreen, guideScreen);
+        }
     }
 
     /// <summary>A red dot at the top right of a button: shown while something waits behind it.</summary>
@@ -146,7 +177,7 @@ public static class FarmMenuBuilder
         }
     }
 
-    private static Transform? Named(Transform root, string name)
+    internal static Transform? Named(Transform root, string name)
     {
         foreach (var child in root.Children)
         {

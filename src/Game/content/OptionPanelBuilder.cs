@@ -98,6 +98,8 @@ public static class OptionPanelBuilder
         remind.SetActive(false);
         panel.accountLinkBtn = remind;
 
+        BackClose.Attach(cover.GameObject, close);
+        BackClose.Attach(panel.thanksBoard!, panel.thanksBoard!.Transform.Find("thanksClose")?.GameObject);
         cover.GameObject.SetActive(false);
         hub.optionPanel = panel;
         node.GameObject.SetActive(true);
@@ -114,6 +116,7 @@ public static class OptionPanelBuilder
         panel.autoBtn = gm.autoControl?.GameObject;
         hub.debugMenu = DebugShortcuts(root, panel);
         hub.debugConsole = FarmMenuBuilder.DebugConsole(root);
+        FarmMenuBuilder.MarkCloses(hub, []);
         hub.GameObject.SetActive(wasActive);
         return panel;
     }

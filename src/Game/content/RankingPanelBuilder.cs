@@ -61,6 +61,7 @@ public static class RankingPanelBuilder
         MessagePanel.SetLabel(near, Text(OptionTexts.NearMe));
         panel.buttons = [topBtn, near];
 
+        BackClose.Attach(cover.GameObject, close);
         hub.rankingPanel = panel;
         return panel;
     }
