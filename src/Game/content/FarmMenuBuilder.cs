@@ -54,9 +54,6 @@ public static class FarmMenuBuilder
         var wasActive = hub.GameObject.ActiveSelf;
         hub.GameObject.SetActive(false);
 
-        var sub = UiFactory.Node(root, "subButtons", Vector2.Zero);
-        sub.Stretch();
-        hub.subButtons = sub.GameObject;
         var shortcuts = UiFactory.Node(root, "shortCutGroup", Vector2.Zero);
         shortcuts.Stretch();
         hub.shortCutGroup = shortcuts.GameObject;
@@ -64,6 +61,11 @@ public static class FarmMenuBuilder
         CounterDecos(hub);
         BuildVegeBar(hub);
         RankingPanelBuilder.Build(hub, root);
+
+        // Last, so that the options board covers everything else of the hub.
+        var sub = UiFactory.Node(root, "subButtons", Vector2.Zero);
+        sub.Stretch();
+        hub.subButtons = sub.GameObject;
         OptionPanelBuilder.Build(hub, sub, new Vector2(300f, (-UiCanvas.ReferenceHeight / 2f) + 80f), battle: false);
         hub.debugConsole = DebugConsole(root);
         MailboxMotion();

@@ -105,7 +105,7 @@ public static class RankingPanelBuilder
     {
         var head = Label(board, name + "Head", Text(caption), at + new Vector2(-40f, 0f), new Vector2(200f, 40f), 24f);
         head.Alignment = TextAnchor.MiddleRight;
-        var grade = Label(board, name, "#0", at + new Vector2(100f, 0f), new Vector2(80f, 40f), 28f);
+        var grade = Label(board, name, string.Empty, at + new Vector2(115f, 0f), new Vector2(80f, 40f), 28f);
         grade.Alignment = TextAnchor.MiddleLeft;
         return grade;
     }
