@@ -24,7 +24,7 @@ public sealed class LineBetweenObjects : Component
         }
 
         // Ordered by x, so the angle stays within a half turn.
-        (object1, object2) = one.LocalPosition.X <= two.LocalPosition.X ? (one, two) : (two, one);
+        (object1, object2) = Point(one).X <= Point(two).X ? (one, two) : (two, one);
         var a = Point(object1);
         var b = Point(object2);
         var d = b - a;

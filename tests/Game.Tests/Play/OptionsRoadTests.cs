@@ -321,3 +321,33 @@ public sealed class OptionsRoadTests
         public void SignOut() => IsSignedIn = false;
     }
 }
+
+/// <summary>Leaving the window for another one: the come-back reminder is set for a day ahead, and withdrawn on return.</summary>
+public sealed class AwayRoadTests
+{
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void Leaving_the_window_sets_the_come_back_reminder_and_coming_back_withdraws_it(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode);
+        using var game = player.OpenFarm();
+        var notices = (LoggedNotificationService)game.Host.Platform.Notifications;
+        var focus = new WindowFocus();
+        focus.Update(game.Host, minimized: false, focused: true);
+
+        focus.Update(game.Host, minimized: false, focused: false);
+        var reminder = Assert.Single(notices.Scheduled, n => n.Notification.Text == MessagePanel.Text(1059002));
+        Assert.Equal(game.Clock.NowUnixSeconds + 86400, reminder.Notification.FireTime.ToUnixTimeSeconds());
+
+        focus.Update(game.Host, minimized: false, focused: true);
+        Assert.DoesNotContain(notices.Scheduled, n => n.Notification.Text == MessagePanel.Text(1059002));
+
+        // Minimized and back again: one reminder at most, and none once back.
+        focus.Update(game.Host, minimized: true, focused: true);
+        focus.Update(game.Host, minimized: true, focused: false);
+        Assert.Single(notices.Scheduled, n => n.Notification.Text == MessagePanel.Text(1059002));
+        focus.Update(game.Host, minimized: false, focused: true);
+        Assert.DoesNotContain(notices.Scheduled, n => n.Notification.Text == MessagePanel.Text(1059002));
+    }
+}
