@@ -13,7 +13,7 @@ public static class NightLamps
 
     private static readonly Color Post = new(0.3f, 0.26f, 0.22f);
     private static readonly Color Lantern = new(1f, 0.86f, 0.45f);
-    private static readonly Color Glow = new(1f, 0.82f, 0.35f, 0.75f);
+    private static readonly Color Glow = new(1f, 0.88f, 0.45f, 0.9f);
 
     public static DayCheck Place(GameObject parent, Vector3 at)
     {
@@ -30,11 +30,11 @@ public static class NightLamps
         var light = glow.AddComponent<ParticleEmitter>();
         light.PlayOnAwake = false;
         light.Loop = true;
-        light.Rate = 14f;
+        light.Rate = 18f;
         light.StartColor = Glow;
         light.StartSpeed = 0.25f;
         light.StartLifetime = 1.2f;
-        light.StartSize = 0.55f;
+        light.StartSize = 1.1f;
         light.Spread = 1f;
         light.Gravity = new Vector3(0f, 0.2f, 0f);
 

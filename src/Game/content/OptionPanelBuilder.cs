@@ -107,13 +107,13 @@ public static class OptionPanelBuilder
     }
 
     /// <summary>The battle's board: its opener under the bar's left end, the auto-play button it hides, the debug shortcuts.</summary>
-    public static OptionPanel BuildBattle(UIManager hub, GameManager gm)
+    public static OptionPanel BuildBattle(UIManager hub, GameManager? gm)
     {
         var root = hub.Transform.GetChild(0).GameObject.GetComponent<UiRect>()!;
         var wasActive = hub.GameObject.ActiveSelf;
         hub.GameObject.SetActive(false);
         var panel = Build(hub, root, new Vector2(-300f, (UiCanvas.ReferenceHeight / 2f) - 210f), battle: true);
-        panel.autoBtn = gm.autoControl?.GameObject;
+        panel.autoBtn = gm?.autoControl?.GameObject;
         hub.debugMenu = DebugShortcuts(root, panel);
         hub.debugConsole = FarmMenuBuilder.DebugConsole(root);
         FarmMenuBuilder.MarkCloses(hub, []);

@@ -5,13 +5,21 @@ public sealed partial class MessagePanel
 {
     public const int FirstItemNoteText = 1030001;
 
+    /// <summary>What an item's note chooses or puts back.</summary>
+    public interface INoteItem
+    {
+        void SelectItem();
+
+        void DeselectItem();
+    }
+
     /// <summary>The item whose note is open.</summary>
-    public ItemParams? curItem;
+    public INoteItem? curItem;
 
     /// <summary>Items 31 to 37 have a note; any other item shows the note face with the previous text.</summary>
     public static int ItemNoteText(int id) => id is >= 31 and <= 37 ? FirstItemNoteText + (id - 31) : 0;
 
-    public void ShowItemNote(int id, ItemParams param)
+    public void ShowItemNote(int id, INoteItem param)
     {
         if (!BeginRaise(State.Close, question: true))
         {
