@@ -70,6 +70,7 @@ public static class FarmMenuBuilder
         hub.debugConsole = DebugConsole(root);
         MailboxMotion();
         MarkCloses(hub, FarmCloses);
+        TipsOnTop(hub);
 
         hub.GameObject.SetActive(wasActive);
     }
@@ -93,6 +94,16 @@ public static class FarmMenuBuilder
         if (hub.guideTip?.tipScreen is { } guideScreen)
         {
             BackClose.Attach(guideScreen, guideScreen);
+        }
+    }
+
+    /// <summary>The explanation boxes open over every board (a board's help button opens them).</summary>
+    public static void TipsOnTop(UIManager hub)
+    {
+        foreach (var tip in new[] { hub.miniTip, hub.guideTip })
+        {
+            tip?.tipScreen?.Transform.SetAsLastSibling();
+            tip?.Transform.SetAsLastSibling();
         }
     }
 

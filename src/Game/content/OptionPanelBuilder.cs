@@ -117,6 +117,7 @@ public static class OptionPanelBuilder
         hub.debugMenu = DebugShortcuts(root, panel);
         hub.debugConsole = FarmMenuBuilder.DebugConsole(root);
         FarmMenuBuilder.MarkCloses(hub, []);
+        FarmMenuBuilder.TipsOnTop(hub);
         hub.GameObject.SetActive(wasActive);
         return panel;
     }

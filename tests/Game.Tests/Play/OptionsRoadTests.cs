@@ -240,7 +240,13 @@ public sealed class OptionsRoadTests
         Assert.Equal(1, game.Host.Prefs.GetInt("saveControl", 0));
         Assert.False(UIManager.instance!.optionPanel!.IsShown);
 
+        // The auto-play cover switched off: the option greys and the auto button's cover goes clear.
         game.Tap(Gear);
+        game.Tap("Auto cover");
+        Assert.Equal(1, game.Host.Prefs.GetInt("autoCoverOff", 0));
+        Assert.Equal(OptionPanel.OffGrey, UIManager.instance.optionPanel.autoCoverBtn!.GetComponent<Mossvale.Engine.UI.UiImage>()!.Color);
+        Assert.Equal(0f, GameManager.instance!.autoControl!.autoCover!.GetComponent<Mossvale.Engine.UI.UiImage>()!.Color.A);
+
         game.Tap("Retreat", settleFrames: 10);
         game.WaitForText(MessagePanel.Text(1011105));
         Assert.False(UIManager.instance.optionPanel.reteatBtn!.Interactable);

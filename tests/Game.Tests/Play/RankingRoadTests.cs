@@ -49,6 +49,14 @@ public sealed class RankingRoadTests
         game.WaitUntil(() => board.curType == RankingPanel.RankingType.AdventureRanking, "the adventure ranking");
         Assert.Contains(board.blocks.Where(b => b.ActiveSelf), b => b.GetComponent<RankingButton>()!.advPointT!.Text.Contains(" Point: ", StringComparison.Ordinal));
 
+        // The help button explains the notice board over the board; a tap beside it puts it away.
+        game.Tap("rankingHelp");
+        game.WaitForText("<" + GameInstance.StructDataManager.GetStructName(StructType.NoticeBoard) + ">");
+        Assert.Contains(MessagePanel.Text(MiniTip.StructTextId(StructType.NoticeBoard)), game.TextOf("Comment"), StringComparison.Ordinal);
+        game.PressEscape();
+        Assert.True(board.IsShown);
+        Assert.False(UIManager.instance!.guideTip!.tipScreen!.ActiveSelf);
+
         game.PressEscape();
         Assert.False(board.IsShown);
     }
