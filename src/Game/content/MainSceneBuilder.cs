@@ -76,7 +76,7 @@ public static class MainSceneBuilder
         UnitSlotSpawners.Build();
         var hub = BattleHudBuilder.Build(HubBuilder.Build(UIManager.UseType.Main));
         AutoPlayButtonBuilder.Build(gm);
-        OptionPanelBuilder.BuildBattle(hub, gm);
+        BattleHubBuilder.Build(hub, gm);
         return gm;
     }
 }

@@ -106,41 +106,6 @@ public static class OptionPanelBuilder
         return panel;
     }
 
-    /// <summary>The battle's board: its opener under the bar's left end, the auto-play button it hides, the debug shortcuts.</summary>
-    public static OptionPanel BuildBattle(UIManager hub, GameManager? gm)
-    {
-        var root = hub.Transform.GetChild(0).GameObject.GetComponent<UiRect>()!;
-        var wasActive = hub.GameObject.ActiveSelf;
-        hub.GameObject.SetActive(false);
-        var panel = Build(hub, root, new Vector2(-300f, (UiCanvas.ReferenceHeight / 2f) - 210f), battle: true);
-        panel.autoBtn = gm?.autoControl?.GameObject;
-        hub.debugMenu = DebugShortcuts(root, panel);
-        hub.debugConsole = FarmMenuBuilder.DebugConsole(root);
-        FarmMenuBuilder.MarkCloses(hub, []);
-        FarmMenuBuilder.TipsOnTop(hub);
-        hub.GameObject.SetActive(wasActive);
-        return panel;
-    }
-
-    // The battle's test shortcuts, shown in debug mode only; the third is the invulnerability switch.
-    private static GameObject DebugShortcuts(UiRect root, OptionPanel panel)
-    {
-        var menu = UiFactory.Node(root, "debugMenu", new Vector2(560f, 60f));
-        menu.AnchoredPosition = new Vector2(0f, (UiCanvas.ReferenceHeight / 2f) - 300f);
-        Action[] shortcuts = [() => GameManager.instance?.TestStageSkip(), () => GameManager.instance?.SkipZone(), panel.SetGodBodyToggle];
-        string[] names = ["Skip", "Zone", "God"];
-        for (var i = 0; i < shortcuts.Length; i++)
-        {
-            var b = HubWidgets.Button(menu, "skipBattle" + i, new Vector2(-180f + (i * 180f), 0f), new Vector2(160f, 56f), Color.White, shortcuts[i], 24f);
-            MessagePanel.SetLabel(b, names[i]);
-            b.GetComponentInChildren<UiText>(true)!.Color = HubWidgets.Ink;
-            panel.skipBattleButtons.Add(b.GetComponent<UiButton>()!);
-        }
-
-        menu.GameObject.SetActive(false);
-        return menu.GameObject;
-    }
-
     private static void BuildThanks(OptionPanel panel, UiImage cover)
     {
         var box = HubWidgets.Panel(cover, "thanksBoard", new Vector2(560f, 360f), new Color(1f, 0.96f, 0.82f), 28f);

@@ -10,7 +10,7 @@ public sealed class DebugPiecesTests
     {
         using var game = new HubFixture(UIManager.UseType.Lobby);
         GameInstance.DataManager.IsDebugMode = debug;
-        game.Host.Scenes.Register(SceneCatalog.Main, _ => OptionPanelBuilder.BuildBattle(HubBuilder.Build(UIManager.UseType.Main), null));
+        game.Host.Scenes.Register(SceneCatalog.Main, _ => BattleHubBuilder.Build(HubBuilder.Build(UIManager.UseType.Main), null));
         game.OpenScene(UIManager.UseType.Main);
 
         Assert.Equal(debug, game.Hub.debugMenu!.ActiveSelf);
