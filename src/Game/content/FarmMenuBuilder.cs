@@ -168,8 +168,10 @@ public static class FarmMenuBuilder
                 continue;
             }
 
-            var button = icon.AddComponent<UiButton>();
-            var tip = icon.AddComponent<ResourceTip>();
+            // The whole counter takes the tap; the tip opens beside its icon.
+            holder.GameObject.AddComponent<UiImage>().Color = new Color(1f, 1f, 1f, 0.01f);
+            var button = holder.GameObject.AddComponent<UiButton>();
+            var tip = holder.GameObject.AddComponent<ResourceTip>();
             tip.resourceType = kind;
             tip.myBtn = icon.GameObject;
             tip.tipPanel = hub.miniTip;
