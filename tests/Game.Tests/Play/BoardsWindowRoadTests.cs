@@ -89,16 +89,7 @@ public sealed class BoardsWindowRoadTests
         game.WaitForScene(SceneCatalog.Title);
         game.Tap(guest);
         game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm");
-        for (var i = 0; i < 5 && !game.IsOpenAt(game.Centre); i++)
-        {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows(ok), "the farm to fade in");
-            if (!game.IsOpenAt(game.Centre))
-            {
-                game.Tap(ok, settleFrames: 15);
-            }
-        }
-
+        FarmPlayer.PutAwayArrival(game, ok);
         return game;
     }
 
@@ -120,33 +111,7 @@ public sealed class BoardsWindowRoadTests
         return LoadImage(shot);
     }
 
-    /// <summary>Ink inside a rectangle (screen pixels, y up): dark text on the paper, or anything but the grass.</summary>
-    private static int Ink(RlImage image, UiRectF? area, bool Dark)
-    {
-        if (area is not { } rect)
-        {
-            return 0;
-        }
-
-        var count = 0;
-        for (var y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
-        {
-            for (var x = (int)rect.X; x < (int)(rect.X + rect.Width); x++)
-            {
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
-                {
-                    continue;
-                }
-
-                var c = GetImageColor(image, x, image.Height - 1 - y);
-                var inked = Dark ? c.R < 110 && c.G < 100 && c.B < 90 : c.G < c.R || c.B > c.G;
-                if (inked)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    /// <summary>Ink inside a rectangle: dark text on the paper, or anything but the grass.</summary>
+    private static int Ink(RlImage image, UiRectF? area, bool Dark) =>
+        ScreenInk.Count(image, area, c => Dark ? c.R < 110 && c.G < 100 && c.B < 90 : c.G < c.R || c.B > c.G);
 }

@@ -102,21 +102,26 @@ public sealed class FarmPlayer : IDisposable
         game.WaitForScene(SceneCatalog.Title);
         game.Tap("Play as Guest");
         game.WaitForScene(SceneCatalog.Lobby);
+        PutAwayArrival(game);
+        return game;
+    }
+
+    /// <summary>The notices shown on arrival (the away report) are closed as a player closes them, by their OK in the language shown.</summary>
+    public static void PutAwayArrival(PlayGame game, string ok = "OK")
+    {
         game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        // Notices shown on arrival (the away report) are closed as a player closes them.
         for (var notices = 0; notices < 5; notices++)
         {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows("OK"), "the farm to fade in");
+            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows(ok), "the farm to fade in");
             if (game.IsOpenAt(game.Centre))
             {
                 break;
             }
 
-            game.Tap("OK", settleFrames: 15);
+            game.Tap(ok, settleFrames: 15);
         }
 
         game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
-        return game;
     }
 
     /// <summary>The player's amounts as they are kept: the save file offline, the server's record online.</summary>

@@ -42,18 +42,7 @@ public sealed class NightLampRoadTests
         }
 
         using var game = player.OpenFarm();
-        game.TapWorld(AdventureMapBuilder.GateName);
-        game.Tap("Mossy Meadow");
-        game.Tap("#5");
-        game.WaitForText("Choose units");
-        game.Tap("Unit0");
-        game.Tap("Ready!");
-        if (mode == PlayMode.Online)
-        {
-            game.WaitForText(GateRoadTests.Neighbour);
-        }
-
-        game.Tap("Card0");
+        GateRoadTests.ToReadyPanel(game, mode, "#5");
         game.Tap("Start");
         game.WaitForScene("zone_101", 900);
         game.WaitUntil(() => GameManager.instance?.curZoneBase is { isNight: true }, "the evening hour", 300);

@@ -155,7 +155,7 @@ public sealed class OptionsRoadTests
 
             game.Tap("게스트로 시작");
             game.WaitForScene(SceneCatalog.Lobby);
-            ClearArrival(game, "확인");
+            FarmPlayer.PutAwayArrival(game, "확인");
             AssertSpeaks(game, LocalizationType.KR);
             game.Tap(Gear);
             game.WaitForText("설정");
@@ -169,7 +169,7 @@ public sealed class OptionsRoadTests
         again.WaitForButton("게스트로 시작");
         again.Tap("게스트로 시작");
         again.WaitForScene(SceneCatalog.Lobby);
-        ClearArrival(again, "확인");
+        FarmPlayer.PutAwayArrival(again, "확인");
         again.Tap(Gear);
         again.Tap("languageEN");
         again.Tap("확인");
@@ -187,7 +187,7 @@ public sealed class OptionsRoadTests
         game.WaitForScene(SceneCatalog.Title);
         game.Tap("Play as Guest");
         game.WaitForScene(SceneCatalog.Lobby);
-        ClearArrival(game, "OK");
+        FarmPlayer.PutAwayArrival(game);
 
         // Not linked yet: the reminder beside the gear tells why.
         game.WaitForButton("accountLinkBtn");
@@ -282,20 +282,6 @@ public sealed class OptionsRoadTests
         var path = Path.Combine(AppContext.BaseDirectory, "Resources", "tables", "text_table_" + language + ".json");
         var table = JsonMapper.FromJson<LocalizationTextContents>(File.ReadAllText(path))!;
         return [.. table.textList.SelectMany(r => r.value ?? []).Where(v => !string.IsNullOrWhiteSpace(v)).Select(v => v.Replace("\\n", "\n", StringComparison.Ordinal).Trim())];
-    }
-
-    // The away report and other notices of the arrival are put away as a player puts them away.
-    private static void ClearArrival(PlayGame game, string ok)
-    {
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm");
-        for (var i = 0; i < 5 && !game.IsOpenAt(game.Centre); i++)
-        {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows(ok), "the farm to fade in");
-            if (!game.IsOpenAt(game.Centre))
-            {
-                game.Tap(ok, settleFrames: 15);
-            }
-        }
     }
 
     private static void Enter(PlayGame game, string code)
