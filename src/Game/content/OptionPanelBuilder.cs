@@ -54,8 +54,8 @@ public static class OptionPanelBuilder
         // The languages, one button per language that has its tables, in value order.
         y -= 260f;
         Label(board, "languageT", OptionTexts.Language, new Vector2(-150f, y), new Vector2(260f, 44f), 30f, TextAnchor.MiddleLeft);
-        var english = Row(board, "languageEN", OptionTexts.English, new Vector2(60f, y), new Vector2(170f, 64f), () => panel.ChangeLanguige((int)LocalizationType.EN));
-        var korean = Row(board, "languageKR", OptionTexts.Korean, new Vector2(240f, y), new Vector2(170f, 64f), () => panel.ChangeLanguige((int)LocalizationType.KR));
+        var english = Row(board, "languageEN", OptionTexts.English, new Vector2(55f, y), new Vector2(160f, 64f), () => panel.ChangeLanguige((int)LocalizationType.EN));
+        var korean = Row(board, "languageKR", OptionTexts.Korean, new Vector2(225f, y), new Vector2(160f, 64f), () => panel.ChangeLanguige((int)LocalizationType.KR));
         panel.languageBtns = [english.GetComponent<UiButton>(), korean.GetComponent<UiButton>()];
 
         // The switches.
