@@ -82,6 +82,24 @@ public sealed class FarmMenuRoadTests
         Assert.Null(game.ScreenRectOf("weeklyBtn") is { } && game.World("weeklyBtn")!.ActiveInHierarchy ? "shown" : null);
     }
 
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void The_pot_panel_puts_the_main_buttons_away_and_closing_it_brings_them_back(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode);
+        using var game = player.OpenFarm();
+        Assert.True(UIManager.instance!.subButtons!.ActiveSelf && UIManager.instance.shortCutGroup!.ActiveSelf);
+
+        game.TapWorld("Pot" + FarmPlayer.GrowingPot);
+        game.WaitForText(FarmPlayer.GrowingUnitName);
+        Assert.False(UIManager.instance.subButtons.ActiveSelf || UIManager.instance.shortCutGroup.ActiveSelf);
+
+        game.Tap("Close");
+        Assert.True(UIManager.instance.subButtons.ActiveSelf && UIManager.instance.shortCutGroup.ActiveSelf);
+        game.WaitForButton(OptionPanelBuilder.OpenerName);
+    }
+
     [Fact]
     public void A_resource_icon_tapped_explains_its_resource_and_its_red_dot_goes_for_good()
     {
