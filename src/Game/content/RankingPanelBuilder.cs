@@ -103,8 +103,9 @@ public static class RankingPanelBuilder
 
     private static UiText Grade(UiImage board, string name, int caption, Vector2 at)
     {
-        var head = Label(board, name + "Head", Text(caption), at + new Vector2(-40f, 0f), new Vector2(200f, 40f), 24f);
+        var head = Label(board, name + "Head", Text(caption), at + new Vector2(-60f, 0f), new Vector2(250f, 40f), 22f);
         head.Alignment = TextAnchor.MiddleRight;
+        head.Wrap = false;
         var grade = Label(board, name, string.Empty, at + new Vector2(115f, 0f), new Vector2(80f, 40f), 28f);
         grade.Alignment = TextAnchor.MiddleLeft;
         return grade;
