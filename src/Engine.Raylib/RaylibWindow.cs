@@ -20,6 +20,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly UiPainter ui;
     private readonly UiDrawList drawList = new();
     private readonly RaylibAudio? audio;
+    private readonly WindowFocus focus = new();
     private bool disposed;
 
     private RaylibWindow(bool withAudio)
@@ -125,6 +126,8 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Feeds input, ticks the host by dt, draws; with a capture path saves the frame as PNG.</summary>
     public void Frame(GameHost host, float dt, string? capturePath = null)
     {
+        // The game goes to the background when the window is minimized or left.
+        focus.Update(host, IsWindowMinimized(), IsWindowFocused());
         var input = HostInput.Of(host);
         RaylibInput.Feed(input);
         input.BeginFrame();

@@ -194,6 +194,9 @@ public static class BattleHudBuilder
 
         s.faceImg = UiFactory.Image(back, "Face", new Vector2(92f, 92f), Color.White);
         s.faceImg.RaycastTarget = false;
+
+        // A companion's seed flying back pops the slot's face and refreshes its count.
+        go.AddComponent<UIDeco>().targetIcon = s.faceImg;
         for (var i = 0; i < 5; i++)
         {
             var star = UiFactory.Image(back, "Star" + i, new Vector2(18f, 18f), Color.White, ArtSprites.Icon("starYellow"));

@@ -69,6 +69,8 @@ public static class FarmBaseSceneBuilder
         }
 
         FlowerBeds(root, ref seed);
+        // Lamps at the farm's way in: lit when the farm's hour is night.
+        NightLamps.Pair(root, 1.6f, 10.5f);
         FarHills(root);
         root.SetActive(true);
         return root;

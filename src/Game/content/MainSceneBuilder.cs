@@ -74,8 +74,10 @@ public static class MainSceneBuilder
 
         new GameObject("ItemManager").AddComponent<ItemManager>();
         UnitSlotSpawners.Build();
-        EconomyPanelsBuilder.BuildBattle(BattleHudBuilder.Build(HubBuilder.Build(UIManager.UseType.Main)));
+        var hub = BattleHudBuilder.Build(HubBuilder.Build(UIManager.UseType.Main));
+        EconomyPanelsBuilder.BuildBattle(hub);
         AutoPlayButtonBuilder.Build(gm);
+        BattleHubBuilder.Build(hub, gm);
         return gm;
     }
 }

@@ -209,7 +209,7 @@ public static class TutorialBuilder
         return tip;
     }
 
-    private static MiniTip BuildMiniTip(UiRect root, string name, MiniTip.TipType type, UIManager hub)
+    internal static MiniTip BuildMiniTip(UiRect root, string name, MiniTip.TipType type, UIManager hub)
     {
         // The layer under the box takes the tap that puts the box away.
         var screen = UiFactory.Image(root, name + "Screen", Vector2.Zero, new Color(0f, 0f, 0f, 0.01f));

@@ -210,6 +210,8 @@ public static class ZoneStageBuilder
             }
         }
 
+        NightLamps.Pair(decor, (FieldWidth / 2f) - 3f, 1f);
+
         // A couple of rocks in the field make each sub-stage its own.
         Rock(decor, new Vector3(-4f + (Scatter.Next(ref rng) * 8f), 0f, -4f + (Scatter.Next(ref rng) * 6f)), 0.9f);
         for (var i = 0; i < 6; i++)

@@ -26,7 +26,7 @@ public sealed class CameraControlLinks
     /// <summary>The flight ended: joystick by the saved setting, the auto button shows, and the spawners may begin.</summary>
     public Action EndPreview { get; set; } = static () =>
     {
-        NotBuilt.Warn("the joystick after the camera preview (OptionPanel.SetJoystick)");
+        UIManager.instance?.optionPanel?.SetJoystick();
         if (GameManager.instance is { } gm)
         {
             gm.autoControl?.ShowAutoButton(true);

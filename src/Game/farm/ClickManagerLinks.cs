@@ -27,8 +27,11 @@ public sealed class ClickManagerLinks
     /// <summary>The avatar goes to a world object; on the farm the object's action runs at once.</summary>
     public Action<GameObject, GameObject> MoveToGimmick { get; set; }
 
-    /// <summary>The avatar walks to another unit.</summary>
-    public Action<GameObject, GameObject> MoveToNpc { get; set; } = static (_, _) => NotBuilt.Warn(NoAvatar);
+    /// <summary>The avatar walks to another unit; on the farm a tapped character is chosen at once and speaks.</summary>
+    public Action<GameObject, GameObject> MoveToNpc { get; set; }
+
+    /// <summary>The farm character chosen last, let go by the next order.</summary>
+    public UnitFSM? Chosen { get; private set; }
 
     /// <summary>Deselects the world object tapped before and closes its menu board.</summary>
     public Action CheckGimmickMenu { get; set; } = GimmickControl.CloseCurrentMenu;
@@ -49,11 +52,20 @@ public sealed class ClickManagerLinks
         MoveTo = (_, point) =>
         {
             NotBuilt.Warn(NoAvatar);
+            Release();
             SetMovingPointer(point);
+        };
+        MoveToNpc = (_, target) =>
+        {
+            NotBuilt.Warn(NoAvatar);
+            Release();
+            Chosen = target.GetComponent<UnitFSM>();
+            Chosen?.ShowMarker(true);
         };
         MoveToGimmick = (_, target) =>
         {
             NotBuilt.Warn(NoAvatar);
+            Release();
             SetMovingPointer(target.Transform.Position);
             if (target.GetComponent<GimmickControl>() is { } gimmick)
             {
@@ -66,5 +78,15 @@ public sealed class ClickManagerLinks
                 UIManager.instance?.InitPotPanel(pot);
             }
         };
+    }
+
+    private void Release()
+    {
+        if (Chosen is { IsAlive: true } unit)
+        {
+            unit.ShowMarker(false);
+        }
+
+        Chosen = null;
     }
 }

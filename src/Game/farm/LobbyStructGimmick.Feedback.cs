@@ -18,8 +18,18 @@ public partial class LobbyStructGimmick
         var hasFace = true;
         switch (type)
         {
-            case StructType.OilDrilling: AppendMaking(unlock, 1011306, level, false); break;
-            case StructType.Well: AppendMaking(unlock, 1011305, level, false); break;
+            case StructType.OilDrilling:
+                AppendMaking(unlock, 1011306, level, false);
+                param.fuelS = CapStep(level);
+                break;
+            case StructType.Well:
+                AppendMaking(unlock, 1011305, level, false);
+                param.wellS = CapStep(level);
+                break;
+            case StructType.Silo:
+                param.vegeS = CapStep(level);
+                hasFace = true;
+                break;
             case StructType.StoneForge or StructType.FertilizerMachine or StructType.SeedGeneratorFire or StructType.SeedGeneratorWater
                 or StructType.SeedGeneratorEarth or StructType.SeedGeneratorLight or StructType.SeedGeneratorDark:
                 AppendMaking(unlock, 1011307, level, true);
@@ -31,11 +41,15 @@ public partial class LobbyStructGimmick
                 }
 
                 unlock.Append('\n').Append(Text(1011303));
+
+                // The other structures may be raised to half the office's level.
+                param.structS = Step((level - 1) / 2, level / 2);
                 break;
             case StructType.FarmLab:
                 param.type = FeedbackPanel.FeedbackType.Lab;
                 var skill = User.FarmSkill;
                 unlock.Append('\n').Append(Format(1011304, skill + (2 * level) - 2, skill + (2 * level)));
+                param.skillS = Step(skill + (2 * level) - 2, skill + (2 * level));
                 unlock.Append('\n').Append(Text(1011308));
                 break;
             default:
@@ -58,6 +72,13 @@ public partial class LobbyStructGimmick
             Links.ShowStructFeedback(param);
         }
     }
+
+    private static string Step(int from, int to) =>
+        from.ToString(CultureInfo.InvariantCulture) + " -> " + to.ToString(CultureInfo.InvariantCulture);
+
+    // What the level holds at most (the fuel tank, the well's water, the storage), before and after.
+    private string CapStep(int level) =>
+        Cost(gIndex, level - 1) is { } old && Cost(gIndex, level) is { } now ? Step(old.makeCap, now.makeCap) : string.Empty;
 
     /// <summary>Above an hour: hours and minutes; otherwise minutes and seconds.</summary>
     public static string GetTimeString(int useTime) =>

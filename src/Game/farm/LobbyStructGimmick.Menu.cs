@@ -91,6 +91,13 @@ public partial class LobbyStructGimmick
             return;
         }
 
+        if (stType == StructType.NoticeBoard && UIManager.instance?.rankingPanel is { } ranking)
+        {
+            ranking.ShowRankingBoard();
+            GimmickControl.CloseCurrentMenu();
+            return;
+        }
+
         if (stType == StructType.Roulette && hub?.roulettePanel is { } wheel)
         {
             wheel.ShowRoulette(RoulettePanel.RouletteType.FriendPoint);

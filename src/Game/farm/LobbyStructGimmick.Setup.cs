@@ -54,6 +54,9 @@ public partial class LobbyStructGimmick
             case StructType.FarmOffice:
                 manager.officeControl = this;
                 break;
+            case StructType.GateEast:
+                UIManager.instance?.ShowWeeklyButton(Links.IsHome() && selectState > 2);
+                break;
             case StructType.FarmLab:
                 // A friend's lab must not change the player's own capacity.
                 if (Links.IsHome())

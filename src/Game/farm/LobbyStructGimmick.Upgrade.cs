@@ -215,6 +215,7 @@ public partial class LobbyStructGimmick
             case StructIndex.MergeSeed: Links.ClearMission((int)MissionType.ConstructMerge); break;
             case StructIndex.PostBox: Links.ClearMission((int)MissionType.ConstructPost); break;
             case StructIndex.NoticeBoard: Links.ClearMission((int)MissionType.ConstructBoard); break;
+            case StructIndex.GateEast: UIManager.instance?.ShowWeeklyButton(true); break;
             case StructIndex.OilDrilling or StructIndex.FarmOffice:
                 if (tutorialException)
                 {

@@ -79,8 +79,7 @@ public sealed class PotSeedItem : Component, UIManager.IFlyingIcon
         speed += 0.3f;
         if (Vector2.Distance(rect.CanvasPosition, goal) < ArriveDistance)
         {
-            // The counter's pump belongs to the interface effects, which come later.
-            NotBuilt.Warn("the pump of a counter reached by a flying icon (UIDeco)");
+            target.GameObject.GetComponent<UIDeco>()?.StartPumping();
             flying = false;
             GameObject.Destroy(GameObject);
         }

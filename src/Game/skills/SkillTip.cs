@@ -90,14 +90,16 @@ public class SkillTip : Component, ISkillTip
             Init();
         }
 
-        if (isRun)
+        var box = UIManager.instance?.miniTip;
+        if (isRun || box?.CheckIsRun() == true)
         {
             return;
         }
 
         isRun = true;
         OpenedCount++;
-        NotBuilt.Warn("the description box (UIManager.miniTip, MiniTip.ShowSkillTips)");
+        var at = GetComponent<UiRect>()?.CanvasPosition ?? Vector2.Zero;
+        box?.ShowSkillTips(this, new Vector3(at, 0f), isRight);
         StartTask(CheckRun());
     }
 

@@ -164,7 +164,15 @@ public sealed partial class DataManager
 
         if (!IsOffline)
         {
-            Rules.SendCoupon(code, Server_OnCoupon);
+            // Once the server takes the code it is used here too, so a second try is told so.
+            var id = row.id;
+            Rules.SendCoupon(code, text =>
+            {
+                if (Server_OnCoupon(text))
+                {
+                    User.AddCoupon(id);
+                }
+            });
             return 0;
         }
 
@@ -181,30 +189,32 @@ public sealed partial class DataManager
         return 1;
     }
 
-    public void Server_OnCoupon(string text)
+    /// <summary>The coupon's answer: the new gem total; false when the server refused the code.</summary>
+    public bool Server_OnCoupon(string text)
     {
         if (IsOffline)
         {
             DebugUtil.Assert(false, "coupon answer offline");
-            return;
+            return false;
         }
 
         var res = NetUtil.GetPacket<WWWPacketCouponRes>(text, false);
         if (!res.IsValid)
         {
-            return;
+            return false;
         }
 
         if (res.gem == -1)
         {
             NetUtil.Malformed<WWWPacketCouponRes>("it holds no gem total");
-            return;
+            return false;
         }
 
         var held = User.Gem;
         User.Gem = res.gem;
         Rules.ShowGetResult((int)ItemType.Gem, res.gem - held);
         RedrawResources();
+        return true;
     }
 
     // The server's slot may only take seeds into an empty record or one of the same element.

@@ -1,3 +1,6 @@
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
 namespace Mossvale.Game;
 
 // Drawing one card: the picture, the name, the level, and the texts the card's kind shows.
@@ -57,5 +60,18 @@ public sealed partial class FeedbackPanel
         atkHolder.SetActive(atkHp && !string.IsNullOrEmpty(p.atkS));
         hpHolder.SetActive(atkHp && !string.IsNullOrEmpty(p.hpS));
         countHolder.SetActive(count && !string.IsNullOrEmpty(p.countS));
+
+        // A structure's card names what its new level changes: farm skill, capacity, fuel, water or storage.
+        Value(farmSkillHolder, skillText, p.skillS);
+        Value(capacityHolder, structText, p.structS);
+        Value(fuelHolder, fuelText, p.fuelS);
+        Value(wellHolder, wellText, p.wellS);
+        Value(vegeHolder, vegeText, p.vegeS);
+    }
+
+    private static void Value(GameObject holder, UiText label, string text)
+    {
+        label.Text = text;
+        holder.SetActive(!string.IsNullOrEmpty(text));
     }
 }

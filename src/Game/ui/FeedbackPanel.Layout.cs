@@ -35,15 +35,17 @@ public sealed partial class FeedbackPanel
 
         // No card kind of the stepped lists carries a growth time; the row starts hidden.
         growTimeHolder.SetActive(false);
-        farmSkillHolder = Row(card, "FarmSkill", 0.22f, new Color(0.8f, 0.6f, 0.2f), out _);
-        capacityHolder = Row(card, "Capacity", 0.16f, new Color(0.55f, 0.45f, 0.35f), out _);
-        fuelHolder = Row(card, "Fuel", 0.16f, new Color(0.9f, 0.5f, 0.1f), out _);
-        wellHolder = Row(card, "Well", 0.10f, new Color(0.2f, 0.6f, 0.9f), out _);
-        vegeHolder = Row(card, "Vegetables", 0.10f, new Color(0.4f, 0.8f, 0.3f), out _);
+        // A structure card shows one of these, under its unlock text.
+        farmSkillHolder = Row(card, "FarmSkill", 0.10f, new Color(0.8f, 0.6f, 0.2f), out skillText);
+        capacityHolder = Row(card, "Capacity", 0.10f, new Color(0.55f, 0.45f, 0.35f), out structText);
+        fuelHolder = Row(card, "Fuel", 0.10f, new Color(0.9f, 0.5f, 0.1f), out fuelText);
+        wellHolder = Row(card, "Well", 0.10f, new Color(0.2f, 0.6f, 0.9f), out wellText);
+        vegeHolder = Row(card, "Vegetables", 0.10f, new Color(0.4f, 0.8f, 0.3f), out vegeText);
 
         backBtn = PlatformUi.Button(cover, "Back", "<", new Vector2(0.5f, 0.2f), new Vector2(-200f, 0f), new Vector2(120f, 90f), BackFeedback);
         nextBtn = PlatformUi.Button(cover, "Next", ">", new Vector2(0.5f, 0.2f), new Vector2(200f, 0f), new Vector2(120f, 90f), NextFeedback);
-        closeBtn = PlatformUi.Button(cover, "Close", FeedbackLinks.Current.LoadText(1001), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(200f, 90f), CloseFeedbacks);
+        closeBtn = PlatformUi.Button(cover, "Close", ContentsManager.Texts.LoadSingleText(MessagePanel.OkText), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(200f, 90f), CloseFeedbacks);
+        BackClose.Attach(cover.GameObject, closeBtn.GameObject);
     }
 
     private static UiRect At(UiRect parent, string name, float height, float width, float tall) =>

@@ -29,6 +29,11 @@ public sealed partial class FeedbackPanel : Component
     public GameObject fuelHolder = null!;
     public GameObject wellHolder = null!;
     public GameObject vegeHolder = null!;
+    public UiText skillText = null!;
+    public UiText structText = null!;
+    public UiText fuelText = null!;
+    public UiText wellText = null!;
+    public UiText vegeText = null!;
     public GameObject mapImg = null!;
     public GameObject helpImg = null!;
     public UiButton backBtn = null!;

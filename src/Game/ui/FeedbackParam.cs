@@ -13,4 +13,9 @@ public sealed class FeedParam
     public string atkS = "";
     public string hpS = "";
     public string countS = "";
+    public string skillS = "";
+    public string structS = "";
+    public string fuelS = "";
+    public string wellS = "";
+    public string vegeS = "";
 }

@@ -66,6 +66,7 @@ public static class HubBuilder
         }
 
         TutorialBuilder.AddToHub(hub, root);
+        go.AddComponent<BackKey>();
         go.SetActive(true);
         return hub;
     }

@@ -10,7 +10,7 @@ namespace Mossvale.Game;
 /// heals the avatar, starts a slot recharge or summons an ally, then a cover empties over the
 /// item's cool time. The cover lies over the button and takes its taps while it shows.
 /// </summary>
-public partial class ItemParams : Component
+public partial class ItemParams : Component, MessagePanel.INoteItem
 {
     public const int Heal = 31;
     public const int Recharge = 32;
@@ -179,7 +179,7 @@ public partial class ItemParams : Component
 
         if (isLobby)
         {
-            NotBuilt.Warn("the battle item note (MessagePanel.ShowItemNote)");
+            Box()?.ShowItemNote(id, this);
             return;
         }
 

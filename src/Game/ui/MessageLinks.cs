@@ -90,7 +90,7 @@ public sealed class MessageLinks
     {
         if (GameInstance.Peek() is { } root)
         {
-            root.LocalizationType = type;
+            root.ChangeLanguage(type);
         }
     };
 

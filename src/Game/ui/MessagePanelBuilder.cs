@@ -31,6 +31,7 @@ public static class MessagePanelBuilder
         BuildInputFace(panel, box);
         BuildNoticeFace(panel, box);
 
+        BackClose.Attach(box.GameObject, panel.BackButton);
         holder.GameObject.SetActive(true);
         box.GameObject.SetActive(false);
         return panel;

@@ -40,7 +40,7 @@ public static class StructPanelBuilder
         panel.fertilizerBtn = HubWidgets.Button(frame, "fertilizerBtn", new Vector2(-82f, -120f), ButtonSize, ok, () => panel.SetAddVitalNutrition(2));
         panel.growUpBtn = HubWidgets.Button(frame, "growUpBtn", new Vector2(82f, -120f), ButtonSize, ok, panel.SetPlantGrowUp);
         panel.changeBtn = HubWidgets.Button(frame, "changeBtn", new Vector2(246f, -120f), ButtonSize, ok, panel.ShowChangePanel);
-        var close = HubWidgets.Button(frame, "cancleBtn", new Vector2(0f, -220f), new Vector2(200f, 64f), HubWidgets.CancelColor, () => panel.DeactivatePanel());
+        var close = HubWidgets.Button(frame, "cancleBtn", new Vector2(0f, -220f), new Vector2(200f, 64f), HubWidgets.CancelColor, () => _ = UIManager.instance?.HideStructPanel() ?? panel.DeactivatePanel());
         panel.cancleTr = close.GetComponent<UiRect>();
         Label(panel.waterBtn, WaterText);
         Label(panel.fertilizerBtn, FertilizeText);

@@ -41,12 +41,17 @@ public sealed partial class UIManager
             GameInstance.DataManager.CheckFeedback();
         }
 
-        NotBuilt.Warn("the farm badges for friends, gifts, mail and new seeds");
+        RefreshWeeklyButton();
+        CheckNewRequest();
+        CheckNewGift();
+        CheckNewPost();
+        ResetNewSeedTag();
         if (adBtn != null)
         {
             adBtn.SetActive(!GameInstance.TimeManager.CheckLobbyAdsLock);
         }
 
         NotBuilt.Warn("the package reward scan (StaticMenuPanel.ShowWeeklyRewardButton)");
+        optionPanel?.CheckAcountLink();
     }
 }

@@ -71,6 +71,7 @@ public sealed partial class UIManager
         Set(playerOrganic, u.OrganicMatter);
         Set(playerWaterProp, u.Water);
         UpdateLobbyElements();
+        vegeBar?.SetBar();
     }
 
     public void UpdateBuyResult()
@@ -215,6 +216,7 @@ public sealed partial class UIManager
         Set(playerBattlePass, u.BattlePass);
         Set(playerWaterProp, u.Water);
         UpdateLobbyElements();
+        vegeBar?.SetBar();
     }
 
     /// <summary>The avatar is placed: the bar's first fill (the argument is not used).</summary>

@@ -57,6 +57,10 @@ public sealed partial class UIManager
                 }
 
                 break;
+            case nameof(CheckNewSeedBag):
+            case nameof(ResetNewSeedTag):
+                ResetNewSeedTag();
+                break;
             default:
                 if (!RedrawSeeds(name))
                 {

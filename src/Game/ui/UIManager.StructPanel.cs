@@ -21,6 +21,7 @@ public sealed partial class UIManager
         if (LivePotPanel is { } panel && StructPanel.CanShow(pot))
         {
             panel.InitInfo(pot, pot.potStep);
+            ShowMainButtons(false);
         }
     }
 
@@ -73,8 +74,17 @@ public sealed partial class UIManager
         }
     }
 
-    /// <summary>Closes the panel; false while the farm tutorial holds it.</summary>
-    public bool HideStructPanel() => LivePotPanel?.DeactivatePanel() ?? true;
+    /// <summary>Closes the panel; false while the farm tutorial holds it. Closed outside a tutorial, the main buttons return.</summary>
+    public bool HideStructPanel()
+    {
+        var closed = LivePotPanel?.DeactivatePanel() ?? true;
+        if (closed && !TutoManager.IsRunning)
+        {
+            ShowMainButtons(true);
+        }
+
+        return closed;
+    }
 
     /// <summary>The selected object's world component, when one is selected.</summary>
     public GimmickControl? CurrentGimmickControl => curGimmick.Exists() ? curGimmick!.GetComponent<GimmickControl>() : null;

@@ -121,6 +121,7 @@ public sealed partial class UIManager : Component
         // Arrival: the bar shows the stored amounts at once, not only after the next redraw.
         if (instance == this)
         {
+            PrepareDebugPieces();
             InitHeadupUI();
             if (uType == UseType.Lobby)
             {

@@ -36,7 +36,7 @@ public sealed class BagPanel : Component
 }
 
 /// <summary>One battle item of the ready panel or the bag: its picture, how many are held and whether it goes into the next battle.</summary>
-public sealed class BattleItemButton : Component
+public sealed class BattleItemButton : Component, MessagePanel.INoteItem
 {
     public const int MaxCarried = 3;
 
@@ -105,32 +105,43 @@ public sealed class BattleItemButton : Component
         selectMark?.SetActive(data.FindSelectedBattleItem(itemId));
     }
 
-    /// <summary>A tap chooses the item for the next battle or takes it back.</summary>
+    /// <summary>A tap opens the item's note; its equip takes the item into the next battle, its cancel puts it back.</summary>
     public void UsePortion()
     {
-        if (GameInstance.Peek() == null)
+        if (UIManager.instance?.msgPanel is { } box)
+        {
+            box.ShowItemNote(itemId, this);
+        }
+    }
+
+    public void SelectItem()
+    {
+        if (GameInstance.Peek() == null || isSelected)
         {
             return;
         }
 
-        var data = GameInstance.DataManager;
-        if (isSelected)
+        switch (GameInstance.DataManager.AddBattleItem(itemId))
         {
-            data.RemoveBattleItem(itemId);
-        }
-        else
-        {
-            switch (data.AddBattleItem(itemId))
-            {
-                case 1:
-                    UIManager.instance?.msgPanel?.ShowMessagePanel(MessagePanel.State.BattleItemEmpty);
-                    break;
-                case 2:
-                    UIManager.instance?.msgPanel?.ShowMessagePanel(MessagePanel.State.ItemOverSelect);
-                    break;
-            }
+            case 1:
+                UIManager.instance?.msgPanel?.ShowMessagePanel(MessagePanel.State.BattleItemEmpty);
+                break;
+            case 2:
+                UIManager.instance?.msgPanel?.ShowMessagePanel(MessagePanel.State.ItemOverSelect);
+                break;
         }
 
+        UpdatePotionNum();
+    }
+
+    public void DeselectItem()
+    {
+        if (GameInstance.Peek() == null || !isSelected)
+        {
+            return;
+        }
+
+        GameInstance.DataManager.RemoveBattleItem(itemId);
         UpdatePotionNum();
     }
 }

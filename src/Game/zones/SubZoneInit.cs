@@ -97,5 +97,10 @@ public class SubZoneInit : Component
         cam?.SetWideAmp(wideAmp);
     }
 
-    public void LateJoystick() => GamePad.Attach(GameManager.instance?.clkm);
+    /// <summary>The stick comes with the battle and shows as the options board's switch says.</summary>
+    public void LateJoystick()
+    {
+        GamePad.Attach(GameManager.instance?.clkm);
+        UIManager.instance?.optionPanel?.SetJoystick();
+    }
 }

@@ -271,6 +271,7 @@ public partial class ZoneInit : Component
         }
 
         InitTod(HourOfDay());
+        NightLamps.Light(this);
         ResetBGMSound();
         TagGround();
         CallLater(nameof(ShowNameTag), 1f);

@@ -13,8 +13,6 @@ public sealed class UnbuiltLinkTests : IDisposable
         ["message friend removal"] = ("SupportPanel.RemoveFriend", () => new MessageLinks().RemoveFriend()),
         ["message visitor"] = ("NPCSpawner.FindVisitorInfo", () => Assert.False(new MessageLinks().ShowVisitorInfo("moss"))),
         ["message decoration"] = ("GimmickControl.RunUpgradeDeco", () => new MessageLinks().UpgradeLobbyDecoConfirm()),
-        ["gift badge"] = ("UIManager.CheckNewGift", () => UIManager.instance!.CheckNewGift()),
-        ["mail badge"] = ("UIManager.CheckNewPost", () => UIManager.instance!.CheckNewPost()),
         ["report structures"] = ("LobbyStructInit.CheckUpgradeStructs", () => new FeedbackReportLinks().CheckUpgradeStructs(true)),
     };
 

@@ -19,6 +19,23 @@ public sealed class FeedbackPanelTests
         Assert.True(rig.Host.RunUntil(() => !panel.isPumping, 100));
 
     [Fact]
+    public void A_structure_card_shows_the_value_row_it_carries_and_hides_the_others()
+    {
+        var (rig, panel) = Farm();
+        using var _ = rig;
+
+        panel.ShowStructFeedback(new FeedParam { type = Fuel, name = "Oil Drill", lvS = "Lv.1 -> 2", fuelS = "15 -> 20" });
+        Assert.True(panel.fuelHolder.ActiveSelf);
+        Assert.Equal("15 -> 20", panel.fuelText.Text);
+        Assert.False(panel.wellHolder.ActiveSelf || panel.capacityHolder.ActiveSelf || panel.farmSkillHolder.ActiveSelf || panel.vegeHolder.ActiveSelf);
+
+        panel.ShowStructFeedback(new FeedParam { type = Office, name = "Farm Office", lvS = "Lv.7 -> 8", structS = "3 -> 4" });
+        Assert.False(panel.fuelHolder.ActiveSelf);
+        Assert.True(panel.capacityHolder.ActiveSelf);
+        Assert.Equal("3 -> 4", panel.structText.Text);
+    }
+
+    [Fact]
     public void A_list_of_three_is_forced_until_its_last_card()
     {
         var (rig, panel) = Farm();

@@ -107,12 +107,18 @@ public sealed class FarmPlayer : IDisposable
         // By its name, so that the road runs in either language.
         game.Tap("GuestLogin");
         game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        CloseNotices(game);
+        PutAwayArrival(game);
         return game;
     }
 
-    /// <summary>Notices shown on arrival (the away report, card by card) closed as a player closes them.</summary>
+    /// <summary>The farm's hub is up and the notices shown on arrival are closed as a player closes them.</summary>
+    public static void PutAwayArrival(PlayGame game)
+    {
+        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
+        CloseNotices(game);
+    }
+
+    /// <summary>Notices shown on arrival (the away report, card by card) closed as a player closes them, by the OK of the language shown.</summary>
     internal static void CloseNotices(PlayGame game)
     {
         var ok = ContentsManager.Texts.LoadSingleText(1001);

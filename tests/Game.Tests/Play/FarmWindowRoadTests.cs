@@ -52,31 +52,5 @@ public sealed class FarmWindowRoadTests
     }
 
     /// <summary>Light text pixels inside a rectangle (screen pixels, y up): the cream digits on the dark bar.</summary>
-    private static int Ink(RlImage image, UiRectF? area)
-    {
-        if (area is not { } rect)
-        {
-            return 0;
-        }
-
-        var count = 0;
-        for (var y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
-        {
-            for (var x = (int)rect.X; x < (int)(rect.X + rect.Width); x++)
-            {
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
-                {
-                    continue;
-                }
-
-                var c = GetImageColor(image, x, image.Height - 1 - y);
-                if (c.R > 200 && c.G > 190 && c.B > 160)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    private static int Ink(RlImage image, UiRectF? area) => ScreenInk.Count(image, area, c => c.R > 200 && c.G > 190 && c.B > 160);
 }

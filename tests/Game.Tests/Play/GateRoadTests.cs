@@ -71,12 +71,12 @@ public sealed class GateRoadTests
         Assert.DoesNotContain(player.Server.Paths, p => p == "battle-start");
     }
 
-    /// <summary>From the farm to the first stage's ready panel, its units and supporter chosen.</summary>
-    internal static void ToReadyPanel(PlayGame game, PlayMode mode)
+    /// <summary>From the farm to a stage's ready panel (the first unless told), its units and supporter chosen.</summary>
+    internal static void ToReadyPanel(PlayGame game, PlayMode mode, string stage = FirstStage)
     {
         game.TapWorld(AdventureMapBuilder.GateName);
         game.Tap(FirstChapter);
-        game.Tap(FirstStage);
+        game.Tap(stage);
         game.WaitForText("Choose units");
         game.Tap("Unit0");
         game.WaitForText("Ready!");

@@ -4,7 +4,7 @@ using Mossvale.Engine;
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
-/// A new player's tutorial battle played by hand: the drawn stick walks the avatar, taps on the
+/// A new player's tutorial battle played by hand: the stick walks the avatar, taps on the
 /// monsters and cores send it to fight, the guided slot and potion are tapped where the arrow points,
 /// and the exit portals are walked into; then the clear panel, the second story, the nickname and the farm.
 /// </summary>
@@ -285,13 +285,21 @@ public sealed class TutorialTapRoadTests : IDisposable
 
     private static void WalkInto(PlayGame game, Vector3 to) => Walk(game, to, 0.4f, 300);
 
-    /// <summary>Holds the drawn stick towards a world point until the avatar is within reach of it (or until told to stop).</summary>
+    /// <summary>
+    /// Holds the stick towards a world point until the avatar is within reach of it (or until told
+    /// to stop): the drawn pad when the options show it, otherwise the keyboard's arrows, which a
+    /// new player's first battle offers (its options board is not there yet).
+    /// </summary>
     private static void Walk(PlayGame game, Vector3 to, float reach, int maxFrames, Func<bool>? stop = null)
     {
-        game.WaitUntil(() => game.ScreenRectOf("GamePad") != null, "the stick", 300);
-        var pad = game.ScreenRectOf("GamePad");
-        var centre = pad!.Value.Center;
-        game.Input.Press(centre);
+        game.WaitUntil(() => GamePad.instance != null, "the stick", 300);
+        var pad = GamePad.instance!.joystick is { IsActiveAndEnabled: true } ? game.ScreenRectOf("GamePad") : null;
+        var input = HostInput.Of(game.Host);
+        if (pad is { } p)
+        {
+            game.Input.Press(p.Center);
+        }
+
         for (var f = 0; f < maxFrames; f++)
         {
             var d = to - Avatar.Transform.Position;
@@ -301,14 +309,37 @@ public sealed class TutorialTapRoadTests : IDisposable
                 break;
             }
 
-            game.Input.Drag(centre + (Vector2.Normalize(flat) * (pad.Value.Width * 0.45f)));
+            var dir = Vector2.Normalize(flat);
+            if (pad is { } held)
+            {
+                game.Input.Drag(held.Center + (dir * (held.Width * 0.45f)));
+            }
+            else
+            {
+                // Eight ways: a key on each axis the way leads far enough along it.
+                input.SetKey(KeyCode.D, dir.X > 0.38f);
+                input.SetKey(KeyCode.A, dir.X < -0.38f);
+                input.SetKey(KeyCode.W, dir.Y > 0.38f);
+                input.SetKey(KeyCode.S, dir.Y < -0.38f);
+                game.Input.Step();
+            }
+
             if (game.Online)
             {
                 Thread.Sleep(1);
             }
         }
 
-        game.Input.Release();
+        if (pad != null)
+        {
+            game.Input.Release();
+        }
+
+        foreach (var key in new[] { KeyCode.A, KeyCode.D, KeyCode.W, KeyCode.S })
+        {
+            input.SetKey(key, false);
+        }
+
         game.Frames(2);
     }
 }

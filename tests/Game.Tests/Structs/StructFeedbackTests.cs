@@ -41,6 +41,37 @@ public class StructFeedbackTests
         Assert.Contains(line!, card.unlockS);
     }
 
+    // The card's value row names what the new level holds; the other rows stay empty.
+    [Theory]
+    [InlineData(11001, 1, "fuel", "15 -> 20")]
+    [InlineData(11008, 1, "well", "30 -> 40")]
+    [InlineData(11005, 7, "struct", "3 -> 4")]
+    [InlineData(11002, 1, null, null)]
+    public void AStructuresCardNamesWhatItsNewLevelHolds(int id, int level, string? row, string? value)
+    {
+        using var f = new StructFixture();
+        var cards = new List<FeedParam>();
+        StructLinks.Current.ShowStructFeedback = cards.Add;
+        f.SetUserLevel(30);
+        f.SetRecord(11005, id == 11005 ? level : 9, 3);
+        f.SetRecord(id, level, 3);
+        f.Build();
+        var control = f.Control(id);
+        control.RunUpgradeStruct();
+        control.FinishUpgradeStruct();
+
+        var card = Assert.Single(cards);
+        var rows = new Dictionary<string, string>
+        {
+            ["fuel"] = card.fuelS, ["well"] = card.wellS, ["struct"] = card.structS, ["skill"] = card.skillS, ["vege"] = card.vegeS,
+        };
+        Assert.Equal(row == null ? [] : [row], rows.Where(r => r.Value.Length > 0).Select(r => r.Key));
+        if (row != null)
+        {
+            Assert.Equal(value, rows[row]);
+        }
+    }
+
     [Fact]
     public void TheLabsCardGoesToTheLabView()
     {
@@ -54,6 +85,9 @@ public class StructFeedbackTests
         var lab = f.Control(11009);
         lab.RunUpgradeStruct();
         lab.FinishUpgradeStruct();
-        Assert.Equal(FeedbackPanel.FeedbackType.Lab, Assert.Single(labs).type);
+        var card = Assert.Single(labs);
+        Assert.Equal(FeedbackPanel.FeedbackType.Lab, card.type);
+        var skill = f.User.FarmSkill;
+        Assert.Equal(skill + " -> " + (skill + 2), card.skillS);
     }
 }

@@ -102,6 +102,7 @@ public sealed partial class TestGameServer
         gem = me.Gem,
         gold = me.Gold,
         exp = me.Exp,
+        farmPoint = me.FarmPoint,
         lobby = me.Lobby,
         growPotion = me.GrowPotion,
         fertilizer = me.Fertilizer,

@@ -13,6 +13,7 @@ public sealed class TestPlayer
     public int Gem = 100;
     public long Gold = 1000;
     public int Exp;
+    public int FarmPoint;
     public ushort Lobby = 1001;
     public int GrowPotion = 3;
     public int Fertilizer = 5;

@@ -242,20 +242,26 @@ public sealed class BattleItemTests
     }
 
     [Fact]
-    public void A_tap_chooses_a_held_item_and_takes_back_a_chosen_one()
+    public void A_tap_opens_the_items_note_whose_equip_chooses_it_and_unequip_takes_it_back()
     {
         using var farm = new GateFarm();
-        farm.Hub.bagPanel!.ShowPanel();
-        var items = farm.Hub.bagPanel.items;
+        var game = farm.Game;
+        game.Tap("bagBtn");
+        var items = farm.Hub.bagPanel!.items;
         var held = items.First(i => GameInstance.DataManager.GetPotionNum(i.itemId) > 0 && i.isSelected);
 
-        held.UsePortion();
+        game.Tap("item" + held.itemId);
+        game.WaitForText(MessagePanel.Format(MessagePanel.ItemNoteText(held.itemId), MessagePanel.ItemName(held.itemId)));
+        game.Tap("Unequip", settleFrames: 20);
         Assert.False(held.isSelected);
-        held.UsePortion();
+        Assert.False(farm.MessageShown);
+        game.Tap("item" + held.itemId);
+        game.Tap("Equip", settleFrames: 20);
         Assert.True(held.isSelected);
 
         var empty = items.First(i => GameInstance.DataManager.GetPotionNum(i.itemId) == 0);
-        empty.UsePortion();
+        game.Tap("item" + empty.itemId);
+        game.Tap("Equip", settleFrames: 20);
         Assert.False(empty.isSelected);
         Assert.Equal(MessagePanel.State.BattleItemEmpty, farm.Message);
     }

@@ -329,7 +329,7 @@ public sealed partial class TutoManager
                 if (UIManager.instance is { } hub)
                 {
                     hub.allGimmickLock = false;
-                    NotBuilt.Warn("the farm's permanent panels (UIManager.ToggleAllStaticPanel)");
+                    hub.ToggleAllStaticPanel(true);
                     hub.msgPanel?.ShowNoticeMessagePanel(MessagePanel.NoticeType.NoticePlantSeed, 0);
                 }
 

@@ -61,7 +61,7 @@ public sealed partial class UIManager
 
         if (tuto.isDoingTutorial)
         {
-            NotBuilt.Warn("the farm's permanent panels (UIManager.ToggleAllStaticPanel)");
+            ToggleAllStaticPanel(false);
             allGimmickLock = true;
         }
     }
