@@ -58,6 +58,8 @@ public static class FarmMenuBuilder
         shortcuts.Stretch();
         hub.shortCutGroup = shortcuts.GameObject;
         BuildShortcuts(hub, shortcuts);
+        // Under every window built before it (the seed bag's grid reaches the right edge).
+        shortcuts.Transform.SetAsFirstSibling();
         CounterDecos(hub);
         BuildVegeBar(hub);
         RankingPanelBuilder.Build(hub, root);

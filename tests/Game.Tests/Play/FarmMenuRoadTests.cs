@@ -31,8 +31,10 @@ public sealed class FarmMenuRoadTests
     public void Without_anything_waiting_the_farm_shows_no_friend_or_gift_badge_and_an_untaken_gift_lights_its_own()
     {
         using (var player = new FarmPlayer(PlayMode.Offline))
-        using (var game = player.OpenFarm())
         {
+            // Today's gift already taken: the day turns only at the next midnight.
+            Edit(player, saved => saved.player!.midnightUt = PlayGame.Start + 3600);
+            using var game = player.OpenFarm();
             game.Frames(30);
             Assert.Null(game.World("friendBtn/" + FarmMenuBuilder.BadgeName));
             Assert.Null(game.World("giftBtn/" + FarmMenuBuilder.BadgeName));
