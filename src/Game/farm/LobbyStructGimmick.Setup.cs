@@ -51,6 +51,13 @@ public partial class LobbyStructGimmick
         InitStructGimmick();
         switch (stType)
         {
+            case StructType.GateEast:
+                if (Links.IsHome())
+                {
+                    Links.ShowWeeklyButton(selectState > 2);
+                }
+
+                break;
             case StructType.FarmOffice:
                 manager.officeControl = this;
                 break;
@@ -95,7 +102,7 @@ public partial class LobbyStructGimmick
         else if (selectState is 3 or 4)
         {
             finderState = 2;
-            SetStructFinder("Upgrade");
+            SetStructFinder(FinderTool.FinderImage.Upgrade, false);
         }
         else
         {

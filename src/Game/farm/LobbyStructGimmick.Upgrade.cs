@@ -13,7 +13,8 @@ public partial class LobbyStructGimmick
             return false;
         }
 
-        return selectState == 1 || (selectState is 3 or 4 && GameUtil.CheckIsCanUpgradeStruct(gIndex, level));
+        // The farm tutorial's office and oil drill take their next step whatever the level rule says.
+        return selectState == 1 || (selectState is 3 or 4 && (GameUtil.CheckIsCanUpgradeStruct(gIndex, level) || IsTutorialTarget));
     }
 
     public void RunUpgradeStruct()
@@ -29,6 +30,11 @@ public partial class LobbyStructGimmick
         {
             Links.HideStructInfo();
             return;
+        }
+
+        if (IsTutorialTarget)
+        {
+            PointAtFinishNow();
         }
 
         if (IsOffline || tutorialException)
@@ -111,8 +117,18 @@ public partial class LobbyStructGimmick
 
         if (res.water != -1)
         {
+            var old = User.Water;
             User.Water = res.water;
             Links.UpdateResourceItem();
+            if (res.water > old)
+            {
+                StructProduceLinks.Current.FlyIcons(GoodsIconKind(), res.water - old, this);
+            }
+
+            if (res.cri > 0)
+            {
+                StructProduceLinks.Current.ShowMessage(MessagePanel.State.SuccessBigCraft);
+            }
         }
 
         completeNum = 0;
@@ -203,12 +219,13 @@ public partial class LobbyStructGimmick
         selectState = 3;
         isCompleteUpgrade = false;
         structManager!.SetStructUpgradeChange(structStep, 3, 0, true);
-        countdownEndUt = 0;
+        Timer.SetUpgradeTimeComplete();
         var level = GetSelectLevel();
         switch ((StructIndex)gIndex)
         {
             case StructIndex.Roulette: Links.ClearMission((int)MissionType.ConstructRoulette); break;
             case StructIndex.MergeSeed: Links.ClearMission((int)MissionType.ConstructMerge); break;
+            case StructIndex.GateEast: Links.ShowWeeklyButton(true); break;
             case StructIndex.PostBox: Links.ClearMission((int)MissionType.ConstructPost); break;
             case StructIndex.NoticeBoard: Links.ClearMission((int)MissionType.ConstructBoard); break;
             case StructIndex.OilDrilling or StructIndex.FarmOffice:
@@ -249,17 +266,24 @@ public partial class LobbyStructGimmick
 
         if (finderState <= 1)
         {
-            SetStructFinder("Upgrade");
+            SetStructFinder(FinderTool.FinderImage.Upgrade, false);
         }
 
+        StructProduceLinks.Current.PlayLevelUpSound();
         finderState = GameUtil.CheckIsCanUpgradeStruct(gIndex, level) ? 2 : 3;
         SetStructMesh();
+        foreach (var effect in conEffs)
+        {
+            effect.Play();
+        }
+
         buttonImage = ButtonNone;
     }
 
     /// <summary>The office rose: structures waiting for it open, and the system mail is fetched.</summary>
     public void SetFarmLevelUp()
     {
+        UIManager.instance?.CheckFinishBuildMenu(GameObject);
         structManager?.CheckUpgradeStructs(false);
         Links.ReceiveSystemPost();
     }

@@ -21,8 +21,6 @@ public sealed partial class StructPanel : Component
     public UiText? nameT;
     public UiText? numT;
     public UiText? potBuffsT;
-    public UiText? growTimeT;
-    public UiText? vitalTimeT;
     public int curPlant;
     public int curNum;
     public UiRect? cancleTr;
@@ -87,7 +85,6 @@ public sealed partial class StructPanel : Component
         UpdatePotBuff();
         UIManager.instance?.SyncSlotStep(potStep);
         Pots?.SetSlotPotTimes(potStep, false, true);
-        RefreshTimes();
     }
 
     /// <summary>Closes the panel unless the farm tutorial holds it.</summary>
@@ -112,6 +109,7 @@ public sealed partial class StructPanel : Component
             pots.curPanel = -1;
         }
 
+        UIManager.instance?.slotTimer?.CancleRemainTime();
         GameObject.SetActive(false);
         return true;
     }
@@ -145,28 +143,6 @@ public sealed partial class StructPanel : Component
     {
         curNum = GameInstance.DataManager.GetSelectedNum(curPlant);
         SetText(numT, curNum.ToString());
-    }
-
-    protected override void OnUpdate() => RefreshTimes();
-
-    /// <summary>Redraws the growth and vital countdowns from the pot's record and the game clock.</summary>
-    public void RefreshTimes()
-    {
-        var plant = Record;
-        if (plant == null)
-        {
-            return;
-        }
-
-        var now = Now;
-        SetText(growTimeT, Countdown(plant.pGrowTime - now));
-        SetText(vitalTimeT, plant.pVital > 0 && plant.pVitalTime > 0 ? Countdown(plant.pVitalTime - now) : string.Empty);
-    }
-
-    public static string Countdown(int seconds)
-    {
-        seconds = Math.Max(seconds, 0);
-        return $"{seconds / 3600:00}:{seconds / 60 % 60:00}:{seconds % 60:00}";
     }
 
     private static void SetText(UiText? label, string text)

@@ -20,11 +20,16 @@ public class PotPanelTests
         Assert.False(PotLinks.Current.CheckFillSlot(0));
         Assert.StartsWith("Lv.", panel.nameT!.Text);
         Assert.Equal(PotPanelFixture.Text(1010351), panel.potBuffsT!.Text);
-        Assert.Equal("01:30:00", panel.growTimeT!.Text);
+        // The slot's display: the growth label, then its count each second of play; a jump of the clock re-syncs it.
+        var timer = UIManager.instance!.slotTimer!;
+        Assert.Equal(PotPanelFixture.Text(1011201), timer.growT!.Text);
+        f.Host.RunFrames(35);
+        Assert.Equal(CommonUtil.SafeFormat(PotPanelFixture.Text(1011203), 89, 59), timer.growT.Text);
+        Assert.Equal(PotPanelFixture.Text(1011205), timer.vitalT!.Text);
 
         f.Farm.Clock.Advance(61);
-        f.Host.RunFrames(1);
-        Assert.Equal("01:28:59", panel.growTimeT.Text);
+        f.Host.RunFrames(70);
+        Assert.Contains(timer.growT.Text, Enumerable.Range(0, 60).Select(sec => CommonUtil.SafeFormat(PotPanelFixture.Text(1011203), 88, sec)));
 
         Assert.Same(panel, UIManager.instance!.structPanel);
         Assert.Equal(PotPanelFixture.Pot, UIManager.instance.selectSlotStep);

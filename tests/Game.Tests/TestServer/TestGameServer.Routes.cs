@@ -20,6 +20,7 @@ public sealed partial class TestGameServer
         AddTitleRoutes(routes);
         AddLoadRoutes(routes);
         AddFarmRoutes(routes);
+        AddStructureRoutes(routes);
         AddBattleRoutes(routes);
         AddSocialRoutes(routes);
         AddRewardRoutes(routes);
