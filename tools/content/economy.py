@@ -354,8 +354,8 @@ def max_level(sid):
     return 10
 
 
-# A new player holds 500 gold when the farm tutorial asks for these.
-FIRST_UPGRADES = {11005: 250, 11001: 200}
+# A new player holds 500 gold, less the first pot's 100, when the farm tutorial asks for these.
+FIRST_UPGRADES = {11005: 200, 11001: 150}
 
 
 def struct_costs():

@@ -229,15 +229,17 @@ public partial class LobbyStructGimmick
             case StructIndex.PostBox: Links.ClearMission((int)MissionType.ConstructPost); break;
             case StructIndex.NoticeBoard: Links.ClearMission((int)MissionType.ConstructBoard); break;
             case StructIndex.OilDrilling or StructIndex.FarmOffice:
+                // The office's rise re-examines the structures before the tutorial moves on to one of them,
+                // so the next step's arrow is the tutorial's own.
+                if (gIndex == (int)StructIndex.FarmOffice)
+                {
+                    SetFarmLevelUp();
+                }
+
                 if (tutorialException)
                 {
                     tutorialException = false;
                     TutoManager.AdvanceLobbyTuto();
-                }
-
-                if (gIndex == (int)StructIndex.FarmOffice)
-                {
-                    SetFarmLevelUp();
                 }
 
                 break;
