@@ -259,6 +259,16 @@ public sealed partial class CraftPanel
         pNum = res.craft;
         rNum = 0;
         timer = 0;
+
+        // The server's counts go into the record first, as with "craft"; the structure then takes them.
+        if (Structs?.GetLobbyStruct(structStep) is { } record)
+        {
+            record.craftNum = res.craft;
+            record.readyNum = 0;
+            record.state = 3;
+            record.completeUt = 0;
+        }
+
         FinishQueue();
     }
 
