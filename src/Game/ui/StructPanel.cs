@@ -80,7 +80,7 @@ public sealed partial class StructPanel : Component
         // The unit's level, from its experience; the pot's own level is another thing.
         var level = GameInstance.DataManager.GetPlantLevel(curPlant);
         SetText(nameT, "Lv." + level + " " + CoreServices.Current.GetUnitName(StateFormulas.GetUnitId(unit)));
-        SetText(numT, curNum.ToString());
+        SetText(numT, "x" + curNum);
         GameObject.SetActive(true);
         UpdatePotBuff();
         UIManager.instance?.SyncSlotStep(potStep);
@@ -142,7 +142,7 @@ public sealed partial class StructPanel : Component
     public void UpdateNumInfo()
     {
         curNum = GameInstance.DataManager.GetSelectedNum(curPlant);
-        SetText(numT, curNum.ToString());
+        SetText(numT, "x" + curNum);
     }
 
     private static void SetText(UiText? label, string text)

@@ -19,6 +19,7 @@ public class PotPanelTests
         Assert.True(PotLinks.Current.CheckFillSlot(PotPanelFixture.Pot));
         Assert.False(PotLinks.Current.CheckFillSlot(0));
         Assert.StartsWith("Lv.", panel.nameT!.Text);
+        Assert.StartsWith("x", panel.numT!.Text, StringComparison.Ordinal);
         Assert.Equal(PotPanelFixture.Text(1010351), panel.potBuffsT!.Text);
         // The slot's display: the growth label, then its count each second of play; a jump of the clock re-syncs it.
         var timer = UIManager.instance!.slotTimer!;
@@ -125,6 +126,7 @@ public class PotPanelTests
         f.TapPot();
         PotPanelFixture.Press(f.Panel.fertilizerBtn);
         Assert.Equal(MessagePanel.State.NeedFertilizer, f.Box.CurrentState);
+        Assert.Equal("Add 1 fertiliser to this pot?", f.Box.notice!.Text);
         f.Confirm();
         Assert.Equal(fertilised ? held - 1 : held, f.Farm.User.Fertilizer);
         Assert.Equal(fertilised ? 2 : 0, f.Record.pVital);
@@ -149,7 +151,7 @@ public class PotPanelTests
         f.TapPot();
         PotPanelFixture.Press(f.Panel.growUpBtn);
         Assert.Equal(MessagePanel.State.CheckGrowUp, f.Box.CurrentState);
-        Assert.Contains("2", f.Box.notice!.Text);
+        Assert.Equal("Finish growing now with 2 growth potions?", f.Box.notice!.Text);
 
         f.Confirm();
         Assert.Equal(grown ? held - 2 : held, f.Farm.User.GrowPotion);
