@@ -85,14 +85,21 @@ public sealed partial class FractureControl : Component
     /// <summary>Replaces the object by its shattered copy, which plays its reaction.</summary>
     public void SpawnFracturedObject()
     {
-        if (fracturedObject.Exists())
+        SpawnFracturedCopy();
+        GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>The shattered copy alone, where the object stands; its owner decides what becomes of the object.</summary>
+    public void SpawnFracturedCopy()
+    {
+        if (!fracturedObject.Exists())
         {
-            var copy = GameObject.Instantiate(fracturedObject!, Transform.Position, Transform.Rotation);
-            copy.SetActive(true);
-            copy.GetComponent<ExplodeShatter>()?.PlayAction();
+            return;
         }
 
-        GameObject.Destroy(GameObject);
+        var copy = GameObject.Instantiate(fracturedObject!, Transform.Position, Transform.Rotation);
+        copy.SetActive(true);
+        copy.GetComponent<ExplodeShatter>()?.PlayAction();
     }
 
     protected override void OnUpdate()

@@ -154,4 +154,27 @@ public sealed class DisplayObjectTests : IDisposable
         Assert.Equal(new Vector3(2f), changed.Transform.LocalScale);
         Assert.True(go.IsAlive);
     }
+
+    [Theory]
+    [InlineData("rolling")]
+    [InlineData("jumper")]
+    public void A_rolling_or_jumping_flight_breaks_into_pieces_where_it_ends(string effect)
+    {
+        var template = SkillEffectTemplates.Make(effect, SkillEffectTemplates.Effects[effect]);
+        var actor = GameObject.Instantiate(template.GetComponent<SkillAction>()!.actorGroup[0]);
+        actor.SetActive(true);
+        actor.Transform.Position = new Vector3(3f, 0.5f, 0f);
+        var bullet = actor.GetComponent<BulletAction>()!;
+        bullet.bulletObj = actor.Transform.Find("Body")!.GameObject;
+        bullet.CheckBullet();
+        Assert.True(bullet.isFractureMesh);
+
+        bullet.DeleteBullet();
+        farm.Host.RunFrames(2);
+
+        Assert.False(bullet.bulletObj.ActiveSelf);
+        var pieces = farm.Host.FindObjectsOfType<ExplodeShatter>().Single(s => s.GameObject.ActiveInHierarchy);
+        Assert.Equal(8, pieces.GetComponentsInChildren<Rigidbody>().Length);
+        Assert.All(pieces.GetComponentsInChildren<Rigidbody>(), b => Assert.True(b.Velocity.Length() > 0.5f, "a piece stays put"));
+    }
 }
