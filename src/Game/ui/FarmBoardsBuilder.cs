@@ -21,6 +21,9 @@ public static class FarmBoardsBuilder
     private static readonly Color BarFill = new(0.42f, 0.75f, 0.3f);
     private static readonly Color GemButton = new(0.3f, 0.55f, 0.9f);
 
+    // The craft panel's finish button is light, so its price reads in the panel's own colours.
+    private static readonly Color LightGemButton = new(0.78f, 0.87f, 0.98f);
+
     /// <summary>Both scenes get the arrows' template (battle spawners mark monsters with it); the farm also its board and craft panel.</summary>
     public static void Build(UIManager hub, UiRect root, UIManager.UseType type)
     {
@@ -169,8 +172,9 @@ public static class FarmBoardsBuilder
         panel.upgradeBtn = upgrade.GetComponent<UiButton>();
         panel.upgradeBtnT = upgrade.GetComponentInChildren<UiText>(true);
 
-        var complete = HubWidgets.Button(frame, "completeBtn", new Vector2(0f, -168f), new Vector2(380f, 72f), GemButton, panel.ImmediatelyComplete, 28f);
+        var complete = HubWidgets.Button(frame, "completeBtn", new Vector2(0f, -168f), new Vector2(380f, 72f), LightGemButton, panel.ImmediatelyComplete, 28f);
         panel.immediatelyT = complete.GetComponentInChildren<UiText>(true);
+        panel.immediatelyT!.Color = ink;
         panel.immediatelyT!.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(220f, 60f));
         panel.immediatelyT.Alignment = TextAnchor.MiddleLeft;
         var gem = UiFactory.Image(complete.GetComponent<UiRect>()!, "gem", new Vector2(40f, 40f), Color.White, ArtSprites.Icon("gem001"));

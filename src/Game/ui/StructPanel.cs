@@ -12,6 +12,9 @@ public sealed partial class StructPanel : Component
 {
     public const int BuffPercent = 30;
 
+    /// <summary>How many of the unit a battle can send in.</summary>
+    public const int DeploysText = 1010364;
+
     /// <summary>Mission cleared by a watering.</summary>
     public const int MissionUseWater = 30;
 
@@ -80,7 +83,7 @@ public sealed partial class StructPanel : Component
         // The unit's level, from its experience; the pot's own level is another thing.
         var level = GameInstance.DataManager.GetPlantLevel(curPlant);
         SetText(nameT, "Lv." + level + " " + CoreServices.Current.GetUnitName(StateFormulas.GetUnitId(unit)));
-        SetText(numT, "x" + curNum);
+        SetText(numT, CommonUtil.SafeFormat(ContentsManager.Texts.LoadSingleText(DeploysText), curNum));
         GameObject.SetActive(true);
         UpdatePotBuff();
         UIManager.instance?.SyncSlotStep(potStep);
@@ -142,7 +145,7 @@ public sealed partial class StructPanel : Component
     public void UpdateNumInfo()
     {
         curNum = GameInstance.DataManager.GetSelectedNum(curPlant);
-        SetText(numT, "x" + curNum);
+        SetText(numT, CommonUtil.SafeFormat(ContentsManager.Texts.LoadSingleText(DeploysText), curNum));
     }
 
     private static void SetText(UiText? label, string text)

@@ -30,7 +30,7 @@ public static class StructPanelBuilder
 
         var ink = HubWidgets.Ink;
         panel.nameT = HubWidgets.Label(frame, "nameT", new Vector2(0f, 210f), new Vector2(600f, 50f), 34f, ink);
-        panel.numT = HubWidgets.Label(frame, "numT", new Vector2(-260f, 150f), new Vector2(120f, 44f), 30f, ink);
+        panel.numT = HubWidgets.Label(frame, "numT", new Vector2(0f, 160f), new Vector2(600f, 40f), 26f, ink);
         panel.potBuffsT = HubWidgets.Label(frame, "potBuffsT", new Vector2(0f, 90f), new Vector2(600f, 90f), 28f, ink);
         SlotTimer(frame, parent.GetComponentInParent<UIManager>());
 

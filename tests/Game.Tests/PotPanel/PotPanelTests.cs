@@ -19,7 +19,7 @@ public class PotPanelTests
         Assert.True(PotLinks.Current.CheckFillSlot(PotPanelFixture.Pot));
         Assert.False(PotLinks.Current.CheckFillSlot(0));
         Assert.StartsWith("Lv.", panel.nameT!.Text);
-        Assert.StartsWith("x", panel.numT!.Text, StringComparison.Ordinal);
+        Assert.Equal(CommonUtil.SafeFormat(PotPanelFixture.Text(StructPanel.DeploysText), panel.curNum), panel.numT!.Text);
         Assert.Equal(PotPanelFixture.Text(1010351), panel.potBuffsT!.Text);
         // The slot's display: the growth label, then its count each second of play; a jump of the clock re-syncs it.
         var timer = UIManager.instance!.slotTimer!;
