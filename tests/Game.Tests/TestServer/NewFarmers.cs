@@ -33,7 +33,6 @@ public static class NewFarmers
 
         p.Pots.Clear();
         p.Pots.Add(new NetPotData { idx = 0, unitId = FirstUnit, state = 0, rank = 1 });
-        p.Posts.Clear();
         p.Structs.Clear();
         p.StructGoods.Clear();
         p.StructReady.Clear();
