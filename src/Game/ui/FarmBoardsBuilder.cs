@@ -14,6 +14,9 @@ public static class FarmBoardsBuilder
     public const string FinderTemplateName = "finder";
     public const float FinderSize = 76f;
 
+    /// <summary>The board's height: it stands below the tutor's tips, which begin 255 units up.</summary>
+    public const float BoardHeight = 240f;
+
     private const int CloseText = 1010363;
     private const int MaxLevelText = 1011006;
 
@@ -57,48 +60,49 @@ public static class FarmBoardsBuilder
 
     private static SubMenuPanel BuildBoard(UiRect root)
     {
-        var frame = HubWidgets.Panel(root, "SubMenuPanel", new Vector2(640f, 320f), HubWidgets.Paper);
-        frame.Rect.AnchoredPosition = new Vector2(0f, -400f);
+        // Low on the screen, under the band where the tutor's tips stand.
+        var frame = HubWidgets.Panel(root, "SubMenuPanel", new Vector2(640f, BoardHeight), HubWidgets.Paper);
+        frame.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(640f, BoardHeight));
         var board = frame.GameObject.AddComponent<SubMenuPanel>();
         var ink = HubWidgets.Ink;
 
-        var shortMenu = UiFactory.Node(frame, "ShortMenu", new Vector2(640f, 320f));
+        var shortMenu = UiFactory.Node(frame, "ShortMenu", new Vector2(640f, BoardHeight));
         board.shortMenu = shortMenu.GameObject;
-        board.shortT = HubWidgets.Label(shortMenu, "shortT", new Vector2(0f, 50f), new Vector2(540f, 130f), 30f, ink);
-        var unlock = HubWidgets.Button(shortMenu, "unlockBtn", new Vector2(0f, -85f), new Vector2(240f, 72f), HubWidgets.OkColor, board.RunUnlock);
+        board.shortT = HubWidgets.Label(shortMenu, "shortT", new Vector2(0f, 34f), new Vector2(520f, 100f), 28f, ink);
+        var unlock = HubWidgets.Button(shortMenu, "unlockBtn", new Vector2(0f, -66f), new Vector2(240f, 68f), HubWidgets.OkColor, board.RunUnlock);
         board.unlockBtnT = unlock.GetComponentInChildren<UiText>(true);
         board.shortTip = TipButton(shortMenu, "shortTip");
 
-        var longMenu = UiFactory.Node(frame, "LongMenu", new Vector2(640f, 320f));
+        var longMenu = UiFactory.Node(frame, "LongMenu", new Vector2(640f, BoardHeight));
         board.longMenu = longMenu.GameObject;
-        board.longName = HubWidgets.Label(longMenu, "longName", new Vector2(0f, 112f), new Vector2(500f, 48f), 32f, ink);
+        board.longName = HubWidgets.Label(longMenu, "longName", new Vector2(0f, 88f), new Vector2(480f, 44f), 30f, ink);
         board.longName.Wrap = false;
         board.longTip = TipButton(longMenu, "longTip");
 
-        var offer = UiFactory.Node(longMenu, "UpgradeGroup", new Vector2(640f, 240f));
-        offer.AnchoredPosition = new Vector2(0f, -30f);
+        var offer = UiFactory.Node(longMenu, "UpgradeGroup", new Vector2(640f, 180f));
+        offer.AnchoredPosition = new Vector2(0f, -20f);
         board.upgradeGroup = offer.GameObject;
         var notice = UiFactory.Node(offer, "UpNotice", new Vector2(560f, 48f));
-        notice.AnchoredPosition = new Vector2(0f, 60f);
+        notice.AnchoredPosition = new Vector2(0f, 46f);
         board.upNotice = notice.GameObject;
         board.upNoticeT = HubWidgets.Label(notice, "upNoticeT", Vector2.Zero, new Vector2(560f, 48f), 28f, ink);
-        var up = HubWidgets.Button(offer, "upButton", new Vector2(0f, -40f), new Vector2(380f, 76f), HubWidgets.OkColor, board.RunUpgrade, 28f);
+        var up = HubWidgets.Button(offer, "upButton", new Vector2(0f, -38f), new Vector2(380f, 70f), HubWidgets.OkColor, board.RunUpgrade, 28f);
         board.upButton = up.GetComponent<UiButton>();
         board.upBtnT = up.GetComponentInChildren<UiText>(true);
-        var max = HubWidgets.Label(offer, "maxComment", new Vector2(0f, -40f), new Vector2(400f, 60f), 30f, ink);
+        var max = HubWidgets.Label(offer, "maxComment", new Vector2(0f, -38f), new Vector2(400f, 60f), 30f, ink);
         max.Text = Text(MaxLevelText);
         board.maxComment = max.GameObject;
 
-        var progress = UiFactory.Node(longMenu, "BarGroup", new Vector2(640f, 240f));
-        progress.AnchoredPosition = new Vector2(0f, -30f);
+        var progress = UiFactory.Node(longMenu, "BarGroup", new Vector2(640f, 180f));
+        progress.AnchoredPosition = new Vector2(0f, -20f);
         board.barGroup = progress.GameObject;
         var back = UiFactory.Image(progress, "barBack", new Vector2(520f, 40f), BarBack, HubWidgets.Face(520, 40, 12f));
-        back.Rect.AnchoredPosition = new Vector2(0f, 60f);
+        back.Rect.AnchoredPosition = new Vector2(0f, 46f);
         var fill = UiFactory.Image(back, "barFront", new Vector2(520f, 40f), BarFill, HubWidgets.Face(520, 40, 12f));
         fill.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(520f, 40f));
         board.barFront = fill.Rect;
         board.barOverT = HubWidgets.Label(back, "barOverT", Vector2.Zero, new Vector2(520f, 40f), 26f, HubWidgets.Cream);
-        var finish = HubWidgets.Button(progress, "finButton", new Vector2(0f, -40f), new Vector2(360f, 76f), GemButton, board.ImmediatelyComplete, 28f);
+        var finish = HubWidgets.Button(progress, "finButton", new Vector2(0f, -38f), new Vector2(360f, 70f), GemButton, board.ImmediatelyComplete, 28f);
         var caption = finish.GetComponentInChildren<UiText>(true)!;
         caption.Text = Text(CraftPanel.FinishText);
         caption.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(200f, 60f));
@@ -204,7 +208,7 @@ public static class FarmBoardsBuilder
     // The "?" of a board: it opens the structure's tip beside it.
     private static GuideTips TipButton(Component parent, string name, Vector2? at = null)
     {
-        var tip = HubWidgets.Button(parent, name, at ?? new Vector2(-270f, 118f), new Vector2(56f, 56f), HubWidgets.CancelColor, () => { }, 30f);
+        var tip = HubWidgets.Button(parent, name, at ?? new Vector2(-276f, 88f), new Vector2(52f, 52f), HubWidgets.CancelColor, () => { }, 30f);
         MessagePanel.SetLabel(tip, "?");
         var guide = tip.AddComponent<GuideTips>();
         tip.GetComponent<UiButton>()!.AddListener(guide.ShowStructTip);
@@ -213,7 +217,7 @@ public static class FarmBoardsBuilder
 
     private static void CloseButton(UiImage frame, Action close)
     {
-        var button = HubWidgets.Button(frame, "boardClose", new Vector2(282f, 122f), new Vector2(56f, 56f), HubWidgets.CancelColor, close, 28f);
+        var button = HubWidgets.Button(frame, "boardClose", new Vector2(284f, 88f), new Vector2(52f, 52f), HubWidgets.CancelColor, close, 28f);
         MessagePanel.SetLabel(button, "X");
     }
 }

@@ -20,6 +20,54 @@ public sealed class BoardWindowRoadTests
     [RoadWindowFact]
     public void The_boards_the_craft_panel_the_countdowns_and_the_arrows_are_drawn_in_Korean() => Shoot(LocalizationType.KR, "kr");
 
+    [RoadWindowFact]
+    public void The_farm_tutorials_arrows_stand_on_its_targets_and_its_finish_now_is_free()
+    {
+        using var data = new PlayData();
+        using var server = TestGameServer.Start();
+        data.Prefs["last_clear_zone"] = ZoneIds.TutorialZone;
+        data.Prefs["lobbyAdTime"] = PlayGame.Start + 7200;
+        data.WriteSave(record =>
+        {
+            record.player!.nick = "Fern#1234";
+            record.player.lobbyTuto = 1;
+        });
+        using var game = new PlayGame(data, PlayMode.Offline, server);
+        game.WaitForScene(SceneCatalog.Title);
+        game.Tap("GuestLogin");
+        game.WaitForScene(SceneCatalog.Lobby);
+        game.WaitUntil(() => LobbyManager.instance != null && game.IsOpenAt(game.Centre), "the farm to fade in");
+        var keep = Environment.GetEnvironmentVariable("MOSSVALE_BOARD_SHOTS");
+        using var window = RaylibWindow.Open(new RunOptions(), out var error);
+        Assert.True(window is not null, error);
+        window.Attach(game.Host);
+        var hub = UIManager.instance!;
+
+        // Step 1: the yell arrow on the first pot, the tutor's tip beside it.
+        game.WaitForText("Let's look after the farm. Tap the glowing pot!");
+        game.Frames(5);
+        var pot = game.World("Pot0")!;
+        Assert.Equal(FinderTool.FinderImage.Yell, pot.GetComponent<GimmickControl>()!.finder!.Image);
+        Picture(game, window, data, "tutorial-pot", keep, hub.tutoTip!.GameObject);
+
+        // Through the first step to the office's board.
+        game.TapWorld(pot, settleFrames: 10);
+        game.Tap("Unlock");
+        game.Tap("OK", settleFrames: 30);
+        game.Tap("Grow up", settleFrames: 10);
+        game.Tap("OK", settleFrames: 30);
+        game.Tap("Close", settleFrames: 10);
+        game.WaitUntil(() => game.World("Pot0/gold") != null, "the coin");
+        game.TapWorld("Pot0/gold", settleFrames: 10);
+        game.WaitForText("Let's upgrade the farm office. Tap it!");
+        game.Frames(5);
+        Picture(game, window, data, "tutorial-office", keep, hub.tutoTip.GameObject);
+        game.TapWorld("struct_11005", settleFrames: 10);
+        game.Tap("upButton", settleFrames: 30);
+        game.WaitForText("Free");
+        Picture(game, window, data, "tutorial-finish", keep, hub.subMenu!.GameObject);
+    }
+
     private static void Shoot(LocalizationType language, string tag)
     {
         using var player = new FarmPlayer(PlayMode.Offline);
@@ -79,9 +127,12 @@ public sealed class BoardWindowRoadTests
 
     // Draws the screen, saves it, and checks that the panel's area holds writing (dark or light
     // strokes on its face), so that a panel drawn empty or in a missing font fails.
-    private static void Picture(PlayGame game, RaylibWindow window, FarmPlayer player, string name, string? keep, GameObject panel, int minInk = 400)
+    private static void Picture(PlayGame game, RaylibWindow window, FarmPlayer player, string name, string? keep, GameObject panel, int minInk = 400) =>
+        Picture(game, window, player.Data, name, keep, panel, minInk);
+
+    private static void Picture(PlayGame game, RaylibWindow window, PlayData data, string name, string? keep, GameObject panel, int minInk = 400)
     {
-        var shot = Path.Combine(player.Data.Root, name + ".png");
+        var shot = Path.Combine(data.Root, name + ".png");
         window.Draw(game.Host);
         window.Draw(game.Host, shot);
         if (keep is { Length: > 0 })

@@ -232,7 +232,7 @@ public sealed partial class TutoManager
         {
             case 0:
                 SetException(lobby?.tutoPot, true);
-                Finder(lobby?.tutoPot)?.SetStructFinder(Yell, true);
+                Mark(lobby?.tutoPot);
                 Tip(9, 0, TutorFace);
                 break;
             case 1:
@@ -250,7 +250,7 @@ public sealed partial class TutoManager
                 SetException(lobby?.tutoPot, false);
                 Tip(11, 5, 0);
                 lobby?.potManager?.SetTutoGoldDeco(TutorialPotIndex());
-                Finder(lobby?.tutoPot)?.SetStructFinder(Yell, true);
+                Mark(lobby?.tutoPot);
                 break;
             case 5:
                 Finder(lobby?.tutoPot)?.ForceRemoveFinder();
@@ -270,11 +270,8 @@ public sealed partial class TutoManager
         {
             case 0:
                 SetException(target, true);
-                if (Finder(target) is { } finder)
-                {
-                    finder.SetStructFinder(Yell, true);
-                    finder.ForceShowFinder(true);
-                }
+                Mark(target);
+                Finder(target)?.ForceShowFinder(true);
 
                 Board()?.SetCloseLock(true);
                 Tip(step == 2 ? 12 : 14, 5, 0);
@@ -300,7 +297,7 @@ public sealed partial class TutoManager
         {
             case 0:
                 SetException(gate, true);
-                Finder(gate)?.SetStructFinder(Yell, true);
+                Mark(gate);
                 Tip(19, 4, 0);
                 break;
             case 1:
@@ -359,6 +356,19 @@ public sealed partial class TutoManager
     private static GimmickControl? Finder(GameObject? target) => target.Exists() ? target!.GetComponent<GimmickControl>() : null;
 
     private static SubMenuPanel? Board() => UIManager.instance?.subMenu;
+
+    // The step's target gets the large yell arrow, and the view comes round to it so that neither
+    // the bar nor the tutor's tip hides it.
+    private static void Mark(GameObject? target)
+    {
+        if (Finder(target) is not { } gimmick)
+        {
+            return;
+        }
+
+        gimmick.SetStructFinder(Yell, true);
+        GameManager.instance?.SetMovingPointer(gimmick.Transform.Position);
+    }
 
     private static void SetException(GameObject? target, bool on)
     {
