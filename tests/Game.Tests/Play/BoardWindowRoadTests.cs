@@ -33,14 +33,8 @@ public sealed class BoardWindowRoadTests
             record.player.lobbyTuto = 1;
         });
         using var game = new PlayGame(data, PlayMode.Offline, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("GuestLogin");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => LobbyManager.instance != null && game.IsOpenAt(game.Centre), "the farm to fade in");
+        using var window = OpenFarmInWindow(game);
         var keep = Environment.GetEnvironmentVariable("MOSSVALE_BOARD_SHOTS");
-        using var window = RaylibWindow.Open(new RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window.Attach(game.Host);
         var hub = UIManager.instance!;
 
         // Step 1: the yell arrow on the first pot, the tutor's tip beside it.
@@ -73,14 +67,8 @@ public sealed class BoardWindowRoadTests
         using var player = new FarmPlayer(PlayMode.Offline);
         player.Data.Prefs["LocalType"] = (int)language;
         using var game = player.Start();
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("GuestLogin");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => LobbyManager.instance != null && game.IsOpenAt(game.Centre), "the farm to fade in");
+        using var window = OpenFarmInWindow(game);
         var keep = Environment.GetEnvironmentVariable("MOSSVALE_BOARD_SHOTS");
-        using var window = RaylibWindow.Open(new RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window.Attach(game.Host);
         var hub = UIManager.instance!;
 
         // The farm with its arrows: the locked pot's and the structures' marks.
@@ -123,6 +111,19 @@ public sealed class BoardWindowRoadTests
         game.TapWorld("Pot" + FarmPlayer.GrowingPot, settleFrames: 60);
         Picture(game, window, player, "pot-" + tag, keep, hub.structPanel!.GameObject);
         Assert.DoesNotContain(game.Texts(), t => t.Contains("00:00:00", StringComparison.Ordinal));
+    }
+
+    // The guest's way from the title to the farm (by the button's name, whatever the language), then a window on it.
+    private static RaylibWindow OpenFarmInWindow(PlayGame game)
+    {
+        game.WaitForScene(SceneCatalog.Title);
+        game.Tap("GuestLogin");
+        game.WaitForScene(SceneCatalog.Lobby);
+        game.WaitUntil(() => LobbyManager.instance != null && game.IsOpenAt(game.Centre), "the farm to fade in");
+        var window = RaylibWindow.Open(new RunOptions(), out var error);
+        Assert.True(window is not null, error);
+        window!.Attach(game.Host);
+        return window;
     }
 
     // Draws the screen, saves it, and checks that the panel's area holds writing (dark or light
