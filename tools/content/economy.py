@@ -284,17 +284,17 @@ BUILDINGS = [
     (10005, 7, "NoticeBoard", 4, 1000, 10, 0, 0, 0, 0),
     (11001, 8, "OilDrilling", 0, 0, 0, 0, 0, 0, 0),
     (11002, 9, "StoneForge", 4, 0, 0, 105, 20, 109, 10),
-    (11003, 10, "SeedGeneratorFire", 4, 0, 0, 72, 15, 105, 10),
+    (11003, 10, "SeedGeneratorFire", 4, 0, 0, 72, 15, 109, 10),
     (11004, 11, "FertilizerMachine", 6, 0, 0, 105, 10, 109, 5),
     (11005, 12, "FarmOffice", 0, 0, 0, 0, 0, 0, 0),
     (11006, 13, "Factory", 1000, 0, 0, 0, 0, 0, 0),
     (11007, 14, "Silo", 1000, 0, 0, 0, 0, 0, 0),
     (11008, 15, "Well", 2, 0, 0, 0, 0, 0, 0),
     (11009, 16, "FarmLab", 2, 0, 0, 0, 0, 0, 0),
-    (11010, 17, "SeedGeneratorWater", 8, 0, 0, 73, 15, 105, 10),
-    (11011, 18, "SeedGeneratorEarth", 10, 0, 0, 74, 15, 105, 10),
-    (11012, 19, "SeedGeneratorLight", 12, 0, 0, 75, 15, 105, 10),
-    (11013, 20, "SeedGeneratorDark", 14, 0, 0, 76, 15, 105, 10),
+    (11010, 17, "SeedGeneratorWater", 8, 0, 0, 73, 15, 109, 10),
+    (11011, 18, "SeedGeneratorEarth", 10, 0, 0, 74, 15, 109, 10),
+    (11012, 19, "SeedGeneratorLight", 12, 0, 0, 75, 15, 109, 10),
+    (11013, 20, "SeedGeneratorDark", 14, 0, 0, 76, 15, 109, 10),
 ]
 BUILDING_NAME_IDS = {10001: 902001, 10002: 902002, 10003: 902003, 10004: 902004, 10005: 902005}
 
@@ -356,6 +356,10 @@ def max_level(sid):
     return 10
 
 
+# A new player holds 500 gold, less the first pot's 100, when the farm tutorial asks for these.
+FIRST_UPGRADES = {11005: 200, 11001: 150}
+
+
 def struct_costs():
     rows = []
     for sid in range(11001, 11014):
@@ -376,7 +380,11 @@ def _cost(series, sid, lv):
         cap, make = 0, 3600
     else:                    # craft structures
         cap, make = 2 + lv // 2, max(300, 1800 - 120 * lv)
-    return {"id": sid * 100 + lv, "exp": 10 * lv, "upgradeCost": 0 if lv == 0 else 200 * grow + 300 * lv,
+    cost = 0 if lv == 0 else 200 * grow + 300 * lv
+    # The farm tutorial's two upgrades (office and oil drill to level 2) fit a new player's gold.
+    if sid in FIRST_UPGRADES and lv == 2:
+        cost = FIRST_UPGRADES[sid]
+    return {"id": sid * 100 + lv, "exp": 10 * lv, "upgradeCost": cost,
             "upgradeTime": 0 if lv == 0 else 30 * lv + 10 * grow, "makeCap": 0 if lv == 0 else cap,
             "makeTime": make, "luckyRate": 0 if lv == 0 else min(5 + lv, 30)}
 

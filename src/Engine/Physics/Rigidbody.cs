@@ -36,6 +36,24 @@ public sealed class Rigidbody : Component
         IsResting = false;
     }
 
+    /// <summary>
+    /// A blast centred on a point: the body is pushed straight away from it (upward when it sits at
+    /// the centre), by the full strength at the centre falling to nothing at the radius.
+    /// </summary>
+    public void AddExplosionForce(float strength, Vector3 center, float radius)
+    {
+        var away = Transform.Position - center;
+        var distance = away.Length();
+        if (radius > 0f && distance >= radius)
+        {
+            return;
+        }
+
+        var direction = distance > 1e-4f ? away / distance : Vector3.UnitY;
+        var falloff = radius > 0f ? 1f - (distance / radius) : 1f;
+        AddImpulse(direction * (strength * falloff));
+    }
+
     public void AddAngularImpulse(Vector3 degreesPerSecond)
     {
         AngularVelocity += degreesPerSecond;

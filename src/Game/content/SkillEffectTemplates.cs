@@ -195,6 +195,13 @@ public static class SkillEffectTemplates
                 _ => new Vector3(look.Size, look.Size, look.Size),
             };
             mesh.Color = color;
+
+            // Rolling logs and jumping blocks break into pieces where their flight ends.
+            if (look.Move is BulletAction.MoveType.Rolling or BulletAction.MoveType.Jumping)
+            {
+                ShatterTemplates.MakeBreakable(body, mesh.Size, color);
+            }
+
             if (look.Shape is PrimitiveShape.Capsule or PrimitiveShape.Cone)
             {
                 // Pointed along the flight.

@@ -30,10 +30,9 @@ public partial class GimmickControl
             _ => PotOpen,
         };
         lockModel?.SetActive(lockState != PotOpen);
-        if (lockState == PotUnlockable && isHome)
+        if (lockState == PotUnlockable && isHome && !finder.Exists())
         {
-            // An unlockable pot on the own farm gets a "New" finder arrow.
-            NotBuilt.Warn("finder arrows");
+            SetStructFinder(FinderTool.FinderImage.New, false);
         }
     }
 
@@ -44,7 +43,8 @@ public partial class GimmickControl
     {
         var plantId = hParam.unit | (potStep << 24);
         var links = PotLinks.Current;
-        if (links.IsOffline() || (potStep == 2 && GameInstance.Peek() != null && GameInstance.UserDataManager.LobbyTuto == 1))
+        // The farm tutorial's first pot opens by the local rule in both modes; its answer comes with the step's.
+        if (links.IsOffline() || TutoManager.IsTutorialPot(potStep))
         {
             Client_RunUnlockPot(plantId);
             return;
@@ -120,5 +120,6 @@ public partial class GimmickControl
         }
 
         links.PlayLevelUpSound();
+        RemoveFinderMarker();
     }
 }

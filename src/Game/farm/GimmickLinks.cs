@@ -21,13 +21,25 @@ public sealed class GimmickLinks
     public Action<GimmickControl> OpenDecoMenu { get; set; } = static _ => NotBuilt.Warn("decorations");
 
     /// <summary>
-    /// The unlock question for a pot's price; a yes reaches <see cref="GimmickControl.RunUnlockPot"/>.
-    /// The structure board asks it; without the board the message box asks it directly.
+    /// A locked pot's board: its unlock leads to the price question, whose yes reaches
+    /// <see cref="GimmickControl.RunUnlockPot"/>.
     /// </summary>
     public Action<GimmickControl> AskUnlockPot { get; set; } = static gc =>
     {
-        NotBuilt.Warn("structure board (the message box asks its questions)");
-        UIManager.instance?.UnlockPot(gc);
+        if (UIManager.instance is not { } hub)
+        {
+            return;
+        }
+
+        hub.SetGimmickObject(gc.GameObject);
+        if (hub.subMenu != null)
+        {
+            hub.subMenu.ShowStructInfo(SubMenuPanel.InfoType.LockPot, gc.curPay, 0, gc.gIndex);
+        }
+        else
+        {
+            hub.UnlockPot(gc);
+        }
     };
 
     /// <summary>On a friend's farm: the friend's unit card of an open pot.</summary>
@@ -59,5 +71,11 @@ public sealed class GimmickLinks
     public Action<int> ShowMessage { get; set; } = static state => UIManager.instance?.msgPanel?.ShowMessagePanel((MessagePanel.State)state);
 
     /// <summary>Closes the menu board of an object when it is deselected.</summary>
-    public Action<GimmickControl> CloseMenu { get; set; } = static _ => NotBuilt.Warn("structure board");
+    public Action<GimmickControl> CloseMenu { get; set; } = static _ =>
+    {
+        if (UIManager.instance?.subMenu is { IsShown: true } board)
+        {
+            board.HideStructInfo(false);
+        }
+    };
 }

@@ -147,5 +147,18 @@ public partial class LobbyPotInit
 
     public void DelayUpdateConditionResource() => Links.UpdateResourceItem();
 
-    public void SetTutoGoldDeco(int potIdx) => GetPotFSM(potIdx)?.ShowGoldTuto();
+    /// <summary>
+    /// The first step's harvest hint: the tutorial pot's coin, held back until now, shows with its
+    /// hint as soon as the plant is grown.
+    /// </summary>
+    public void SetTutoGoldDeco(int potIdx)
+    {
+        var fsm = GetPotFSM(potIdx);
+        if (GetPlant(potIdx) is { pState: 2 })
+        {
+            fsm?.ShowGoldButton();
+        }
+
+        fsm?.ShowGoldTuto();
+    }
 }

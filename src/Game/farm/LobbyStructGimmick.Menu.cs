@@ -1,60 +1,75 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game;
 
 /// <summary>
-/// What a tapped structure offers, by its state: the lock message, the build question, the countdown
-/// or the panel of its kind. Boards and panels that are not there yet warn once that they are missing.
+/// What a tapped structure offers, by its state: the lock message, the build board, the countdown
+/// board with its finish-now button, the upgrade board, the craft panel or the panel of its kind.
 /// </summary>
 public partial class LobbyStructGimmick
 {
     /// <summary>The lock level of a structure that is not available yet.</summary>
     public const int NotYetAvailableLevel = 1000;
 
-    /// <summary>The menu of a tapped structure that is neither finished nor waiting to be confirmed.</summary>
+    /// <summary>The tutorial's finish-now hint and the face that tells it.</summary>
+    public const int FinishNowTip = 13;
+    public const int TutorFace = 1001;
+
+    /// <summary>The office and the oil drill are the structures the farm tutorial builds.</summary>
+    public bool IsTutorialTarget => tutorialException && gIndex is (int)StructIndex.OilDrilling or (int)StructIndex.FarmOffice;
+
+    private static SubMenuPanel? Board => UIManager.instance?.subMenu;
+
+    /// <summary>The menu of a tapped structure that is not waiting to be confirmed.</summary>
     public void ShowStateMenu()
     {
         var hub = UIManager.instance;
         switch (selectState)
         {
             case 0:
-                ShowStructLockMenu(hub?.msgPanel);
+                hub?.ShowStructLockMenu(unlockLv, stType);
                 break;
             case 1:
-                // The structure board asks the build question; without it the message box asks.
-                NotBuilt.Warn("structure board (the message box asks its questions)");
-                hub?.UnlockLobbyStruct(this);
+                if (IsTutorialTarget)
+                {
+                    LockWorldInput();
+                }
+
+                Board?.ShowStructInfo(SubMenuPanel.InfoType.LockStruct, guParam.pay, 1, gIndex);
                 break;
             case 2:
-                NotBuilt.Warn("structure board (countdown)");
+                var elapsed = Timer.GetCurrentTime();
+                if (IsTutorialTarget)
+                {
+                    PointAtFinishNow();
+                    LockWorldInput();
+                }
+
+                Board?.ShowStructInfo(SubMenuPanel.InfoType.UpgradeStruct, elapsed, capTime, gIndex, GetSelectLevel());
                 break;
             case 3:
                 SetStructDefaultMenu();
                 break;
             case 4:
-                NotBuilt.Warn("craft panel");
+                OpenCraftPanel(stType is StructType.Well or StructType.OilDrilling ? Timer.GetCurrentSourceTime() : Timer.GetCurrentTime());
                 break;
         }
     }
 
-    /// <summary>A locked structure: not available yet, or the office level it needs.</summary>
-    public void ShowStructLockMenu(MessagePanel? box)
-    {
-        if (unlockLv == NotYetAvailableLevel)
-        {
-            box?.ShowMessagePanel(MessagePanel.State.ToBeUpdate, NotYetAvailableLevel);
-        }
-        else
-        {
-            box?.ShowMessageStructUnlock(stType, unlockLv / 2);
-        }
-    }
-
-    /// <summary>A built, idle structure opens the panel of its kind.</summary>
+    /// <summary>A built, idle structure: its craft panel, its upgrade board or the panel of its kind.</summary>
     public void SetStructDefaultMenu()
     {
         var sound = SoundManager.instance;
         switch (stType)
         {
             case StructType.OilDrilling:
+                OpenCraftPanel(Timer.GetCurrentSourceTime());
+                sound?.PlayStructOpenSound();
+                return;
+            case StructType.Well:
+                OpenCraftPanel(Timer.GetCurrentSourceTime());
+                sound?.PlayStructShortSound();
+                return;
             case StructType.StoneForge:
             case StructType.FertilizerMachine:
             case StructType.SeedGeneratorFire:
@@ -62,16 +77,15 @@ public partial class LobbyStructGimmick
             case StructType.SeedGeneratorEarth:
             case StructType.SeedGeneratorLight:
             case StructType.SeedGeneratorDark:
-                NotBuilt.Warn("craft panel");
+                OpenCraftPanel(-1);
                 sound?.PlayStructOpenSound();
                 return;
-            case StructType.Well:
-                NotBuilt.Warn("craft panel");
-                sound?.PlayStructShortSound();
-                return;
             case StructType.FarmOffice:
+                Board?.ShowUpgradeReady(SubMenuPanel.InfoType.FarmOffice, GetSelectLevel(), gIndex);
+                sound?.PlayStructOpenSound();
+                return;
             case StructType.FarmLab:
-                NotBuilt.Warn("structure board (upgrade)");
+                Board?.ShowUpgradeReady(SubMenuPanel.InfoType.FarmLab, GetSelectLevel(), gIndex);
                 sound?.PlayStructOpenSound();
                 return;
         }
@@ -136,5 +150,22 @@ public partial class LobbyStructGimmick
 
         NotBuilt.Warn(missing);
         GimmickControl.CloseCurrentMenu();
+    }
+
+    private void OpenCraftPanel(int elapsed) => UIManager.instance?.craftPanel?.ShowCraftPanel(structStep, gIndex, stType, elapsed);
+
+    // The tutorial waits on the board: the world stops taking taps.
+    private static void LockWorldInput()
+    {
+        if (GameManager.instance?.clkm is { } click)
+        {
+            click.isClickLock = true;
+        }
+    }
+
+    private static void PointAtFinishNow()
+    {
+        UIManager.instance?.ShowTutorialTip(FinishNowTip, 0, TutorFace);
+        Board?.SetCompleteButtonPump(true);
     }
 }

@@ -98,7 +98,7 @@ public partial class LobbyStructGimmick
         else if (selectState is 3 or 4)
         {
             finderState = 2;
-            SetStructFinder("Upgrade");
+            SetStructFinder(FinderTool.FinderImage.Upgrade, false);
         }
         else
         {

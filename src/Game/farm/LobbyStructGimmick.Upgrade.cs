@@ -13,7 +13,8 @@ public partial class LobbyStructGimmick
             return false;
         }
 
-        return selectState == 1 || (selectState is 3 or 4 && GameUtil.CheckIsCanUpgradeStruct(gIndex, level));
+        // The farm tutorial's office and oil drill take their next step whatever the level rule says.
+        return selectState == 1 || (selectState is 3 or 4 && (GameUtil.CheckIsCanUpgradeStruct(gIndex, level) || IsTutorialTarget));
     }
 
     public void RunUpgradeStruct()
@@ -31,6 +32,11 @@ public partial class LobbyStructGimmick
         {
             Links.HideStructInfo();
             return;
+        }
+
+        if (IsTutorialTarget)
+        {
+            PointAtFinishNow();
         }
 
         if (IsOffline || tutorialException)
@@ -113,8 +119,18 @@ public partial class LobbyStructGimmick
 
         if (res.water != -1)
         {
+            var old = User.Water;
             User.Water = res.water;
             Links.UpdateResourceItem();
+            if (res.water > old)
+            {
+                StructProduceLinks.Current.FlyIcons(GoodsIconKind(), res.water - old, this);
+            }
+
+            if (res.cri > 0)
+            {
+                StructProduceLinks.Current.ShowMessage(MessagePanel.State.SuccessBigCraft);
+            }
         }
 
         completeNum = 0;
@@ -207,7 +223,7 @@ public partial class LobbyStructGimmick
         selectState = 3;
         isCompleteUpgrade = false;
         structManager!.SetStructUpgradeChange(structStep, 3, 0, true);
-        countdownEndUt = 0;
+        Timer.SetUpgradeTimeComplete();
         var level = GetSelectLevel();
         switch ((StructIndex)gIndex)
         {
@@ -217,15 +233,17 @@ public partial class LobbyStructGimmick
             case StructIndex.NoticeBoard: Links.ClearMission((int)MissionType.ConstructBoard); break;
             case StructIndex.GateEast: UIManager.instance?.ShowWeeklyButton(true); break;
             case StructIndex.OilDrilling or StructIndex.FarmOffice:
+                // The office's rise re-examines the structures before the tutorial moves on to one of them,
+                // so the next step's arrow is the tutorial's own.
+                if (gIndex == (int)StructIndex.FarmOffice)
+                {
+                    SetFarmLevelUp();
+                }
+
                 if (tutorialException)
                 {
                     tutorialException = false;
                     TutoManager.AdvanceLobbyTuto();
-                }
-
-                if (gIndex == (int)StructIndex.FarmOffice)
-                {
-                    SetFarmLevelUp();
                 }
 
                 break;
@@ -254,17 +272,24 @@ public partial class LobbyStructGimmick
 
         if (finderState <= 1)
         {
-            SetStructFinder("Upgrade");
+            SetStructFinder(FinderTool.FinderImage.Upgrade, false);
         }
 
+        StructProduceLinks.Current.PlayLevelUpSound();
         finderState = GameUtil.CheckIsCanUpgradeStruct(gIndex, level) ? 2 : 3;
         SetStructMesh();
+        foreach (var effect in conEffs)
+        {
+            effect.Play();
+        }
+
         buttonImage = ButtonNone;
     }
 
     /// <summary>The office rose: structures waiting for it open, and the system mail is fetched.</summary>
     public void SetFarmLevelUp()
     {
+        UIManager.instance?.CheckFinishBuildMenu(GameObject);
         structManager?.CheckUpgradeStructs(false);
         Links.ReceiveSystemPost();
     }

@@ -35,16 +35,24 @@ public partial class LobbyStructGimmick : Component
     public int readyNum;
     public int completeNum;
 
-    /// <summary>The finder arrow: whether one exists, is shown, and its image ("New", "Upgrade").</summary>
+    /// <summary>The finder arrow: whether the structure has one, whether it shows, its image and size.</summary>
     public bool hasFinder;
     public bool finderShown;
-    public string finderImage = "";
+    public FinderTool.FinderImage finderKind;
+    public bool finderBig;
+
+    /// <summary>The arrow's image by name ("New", "Upgrade", "Yell"); empty without an arrow.</summary>
+    public string finderImage => hasFinder ? finderKind.ToString() : string.Empty;
+
+    /// <summary>Completion effects, played when a build or upgrade is confirmed.</summary>
+    public List<ParticleEmitter> conEffs = new();
+    public GameObject? conEffContainer;
 
     /// <summary>What the button above the structure shows (none, building, upgrade).</summary>
     public int buttonImage;
 
     /// <summary>The running countdown ends at this game time; 0 when none runs.</summary>
-    public int countdownEndUt;
+    public int countdownEndUt => gimmickTimer is { isRun: true, repeatNum: 0 } t ? t.startStamp + t.makeTime : 0;
 
     private static StructLinks Links => StructLinks.Current;
 
@@ -88,11 +96,11 @@ public partial class LobbyStructGimmick : Component
         stType = GameInstance.StructDataManager.GetStructType(gIndex);
         if (gIndex >= (int)StructIndex.Roulette && gIndex <= 10006)
         {
-            SetStructFinder("New");
+            SetStructFinder(FinderTool.FinderImage.New, false);
         }
         else if (IsLevelled(gIndex))
         {
-            SetStructFinder("New");
+            SetStructFinder(FinderTool.FinderImage.New, gIndex == (int)StructIndex.FarmOffice);
         }
         else
         {
@@ -100,68 +108,6 @@ public partial class LobbyStructGimmick : Component
         }
 
         InitTutoState();
-    }
-
-    public void InitTutoState()
-    {
-        if (TutoManager.IsRunning)
-        {
-            isTuto = true;
-            finderShown = false;
-        }
-    }
-
-    /// <summary>Arrows exist only on the player's own farm; a second call only changes the image.</summary>
-    public void SetStructFinder(string image)
-    {
-        if (!Links.IsHome())
-        {
-            return;
-        }
-
-        if (!hasFinder)
-        {
-            hasFinder = true;
-            finderShown = true;
-        }
-
-        finderImage = image;
-    }
-
-    public void ForceShowFinder(bool show)
-    {
-        if (hasFinder)
-        {
-            finderShown = show;
-        }
-    }
-
-    public void ForceRemoveFinder()
-    {
-        hasFinder = false;
-        finderShown = false;
-    }
-
-    public void CheckStructFinderState()
-    {
-        if (isTuto || !hasFinder)
-        {
-            return;
-        }
-
-        if (finderState is 0 or 10)
-        {
-            finderShown = false;
-            return;
-        }
-
-        switch (selectState)
-        {
-            case 1: finderShown = true; break;
-            case 2: finderShown = false; break;
-            case 3: finderShown = !(finderState == 3 || completeNum >= 1); break;
-            case 4: finderShown = !(finderState == 3 || completeNum >= 1 || readyNum >= 1); break;
-        }
     }
 
     /// <summary>Model i belongs to state i + 1; locked and buildable share the first model.</summary>
@@ -189,6 +135,7 @@ public partial class LobbyStructGimmick : Component
     {
         buttonImage = ButtonUpgrade;
         isCompleteUpgrade = true;
+        UIManager.instance?.subMenu?.CheckIsLookThis(gIndex);
     }
 
     /// <summary>The tap on a structure; on a friend's farm it does nothing.</summary>
@@ -218,15 +165,14 @@ public partial class LobbyStructGimmick : Component
         }
     }
 
-    protected override void OnUpdate()
+    protected override void OnCreate()
     {
-        if (countdownEndUt != 0 && SingletonMono<GameInstance>.Peek() != null && Now >= countdownEndUt)
+        if (conEffContainer.Exists())
         {
-            countdownEndUt = 0;
-            SetReadyGimmickUpgrade();
+            conEffs = conEffContainer!.GetComponentsInChildren<ParticleEmitter>(true).ToList();
         }
     }
 
-    /// <summary>A countdown of the given length of which the given seconds have already passed.</summary>
-    private void StartCountdown(int elapsed, int seconds) => countdownEndUt = Math.Max(1, Now - elapsed + seconds);
+    /// <summary>A countdown is the structure's timer with no products: it began <paramref name="elapsed"/> seconds ago.</summary>
+    private void StartCountdown(int elapsed, int seconds) => Timer.SetTimer(elapsed, seconds, 0);
 }

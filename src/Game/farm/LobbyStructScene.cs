@@ -33,6 +33,7 @@ public static class LobbyStructScene
             control.gIndex = rows[i].id;
             control.idType = rows[i].id == (int)StructIndex.FarmOffice ? LobbyStructGimmick.StructFarmHouse : 0;
             control.models = StructureModels.Build(obj, (StructType)rows[i].type);
+            AddCompletionEffects(obj, control);
             AddWorldObject(obj, control);
         }
 
@@ -40,6 +41,26 @@ public static class LobbyStructScene
     }
 
     public static readonly Vector3 TapSize = new(2.1f, 2.4f, 2.1f);
+
+    // A gold burst over the structure when a build or upgrade is confirmed.
+    private static void AddCompletionEffects(GameObject obj, LobbyStructGimmick role)
+    {
+        var container = new GameObject("conEffs");
+        container.Transform.SetParent(obj.Transform, false);
+        container.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        var burst = container.AddComponent<ParticleEmitter>();
+        burst.PlayOnAwake = false;
+        burst.Burst = 40;
+        burst.Rate = 0f;
+        burst.Duration = 0.2f;
+        burst.StartColor = new Color(1f, 0.86f, 0.3f, 0.95f);
+        burst.StartLifetime = 0.8f;
+        burst.StartSpeed = 3.5f;
+        burst.StartSize = 0.18f;
+        burst.Spread = 1f;
+        role.conEffContainer = container;
+        role.conEffs = [burst];
+    }
 
     /// <summary>Where the icon holder floats above a structure, clear of its tallest model.</summary>
     public const float IconHeight = 3.4f;

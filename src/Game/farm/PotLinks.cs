@@ -20,10 +20,10 @@ public sealed class PotLinks
     public Func<int, bool> CheckFillSlot { get; set; } = static step => UIManager.instance?.CheckFillSlot(step) ?? false;
 
     /// <summary>The pot panel's growth countdown (pot index, remaining, total, record).</summary>
-    public Action<int, int, int, PlantData> RepeatFilled { get; set; } = static (step, _, _, _) => UIManager.instance?.RefreshPotTimes(step);
+    public Action<int, int, int, PlantData> RepeatFilled { get; set; } = static (step, remaining, total, plant) => UIManager.instance?.RepeatFilled(step, remaining, total, plant);
 
     /// <summary>The pot panel's vital countdown (pot index, vital, seconds).</summary>
-    public Action<int, int, int> ResetVital { get; set; } = static (step, _, _) => UIManager.instance?.RefreshPotTimes(step);
+    public Action<int, int, int> ResetVital { get; set; } = static (step, vital, seconds) => UIManager.instance?.ResetVital(step, vital, seconds);
 
     public Action<int> UpdatePotBuff { get; set; } = static step => UIManager.instance?.UpdatePotBuff(step);
 

@@ -4,8 +4,8 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// Where the farm's structures reach the menus and boards, the restore points, missions, the
-/// resource bar and the message box. One set per host; each default calls the
-/// real neighbour when the scene has it, and the structure board, which is not there yet, warns once.
+/// resource bar and the message box. One set per host; each default calls the real neighbour when
+/// the scene has it.
 /// </summary>
 public sealed class StructLinks
 {
@@ -51,16 +51,19 @@ public sealed class StructLinks
     public Action<LobbyStructGimmick> ShowStructMenu { get; set; } = static structure => structure.ShowStateMenu();
 
     /// <summary>The structure board closes (a failed gold check).</summary>
-    public Action HideStructInfo { get; set; } = static () => NotBuilt.Warn("structure board");
+    public Action HideStructInfo { get; set; } = static () => UIManager.instance?.subMenu?.HideStructInfo(false);
 
     /// <summary>The board's countdown for a structure (structure, seconds), while an object is selected.</summary>
-    public Action<LobbyStructGimmick, int> ShowUpgradeCountdown { get; set; } = static (_, _) =>
+    public Action<LobbyStructGimmick, int> ShowUpgradeCountdown { get; set; } = static (structure, seconds) =>
     {
-        if (UIManager.instance?.CheckCurrentGimmick() == true)
+        if (UIManager.instance is { } hub && hub.CheckCurrentGimmick())
         {
-            NotBuilt.Warn("structure board (countdown)");
+            hub.subMenu?.ShowStructInfo(SubMenuPanel.InfoType.UpgradeStruct, 0, seconds, structure.gIndex, structure.GetSelectLevel());
         }
     };
+
+    /// <summary>The weekly-zone button follows the east gate: shown once it stands built.</summary>
+    public Action<bool> ShowWeeklyButton { get; set; } = static show => UIManager.instance?.weeklyBtn?.SetActive(show);
 
     /// <summary>The upgrade card of a confirmed structure.</summary>
     public Action<FeedParam> ShowStructFeedback { get; set; } = static p => GameObject.FindObjectOfType<FeedbackPanel>()?.ShowStructFeedback(p);

@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game;
 
 /// <summary>The structure records' side of production: queue changes, finished goods, water and the "product" request.</summary>
@@ -141,6 +143,7 @@ public partial class LobbyStructInit
         }
 
         isWaitProductToUpgrade = true;
+        waitUpgradeStep = step;
         WWWPacketRequester.Product(control.GetGimmickId(), Server_OnProduct);
     }
 
@@ -155,8 +158,22 @@ public partial class LobbyStructInit
         WWWPacketRequester.Product(stId, Server_OnProduct);
     }
 
-    /// <summary>Called once the waiting upgrade may go on after its goods were collected.</summary>
-    public Action? ContinueUpgrade { get; set; }
+    private int waitUpgradeStep = -1;
+
+    /// <summary>
+    /// The upgrade that waited for its goods' answer goes on: through the craft panel that asked
+    /// for it (it closes itself), or directly when the panel has gone meanwhile.
+    /// </summary>
+    public void ContinueUpgrade(int step)
+    {
+        if (UIManager.instance?.craftPanel is { } panel && panel.Exists() && panel.structStep == step)
+        {
+            panel.Server_RunUprade();
+            return;
+        }
+
+        SetUpgradeCraftStruct(step);
+    }
 
     public void Server_OnProduct(string text)
     {
@@ -188,7 +205,7 @@ public partial class LobbyStructInit
         if (isWaitProductToUpgrade)
         {
             isWaitProductToUpgrade = false;
-            ContinueUpgrade?.Invoke();
+            ContinueUpgrade(waitUpgradeStep);
         }
     }
 }

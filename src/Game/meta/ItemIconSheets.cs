@@ -130,6 +130,8 @@ public static class ItemIconSheets
         {
             case EmotionSheet:
                 return p => ActionIconTemplates.Paint(p, name);
+            case FinderSheet:
+                return p => FinderArt.Paint(p, name);
             case ItemSheet:
             case ElementSheet:
                 if (IconArt.Classify(name).kind != IconArt.Kind.Other)

@@ -119,7 +119,8 @@ public partial class BulletAction : Component, ITriggerHandler, ILoopActor
     }
 
     // The body breaks into pieces only with a fracture display, which no template carries yet.
-    public void CheckBullet() => isFractureMesh = false;
+    /// <summary>A body that carries a shattered copy breaks apart at the end of its flight.</summary>
+    public void CheckBullet() => isFractureMesh = bulletObj.Exists() && bulletObj!.GetComponent<FractureControl>() is { fracturedObject: not null };
 
     public void SetMoveType()
     {
@@ -211,6 +212,12 @@ public partial class BulletAction : Component, ITriggerHandler, ILoopActor
     public void DeleteBullet()
     {
         bulletEff?.Stop();
+        if (isFractureMesh && bulletObj.Exists() && bulletObj!.ActiveSelf)
+        {
+            // The pieces take the body's place; the body itself only hides, as the actor may fly again.
+            bulletObj.GetComponent<FractureControl>()?.SpawnFracturedCopy();
+        }
+
         bulletObj?.SetActive(false);
     }
 

@@ -65,6 +65,7 @@ public static class HubBuilder
             StructPanelBuilder.Build(root, hub.msgPanel);
         }
 
+        FarmBoardsBuilder.Build(hub, root, type);
         TutorialBuilder.AddToHub(hub, root);
         go.AddComponent<BackKey>();
         go.SetActive(true);

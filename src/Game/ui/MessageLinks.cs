@@ -48,7 +48,7 @@ public sealed class MessageLinks
 
     public Action SetAddFertilizer { get; set; } = static () => Missing("fertilising");
 
-    public Action RunUpgradeCraft { get; set; } = static () => NotBuilt.Warn("the craft panel (CraftPanel.RunUpgradeCraft)");
+    public Action RunUpgradeCraft { get; set; } = static () => Hub(h => h.craftPanel?.RunUpgrade(), "craft upgrade");
 
     public Action RunRevolution { get; set; } = static () => Hub(h => h.changePanel?.RunRevolution(), "seed merge");
 

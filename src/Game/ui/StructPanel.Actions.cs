@@ -75,6 +75,13 @@ public sealed partial class StructPanel
             return;
         }
 
+        // The unit card that would move the first step on from its second sub-step may not be on
+        // screen: the guided button then moves it on itself, so the step goes on by what is shown.
+        if (isTuto && TutoManager.AtLobbyStep(1, 2))
+        {
+            TutoManager.AdvanceLobbyTuto();
+        }
+
         var remaining = plant.pGrowTime - Now;
         if (remaining > 0)
         {
@@ -172,7 +179,6 @@ public sealed partial class StructPanel
         {
             UpdatePotBuff();
             UpdateNumInfo();
-            RefreshTimes();
         }
     }
 }

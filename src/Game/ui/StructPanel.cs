@@ -12,6 +12,9 @@ public sealed partial class StructPanel : Component
 {
     public const int BuffPercent = 30;
 
+    /// <summary>How many of the unit a battle can send in.</summary>
+    public const int DeploysText = 1010364;
+
     /// <summary>Mission cleared by a watering.</summary>
     public const int MissionUseWater = 30;
 
@@ -20,8 +23,6 @@ public sealed partial class StructPanel : Component
 
     public UiText? nameT;
     public UiText? potBuffsT;
-    public UiText? growTimeT;
-    public UiText? vitalTimeT;
     public int curPlant;
     public int curNum;
     public UiRect? cancleTr;
@@ -83,7 +84,6 @@ public sealed partial class StructPanel : Component
         UpdatePotBuff();
         UIManager.instance?.SyncSlotStep(potStep);
         Pots?.SetSlotPotTimes(potStep, false, true);
-        RefreshTimes();
     }
 
     /// <summary>Closes the panel unless the farm tutorial holds it.</summary>
@@ -108,6 +108,7 @@ public sealed partial class StructPanel : Component
             pots.curPanel = -1;
         }
 
+        UIManager.instance?.slotTimer?.CancleRemainTime();
         GameObject.SetActive(false);
         return true;
     }
@@ -141,28 +142,6 @@ public sealed partial class StructPanel : Component
     {
         curNum = GameInstance.DataManager.GetSelectedNum(curPlant);
         UnitSlot?.UpdateInfo(curNum, curNum);
-    }
-
-    protected override void OnUpdate() => RefreshTimes();
-
-    /// <summary>Redraws the growth and vital countdowns from the pot's record and the game clock.</summary>
-    public void RefreshTimes()
-    {
-        var plant = Record;
-        if (plant == null)
-        {
-            return;
-        }
-
-        var now = Now;
-        SetText(growTimeT, Countdown(plant.pGrowTime - now));
-        SetText(vitalTimeT, plant.pVital > 0 && plant.pVitalTime > 0 ? Countdown(plant.pVitalTime - now) : string.Empty);
-    }
-
-    public static string Countdown(int seconds)
-    {
-        seconds = Math.Max(seconds, 0);
-        return $"{seconds / 3600:00}:{seconds / 60 % 60:00}:{seconds % 60:00}";
     }
 
     private static void SetText(UiText? label, string text)

@@ -32,8 +32,7 @@ public static class StructPanelBuilder
         panel.nameT = HubWidgets.Label(frame, "nameT", new Vector2(0f, 210f), new Vector2(600f, 50f), 34f, ink);
         StructPanel.BuildUnitSlot(panel, frame, new Vector2(-255f, 150f));
         panel.potBuffsT = HubWidgets.Label(frame, "potBuffsT", new Vector2(0f, 90f), new Vector2(600f, 90f), 28f, ink);
-        panel.growTimeT = HubWidgets.Label(frame, "growTimeT", new Vector2(-120f, 10f), new Vector2(220f, 44f), 30f, ink);
-        panel.vitalTimeT = HubWidgets.Label(frame, "vitalTimeT", new Vector2(120f, 10f), new Vector2(220f, 44f), 30f, ink);
+        SlotTimer(frame, parent.GetComponentInParent<UIManager>());
 
         var ok = HubWidgets.OkColor;
         panel.waterBtn = HubWidgets.Button(frame, "waterBtn", new Vector2(-246f, -120f), ButtonSize, ok, () => panel.SetAddVitalNutrition(1));
@@ -50,6 +49,31 @@ public static class StructPanelBuilder
         frame.GameObject.SetActive(false);
         Hook(panel, messages);
         return panel;
+    }
+
+    // The countdown display: the growth bar with its label over it, and the watering or fertiliser time below.
+    private static void SlotTimer(UiImage frame, UIManager? hub)
+    {
+        var back = UiFactory.Image(frame, "growBar", new Vector2(560f, 40f), new Color(0.32f, 0.26f, 0.2f, 0.85f), HubWidgets.Face(560, 40, 12f));
+        back.Rect.AnchoredPosition = new Vector2(0f, 22f);
+        var fill = UiFactory.Image(back, "slotTimer", new Vector2(560f, 40f), new Color(0.42f, 0.75f, 0.3f), HubWidgets.Face(560, 40, 12f));
+        fill.Rect.Stretch();
+        fill.Kind = ImageKind.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var timer = fill.GameObject.AddComponent<FractureControl>();
+        // A still pulse keeps the countdowns running without moving the bar.
+        timer.loopAction = FractureControl.LoopAction.Updown;
+        timer.rPole = FractureControl.RotPole.Z;
+        timer.pumpRate = 0f;
+        timer.growT = HubWidgets.Label(back, "growT", Vector2.Zero, new Vector2(560f, 40f), 26f, HubWidgets.Cream);
+        timer.vitalT = HubWidgets.Label(frame, "vitalT", new Vector2(0f, -28f), new Vector2(560f, 40f), 26f, HubWidgets.Ink);
+        timer.growT.GameObject.SetActive(false);
+        timer.vitalT.GameObject.SetActive(false);
+        if (hub != null)
+        {
+            hub.slotTimer = timer;
+        }
     }
 
     private static void Label(GameObject button, int textId)

@@ -40,12 +40,21 @@ public sealed partial class UIManager
     /// <summary>True while the pot panel shows this pot.</summary>
     public bool CheckFillSlot(int step) => step >= 0 && LivePotPanel?.ShownPot == step;
 
-    /// <summary>Redraws the panel's countdowns when it shows this pot.</summary>
-    public void RefreshPotTimes(int step)
+    /// <summary>The growth countdown of the pot the panel shows (seconds left of the whole growth).</summary>
+    public void RepeatFilled(int step, int remaining, int total, PlantData plant)
     {
         if (CheckFillSlot(step))
         {
-            structPanel!.RefreshTimes();
+            slotTimer?.RepeatFilled(remaining, total, plant);
+        }
+    }
+
+    /// <summary>The watering or fertiliser countdown of the pot the panel shows.</summary>
+    public void ResetVital(int step, int vital, int seconds)
+    {
+        if (CheckFillSlot(step))
+        {
+            slotTimer?.ResetVital(vital, seconds);
         }
     }
 

@@ -18,9 +18,10 @@ public partial class GameManager
         if (uType == UseType.Lobby)
         {
             SetMovingPointer(mainPlayer!.Transform.Position);
-            mainPlayer.GetComponent<UnitFSM>()?.SetPlayerSpeedHelper(2);
-            NotBuilt.Warn("the avatar's finder arrow on the farm (FinderTool.InitFinder)");
+            var unit = mainPlayer.GetComponent<UnitFSM>();
+            unit?.SetPlayerSpeedHelper(2);
             cam?.InitFollowCamera(movingPointer?.GameObject);
+            unit?.MakeLobbyFinder();
         }
         else
         {
@@ -45,8 +46,13 @@ public partial class GameManager
         }
 
         SetMovingPointer(mainPlayer!.Transform.Position);
-        mainPlayer.GetComponent<UnitFSM>()?.SetPlayerSpeedHelper(2);
-        NotBuilt.Warn("the avatar's finder arrow on the farm (FinderTool.InitFinder)");
+        var unit = mainPlayer.GetComponent<UnitFSM>();
+        unit?.SetPlayerSpeedHelper(2);
+        if (unit != null && !unit.CheckHaveFinder())
+        {
+            unit.MakeLobbyFinder();
+        }
+
         ItemManager.instance?.Init(mainPlayer!.GetComponent<PlayerParams>());
         StartTask(WaitSetPlayer());
     }

@@ -381,7 +381,7 @@ public class Spawner : Component
 
             if (withFinder)
             {
-                NotBuilt.Warn("the finder arrows of collecting zones (FinderTool)");
+                finders[slot] = FinderTool.MakeFor(mon, FinderTool.TargetHeight, FinderTool.FinderImage.New, false)?.GameObject;
             }
         }
 

@@ -37,10 +37,15 @@ public class PotLockTests
 
         Assert.Equal((lockState, Pot), (gimmick.lockState, gimmick.potStep));
         Assert.Equal(lockShown, gimmick.models[0]!.ActiveSelf);
-        Assert.Equal(asked, f.Box.Shown && f.Box.CurrentState == MessagePanel.State.UnlockPot);
+        var board = UIManager.instance!.subMenu!;
+        Assert.Equal(asked, board.IsShown && board.curType == SubMenuPanel.InfoType.LockPot);
         if (asked)
         {
+            // The board's unlock asks the price.
+            Unlock(f);
+            Assert.Equal((true, MessagePanel.State.UnlockPot), (f.Box.Shown, f.Box.CurrentState));
             Assert.Contains(Price.ToString(), f.Box.notice!.Text, StringComparison.Ordinal);
+            Assert.False(board.IsShown);
         }
 
         Assert.Equal(panel ? Pot : -1, f.ShownPot);
@@ -57,11 +62,14 @@ public class PotLockTests
             farm.User.Gold = Price + 100;
         });
         var gimmick = f.Pots.GetGimmickControl(Pot)!;
+        Assert.True(gimmick.finder.Exists());
 
         TapPot(f, Pot);
+        Unlock(f);
         Confirm(f);
 
         Assert.Equal(100, f.Farm.User.Gold);
+        Assert.Null(gimmick.finder);
         Assert.Equal((2, false), (gimmick.lockState, gimmick.models[0]!.ActiveSelf));
         Assert.Equal(Pot, f.ShownPot);
         var saved = f.Farm.Saved(Pot)!;
@@ -78,6 +86,7 @@ public class PotLockTests
         });
 
         TapPot(f, Pot);
+        Unlock(f);
         Confirm(f);
 
         Assert.Equal(Price - 1, f.Farm.User.Gold);
@@ -89,6 +98,12 @@ public class PotLockTests
     private static void TapPot(WorldInputFixture f, int pot)
     {
         f.Pointer.Tap(f.Screen(f.Pots.GetPotFSM(pot)!.Transform.Position + new Vector3(0f, 0.3f, 0f)));
+        f.Settle(2);
+    }
+
+    private static void Unlock(WorldInputFixture f)
+    {
+        UIManager.instance!.subMenu!.GetComponentsInChildren<UiButton>(true).Single(b => b.Name == "unlockBtn").Click();
         f.Settle(2);
     }
 

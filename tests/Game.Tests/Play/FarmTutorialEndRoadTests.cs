@@ -163,7 +163,6 @@ public sealed class FarmTutorialEndRoadTests : IDisposable
             p.Lobby = 902;
             p.Pots.Clear();
             p.Pots.Add(new NetPotData { idx = TutoManager.FirstPotIndex, unitId = FirstUnit, state = 1, rank = 1, growUt = PlayGame.Start + 120 });
-            p.Pots.Add(new NetPotData { idx = TutoManager.TutoPotIndex, unitId = TutoManager.TutoPotUnit, state = 1, rank = 1, growUt = PlayGame.Start + 90 });
             p.Seeds[0] = new NetSeed { slot = 0, unitId = BattleUnit, rank = 1 };
             p.Structs[TutoManager.OfficeId] = (2, 3, 0);
             p.Structs[TutoManager.FuelId] = (2, 3, 0);
@@ -181,10 +180,6 @@ public sealed class FarmTutorialEndRoadTests : IDisposable
             var plants = record.plants!;
             var first = plants.Single(p => GameUtil.GetPotIndexFromPlantId(p.id) == TutoManager.FirstPotIndex);
             (first.pState, first.pGrowTime) = (1, PlayGame.Start + 120);
-            plants.Add(new PlantData
-            {
-                id = GameUtil.GetPlantId(TutoManager.TutoPotIndex, TutoManager.TutoPotUnit), rank = 1, buff = "", pState = 1, pGrowTime = PlayGame.Start + 90,
-            });
             var bag = record.seedBag!;
             bag[0] = new SeedUnitData { slot = 0, unitId = BattleUnit, rank = 1 };
             foreach (var s in record.lobbyStructs ?? [])

@@ -68,15 +68,34 @@ public sealed class PotRoadTests
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]
-    public void A_locked_pot_asks_whether_to_unlock_it_for_its_price(PlayMode mode)
+    public void A_locked_pot_shows_its_board_and_opens_for_its_price(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
         using var game = player.OpenFarm();
+        var pot = game.World("Pot" + FarmPlayer.LockedPot)!;
+        // An unlockable pot carries its "new" arrow until it opens.
+        Assert.True(pot.GetComponent<GimmickControl>()!.finder is { IsActiveAndEnabled: true });
 
-        game.TapWorld("Pot" + FarmPlayer.LockedPot);
-
+        game.TapWorld(pot);
+        game.WaitForText("This pot is locked. Unlock it to plant here.");
+        game.Tap("Unlock");
         var question = game.WaitForText("gold to unlock this pot");
         Assert.Contains("100", question, StringComparison.Ordinal);
-        game.WaitForButton("OK");
+        game.Tap("OK");
+
+        game.WaitUntil(() => pot.GetComponent<GimmickControl>()!.lockState == GimmickControl.PotOpen, "the pot to open");
+        game.WaitForButton("Grow up");
+        Assert.Null(pot.GetComponent<GimmickControl>()!.finder);
+        if (mode == PlayMode.Online)
+        {
+            game.WaitUntil(() => player.Server.Player.Pots.Single(p => p.idx == FarmPlayer.LockedPot).state == 1, "the server to plant the pot");
+        }
+        else
+        {
+            Assert.Equal(FarmPlayer.Gold - 100, player.Kept().Gold);
+            Assert.Equal((sbyte)1, game.ReadSave()!.plants!.Single(p => GameUtil.GetPotIndexFromPlantId(p.id) == FarmPlayer.LockedPot).pState);
+        }
+
+        player.AssertOfflineSentNothing();
     }
 }

@@ -58,6 +58,7 @@ public sealed class TutorialRoadTests : IDisposable
             game.TapWorld("Pot" + TutoManager.FirstPotIndex, settleFrames: 20);
             if (mode == PlayMode.Offline)
             {
+                game.Tap("Unlock");
                 game.Tap("OK", settleFrames: 30);
 
                 // The unlocked pot's unit shows on its card; closing it is the step's next sub-step.

@@ -20,11 +20,16 @@ public class PotPanelTests
         Assert.False(PotLinks.Current.CheckFillSlot(0));
         Assert.StartsWith("Lv.", panel.nameT!.Text);
         Assert.Equal(PotPanelFixture.Text(1010351), panel.potBuffsT!.Text);
-        Assert.Equal("01:30:00", panel.growTimeT!.Text);
+        // The slot's display: the growth label, then its count each second of play; a jump of the clock re-syncs it.
+        var timer = UIManager.instance!.slotTimer!;
+        Assert.Equal(PotPanelFixture.Text(1011201), timer.growT!.Text);
+        f.Host.RunFrames(35);
+        Assert.Equal(CommonUtil.SafeFormat(PotPanelFixture.Text(1011203), 89, 59), timer.growT.Text);
+        Assert.Equal(PotPanelFixture.Text(1011205), timer.vitalT!.Text);
 
         f.Farm.Clock.Advance(61);
-        f.Host.RunFrames(1);
-        Assert.Equal("01:28:59", panel.growTimeT.Text);
+        f.Host.RunFrames(70);
+        Assert.Contains(timer.growT.Text, Enumerable.Range(0, 60).Select(sec => CommonUtil.SafeFormat(PotPanelFixture.Text(1011203), 88, sec)));
 
         Assert.Same(panel, UIManager.instance!.structPanel);
         Assert.Equal(PotPanelFixture.Pot, UIManager.instance.selectSlotStep);
@@ -120,6 +125,7 @@ public class PotPanelTests
         f.TapPot();
         PotPanelFixture.Press(f.Panel.fertilizerBtn);
         Assert.Equal(MessagePanel.State.NeedFertilizer, f.Box.CurrentState);
+        Assert.Equal("Add 1 fertiliser to this pot?", f.Box.notice!.Text);
         f.Confirm();
         Assert.Equal(fertilised ? held - 1 : held, f.Farm.User.Fertilizer);
         Assert.Equal(fertilised ? 2 : 0, f.Record.pVital);
@@ -144,7 +150,7 @@ public class PotPanelTests
         f.TapPot();
         PotPanelFixture.Press(f.Panel.growUpBtn);
         Assert.Equal(MessagePanel.State.CheckGrowUp, f.Box.CurrentState);
-        Assert.Contains("2", f.Box.notice!.Text);
+        Assert.Equal("Finish growing now with 2 growth potions?", f.Box.notice!.Text);
 
         f.Confirm();
         Assert.Equal(grown ? held - 2 : held, f.Farm.User.GrowPotion);

@@ -37,17 +37,20 @@ public class OnlineProduceTests
         farm.Net.Server.AnswerOnceWith("product", ServerAnswer.Error(TestServerErrors.NotFound));
         var manager = farm.Build();
         var machine = manager.GetStructGimmick(11004)!;
-        var continued = 0;
-        manager.ContinueUpgrade = () => continued++;
 
         machine.GetCompleteProducts();
         Assert.True(farm.Net.Pump(() => farm.Net.Server.Last("product") != null));
         farm.Net.Idle();
         Assert.Equal((4, (short)4), (machine.completeNum, machine.Record!.craftNum));
 
-        farm.Net.Server.Player.Structs[11004] = (1, 3, 0);
+        // The office allows the machine's next level; the server holds the goods and the gold.
+        farm.User.SetLobbyStruct(new StructData { id = 11005, level = 6, state = 3 });
+        farm.User.Gold = 1_000_000;
+        var server = farm.Net.Server.Player;
+        (server.Structs[11004], server.StructGoods[11004], server.Gold) = ((1, 3, 0), 4, 1_000_000);
         manager.SetProductFromUpgrade(machine.structStep);
-        Assert.True(farm.Net.Pump(() => continued == 1));
+        Assert.Null(farm.Net.Server.Last("upgrade-struct"));
+        Assert.True(farm.Net.Pump(() => farm.Net.Server.Last("upgrade-struct") != null));
         Assert.Equal((0, false), (machine.completeNum, manager.isWaitProductToUpgrade));
     }
 

@@ -12,13 +12,15 @@ public class OnlineStructTests
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 0, state = 1 });
         var office = farm.Build().GetStructGimmick(11005)!;
 
+        var cost = StructFixture.Cost(11005, 1);
+        var gold = farm.Net.Server.Player.Gold;
         office.RunUpgradeStruct();
         Assert.True(farm.Net.Pump(() => office.selectState == 2));
         Assert.Equal("{\"structId\":11005}", farm.Net.Server.Last("upgrade-struct")!.Body);
-        Assert.Equal((farm.Net.Server.Player.Gold, NetTestHost.Now + 60, 60), (farm.User.Gold, office.Record!.completeUt, office.capTime));
+        Assert.Equal((gold - cost.upgradeCost, NetTestHost.Now + cost.upgradeTime, cost.upgradeTime), (farm.User.Gold, office.Record!.completeUt, office.capTime));
         Assert.Equal((byte)2, farm.User.GetLobbyStruct(11005)!.state);
 
-        farm.Pass(59);
+        farm.Pass(cost.upgradeTime - 1);
         Assert.False(office.isCompleteUpgrade);
         farm.Pass(1);
         Assert.True(office.isCompleteUpgrade);
@@ -37,8 +39,11 @@ public class OnlineStructTests
         using var farm = new OnlineStructs();
         farm.User.Links.CalUserLevel = _ => 30;
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 6, state = 3 });
-        farm.User.SetLobbyStruct(new StructData { id = 11008, level = 1, state = 4, craftNum = 5 });
-        farm.Net.Server.Player.Water = 77;
+        farm.User.SetLobbyStruct(new StructData { id = 11008, level = 1, state = 4, craftNum = 5, completeUt = NetTestHost.Now });
+        var server = farm.Net.Server.Player;
+        (server.Water, server.Gold) = (77, 5000);
+        server.Structs[11008] = (1, 4, NetTestHost.Now);
+        server.StructGoods[11008] = 5;
         farm.User.Gold = 5000;
         var well = farm.Build().GetStructGimmick(11008)!;
 
@@ -46,8 +51,9 @@ public class OnlineStructTests
         Assert.True(farm.Net.Pump(() => well.selectState == 2));
         Assert.NotNull(farm.Net.Server.Last("upgrade-well"));
         Assert.Null(farm.Net.Server.Last("upgrade-struct"));
-        Assert.Equal((77, 0, (short)0), (farm.User.Water, well.completeNum, well.Record!.craftNum));
-        Assert.Equal(NetTestHost.Now + 60, well.Record.completeUt);
+        // The stored water goes to the player with the answer's total.
+        Assert.Equal((82, 0, (short)0), (farm.User.Water, well.completeNum, well.Record!.craftNum));
+        Assert.Equal(NetTestHost.Now + StructFixture.Cost(11008, 2).upgradeTime, well.Record.completeUt);
     }
 
     [Fact]

@@ -37,9 +37,9 @@ public class StructSceneTests
     [Theory]
     [InlineData(Forge, 0, -1, 0, "lock 2")]
     [InlineData(11006, 6, -1, 0, "ToBeUpdate")]
-    [InlineData(Forge, 6, 2, 2, "warn structure board (countdown)")]
-    [InlineData(Forge, 6, 3, 3, "warn craft panel")]
-    [InlineData(11005, 6, -1, 3, "warn structure board (upgrade)")]
+    [InlineData(Forge, 6, 2, 2, "board UpgradeStruct")]
+    [InlineData(Forge, 6, 3, 3, "craft")]
+    [InlineData(11005, 6, -1, 3, "board FarmOffice")]
     [InlineData(10001, 6, 3, 3, "open RoulettePanel")]
     [InlineData(10004, 6, 3, 3, "open PostPanel")]
     public void ATapOnAStructureOpensWhatItsStateOffers(int id, int office, int state, int shown, string expected)
@@ -50,7 +50,19 @@ public class StructSceneTests
 
         TapStructure(f, id);
 
-        if (expected.StartsWith("warn ", StringComparison.Ordinal))
+        var board = UIManager.instance!.subMenu!;
+        if (expected.StartsWith("board ", StringComparison.Ordinal))
+        {
+            Assert.True(board.IsShown);
+            Assert.Equal(expected[6..], board.curType.ToString());
+            Assert.False(f.Box.Shown);
+        }
+        else if (expected == "craft")
+        {
+            Assert.True(UIManager.instance.craftPanel!.IsShown);
+            Assert.Equal((id, StructFixture.Cost(id, 1).makeCap), ((int)UIManager.instance.craftPanel.param.index, UIManager.instance.craftPanel.param.makeCap));
+        }
+        else if (expected.StartsWith("warn ", StringComparison.Ordinal))
         {
             Assert.True(Warned(f, expected[5..]), expected);
             Assert.False(f.Box.Shown);
@@ -81,6 +93,10 @@ public class StructSceneTests
         var gold = f.Farm.User.Gold;
 
         TapStructure(f, Forge);
+        var board = UIManager.instance!.subMenu!;
+        Assert.Equal((true, SubMenuPanel.InfoType.LockStruct), (board.IsShown, board.curType));
+        board.GetComponentsInChildren<UiButton>(true).Single(b => b.Name == "unlockBtn").Click();
+        f.Settle(2);
         Assert.Equal((true, MessagePanel.State.RepairStruct), (f.Box.Shown, f.Box.CurrentState));
         Assert.Contains(forge.GetCurrentStructUnlockPay().ToString(), f.Box.notice!.Text, StringComparison.Ordinal);
         f.Settle(30);

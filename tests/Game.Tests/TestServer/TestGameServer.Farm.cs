@@ -6,14 +6,6 @@ public sealed partial class TestGameServer
 {
     private static void AddFarmRoutes(Dictionary<string, Func<RouteContext, WWWPacketRes>> r)
     {
-        r["pot-grow"] = c =>
-        {
-            var q = c.Read<WWWPacketPotGrow>();
-            Require(q.potIdx is >= 0 and < 256, TestServerErrors.BadRequest);
-            Require(c.Me.Pots.All(p => p.idx != q.potIdx));
-            c.Me.Pots.Add(new NetPotData { idx = (byte)q.potIdx, unitId = 1101, rank = 1, state = 1, growUt = c.Now + 60 });
-            return Ok(new WWWPacketPotGrowRes { potIdx = q.potIdx, growUt = c.Now + 60 });
-        };
         r["pot-grew"] = c =>
         {
             var q = c.Read<WWWPacketPotGrew>();
@@ -68,62 +60,6 @@ public sealed partial class TestGameServer
             c.Me.Decos[q.decoId] = ++level;
             return Ok(new WWWPacketDecoUpgradeRes { decoId = q.decoId, decoLv = level, gold = c.Me.Gold, homeBuff = -1 });
         };
-        r["upgrade-struct"] = c =>
-        {
-            var q = c.Read<WWWPacketUpgradeStruct>();
-            var done = StartUpgrade(c, q.structId);
-            return Ok(new WWWPacketUpgradeStructRes { structId = q.structId, completeUt = done, gold = c.Me.Gold });
-        };
-        r["upgrade-well"] = c =>
-        {
-            var q = c.Read<WWWPacketUpgradeWell>();
-            var done = StartUpgrade(c, q.structId);
-            return Ok(new WWWPacketUpgradeWellRes { completeUt = done, cri = 0, gold = c.Me.Gold, water = c.Me.Water });
-        };
-        r["upgrade-complete"] = c =>
-        {
-            var q = c.Read<WWWPacketUpgradeComplete>();
-            Require(c.Me.Structs.TryGetValue(q.structId, out var s) && s.State == 1);
-            c.Me.Structs[q.structId] = ((sbyte)(s.Level + 1), 0, 0);
-            return Ok(new WWWPacketUpgradeCompleteRes
-            {
-                farmPoint = 1, gem = c.Me.Gem, gold = c.Me.Gold, homeBuff = -1, structId = q.structId,
-            });
-        };
-        r["craft"] = c =>
-        {
-            var q = c.Read<WWWPacketCraft>();
-            Require(c.Me.Structs.ContainsKey(q.structId), TestServerErrors.NotFound);
-            Require(c.Me.Organic >= 10);
-            Pay(c, 50);
-            c.Me.Organic -= 10;
-            return Ok(new WWWPacketCraftRes { completeUt = c.Now + 60, craft = 1, ready = 0, structId = q.structId, token1 = 10, token2 = 50 });
-        };
-        r["craft-complete"] = c =>
-        {
-            var q = c.Read<WWWPacketCraftComplete>();
-            Require(c.Me.Structs.ContainsKey(q.structId), TestServerErrors.NotFound);
-            return Ok(new WWWPacketCraftCompleteRes { craft = 0, gem = c.Me.Gem, structId = q.structId });
-        };
-        r["product"] = c =>
-        {
-            var q = c.Read<WWWPacketProduct>();
-            Require(c.Me.Structs.ContainsKey(q.structId), TestServerErrors.NotFound);
-            // The forge makes magic stones and the well water; the other producers organic matter.
-            switch (q.structId)
-            {
-                case 11002:
-                    c.Me.MagicStone += 10;
-                    break;
-                case 11008:
-                    c.Me.Water += 10;
-                    break;
-                default:
-                    c.Me.Organic += 10;
-                    break;
-            }
-            return Ok(new WWWPacketProductRes { completeUt = c.Now + 60, cri = 0, product = 10, slot = -1, structId = q.structId });
-        };
         r["boid"] = c =>
         {
             Require(c.Read<WWWPacketBoid>().seq == 0, TestServerErrors.BadRequest);
@@ -131,18 +67,6 @@ public sealed partial class TestGameServer
             c.Me.Gold += 10;
             c.Me.Organic += 1;
             return Ok(new WWWPacketBoidRes { gem = c.Me.Gem, gold = c.Me.Gold, organic = c.Me.Organic });
-        };
-        r["tutorial"] = c =>
-        {
-            c.Read<WWWPacketTutorial>();
-            var step = c.Me.Tutorial;
-            if (step == TutoManager.LastLobbyStep)
-            {
-                CompleteChangeTutorial(c);
-            }
-
-            c.Me.Tutorial++;
-            return Ok(new WWWPacketTutorialRes { tutorial = step });
         };
     }
 
@@ -163,15 +87,5 @@ public sealed partial class TestGameServer
     {
         Require(c.Me.Gold >= gold);
         c.Me.Gold -= gold;
-    }
-
-    private static int StartUpgrade(RouteContext c, int structId)
-    {
-        var level = c.Me.Structs.TryGetValue(structId, out var s) ? s.Level : (sbyte)0;
-        Require(s.State == 0);
-        Pay(c, 200);
-        var done = c.Now + 60;
-        c.Me.Structs[structId] = (level, 1, done);
-        return done;
     }
 }

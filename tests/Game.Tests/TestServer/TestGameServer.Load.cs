@@ -44,11 +44,13 @@ public sealed partial class TestGameServer
         r["load-shop"] = c => Ok(new WWWPacketLoadShopRes { shops = [] });
         r["load-struct"] = c => Ok(new WWWPacketLoadStructRes
         {
-            structs = c.Me.Structs
+            structs = c.Me.Structs.Keys.ToArray()
+                .Select(id => (Id: id, Value: StructOf(c, id)))
                 .Select(s => new StructData
                 {
-                    id = s.Key, level = s.Value.Level, state = s.Value.State, completeUt = s.Value.CompleteUt,
-                    craftNum = c.Me.StructGoods.GetValueOrDefault(s.Key),
+                    id = s.Id, level = s.Value.Level, state = s.Value.State, completeUt = s.Value.CompleteUt,
+                    craftNum = c.Me.StructGoods.GetValueOrDefault(s.Id),
+                    readyNum = c.Me.StructReady.GetValueOrDefault(s.Id),
                 })
                 .ToArray(),
         });

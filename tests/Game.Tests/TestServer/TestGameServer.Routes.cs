@@ -21,6 +21,7 @@ public sealed partial class TestGameServer
         AddLoadRoutes(routes);
         AddFarmRoutes(routes);
         AddSeedRoutes(routes);
+        AddStructureRoutes(routes);
         AddBattleRoutes(routes);
         AddSocialRoutes(routes);
         AddRewardRoutes(routes);

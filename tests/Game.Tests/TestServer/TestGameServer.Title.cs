@@ -16,7 +16,8 @@ public sealed partial class TestGameServer
         {
             var q = c.Read<WWWPacketRegister>();
             Require(q.nick.Length > 0 && q.os == 1, TestServerErrors.BadRequest);
-            var player = c.World.Register(q.nick);
+            // A registered player starts the farm with its tutorial, as the initial record has it.
+            var player = c.World.Register(q.nick).StartFarm();
             player.Email = q.account;
             return Ok(new WWWPacketRegisterRes { account = player.Account, password = c.World.RotatePassword(player) });
         };

@@ -46,6 +46,9 @@ public sealed class TestPlayer
 
     /// <summary>Goods waiting to be collected in a structure (its craft count), by structure id.</summary>
     public Dictionary<int, short> StructGoods = new();
+
+    /// <summary>Products queued and not yet made in a structure (its ready count), by structure id.</summary>
+    public Dictionary<int, short> StructReady = new();
     public Dictionary<int, long> Items = new();
     public List<int> Friends = new();
     public List<int> FriendRequests = new();

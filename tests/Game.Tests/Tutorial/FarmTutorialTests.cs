@@ -82,10 +82,10 @@ public sealed class FarmTutorialTests : IDisposable
     }
 
     [Fact]
-    public void Online_an_answer_for_another_step_changes_nothing_and_the_first_steps_answer_plants_pot_two()
+    public void Online_an_answer_for_another_step_changes_nothing_and_the_first_steps_answer_plants_the_tutorial_pot()
     {
-        // Pot 2 holds the unit the step's local unlock gave it, not yet growing.
-        OpenFarm(1, user => user.SetPlant(new PlantData { id = (TutoManager.TutoPotIndex << 24) | TutoManager.TutoPotUnit, rank = 1, buff = "", pState = 0 }));
+        // The tutorial pot holds the first unit, harvested by the step's local show and not yet growing again.
+        OpenFarm(1);
         GameInstance.ToggleNetworkMode();
         farm.Host.Log.AssertionsThrow = false;
         var before = Tuto.lobbyTutoStep;
@@ -94,9 +94,9 @@ public sealed class FarmTutorialTests : IDisposable
         Assert.Equal((1, before), (farm.User.LobbyTuto, Tuto.lobbyTutoStep));
 
         Tuto.Server_OnTutorial("{\"err\":0,\"tutorial\":1}");
-        var plant = LobbyManager.instance!.potManager!.GetPlant(TutoManager.TutoPotIndex)!;
-        Assert.Equal(TutoManager.TutoPotUnit, GameUtil.GetUnitIdFromPlantId(plant.id));
-        Assert.Equal(FarmFixture.Now + GameInstance.DataManager.GetGrowthTime(TutoManager.TutoPotUnit), plant.pGrowTime);
+        var plant = LobbyManager.instance!.potManager!.GetPlant(TutoManager.FirstPotIndex)!;
+        Assert.Equal(1001, GameUtil.GetUnitIdFromPlantId(plant.id));
+        Assert.Equal(((sbyte)1, FarmFixture.Now + GameInstance.DataManager.GetGrowthTime(1001)), (plant.pState, plant.pGrowTime));
         Assert.Equal((2, 1), (farm.User.LobbyTuto, Tuto.lobbyTutoStep));
     }
 

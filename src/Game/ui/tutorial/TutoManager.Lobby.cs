@@ -11,13 +11,11 @@ public sealed partial class TutoManager
     public const int LobbyDone = 6;
     public const int OfficeId = 11005;
     public const int FuelId = 11001;
-    public const int TutoPotIndex = 2;
 
     /// <summary>The pot a new player's first unit waits in: the one the first and last steps point at.</summary>
     public const int FirstPotIndex = 0;
-    public const int TutoPotUnit = 1201;
     public const int FirstBattleUnit = 1003;
-    public const string YellFinder = "Yell";
+    private const FinderTool.FinderImage Yell = FinderTool.FinderImage.Yell;
 
     private static UserDataManager? User => GameInstance.Peek() != null ? GameInstance.UserDataManager : null;
 
@@ -114,12 +112,16 @@ public sealed partial class TutoManager
                     return;
                 }
 
+                // The harvested tutorial pot grows again by the server's word.
                 var data = GameInstance.DataManager;
-                if (!pots.Server_SetPotPlanting(TutoPotIndex, (int)data.GetTimeNowUt() + data.GetGrowthTime(TutoPotUnit), true))
+                var potIndex = TutorialPotIndex();
+                var unit = GameUtil.GetUnitIdFromPlantId(pots.GetPlant(potIndex)?.id ?? 0);
+                if (!pots.Server_SetPotPlanting(potIndex, (int)data.GetTimeNowUt() + data.GetGrowthTime(unit), true))
                 {
-                    DebugUtil.LogWarning("The farm tutorial's pot " + TutoPotIndex + " holds no plant to grow; the tutorial goes on.");
+                    DebugUtil.LogWarning("The farm tutorial's pot " + potIndex + " holds no plant to grow; the tutorial goes on.");
                 }
-                if (pots.GetPotFSM(TutoPotIndex) is { } pot)
+
+                if (pots.GetPotFSM(potIndex) is { } pot)
                 {
                     pot.PlayGrowEffect();
                     pot.HideGoldButton();
@@ -153,9 +155,17 @@ public sealed partial class TutoManager
         ResolveFarmTargets();
         var lobby = LobbyManager.instance;
         SetException(lobby?.tutoGate, true);
-        Finder(lobby?.tutoGate)?.SetStructFinder(YellFinder);
+        Finder(lobby?.tutoGate)?.SetStructFinder(Yell, true);
         Tip(19, 4, 0);
     }
+
+    /// <summary>The pot index of the pot the first step works on (the first unit's pot).</summary>
+    public static int TutorialPotIndex() =>
+        LobbyManager.instance?.tutoPot is { } pot && pot.Exists() && pot.GetComponent<GimmickControl>() is { } gimmick ? gimmick.potStep : FirstPotIndex;
+
+    /// <summary>Whether a pot is the first step's pot while that step runs (its unlock stays local online).</summary>
+    public static bool IsTutorialPot(int potStep) =>
+        GameInstance.Peek() != null && GameInstance.UserDataManager.LobbyTuto == 1 && potStep == TutorialPotIndex();
 
     public void SetLobbyTutoForceEnd()
     {
@@ -222,9 +232,11 @@ public sealed partial class TutoManager
         {
             case 0:
                 SetException(lobby?.tutoPot, true);
+                Mark(lobby?.tutoPot);
                 Tip(9, 0, TutorFace);
                 break;
             case 1:
+                Finder(lobby?.tutoPot)?.ForceRemoveFinder();
                 Tip(-1, 0, 0);
                 PotPanel()?.SetTuto(1);
                 break;
@@ -237,9 +249,11 @@ public sealed partial class TutoManager
             case 4:
                 SetException(lobby?.tutoPot, false);
                 Tip(11, 5, 0);
-                lobby?.potManager?.SetTutoGoldDeco(TutoPotIndex);
+                lobby?.potManager?.SetTutoGoldDeco(TutorialPotIndex());
+                Mark(lobby?.tutoPot);
                 break;
             case 5:
+                Finder(lobby?.tutoPot)?.ForceRemoveFinder();
                 CompleteTuto();
                 break;
             default:
@@ -256,17 +270,16 @@ public sealed partial class TutoManager
         {
             case 0:
                 SetException(target, true);
-                if (Finder(target) is { } finder)
-                {
-                    finder.SetStructFinder(YellFinder);
-                    finder.ForceShowFinder(true);
-                }
+                Mark(target);
+                Finder(target)?.ForceShowFinder(true);
 
-                NotBuilt.Warn("the structure board's close lock (SubMenuPanel.isCloseLock)");
+                Board()?.SetCloseLock(true);
                 Tip(step == 2 ? 12 : 14, 5, 0);
                 break;
             case 1:
-                NotBuilt.Warn("the structure board's close lock, finish-now pumping and hiding (SubMenuPanel)");
+                // The step's board lets go, and its mark comes down with it.
+                Board()?.SetCloseLock(false);
+                Finder(target)?.ForceShowFinder(false);
                 if (GameManager.instance?.clkm is { } click)
                 {
                     click.isClickLock = false;
@@ -284,7 +297,7 @@ public sealed partial class TutoManager
         {
             case 0:
                 SetException(gate, true);
-                Finder(gate)?.SetStructFinder(YellFinder);
+                Mark(gate);
                 Tip(19, 4, 0);
                 break;
             case 1:
@@ -301,15 +314,16 @@ public sealed partial class TutoManager
         {
             case 1:
                 SetException(lobby?.tutoChangePot, true);
-                Finder(lobby?.tutoChangePot)?.SetStructFinder(YellFinder);
+                Finder(lobby?.tutoChangePot)?.SetStructFinder(Yell, true);
                 Tip(15, 0, TutorFace);
                 break;
             case 2:
-                NotBuilt.Warn("the structure board's close lock (SubMenuPanel.isCloseLock)");
+                Board()?.SetCloseLock(true);
                 Tip(16, 3, TutorFace);
                 PotPanel()?.SetTuto(2);
                 break;
             case 3:
+                Board()?.SetCloseLock(false);
                 Finder(lobby?.tutoChangePot)?.ForceRemoveFinder();
                 if (UIManager.instance?.seedPanel is { } seeds)
                 {
@@ -334,7 +348,7 @@ public sealed partial class TutoManager
                 }
 
                 SoundManager.instance?.PlayLevelUpSound();
-                Finder(lobby?.tutoGate)?.SetStructFinder(YellFinder);
+                Finder(lobby?.tutoGate)?.SetStructFinder(Yell, false);
                 CompleteTuto();
                 break;
         }
@@ -344,7 +358,22 @@ public sealed partial class TutoManager
 
     private static StructPanel? PotPanel() => UIManager.instance?.structPanel;
 
-    private static LobbyStructGimmick? Finder(GameObject? target) => target.Exists() ? target!.GetComponent<LobbyStructGimmick>() : null;
+    private static GimmickControl? Finder(GameObject? target) => target.Exists() ? target!.GetComponent<GimmickControl>() : null;
+
+    private static SubMenuPanel? Board() => UIManager.instance?.subMenu;
+
+    // The step's target gets the large yell arrow, and the view comes round to it so that neither
+    // the bar nor the tutor's tip hides it.
+    private static void Mark(GameObject? target)
+    {
+        if (Finder(target) is not { } gimmick)
+        {
+            return;
+        }
+
+        gimmick.SetStructFinder(Yell, true);
+        GameManager.instance?.SetMovingPointer(gimmick.Transform.Position);
+    }
 
     private static void SetException(GameObject? target, bool on)
     {

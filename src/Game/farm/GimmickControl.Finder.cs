@@ -1,0 +1,88 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game;
+
+/// <summary>The finder arrow a world object puts up over itself: made on first need, shown, hidden or removed.</summary>
+public partial class GimmickControl
+{
+    /// <summary>The arrow made for this object, if any.</summary>
+    public FinderTool? finder;
+
+    /// <summary>
+    /// Puts an arrow of the image over the object (only on the player's own farm); an existing one only
+    /// changes its image. A structure keeps its own arrow state and shows it through here.
+    /// </summary>
+    public void SetStructFinder(FinderTool.FinderImage image, bool isBig)
+    {
+        if (structRole != null)
+        {
+            structRole.SetStructFinder(image, isBig);
+            return;
+        }
+
+        if (isHome && GimmickLinks.Current.IsHome())
+        {
+            ShowFinderMarker(image, isBig, true);
+        }
+    }
+
+    public void ForceShowFinder(bool show)
+    {
+        if (structRole != null)
+        {
+            structRole.ForceShowFinder(show);
+        }
+        else if (finder.Exists())
+        {
+            finder!.GameObject.SetActive(show);
+        }
+    }
+
+    public void ForceRemoveFinder()
+    {
+        if (structRole != null)
+        {
+            structRole.ForceRemoveFinder();
+            return;
+        }
+
+        RemoveFinderMarker();
+    }
+
+    /// <summary>Makes the arrow when missing (where the scene's hub has a template), sets its image and shows or hides it.</summary>
+    internal void ShowFinderMarker(FinderTool.FinderImage image, bool isBig, bool show)
+    {
+        if (!finder.Exists())
+        {
+            if (!show)
+            {
+                return;
+            }
+
+            finder = FinderTool.MakeFor(GameObject, FinderTool.TargetHeight, image, isBig);
+            if (finder == null)
+            {
+                return;
+            }
+        }
+
+        if (finder!.Image != image)
+        {
+            finder.ChangeFinderImage(image);
+        }
+
+        finder.GameObject.SetActive(show);
+    }
+
+    internal void RemoveFinderMarker()
+    {
+        if (finder.Exists())
+        {
+            GameObject.Destroy(finder!.GameObject);
+        }
+
+        finder = null;
+    }
+
+    protected override void OnDestroyStep() => RemoveFinderMarker();
+}

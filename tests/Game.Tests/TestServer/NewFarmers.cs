@@ -1,0 +1,58 @@
+namespace Mossvale.Game.Tests;
+
+/// <summary>
+/// A player as the server keeps one who has just named their farm after the tutorial battle: the
+/// shipped initial holdings (the first unit waiting in pot 0, the office and the oil drill built at
+/// level 1) and the farm tutorial at its first step.
+/// </summary>
+public static class NewFarmers
+{
+    public const int FirstUnit = 1001;
+
+    public static TestPlayer StartFarm(this TestPlayer p)
+    {
+        var initial = InitialPlayer();
+        p.Tutorial = 1;
+        p.Gold = initial.gold;
+        p.Gem = initial.gem;
+        p.GrowPotion = initial.growPotion;
+        p.Fertilizer = initial.fertilizer;
+        p.MagicStone = initial.magicStone;
+        p.Organic = initial.organicMatter;
+        p.Water = initial.water;
+        p.Fuel = initial.fuel;
+        p.FuelUt = 0;
+        p.Blessing = (sbyte)initial.blessing;
+        p.HelpPoint = initial.helpPoint;
+        p.Elements = new int[5];
+        p.Seeds = new NetSeed[p.BagSize];
+        for (var i = 0; i < p.Seeds.Length; i++)
+        {
+            p.Seeds[i] = new NetSeed { slot = i };
+        }
+
+        p.Pots.Clear();
+        p.Pots.Add(new NetPotData { idx = 0, unitId = FirstUnit, state = 0, rank = 1 });
+        p.Structs.Clear();
+        p.StructGoods.Clear();
+        p.StructReady.Clear();
+        p.Structs[11005] = (1, 3, 0);
+        p.Structs[11001] = (1, 3, 0);
+        p.Decos.Clear();
+        p.Zones.Clear();
+        p.Zones[991] = 3;
+        return p;
+    }
+
+    private static PlayerData InitialPlayer()
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "tables", "game_data_table.json"));
+        Assert.True(Mossvale.Engine.JsonMapper.TryFromJson<GameDataFile>(text, out var file, out var error), "game_data_table: " + error);
+        return file!.userData!.player!;
+    }
+
+    private sealed class GameDataFile
+    {
+        public UserData? userData = null;
+    }
+}

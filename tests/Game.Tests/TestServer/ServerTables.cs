@@ -1,0 +1,39 @@
+using System.Text.Json;
+
+namespace Mossvale.Game.Tests;
+
+/// <summary>
+/// What the test server reads of the shipped tables, as a game server holds the same tables: the
+/// structures' lock levels, prices and materials, and the structure costs per level.
+/// </summary>
+internal static class ServerTables
+{
+    private static readonly Lazy<Dictionary<int, StructRow>> StructRows = new(() => Read("struct_table", "structs", e => new StructRow(
+        e.GetProperty("id").GetInt32(), e.GetProperty("unlockLevel").GetInt32(), e.GetProperty("unlockCost").GetInt32(),
+        e.GetProperty("sourceA").GetInt32(), e.GetProperty("aNum").GetInt32(), e.GetProperty("sourceB").GetInt32(), e.GetProperty("bNum").GetInt32())));
+
+    private static readonly Lazy<Dictionary<int, CostRow>> CostRows = new(() => Read("struct_cost_table", "structCosts", e => new CostRow(
+        e.GetProperty("id").GetInt32(), e.GetProperty("upgradeCost").GetInt32(), e.GetProperty("upgradeTime").GetInt32(),
+        e.GetProperty("makeCap").GetInt32(), e.GetProperty("makeTime").GetInt32())));
+
+    public static StructRow? Struct(int id) => StructRows.Value.GetValueOrDefault(id);
+
+    public static CostRow? Cost(int id, int level) => CostRows.Value.GetValueOrDefault((id * 100) + level);
+
+    private static Dictionary<int, T> Read<T>(string table, string list, Func<JsonElement, T> row)
+        where T : IRow
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Resources", "tables", table + ".json");
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        return doc.RootElement.GetProperty(list).EnumerateArray().Select(row).ToDictionary(r => r.Id);
+    }
+
+    internal interface IRow
+    {
+        int Id { get; }
+    }
+
+    internal sealed record StructRow(int Id, int Lock, int Price, int SourceA, int ANum, int SourceB, int BNum) : IRow;
+
+    internal sealed record CostRow(int Id, int UpgradeCost, int UpgradeTime, int MakeCap, int MakeTime) : IRow;
+}
