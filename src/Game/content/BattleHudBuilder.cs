@@ -72,6 +72,7 @@ public static class BattleHudBuilder
         hub.useItemPanel = BuildItems(hud);
         hub.battleMessage = BuildMessage(hud);
         hub.warningScreen = BuildWarning(root);
+        hub.seedItem = SeedItemTemplate();
 
         go.SetActive(wasActive);
         return hub;
@@ -207,6 +208,21 @@ public static class BattleHudBuilder
         s.unitCap = CountPill(back, new Vector2(42f, 32f), new Vector2(38f, -40f), 12f, 24f);
         s.coolImg = CoolCover(back, size, 22f);
         return go;
+    }
+
+    /// <summary>The seed a companion flies back into its slot as: a green seed that lands in the slot.</summary>
+    public static GameObject SeedItemTemplate()
+    {
+        var template = SceneServices.FlyingIconTemplate();
+        template.Name = "seedItem";
+        if (template.GetComponent<UiImage>() is { } image)
+        {
+            image.Sprite = ArtSprites.Icon("seed001");
+            image.Color = Color.White;
+        }
+
+        template.AddComponent<SlotSeedLanding>();
+        return template;
     }
 
     private static UseItemPanel BuildItems(UiRect hud)
