@@ -54,8 +54,12 @@ def zones():
     ]
     for sid, name, lv, el, tod, amp, vio, length, ma, mb, sa, sb in stages:
         extra = {}
+        if sid == 10104:
+            # Halo moths stand guard on fixed places in the long sub-stages.
+            extra = {"trapA": 3402}
         if sid == 10105:
-            extra = {"named": BOSS, "servant": SERVANT * 10 + 3, "next": [102]}
+            # The boss's sub-stage lets out a wave of two every 25 s.
+            extra = {"named": BOSS, "servant": SERVANT * 10 + 3, "next": [102], "cannonA": 25, "cannonB": 2}
         rows.append(_zone(sid, name, "zone_101", coverage=lv, coverRank=1, element=el, tod=tod,
                           numAmp=amp, violent=vio, length=length, subBase=CORE_SUB, mainBase=CORE_MAIN,
                           mainA=ma, mainB=mb, subA=sa, subB=sb, **extra))
