@@ -207,6 +207,11 @@ public static class BattleHudBuilder
         s.unitLevel.RaycastTarget = false;
         s.unitCap = CountPill(back, new Vector2(42f, 32f), new Vector2(38f, -40f), 12f, 24f);
         s.coolImg = CoolCover(back, size, 22f);
+        var pulse = HubWidgets.Panel(back, "ClickEffect", size, new Color(1f, 0.95f, 0.6f, 0f), 22f);
+        pulse.RaycastTarget = false;
+        // Behind the slot: the glow shows around it as it swells.
+        pulse.Transform.SetAsFirstSibling();
+        pulse.GameObject.AddComponent<ClickEffect>();
         return go;
     }
 

@@ -47,7 +47,7 @@ public sealed class SlotTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_filled_slot_asks_for_its_planting_and_one_on_an_empty_slot_does_not()
+    public void A_tap_on_a_filled_slot_pulses_it_and_asks_for_its_planting_and_one_on_an_empty_slot_does_not()
     {
         // The slot's unit body loads during the first second of the sub-stage.
         game.Play(2f);
@@ -57,10 +57,19 @@ public sealed class SlotTests : IDisposable
         Assert.Equal(0, gm.CountLivingCompanions());
 
         var before = First.num;
+        var pulse = First.GetComponentInChildren<ClickEffect>(true)!;
+        Assert.False(pulse.isPump);
         game.Tap(First);
+        // The button swells with its glow fully seen, then falls back and fades.
+        Assert.True(pulse.isPump);
+        Assert.True(pulse.Transform.LocalScale.X > 1.3f);
         game.Play(2f);
         Assert.True(gm.CountLivingCompanions() > 0, "the filled slot planted nothing");
         Assert.Equal(before - 1, First.num);
+        game.Play(2f);
+        Assert.False(pulse.isPump);
+        Assert.Equal(1f, pulse.Transform.LocalScale.X);
+        Assert.True(pulse.originImg!.Color.A < 0.05f);
     }
 
     [Fact]
