@@ -172,13 +172,23 @@ public static class AdventureMapBuilder
         panel.zoneNameT = HubWidgets.Label(sheet, "zoneNameT", new Vector2(0f, 520f), new Vector2(500f, 70f), 40f, HubWidgets.Ink);
         panel.dropEl = UiFactory.Image(sheet, "dropEl", new Vector2(60f, 60f), Color.White, HubWidgets.Face(60, 60, 30f));
         panel.dropEl.Rect.AnchoredPosition = new Vector2(-300f, 520f);
+        TipOnTap(panel.dropEl);
+
+        // The star rule's help button, and the arrow that points at it until it is first read.
+        var help = HubWidgets.Button(sheet, "starHelp", new Vector2(-220f, 520f), new Vector2(60f, 60f), HubWidgets.OkColor, static () => { }, 34f);
+        SetLabel(help, "?");
+        var guide = help.AddComponent<GuideTips>();
+        guide.curGuideType = 1;
+        var helpButton = help.GetComponent<UiButton>()!;
+        helpButton.RemoveAllListeners();
+        helpButton.AddListener(guide.ShowGuideTipCurrentType);
+        panel.firstArrow = FirstArrow(sheet.Rect, new Vector2(-220f, 600f));
         panel.stageGroup = UiFactory.Node(sheet, "StageGroup", new Vector2(680f, 900f));
         panel.stageGroup.AnchoredPosition = new Vector2(0f, -40f);
 
         // The path moves with the stages and lies under them.
-        panel.pathGroup = UiFactory.Node(panel.stageGroup, "Path", new Vector2(680f, 900f));
+        panel.drawLine = PathLine(panel.stageGroup);
         panel.buttonMaker = group => StageButton(group, StageParam.StageType.Stage);
-        panel.pathDot = static (group, at) => Dot(group, "dot", 16f, PathColor, at).GameObject;
         panel.sParams.Add(StageButton(panel.stageGroup, StageParam.StageType.Stage));
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.RunChapterPanel, 36f);
         SetLabel(back, "<");
@@ -186,6 +196,36 @@ public static class AdventureMapBuilder
         SetLabel(close, "X");
         sheet.GameObject.SetActive(false);
         return panel;
+    }
+
+    // A resource icon that opens its tip when tapped.
+    private static void TipOnTap(UiImage icon)
+    {
+        icon.RaycastTarget = true;
+        var tip = icon.GameObject.AddComponent<MapResourceTip>();
+        icon.GameObject.AddComponent<UiButton>().AddListener(tip.ShowTips);
+    }
+
+    // The gold arrow above a button, nodding down at it.
+    private static GameObject FirstArrow(UiRect parent, Vector2 at)
+    {
+        var arrow = UiFactory.Image(parent, "firstArrow", new Vector2(54f, 66f), Color.White, TutorialBuilder.ArrowDownSprite);
+        arrow.Rect.AnchoredPosition = at;
+        arrow.RaycastTarget = false;
+        var pointer = arrow.GameObject.AddComponent<TutoPointer>();
+        pointer.kind = TutoPointer.Kind.Arrow;
+        pointer.amplitude = 10f;
+        pointer.SetCenter(true);
+        return arrow.GameObject;
+    }
+
+    // The map's path: a node under the stage buttons that moves with them.
+    private static MapPathLine PathLine(UiRect group)
+    {
+        var path = UiFactory.Node(group, "Path", new Vector2(680f, 900f));
+        var line = path.GameObject.AddComponent<MapPathLine>();
+        line.lineColor = PathColor;
+        return line;
     }
 
     /// <summary>A stage button: number, level range, element, boss label, stars, new mark and reward badge.</summary>
@@ -334,6 +374,7 @@ public static class AdventureMapBuilder
             panel.regionBtns.Add(RegionButtonAt(map, "Region" + rows[i], at, rows[i], type));
             var list = UiFactory.Node(regionRoot, "RegionPanel" + rows[i], new Vector2(680f, 900f));
             var region = list.GameObject.AddComponent<RegionPanel>();
+            region.drawLine = PathLine(list);
             region.buttonMaker = group => StageButton(group, StageParam.StageType.Weekly);
             panel.regions.Add(region);
         }
@@ -353,6 +394,8 @@ public static class AdventureMapBuilder
                 panel.curSeedImg.Rect.AnchoredPosition = new Vector2(-50f, 0f);
                 panel.curElementImg = UiFactory.Image(pack, "curElementImg", new Vector2(60f, 60f), Color.White, ArtSprites.Icon("element001"));
                 panel.curElementImg.Rect.AnchoredPosition = new Vector2(50f, 0f);
+                TipOnTap(panel.curSeedImg);
+                TipOnTap(panel.curElementImg);
             }
             else
             {

@@ -153,6 +153,9 @@ public sealed partial class WeeklyReadyPanel : Component
                 Pack(1, false);
                 SetIcon(curSeedImg, 90 + regionElement);
                 SetIcon(curElementImg, 71 + regionElement);
+                var (seedTip, elementTip) = DropTips(regionElement);
+                SetTip(curSeedImg, seedTip);
+                SetTip(curElementImg, elementTip);
                 break;
         }
     }
@@ -393,6 +396,14 @@ public sealed partial class WeeklyReadyPanel : Component
         if (index < packs.Count)
         {
             packs[index].SetActive(shown);
+        }
+    }
+
+    private static void SetTip(UiImage? image, int kind)
+    {
+        if (image?.GameObject.GetComponent<MapResourceTip>() is { } tip)
+        {
+            tip.resourceType = (MiniTip.ResouceType)kind;
         }
     }
 
