@@ -73,6 +73,7 @@ public static class BattleHudBuilder
         hub.battleMessage = BuildMessage(hud);
         hub.warningScreen = BuildWarning(root);
         hub.seedItem = SeedItemTemplate();
+        RetreatButtonBuilder.Build(hub, hud);
 
         go.SetActive(wasActive);
         return hub;

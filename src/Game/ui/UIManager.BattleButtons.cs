@@ -18,7 +18,7 @@ public sealed partial class UIManager
     /// <summary>The battle's buttons are put away: the carried items hide and the won column steps aside.</summary>
     public void HideBattleButtons()
     {
-        NotBuilt.Warn("the option board's retreat lock (OptionPanel.SetRetreatUnable)");
+        SetRetreatUnable();
         useItemPanel?.HideItems();
         useItemPanel?.MoveExtendPotion();
     }
