@@ -268,8 +268,13 @@ public static class AdventureMapBuilder
         top.AnchoredPosition = new Vector2(0f, 480f);
         panel.topBar = top.GameObject;
         panel.enemyInfo = EnemyInfo(top);
-        var grid = UiFactory.Node(sheet, "seedContainer", new Vector2(700f, 800f));
-        grid.AnchoredPosition = new Vector2(0f, -60f);
+        // The grid shows three rows at a time above the unit strip; more rows are dragged up.
+        var view = UiFactory.Node(sheet, "gridView", new Vector2(700f, 530f));
+        view.AnchoredPosition = new Vector2(0f, 95f);
+        view.GameObject.AddComponent<UiRectMask>();
+        var grid = UiFactory.Node(view, "seedContainer", new Vector2(700f, 800f));
+        grid.AnchoredPosition = new Vector2(0f, -155f);
+        panel.seedContainer = grid;
         var c = 2 * (UiCanvas.ReferenceWidth / 10);
         for (var i = 0; i < UnitPanel.Buttons; i++)
         {
@@ -278,6 +283,7 @@ public static class AdventureMapBuilder
         }
 
         panel.baseUnit = panel.allUnits[0];
+        UIManager.instance!.inven = ControlStrip(sheet);
         var ready = HubWidgets.Button(sheet, "readyBtn", new Vector2(120f, -560f), new Vector2(300f, 90f), HubWidgets.OkColor, panel.ShowReadyBattlePanel, 36f);
         panel.readyBtnT = ready.GetComponentInChildren<UiText>(includeInactive: true);
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-240f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, static () => UIManager.instance?.stagePanel?.ReturnStagePanel(), 36f);
@@ -286,6 +292,39 @@ public static class AdventureMapBuilder
         panel.vehicleT = vehicle.GetComponentInChildren<UiText>(includeInactive: true);
         sheet.GameObject.SetActive(false);
         return panel;
+    }
+
+    /// <summary>
+    /// The farm's unit strip under the grid: the vehicle's seats as slots (dragged onto each other
+    /// they trade places), the avatar's slot above them and the vehicle's picture beside it.
+    /// </summary>
+    private static Inventory ControlStrip(UiImage sheet)
+    {
+        var node = UiFactory.Node(sheet, "ControlStrip", new Vector2(UiCanvas.ReferenceWidth, 300f));
+        node.AnchoredPosition = new Vector2(0f, -430f);
+        var strip = node.GameObject.AddComponent<Inventory>();
+        strip.useType = Inventory.UseType.Lobby;
+        strip.baseUnit = StripSlot(node, "ControlSlot0", new Vector2(0f, SlotBar.Spacing / 2f), ItemDrag.DragType.Main);
+        strip.userButton = StripSlot(node, "ControlUser", new Vector2(0f, SlotBar.Spacing * 1.5f), ItemDrag.DragType.Select);
+        strip.vehicleFace = UiFactory.Image(node, "vehicleFace", new Vector2(110f, 80f), Color.White, ArtSprites.Icon("vehicle001"));
+        strip.vehicleFace.Rect.AnchoredPosition = new Vector2(280f, SlotBar.Spacing);
+        strip.vehicleFace.RaycastTarget = false;
+        node.GameObject.SetActive(false);
+        return strip;
+    }
+
+    // A slot of the strip: the battle bar's slot without its tap, pressed and dragged instead.
+    private static GameObject StripSlot(UiRect parent, string name, Vector2 at, ItemDrag.DragType drag)
+    {
+        var go = BattleHudBuilder.SlotButton(parent, name, at);
+        if (go.GetComponent<UiButton>() is { } tap)
+        {
+            GameObject.DestroyImmediate(tap);
+        }
+
+        go.GetComponent<Slot>()!.uType = Slot.UseType.Lobby;
+        go.AddComponent<ItemDrag>().dragType = drag;
+        return go;
     }
 
     /// <summary>A unit button of the unit grid or the weekly panel.</summary>

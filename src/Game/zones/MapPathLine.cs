@@ -5,22 +5,18 @@ using Mossvale.Engine.UI;
 namespace Mossvale.Game;
 
 /// <summary>
-/// The drawn path of a stage map: a pool of line pieces made once, laid between the stage points of
-/// the map's pattern; drawing another path only moves and shows or hides the pieces. A piece is a run
-/// of dashes from one point to the next, stopping short of the buttons standing on the points.
+/// The drawn path of a stage map: a pool of line pieces made once, each laid from one stage point
+/// of the map's pattern to the next (at their midpoint, as long as the gap, turned along it);
+/// drawing another path only moves and shows or hides the pieces.
 /// </summary>
 public sealed class MapPathLine : Component
 {
     public const int PoolSize = 50;
-    public const int DashesPerPiece = 7;
 
-    public float lineWidth = 16f;
+    public float lineWidth = 14f;
     public Color lineColor = new(0.55f, 0.4f, 0.25f);
     public List<UiRect> lines = [];
     public bool isLoaded;
-
-    /// <summary>How far from a point a dash may come (the button standing on it).</summary>
-    public Vector2 clearance = new(95f, 85f);
 
     /// <summary>Lays the path of map pattern <paramref name="type"/> through its first <paramref name="max"/> points and returns them.</summary>
     public IReadOnlyList<Vector2> DrawLineSet(int type, int max, float pitch, float width)
@@ -38,7 +34,7 @@ public sealed class MapPathLine : Component
             lines[i].GameObject.SetActive(shown);
             if (shown)
             {
-                SetLocation(lines[i], points[i], points[i + 1]);
+                SetLocation(lines[i], points[i], points[i + 1], lineWidth);
             }
         }
 
@@ -51,32 +47,25 @@ public sealed class MapPathLine : Component
         var rect = GameObject.GetComponent<UiRect>()!;
         for (var i = 0; i < PoolSize; i++)
         {
-            var piece = UiFactory.Node(rect, "line" + i, Vector2.Zero);
-            for (var k = 0; k < DashesPerPiece; k++)
-            {
-                var dash = UiFactory.Image(piece, "dash", new Vector2(lineWidth, lineWidth), lineColor, HubWidgets.Face((int)lineWidth, (int)lineWidth, lineWidth / 2f));
-                dash.RaycastTarget = false;
-            }
-
+            var piece = UiFactory.Image(rect, "line" + i, new Vector2(lineWidth, lineWidth), lineColor, HubWidgets.Face(32, (int)lineWidth, lineWidth / 2f));
+            piece.RaycastTarget = false;
             piece.GameObject.SetActive(false);
-            lines.Add(piece);
+            lines.Add(piece.Rect);
         }
     }
 
-    // The piece stands at the midpoint; its dashes run evenly from one end to the other.
-    private void SetLocation(UiRect piece, Vector2 one, Vector2 two)
+    /// <summary>One piece from <paramref name="one"/> to <paramref name="two"/>, the ends taken left to right.</summary>
+    public static void SetLocation(UiRect piece, Vector2 one, Vector2 two, float lineWidth)
     {
-        var mid = (one + two) / 2f;
-        piece.AnchoredPosition = mid;
-        var n = piece.Transform.ChildCount;
-        for (var k = 0; k < n; k++)
+        if (two.X < one.X)
         {
-            var at = Vector2.Lerp(one, two, (k + 1f) / (n + 1f));
-            var dash = piece.Transform.GetChild(k).GameObject;
-            dash.GetComponent<UiRect>()!.AnchoredPosition = at - mid;
-            dash.SetActive(Clear(at, one) && Clear(at, two));
+            (one, two) = (two, one);
         }
-    }
 
-    private bool Clear(Vector2 dot, Vector2 button) => MathF.Abs(dot.X - button.X) > clearance.X || MathF.Abs(dot.Y - button.Y) > clearance.Y;
+        var d = two - one;
+        piece.AnchoredPosition = (one + two) / 2f;
+        piece.SizeDelta = new Vector2(d.Length(), lineWidth);
+        var angle = MathF.Abs(d.X) < 1e-4f ? 90f : MathF.Atan(d.Y / d.X) * 180f / MathF.PI;
+        piece.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 0f, angle));
+    }
 }
