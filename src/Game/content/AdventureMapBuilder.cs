@@ -317,7 +317,7 @@ public static class AdventureMapBuilder
     private static GameObject StripSlot(UiRect parent, string name, Vector2 at, ItemDrag.DragType drag)
     {
         var go = BattleHudBuilder.SlotButton(parent, name, at);
-        if (go.GetComponent<UiButton>() is { } tap)
+        foreach (var tap in go.GetComponentsInChildren<UiButton>(true))
         {
             GameObject.DestroyImmediate(tap);
         }

@@ -6,15 +6,23 @@ namespace Mossvale.Game;
 public sealed class SlotSeedLanding : Component
 {
     private Slot? slot;
+    private FlyingIcon? flight;
 
     public void Bind(Slot target) => slot = target;
 
-    protected override void OnDestroyStep()
+    protected override void OnFirstFrame() => flight = GetComponent<FlyingIcon>();
+
+    // The flight ends the frame it arrives; a seed whose slot went away lands nowhere.
+    protected override void OnLateUpdate()
     {
-        // A seed whose slot went away (the scene ended) lands nowhere.
-        if (slot is { IsAlive: true } s && GetComponent<FlyingIcon>() is { flying: false })
+        if (slot == null || flight is not { flying: false } || !flight.target.Exists())
         {
-            s.UpdateUnspawnNum();
+            return;
+        }
+
+        if (slot.IsAlive)
+        {
+            slot.UpdateUnspawnNum();
         }
 
         slot = null;
