@@ -82,11 +82,13 @@ def zone_packs():
     packs = [
         (991, 0, 0, _reward(84, 10, 0), 0, _reward(43, 5, 0)),
         (10101, 1, 1, _reward(84, 10, 0), 0, _reward(91, 1, 0)),
-        (10102, 1, 1, _reward(85, 5, 0), 0, _reward(84, 20, 0)),
-        (10103, 1, 2, _reward(87, 3, 0), 0, _reward(92, 1, 0)),
-        (10104, 2, 2, _reward(84, 20, 0), 0, _reward(94, 1, 0)),
+        # The collecting lands' vehicles and a second avatar come as first clears of chapter one.
+        (10102, 1, 1, _reward(91001, 1, 4), 0, _reward(84, 20, 0)),
+        (10103, 1, 2, _reward(102, 1, 2), 0, _reward(92, 1, 0)),
+        (10104, 2, 2, _reward(92001, 1, 4), 0, _reward(94, 1, 0)),
         (10105, 2, 3, _reward(96, 1, 0), 1204, _reward(84, 50, 0)),
-        (50101, 1, 3, _reward(105, 30, 0), 0, _reward(93, 1, 0)),
+        # Organic matter is not a reward the grants know: the valley gives earth essence instead.
+        (50101, 1, 3, _reward(74, 30, 0), 0, _reward(93, 1, 0)),
         (60101, 3, 1, _reward(86, 5, 0), 0, _reward(95, 1, 0)),
     ]
     return [{"zone_id": z, "chipAmp": c, "elAmp": e, "firstReward": f, "npcCard": n, "starReward": s}

@@ -43,7 +43,8 @@ public static class AdventureMapBuilder
         hub.bagPanel = BuildBagPanel(root, hub);
         hub.chapterPanel = BuildChapterPanel(root);
         hub.stagePanel = BuildStagePanel(root);
-        hub.unitPanel = BuildUnitPanel(root);
+        hub.unitPanel = BuildUnitPanel(root, hub);
+        hub.avataPanel = BuildAvataPanel(root);
         hub.supportPanel = BuildSupportPanel(root);
         hub.bReadyPanel = BuildReadyPanel(root);
         hub.weeklyPanel = BuildWeeklyPanel(root);
@@ -259,7 +260,7 @@ public static class AdventureMapBuilder
         return param;
     }
 
-    private static UnitPanel BuildUnitPanel(UiRect root)
+    private static UnitPanel BuildUnitPanel(UiRect root, UIManager hub)
     {
         var sheet = Sheet(root, "UnitPanel", SheetColor);
         var panel = sheet.GameObject.AddComponent<UnitPanel>();
@@ -283,13 +284,42 @@ public static class AdventureMapBuilder
         }
 
         panel.baseUnit = panel.allUnits[0];
-        UIManager.instance!.inven = ControlStrip(sheet);
+        hub.inven = ControlStrip(sheet);
         var ready = HubWidgets.Button(sheet, "readyBtn", new Vector2(120f, -560f), new Vector2(300f, 90f), HubWidgets.OkColor, panel.ShowReadyBattlePanel, 36f);
         panel.readyBtnT = ready.GetComponentInChildren<UiText>(includeInactive: true);
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-240f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, static () => UIManager.instance?.stagePanel?.ReturnStagePanel(), 36f);
         SetLabel(back, "<");
         var vehicle = HubWidgets.Button(top, "vehicleBtn", new Vector2(250f, -90f), new Vector2(160f, 60f), HubWidgets.CancelColor, static () => UIManager.instance?.vehiclePanel?.ShowVehiclePanel(true), 24f);
         panel.vehicleT = vehicle.GetComponentInChildren<UiText>(includeInactive: true);
+        sheet.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The player's avatars as a grid of buttons under its title, each opening the avatar's card.</summary>
+    private static UnitPanel BuildAvataPanel(UiRect root)
+    {
+        var sheet = Sheet(root, "AvataPanel", SheetColor);
+        var panel = sheet.GameObject.AddComponent<UnitPanel>();
+        panel.uType = UnitPanel.UseType.Avata;
+        var title = HubWidgets.Label(sheet, "avataTitle", new Vector2(0f, 540f), new Vector2(500f, 70f), 40f, HubWidgets.Ink);
+        title.Text = ContentsManager.Texts.LoadSingleText(1000076);
+        var view = UiFactory.Node(sheet, "gridView", new Vector2(700f, 960f));
+        view.AnchoredPosition = new Vector2(0f, -20f);
+        view.GameObject.AddComponent<UiRectMask>();
+        var grid = UiFactory.Node(view, "avataContainer", new Vector2(700f, 960f));
+        panel.seedContainer = grid;
+        var c = 2 * (UiCanvas.ReferenceWidth / 10);
+        for (var i = 0; i < UnitPanel.Buttons; i++)
+        {
+            var at = new Vector2(c * (i % 4) - (1.5f * c), 380f - (0.125f * CanvasHeight * (i / 4)));
+            var button = UnitButton(grid, "Avata" + i, at, BattleUnitButton.UseType.Adventure);
+            button.uPanel = panel;
+            panel.allUnits.Add(button);
+        }
+
+        panel.baseUnit = panel.allUnits[0];
+        var close = HubWidgets.Button(sheet, "closeAvata", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.HidePanel, 36f);
+        SetLabel(close, "X");
         sheet.GameObject.SetActive(false);
         return panel;
     }

@@ -159,5 +159,20 @@ public sealed class BattleUnitButton : Component
         ShowFrame(select);
     }
 
-    public void ShowUnitInfo() => NotBuilt.Warn("the unit information panel (InformationPanel.ShowInfoPanel)");
+    /// <summary>A planted unit opens its information; an avatar its card, which it is no longer new to.</summary>
+    public void ShowUnitInfo()
+    {
+        if (plantId >= 500)
+        {
+            NotBuilt.Warn("the unit information panel (InformationPanel.ShowInfoPanel)");
+            return;
+        }
+
+        if (UIManager.instance?.msgPanel is { } msg)
+        {
+            msg.Links.ShowNpcInfoPanel(plantId);
+        }
+
+        newTag?.SetActive(false);
+    }
 }

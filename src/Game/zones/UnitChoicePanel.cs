@@ -118,6 +118,30 @@ public sealed class UnitPanel : Component
 
     public void HidePanel() => GameObject.SetActive(false);
 
+    /// <summary>Opens the avatar list: one button per avatar the player has.</summary>
+    public void ShowAvataPanel()
+    {
+        if (!isLoaded)
+        {
+            InitLoad();
+        }
+        else
+        {
+            ResetAvataPanel();
+        }
+
+        GameObject.SetActive(true);
+        SetSwipePanel();
+    }
+
+    public void ResetAvataNewTags()
+    {
+        if (isLoaded)
+        {
+            ResetAvataPanel();
+        }
+    }
+
     public void InitLoad()
     {
         isLoaded = true;

@@ -324,12 +324,7 @@ public sealed partial class WeeklyReadyPanel : Component
             return;
         }
 
-        data.InitBattlePlants();
-        for (var i = 0; i < selects.Count; i++)
-        {
-            data.SetBattlePlant(i, selects[i]);
-        }
-
+        TakeDeck();
         MoveSelectStage();
     }
 
@@ -380,15 +375,54 @@ public sealed partial class WeeklyReadyPanel : Component
             return;
         }
 
+        // The pass's exp goes to the units chosen here.
+        TakeDeck();
         if (!GameInstance.IsOffline)
         {
-            NotBuilt.Warn("the weekly stages' battle pass online");
+            WWWPacketRequester.BattlePass(curStage, GameInstance.ZoneManager.GetCurrentVehicleParam().id, GetCurrentSelectsUnit(), Server_OnBattlePass);
             return;
         }
 
         data.UseEcoFuel(curFuelCost);
         BattleReadyPanel.ShowPassRewards(null);
         SoundManager.instance?.PlayLevelUpSound();
+        CheckPortalCostColor();
+    }
+
+    /// <summary>The answer of a weekly stage's "battle-pass": the server's totals, the pass and the fuel taken, then the rewards.</summary>
+    public void Server_OnBattlePass(string text)
+    {
+        if (GameInstance.IsOffline)
+        {
+            DebugUtil.Assert(false, "a weekly battle-pass answer offline");
+            return;
+        }
+
+        var res = NetUtil.GetPacket<WWWPacketBattlePassRes>(text, false);
+        if (!res.IsValid)
+        {
+            return;
+        }
+
+        var user = GameInstance.UserDataManager;
+        user.BattlePass = Math.Max(0, user.BattlePass - 1);
+        GameInstance.DataManager.Server_UseFuel(res.fuel, res.fuelUt);
+        var element = GameInstance.ZoneManager.LoadZoneContent(curStage)?.element ?? regionElement;
+        UIManager.instance?.clearPanel?.Server_ShowBattlePassPanel(res, element);
+        SoundManager.instance?.PlayLevelUpSound();
+        CheckPortalCostColor();
+    }
+
+    // The weekly choice becomes the battle's deck, in choice order.
+    private void TakeDeck()
+    {
+        var data = GameInstance.DataManager;
+        data.InitBattlePlants();
+        var chosen = GetCurrentSelectsUnit();
+        for (var i = 0; i < chosen.Length; i++)
+        {
+            data.SetBattlePlant(i, chosen[i]);
+        }
     }
 
     private void Pack(int index, bool shown)
