@@ -182,3 +182,27 @@ public sealed class ReadyPanelWayBackTests
         Assert.True(GameInstance.DataManager.CheckCompanionSetting());
     }
 }
+
+/// <summary>The shipped first clears of chapter one that bring what the collecting lands and the avatar list need.</summary>
+public sealed class ShippedFirstClearTests
+{
+    [Theory]
+    [InlineData(10102, RewardType.Vehicle, 91001)]
+    [InlineData(10103, RewardType.Avatar, 102)]
+    [InlineData(10104, RewardType.Vehicle, 92001)]
+    public void A_chapter_one_first_clear_grants_its_vehicle_or_avatar(int zoneId, RewardType type, int id)
+    {
+        using var farm = new GateFarm();
+        var zm = GameInstance.ZoneManager;
+        zm.curZoneID = zoneId;
+        var first = new StageRewardParams();
+        zm.LoadFirstRewards([], first);
+        Assert.Equal((type, id), (first.rewardType, first.rewardId));
+
+        GameInstance.ItemDataManager.GetFirstRewards(first);
+
+        var user = GameInstance.UserDataManager;
+        Assert.True(type == RewardType.Vehicle ? user.CheckOverlappedVehicle(id) : user.FindAvatar(id, out _));
+        Assert.True(type == RewardType.Vehicle ? farm.Game.ReadSave()!.vehicles!.Contains(id) : farm.Game.ReadSave()!.avatars!.Any(a => a.id == id));
+    }
+}
