@@ -97,7 +97,9 @@ public class SkillTip : Component, ISkillTip
 
         isRun = true;
         OpenedCount++;
-        NotBuilt.Warn("the description box (UIManager.miniTip, MiniTip.ShowSkillTips)");
+        var rect = GameObject.GetComponent<UiRect>();
+        var at = rect?.CanvasPosition ?? System.Numerics.Vector2.Zero;
+        UIManager.instance?.miniTip?.ShowSkillTips(this, new System.Numerics.Vector3(at, 0f), isRight);
         StartTask(CheckRun());
     }
 
