@@ -15,6 +15,9 @@ public static class ZoneStageKinds
     public const string WavesName = "Waves";
     public const string PeaceName = "Peace";
 
+    /// <summary>The shortest zone whose sub-stages have cores on spots.</summary>
+    public const int SpotLength = 4;
+
     /// <summary>How far from the entrance nothing spawns.</summary>
     public const float PeaceRadius = 4f;
 
@@ -35,7 +38,8 @@ public static class ZoneStageKinds
             return;
         }
 
-        if (IsSpotStage(seed) && row.mainBase > 0)
+        // Cores on spots are a longer zone's goal: the row's length is how many stand.
+        if (IsSpotStage(seed) && row.mainBase > 0 && row.length >= SpotLength)
         {
             Spots(places);
         }

@@ -7,10 +7,11 @@ namespace Mossvale.Game.Tests.ZoneScenes;
 public sealed class StageKindsTests
 {
     [Theory]
-    [InlineData(10101, false, false)]
-    [InlineData(10104, true, false)]
-    [InlineData(10105, false, true)]
-    public void Each_sub_stage_has_a_peace_area_at_its_entrance_and_the_rows_traps_and_waves_where_it_asks(int zoneId, bool traps, bool waves)
+    [InlineData(10101, false, false, false)]
+    [InlineData(10103, true, false, false)]
+    [InlineData(10104, true, true, false)]
+    [InlineData(10105, true, false, true)]
+    public void Each_sub_stage_has_a_peace_area_at_its_entrance_and_the_rows_spots_traps_and_waves_where_it_asks(int zoneId, bool spots, bool traps, bool waves)
     {
         using var field = new SpawnField(zoneId);
         var zone = field.Root;
@@ -21,7 +22,7 @@ public sealed class StageKindsTests
             var peace = s.GetComponentsInChildren<NoSpawn>(includeInactive: true).Single();
             Assert.Equal(ZoneStageBuilder.EntranceAt, peace.Transform.Position - s.Transform.Position);
         });
-        Assert.Single(zone.mediumStages, s => s.GameObject.GetComponentInChildren<SpotSpawner>(includeInactive: true) is { loadType: SpotSpawner.LoadType.Main });
+        Assert.Equal(spots ? 1 : 0, zone.mediumStages.Count(s => s.GameObject.GetComponentInChildren<SpotSpawner>(includeInactive: true) is { loadType: SpotSpawner.LoadType.Main }));
         Assert.All(zone.longStages, s => Assert.Equal(traps, s.GameObject.GetComponentInChildren<FixedSpawner>(includeInactive: true) is { loadType: FixedSpawner.LoadType.TrapA }));
         Assert.Equal(waves, zone.bossStages[0].GameObject.GetComponentInChildren<WaveSpawner>(includeInactive: true) != null);
         Assert.DoesNotContain(zone.shortStages, s => s.GameObject.GetComponentInChildren<WaveSpawner>(includeInactive: true) != null);
