@@ -53,16 +53,7 @@ public sealed class SlotLevelBar : Component
     /// <summary>The bar at <paramref name="progress"/> of level <paramref name="cLev"/>, without motion.</summary>
     public void SetBarInit(int xp, float progress, int cLev)
     {
-        if (!isLoaded)
-        {
-            InitLoad();
-        }
-
-        StopRun();
-        exp = xp;
-        curV = xp;
-        curLev = cLev;
-        CalNextExp();
+        Settle(xp, cLev);
         isMax = cLev >= MaxLevel;
         SetFill(isMax ? 1f : progress);
     }
@@ -70,16 +61,7 @@ public sealed class SlotLevelBar : Component
     /// <summary>Shows the bar at the exp's place in its level at once; at the top level the bar goes.</summary>
     public void SetBarSimple(int xp, int cLev)
     {
-        if (!isLoaded)
-        {
-            InitLoad();
-        }
-
-        StopRun();
-        exp = xp;
-        curV = xp;
-        curLev = cLev;
-        CalNextExp();
+        Settle(xp, cLev);
         Frame?.SetActive(cLev < MaxLevel);
         SetFill(Fill());
     }
@@ -129,6 +111,21 @@ public sealed class SlotLevelBar : Component
     {
         oldV = SlotParam.LevelStart(curLev);
         nextV = SlotParam.LevelStart(curLev + 1) - oldV;
+    }
+
+    // The bar stops where it is told to stand, without a run.
+    private void Settle(int xp, int cLev)
+    {
+        if (!isLoaded)
+        {
+            InitLoad();
+        }
+
+        StopRun();
+        exp = xp;
+        curV = xp;
+        curLev = cLev;
+        CalNextExp();
     }
 
     private float Fill() => nextV > 0 ? Math.Clamp((curV - oldV) / nextV, 0f, 1f) : 1f;

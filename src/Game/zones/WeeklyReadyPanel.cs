@@ -392,21 +392,11 @@ public sealed partial class WeeklyReadyPanel : Component
     /// <summary>The answer of a weekly stage's "battle-pass": the server's totals, the pass and the fuel taken, then the rewards.</summary>
     public void Server_OnBattlePass(string text)
     {
-        if (GameInstance.IsOffline)
-        {
-            DebugUtil.Assert(false, "a weekly battle-pass answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketBattlePassRes>(text, false);
-        if (!res.IsValid)
+        if (BattleReadyPanel.TakePassAnswer(text) is not { } res)
         {
             return;
         }
 
-        var user = GameInstance.UserDataManager;
-        user.BattlePass = Math.Max(0, user.BattlePass - 1);
-        GameInstance.DataManager.Server_UseFuel(res.fuel, res.fuelUt);
         var element = GameInstance.ZoneManager.LoadZoneContent(curStage)?.element ?? regionElement;
         UIManager.instance?.clearPanel?.Server_ShowBattlePassPanel(res, element);
         SoundManager.instance?.PlayLevelUpSound();

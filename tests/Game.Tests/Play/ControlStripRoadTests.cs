@@ -84,7 +84,7 @@ public sealed class ControlStripRoadTests
         game.Tap("UnitSlot0");
         game.WaitUntil(() => gm.CountLivingCompanions() > 0, "the planted group", 90);
         Assert.Equal(full - 1, slot.num);
-        StrikeAll(game);
+        Fights.StrikeSubStage(game);
         game.WaitUntil(() => game.FlyingIcons() > 0, "the seeds flying back", 30 * 5);
         game.WaitUntil(() => slot.num == full, "the slot counting its group back", 30 * 6);
         Assert.All(gm.companions.Where(c => c.Exists()), c => Assert.False(c.ActiveSelf));
@@ -96,21 +96,5 @@ public sealed class ControlStripRoadTests
     {
         var rect = game.ScreenRectOf(node)!.Value;
         return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
-    }
-
-    // The sub-stage's monsters and then its cores struck down, as the fight would end them.
-    private static void StrikeAll(PlayGame game)
-    {
-        game.WaitUntil(() => GameManager.instance is { coreTargets.Count: > 0 }, "the cores", 900);
-        game.WaitUntil(() => ItemManager.instance is { dData.monIndexs.Count: > 0 }, "the drops", 300);
-        var gm = GameManager.instance!;
-        var cores = gm.coreTargets.Select(t => t.GameObject).ToArray();
-        foreach (var unit in gm.monsters.Except(cores).Concat(cores).ToArray())
-        {
-            if (unit.Exists() && unit.ActiveSelf && unit.GetComponent<CharacterParams>() is { isDead: false } p)
-            {
-                p.SetEnemyAttack(100000, 11, null);
-            }
-        }
     }
 }
