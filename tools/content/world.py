@@ -54,8 +54,12 @@ def zones():
     ]
     for sid, name, lv, el, tod, amp, vio, length, ma, mb, sa, sb in stages:
         extra = {}
+        if sid == 10104:
+            # Halo moths stand guard on fixed places in the long sub-stages.
+            extra = {"trapA": 3402}
         if sid == 10105:
-            extra = {"named": BOSS, "servant": SERVANT * 10 + 3, "next": [102]}
+            # The boss's sub-stage lets out a wave of two every 25 s.
+            extra = {"named": BOSS, "servant": SERVANT * 10 + 3, "next": [102], "cannonA": 25, "cannonB": 2}
         rows.append(_zone(sid, name, "zone_101", coverage=lv, coverRank=1, element=el, tod=tod,
                           numAmp=amp, violent=vio, length=length, subBase=CORE_SUB, mainBase=CORE_MAIN,
                           mainA=ma, mainB=mb, subA=sa, subB=sb, **extra))
@@ -78,11 +82,13 @@ def zone_packs():
     packs = [
         (991, 0, 0, _reward(84, 10, 0), 0, _reward(43, 5, 0)),
         (10101, 1, 1, _reward(84, 10, 0), 0, _reward(91, 1, 0)),
-        (10102, 1, 1, _reward(85, 5, 0), 0, _reward(84, 20, 0)),
-        (10103, 1, 2, _reward(87, 3, 0), 0, _reward(92, 1, 0)),
-        (10104, 2, 2, _reward(84, 20, 0), 0, _reward(94, 1, 0)),
+        # The collecting lands' vehicles and a second avatar come as first clears of chapter one.
+        (10102, 1, 1, _reward(91001, 1, 4), 0, _reward(84, 20, 0)),
+        (10103, 1, 2, _reward(102, 1, 2), 0, _reward(92, 1, 0)),
+        (10104, 2, 2, _reward(92001, 1, 4), 0, _reward(94, 1, 0)),
         (10105, 2, 3, _reward(96, 1, 0), 1204, _reward(84, 50, 0)),
-        (50101, 1, 3, _reward(105, 30, 0), 0, _reward(93, 1, 0)),
+        # Organic matter is not a reward the grants know: the valley gives earth essence instead.
+        (50101, 1, 3, _reward(74, 30, 0), 0, _reward(93, 1, 0)),
         (60101, 3, 1, _reward(86, 5, 0), 0, _reward(95, 1, 0)),
     ]
     return [{"zone_id": z, "chipAmp": c, "elAmp": e, "firstReward": f, "npcCard": n, "starReward": s}

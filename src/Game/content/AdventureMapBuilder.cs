@@ -43,7 +43,8 @@ public static class AdventureMapBuilder
         hub.bagPanel = BuildBagPanel(root, hub);
         hub.chapterPanel = BuildChapterPanel(root);
         hub.stagePanel = BuildStagePanel(root);
-        hub.unitPanel = BuildUnitPanel(root);
+        hub.unitPanel = BuildUnitPanel(root, hub);
+        hub.avataPanel = BuildAvataPanel(root);
         hub.supportPanel = BuildSupportPanel(root);
         hub.bReadyPanel = BuildReadyPanel(root);
         hub.weeklyPanel = BuildWeeklyPanel(root);
@@ -172,13 +173,23 @@ public static class AdventureMapBuilder
         panel.zoneNameT = HubWidgets.Label(sheet, "zoneNameT", new Vector2(0f, 520f), new Vector2(500f, 70f), 40f, HubWidgets.Ink);
         panel.dropEl = UiFactory.Image(sheet, "dropEl", new Vector2(60f, 60f), Color.White, HubWidgets.Face(60, 60, 30f));
         panel.dropEl.Rect.AnchoredPosition = new Vector2(-300f, 520f);
+        TipOnTap(panel.dropEl);
+
+        // The star rule's help button, and the arrow that points at it until it is first read.
+        var help = HubWidgets.Button(sheet, "starHelp", new Vector2(-220f, 520f), new Vector2(60f, 60f), HubWidgets.OkColor, static () => { }, 34f);
+        SetLabel(help, "?");
+        var guide = help.AddComponent<GuideTips>();
+        guide.curGuideType = 1;
+        var helpButton = help.GetComponent<UiButton>()!;
+        helpButton.RemoveAllListeners();
+        helpButton.AddListener(guide.ShowGuideTipCurrentType);
+        panel.firstArrow = FirstArrow(sheet.Rect, new Vector2(-220f, 600f));
         panel.stageGroup = UiFactory.Node(sheet, "StageGroup", new Vector2(680f, 900f));
         panel.stageGroup.AnchoredPosition = new Vector2(0f, -40f);
 
         // The path moves with the stages and lies under them.
-        panel.pathGroup = UiFactory.Node(panel.stageGroup, "Path", new Vector2(680f, 900f));
+        panel.drawLine = PathLine(panel.stageGroup);
         panel.buttonMaker = group => StageButton(group, StageParam.StageType.Stage);
-        panel.pathDot = static (group, at) => Dot(group, "dot", 16f, PathColor, at).GameObject;
         panel.sParams.Add(StageButton(panel.stageGroup, StageParam.StageType.Stage));
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.RunChapterPanel, 36f);
         SetLabel(back, "<");
@@ -186,6 +197,36 @@ public static class AdventureMapBuilder
         SetLabel(close, "X");
         sheet.GameObject.SetActive(false);
         return panel;
+    }
+
+    // A resource icon that opens its tip when tapped.
+    private static void TipOnTap(UiImage icon)
+    {
+        icon.RaycastTarget = true;
+        var tip = icon.GameObject.AddComponent<MapResourceTip>();
+        icon.GameObject.AddComponent<UiButton>().AddListener(tip.ShowTips);
+    }
+
+    // The gold arrow above a button, nodding down at it.
+    private static GameObject FirstArrow(UiRect parent, Vector2 at)
+    {
+        var arrow = UiFactory.Image(parent, "firstArrow", new Vector2(54f, 66f), Color.White, TutorialBuilder.ArrowDownSprite);
+        arrow.Rect.AnchoredPosition = at;
+        arrow.RaycastTarget = false;
+        var pointer = arrow.GameObject.AddComponent<TutoPointer>();
+        pointer.kind = TutoPointer.Kind.Arrow;
+        pointer.amplitude = 10f;
+        pointer.SetCenter(true);
+        return arrow.GameObject;
+    }
+
+    // The map's path: a node under the stage buttons that moves with them.
+    private static MapPathLine PathLine(UiRect group)
+    {
+        var path = UiFactory.Node(group, "Path", new Vector2(680f, 900f));
+        var line = path.GameObject.AddComponent<MapPathLine>();
+        line.lineColor = PathColor;
+        return line;
     }
 
     /// <summary>A stage button: number, level range, element, boss label, stars, new mark and reward badge.</summary>
@@ -219,7 +260,7 @@ public static class AdventureMapBuilder
         return param;
     }
 
-    private static UnitPanel BuildUnitPanel(UiRect root)
+    private static UnitPanel BuildUnitPanel(UiRect root, UIManager hub)
     {
         var sheet = Sheet(root, "UnitPanel", SheetColor);
         var panel = sheet.GameObject.AddComponent<UnitPanel>();
@@ -228,8 +269,13 @@ public static class AdventureMapBuilder
         top.AnchoredPosition = new Vector2(0f, 480f);
         panel.topBar = top.GameObject;
         panel.enemyInfo = EnemyInfo(top);
-        var grid = UiFactory.Node(sheet, "seedContainer", new Vector2(700f, 800f));
-        grid.AnchoredPosition = new Vector2(0f, -60f);
+        // The grid shows three rows at a time above the unit strip; more rows are dragged up.
+        var view = UiFactory.Node(sheet, "gridView", new Vector2(700f, 530f));
+        view.AnchoredPosition = new Vector2(0f, 95f);
+        view.GameObject.AddComponent<UiRectMask>();
+        var grid = UiFactory.Node(view, "seedContainer", new Vector2(700f, 800f));
+        grid.AnchoredPosition = new Vector2(0f, -155f);
+        panel.seedContainer = grid;
         var c = 2 * (UiCanvas.ReferenceWidth / 10);
         for (var i = 0; i < UnitPanel.Buttons; i++)
         {
@@ -238,6 +284,7 @@ public static class AdventureMapBuilder
         }
 
         panel.baseUnit = panel.allUnits[0];
+        hub.inven = ControlStrip(sheet);
         var ready = HubWidgets.Button(sheet, "readyBtn", new Vector2(120f, -560f), new Vector2(300f, 90f), HubWidgets.OkColor, panel.ShowReadyBattlePanel, 36f);
         panel.readyBtnT = ready.GetComponentInChildren<UiText>(includeInactive: true);
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-240f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, static () => UIManager.instance?.stagePanel?.ReturnStagePanel(), 36f);
@@ -246,6 +293,68 @@ public static class AdventureMapBuilder
         panel.vehicleT = vehicle.GetComponentInChildren<UiText>(includeInactive: true);
         sheet.GameObject.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The player's avatars as a grid of buttons under its title, each opening the avatar's card.</summary>
+    private static UnitPanel BuildAvataPanel(UiRect root)
+    {
+        var sheet = Sheet(root, "AvataPanel", SheetColor);
+        var panel = sheet.GameObject.AddComponent<UnitPanel>();
+        panel.uType = UnitPanel.UseType.Avata;
+        var title = HubWidgets.Label(sheet, "avataTitle", new Vector2(0f, 540f), new Vector2(500f, 70f), 40f, HubWidgets.Ink);
+        title.Text = ContentsManager.Texts.LoadSingleText(1000076);
+        var view = UiFactory.Node(sheet, "gridView", new Vector2(700f, 960f));
+        view.AnchoredPosition = new Vector2(0f, -20f);
+        view.GameObject.AddComponent<UiRectMask>();
+        var grid = UiFactory.Node(view, "avataContainer", new Vector2(700f, 960f));
+        panel.seedContainer = grid;
+        var c = 2 * (UiCanvas.ReferenceWidth / 10);
+        for (var i = 0; i < UnitPanel.Buttons; i++)
+        {
+            var at = new Vector2(c * (i % 4) - (1.5f * c), 380f - (0.125f * CanvasHeight * (i / 4)));
+            var button = UnitButton(grid, "Avata" + i, at, BattleUnitButton.UseType.Adventure);
+            button.uPanel = panel;
+            panel.allUnits.Add(button);
+        }
+
+        panel.baseUnit = panel.allUnits[0];
+        var close = HubWidgets.Button(sheet, "closeAvata", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.HidePanel, 36f);
+        SetLabel(close, "X");
+        sheet.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// The farm's unit strip under the grid: the vehicle's seats as slots (dragged onto each other
+    /// they trade places), the avatar's slot above them and the vehicle's picture beside it.
+    /// </summary>
+    private static Inventory ControlStrip(UiImage sheet)
+    {
+        var node = UiFactory.Node(sheet, "ControlStrip", new Vector2(UiCanvas.ReferenceWidth, 300f));
+        node.AnchoredPosition = new Vector2(0f, -430f);
+        var strip = node.GameObject.AddComponent<Inventory>();
+        strip.useType = Inventory.UseType.Lobby;
+        strip.baseUnit = StripSlot(node, "ControlSlot0", new Vector2(0f, SlotBar.Spacing / 2f), ItemDrag.DragType.Main);
+        strip.userButton = StripSlot(node, "ControlUser", new Vector2(0f, SlotBar.Spacing * 1.5f), ItemDrag.DragType.Select);
+        strip.vehicleFace = UiFactory.Image(node, "vehicleFace", new Vector2(110f, 80f), Color.White, ArtSprites.Icon("vehicle001"));
+        strip.vehicleFace.Rect.AnchoredPosition = new Vector2(280f, SlotBar.Spacing);
+        strip.vehicleFace.RaycastTarget = false;
+        node.GameObject.SetActive(false);
+        return strip;
+    }
+
+    // A slot of the strip: the battle bar's slot without its tap, pressed and dragged instead.
+    private static GameObject StripSlot(UiRect parent, string name, Vector2 at, ItemDrag.DragType drag)
+    {
+        var go = BattleHudBuilder.SlotButton(parent, name, at);
+        foreach (var tap in go.GetComponentsInChildren<UiButton>(true))
+        {
+            GameObject.DestroyImmediate(tap);
+        }
+
+        go.GetComponent<Slot>()!.uType = Slot.UseType.Lobby;
+        go.AddComponent<ItemDrag>().dragType = drag;
+        return go;
     }
 
     /// <summary>A unit button of the unit grid or the weekly panel.</summary>
@@ -334,6 +443,7 @@ public static class AdventureMapBuilder
             panel.regionBtns.Add(RegionButtonAt(map, "Region" + rows[i], at, rows[i], type));
             var list = UiFactory.Node(regionRoot, "RegionPanel" + rows[i], new Vector2(680f, 900f));
             var region = list.GameObject.AddComponent<RegionPanel>();
+            region.drawLine = PathLine(list);
             region.buttonMaker = group => StageButton(group, StageParam.StageType.Weekly);
             panel.regions.Add(region);
         }
@@ -353,6 +463,8 @@ public static class AdventureMapBuilder
                 panel.curSeedImg.Rect.AnchoredPosition = new Vector2(-50f, 0f);
                 panel.curElementImg = UiFactory.Image(pack, "curElementImg", new Vector2(60f, 60f), Color.White, ArtSprites.Icon("element001"));
                 panel.curElementImg.Rect.AnchoredPosition = new Vector2(50f, 0f);
+                TipOnTap(panel.curSeedImg);
+                TipOnTap(panel.curElementImg);
             }
             else
             {

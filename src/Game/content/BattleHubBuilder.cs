@@ -29,7 +29,7 @@ public static class BattleHubBuilder
             tip.GameObject.SetActive(false);
             tip.tipScreen!.GetComponent<UiButton>()!.AddListener(tip.HidePanel);
             BackClose.Attach(tip.tipScreen, tip.tipScreen);
-            hub.battleBuffPanel.buffTip = tip;
+            hub.battleBuffPanel.tipPanel = tip;
         }
 
         hub.seedItem ??= SeedIconTemplate();

@@ -27,6 +27,7 @@ public static class BattleHudBuilder
     private static readonly Color PotionBack = new(0.3f, 0.22f, 0.45f, 0.9f);
     private static readonly Color ExtPotionBack = new(0.2f, 0.42f, 0.3f, 0.9f);
     private static readonly Color StripColor = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color ExpBarColor = new(0.45f, 0.95f, 0.4f);
 
     // Clear in the middle, red toward the edges, so the fight stays visible under the blink.
     private static readonly Lazy<Sprite> Vignette = new(() =>
@@ -209,7 +210,33 @@ public static class BattleHudBuilder
         s.unitLevel.RaycastTarget = false;
         s.unitCap = CountPill(back, new Vector2(42f, 32f), new Vector2(38f, -40f), 12f, 24f);
         s.coolImg = CoolCover(back, size, 22f);
+        LevelBar(go, back, s.faceImg);
+        var pulse = HubWidgets.Panel(back, "ClickEffect", size, new Color(1f, 0.95f, 0.6f, 0f), 22f);
+        pulse.RaycastTarget = false;
+        // Behind the slot: the glow shows around it as it swells.
+        pulse.Transform.SetAsFirstSibling();
+        pulse.GameObject.AddComponent<ClickEffect>();
         return go;
+    }
+
+    /// <summary>The slot's exp bar along its foot, and the "+gain" that rises over it; hidden until used.</summary>
+    public static SlotLevelBar LevelBar(GameObject slot, UiImage back, UiImage? face)
+    {
+        var frame = HubWidgets.Panel(back, "LevelBar", new Vector2(SlotSize - 16f, 14f), BarBack, 6f);
+        frame.Rect.AnchoredPosition = new Vector2(0f, -(SlotSize / 2f) + 10f);
+        frame.RaycastTarget = false;
+        var fill = UiFactory.Image(frame, "LevelFill", new Vector2(SlotSize - 20f, 10f), ExpBarColor, HubWidgets.Face((int)SlotSize - 20, 10, 4f));
+        fill.Kind = ImageKind.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var gain = HubWidgets.Label(frame, "LevelGain", new Vector2(0f, SlotSize * 0.75f), new Vector2(120f, 36f), 28f, ExpBarColor);
+        gain.RaycastTarget = false;
+        var bar = slot.AddComponent<SlotLevelBar>();
+        bar.targetBar = fill;
+        bar.targetIcon = face;
+        bar.targetT = gain;
+        frame.GameObject.SetActive(false);
+        return bar;
     }
 
     private static UseItemPanel BuildItems(UiRect hud)

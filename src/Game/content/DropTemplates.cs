@@ -32,7 +32,7 @@ public static class DropTemplates
     public static void Register(GameHost host)
     {
         Add(host, PickupResource, MakePickup);
-        Add(host, SimpleUnitSpawnerResource, () => MakeSpawner<SimpleUnitSpawner>("SimpleUnitSpawner"));
+        Add(host, SimpleUnitSpawnerResource, MakeSimpleUnitSpawner);
         Add(host, ServantUnitSpawnerResource, () => MakeSpawner<ServantUnitSpawner>("ServantUnitSpawner"));
         Add(host, SimpleSpawner.Resource, () => MakeSpawner<SimpleSpawner>("SimpleSpawner"));
         Add(host, UnitSpawnFolder + "spawn_leaf", () => MakeSpawnEffect("spawn_leaf", Leaf));
@@ -85,6 +85,16 @@ public static class DropTemplates
         mesh.Size = new Vector3(0.4f, 0.4f, 0.4f);
         mesh.Color = BoxBrown;
         return item;
+    }
+
+    // A summoner with the ground circle that shows how far its units spread.
+    private static GameObject MakeSimpleUnitSpawner()
+    {
+        var spawner = MakeSpawner<SimpleUnitSpawner>("SimpleUnitSpawner");
+        var circle = CircleProjector.Make("rangeCircle", spawner.Transform, 0.05f, template: true);
+        circle.GameObject.SetActive(false);
+        spawner.GetComponent<SimpleUnitSpawner>()!.rangeCircle = circle.GameObject;
+        return spawner;
     }
 
     private static GameObject MakeSpawner<T>(string name)

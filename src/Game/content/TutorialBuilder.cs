@@ -31,6 +31,9 @@ public static class TutorialBuilder
     private static readonly Color CoverColor = new(0.42f, 0.4f, 0.45f);
 
     private static readonly Lazy<Sprite> DownArrow = new(() => PaintArrow("Tutorial/arrowDown", down: true));
+
+    /// <summary>The gold arrow pointing down, for guides placed above what they point at.</summary>
+    public static Sprite ArrowDownSprite => DownArrow.Value;
     private static readonly Lazy<Sprite> RightArrow = new(() => PaintArrow("Tutorial/arrowRight", down: false));
     private static readonly Lazy<Sprite> QuadFrame = new(() => PaintFrame("Tutorial/quad"));
 

@@ -8,6 +8,72 @@ public static class UnitEffectTemplates
 {
     public const string EffectorName = "UnitEffector";
 
+    /// <summary>The floor splashes by ground, in the ground's colour: water, sand, leaves, light, swamp and plain dust.</summary>
+    public static readonly IReadOnlyDictionary<string, Color> FloorSteps = new Dictionary<string, Color>(StringComparer.Ordinal)
+    {
+        ["waterStep"] = new(0.45f, 0.75f, 1f, 0.85f),
+        ["sandStep"] = new(0.9f, 0.75f, 0.5f, 0.8f),
+        ["leafStep"] = new(0.4f, 0.8f, 0.3f, 0.85f),
+        ["blindStep"] = new(1f, 0.95f, 0.6f, 0.85f),
+        ["swampStep"] = new(0.45f, 0.38f, 0.5f, 0.85f),
+        ["footStep"] = new(0.75f, 0.68f, 0.55f, 0.8f),
+    };
+
+    /// <summary>The effects units make by path: the floor splashes and the teleport trace.</summary>
+    public static void Register(GameHost host)
+    {
+        foreach (var (name, color) in FloorSteps)
+        {
+            var path = UnitEffector.FloorFolder + name;
+            if (!host.Resources.Contains<GameObject>(path))
+            {
+                host.Resources.RegisterFactory(path, () => Splash(name, color));
+            }
+        }
+
+        if (!host.Resources.Contains<GameObject>(UnitEffector.TeleportRemainPath))
+        {
+            host.Resources.RegisterFactory(UnitEffector.TeleportRemainPath, TeleportRemain);
+        }
+    }
+
+    // Drops thrown low around the feet for as long as the unit wades.
+    private static GameObject Splash(string name, Color color)
+    {
+        var go = GameObject.CreateTemplate(name);
+        var e = go.AddComponent<ParticleEmitter>();
+        e.PlayOnAwake = false;
+        e.Loop = true;
+        e.Rate = 14f;
+        e.StartColor = color;
+        e.StartSpeed = 1.6f;
+        e.StartLifetime = 0.5f;
+        e.StartSize = 0.16f;
+        e.Spread = 0.6f;
+        e.Gravity = new Vector3(0f, -6f, 0f);
+        return go;
+    }
+
+    // A pale blue ring on the ground where the unit vanished, with sparks rising from it.
+    private static GameObject TeleportRemain()
+    {
+        var go = GameObject.CreateTemplate("teleportRemain");
+        var ring = go.AddComponent<GroundDisc>();
+        ring.Radius = 0.8f;
+        ring.Color = new Color(0.55f, 0.85f, 1f, 0.7f);
+        var e = go.AddComponent<ParticleEmitter>();
+        e.PlayOnAwake = false;
+        e.Burst = 20;
+        e.Rate = 0f;
+        e.Duration = 0.1f;
+        e.StartColor = new Color(0.7f, 0.92f, 1f, 0.9f);
+        e.StartSpeed = 1.8f;
+        e.StartLifetime = 0.9f;
+        e.StartSize = 0.14f;
+        e.Spread = 0.3f;
+        return go;
+    }
+
     /// <summary>Adds the effect holder under a unit template and gives the unit its death puff.</summary>
     public static UnitEffector Attach(GameObject unit)
     {

@@ -81,6 +81,7 @@ public static class UnitTemplates
     {
         SkillEffectTemplates.Register(host);
         PrototypeUnitTemplates.Register(host);
+        UnitEffectTemplates.Register(host);
         foreach (var (path, body) in Bodies)
         {
             if (!host.Resources.Contains<GameObject>(path))

@@ -50,6 +50,9 @@ public static class ZoneSceneBuilder
         return zm.LoadZoneContent(zm.curZoneID) is { element: > 0 } row ? row.element : fallback;
     }
 
+    // The row of the zone being opened; none without a root.
+    private static ZoneContent? CurrentRow() => GameInstance.Peek() is null ? null : GameInstance.ZoneManager.LoadZoneContent(GameInstance.ZoneManager.curZoneID);
+
     /// <summary>Where a sub-stage's water stands: just under the field, so the field is an island in it.</summary>
     public const float WaterLevel = -0.35f;
 
@@ -156,6 +159,7 @@ public static class ZoneSceneBuilder
         for (var i = 0; i < count; i++)
         {
             var stage = ZoneStageBuilder.Build(parent, name + (i + 1).ToString(CultureInfo.InvariantCulture), seed + i, element, isLong, WaterFor(seed + i, element));
+            ZoneStageKinds.Add(stage, seed + i, isLong, isBoss: name == "Boss", CurrentRow());
             pool.Add(stage.Transform);
         }
     }

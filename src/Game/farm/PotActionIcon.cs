@@ -105,7 +105,7 @@ public class PotActionIcon : Component
             Show(goldTuto, false);
         }
 
-        Arrange();
+        CrossPositionButton();
     }
 
     public void ShowBuffButton(bool show, int faceId)
@@ -120,7 +120,7 @@ public class PotActionIcon : Component
             Show(buffBtn, show);
         }
 
-        Arrange();
+        CrossPositionButton();
     }
 
     public void ShowGoldTuto() => Show(goldTuto, true);
@@ -137,24 +137,27 @@ public class PotActionIcon : Component
         }
     }
 
-    // Both buttons stand half a unit either side of the help button's place; one alone stands on it.
-    private void Arrange()
+    /// <summary>
+    /// With both the buff and the gold button shown they stand half a unit either side of the help
+    /// button's place (buff to the world's left, gold to its right); otherwise each stands on it.
+    /// </summary>
+    public void CrossPositionButton()
     {
         var both = IsGoldShown && IsBuffShown;
-        Place(goldBtn, both ? -0.5f : 0f);
-        Place(buffBtn, both ? 0.5f : 0f);
+        var help = helpBtn.Exists() ? helpBtn!.Transform.Position : Transform.Position;
+        Place(buffBtn, both ? help - (0.5f * System.Numerics.Vector3.UnitX) : help);
+        Place(goldBtn, both ? help + (0.5f * System.Numerics.Vector3.UnitX) : help);
         if (moodObj.Exists() && (IsGoldShown || IsBuffShown))
         {
             moodObj!.SetActive(false);
         }
     }
 
-    private void Place(GameObject? button, float x)
+    private static void Place(GameObject? button, System.Numerics.Vector3 at)
     {
         if (button.Exists())
         {
-            var p = button!.Transform.LocalPosition;
-            button.Transform.LocalPosition = p with { X = x };
+            button!.Transform.Position = at;
         }
     }
 }

@@ -33,8 +33,8 @@ public sealed class BattleBuffPanel : Component
     public int[] tipVars = new int[14];
     public GameObject? tipBtn;
 
-    /// <summary>The box the tip button opens with the values.</summary>
-    public MiniTip? buffTip;
+    /// <summary>The box the buff tip opens in; the hub's tip box when none is set.</summary>
+    public MiniTip? tipPanel;
 
     private bool prepared;
 
@@ -118,7 +118,8 @@ public sealed class BattleBuffPanel : Component
         icon.GameObject.SetActive(true);
     }
 
-    public void ShowTips() => buffTip?.ShowBuffTips(tipVars);
+    /// <summary>The buff button: the tip lists the leader's and the battle items' buffs now running.</summary>
+    public void ShowTips() => (tipPanel ?? UIManager.instance?.miniTip)?.ShowBuffTips(tipVars);
 
     // The seven values in the kinds' order: power, speed, range, critical rate, max HP, move speed, critical damage.
     private static float[] Values(InstanceBuffs b) =>

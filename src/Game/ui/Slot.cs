@@ -383,6 +383,19 @@ public sealed class Slot : Component
         }
     }
 
+    /// <summary>On the unit choice: the slot's unit leaves the choice, its button and the strip.</summary>
+    public void DeselectBattleUnit()
+    {
+        if (ItemReturn() is not { } p || !slotFilled)
+        {
+            return;
+        }
+
+        var plantId = p.plantId;
+        UIManager.instance?.unitPanel?.SetDeselectButton(plantId);
+        UIManager.instance?.inven?.SetSelectedUnit(plantId, false);
+    }
+
     /// <summary>A tap in battle: the slot's spawner plants the group (or the avatar fires its skill).</summary>
     public void OnTap()
     {

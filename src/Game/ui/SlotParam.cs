@@ -44,6 +44,9 @@ public sealed class SlotParam : Component
     public bool isLimited;
     public bool isTest;
 
+    /// <summary>The slot's exp bar, when it has one.</summary>
+    public SlotLevelBar? Bar => GetComponent<SlotLevelBar>();
+
     /// <summary>The exp at which level <paramref name="lv"/> begins: (L³ − L) × 5 / 3 in floats, cut toward zero.</summary>
     public static int LevelStart(int lv) => (int)((((float)lv * lv * lv) - lv) * 5f / 3f);
 
@@ -78,6 +81,7 @@ public sealed class SlotParam : Component
         }
 
         level = CalLevel(exp);
+        Bar?.SetLevelBar(exp, true, xp * 0.5f);
     }
 
     /// <summary>Exp shown on the slot only (the balance test).</summary>
@@ -85,6 +89,7 @@ public sealed class SlotParam : Component
     {
         exp += xp;
         level = CalLevel(exp);
+        Bar?.SetBarSimple(exp, level);
     }
 
     /// <summary>Exp earned by the plant: the plant keeps the new exp, never less than it held.</summary>
@@ -93,6 +98,7 @@ public sealed class SlotParam : Component
         var gained = exp + xp;
         exp = gained;
         level = CalLevel(exp);
+        Bar?.SetLevelBar(exp, false, xp * 0.5f);
         if (GameInstance.Peek() == null)
         {
             return;
@@ -160,5 +166,6 @@ public sealed class SlotParam : Component
         // The cap is the rank's: rank × 10 levels, the first ten for rank 1 and below.
         growCap = Math.Max(0, rank - 1);
         level = CalLevel(exp);
+        Bar?.SetBarInit(exp, preProgress, level);
     }
 }

@@ -8,6 +8,9 @@ public partial class PlayerControl : UnitFSM
     public PlayerParams? myParams;
 
 
+    /// <summary>The unit-slot button behind the unit's spawner; none when the spawner has no slot.</summary>
+    public Slot? mySlot;
+
     /// <summary>The unit's player-triggered skill slot.</summary>
     public SkillRepeat? skillSlot;
 
@@ -70,6 +73,7 @@ public partial class PlayerControl : UnitFSM
     public void SetRespawnObj(UnitSpawner? owner, UnitSpawner.SpawnType type)
     {
         unitSpawner = owner;
+        mySlot = owner.Exists() ? owner!.SlotView : null;
         spawnType = type;
         recorded = true;
         if (type == UnitSpawner.SpawnType.Dummy)
@@ -103,6 +107,8 @@ public partial class PlayerControl : UnitFSM
         }
     }
 
+    public void SetUserSlot(Slot? slot) => mySlot = slot;
+
     /// <summary>The avatar's skill slot goes to the spawner behind its button.</summary>
     public void SetDirectSkillSlot()
     {
@@ -122,8 +128,19 @@ public partial class PlayerControl : UnitFSM
             return;
         }
 
-        // The seed lands in its slot at once: the hub has no flying-seed icon to carry it.
-        unitSpawner!.SlotView?.UpdateUnspawnNum();
+        // The unit leaves as a seed that flies into its slot, where it is counted back.
+        if ((mySlot ?? unitSpawner!.SlotView) is { IsAlive: true } slot)
+        {
+            if (UIManager.instance is { } hub)
+            {
+                hub.SpawnReturnSeed(slot, Transform.Position);
+            }
+            else
+            {
+                slot.UpdateUnspawnNum();
+            }
+        }
+
         GameObject.SetActive(false);
     }
 

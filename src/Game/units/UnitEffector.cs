@@ -50,6 +50,14 @@ public class UnitEffector : Component, IConditionEffects
     /// <summary>How long a made effect stays before it is taken away.</summary>
     public const float EffectLife = 1.5f;
 
+    public const string FloorFolder = "Effect/floor/";
+    public const string TeleportRemainPath = "Effect/action/teleportRemain";
+
+    /// <summary>The floor splash shown while the unit wades; made on the unit's first frame.</summary>
+    public ParticleEmitter? huddleEffect { get; private set; }
+
+    private bool footWasEmitting;
+
     /// <summary>Places and scales the attached effects once; a unit without a capsule keeps them as they are.</summary>
     public void InitLoad()
     {
@@ -121,6 +129,83 @@ public class UnitEffector : Component, IConditionEffects
     {
         Loaded();
         return ringBuff?.Transform.Position ?? Transform.Position;
+    }
+
+    /// <summary>How high the body point stands above the unit's own position.</summary>
+    public float GetBodyHeight()
+    {
+        Loaded();
+        return hit != null ? hit.Transform.Position.Y - Transform.Position.Y : 0f;
+    }
+
+    /// <summary>
+    /// Makes the floor splash of the ground the unit stands on (water on the farm, else the zone's
+    /// own) as a child of the effector, half a unit up; once per unit.
+    /// </summary>
+    public void SetHuddleEffect(bool isLobby)
+    {
+        Loaded();
+        if (huddleEffect != null || GameInstance.Peek() == null)
+        {
+            return;
+        }
+
+        var path = FloorFolder + GameInstance.ZoneManager.GetCurrentZoneHuddleType(isLobby);
+        if (Host.Resources.Load<GameObject>(path) is not { } template)
+        {
+            DebugUtil.LogWarning("No floor effect " + path);
+            return;
+        }
+
+        var made = GameObject.Instantiate(template, parent: Transform);
+        made.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        made.SetActive(true);
+        huddleEffect = made.GetComponent<ParticleEmitter>();
+        huddleEffect?.Stop();
+    }
+
+    /// <summary>Wading shows the floor splash in place of the footstep dust; leaving the water brings the dust back.</summary>
+    public void ShowHuddle(bool wading)
+    {
+        if (huddleEffect == null)
+        {
+            return;
+        }
+
+        if (wading)
+        {
+            footWasEmitting = foot?.IsEmitting ?? false;
+            huddleEffect.Play();
+            foot?.Stop();
+        }
+        else
+        {
+            huddleEffect.Stop();
+            if (footWasEmitting)
+            {
+                foot?.Play();
+            }
+        }
+    }
+
+    /// <summary>The trace a teleporting unit leaves where it stood, under the battle's effect container.</summary>
+    public void ShowRemainTeleportEffect()
+    {
+        if (Host.Resources.Load<GameObject>(TeleportRemainPath) is not { } template)
+        {
+            DebugUtil.LogWarning("No effect " + TeleportRemainPath);
+            return;
+        }
+
+        var at = Transform.Parent?.Position ?? Transform.Position;
+        var made = GameObject.Instantiate(template, at, Quaternion.Identity, GameManager.instance?.effContainer);
+        made.SetActive(true);
+        foreach (var e in made.GetComponentsInChildren<ParticleEmitter>())
+        {
+            e.Play();
+        }
+
+        GameObject.Destroy(made, EffectLife);
     }
 
     public Vector3 GetHeadPosition()

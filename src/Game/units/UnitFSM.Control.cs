@@ -453,7 +453,7 @@ public partial class UnitFSM : IConditionUnit
         }
 
         SetDisappear(false);
-        NotBuilt.Warn("the teleport trace effect (Effect/action/teleportRemain)");
+        Effects?.ShowRemainTeleportEffect();
         Transform.Position = landing;
         if (agent is { } a && a.IsActiveAndEnabled)
         {

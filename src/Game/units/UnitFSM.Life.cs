@@ -45,9 +45,10 @@ public partial class UnitFSM
             return;
         }
 
+        // A name the effects do not know leaves the unit its hits without a flying effect.
         if (Host.Resources.Load<GameObject>(SkillHandler.EffectFolder + prefab) is not { } template)
         {
-            NotBuilt.Warn("the units' attack effects (" + SkillHandler.EffectFolder + "...)");
+            DebugUtil.LogWarning("No attack effect " + SkillHandler.EffectFolder + prefab + " for " + Name);
             return;
         }
 

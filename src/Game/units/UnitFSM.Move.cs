@@ -580,6 +580,7 @@ public partial class UnitFSM
         }
 
         isHuddle = inWater;
+        Effects?.ShowHuddle(inWater);
         if (agent is { } a && a.IsActiveAndEnabled)
         {
             a.Speed = inWater ? WaterSpeedFactor * moveSpeed : moveSpeed;
@@ -688,7 +689,11 @@ public partial class UnitFSM
         MoveTo(GameUtil.GetPositionInNavmesh(tPos, range, range + 2f));
     }
 
-    /// <summary>The preferred-target search: a unit of the liked set type, else the nearest enemy.</summary>
+    /// <summary>
+    /// The preferred-target search: a unit of the liked set type, else the nearest enemy. A find
+    /// of kind 3 makes the unit tougher and stronger (and a little larger), one of kind 2 faster;
+    /// losing it takes the bonuses back.
+    /// </summary>
     public GameObject? SearchLikeSetType(float dist)
     {
         var liked = GameUtil.SelectLikeTarget(Transform.Position, dist, GameObject.Tag, blindDistance, likeType);
@@ -701,14 +706,44 @@ public partial class UnitFSM
         {
             if (!isLikeFinded)
             {
-                NotBuilt.Warn("the preferred-target bonuses (CharacterParams element buffs for liked targets)");
+                isLikeFinded = true;
+                ApplyLikeBonus();
             }
 
-            isLikeFinded = true;
             return liked;
         }
 
-        isLikeFinded = false;
+        if (isLikeFinded)
+        {
+            isLikeFinded = false;
+            myParam?.RunElementBuffs(true, 0);
+            if (likeType == 2)
+            {
+                ChangeAniSpeed(1f);
+            }
+        }
+
         return GameUtil.SelectNearTarget(Transform.Position, dist, tTag ?? string.Empty, blindDistance);
+    }
+
+    private void ApplyLikeBonus()
+    {
+        if (myParam is { } p)
+        {
+            if (likeType == 3)
+            {
+                p.CalElementBuffs(6, 0.7f);
+                p.CalElementBuffs(1, 0.5f);
+                p.RunElementBuffs(false, 3);
+            }
+            else
+            {
+                p.CalElementBuffs(5, 0.5f);
+                p.RunElementBuffs(false, 0);
+                ChangeAniSpeed(1.5f);
+            }
+        }
+
+        Icon?.ShowActionIcon(ActionIcon.ActionList.Blink, true);
     }
 }

@@ -310,6 +310,10 @@ public partial class UnitFSM : Component, IUnitBehaviour
         ForceState(State.Idle);
     }
 
+    /// <summary>Plays the unit's own stat aura of one kind (an animation event may ask for it).</summary>
+    public void SetReactionBuff(DataManager.BuffsTag bTag) =>
+        (Effects?.selfBuffController ?? GetComponentInChildren<SelfBuffEffect>(true))?.SetSelfBuff(bTag);
+
     public bool CheckStateDead() => CurrentState == State.Dead;
 
     public bool CheckStateMove() => CurrentState == State.Move;
@@ -385,6 +389,8 @@ public partial class UnitFSM : Component, IUnitBehaviour
         {
             CallLater(nameof(SetAutoPlayMode), 1f);
         }
+
+        Effects?.SetHuddleEffect(isLobby);
     }
 
     /// <summary>The battle's auto step: the game-time scale, and whether the unit plays by itself.</summary>

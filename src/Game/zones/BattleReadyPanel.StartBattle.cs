@@ -115,25 +115,36 @@ public sealed partial class BattleReadyPanel
 
     public void Server_OnBattlePass(string text)
     {
+        if (TakePassAnswer(text) is not { } res)
+        {
+            return;
+        }
+
+        ShowPassRewards(res);
+        SoundManager.instance?.PlayLevelUpSound();
+        CheckFuelCostColor();
+        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstBattlePass, false);
+    }
+
+    /// <summary>A valid "battle-pass" answer with the pass and the fuel taken from the player; null when invalid.</summary>
+    internal static WWWPacketBattlePassRes? TakePassAnswer(string text)
+    {
         if (GameInstance.IsOffline)
         {
             DebugUtil.Assert(false, "a battle-pass answer offline");
-            return;
+            return null;
         }
 
         var res = NetUtil.GetPacket<WWWPacketBattlePassRes>(text, false);
         if (!res.IsValid)
         {
-            return;
+            return null;
         }
 
         var user = GameInstance.UserDataManager;
         user.BattlePass = Math.Max(0, user.BattlePass - 1);
         GameInstance.DataManager.Server_UseFuel(res.fuel, res.fuelUt);
-        ShowPassRewards(res);
-        SoundManager.instance?.PlayLevelUpSound();
-        CheckFuelCostColor();
-        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstBattlePass, false);
+        return res;
     }
 
     /// <summary>The non-zero plant ids of the deck, in slot order.</summary>

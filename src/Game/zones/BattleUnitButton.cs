@@ -159,7 +159,7 @@ public sealed class BattleUnitButton : Component
         ShowFrame(select);
     }
 
-    /// <summary>A plant's information card; an avatar's card is the player information panel's.</summary>
+    /// <summary>A planted unit opens its information; an avatar its card, which it is no longer new to.</summary>
     public void ShowUnitInfo()
     {
         if (plantId >= 500)
@@ -168,10 +168,11 @@ public sealed class BattleUnitButton : Component
             return;
         }
 
-        if (UIManager.instance?.msgPanel is { } box)
+        if (UIManager.instance?.msgPanel is { } msg)
         {
-            box.Links.ShowNpcInfoPanel(plantId);
-            newTag?.SetActive(false);
+            msg.Links.ShowNpcInfoPanel(plantId);
         }
+
+        newTag?.SetActive(false);
     }
 }

@@ -125,6 +125,14 @@ public partial class GameManager : Component
 
     public void ShowPlayGuide()
     {
+        // The guide stops game time, and the entry fade runs on game time: it waits for the fade,
+        // whose cover would otherwise stay over the guide's buttons.
+        if (FadeInOut.OnMainCamera() is { CoverShown: true })
+        {
+            CallLater(nameof(ShowPlayGuide), 0.25f);
+            return;
+        }
+
         switch (pType)
         {
             case PlayType.StoneCollect:

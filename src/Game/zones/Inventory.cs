@@ -7,7 +7,7 @@ namespace Mossvale.Game;
 /// slots), the exp share they take part in, and the step that turns a battle's end into the
 /// player's rewards: offline (and after the tutorial) locally, online through "battle-finish".
 /// </summary>
-public sealed class Inventory : Component
+public sealed partial class Inventory : Component
 {
     public enum UseType
     {
@@ -37,6 +37,12 @@ public sealed class Inventory : Component
     {
         if (useType == UseType.Test || GameInstance.Peek() == null)
         {
+            return;
+        }
+
+        if (useType == UseType.Lobby)
+        {
+            InitStrip();
             return;
         }
 
@@ -199,14 +205,34 @@ public sealed class Inventory : Component
         data.SetReturnUnitGold();
         data.UpdateRewardResource(earn);
         var y = data.CalExpUnitEqual(x);
-        if (user.FindAvatar(user.SelectedAvatar, out _))
+        var avatar = user.FindAvatar(user.SelectedAvatar, out _);
+        if (UIManager.instance?.slotBar is { isLoaded: true } bar)
         {
-            user.AddExpToAvatar(user.SelectedAvatar, y);
-        }
+            // The battle's bar shows it: each slot's exp bar runs up as its unit gains.
+            if (avatar)
+            {
+                bar.UserSlot?.AddExp(y, false);
+            }
 
-        foreach (var plant in slotPlants)
+            foreach (var slot in bar.unitButtons)
+            {
+                if (slot.IsFilled())
+                {
+                    slot.AddExp(y, false);
+                }
+            }
+        }
+        else
         {
-            GivePlantExp(plant, y);
+            if (avatar)
+            {
+                user.AddExpToAvatar(user.SelectedAvatar, y);
+            }
+
+            foreach (var plant in slotPlants)
+            {
+                GivePlantExp(plant, y);
+            }
         }
 
         data.AddUserExp(x);

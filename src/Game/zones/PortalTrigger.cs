@@ -122,6 +122,13 @@ public class PortalTrigger : Component, ITriggerHandler
         return clkm is { swipeBtnGuard: true };
     }
 
-    // The avatar's teleport-out belongs to the unit behaviour.
-    private static void TeleportOut() => NotBuilt.Warn("the avatar's teleport-out effect");
+    // The avatar flashes away with the move: it stops, and a battle counts as left.
+    private void TeleportOut()
+    {
+        var avatar = mainPlayer ?? GameManager.instance?.mainPlayer;
+        if (avatar.Exists() && avatar!.GetComponent<UnitFSM>() is { } unit)
+        {
+            unit.SetTeleportForClose(false);
+        }
+    }
 }

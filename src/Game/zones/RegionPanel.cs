@@ -17,6 +17,9 @@ public sealed class RegionPanel : Component
     /// <summary>Makes a weekly stage button under the panel.</summary>
     public Func<UiRect, StageParam>? buttonMaker;
 
+    /// <summary>The drawn path between the region's stages.</summary>
+    public MapPathLine? drawLine;
+
     public void ShowRegionPanel(int startZone, int region)
     {
         startZoneId = startZone;
@@ -60,7 +63,9 @@ public sealed class RegionPanel : Component
 
         var zm = GameInstance.ZoneManager;
         var stages = zm.LoadCurrentZoneStages(startZoneId, 100);
-        var points = StagePath.Points(zm.LoadCurrentStageLocations(regionId), stages.Count, StagePanel.StagePitch, StagePanel.PathWidth);
+        var pattern = zm.LoadCurrentStageLocations(regionId);
+        var points = drawLine?.DrawLineSet(pattern, stages.Count, StagePanel.StagePitch, StagePanel.PathWidth)
+            ?? StagePath.Points(pattern, stages.Count, StagePanel.StagePitch, StagePanel.PathWidth);
         var rect = GameObject.GetComponent<UiRect>()!;
         var user = GameInstance.UserDataManager;
         var allCleared = true;

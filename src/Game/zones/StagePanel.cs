@@ -20,7 +20,8 @@ public sealed class StagePanel : Component
     public UiText? zoneNameT;
     public List<StageParam> sParams = new();
     public List<GameObject> allButtons = new();
-    public UiRect? pathGroup;
+    /// <summary>The drawn path under the stage buttons; it moves with them.</summary>
+    public MapPathLine? drawLine;
     public UiImage? dropEl;
     public bool isOpened;
     public GameObject? firstArrow;
@@ -32,9 +33,6 @@ public sealed class StagePanel : Component
 
     /// <summary>Makes a stage button under the group (the scene's template and its copies).</summary>
     public Func<UiRect, StageParam>? buttonMaker;
-
-    /// <summary>Makes one dot of the drawn path under the path group.</summary>
-    public Func<UiRect, Vector2, GameObject>? pathDot;
 
     public int GetSelectZoneIndex => curStage;
 
@@ -89,8 +87,8 @@ public sealed class StagePanel : Component
         }
 
         var stages = zm.LoadCurrentZoneStages(targetChapterId * 100, 100);
-        var points = StagePath.Points(zm.LoadCurrentStageLocations(targetChapterId), stages.Count, StagePitch, PathWidth);
-        DrawPath(points);
+        var pattern = zm.LoadCurrentStageLocations(targetChapterId);
+        var points = drawLine?.DrawLineSet(pattern, stages.Count, StagePitch, PathWidth) ?? StagePath.Points(pattern, stages.Count, StagePitch, PathWidth);
         var user = GameInstance.UserDataManager;
         var lowest = 0f;
         var allCleared = true;
@@ -137,6 +135,10 @@ public sealed class StagePanel : Component
         var sprite = GameInstance.ItemDataManager.LoadItemIcon("element00" + (element + 1));
         dropEl.Sprite = sprite ?? dropEl.Sprite;
         dropEl.Color = sprite != null ? Color.White : IconArt.ElementColor(element);
+        if (dropEl.GameObject.GetComponent<MapResourceTip>() is { } tip)
+        {
+            tip.resourceType = GameInstance.ItemDataManager.GetResourceTipType(71 + element);
+        }
     }
 
     public void SaveStageNumber(StageParam sp2, int sInfo)
@@ -237,34 +239,6 @@ public sealed class StagePanel : Component
 
         return button;
     }
-
-    private void DrawPath(IReadOnlyList<Vector2> points)
-    {
-        if (pathGroup == null || pathDot == null)
-        {
-            return;
-        }
-
-        foreach (var child in pathGroup.Transform.Children.ToList())
-        {
-            GameObject.DestroyImmediate(child.GameObject);
-        }
-
-        for (var i = 1; i < points.Count; i++)
-        {
-            // Dots only between the buttons, never under them.
-            for (var k = 1; k < 8; k++)
-            {
-                var at = Vector2.Lerp(points[i - 1], points[i], k / 8f);
-                if (Clear(at, points[i - 1]) && Clear(at, points[i]))
-                {
-                    pathDot(pathGroup, at);
-                }
-            }
-        }
-    }
-
-    private static bool Clear(Vector2 dot, Vector2 button) => MathF.Abs(dot.X - button.X) > 95f || MathF.Abs(dot.Y - button.Y) > 85f;
 
     private void ResetGroup()
     {

@@ -25,6 +25,12 @@ public sealed class UnitPanel : Component
 
     public UseType uType;
     public BattleUnitButton? baseUnit;
+
+    /// <summary>The grid's content, dragged up when its rows run past the view.</summary>
+    public UiRect? seedContainer;
+
+    public const int RowsInView = 3;
+    public const float RowPitch = 160f;
     public UiText? readyBtnT;
     public Color readyBtnC = Color.White;
     public List<BattleUnitButton> allUnits = new();
@@ -40,6 +46,27 @@ public sealed class UnitPanel : Component
     public void ShowUnitPanel(bool battle)
     {
         isBattle = battle;
+        var hub = UIManager.instance;
+        if (battle && hub?.ControlStrip is { } strip)
+        {
+            // The strip starts empty in the seats of the vehicle the battle goes in; a deck already
+            // chosen for that vehicle (the way back from the ready panel) takes its seats again.
+            var kept = KeptDeck();
+            hub.ShowControlPanel();
+            foreach (var plant in kept)
+            {
+                strip.SetSelectedUnit(plant, true);
+            }
+        }
+        else if (battle)
+        {
+            PrepareDeck();
+        }
+        else
+        {
+            hub?.HideControlPanel();
+        }
+
         if (!isLoaded)
         {
             InitLoad();
@@ -51,7 +78,6 @@ public sealed class UnitPanel : Component
 
         if (battle)
         {
-            PrepareDeck();
             if (vehicleT != null)
             {
                 vehicleT.Text = GameInstance.ZoneManager.GetCurrentVehicleParam().vehicleName;
@@ -71,9 +97,50 @@ public sealed class UnitPanel : Component
 
         topBar?.SetActive(battle);
         GameObject.SetActive(true);
+        SetSwipePanel();
+    }
+
+    /// <summary>Rows past the view make the grid draggable by their height; a grid that fits stays put.</summary>
+    public void SetSwipePanel()
+    {
+        if (seedContainer == null)
+        {
+            return;
+        }
+
+        var rows = (allUnits.Count(b => b.GameObject.ActiveSelf) + 3) / 4;
+        var overhang = Math.Max(0, rows - RowsInView) * RowPitch;
+        if (overhang > 0f)
+        {
+            ListSwipe.Set(seedContainer, overhang);
+        }
     }
 
     public void HidePanel() => GameObject.SetActive(false);
+
+    /// <summary>Opens the avatar list: one button per avatar the player has.</summary>
+    public void ShowAvataPanel()
+    {
+        if (!isLoaded)
+        {
+            InitLoad();
+        }
+        else
+        {
+            ResetAvataPanel();
+        }
+
+        GameObject.SetActive(true);
+        SetSwipePanel();
+    }
+
+    public void ResetAvataNewTags()
+    {
+        if (isLoaded)
+        {
+            ResetAvataPanel();
+        }
+    }
 
     public void InitLoad()
     {
@@ -162,7 +229,9 @@ public sealed class UnitPanel : Component
         }
     }
 
-    public void CheckBattleButton() => SetBattleButton(GameInstance.Peek() != null && GameInstance.DataManager.CheckCompanionSetting());
+    public void CheckBattleButton() => SetBattleButton(UIManager.instance?.ControlStrip is { } strip
+        ? !strip.CheckUnitEmpty()
+        : GameInstance.Peek() != null && GameInstance.DataManager.CheckCompanionSetting());
 
     public void SetBattleButton(bool ready)
     {
@@ -192,6 +261,17 @@ public sealed class UnitPanel : Component
     /// </summary>
     public bool SetSelectedUnit(int plantId, bool selected)
     {
+        if (UIManager.instance?.ControlStrip is { } strip)
+        {
+            if (selected && strip.CheckIsFull())
+            {
+                return false;
+            }
+
+            strip.SetSelectedUnit(plantId, selected);
+            return true;
+        }
+
         var data = GameInstance.DataManager;
         if (selected)
         {
@@ -284,6 +364,16 @@ public sealed class UnitPanel : Component
         unitLevel = 3,
         unitRank = 1,
     };
+
+    // The plants of a deck chosen for the vehicle in use, in seat order; none for another vehicle's.
+    private static List<int> KeptDeck()
+    {
+        var data = GameInstance.DataManager;
+        data.GetBattlePlants(out var plants, out _);
+        return plants.Length == GameInstance.ZoneManager.GetCurrentVehicleParam().slotSize
+            ? plants.Where(p => p != 0 && GameInstance.UserDataManager.GetPlant(p) is { pState: not 0 }).ToList()
+            : [];
+    }
 
     // The deck has one slot per seat of the chosen vehicle; a deck of another vehicle starts over.
     private static void PrepareDeck()

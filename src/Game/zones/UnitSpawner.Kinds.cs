@@ -61,6 +61,9 @@ public class CompanionSpawner : UnitSpawner
     public SkillRepeat? skillSpawner;
     public List<string> inhibitionTags = [.. GroundTags];
 
+    /// <summary>The pulse of the slot button behind this spawner.</summary>
+    public ClickEffect? cEff;
+
     /// <summary>The slot's place in the bar, from 0.</summary>
     public int slotIndex;
 
@@ -116,6 +119,7 @@ public class CompanionSpawner : UnitSpawner
         isRun = true;
         try
         {
+            (cEff ??= SlotView?.GetComponentInChildren<ClickEffect>(true))?.RunPumping();
             if (isAvata)
             {
                 if (skillSpawner != null && skillSpawner.RunAvataSkill())
@@ -268,6 +272,30 @@ public class SimpleUnitSpawner : UnitSpawner
     public float distRange;
 
     public override void GetSpawnType() => spawnType = SpawnType.Simple;
+
+    public override void InitSpawner()
+    {
+        ShowRange();
+        base.InitSpawner();
+    }
+
+    /// <summary>The summons' spread as a ground circle that fades away; without a spread the circle goes.</summary>
+    public void ShowRange()
+    {
+        if (!rangeCircle.Exists())
+        {
+            return;
+        }
+
+        if (distRange > 0f && rangeCircle!.GetComponent<CircleProjection>() is { } circle)
+        {
+            circle.RunFadeOutCircle(CircleProjection.DrawType.None, distRange);
+            return;
+        }
+
+        GameObject.Destroy(rangeCircle!);
+        rangeCircle = null;
+    }
 }
 
 /// <summary>A unit's servants, one per frame while places are left.</summary>

@@ -126,7 +126,16 @@ public sealed class VehiclePanel : Component
         }
 
         GameInstance.ZoneManager.SetCurrentVehicle(vParam.id);
-        GameInstance.DataManager.InitBattlePlants();
+        if (UIManager.instance?.ControlStrip is { } strip)
+        {
+            // The strip is rebuilt for the new vehicle's seats.
+            strip.ResetControlPanel();
+        }
+        else
+        {
+            GameInstance.DataManager.InitBattlePlants();
+        }
+
         UIManager.instance?.unitPanel?.ReselectUnit();
         ClosePanel();
     }

@@ -153,6 +153,9 @@ public sealed partial class WeeklyReadyPanel : Component
                 Pack(1, false);
                 SetIcon(curSeedImg, 90 + regionElement);
                 SetIcon(curElementImg, 71 + regionElement);
+                var (seedTip, elementTip) = DropTips(regionElement);
+                SetTip(curSeedImg, seedTip);
+                SetTip(curElementImg, elementTip);
                 break;
         }
     }
@@ -321,12 +324,7 @@ public sealed partial class WeeklyReadyPanel : Component
             return;
         }
 
-        data.InitBattlePlants();
-        for (var i = 0; i < selects.Count; i++)
-        {
-            data.SetBattlePlant(i, selects[i]);
-        }
-
+        TakeDeck();
         MoveSelectStage();
     }
 
@@ -377,15 +375,44 @@ public sealed partial class WeeklyReadyPanel : Component
             return;
         }
 
+        // The pass's exp goes to the units chosen here.
+        TakeDeck();
         if (!GameInstance.IsOffline)
         {
-            NotBuilt.Warn("the weekly stages' battle pass online");
+            WWWPacketRequester.BattlePass(curStage, GameInstance.ZoneManager.GetCurrentVehicleParam().id, GetCurrentSelectsUnit(), Server_OnBattlePass);
             return;
         }
 
         data.UseEcoFuel(curFuelCost);
         BattleReadyPanel.ShowPassRewards(null);
         SoundManager.instance?.PlayLevelUpSound();
+        CheckPortalCostColor();
+    }
+
+    /// <summary>The answer of a weekly stage's "battle-pass": the server's totals, the pass and the fuel taken, then the rewards.</summary>
+    public void Server_OnBattlePass(string text)
+    {
+        if (BattleReadyPanel.TakePassAnswer(text) is not { } res)
+        {
+            return;
+        }
+
+        var element = GameInstance.ZoneManager.LoadZoneContent(curStage)?.element ?? regionElement;
+        UIManager.instance?.clearPanel?.Server_ShowBattlePassPanel(res, element);
+        SoundManager.instance?.PlayLevelUpSound();
+        CheckPortalCostColor();
+    }
+
+    // The weekly choice becomes the battle's deck, in choice order.
+    private void TakeDeck()
+    {
+        var data = GameInstance.DataManager;
+        data.InitBattlePlants();
+        var chosen = GetCurrentSelectsUnit();
+        for (var i = 0; i < chosen.Length; i++)
+        {
+            data.SetBattlePlant(i, chosen[i]);
+        }
     }
 
     private void Pack(int index, bool shown)
@@ -393,6 +420,14 @@ public sealed partial class WeeklyReadyPanel : Component
         if (index < packs.Count)
         {
             packs[index].SetActive(shown);
+        }
+    }
+
+    private static void SetTip(UiImage? image, int kind)
+    {
+        if (image?.GameObject.GetComponent<MapResourceTip>() is { } tip)
+        {
+            tip.resourceType = (MiniTip.ResouceType)kind;
         }
     }
 

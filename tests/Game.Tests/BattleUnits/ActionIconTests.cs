@@ -75,4 +75,24 @@ public sealed class ActionIconTests : IDisposable
         Assert.True(IconOf(comp).IsShown);
         Assert.False(comp.isReadyChase);
     }
+
+    [Fact]
+    public void A_pots_gold_and_buff_buttons_stand_a_unit_apart_about_the_help_button_and_on_it_alone()
+    {
+        var plant = GameObject.Instantiate(PlantModel.CreateTemplate("plant", 3), new Vector3(4f, 0f, -2f), Quaternion.Identity);
+        var icon = plant.GetComponentInChildren<PotActionIcon>(true)!;
+        var help = icon.helpBtn!.Transform.Position;
+        icon.ShowActionIcon(PotActionIcon.Happy, false);
+
+        icon.ShowGoldButton(true);
+        Assert.Equal(help, icon.goldBtn!.Transform.Position);
+        Assert.False(icon.moodObj!.ActiveSelf);
+
+        icon.ShowBuffButton(true, 1201);
+        Assert.Equal(help - (0.5f * Vector3.UnitX), icon.buffBtn!.Transform.Position);
+        Assert.Equal(help + (0.5f * Vector3.UnitX), icon.goldBtn.Transform.Position);
+
+        icon.ShowGoldButton(false);
+        Assert.Equal(help, icon.buffBtn.Transform.Position);
+    }
 }

@@ -13,7 +13,7 @@ public sealed class BuffTipTests
         buffs.tipVars[0] = 12;
 
         buffs.ShowTips();
-        var box = buffs.buffTip!;
+        var box = buffs.tipPanel!;
         Assert.True(box.GameObject.ActiveSelf);
         Assert.StartsWith(ContentsManager.Texts.LoadSingleText(1040001), box.comment!.Text, StringComparison.Ordinal);
         Assert.Contains("12", box.comment.Text, StringComparison.Ordinal);

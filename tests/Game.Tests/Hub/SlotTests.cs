@@ -47,7 +47,7 @@ public sealed class SlotTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_filled_slot_asks_for_its_planting_and_one_on_an_empty_slot_does_not()
+    public void A_tap_on_a_filled_slot_pulses_it_and_asks_for_its_planting_and_one_on_an_empty_slot_does_not()
     {
         // The slot's unit body loads during the first second of the sub-stage.
         game.Play(2f);
@@ -57,10 +57,19 @@ public sealed class SlotTests : IDisposable
         Assert.Equal(0, gm.CountLivingCompanions());
 
         var before = First.num;
+        var pulse = First.GetComponentInChildren<ClickEffect>(true)!;
+        Assert.False(pulse.isPump);
         game.Tap(First);
+        // The button swells with its glow fully seen, then falls back and fades.
+        Assert.True(pulse.isPump);
+        Assert.True(pulse.Transform.LocalScale.X > 1.3f);
         game.Play(2f);
         Assert.True(gm.CountLivingCompanions() > 0, "the filled slot planted nothing");
         Assert.Equal(before - 1, First.num);
+        game.Play(2f);
+        Assert.False(pulse.isPump);
+        Assert.Equal(1f, pulse.Transform.LocalScale.X);
+        Assert.True(pulse.originImg!.Color.A < 0.05f);
     }
 
     [Fact]
@@ -226,5 +235,31 @@ public sealed class SlotTests : IDisposable
         plant.rank = (sbyte)rank;
         plant.exp = exp;
         user.SetPlant(plant);
+    }
+
+    [Fact]
+    public void A_won_battles_exp_runs_the_slots_bar_up_over_two_seconds_with_the_gain_floating_over_it_and_keeps_it_in_the_plant()
+    {
+        var bar = First.GetComponent<SlotLevelBar>()!;
+        var frame = bar.targetBar!.Transform.Parent!.GameObject;
+        Assert.False(frame.ActiveSelf);
+        var plantId = First.ItemReturn()!.plantId;
+        var stored = GameInstance.UserDataManager.GetPlant(plantId)!.exp;
+
+        // Level 1 to 2 takes 10 exp: 16 crosses into level 2 with the bar wrapped.
+        First.AddExp(16, false);
+        Assert.True(frame.ActiveSelf);
+        Assert.Equal("+16", bar.targetT!.Text);
+        Assert.Equal("Lv.2", First.unitLevel!.Text);
+        Assert.Equal(stored + 16, GameInstance.UserDataManager.GetPlant(plantId)!.exp);
+        game.Play(1f);
+        Assert.True(bar.IsRunning);
+        Assert.True(bar.targetT.Color.A > 0.5f);
+        game.Play(1.2f);
+        Assert.False(bar.IsRunning);
+        Assert.Equal(2, bar.curLev);
+        Assert.Equal((16f - SlotParam.LevelStart(2)) / (SlotParam.LevelStart(3) - SlotParam.LevelStart(2)), bar.targetBar.FillAmount, 3);
+        game.Play(1.5f);
+        Assert.True(bar.targetT.Color.A < 0.05f);
     }
 }

@@ -55,7 +55,7 @@ public sealed class GateWindowRoadTests
     }
 
     // Draws a few frames, keeps the picture and checks that the named node shows its colour.
-    private static void Shot(RaylibWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color)
+    internal static void Shot(RaylibWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color)
     {
         var shot = Path.Combine(player.Data.Root, name + ".png");
         for (var i = 0; i < 4; i++)

@@ -158,6 +158,9 @@ public sealed class PlayGame : IDisposable
         return FindText(text, exact: false)!.Text;
     }
 
+    /// <summary>Whether the named node (or a node showing the text) is drawn and would take a tap now.</summary>
+    public bool CanTap(string label) => TapTarget(label, out _) == null;
+
     /// <summary>Waits until the named node (or a node showing the text) is drawn and takes a tap.</summary>
     public void WaitForButton(string label, int maxFrames = 600) =>
         WaitUntil(() => TapTarget(label, out _) == null, "a button \"" + label + "\" to tap", maxFrames);

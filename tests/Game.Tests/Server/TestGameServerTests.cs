@@ -87,20 +87,22 @@ public sealed class TestGameServerTests
     }
 
     [Fact]
-    public void Battle_earnings_must_fit_the_started_battle()
+    public void Battle_earnings_must_fit_the_started_battle_or_without_one_the_collecting_lands_allowance()
     {
         using var net = new NetTestHost();
         net.Login();
         var finish = new WWWPacketBattleFinish { gold = 200, exp = 50, win = true, star = 3 };
 
-        Assert.Equal("{\"err\":3}", net.Send(finish));
+        // Without a start only a collecting land's allowance is taken (its stages send none).
+        Assert.Equal("{\"err\":3}", net.Send(new WWWPacketBattleFinish { gold = TestGameServer.CollectingAllowance.gold + 1, win = true }));
         Assert.True(net.Send<WWWPacketBattleStartRes>(new WWWPacketBattleStart { plants = [16778417], zoneId = 1203 }).IsValid);
         Assert.Equal("{\"err\":3}", net.Send(new WWWPacketBattleFinish { gold = 301, win = true }));
         var won = net.Send<WWWPacketBattleFinishRes>(finish);
 
         Assert.True(won.IsValid);
         Assert.Equal(1200, won.gold);
-        Assert.Equal("{\"err\":3}", net.Send(finish));
+        // Once reported, the battle's budget is gone: the next finish is held to the allowance again.
+        Assert.Equal("{\"err\":3}", net.Send(new WWWPacketBattleFinish { gold = 301, exp = TestGameServer.CollectingAllowance.exp + 1, win = true }));
     }
 
     [Fact]

@@ -26,14 +26,16 @@ public sealed partial class TestGameServer
                 startUt = c.Now, supportUt = q.supporter != 0 ? c.Now : 0,
             });
             c.Me.Battle = budget;
+            c.Me.BattleZone = q.zoneId;
             return budget;
         };
         r["battle-pass"] = c =>
         {
             var q = c.Read<WWWPacketBattlePass>();
             Require(q.plants.Length > 0, TestServerErrors.BadRequest);
-            Require(c.Me.Fuel > 0);
+            Require(c.Me.Fuel > 0 && c.Me.BattlePass > 0);
             c.Me.Fuel--;
+            c.Me.BattlePass--;
             c.Me.Gold += 300;
             c.Me.Exp += 50;
             return Ok(new WWWPacketBattlePassRes
@@ -47,13 +49,14 @@ public sealed partial class TestGameServer
         r["battle-finish"] = c =>
         {
             var q = c.Read<WWWPacketBattleFinish>();
-            var budget = c.Me.Battle;
-            Require(budget != null);
+            // A collecting land's stage is entered without "battle-start": its finish fits their allowance.
+            var budget = c.Me.Battle ?? CollectingAllowance;
             Require(q.chip <= budget!.chip && q.element <= budget.el && q.exp <= budget.exp && q.gem <= budget.gem
                 && q.gold + q.unitGold <= budget.gold && q.organic <= budget.organic && q.soul <= budget.soul);
             Require(q.chip >= 0 && q.element >= 0 && q.exp >= 0 && q.gem >= 0 && q.gold >= 0 && q.unitGold >= 0
                 && q.organic >= 0 && q.soul >= 0, TestServerErrors.BadRequest);
             c.Me.Battle = null;
+            GrantFirstClear(c.Me, q.win);
             c.Me.MagicChip += q.chip;
             c.Me.Elements[0] += q.element;
             c.Me.Exp += q.exp;
@@ -78,7 +81,7 @@ public sealed partial class TestGameServer
         r["return-farm"] = c =>
         {
             c.Read<WWWPacketReturnFarm>();
-            return Ok(new WWWPacketReturnFarmRes());
+            return Ok(ReturnGains(c.Me));
         };
     }
 }

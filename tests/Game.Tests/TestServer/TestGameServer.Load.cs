@@ -124,5 +124,6 @@ public sealed partial class TestGameServer
         fuelUt = me.FuelUt,
         lobbyTuto = me.Tutorial,
         helpPoint = me.HelpPoint,
+        battlePass = me.BattlePass,
     };
 }

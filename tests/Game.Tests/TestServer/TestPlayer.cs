@@ -23,6 +23,7 @@ public sealed class TestPlayer
     public int Organic = 20;
     public int Water = 10;
     public int Fuel = 5;
+    public int BattlePass;
 
     /// <summary>When the fuel in production was started (Unix seconds); 0 sends none.</summary>
     public int FuelUt;
@@ -62,10 +63,16 @@ public sealed class TestPlayer
 
     /// <summary>Purchase counts and package schedules, by shop id.</summary>
     public Dictionary<int, ShopData> Shops = new();
-    public int BattlePass;
 
     /// <summary>The drop budget of the running battle; null when none was started.</summary>
     public WWWPacketBattleStartRes? Battle;
+
+    /// <summary>The zone of the running battle; 0 when none was started.</summary>
+    public int BattleZone;
+
+    /// <summary>Vehicles and avatars gained since the last return to the farm.</summary>
+    public List<int> NewVehicles = new();
+    public List<int> NewAvatars = new();
 
     public static TestPlayer Fresh(int id, string nick)
     {

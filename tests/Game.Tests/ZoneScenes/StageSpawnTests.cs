@@ -31,8 +31,10 @@ public sealed class StageSpawnTests
             Assert.True(SpawnField.InWorld(sp.basePrefab));
         }
 
-        // Every core is a core target, and the sub-stage's drops are shared over its cores.
-        Assert.Equal(points.Count, gm.GetCoreNum());
+        // Every core is a core target (a spot stage's spots too), and the sub-stage's drops are shared over its point cores.
+        var spots = gm.spawners.OfType<SpotSpawner>().Sum(s => s.fixPos.Count);
+        Assert.All(gm.spawners.OfType<SpotSpawner>(), s => Assert.Equal(Math.Min(row.length, 5), s.fixPos.Count));
+        Assert.Equal(points.Count + spots, gm.GetCoreNum());
         Assert.Equal(points.Count, ItemManager.instance!.dData.drops.Count);
         Assert.All(gm.monsters, m => Assert.Equal(Spawner.MonsterContainerName, m.Transform.Parent!.GameObject.Name));
     }

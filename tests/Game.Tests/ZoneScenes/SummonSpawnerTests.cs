@@ -66,4 +66,22 @@ public sealed class SummonSpawnerTests : IDisposable
     [InlineData(0.79f, 0.5f)]
     public void The_spawn_effect_is_scaled_by_the_units_body_height(float height, float scale) =>
         Assert.Equal(scale, UnitSpawner.HeightScale(height));
+
+    [Theory]
+    [InlineData(2.5f, true)]
+    [InlineData(0f, false)]
+    public void An_item_summoner_shows_its_units_spread_as_a_fading_circle_and_has_none_without_one(float spread, bool shown)
+    {
+        var at = spawnField.Avatar.Transform.Position + new Vector3(-2f, 0f, -3f);
+        var sp = UnitSpawners.SpawnSimple(at, 1201, 1, 3, 1, spread)!;
+        spawnField.Game.Frames(1);
+        Assert.Equal(shown, sp.rangeCircle.Exists());
+        if (shown)
+        {
+            var circle = sp.rangeCircle!.GetComponent<CircleProjection>()!;
+            Assert.True(circle.GameObject.ActiveInHierarchy);
+            Assert.Equal(spread, circle.GetComponent<CircleProjector>()!.size, 3);
+            Assert.True(spawnField.Run(() => !circle.GameObject.ActiveSelf, 30 * 6), "the circle never faded away");
+        }
+    }
 }

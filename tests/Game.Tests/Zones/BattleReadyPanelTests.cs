@@ -135,6 +135,7 @@ public sealed class BattleReadyPanelTests
         farm.ReachReadyPanel();
         var user = GameInstance.UserDataManager;
         user.BattlePass = 1;
+        farm.Player.Server.Player.BattlePass = 1;
         GameInstance.ZoneManager.curZoneStar = 2;
         var ready = farm.Hub.bReadyPanel!;
         ready.CheckFuelCostColor();

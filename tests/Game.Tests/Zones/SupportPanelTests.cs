@@ -120,25 +120,33 @@ public sealed class UnitPanelTests
     [Fact]
     public void A_full_deck_takes_no_more_but_still_lets_a_chosen_unit_go()
     {
-        using var farm = new GateFarm();
+        // Four planted units for the wheelbarrow's three seats.
+        using var farm = new GateFarm(before: p =>
+        {
+            var saved = p.Data.ReadSave()!;
+            saved.plants!.Add(new PlantData { id = (5 << 24) | 1201, rank = 1, buff = "", pState = 1, pGrowTime = Play.PlayGame.Start + 3600 });
+            saved.plants.Add(new PlantData { id = (6 << 24) | 1003, rank = 1, buff = "", pState = 1, pGrowTime = Play.PlayGame.Start + 3600 });
+            Assert.True(new SaveFileStore(p.Data.SavePath).Save(saved, out var error), error);
+        });
         farm.ChooseChapter(101);
         farm.Hub.stagePanel!.sParams[0].CheckStage();
-        var data = GameInstance.DataManager;
         var panel = farm.Hub.unitPanel!;
         var shown = panel.allUnits.Where(b => b.GameObject.ActiveSelf).ToList();
-        // The wheelbarrow's three seats, filled with the first unit's plant three times over.
+        Assert.True(shown.Count >= 4, shown.Count + " units");
         for (var i = 0; i < 3; i++)
         {
-            data.SetBattlePlant(i, shown[0].plantId);
+            shown[i].SelectUnit();
         }
 
-        shown[1].SelectUnit();
-        Assert.False(shown[1].isSelected);
+        Assert.True(farm.Hub.inven!.isControlUnitFull);
+        shown[3].SelectUnit();
+        Assert.False(shown[3].isSelected);
         Assert.Equal(MessagePanel.State.UnitSlotFull, farm.Message);
 
-        shown[0].ShowFrame(true);
         shown[0].SelectUnit();
         Assert.False(shown[0].isSelected);
+        Assert.False(farm.Hub.inven.isControlUnitFull);
+        Assert.False(GameInstance.DataManager.CheckSamePlant(shown[0].plantId));
     }
 }
 
@@ -172,5 +180,29 @@ public sealed class ReadyPanelWayBackTests
         Assert.False(ready.GameObject.ActiveSelf);
         Assert.True(target.GameObject.ActiveSelf);
         Assert.True(GameInstance.DataManager.CheckCompanionSetting());
+    }
+}
+
+/// <summary>The shipped first clears of chapter one that bring what the collecting lands and the avatar list need.</summary>
+public sealed class ShippedFirstClearTests
+{
+    [Theory]
+    [InlineData(10102, RewardType.Vehicle, 91001)]
+    [InlineData(10103, RewardType.Avatar, 102)]
+    [InlineData(10104, RewardType.Vehicle, 92001)]
+    public void A_chapter_one_first_clear_grants_its_vehicle_or_avatar(int zoneId, RewardType type, int id)
+    {
+        using var farm = new GateFarm();
+        var zm = GameInstance.ZoneManager;
+        zm.curZoneID = zoneId;
+        var first = new StageRewardParams();
+        zm.LoadFirstRewards([], first);
+        Assert.Equal((type, id), (first.rewardType, first.rewardId));
+
+        GameInstance.ItemDataManager.GetFirstRewards(first);
+
+        var user = GameInstance.UserDataManager;
+        Assert.True(type == RewardType.Vehicle ? user.CheckOverlappedVehicle(id) : user.FindAvatar(id, out _));
+        Assert.True(type == RewardType.Vehicle ? farm.Game.ReadSave()!.vehicles!.Contains(id) : farm.Game.ReadSave()!.avatars!.Any(a => a.id == id));
     }
 }

@@ -1,6 +1,6 @@
 namespace Mossvale.Game;
 
-/// <summary>Option flags; stored, not read.</summary>
+/// <summary>Option flags kept with the player.</summary>
 public sealed class OptionItem
 {
     public bool passAd;

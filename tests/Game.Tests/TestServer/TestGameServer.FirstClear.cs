@@ -1,0 +1,75 @@
+using System.Text.Json;
+
+namespace Mossvale.Game.Tests;
+
+// A zone's first clear grants its vehicle or avatar reward on the server; the next "return-farm"
+// answer hands the new holdings to the client, as the game's server does.
+public sealed partial class TestGameServer
+{
+    private const int RewardAvatar = 2;
+    private const int RewardVehicle = 4;
+
+    private static readonly Lazy<Dictionary<int, int>> FirstRewards = new(LoadFirstRewards);
+
+    /// <summary>What a battle in the collecting lands (entered without "battle-start") may report.</summary>
+    internal static readonly WWWPacketBattleStartRes CollectingAllowance = new()
+    {
+        chip = 100, el = 200, exp = 1000, gem = 20, gold = 5000, organic = 200, soul = 20,
+    };
+
+    /// <summary>Records a won battle's zone; a first clear adds the zone's avatar or vehicle to the player and to its next return.</summary>
+    internal static void GrantFirstClear(TestPlayer me, bool win)
+    {
+        var zone = me.BattleZone;
+        me.BattleZone = 0;
+        if (!win || zone == 0 || me.Zones.ContainsKey(zone))
+        {
+            return;
+        }
+
+        me.Zones[zone] = 1;
+        if (!FirstRewards.Value.TryGetValue(zone, out var packed))
+        {
+            return;
+        }
+
+        var (id, kind) = (packed / 1000, packed % 10);
+        if (kind == RewardVehicle && !me.Vehicles.Contains(id))
+        {
+            me.Vehicles.Add(id);
+            me.NewVehicles.Add(id);
+        }
+        else if (kind == RewardAvatar && !me.Avatars.Contains(id))
+        {
+            me.Avatars.Add(id);
+            me.NewAvatars.Add(id);
+        }
+    }
+
+    /// <summary>What the next return to the farm brings: the holdings gained since the last one.</summary>
+    internal static WWWPacketReturnFarmRes ReturnGains(TestPlayer me)
+    {
+        var answer = new WWWPacketReturnFarmRes
+        {
+            vehicles = [.. me.NewVehicles],
+            avatars = [.. me.NewAvatars.Select(a => new AvatarData { id = (short)a, exp = 0, rank = 1, buff = "" })],
+        };
+        me.NewVehicles.Clear();
+        me.NewAvatars.Clear();
+        return answer;
+    }
+
+    // The shipped zone packs' first-clear rewards by zone (item × 1000 + count × 10 + kind).
+    private static Dictionary<int, int> LoadFirstRewards()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Resources", "tables", "zonePack_table.json");
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var rewards = new Dictionary<int, int>();
+        foreach (var row in doc.RootElement.GetProperty("zone_packs").EnumerateArray())
+        {
+            rewards[row.GetProperty("zone_id").GetInt32()] = row.GetProperty("firstReward").GetInt32();
+        }
+
+        return rewards;
+    }
+}
