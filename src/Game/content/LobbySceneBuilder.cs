@@ -53,7 +53,7 @@ public static class LobbySceneBuilder
         coordinator.SetActive(false);
         var gm = coordinator.AddComponent<GameManager>();
         gm.uType = GameManager.UseType.Lobby;
-        gm.movingPointer = input.player?.Transform;
+        gm.movingPointer = ClickManagerLinks.Current.MovingPointer;
         gm.zoneName = ZoneBanner.Build().GameObject;
         gm.clkm = input;
         coordinator.SetActive(true);

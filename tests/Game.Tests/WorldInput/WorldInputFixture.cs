@@ -24,17 +24,24 @@ internal sealed class WorldInputFixture : IDisposable
         Plant = Farm.AddPlant(1101, 2);
         setUp?.Invoke(Farm);
         LobbySceneBuilder.Register(Host);
+        UnitTemplates.Register(Host);
         Host.Scenes.LoadSceneNow(SceneCatalog.Lobby);
         Host.RunFrames(200);
         // The fixture's plant was never reported: the arrival's report card is read and closed first.
         GameObject.FindObjectOfType<FeedbackPanel>()?.CloseFeedbacks();
         Pointer = new HeadlessInput(Host);
+        // A ground tap that finds a walkable point orders the avatar there.
         var links = ClickManagerLinks.Current;
-        var walk = links.MoveTo;
-        links.MoveTo = (avatar, point) =>
+        var sample = links.SampleWalkable;
+        links.SampleWalkable = (point, radius) =>
         {
-            Walks.Add(point);
-            walk(avatar, point);
+            var walkable = sample(point, radius);
+            if (walkable is { } w)
+            {
+                Walks.Add(w);
+            }
+
+            return walkable;
         };
     }
 
