@@ -46,6 +46,7 @@ public static class LobbySceneBuilder
 
         TutorialBuilder.AddDriver(TutoManager.UseType.Lobby);
         var farm = LobbyScene.Build();
+        VisitorSceneBuilder.Build(farm);
         var input = ClickManagerScene.Build(cam, groundBox, farm);
 
         // The farm's coordinator: the scene's registry, with the farm's banner and move marker.

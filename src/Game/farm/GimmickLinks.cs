@@ -37,14 +37,14 @@ public sealed class GimmickLinks
     public Func<bool, int[]> BoidGifts { get; set; } = static friend => GameInstance.Peek() != null ? GameInstance.DataManager.GetBoidItems(friend) : [0, 0, 0];
 
     /// <summary>A plain visitor is spent for today and its spawner counts one fewer.</summary>
-    public Action<GimmickControl> SpendBoid { get; set; } = static _ =>
+    public Action<GimmickControl> SpendBoid { get; set; } = static gc =>
     {
         if (GameInstance.Peek() != null)
         {
             GameInstance.DataManager.AddSpentBoid();
         }
 
-        NotBuilt.Warn("visitor spawner");
+        gc.boidSpawner?.ReduceCurBoidNum();
     };
 
     public const int NotEnoughSeedBag = 37;

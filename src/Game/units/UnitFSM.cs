@@ -449,7 +449,8 @@ public partial class UnitFSM : Component, IUnitBehaviour
 
     private void PeriodicSearch(float dt)
     {
-        if (aType != ActionType.Attacker || uType == UnitType.Player || myParam is null or { isDead: true })
+        // Nothing picks a fight on the farm: a visiting monster there only wanders until it is struck.
+        if (aType != ActionType.Attacker || uType == UnitType.Player || isLobby || myParam is null or { isDead: true })
         {
             return;
         }
