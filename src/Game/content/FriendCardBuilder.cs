@@ -59,7 +59,7 @@ public static class FriendCardBuilder
             label.Wrap = false;
         }
 
-        card.newFriendTag = Tag(rect, "newFriendTag", new Vector2(-300f, 52f), new Vector2(70f, 26f), 0, NewColor, 20f, "NEW");
+        card.newFriendTag = Tag(rect, "newFriendTag", new Vector2(-218f, 52f), new Vector2(70f, 26f), 0, NewColor, 20f, "NEW");
         card.mentoTag = Tag(rect, "mentoTag", new Vector2(250f, 38f), new Vector2(140f, 34f), 0, MarkColor, 24f);
         card.friendTag = Tag(rect, "friendTag", new Vector2(250f, 38f), new Vector2(140f, 34f), 0, MarkColor, 24f);
         card.addBtn = HubWidgets.Button(rect, "addBtn", new Vector2(245f, 28f), new Vector2(150f, 50f), HubWidgets.OkColor, card.SelectSupport, 22f);
@@ -67,7 +67,7 @@ public static class FriendCardBuilder
         MessagePanel.SetLabel(card.rejectBtn, ContentsManager.Texts.LoadSingleText(DeclineText));
         card.removeBtn = HubWidgets.Button(rect, "removeBtn", new Vector2(255f, -32f), new Vector2(130f, 48f), HubWidgets.CancelColor, card.RemoveFriend, 22f);
         MessagePanel.SetLabel(card.removeBtn, ContentsManager.Texts.LoadSingleText(RemoveText));
-        var info = HubWidgets.Button(rect, "infoBtn", new Vector2(-200f, 44f), new Vector2(40f, 40f), PassColor, card.ShowInformation, 26f);
+        var info = HubWidgets.Button(rect, "infoBtn", new Vector2(-300f, 44f), new Vector2(36f, 36f), PassColor, card.ShowInformation, 24f);
         MessagePanel.SetLabel(info, "i");
         foreach (var hidden in new[] { card.addBtn, card.rejectBtn, card.removeBtn, card.mentoTag, card.friendTag, card.newFriendTag, card.sleepTag })
         {

@@ -32,6 +32,7 @@ public static class FriendPanelBuilder
         mark.GameObject.SetActive(false);
         panel.newRequestTag = mark.GameObject;
 
+        panel.onC = PageColor;
         var list = UiFactory.Node(sheet, "supportGroup", new Vector2(680f, 140f));
         list.AnchoredPosition = new Vector2(0f, 370f);
         panel.supportGroup = list;

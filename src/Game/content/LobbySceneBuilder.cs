@@ -76,7 +76,8 @@ public static class LobbySceneBuilder
     private static void AddFarmInterface(UIManager hub, BoidSpawner visitors)
     {
         LobbyAdvert.Attach(hub);
-        FarmMenuBuilder.Build(hub, visitors);
+        FarmMenuBuilder.BuildMenu(hub, visitors);
         AdventureMapBuilder.Build(hub);
+        FarmMenuBuilder.BuildPanels(hub);
     }
 }

@@ -35,10 +35,10 @@ public sealed class StaticMenuPanel : Component
         }
         else
         {
-            // Out of view below the screen while the friend's farm is visited.
+            // Out of view below the screen while the friend's farm is visited (the column reaches far up).
             foreach (var button in buttons)
             {
-                button.AnchoredPosition -= new Vector2(0f, UiCanvas.ReferenceWidth);
+                button.AnchoredPosition -= new Vector2(0f, UiCanvas.ReferenceWidth * 2f);
             }
 
             if (!GameInstance.UserDataManager.CheckCanUseFriendAction())

@@ -252,5 +252,10 @@ public sealed partial class UIManager
         {
             friendFace.Sprite = icon;
         }
+
+        if (friendElement != null)
+        {
+            MapIcons.Element(friendElement, friend.element);
+        }
     }
 }

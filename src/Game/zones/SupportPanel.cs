@@ -95,7 +95,7 @@ public sealed class SupportPanel : Component
         maxSlotNum = MaxCards;
         playerLev = HasRoot ? GameInstance.UserDataManager.UserLevel : 1;
         originPos = supportGroup != null ? new Vector3(supportGroup.AnchoredPosition, 0f) : Vector3.Zero;
-        if (neighborBtn != null && Graphic(neighborBtn) is { } g)
+        if (neighborBtn != null && Graphic(neighborBtn) is { } g && onC == Color.White)
         {
             onC = g.Color;
         }
@@ -525,10 +525,9 @@ public sealed class SupportPanel : Component
             return;
         }
 
-        button.Interactable = !shown;
-
         // Lit or dimmed by the button's own colour; the disabled tint would grey the lit one.
         button.DisabledColor = Color.White;
+        button.Interactable = !shown;
         if (Graphic(button) is { } g)
         {
             g.Color = shown ? onC : offC;

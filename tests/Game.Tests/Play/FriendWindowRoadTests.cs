@@ -24,6 +24,24 @@ public sealed class FriendWindowRoadTests
         Shot(window, game, player, "visitors");
     }
 
+    [RoadWindowFact]
+    public void The_friend_list_and_a_friends_farm_with_its_header()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        using var game = player.OpenFarm();
+        using var window = RaylibWindow.Open(new RunOptions(), out var error);
+        Assert.True(window is not null, error);
+        window.Attach(game.Host);
+        game.Tap("Friends");
+        game.WaitForText("Mentor");
+        Shot(window, game, player, "list");
+        game.Tap("Card1");
+        game.WaitUntil(() => !GameInstance.ZoneManager.myLobby && UIManager.instance is { isHome: false }, "the friend's farm", 900);
+        game.WaitForButton("Home");
+        game.Frames(60);
+        Shot(window, game, player, "friendfarm");
+    }
+
     private static string Shot(RaylibWindow window, PlayGame game, FarmPlayer player, string name)
     {
         var shot = Path.Combine(player.Data.Root, name + ".png");
