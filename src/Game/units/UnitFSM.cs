@@ -674,6 +674,12 @@ public partial class UnitFSM : Component, IUnitBehaviour
     /// <summary>Searches around the unit and engages what it found; true when something was engaged.</summary>
     public bool CheckAround(bool moveAttack)
     {
+        // A monster visiting the farm only wanders until it is struck.
+        if (isLobby && uType == UnitType.Monster)
+        {
+            return false;
+        }
+
         var radius = sightDistance;
         var found = likeType > 1
             ? SearchLikeSetType(radius)
