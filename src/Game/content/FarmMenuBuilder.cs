@@ -13,6 +13,7 @@ public static class FarmMenuBuilder
     public static void BuildPanels(UIManager hub)
     {
         FriendPanelBuilder.Build(hub, Root(hub));
+        PlayerInfoPanelBuilder.Build(hub, Root(hub));
         hub.msgPanel?.Transform.SetAsLastSibling();
     }
 

@@ -47,6 +47,6 @@ public sealed partial class UIManager
             adBtn.SetActive(!GameInstance.TimeManager.CheckLobbyAdsLock);
         }
 
-        NotBuilt.Warn("the package reward scan (StaticMenuPanel.ShowWeeklyRewardButton)");
+        baseMenu?.ShowWeeklyRewardButton(-1);
     }
 }

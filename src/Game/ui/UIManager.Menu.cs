@@ -21,4 +21,11 @@ public sealed partial class UIManager
 
     /// <summary>The units button: the battle inventory's control panel, reset and shown.</summary>
     public void ShowControlPanel() => NotBuilt.Warn("the farm control panel (UIManager.ShowControlPanel, Inventory.ResetControlPanel)");
+
+    /// <summary>The unit card of a planted unit (InformationPanel.ShowInfoPanel on infoPanel).</summary>
+    public void ShowInformationPanel(int plantId) => NotBuilt.Warn("the unit information panel (InformationPanel.ShowInfoPanel)");
+
+    /// <summary>The seed panel prepares a rank-up or a growth-cap upgrade of the avatar the player card shows.</summary>
+    public void SetUpgradeBaseParam(PlayerInfoPanel panel, bool isRankUp) =>
+        NotBuilt.Warn("the avatar's rank-up and growth cap in the seed panel (SeedPanel.SetUpgradeBaseParam)");
 }

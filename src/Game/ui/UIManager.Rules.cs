@@ -57,6 +57,13 @@ public sealed partial class UIManager
                 }
 
                 break;
+            case nameof(PlayerInfoPanel.SetMainPlayerChanged):
+                if (playerPanel is { IsAlive: true } card && card.GameObject.ActiveSelf)
+                {
+                    card.SetMainPlayerChanged();
+                }
+
+                break;
             default:
                 RedrawAdventure(name);
                 break;
