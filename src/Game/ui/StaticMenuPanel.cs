@@ -22,6 +22,9 @@ public sealed class StaticMenuPanel : Component
     public BoidSpawner? friendActionBase;
     public GameObject?[] firstFriendActionBtns = [];
 
+    /// <summary>The menu has laid itself out for the own or the visited farm.</summary>
+    public bool isSetUp { get; private set; }
+
     private static bool HasRoot => GameInstance.Peek() != null;
 
     protected override void OnFirstFrame()
@@ -60,6 +63,8 @@ public sealed class StaticMenuPanel : Component
         {
             reward?.SetActive(false);
         }
+
+        isSetUp = true;
     }
 
     /// <summary>Shows a package's reward button; -1 scans every bought package for a due delivery.</summary>

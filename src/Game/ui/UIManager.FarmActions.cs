@@ -47,6 +47,12 @@ public sealed partial class UIManager
             adBtn.SetActive(!GameInstance.TimeManager.CheckLobbyAdsLock);
         }
 
+        // The menu lays itself out first (its reward buttons start hidden).
+        while (baseMenu != null && baseMenu.IsAlive && !baseMenu.isSetUp)
+        {
+            yield return null;
+        }
+
         baseMenu?.ShowWeeklyRewardButton(-1);
     }
 }
