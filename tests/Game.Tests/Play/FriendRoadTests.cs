@@ -96,6 +96,13 @@ public sealed class FriendRoadTests
         game.WaitUntil(() => GameInstance.ZoneManager.myLobby && game.Shows(FarmPlayer.Nick), "the own farm again", 900);
         Assert.Equal(FarmPlayer.Gold, game.Counter("playerGold"));
         Assert.Empty(FriendActionsShown());
+
+        // Back on the same day: the dung waits there, no first-visit guide, no second action.
+        game.Tap("Friends");
+        game.WaitForText("Fern (7)");
+        VisitFrom(game, "Card1", "Fern");
+        game.WaitUntil(() => FriendActionsShown().Count == 1, "the dung heap left before");
+        Assert.False(game.Shows("This is your first visit. Say hello!") || game.Shows("Dung") || game.Shows("Flower"), game.Describe());
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
     }
 
