@@ -37,6 +37,9 @@ public static class StaticMenuBuilder
     {
         var node = UiFactory.Node(root, "StaticMenu", Vector2.Zero);
         node.Stretch();
+
+        // Right over the resource bar, under every panel and box the hub opens.
+        node.Transform.SetSiblingIndex(1);
         var menu = node.GameObject.AddComponent<StaticMenuPanel>();
         menu.friendActionBase = friendActions;
 

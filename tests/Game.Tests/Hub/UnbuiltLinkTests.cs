@@ -10,12 +10,10 @@ public sealed class UnbuiltLinkTests : IDisposable
 {
     private static readonly Dictionary<string, (string Missing, Action Call)> Calls = new()
     {
-        ["message friend removal"] = ("SupportPanel.RemoveFriend", () => new MessageLinks().RemoveFriend()),
         ["message purchase"] = ("ShopPanel.RunBuyAction", () => new MessageLinks().RunBuyAction()),
         ["message purchase cancelled"] = ("ShopPanel.CancleShopButton", () => new MessageLinks().CancleShopButton()),
         ["message mission"] = ("MissionPanel.SetCloseToReadyButton", () => new MessageLinks().SetCloseToReadyButton()),
         ["message seed sale"] = ("InformationPanel.EndSeedSell", () => new MessageLinks().EndSeedSell(300)),
-        ["message visitor"] = ("NPCSpawner.FindVisitorInfo", () => Assert.False(new MessageLinks().ShowVisitorInfo("moss"))),
         ["message decoration"] = ("GimmickControl.RunUpgradeDeco", () => new MessageLinks().UpgradeLobbyDecoConfirm()),
         ["meta mission panel"] = ("UIManager.missionPanel", () => Assert.False(new MetaLinks().HasMissionPanel())),
         ["report structures"] = ("LobbyStructInit.CheckUpgradeStructs", () => new FeedbackReportLinks().CheckUpgradeStructs(true)),

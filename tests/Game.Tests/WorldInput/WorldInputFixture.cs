@@ -68,6 +68,14 @@ internal sealed class WorldInputFixture : IDisposable
 
     public LobbyPotInit Pots => LobbyManager.instance!.potManager!;
 
+    /// <summary>Pans the view onto a world point, as a player drags a farm object out from under the menu.</summary>
+    public void LookAt(Vector3 world)
+    {
+        ClickManagerLinks.Current.SetMovingPointer(world);
+        Follow.SetForceCameraPosition(Marker);
+        Settle(2);
+    }
+
     /// <summary>Frames with the pointer at rest: a released pointer does not go on reporting its release.</summary>
     public void Settle(int frames)
     {
