@@ -108,6 +108,23 @@ public sealed class FriendRowTests
         Assert.Equal(25, user.RequesterCount());
     }
 
+    [Fact]
+    public void A_refused_visit_leaves_the_player_on_the_own_farm_with_the_list_open()
+    {
+        using var farm = new GateFarm(PlayMode.Online, neighbour: false, before: p => p.Server.World.AddFriendFarm(p.Server.Player, "Fern#3300"));
+        farm.Player.Server.AnswerOnceWith("friend-visit", ServerAnswer.Error(TestServerErrors.NotFound));
+        var list = farm.Hub.friendPanel!;
+        list.ShowSupportPanel();
+
+        Row(list, "Fern").SelectSupport();
+        farm.Game.WaitUntil(() => farm.Player.Server.Paths.Contains("friend-visit") && farm.MessageShown, "the refusal's question");
+
+        Assert.True(GameInstance.ZoneManager.myLobby);
+        Assert.True(list.GameObject.ActiveSelf);
+        Assert.Equal(MessagePanel.State.ReturnTitle, farm.Message);
+        Assert.Null(GameInstance.ConfigManager.curNetNeighbor);
+    }
+
     private static FriendParam Row(SupportPanel list, string name) =>
         list.allBtns.Single(b => b.GameObject.ActiveSelf && b.friendTxt!.Text.StartsWith(name + " (", StringComparison.Ordinal));
 }
