@@ -51,7 +51,7 @@ public partial class GimmickControl : Component
     public int checkIndex;
     public bool isBoid;
     public int friendBoidStep = -1;
-    public GameObject? boidSpawner;
+    public BoidSpawner? boidSpawner;
     public ActionType aType;
     public Transform? actionPos;
     public Vector3 tmpCheckPos;
@@ -131,8 +131,13 @@ public partial class GimmickControl : Component
             case ActionType.LobbyDeco:
                 gRun = () => Links.OpenDecoMenu(this);
                 break;
+            case ActionType.Destruct:
+                gRun = SpawnFracturedObject;
+                break;
+            case ActionType.Change:
+                gRun = SpawnChangeObject;
+                break;
             default:
-                // The battle kinds bind their roles in the battle zones; on the farm they stay inert.
                 gRun = EmptyAction;
                 break;
         }
@@ -187,7 +192,7 @@ public partial class GimmickControl : Component
 
     public void RunBaseGateMenu() => UIManager.instance?.chapterPanel?.ShowChapterMap();
 
-    public void SetIsBoid(GameObject? spawner, int step)
+    public void SetIsBoid(BoidSpawner? spawner, int step)
     {
         isBoid = true;
         friendBoidStep = step;
