@@ -79,7 +79,7 @@ public class ViewTests
 
     // Each home buff a different amount, so a label standing over another buff's value shows.
     [Theory]
-    [InlineData("en", "Attack +1.00%  Speed +2.00%  Critical +4.00%  Crit damage +5.00%", "HP +6.00%  Range +3.00%  Move +7.00%")]
+    [InlineData("en", "Attack +1.00%  Speed +2.00%  Crit +4.00%  Crit dmg +5.00%", "HP +6.00%  Range +3.00%  Move +7.00%")]
     [InlineData("kr", "공격 +1.00%  속도 +2.00%  치명타 +4.00%  치명 피해 +5.00%", "체력 +6.00%  사거리 +3.00%  이동 +7.00%")]
     public void TheFarmPageLabelsEachHomeBuffByItsName(string language, string lineA, string lineB)
     {
