@@ -7,6 +7,7 @@ public sealed partial class GameHost
     internal void RegisterComponent(Component c)
     {
         components.Add(c);
+        IndexComponent(c);
         if ((c.steps & StepMask.Update) != 0)
         {
             updateList.Add(c);
@@ -264,6 +265,7 @@ public sealed partial class GameHost
         updateList.RemoveAll(static c => c.destroyed);
         lateList.RemoveAll(static c => c.destroyed);
         physicsList.RemoveAll(static c => c.destroyed);
+        CompactTypeIndex();
     }
 
     private bool IsFindable(GameObject go) => !go.destroyed && !go.SceneInternal.IsTemplateStore && go.SceneInternal.IsLoaded;
@@ -307,11 +309,11 @@ public sealed partial class GameHost
     public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(into);
-        foreach (var c in components)
+        foreach (var c in ComponentsOfType(typeof(T)))
         {
-            if (c is T t && !c.destroyed && IsFindable(c.GameObject) && (includeInactive || c.IsActiveAndEnabled))
+            if (!c.destroyed && IsFindable(c.GameObject) && (includeInactive || c.IsActiveAndEnabled))
             {
-                into.Add(t);
+                into.Add((T)(object)c);
             }
         }
     }

@@ -82,6 +82,9 @@ public sealed partial class GameHost
 
     public int ObjectCount => objects.Count;
 
+    /// <summary>Counts transform changes, so that a transform can tell whether its kept world matrix still holds.</summary>
+    internal long TransformStamp { get; set; }
+
     /// <summary>Let exceptions from lifecycle steps, tasks and calls escape the frame (tests); otherwise they are logged.</summary>
     public bool ThrowStepExceptions { get; set; }
 
