@@ -9,6 +9,9 @@ internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
+    // The light is worked out per vertex: the sun is even over a flat face, and the primitives'
+    // curved faces are fine enough that a software rasterizer need not light every pixel. Fog
+    // stays per pixel, since the ground's faces are large.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -17,46 +20,25 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform int fogOn;
         uniform int unlit;
-        uniform vec2 uvOffset;
         uniform int pointCount;
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
-        out vec4 finalColor;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragLight;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord + uvOffset) * colDiffuse;
-            vec3 n = normalize(fragNormal);
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
             vec3 light = vec3(1.0);
             if (unlit == 0)
             {
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
                 // Half-wrapped sun light keeps the shaded side readable.
                 float d = dot(n, -sunDir);
                 light = ambient + sunColor * max(d * 0.8 + 0.2, 0.0);
@@ -69,7 +51,28 @@ internal sealed class LitShader : IDisposable
                     light += pointColor[i] * max(dot(n, l / dist), 0.0) * att * att;
                 }
             }
-            vec3 c = base.rgb * light;
+            fragLight = light;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragLight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int fogOn;
+        uniform vec2 uvOffset;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord + uvOffset) * colDiffuse;
+            vec3 c = base.rgb * fragLight;
             if (fogOn == 1)
             {
                 float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -79,6 +82,9 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    private int lastUnlit = -1;
+    private Vector2 lastOffset;
+    private bool offsetSent;
     private readonly int sunDir, sunColor, ambient, viewPos, fogColor, fogRange, fogOn, unlit, uvOffset, pointCount, pointPos, pointColor, pointRange;
 
     public LitShader()
@@ -128,8 +134,20 @@ internal sealed class LitShader : IDisposable
 
     public void SetSurface(bool isUnlit, Vector2 offset)
     {
-        SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(Shader, uvOffset, offset, ShaderUniformDataType.Vec2);
+        // Most draws repeat the last surface: a value the program already holds is not sent again.
+        var flag = isUnlit ? 1 : 0;
+        if (flag != lastUnlit)
+        {
+            lastUnlit = flag;
+            SetShaderValue(Shader, unlit, flag, ShaderUniformDataType.Int);
+        }
+
+        if (offset != lastOffset || !offsetSent)
+        {
+            lastOffset = offset;
+            offsetSent = true;
+            SetShaderValue(Shader, uvOffset, offset, ShaderUniformDataType.Vec2);
+        }
     }
 
     public void Dispose() => UnloadShader(Shader);

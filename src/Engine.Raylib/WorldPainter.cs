@@ -27,6 +27,7 @@ internal sealed unsafe class WorldPainter : IDisposable
     private readonly Vector3[] pointColor = new Vector3[LitShader.MaxPointLights];
     private readonly float[] pointRange = new float[LitShader.MaxPointLights];
     private Material material;
+    private Material plainMaterial;
 
     public WorldPainter(TextureCache textures)
     {
@@ -34,6 +35,7 @@ internal sealed unsafe class WorldPainter : IDisposable
         shader = new LitShader();
         meshes = new PrimitiveMeshes();
         material = LoadMaterialDefault();
+        plainMaterial = LoadMaterialDefault();
         if (shader.Valid)
         {
             material.Shader = shader.Shader;
@@ -41,6 +43,9 @@ internal sealed unsafe class WorldPainter : IDisposable
     }
 
     public int DrawnMeshes { get; private set; }
+
+    /// <summary>Draws the meshes with the library's own unlit shader: the bare cost of the same draws, for measuring.</summary>
+    public bool Plain { get; set; }
 
     /// <summary>Draws the world; returns false when no camera is active (only the background is cleared).</summary>
     public bool Draw(GameHost host)
@@ -57,7 +62,11 @@ internal sealed unsafe class WorldPainter : IDisposable
         var eye = t.Position;
         var rlCamera = new RlCamera(Convert.ToGl(eye), Convert.ToGl(eye + t.Forward), Convert.ToGl(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         BeginMode3D(rlCamera);
-        SetLights(host, eye);
+        if (!Plain)
+        {
+            SetLights(host, eye);
+        }
+
         DrawMeshes(host, camera);
         DrawShadows(host);
         DrawDiscs(host);
@@ -166,12 +175,17 @@ internal sealed unsafe class WorldPainter : IDisposable
             return;
         }
 
-        shader.SetSurface(slot.Unlit, slot.TextureOffset);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(slot.Color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = slot.Texture is null
+        var used = Plain ? plainMaterial : material;
+        if (!Plain)
+        {
+            shader.SetSurface(slot.Unlit, slot.TextureOffset);
+        }
+
+        used.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(slot.Color);
+        used.Maps[(int)MaterialMapIndex.Albedo].Texture = slot.Texture is null
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(slot.Texture.Image);
-        DrawMesh(meshes.Get(r.Shape), material, Convert.ToGl(r.WorldMatrix));
+        DrawMesh(meshes.Get(r.Shape), used, Convert.ToGl(r.WorldMatrix));
         DrawnMeshes++;
     }
 
