@@ -35,6 +35,12 @@ public sealed class StageBattle
         GameInstance.DataManager.Init();
     }
 
+    /// <summary>A battle on a game already running (the long run's farm), offline.</summary>
+    public StageBattle(GameHost host)
+    {
+        Host = host;
+    }
+
     public GameHost Host { get; }
 
     /// <summary>Frames played so far.</summary>

@@ -83,6 +83,25 @@ public sealed class ResourceStore
         kept.Add(key);
     }
 
+    /// <summary>
+    /// The template kept under path, made the first time it is asked for: scenes built again and
+    /// again share one template instead of each leaving a copy behind. A template that was
+    /// destroyed is made again.
+    /// </summary>
+    public GameObject Template(string path, Func<GameObject> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        var key = Key<GameObject>(path);
+        if (assets.TryGetValue(key, out var kept) && kept is GameObject { IsAlive: true } template)
+        {
+            return template;
+        }
+
+        var made = make();
+        assets[key] = made;
+        return made;
+    }
+
     public bool Contains<T>(string path) where T : class => assets.ContainsKey(Key<T>(path)) || factories.ContainsKey(Key<T>(path));
 
     public T? Load<T>(string path) where T : class
