@@ -9,9 +9,10 @@ internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
-    // The light is worked out per vertex: the sun is even over a flat face, and the primitives'
-    // curved faces are fine enough that a software rasterizer need not light every pixel. Fog
-    // stays per pixel, since the ground's faces are large.
+    // Light and fog are worked out per vertex and the pixel only mixes them in: the sun is even
+    // over a flat face, the primitives' curved faces are fine enough, and a software rasterizer
+    // pays for every value it carries to the pixels. Normals take the model matrix itself, so no
+    // normal matrix is inverted per draw.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -19,66 +20,62 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        uniform int fogOn;
         uniform int unlit;
         uniform int pointCount;
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragLight;
+        out vec4 fragLight;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             vec3 light = vec3(1.0);
             if (unlit == 0)
             {
-                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                vec3 n = normalize(mat3(matModel) * vertexNormal);
                 // Half-wrapped sun light keeps the shaded side readable.
                 float d = dot(n, -sunDir);
                 light = ambient + sunColor * max(d * 0.8 + 0.2, 0.0);
                 for (int i = 0; i < 4; i++)
                 {
                     if (i >= pointCount) break;
-                    vec3 l = pointPos[i] - fragPosition;
+                    vec3 l = pointPos[i] - position;
                     float dist = max(length(l), 0.0001);
                     float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                     light += pointColor[i] * max(dot(n, l / dist), 0.0) * att * att;
                 }
             }
-            fragLight = light;
+            float fog = 0.0;
+            if (fogOn == 1)
+            {
+                fog = clamp((length(viewPos - position) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            }
+            fragLight = vec4(light, fog);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragLight;
+        in vec4 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform int fogOn;
         uniform vec2 uvOffset;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord + uvOffset) * colDiffuse;
-            vec3 c = base.rgb * fragLight;
-            if (fogOn == 1)
-            {
-                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                c = mix(c, fogColor, f);
-            }
-            finalColor = vec4(c, base.a);
+            finalColor = vec4(mix(base.rgb * fragLight.rgb, fogColor, fragLight.a), base.a);
         }
         """;
 
