@@ -122,6 +122,7 @@ public class KeptStateTests
             host.RunFrames(4);
         }
 
+        Assert.InRange(owner.tasks!.Count, 1, 8);
         var last = owner.StartTask(Say("last"));
         owner.GameObject.SetActive(false);
         Assert.False(last.IsRunning);
