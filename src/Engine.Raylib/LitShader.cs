@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace Mossvale.Engine.Raylib;
 
-/// <summary>One sun, up to four point lights, ambient and distance fog, for primitive meshes.</summary>
+/// <summary>One sun, up to four point lights (in one of its two programs), ambient and distance fog, for primitive meshes.</summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
@@ -44,6 +44,7 @@ internal sealed class LitShader : IDisposable
                 // Half-wrapped sun light keeps the shaded side readable.
                 float d = dot(n, -sunDir);
                 light = ambient + sunColor * max(d * 0.8 + 0.2, 0.0);
+        #ifdef POINT_LIGHTS
                 for (int i = 0; i < 4; i++)
                 {
                     if (i >= pointCount) break;
@@ -52,6 +53,7 @@ internal sealed class LitShader : IDisposable
                     float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                     light += pointColor[i] * max(dot(n, l / dist), 0.0) * att * att;
                 }
+        #endif
             }
             float fog = 0.0;
             if (fogOn == 1)
@@ -84,9 +86,12 @@ internal sealed class LitShader : IDisposable
     private bool offsetSent;
     private readonly int sunDir, sunColor, ambient, viewPos, fogColor, fogRange, fogOn, unlit, uvOffset, pointCount, pointPos, pointColor, pointRange;
 
-    public LitShader()
+    /// <summary>The program with the point-light loop, or without it: a scene without point lights (most) pays for no loop at its vertices.</summary>
+    public LitShader(bool pointLights)
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        PointLights = pointLights;
+        var vertex = pointLights ? Vertex.Replace("#version 330\n", "#version 330\n#define POINT_LIGHTS\n", StringComparison.Ordinal) : Vertex;
+        Shader = LoadShaderFromMemory(vertex, Fragment);
         Valid = IsShaderValid(Shader);
         sunDir = GetShaderLocation(Shader, "sunDir");
         sunColor = GetShaderLocation(Shader, "sunColor");
@@ -104,6 +109,8 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public bool PointLights { get; }
 
     public bool Valid { get; }
 

@@ -15,7 +15,9 @@ internal sealed unsafe class WorldPainter : IDisposable
     private readonly Dictionary<Type, object> found = new();
     private readonly List<SpriteRenderer> sortedSprites = new();
     private (int Order, int Index)[] spriteKeys = [];
-    private readonly LitShader shader;
+    private readonly LitShader sunOnly;
+    private readonly LitShader withPoints;
+    private LitShader shader;
     private readonly PrimitiveMeshes meshes;
     private readonly TextureCache textures;
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
@@ -32,7 +34,9 @@ internal sealed unsafe class WorldPainter : IDisposable
     public WorldPainter(TextureCache textures)
     {
         this.textures = textures;
-        shader = new LitShader();
+        sunOnly = new LitShader(pointLights: false);
+        withPoints = new LitShader(pointLights: true);
+        shader = sunOnly;
         meshes = new PrimitiveMeshes();
         material = LoadMaterialDefault();
         plainMaterial = LoadMaterialDefault();
@@ -81,7 +85,8 @@ internal sealed unsafe class WorldPainter : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        shader.Dispose();
+        sunOnly.Dispose();
+        withPoints.Dispose();
     }
 
     private void SetLights(GameHost host, Vector3 eye)
@@ -115,6 +120,13 @@ internal sealed unsafe class WorldPainter : IDisposable
 
         var env = SceneLighting.Of(host);
         var ambient = env is null ? new Vector3(0.45f, 0.47f, 0.52f) : Convert.ToVec3(env.AmbientColor);
+        // Most scenes have no point light: their vertices skip the loop.
+        shader = count > 0 && withPoints.Valid ? withPoints : sunOnly;
+        if (shader.Valid)
+        {
+            material.Shader = shader.Shader;
+        }
+
         shader.SetScene(Convert.ToGl(sunDir), sun, ambient, Convert.ToGl(eye), env?.FogEnabled ?? false, env is null ? Vector3.One : Convert.ToVec3(env.FogColor), new Vector2(env?.FogStart ?? 0f, env?.FogEnd ?? 1f));
         shader.SetPointLights(pointPos, pointColor, pointRange, count);
     }
