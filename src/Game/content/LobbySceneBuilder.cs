@@ -62,7 +62,7 @@ public static class LobbySceneBuilder
         // The pool reads its template in its creation step: fill it before activation.
         var numbers = new GameObject("ObjectManager");
         numbers.SetActive(false);
-        numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Create();
+        numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Shared();
         numbers.SetActive(true);
 
         // The other avatars and visiting friends walk the farm's edges, clear of the pots.

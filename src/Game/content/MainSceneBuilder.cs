@@ -69,7 +69,7 @@ public static class MainSceneBuilder
 
         var numbers = new GameObject("ObjectManager");
         numbers.SetActive(false);
-        numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Create();
+        numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Shared();
         numbers.SetActive(true);
 
         new GameObject("ItemManager").AddComponent<ItemManager>();

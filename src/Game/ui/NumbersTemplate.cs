@@ -12,6 +12,9 @@ public static class NumbersTemplate
     private static readonly Lazy<SpriteSheet> Plates = new(MakePlates);
 
     /// <summary>A template outside every scene, to hand to <see cref="ObjectManager.damageBlock"/>.</summary>
+    /// <summary>The run's damage-number template, made once and shared by every scene's object manager.</summary>
+    public static GameObject Shared() => GameHost.Current!.Resources.Template("System/DamageBlock", static () => Create());
+
     public static GameObject Create(string name = "DamageBlock")
     {
         var root = GameObject.CreateTemplate(name);
