@@ -81,7 +81,10 @@ public sealed class StageBattle
         Frames = 0;
         Won = Lost = false;
 
-        GameManager.instance!.autoControl!.SetAutoMode();
+        // The auto button cycles through its modes and the game remembers the last: from manual, one press is auto play.
+        var auto = GameManager.instance!.autoControl!;
+        auto.StopAutoMode();
+        auto.SetAutoMode();
     }
 
     /// <summary>How much stronger than a new player's the avatar is, so one avatar can carry the stage.</summary>
