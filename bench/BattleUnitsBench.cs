@@ -49,7 +49,10 @@ public class BattleUnitsBench
         return alive;
     }
 
-    public static GameHost Field(int hp)
+    public static GameHost Field(int hp) => Field(hp, 100);
+
+    /// <summary>perSide companions against as many monsters, in rows of ten (wider rows for crowds).</summary>
+    public static GameHost Field(int hp, int perSide)
     {
         var host = new GameHost(new HostOptions
         {
@@ -71,10 +74,11 @@ public class BattleUnitsBench
         host.Scenes.LoadSceneNow("Field");
         var comp = host.Resources.Load<GameObject>(UnitTemplates.CompanionsFolder + "Melee/plant_1201")!;
         var mon = host.Resources.Load<GameObject>(UnitTemplates.MonstersFolder + "mon_fire_melee")!;
-        for (var i = 0; i < 100; i++)
+        var columns = perSide <= 100 ? 10 : 30;
+        for (var i = 0; i < perSide; i++)
         {
-            var x = ((i % 10) - 4.5f) * 1.5f;
-            var z = (i / 10) * 1.5f;
+            var x = ((i % columns) - ((columns - 1) / 2f)) * 1.5f;
+            var z = (i / columns) * 1.5f;
             Place(comp, new Vector3(x, 0f, -4f - z), hp, 3, isMonster: false);
             Place(mon, new Vector3(x, 0f, 4f + z), hp, 1, isMonster: true);
         }

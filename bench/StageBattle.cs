@@ -35,6 +35,12 @@ public sealed class StageBattle
         GameInstance.DataManager.Init();
     }
 
+    /// <summary>A battle on a game already running (the long run's farm), offline.</summary>
+    public StageBattle(GameHost host)
+    {
+        Host = host;
+    }
+
     public GameHost Host { get; }
 
     /// <summary>Frames played so far.</summary>
@@ -53,21 +59,32 @@ public sealed class StageBattle
     public void Open()
     {
         Host.MakeCurrent();
+        Frames = 0;
+        Won = Lost = false;
+        seasoned = null;
         var zm = GameInstance.ZoneManager;
         zm.MakeZoneDropCap(Zone, 0);
         GameInstance.DataManager.SetCurrentStageType(ZonePlayType.Adventure, 1, null);
         var scene = zm.LoadPortalParamsFromCSV(Zone);
+        var before = GameManager.instance;
         if (!zm.MoveScene(SceneCatalog.Main, scene, 0, Zone))
         {
             throw new InvalidOperationException("stage " + Zone + " did not open");
         }
 
-        for (var i = 0; i < 900 && GameManager.instance is not { mainPlayer: not null, autoControl: not null, curZoneBase: not null }; i++)
+        // A battle played again on this host waits for its own scene, past the last one's result.
+        for (var i = 0; i < 900 && (GameManager.instance is not { mainPlayer: not null, autoControl: not null, curZoneBase: not null } gm || gm == before); i++)
         {
-            Step();
+            Host.Tick(Dt);
         }
 
-        GameManager.instance!.autoControl!.SetAutoMode();
+        Frames = 0;
+        Won = Lost = false;
+
+        // The auto button cycles through its modes and the game remembers the last: from manual, one press is auto play.
+        var auto = GameManager.instance!.autoControl!;
+        auto.StopAutoMode();
+        auto.SetAutoMode();
     }
 
     /// <summary>How much stronger than a new player's the avatar is, so one avatar can carry the stage.</summary>

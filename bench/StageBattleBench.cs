@@ -42,73 +42,50 @@ public class BossFightBench
 
 }
 
-/// <summary>The whole of stage 10105 under auto play, one battle per operation.</summary>
+/// <summary>
+/// The whole of stage 10105 under auto play, one battle per operation. ColdBattle boots a game for
+/// each battle (its tables, templates and art included); WarmBattle plays the stage again on a game
+/// that has played it before, as a player's next battle is: its allocation is the battle's own.
+/// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class StageBattleBench
 {
-    /// <summary>The whole battle; returns its frames (game time = frames / 30 s).</summary>
-    [Benchmark]
-    public int WholeBattle()
+    private StageBattle? warm;
+
+    [GlobalSetup(Target = nameof(WarmBattle))]
+    public void SetupWarm()
+    {
+        warm = new StageBattle();
+        warm.Open();
+        warm.PlayToEnd();
+    }
+
+    [GlobalCleanup(Target = nameof(WarmBattle))]
+    public void CleanupWarm() => warm?.Shutdown();
+
+    /// <summary>A booted game's battle; returns its frames (game time = frames / 30 s).</summary>
+    [Benchmark(Baseline = true)]
+    public int ColdBattle()
     {
         var run = new StageBattle();
         run.Open();
         var frames = run.PlayToEnd();
-        Console.WriteLine($"// stage {StageBattle.Zone}: {frames} frames ({frames / 30f:0.0} s of play), sub-stage {run.Entrance}, {(run.Won ? "won" : run.Lost ? "lost" : "cut off")}");
+        Report(run, frames);
         run.Shutdown();
         return frames;
     }
-}
 
-/// <summary>
-/// One window frame of stage 10105's busiest moment, the boss's fight, at 540 x 960 (software GL under
-/// xvfb-run): input, tick, world and interface drawn, buffers swapped. Aim: under 25 ms.
-/// </summary>
-[MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
-public class BossFightWindowBench
-{
-    private StageBattle busy = null!;
-    private RaylibWindow window = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        window = RaylibWindow.Open(new RunOptions(), out var error, withAudio: false)
-            ?? throw new InvalidOperationException(error);
-        SetTargetFPS(0);
-        busy = new StageBattle();
-        busy.Open();
-        if (!busy.PlayToBossFight())
-        {
-            throw new InvalidOperationException("the run never reached the boss's fight");
-        }
-
-        // The called knights come out from under the boss into the fight.
-        window.Attach(busy.Host);
-        for (var i = 0; i < 90; i++)
-        {
-            window.Frame(busy.Host, StageBattle.Dt);
-        }
-
-        // MOSSVALE_BENCH_SHOT=FILE keeps a picture of the measured moment.
-        if (Environment.GetEnvironmentVariable("MOSSVALE_BENCH_SHOT") is { Length: > 0 } shot)
-        {
-            window.Frame(busy.Host, StageBattle.Dt, shot);
-        }
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        busy.Shutdown();
-        window.Dispose();
-    }
-
+    /// <summary>The stage again on the same game.</summary>
     [Benchmark]
-    public int Frame()
+    public int WarmBattle()
     {
-        window.Frame(busy.Host, StageBattle.Dt);
-        return window.DrawnMeshes;
+        warm!.Open();
+        var frames = warm.PlayToEnd();
+        Report(warm, frames);
+        return frames;
     }
+
+    private static void Report(StageBattle run, int frames) =>
+        Console.WriteLine($"// stage {StageBattle.Zone}: {frames} frames ({frames / 30f:0.0} s of play), sub-stage {run.Entrance}, {(run.Won ? "won" : run.Lost ? "lost" : "cut off")}");
 }

@@ -9,7 +9,7 @@ namespace Mossvale.Engine.Raylib;
 /// reloaded with more glyphs when a text brings a new character. The built-in face draws with
 /// raylib's own font.
 /// </summary>
-internal sealed class FontCache : IDisposable
+internal sealed unsafe class FontCache : IDisposable
 {
     /// <summary>Glyphs are rasterized at this pixel height and scaled (with mipmaps) when drawn.</summary>
     public const int BaseSize = 48;
@@ -127,9 +127,7 @@ internal sealed class FontCache : IDisposable
             return;
         }
 
-        var texture = font.Texture;
-        GenTextureMipmaps(ref texture);
-        font.Texture = texture;
+        font.Texture = WithMipmaps(font.Texture);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         if (entry.Loaded)
         {
@@ -138,6 +136,30 @@ internal sealed class FontCache : IDisposable
 
         entry.Font = font;
         entry.Loaded = true;
+    }
+
+    // The smaller levels are made on the CPU and sent with the atlas: a software GL makes them with
+    // a blit that costs a window's start a good part of its first frame.
+    private static Texture2D WithMipmaps(Texture2D atlas)
+    {
+        var image = LoadImageFromTexture(atlas);
+        if (image.Data == null)
+        {
+            GenTextureMipmaps(ref atlas);
+            return atlas;
+        }
+
+        ImageMipmaps(ref image);
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            GenTextureMipmaps(ref atlas);
+            return atlas;
+        }
+
+        UnloadTexture(atlas);
+        return texture;
     }
 
     private sealed class FaceGlyphs

@@ -4,11 +4,15 @@ using static Raylib_cs.Raylib;
 
 namespace Mossvale.Engine.Raylib;
 
-/// <summary>One sun, up to four point lights, ambient and distance fog, for primitive meshes.</summary>
+/// <summary>One sun, up to four point lights (in one of its two programs), ambient and distance fog, for primitive meshes.</summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
+    // Light and fog are worked out per vertex and the pixel only mixes them in: the sun is even
+    // over a flat face, the primitives' curved faces are fine enough, and a software rasterizer
+    // pays for every value it carries to the pixels. Normals take the model matrix itself, so no
+    // normal matrix is inverted per draw.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -16,74 +20,78 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        uniform int fogOn;
+        uniform int unlit;
+        uniform int pointCount;
+        uniform vec3 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec4 fragLight;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 light = vec3(1.0);
+            if (unlit == 0)
+            {
+                vec3 n = normalize(mat3(matModel) * vertexNormal);
+                // Half-wrapped sun light keeps the shaded side readable.
+                float d = dot(n, -sunDir);
+                light = ambient + sunColor * max(d * 0.8 + 0.2, 0.0);
+        #ifdef POINT_LIGHTS
+                for (int i = 0; i < 4; i++)
+                {
+                    if (i >= pointCount) break;
+                    vec3 l = pointPos[i] - position;
+                    float dist = max(length(l), 0.0001);
+                    float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    light += pointColor[i] * max(dot(n, l / dist), 0.0) * att * att;
+                }
+        #endif
+            }
+            float fog = 0.0;
+            if (fogOn == 1)
+            {
+                fog = clamp((length(viewPos - position) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            }
+            fragLight = vec4(light, fog);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec4 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform int fogOn;
-        uniform int unlit;
         uniform vec2 uvOffset;
-        uniform int pointCount;
-        uniform vec3 pointPos[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord + uvOffset) * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            vec3 light = vec3(1.0);
-            if (unlit == 0)
-            {
-                // Half-wrapped sun light keeps the shaded side readable.
-                float d = dot(n, -sunDir);
-                light = ambient + sunColor * max(d * 0.8 + 0.2, 0.0);
-                for (int i = 0; i < 4; i++)
-                {
-                    if (i >= pointCount) break;
-                    vec3 l = pointPos[i] - fragPosition;
-                    float dist = max(length(l), 0.0001);
-                    float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
-                    light += pointColor[i] * max(dot(n, l / dist), 0.0) * att * att;
-                }
-            }
-            vec3 c = base.rgb * light;
-            if (fogOn == 1)
-            {
-                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                c = mix(c, fogColor, f);
-            }
-            finalColor = vec4(c, base.a);
+            finalColor = vec4(mix(base.rgb * fragLight.rgb, fogColor, fragLight.a), base.a);
         }
         """;
 
+    private int lastUnlit = -1;
+    private Vector2 lastOffset;
+    private bool offsetSent;
     private readonly int sunDir, sunColor, ambient, viewPos, fogColor, fogRange, fogOn, unlit, uvOffset, pointCount, pointPos, pointColor, pointRange;
 
-    public LitShader()
+    /// <summary>The program with the point-light loop, or without it: a scene without point lights (most) pays for no loop at its vertices.</summary>
+    public LitShader(bool pointLights)
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        PointLights = pointLights;
+        var vertex = pointLights ? Vertex.Replace("#version 330\n", "#version 330\n#define POINT_LIGHTS\n", StringComparison.Ordinal) : Vertex;
+        Shader = LoadShaderFromMemory(vertex, Fragment);
         Valid = IsShaderValid(Shader);
         sunDir = GetShaderLocation(Shader, "sunDir");
         sunColor = GetShaderLocation(Shader, "sunColor");
@@ -101,6 +109,8 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public bool PointLights { get; }
 
     public bool Valid { get; }
 
@@ -128,8 +138,20 @@ internal sealed class LitShader : IDisposable
 
     public void SetSurface(bool isUnlit, Vector2 offset)
     {
-        SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(Shader, uvOffset, offset, ShaderUniformDataType.Vec2);
+        // Most draws repeat the last surface: a value the program already holds is not sent again.
+        var flag = isUnlit ? 1 : 0;
+        if (flag != lastUnlit)
+        {
+            lastUnlit = flag;
+            SetShaderValue(Shader, unlit, flag, ShaderUniformDataType.Int);
+        }
+
+        if (offset != lastOffset || !offsetSent)
+        {
+            lastOffset = offset;
+            offsetSent = true;
+            SetShaderValue(Shader, uvOffset, offset, ShaderUniformDataType.Vec2);
+        }
     }
 
     public void Dispose() => UnloadShader(Shader);

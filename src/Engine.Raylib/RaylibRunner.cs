@@ -9,12 +9,24 @@ public static class RaylibRunner
     /// Runs until the window closes, the game quits, or options.Frames frames have run (exit code 0).
     /// Without a display it says so and returns a non-zero code.
     /// </summary>
-    public static int Run(GameHost host, RunOptions options)
+    public static int Run(GameHost host, RunOptions options) => Run(() => host, options);
+
+    /// <summary>
+    /// As <see cref="Run(GameHost, RunOptions)"/>, the host being made on a worker while the window
+    /// opens: both take long on a software GL, and neither needs the other until the first frame.
+    /// </summary>
+    public static int Run(Func<GameHost> makeHost, RunOptions options)
     {
+        ArgumentNullException.ThrowIfNull(makeHost);
+        ArgumentNullException.ThrowIfNull(options);
+        var making = Task.Run(makeHost);
         using var window = RaylibWindow.Open(options, out var error, fitToMonitor: true);
+        var host = making.GetAwaiter().GetResult();
+        host.MakeCurrent();
         if (window is null)
         {
             Console.Error.WriteLine(error);
+            host.Shutdown();
             return 3;
         }
 

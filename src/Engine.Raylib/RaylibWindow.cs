@@ -36,6 +36,13 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>True when a sound device was opened.</summary>
     public bool HasAudio => audio is not null;
 
+    /// <summary>Meshes drawn with the library's own unlit shader instead of the game's lit one (for measuring).</summary>
+    internal bool PlainShading
+    {
+        get => world.Plain;
+        set => world.Plain = value;
+    }
+
     /// <summary>Primitives drawn in the last frame.</summary>
     public int DrawnMeshes => world.DrawnMeshes;
 

@@ -15,7 +15,9 @@ internal sealed unsafe class WorldPainter : IDisposable
     private readonly Dictionary<Type, object> found = new();
     private readonly List<SpriteRenderer> sortedSprites = new();
     private (int Order, int Index)[] spriteKeys = [];
-    private readonly LitShader shader;
+    private readonly LitShader sunOnly;
+    private readonly LitShader withPoints;
+    private LitShader shader;
     private readonly PrimitiveMeshes meshes;
     private readonly TextureCache textures;
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
@@ -27,13 +29,17 @@ internal sealed unsafe class WorldPainter : IDisposable
     private readonly Vector3[] pointColor = new Vector3[LitShader.MaxPointLights];
     private readonly float[] pointRange = new float[LitShader.MaxPointLights];
     private Material material;
+    private Material plainMaterial;
 
     public WorldPainter(TextureCache textures)
     {
         this.textures = textures;
-        shader = new LitShader();
+        sunOnly = new LitShader(pointLights: false);
+        withPoints = new LitShader(pointLights: true);
+        shader = sunOnly;
         meshes = new PrimitiveMeshes();
         material = LoadMaterialDefault();
+        plainMaterial = LoadMaterialDefault();
         if (shader.Valid)
         {
             material.Shader = shader.Shader;
@@ -41,6 +47,9 @@ internal sealed unsafe class WorldPainter : IDisposable
     }
 
     public int DrawnMeshes { get; private set; }
+
+    /// <summary>Draws the meshes with the library's own unlit shader: the bare cost of the same draws, for measuring.</summary>
+    public bool Plain { get; set; }
 
     /// <summary>Draws the world; returns false when no camera is active (only the background is cleared).</summary>
     public bool Draw(GameHost host)
@@ -57,7 +66,11 @@ internal sealed unsafe class WorldPainter : IDisposable
         var eye = t.Position;
         var rlCamera = new RlCamera(Convert.ToGl(eye), Convert.ToGl(eye + t.Forward), Convert.ToGl(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         BeginMode3D(rlCamera);
-        SetLights(host, eye);
+        if (!Plain)
+        {
+            SetLights(host, eye);
+        }
+
         DrawMeshes(host, camera);
         DrawShadows(host);
         DrawDiscs(host);
@@ -72,7 +85,8 @@ internal sealed unsafe class WorldPainter : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        shader.Dispose();
+        sunOnly.Dispose();
+        withPoints.Dispose();
     }
 
     private void SetLights(GameHost host, Vector3 eye)
@@ -106,6 +120,13 @@ internal sealed unsafe class WorldPainter : IDisposable
 
         var env = SceneLighting.Of(host);
         var ambient = env is null ? new Vector3(0.45f, 0.47f, 0.52f) : Convert.ToVec3(env.AmbientColor);
+        // Most scenes have no point light: their vertices skip the loop.
+        shader = count > 0 && withPoints.Valid ? withPoints : sunOnly;
+        if (shader.Valid)
+        {
+            material.Shader = shader.Shader;
+        }
+
         shader.SetScene(Convert.ToGl(sunDir), sun, ambient, Convert.ToGl(eye), env?.FogEnabled ?? false, env is null ? Vector3.One : Convert.ToVec3(env.FogColor), new Vector2(env?.FogStart ?? 0f, env?.FogEnd ?? 1f));
         shader.SetPointLights(pointPos, pointColor, pointRange, count);
     }
@@ -166,12 +187,17 @@ internal sealed unsafe class WorldPainter : IDisposable
             return;
         }
 
-        shader.SetSurface(slot.Unlit, slot.TextureOffset);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(slot.Color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = slot.Texture is null
+        var used = Plain ? plainMaterial : material;
+        if (!Plain)
+        {
+            shader.SetSurface(slot.Unlit, slot.TextureOffset);
+        }
+
+        used.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(slot.Color);
+        used.Maps[(int)MaterialMapIndex.Albedo].Texture = slot.Texture is null
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(slot.Texture.Image);
-        DrawMesh(meshes.Get(r.Shape), material, Convert.ToGl(r.WorldMatrix));
+        DrawMesh(meshes.Get(r.Shape), used, Convert.ToGl(r.WorldMatrix));
         DrawnMeshes++;
     }
 

@@ -30,9 +30,8 @@ public static class Program
             return DataFolderLock.InUseExitCode;
         }
 
-        var host = CreateHost(line);
         var options = new RunOptions { Frames = line.Frames, ScreenshotPath = line.ScreenshotPath };
-        return line.Headless ? HeadlessRunner.Run(host, options) : RaylibRunner.Run(host, options);
+        return line.Headless ? HeadlessRunner.Run(CreateHost(line), options) : RaylibRunner.Run(() => CreateHost(line), options);
     }
 
     /// <summary>Builds the host and the game's first scene from the command line.</summary>

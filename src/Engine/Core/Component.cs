@@ -136,9 +136,28 @@ public abstract class Component
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Starts a task and runs it at once up to its first wait.</summary>
-    public TaskHandle StartTask(IEnumerator routine)
+    public TaskHandle StartTask(IEnumerator routine) => StartTask(routine, null);
+
+    /// <summary>
+    /// Starts a task as <see cref="StartTask(IEnumerator)"/> does, on the given handle of this
+    /// component's when that task has ended and left the loop (a task started again and again then
+    /// makes nothing new); otherwise on a new handle. The handle the task runs on is returned.
+    /// </summary>
+    public TaskHandle StartTask(IEnumerator routine, TaskHandle? reuse)
     {
-        var handle = new TaskHandle(this, routine);
+        ArgumentNullException.ThrowIfNull(routine);
+        TaskHandle handle;
+        var restarted = reuse != null && reuse.Owner == this && reuse.CanRestart;
+        if (restarted)
+        {
+            handle = reuse!;
+            handle.Restart(routine);
+        }
+        else
+        {
+            handle = new TaskHandle(this, routine);
+        }
+
         if (!IsAlive || !GameObject.ActiveInHierarchy)
         {
             // An inactive object cannot run tasks.
@@ -147,7 +166,18 @@ public abstract class Component
             return handle;
         }
 
-        (tasks ??= new List<TaskHandle>()).Add(handle);
+        tasks ??= new List<TaskHandle>();
+        if (tasks.Count >= 8)
+        {
+            // Ended tasks need no stopping: the list keeps the running ones only.
+            tasks.RemoveAll(static t => !t.IsRunning);
+        }
+
+        if (!restarted || !tasks.Contains(handle))
+        {
+            tasks.Add(handle);
+        }
+
         GameObject.Host.AddTask(handle);
         handle.Step(GameObject.Host);
         return handle;

@@ -7,6 +7,7 @@ public sealed partial class GameHost
     internal void RegisterComponent(Component c)
     {
         components.Add(c);
+        IndexComponent(c);
         if ((c.steps & StepMask.Update) != 0)
         {
             updateList.Add(c);
@@ -98,7 +99,8 @@ public sealed partial class GameHost
             return;
         }
 
-        foreach (var c in go.Components.ToArray())
+        var comps = RentComponents(go);
+        foreach (var c in comps)
         {
             if (c.destroyed)
             {
@@ -123,10 +125,44 @@ public sealed partial class GameHost
             }
         }
 
-        foreach (var child in go.Transform.Children.ToArray())
+        ReturnComponents(comps);
+        var children = RentChildren(go);
+        foreach (var child in children)
         {
             ApplyActivity(child.GameObject, active, isRoot: false);
         }
+
+        ReturnChildren(children);
+    }
+
+    // Activity changes and destroys walk copies of the lists they may change; the copies are kept for reuse.
+    private readonly Stack<List<Component>> componentLists = new();
+    private readonly Stack<List<Transform>> childLists = new();
+
+    private List<Component> RentComponents(GameObject go)
+    {
+        var list = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
+        list.AddRange(go.Components);
+        return list;
+    }
+
+    private void ReturnComponents(List<Component> list)
+    {
+        list.Clear();
+        componentLists.Push(list);
+    }
+
+    private List<Transform> RentChildren(GameObject go)
+    {
+        var list = childLists.Count > 0 ? childLists.Pop() : new List<Transform>();
+        list.AddRange(go.Transform.Children);
+        return list;
+    }
+
+    private void ReturnChildren(List<Transform> list)
+    {
+        list.Clear();
+        childLists.Push(list);
     }
 
     internal void ScheduleDestroy(object target, float delay)
@@ -168,19 +204,27 @@ public sealed partial class GameHost
 
         while (pendingDestroys.Count > 0)
         {
-            var batch = pendingDestroys.ToArray();
-            pendingDestroys.Clear();
-            foreach (var target in batch)
+            // Destroys asked for meanwhile make the next batch.
+            (pendingDestroys, destroyBatch) = (destroyBatch, pendingDestroys);
+            var batch = destroyBatch;
+            try
             {
-                switch (target)
+                foreach (var target in batch)
                 {
-                    case GameObject go:
-                        DestroyNow(go);
-                        break;
-                    case Component c:
-                        DestroyComponentNow(c);
-                        break;
+                    switch (target)
+                    {
+                        case GameObject go:
+                            DestroyNow(go);
+                            break;
+                        case Component c:
+                            DestroyComponentNow(c);
+                            break;
+                    }
                 }
+            }
+            finally
+            {
+                batch.Clear();
             }
         }
     }
@@ -193,15 +237,20 @@ public sealed partial class GameHost
         }
 
         var wasActive = go.ActiveInHierarchy;
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = RentChildren(go);
+        foreach (var child in children)
         {
             DestroyNow(child.GameObject);
         }
 
-        foreach (var c in go.Components.ToArray())
+        ReturnChildren(children);
+        var comps = RentComponents(go);
+        foreach (var c in comps)
         {
             EndComponent(c, wasActive);
         }
+
+        ReturnComponents(comps);
 
         go.destroyed = true;
         var parent = go.Transform.Parent;
@@ -264,6 +313,7 @@ public sealed partial class GameHost
         updateList.RemoveAll(static c => c.destroyed);
         lateList.RemoveAll(static c => c.destroyed);
         physicsList.RemoveAll(static c => c.destroyed);
+        CompactTypeIndex();
     }
 
     private bool IsFindable(GameObject go) => !go.destroyed && !go.SceneInternal.IsTemplateStore && go.SceneInternal.IsLoaded;
@@ -307,11 +357,11 @@ public sealed partial class GameHost
     public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(into);
-        foreach (var c in components)
+        foreach (var c in ComponentsOfType(typeof(T)))
         {
-            if (c is T t && !c.destroyed && IsFindable(c.GameObject) && (includeInactive || c.IsActiveAndEnabled))
+            if (!c.destroyed && IsFindable(c.GameObject) && (includeInactive || c.IsActiveAndEnabled))
             {
-                into.Add(t);
+                into.Add((T)(object)c);
             }
         }
     }

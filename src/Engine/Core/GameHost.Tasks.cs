@@ -22,6 +22,7 @@ public sealed partial class GameHost
     internal void AddTask(TaskHandle task)
     {
         task.Order = taskOrder++;
+        task.Held = true;
         polled.Add(task);
     }
 
@@ -49,6 +50,7 @@ public sealed partial class GameHost
             else
             {
                 task.Sleeping = null;
+                task.Held = false;
             }
         }
 
@@ -118,6 +120,7 @@ public sealed partial class GameHost
             else
             {
                 stoppedSleepers--;
+                task.Held = false;
             }
         }
     }
@@ -127,12 +130,14 @@ public sealed partial class GameHost
     {
         if (!task.IsRunning)
         {
+            task.Held = false;
             return false;
         }
 
         if (!task.Owner.IsAlive || !task.Owner.GameObject.ActiveInHierarchy)
         {
             task.Stop();
+            task.Held = false;
             return false;
         }
 
@@ -141,6 +146,7 @@ public sealed partial class GameHost
             task.Step(this);
             if (!task.IsRunning)
             {
+                task.Held = false;
                 return false;
             }
         }

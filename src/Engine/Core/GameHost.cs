@@ -14,10 +14,12 @@ public sealed partial class GameHost
     private readonly List<Component> updateList = new();
     private readonly List<Component> lateList = new();
     private readonly List<Component> physicsList = new();
-    private readonly List<Component> firstFrameQueue = new();
+    private List<Component> firstFrameQueue = new();
+    private List<Component> firstFrameBatch = new();
     private readonly List<DelayedCall> calls = new();
     private readonly List<IFrameOperation> operations = new();
-    private readonly List<object> pendingDestroys = new();
+    private List<object> pendingDestroys = new();
+    private List<object> destroyBatch = new();
     private readonly List<(object Target, float At)> timedDestroys = new();
     private float physicsAccumulator;
     private bool needsCompaction;
@@ -81,6 +83,9 @@ public sealed partial class GameHost
     }
 
     public int ObjectCount => objects.Count;
+
+    /// <summary>Counts transform changes, so that a transform can tell whether its kept world matrix still holds.</summary>
+    internal long TransformStamp { get; set; }
 
     /// <summary>Let exceptions from lifecycle steps, tasks and calls escape the frame (tests); otherwise they are logged.</summary>
     public bool ThrowStepExceptions { get; set; }
@@ -202,24 +207,32 @@ public sealed partial class GameHost
             return;
         }
 
-        var batch = firstFrameQueue.ToArray();
-        firstFrameQueue.Clear();
-        foreach (var c in batch)
+        // Components queued by these steps wait for the next frame, as they always have.
+        (firstFrameQueue, firstFrameBatch) = (firstFrameBatch, firstFrameQueue);
+        var batch = firstFrameBatch;
+        try
         {
-            c.queuedFirstFrame = false;
-            if (c.firstFrameDone || !c.IsAlive)
+            foreach (var c in batch)
             {
-                continue;
-            }
+                c.queuedFirstFrame = false;
+                if (c.firstFrameDone || !c.IsAlive)
+                {
+                    continue;
+                }
 
-            if (!c.IsActiveAndEnabled)
-            {
-                // Waits until it is enabled and active again.
-                continue;
-            }
+                if (!c.IsActiveAndEnabled)
+                {
+                    // Waits until it is enabled and active again.
+                    continue;
+                }
 
-            c.firstFrameDone = true;
-            Guard(c, static (x, _) => x.InvokeFirstFrame(), false);
+                c.firstFrameDone = true;
+                Guard(c, static (x, _) => x.InvokeFirstFrame(), false);
+            }
+        }
+        finally
+        {
+            batch.Clear();
         }
     }
 

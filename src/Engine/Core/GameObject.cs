@@ -306,7 +306,7 @@ public sealed partial class GameObject
 
     public static GameObject[] FindAllWithTag(string tag) => CurrentHost.FindAllWithTag(tag);
 
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => CurrentHost.FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => CurrentHost.FindObjectOfType<T>(includeInactive);
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => CurrentHost.FindObjectsOfType<T>(includeInactive);
 

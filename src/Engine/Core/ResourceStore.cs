@@ -11,6 +11,7 @@ public sealed class ResourceStore
     private readonly GameHost host;
     private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
+    private readonly HashSet<string> kept = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string[]> bundles = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> loadedBundles = new(StringComparer.OrdinalIgnoreCase);
 
@@ -63,7 +64,43 @@ public sealed class ResourceStore
     public void Register<T>(string path, T asset) where T : class => assets[Key<T>(path)] = asset;
 
     /// <summary>Registers an asset made on first load.</summary>
-    public void RegisterFactory<T>(string path, Func<T> make) where T : class => factories[Key<T>(path)] = make;
+    public void RegisterFactory<T>(string path, Func<T> make) where T : class
+    {
+        var key = Key<T>(path);
+        factories[key] = make;
+        kept.Remove(key);
+    }
+
+    /// <summary>
+    /// Registers an asset made on first load and kept for the run: templates, painted art and
+    /// synthesized clips that nothing changes, which a release would only make again (and a
+    /// template made again would leave its first copy behind).
+    /// </summary>
+    public void RegisterMadeOnce<T>(string path, Func<T> make) where T : class
+    {
+        var key = Key<T>(path);
+        factories[key] = make;
+        kept.Add(key);
+    }
+
+    /// <summary>
+    /// The template kept under path, made the first time it is asked for: scenes built again and
+    /// again share one template instead of each leaving a copy behind. A template that was
+    /// destroyed is made again.
+    /// </summary>
+    public GameObject Template(string path, Func<GameObject> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        var key = Key<GameObject>(path);
+        if (assets.TryGetValue(key, out var kept) && kept is GameObject { IsAlive: true } template)
+        {
+            return template;
+        }
+
+        var made = make();
+        assets[key] = made;
+        return made;
+    }
 
     public bool Contains<T>(string path) where T : class => assets.ContainsKey(Key<T>(path)) || factories.ContainsKey(Key<T>(path));
 
@@ -125,7 +162,10 @@ public sealed class ResourceStore
     {
         foreach (var key in factories.Keys)
         {
-            assets.Remove(key);
+            if (!kept.Contains(key))
+            {
+                assets.Remove(key);
+            }
         }
 
         var op = new FrameOperation(1);

@@ -16,7 +16,25 @@ public sealed class TaskHandle
         stack.Push(routine);
     }
 
+    /// <summary>In one of the host's task lists or sleeper queues; a handle is only started again once out of them.</summary>
+    internal bool Held { get; set; }
+
+    internal bool CanRestart => !IsRunning && !Held;
+
+    /// <summary>Makes an ended handle run a new routine from its start.</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        stack.Clear();
+        stack.Push(routine);
+        wait = null;
+        resumeAt = 0f;
+        physicsMark = 0;
+        Sleeping = null;
+        IsRunning = true;
+    }
+
     public Component Owner { get; }
+    public string RoutineName => stack.Count > 0 ? stack.Peek().GetType().Name : "?";
 
     public bool IsRunning { get; private set; } = true;
 

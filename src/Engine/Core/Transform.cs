@@ -13,7 +13,28 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The world matrix is kept until this transform or one above it changes: each change takes a
+    // new stamp of the host's, so a kept matrix is good while no stamp up the chain is newer.
+    private long changedAt;
+    private long worldAt = -1;
+    private Matrix4x4 world;
+
     internal Transform(GameObject owner) => GameObject = owner;
+
+    private void Changed() => changedAt = ++GameObject.Host.TransformStamp;
+
+    private bool ChangedSince(long stamp)
+    {
+        for (var t = this; t != null; t = t.Parent)
+        {
+            if (t.changedAt > stamp)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public GameObject GameObject { get; }
 
@@ -28,25 +49,50 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Changed();
+        }
     }
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (worldAt >= 0 && !ChangedSince(worldAt))
+            {
+                return world;
+            }
+
+            world = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+            worldAt = GameObject.Host.TransformStamp;
+            return world;
+        }
+    }
 
     public Vector3 Position
     {
@@ -55,12 +101,12 @@ public sealed class Transform
         {
             if (Parent == null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
 
             Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            localPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
@@ -129,6 +175,7 @@ public sealed class Transform
         }
 
         Parent = parent;
+        Changed();
         if (parent != null)
         {
             parent.children.Add(this);
@@ -144,7 +191,7 @@ public sealed class Transform
             Position = worldPos;
             Rotation = worldRot;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
@@ -223,7 +270,11 @@ public sealed class Transform
 
     internal void DetachChild(Transform child) => children.Remove(child);
 
-    internal void ClearParentForDestroy() => Parent = null;
+    internal void ClearParentForDestroy()
+    {
+        Parent = null;
+        Changed();
+    }
 
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {

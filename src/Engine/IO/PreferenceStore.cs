@@ -2,7 +2,8 @@ namespace Mossvale.Engine;
 
 /// <summary>
 /// The per-device key-value store of integers, floats and texts. Every change is written to its
-/// JSON file at once (atomically), so a value survives a crash right after it was set. Each key
+/// JSON file at once (atomically), so a value survives a crash right after it was set; changes
+/// made in a <see cref="Batch"/> are written once, when it ends. Each key
 /// keeps the kind it was set with: reading it as another kind gives the caller's default.
 /// The file's previous version is kept beside it and read back when the file is damaged, since
 /// offline progress (the last cleared zone) lives here too.
@@ -15,6 +16,8 @@ public sealed class PreferenceStore
     private readonly Logger log;
     private readonly object gate = new();
     private readonly bool writable;
+    private int batchDepth;
+    private bool batchChanged;
 
     public PreferenceStore(string filePath, Logger log, IDeviceClock? clock = null)
         : this(filePath, log, clock, StoreFile.ReadText)
@@ -105,7 +108,7 @@ public sealed class PreferenceStore
         {
             if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key))
             {
-                WriteLocked();
+                ChangedLocked();
             }
         }
     }
@@ -117,7 +120,39 @@ public sealed class PreferenceStore
             ints.Clear();
             floats.Clear();
             strings.Clear();
-            WriteLocked();
+            ChangedLocked();
+        }
+    }
+
+    /// <summary>
+    /// Changes made until the returned scope ends are written together when it ends, in one write
+    /// instead of one each (a start-up that stores several defaults in a row). Scopes nest.
+    /// </summary>
+    public PreferenceBatch Batch()
+    {
+        lock (gate)
+        {
+            batchDepth++;
+        }
+
+        return new PreferenceBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        lock (gate)
+        {
+            if (batchDepth == 0)
+            {
+                return;
+            }
+
+            batchDepth--;
+            if (batchDepth == 0 && batchChanged)
+            {
+                batchChanged = false;
+                WriteLocked();
+            }
         }
     }
 
@@ -142,8 +177,19 @@ public sealed class PreferenceStore
             floats.Remove(key);
             strings.Remove(key);
             map[key] = value;
-            WriteLocked();
+            ChangedLocked();
         }
+    }
+
+    private void ChangedLocked()
+    {
+        if (batchDepth > 0)
+        {
+            batchChanged = true;
+            return;
+        }
+
+        WriteLocked();
     }
 
     private bool WriteLocked()

@@ -14,12 +14,18 @@ public sealed class HttpAdapter : IHttpAdapter, IDisposable
     public const int MaxResponseBytes = 16 * 1024 * 1024;
 
     private readonly MainThreadQueue mainThread;
-    private readonly HttpClient client;
+    // Made by the first transfer, on its worker: loading the HTTP stack would otherwise hold up
+    // the main thread's first frame.
+    private readonly Lazy<HttpClient> client = new(MakeClient, LazyThreadSafetyMode.ExecutionAndPublication);
     private readonly CancellationTokenSource closing = new();
 
     public HttpAdapter(MainThreadQueue mainThread)
     {
         this.mainThread = mainThread;
+    }
+
+    private static HttpClient MakeClient()
+    {
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
@@ -27,7 +33,7 @@ public sealed class HttpAdapter : IHttpAdapter, IDisposable
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         };
-        client = new HttpClient(handler, disposeHandler: true)
+        return new HttpClient(handler, disposeHandler: true)
         {
             Timeout = Timeout.InfiniteTimeSpan,
             MaxResponseContentBufferSize = MaxResponseBytes,
@@ -52,7 +58,11 @@ public sealed class HttpAdapter : IHttpAdapter, IDisposable
     public void Dispose()
     {
         closing.Cancel();
-        client.Dispose();
+        if (client.IsValueCreated)
+        {
+            client.Value.Dispose();
+        }
+
         closing.Dispose();
     }
 
@@ -88,7 +98,7 @@ public sealed class HttpAdapter : IHttpAdapter, IDisposable
         timer.CancelAfter(timeout);
         try
         {
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timer.Token).ConfigureAwait(false);
+            using var response = await client.Value.SendAsync(request, HttpCompletionOption.ResponseContentRead, timer.Token).ConfigureAwait(false);
             var bytes = await response.Content.ReadAsByteArrayAsync(timer.Token).ConfigureAwait(false);
             var text = System.Text.Encoding.UTF8.GetString(bytes);
             var answerHeaders = CollectHeaders(response);

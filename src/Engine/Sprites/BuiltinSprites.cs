@@ -36,10 +36,10 @@ public static class BuiltinSprites
         ArgumentNullException.ThrowIfNull(resources);
         foreach (var name in Singles)
         {
-            resources.RegisterFactory(name, () => Get(name));
+            resources.RegisterMadeOnce(name, () => Get(name));
         }
 
-        resources.RegisterFactory(Digits, () => DigitSheet.Value);
+        resources.RegisterMadeOnce(Digits, () => DigitSheet.Value);
     }
 
     /// <summary>A sprite of one glyph in a colour, as text-like icons ("!", "?", "+") are made.</summary>

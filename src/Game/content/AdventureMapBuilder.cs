@@ -227,12 +227,16 @@ public static class AdventureMapBuilder
         var path = UiFactory.Node(group, "Path", new Vector2(680f, 900f));
         var line = path.GameObject.AddComponent<DrawUILine>();
         line.lineWidth = width;
-        var piece = GameObject.CreateTemplate("linePiece");
-        piece.AddComponent<UiRect>().SizeDelta = new Vector2(width, width);
-        var image = piece.AddComponent<UiImage>();
-        (image.Sprite, image.Color, image.RaycastTarget) = (HubWidgets.Face(32, (int)width, width / 2f), PathColor, false);
-        piece.AddComponent<LineBetweenObjects>();
-        line.linePiece = piece;
+        // One piece template for the run: a map opened again shares it instead of leaving a copy behind.
+        line.linePiece = GameHost.Current!.Resources.Template("System/mapLinePiece", () =>
+        {
+            var piece = GameObject.CreateTemplate("linePiece");
+            piece.AddComponent<UiRect>().SizeDelta = new Vector2(width, width);
+            var image = piece.AddComponent<UiImage>();
+            (image.Sprite, image.Color, image.RaycastTarget) = (HubWidgets.Face(32, (int)width, width / 2f), PathColor, false);
+            piece.AddComponent<LineBetweenObjects>();
+            return piece;
+        });
         var pattern = UiFactory.Node(path, "pattern", Vector2.Zero);
         for (var i = 0; i < DrawUILine.PoolSize; i++)
         {

@@ -32,7 +32,7 @@ public static class BattleHubBuilder
             hub.battleBuffPanel.tipPanel = tip;
         }
 
-        hub.seedItem ??= SeedIconTemplate();
+        hub.seedItem ??= GameHost.Current!.Resources.Template("System/seedItem", SeedIconTemplate);
         FarmMenuBuilder.MarkCloses(hub, []);
         FarmMenuBuilder.TipsOnTop(hub);
         hub.GameObject.SetActive(wasActive);

@@ -70,7 +70,7 @@ public static class DropTemplates
     {
         if (!host.Resources.Contains<GameObject>(path))
         {
-            host.Resources.RegisterFactory(path, make);
+            host.Resources.RegisterMadeOnce(path, make);
         }
     }
 

@@ -59,11 +59,7 @@ public static class LobbySceneBuilder
         gm.clkm = input;
         coordinator.SetActive(true);
 
-        // The pool reads its template in its creation step: fill it before activation.
-        var numbers = new GameObject("ObjectManager");
-        numbers.SetActive(false);
-        numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Create();
-        numbers.SetActive(true);
+        NumbersTemplate.ScenePool();
 
         // The other avatars and visiting friends walk the farm's edges, clear of the pots.
         NPCSpawner.Build([new(-12f, 0f, -14f), new(12f, 0f, -14f), new(-13f, 0f, 2f), new(13f, 0f, 2f), new(-8f, 0f, 10f), new(8f, 0f, 10f)]);

@@ -67,10 +67,7 @@ public static class MainSceneBuilder
         input.player = marker;
         gm.clkm = input;
 
-        var numbers = new GameObject("ObjectManager");
-        numbers.SetActive(false);
-        numbers.AddComponent<ObjectManager>().damageBlock = NumbersTemplate.Create();
-        numbers.SetActive(true);
+        NumbersTemplate.ScenePool();
 
         new GameObject("ItemManager").AddComponent<ItemManager>();
         UnitSlotSpawners.Build();

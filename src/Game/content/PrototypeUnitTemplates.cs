@@ -19,8 +19,8 @@ public static class PrototypeUnitTemplates
     {
         if (!host.Resources.Contains<GameObject>(FsmUnitPath))
         {
-            host.Resources.RegisterFactory(FsmUnitPath, MakeFsmUnit);
-            host.Resources.RegisterFactory(UnitControlPath, MakeUnitControl);
+            host.Resources.RegisterMadeOnce(FsmUnitPath, MakeFsmUnit);
+            host.Resources.RegisterMadeOnce(UnitControlPath, MakeUnitControl);
         }
     }
 

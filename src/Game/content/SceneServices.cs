@@ -52,7 +52,7 @@ public static class SceneServices
     public static void AddFarm(UIManager hub)
     {
         ArgumentNullException.ThrowIfNull(hub);
-        hub.seedGold ??= FlyingIconTemplate();
+        hub.seedGold ??= GameHost.Current!.Resources.Template("System/seedGold", FlyingIconTemplate);
         if (GameObject.FindObjectOfType<FeedbackPanel>() == null)
         {
             new GameObject(nameof(FeedbackPanel)).AddComponent<FeedbackPanel>();

@@ -90,7 +90,7 @@ public static class SkillEffectTemplates
             var path = SkillHandler.EffectFolder + name;
             if (!host.Resources.Contains<GameObject>(path))
             {
-                host.Resources.RegisterFactory(path, () => Make(name, look));
+                host.Resources.RegisterMadeOnce(path, () => Make(name, look));
             }
         }
 
@@ -101,7 +101,7 @@ public static class SkillEffectTemplates
             var name = TrapNames[i];
             if (!host.Resources.Contains<GameObject>(path))
             {
-                host.Resources.RegisterFactory(path, () => MakeTrap(name, color));
+                host.Resources.RegisterMadeOnce(path, () => MakeTrap(name, color));
             }
         }
     }

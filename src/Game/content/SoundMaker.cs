@@ -56,7 +56,7 @@ public static class SoundMaker
     }
 
     private static void Add(ResourceStore resources, string path, Func<float[]> make) =>
-        resources.RegisterFactory(path, () => ClipSynth.Clip(path[(Folder.Length + 1)..], make()));
+        resources.RegisterMadeOnce(path, () => new AudioClip(path[(Folder.Length + 1)..], make));
 
     private static float[] Effect(string field) => field switch
     {

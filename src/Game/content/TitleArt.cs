@@ -55,12 +55,23 @@ public static class TitleArt
     public static Sprite RoundedFace(string name, int width, int height, float radius) =>
         Faces.GetOrAdd((name, width, height, radius), k => new Lazy<Sprite>(() => PaintRoundedFace(k.Name, k.Width, k.Height, k.Radius))).Value;
 
-    private static Sprite PaintRoundedFace(string name, int width, int height, float radius)
+    private static Sprite PaintRoundedFace(string name, int width, int height, float radius, int border = 0)
     {
         var image = new PixelImage(name, width, height);
         new SpritePainter(image, 0, 0, width, height).FillRoundedRect(0, 0, width, height, radius, Color.White);
         image.MarkChanged();
-        return new Sprite(name, image, 0, 0, width, height);
+        return new Sprite(name, image, 0, 0, width, height, border: SpriteBorder.All(border));
+    }
+
+    /// <summary>
+    /// A rounded white face for a sliced image: a small square whose corners of the radius are
+    /// kept at their size while the edges and middle stretch, so one picture serves every size.
+    /// </summary>
+    public static Sprite SlicedFace(string name, float radius)
+    {
+        var border = (int)MathF.Ceiling(radius);
+        var side = (2 * border) + 2;
+        return Faces.GetOrAdd((name, side, side, radius), k => new Lazy<Sprite>(() => PaintRoundedFace(k.Name, k.Width, k.Height, k.Radius, border))).Value;
     }
 
     private static void PaintSky(PixelImage image)

@@ -18,8 +18,8 @@ public static class TitleWidgets
     /// <summary>Registers the painted pictures; each is made on its first use.</summary>
     public static void RegisterArt(ResourceStore resources)
     {
-        resources.RegisterFactory(TitleArt.TitleImagePath, TitleArt.TitlePicture);
-        resources.RegisterFactory(BarFacePath, () => TitleArt.RoundedFace(BarFacePath, 560, 26, 13));
+        resources.RegisterMadeOnce(TitleArt.TitleImagePath, TitleArt.TitlePicture);
+        resources.RegisterMadeOnce(BarFacePath, () => TitleArt.RoundedFace(BarFacePath, 560, 26, 13));
     }
 
     /// <summary>A full-screen canvas.</summary>

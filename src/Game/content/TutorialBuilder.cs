@@ -79,8 +79,9 @@ public static class TutorialBuilder
         go.SetActive(false);
         var driver = go.AddComponent<TutoManager>();
         driver.uType = type;
-        driver.uiArrow = ArrowTemplate();
-        driver.uiQuad = QuadTemplate();
+        var resources = GameHost.Current!.Resources;
+        driver.uiArrow = resources.Template("System/" + ArrowName, ArrowTemplate);
+        driver.uiQuad = resources.Template("System/" + QuadName, QuadTemplate);
         go.SetActive(true);
         return driver;
     }

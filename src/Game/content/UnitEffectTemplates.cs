@@ -27,13 +27,13 @@ public static class UnitEffectTemplates
             var path = UnitEffector.FloorFolder + name;
             if (!host.Resources.Contains<GameObject>(path))
             {
-                host.Resources.RegisterFactory(path, () => Splash(name, color));
+                host.Resources.RegisterMadeOnce(path, () => Splash(name, color));
             }
         }
 
         if (!host.Resources.Contains<GameObject>(UnitEffector.TeleportRemainPath))
         {
-            host.Resources.RegisterFactory(UnitEffector.TeleportRemainPath, TeleportRemain);
+            host.Resources.RegisterMadeOnce(UnitEffector.TeleportRemainPath, TeleportRemain);
         }
     }
 

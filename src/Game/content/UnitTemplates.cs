@@ -87,7 +87,7 @@ public static class UnitTemplates
             if (!host.Resources.Contains<GameObject>(path))
             {
                 var name = path[(path.LastIndexOf('/') + 1)..];
-                host.Resources.RegisterFactory(path, () => Make(name, body.Monster, body.Shape, body.Element));
+                host.Resources.RegisterMadeOnce(path, () => Make(name, body.Monster, body.Shape, body.Element));
             }
         }
     }

@@ -15,6 +15,8 @@ public static class VisitorSceneBuilder
     public const int BarrelMonster = 3802;
     public const int MoleMonster = 3811;
 
+    private const string Folder = "Visitors/";
+
     /// <summary>Where visitors come out: the lanes and the front path, in sight of the farm's view.</summary>
     public static readonly Vector3[] SpawnPoints =
     [
@@ -44,11 +46,13 @@ public static class VisitorSceneBuilder
         var go = new GameObject("BoidSpawner");
         go.SetActive(false);
         var spawner = go.AddComponent<BoidSpawner>();
-        spawner.boidGimmicks.Add(Crate());
-        spawner.boidGimmicks.Add(Barrel());
-        spawner.boidMonsters.Add(Mole());
-        spawner.friendActionObjs.Add(DungHeap());
-        spawner.friendActionObjs.Add(Flower());
+        // The templates are made once a run: a farm built again shares them instead of leaving copies behind.
+        var resources = GameHost.Current!.Resources;
+        spawner.boidGimmicks.Add(resources.Template(Folder + "crate", Crate));
+        spawner.boidGimmicks.Add(resources.Template(Folder + "barrel", Barrel));
+        spawner.boidMonsters.Add(resources.Template(Folder + "mole", Mole));
+        spawner.friendActionObjs.Add(resources.Template(Folder + "dung", DungHeap));
+        spawner.friendActionObjs.Add(resources.Template(Folder + "flower", Flower));
         go.SetActive(true);
         return spawner;
     }

@@ -31,7 +31,7 @@ public static class ZoneSceneBuilder
         host.Scenes.Register(CrystalScene, _ => TutorialBuilder.AddMineGuide(BuildWeekly(CurrentElement(5))));
         if (!host.Resources.Contains<GameObject>(ZoneInit.PortalResource))
         {
-            host.Resources.RegisterFactory(ZoneInit.PortalResource, MakePortal);
+            host.Resources.RegisterMadeOnce(ZoneInit.PortalResource, MakePortal);
         }
     }
 

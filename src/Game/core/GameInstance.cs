@@ -52,6 +52,8 @@ public sealed partial class GameInstance : SingletonMono<GameInstance>
     /// <summary>Language and debug mode, from the preferences (the language decided from the device once).</summary>
     public bool Init()
     {
+        // A first start stores both choices: one write of the preferences, not one each.
+        using var batch = Host.Prefs.Batch();
         var stored = Host.Prefs.GetInt(LocalTypeKey, -1);
         if (stored < 0)
         {

@@ -39,6 +39,18 @@ public class ObjectManager : Component
         }
     }
 
+    /// <summary>Puts away every number still shown.</summary>
+    public void HideAll()
+    {
+        foreach (var block in dBlocks)
+        {
+            if (block.Exists() && block.ActiveSelf)
+            {
+                block.SetActive(false);
+            }
+        }
+    }
+
     public void ShowDamagePosition(Vector3 pos, int dam, int status)
     {
         GameObject? block = null;

@@ -173,8 +173,12 @@ public sealed partial class BundleAssetPatchDev : Component
         Screen.LoginPanelShown = false;
         titleMsgBox?.SetManager(this);
         LoginManager.onDel = ShowTitleMessagePanel;
-        setLocalNet = false;
-        debugAccount = false;
+        using (Host.Prefs.Batch())
+        {
+            setLocalNet = false;
+            debugAccount = false;
+        }
+
         debugNetwork?.SetActive(false);
         debugClient?.SetActive(false);
 

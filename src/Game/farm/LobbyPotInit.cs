@@ -143,8 +143,10 @@ public partial class LobbyPotInit : Component
         if (model == null && row.type == (byte)StructType.Plant)
         {
             // No model assets ship: a plant row stands in with primitives in its unit's colour.
+            // Made once per run and kept under its path: every farm load after the first finds it.
             var unit = ContentsManager.Companions?.GetContent(row.seed);
             model = PlantModel.CreateTemplate(row.body, unit?.element ?? 0, unit != null && unit.sPrefab != MeleeEffect.Name);
+            Host.Resources.Register(ModelFolder(row) + row.body, model);
         }
 
         return model;

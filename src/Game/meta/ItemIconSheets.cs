@@ -88,7 +88,7 @@ public static class ItemIconSheets
     {
         if (!resources.Contains<SpriteSheet>(path))
         {
-            resources.RegisterFactory(path, () => Paint(path, shape, SafeNames(names, path)));
+            resources.RegisterMadeOnce(path, () => Paint(path, shape, SafeNames(names, path)));
         }
     }
 

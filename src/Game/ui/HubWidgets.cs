@@ -26,15 +26,28 @@ public static class HubWidgets
         return Faces.GetOrAdd(path, p => new Lazy<Sprite>(() => TitleArt.RoundedFace(p, width, height, radius))).Value;
     }
 
-    public static UiImage Panel(Component parent, string name, Vector2 size, Color color, float radius = 24f) =>
-        UiFactory.Image(parent, name, size, color, Face((int)size.X, (int)size.Y, radius));
+    public static UiImage Panel(Component parent, string name, Vector2 size, Color color, float radius = 24f)
+    {
+        var image = UiFactory.Image(parent, name, size, color, Face((int)size.X, (int)size.Y, radius, out var sliced));
+        image.Kind = sliced ? ImageKind.Sliced : ImageKind.Simple;
+        return image;
+    }
 
     public static GameObject Button(Component parent, string name, Vector2 position, Vector2 size, Color color, Action onClick, float fontSize = 32f)
     {
-        var button = UiFactory.Button(parent, name, string.Empty, size, color, fontSize, Face((int)size.X, (int)size.Y, size.Y / 3f));
+        var button = UiFactory.Button(parent, name, string.Empty, size, color, fontSize, Face((int)size.X, (int)size.Y, size.Y / 3f, out var sliced));
+        button.GetComponent<UiImage>()!.Kind = sliced ? ImageKind.Sliced : ImageKind.Simple;
         button.GetComponent<UiRect>()!.AnchoredPosition = position;
         button.AddListener(onClick);
         return button.GameObject;
+    }
+
+    // Panels and buttons: a face as big as each panel would be megabytes of pixels for the hub's
+    // large windows, so one sliced face per radius serves them all; a face too small to slice is painted whole.
+    private static Sprite Face(int width, int height, float radius, out bool sliced)
+    {
+        sliced = (2 * MathF.Ceiling(radius)) + 2 <= Math.Min(width, height);
+        return sliced ? TitleArt.SlicedFace("Hub/slice" + radius.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), radius) : Face(width, height, radius);
     }
 
     public static UiText Label(Component parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor align = TextAnchor.MiddleCenter)

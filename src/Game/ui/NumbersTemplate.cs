@@ -11,6 +11,31 @@ public static class NumbersTemplate
     // Painted once per process; never changed after.
     private static readonly Lazy<SpriteSheet> Plates = new(MakePlates);
 
+    /// <summary>The run's damage-number template, made once and shared by every scene's object manager.</summary>
+    public static GameObject Shared() => GameHost.Current!.Resources.Template("System/DamageBlock", static () => Create());
+
+    /// <summary>
+    /// The scene's floating numbers: one pool of the shared template kept for the run, so a battle or
+    /// farm built again finds its eighty numbers made; those still shown by the last scene are put away.
+    /// </summary>
+    public static ObjectManager ScenePool()
+    {
+        if (ObjectManager.instance is { } kept && kept.damageBlock == Shared())
+        {
+            kept.HideAll();
+            return kept;
+        }
+
+        // The pool reads its template in its creation step: fill it before activation.
+        var numbers = new GameObject("ObjectManager");
+        numbers.SetActive(false);
+        var pool = numbers.AddComponent<ObjectManager>();
+        pool.damageBlock = Shared();
+        numbers.MarkPersistent();
+        numbers.SetActive(true);
+        return pool;
+    }
+
     /// <summary>A template outside every scene, to hand to <see cref="ObjectManager.damageBlock"/>.</summary>
     public static GameObject Create(string name = "DamageBlock")
     {

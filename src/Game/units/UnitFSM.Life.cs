@@ -67,7 +67,7 @@ public partial class UnitFSM
     {
         if (GameObject.ActiveInHierarchy)
         {
-            StartTask(SingleHits(atkP));
+            FreeHitRun().Start(isArea: false, atkP, 0f);
         }
     }
 
@@ -76,7 +76,7 @@ public partial class UnitFSM
     {
         if (GameObject.ActiveInHierarchy)
         {
-            StartTask(AreaHits(atkP, impRange));
+            FreeHitRun().Start(isArea: true, atkP, impRange);
         }
     }
 
@@ -85,51 +85,6 @@ public partial class UnitFSM
     {
         var ap = atkP / Math.Max(count, 1);
         return ap <= 1 ? 1 : ap;
-    }
-
-    // The current enemy takes the attack's hits 0.1 s apart until it changes or dies; a miss goes on at once.
-    private IEnumerator SingleHits(int atkP)
-    {
-        var ap = HitShare(atkP, atkCount);
-        var oldEnemy = curEnemy;
-        for (var i = 0; i < atkCount; i++)
-        {
-            if (curEnemy == null || curEnemy != oldEnemy || !curEnemy.IsAlive || curEnemy.GetComponent<CharacterParams>() is not { isDead: false } enemyParams)
-            {
-                yield break;
-            }
-
-            if (RollMiss())
-            {
-                curEnemy.GetComponent<UnitFSM>()?.ShowDamage(ap, -10 - HitSide);
-                continue;
-            }
-
-            if (i == 0 && dd.cData is { count: >= 1 } c && myParam != null)
-            {
-                var bonus = 0;
-                if (myParam.forceConditionStep >= 1)
-                {
-                    if (myParam.forceConditionStep >= 2)
-                    {
-                        ap = (int)MathF.Ceiling(c.power * ap);
-                    }
-
-                    myParam.forceConditionStep = 0;
-                    bonus = 60;
-                }
-
-                if (Host.Random.Range(0, 100) < c.rate + bonus)
-                {
-                    c.knockRange = myParam.attackRange;
-                    c.knockPos = Transform.Position;
-                    GetComponent<SkillDefault>()?.SetPassiveAction(curEnemy, dd);
-                }
-            }
-
-            enemyParams.SetEnemyAttack(ap, (dd.benefit * 10) + HitSide, GameObject);
-            yield return atkFrequency;
-        }
     }
 
     /// <summary>Where an area attack lands: 0.5 ahead of a player-side unit, on the target of a monster.</summary>
@@ -141,52 +96,6 @@ public partial class UnitFSM
         }
 
         return Transform.Position + (0.5f * Transform.Forward);
-    }
-
-    // Everyone in the sphere at the start takes every hit; newcomers are not hit, the dead are passed over.
-    private IEnumerator AreaHits(int atkP, float impRange)
-    {
-        var ap = HitShare(atkP, atkCount);
-        if (impRange == 0f)
-        {
-            impRange = myParam?.atkImpact ?? 0f;
-        }
-
-        var struck = Host.Physics.OverlapSphere(AreaCentre(), impRange, Layers.AllMask);
-        var tag = HitTag;
-        for (var i = 0; i < atkCount; i++)
-        {
-            foreach (var col in struck)
-            {
-                if (!col.IsAlive)
-                {
-                    continue;
-                }
-
-                var target = col.GameObject;
-                if (target.Tag != tag || target.GetComponent<CharacterParams>() is not { isDead: false } targetParams)
-                {
-                    continue;
-                }
-
-                if (RollMiss())
-                {
-                    target.GetComponent<UnitFSM>()?.ShowDamage(ap, -10 - HitSide);
-                    continue;
-                }
-
-                if (i == 0 && dd.cData is { count: >= 1 } c && Host.Random.Range(0, 100) < c.rate)
-                {
-                    c.knockRange = impRange;
-                    c.knockPos = Transform.Position;
-                    GetComponent<SkillDefault>()?.SetPassiveAction(target, dd);
-                }
-
-                targetParams.SetEnemyAttack(ap, (dd.benefit * 10) + HitSide, GameObject);
-            }
-
-            yield return atkFrequency;
-        }
     }
 
     private bool RollMiss()

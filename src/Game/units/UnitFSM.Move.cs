@@ -566,12 +566,18 @@ public partial class UnitFSM
             return;
         }
 
-        huddleTimer = 0f;
         if (Capsule == null)
         {
             huddleTimer = -100f;
             return;
         }
+
+        if (!SearchBudget.TakeGround(Host))
+        {
+            return;
+        }
+
+        huddleTimer = 0f;
 
         var inWater = Host.Physics.Raycast(Transform.Position + Vector3.UnitY, -Vector3.UnitY, 0.9f, huddleMask, out _);
         if (inWater == isHuddle)

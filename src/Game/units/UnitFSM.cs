@@ -467,13 +467,20 @@ public partial class UnitFSM : Component, IUnitBehaviour
             return;
         }
 
-        checkAroundTimer = 0f;
         var state = CurrentState;
         if (state is State.Attack or State.AttackWait)
+        {
+            checkAroundTimer = 0f;
+            return;
+        }
+
+        // Past the frame's budget the search comes a frame later: the timer stays past its delay.
+        if (!SearchBudget.TakeSight(Host))
         {
             return;
         }
 
+        checkAroundTimer = 0f;
         checkAroundDelay = curEnemy != null ? 2f : 1f;
         CheckAround(false);
     }

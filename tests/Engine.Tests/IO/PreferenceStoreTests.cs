@@ -37,6 +37,36 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Changes_in_a_batch_are_written_once_when_the_outer_batch_ends()
+    {
+        var prefs = Open();
+        prefs.SetInt("kept", 1);
+        var before = File.ReadAllText(PrefsPath);
+        using (prefs.Batch())
+        {
+            prefs.SetInt("LocalType", 0);
+            using (prefs.Batch())
+            {
+                prefs.SetInt("debug_mode", 0);
+            }
+
+            prefs.SetString("account", "a");
+            Assert.Equal(before, File.ReadAllText(PrefsPath));
+            Assert.Equal(0, prefs.GetInt("LocalType", -1));
+        }
+
+        var again = Open();
+        Assert.Equal(0, again.GetInt("LocalType", -1));
+        Assert.Equal(0, again.GetInt("debug_mode", -1));
+        Assert.Equal("a", again.GetString("account"));
+        Assert.Equal(1, again.GetInt("kept"));
+
+        // After the batch every change is written at once again.
+        prefs.SetInt("later", 5);
+        Assert.Equal(5, Open().GetInt("later"));
+    }
+
+    [Fact]
     public void Each_key_keeps_its_kind_and_reading_another_kind_gives_the_default()
     {
         var prefs = Open();

@@ -100,6 +100,50 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_point_light_brightens_what_stands_near_it_and_its_absence_draws_the_sun_alone()
+    {
+        var host = new GameHost(new HostOptions { ResourceRoot = folder, DataRoot = folder });
+        var scene = WindowTestScene.Build(host);
+        var lamp = new GameObject("Lamp");
+        lamp.Transform.Position = new Vector3(-3f, 1.2f, -1.2f);
+        var light = lamp.AddComponent<Light>();
+        light.Kind = LightKind.Point;
+        light.Range = 4f;
+        light.Intensity = 2f;
+        light.Enabled = false;
+        var dark = Path.Combine(folder, "dark.png");
+        var lit = Path.Combine(folder, "lit.png");
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(host);
+            window.Frame(host, 1f / 30f, dark);
+            light.Enabled = true;
+            window.Frame(host, 1f / 30f, lit);
+        }
+
+        // The sphere in front of the camera, on its side that faces the lamp.
+        var at = scene.Camera.WorldToScreenPoint(new Vector3(-3f, 0.7f, -0.4f));
+        var before = Brightness(dark, at);
+        var after = Brightness(lit, at);
+        Assert.True(after > before + 0.15f, $"sphere brightness {before} without the lamp, {after} with it");
+    }
+
+    private static float Brightness(string png, Vector3 screen)
+    {
+        var image = LoadImage(png);
+        try
+        {
+            var c = Pixel(image, new Vector2(screen.X, screen.Y));
+            return c.R + c.G + c.B;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
     public void RunnerStopsAfterItsFramesWithTheShotSaved()
     {
         var host = new GameHost(new HostOptions { ResourceRoot = folder, DataRoot = folder });

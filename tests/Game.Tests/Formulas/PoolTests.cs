@@ -163,4 +163,23 @@ public class PoolTests
         Assert.Equal(81, manager.dBlocks.Count);
         Assert.Equal(2, manager.dBlocks[3].GetComponent<CountingNumber>()!.Shown);
     }
+
+    [Fact]
+    public void The_scenes_number_pool_is_kept_across_scene_loads_with_what_was_shown_put_away()
+    {
+        var rig = new FormulaHost();
+        rig.Host.Scenes.Register("Next", _ => NumbersTemplate.ScenePool());
+        rig.Host.Scenes.LoadSceneNow("Next");
+        var first = ObjectManager.instance!;
+        var blocks = first.dBlocks.ToList();
+        first.ShowDamagePosition(Vector3.Zero, 12, 21);
+        Assert.Contains(blocks, b => b.ActiveSelf);
+
+        rig.Host.Scenes.LoadSceneNow("Next");
+        rig.Host.RunFrames(1);
+
+        Assert.Same(first, ObjectManager.instance);
+        Assert.Equal(blocks, first.dBlocks);
+        Assert.All(blocks, b => Assert.True(b.Exists() && !b.ActiveSelf));
+    }
 }
