@@ -89,6 +89,8 @@ public partial class GimmickControl : Component
                 models[i]?.SetActive(false);
             }
         }
+
+        PrepareShared();
     }
 
     protected override void OnFirstFrame()
@@ -129,7 +131,8 @@ public partial class GimmickControl : Component
                 gRun = BoidMonsterDead;
                 break;
             case ActionType.LobbyDeco:
-                gRun = () => Links.OpenDecoMenu(this);
+                gRun = RunDecoMenu;
+                InitDecoMenu();
                 break;
             default:
                 // The battle kinds bind their roles in the battle zones; on the farm they stay inert.
