@@ -12,7 +12,6 @@ public sealed class UnbuiltLinkTests : IDisposable
     {
         ["message friend removal"] = ("SupportPanel.RemoveFriend", () => new MessageLinks().RemoveFriend()),
         ["message visitor"] = ("NPCSpawner.FindVisitorInfo", () => Assert.False(new MessageLinks().ShowVisitorInfo("moss"))),
-        ["message decoration"] = ("GimmickControl.RunUpgradeDeco", () => new MessageLinks().UpgradeLobbyDecoConfirm()),
         ["report structures"] = ("LobbyStructInit.CheckUpgradeStructs", () => new FeedbackReportLinks().CheckUpgradeStructs(true)),
     };
 
