@@ -83,7 +83,9 @@ public static class ZoneSceneBuilder
         Pool(root, "Boss", 1, element, 30, zone.bossStages);
         ZoneStageBuilder.MakeBossStage(zone.bossStages[0].GameObject.GetComponent<SubZoneInit>()!);
         var bonus = Child(root, "Bonus");
-        zone.bonusStage = ZoneStageBuilder.Build(bonus, "BonusStage", 40, element).Transform;
+        var bonusStage = ZoneStageBuilder.Build(bonus, "BonusStage", 40, element);
+        ZoneStageGimmicks.MakeBonusStage(bonusStage);
+        zone.bonusStage = bonusStage.Transform;
         return Finish(root, zone);
     }
 
@@ -160,6 +162,7 @@ public static class ZoneSceneBuilder
         {
             var stage = ZoneStageBuilder.Build(parent, name + (i + 1).ToString(CultureInfo.InvariantCulture), seed + i, element, isLong, WaterFor(seed + i, element));
             ZoneStageKinds.Add(stage, seed + i, isLong, isBoss: name == "Boss", CurrentRow());
+            ZoneStageGimmicks.Add(stage, seed + i, isLong, isBoss: name == "Boss");
             pool.Add(stage.Transform);
         }
     }

@@ -103,7 +103,16 @@ public partial class GimmickControl : Component
         isHome = Links.IsHome();
         upEffOffset = new Vector3(0f, 0.5f, 0f);
         marker?.SetActive(false);
-        LoadGimmick();
+
+        // A test scene places its objects after the zone's own set-up has run.
+        if (GameManager.instance?.GetTestMode() == true)
+        {
+            CallLater(nameof(LoadGimmick), 1f);
+        }
+        else
+        {
+            LoadGimmick();
+        }
     }
 
     /// <summary>Binds the kind's action and prepares the object for it.</summary>
@@ -134,8 +143,23 @@ public partial class GimmickControl : Component
                 gRun = RunDecoMenu;
                 InitDecoMenu();
                 break;
+            case ActionType.Destruct:
+                gRun = SpawnFracturedObject;
+                PrepareBreakable();
+                break;
+            case ActionType.Change:
+                gRun = SpawnChangeObject;
+                PrepareBreakable();
+                break;
+            case ActionType.SpawnTrigger:
+                gRun = SpawnUnitObject;
+                LoadActionObject();
+                break;
+            case ActionType.LuckyBox:
+                gRun = LuckyBoxAction;
+                PrepareLuckyBox();
+                break;
             default:
-                // The battle kinds bind their roles in the battle zones; on the farm they stay inert.
                 gRun = EmptyAction;
                 break;
         }

@@ -70,7 +70,12 @@ public class GimmickTests
         Assert.True(gimmick.IsMarkerShown);
         Assert.Same(gimmick.GameObject, UIManager.instance!.curGimmick);
 
-        f.Host.RunFrames(10);
+        // Frames of the pointer's own, so the lifted press is not read again once the view has moved.
+        for (var i = 0; i < 10; i++)
+        {
+            f.Pointer.Step();
+        }
+
         f.Pointer.Tap(f.Screen(WorldInputFixture.OtherGround));
 
         Assert.Equal([gimmick], closed);
@@ -90,8 +95,13 @@ public class GimmickTests
         var gimmick = go.AddComponent<GimmickControl>();
         gimmick.aType = kind;
         gimmick.marker = marker;
-        // A pot reads its row of the structure table when it loads.
-        gimmick.gIndex = kind == GimmickControl.ActionType.LobbyPot ? 25301 : 0;
+        // A pot or a decoration reads its row of the structure table when it loads.
+        gimmick.gIndex = kind switch
+        {
+            GimmickControl.ActionType.LobbyPot => 25301,
+            GimmickControl.ActionType.LobbyDeco => DecorationModels.Fence,
+            _ => 0,
+        };
         f.Host.RunFrames(2);
         return gimmick;
     }
