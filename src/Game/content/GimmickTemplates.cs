@@ -7,7 +7,7 @@ namespace Mossvale.Game;
 /// The battle zones' world objects made of primitives, and what they turn into under "Gimmicks/"
 /// (named by their monster row's body): a supply crate and a clay jar that shatter into their
 /// pieces, the gold-banded chest of a bonus sub-stage, an old stump that bursts into a flowering
-/// bush, a vine cage that breaks and lets out the allies it held, and the lucky box, gold with a
+/// bush, a vine cage that breaks and lets out the ally it held, and the lucky box, gold with a
 /// spinning star. The farm's visitor crate and barrel shatter the same way.
 /// </summary>
 public static class GimmickTemplates
@@ -18,9 +18,9 @@ public static class GimmickTemplates
     public const int StumpMonster = 3831;
     public const int CageMonster = 3841;
 
-    /// <summary>The allies a vine cage holds: two earth sprouts.</summary>
+    /// <summary>The ally a vine cage holds: an earth sprout.</summary>
     public const int CagedUnit = 1201;
-    public const int CagedCount = 2;
+    public const int CagedCount = 1;
 
     public const string PuffResource = "Effect/gimmick/puff";
     public const string SparkleResource = "Effect/gimmick/lucky_sparkle";
@@ -155,7 +155,7 @@ public static class GimmickTemplates
         return gimmick;
     }
 
-    /// <summary>A cage of vines holding two allies; breaking it lets them out to fight.</summary>
+    /// <summary>A cage of vines holding an ally; breaking it lets it out to fight.</summary>
     public static GimmickControl Cage(GameObject parent, string name, Vector3 at)
     {
         var gimmick = Object(parent, name, at, GimmickControl.ActionType.SpawnTrigger, CageMonster, new Vector3(1.5f, 1.6f, 1.5f));
