@@ -402,7 +402,7 @@ public static class AdventureMapBuilder
         var list = UiFactory.Node(sheet, "supportGroup", new Vector2(680f, 140f));
         list.AnchoredPosition = new Vector2(0f, 430f);
         panel.supportGroup = list;
-        panel.cardMaker = (group, i) => Card(group, panel, i);
+        panel.cardMaker = (group, i) => FriendCardBuilder.Card(group, i);
         var title = HubWidgets.Label(sheet, "supportTitle", new Vector2(0f, 560f), new Vector2(500f, 60f), 38f, HubWidgets.Ink);
         title.Text = ContentsManager.Texts.LoadSingleText(ChooseSupporterText);
         panel.emptyTxt = HubWidgets.Label(sheet, "emptyTxt", Vector2.Zero, new Vector2(600f, 60f), 30f, HubWidgets.Ink);
@@ -411,18 +411,6 @@ public static class AdventureMapBuilder
         SetLabel(back, "<");
         sheet.GameObject.SetActive(false);
         return panel;
-    }
-
-    private static FriendParam Card(UiRect group, SupportPanel panel, int i)
-    {
-        var (card, rect) = TapButton<FriendParam>(group, "Card" + i, Vector2.Zero, new Vector2(660f, 136f), CardColor, 28f, c => c.SelectSupport);
-        card.sPanel = panel;
-        card.unitFace = Dot(rect, "unitFace", 100f, Color.White, new Vector2(-260f, 0f));
-        card.unitElement = Dot(rect, "unitElement", 32f, Color.White, new Vector2(-220f, -40f));
-        card.nameT = HubWidgets.Label(rect, "nameT", new Vector2(40f, 28f), new Vector2(480f, 44f), 30f, HubWidgets.Ink, TextAnchor.MiddleLeft);
-        card.unitT = HubWidgets.Label(rect, "unitT", new Vector2(40f, -28f), new Vector2(480f, 40f), 24f, HubWidgets.Ink, TextAnchor.MiddleLeft);
-        rect.GameObject.GetComponentInChildren<UiText>(includeInactive: true)!.GameObject.SetActive(false);
-        return card;
     }
 
     private static WeeklyReadyPanel BuildWeeklyPanel(UiRect root)

@@ -5,10 +5,10 @@ using Mossvale.Engine.UI;
 namespace Mossvale.Game;
 
 /// <summary>
-/// The farm hub's own groups: the main buttons (the options board's opener), the shortcuts down
-/// the right edge with their badges (friends, the daily gift, the bag) and the weekly-zone
-/// button, the vegetable bar, the tappable resource icons, the ranking board, the mailbox's
-/// waiting-mail motion and the debug read-out.
+/// The farm hub's own groups: the permanent menu, the main buttons (the options board's opener),
+/// the shortcuts down the right edge with their badges (friends, the daily gift, the bag) and the
+/// weekly-zone button, the vegetable bar, the tappable resource icons, the ranking board, the
+/// friend list and the player card, the mailbox's waiting-mail motion and the debug read-out.
 /// </summary>
 public static class FarmMenuBuilder
 {
@@ -47,6 +47,17 @@ public static class FarmMenuBuilder
         ("BagPanel", "closeBag"), ("VehiclePanel", "closeVehicle"), ("BattleReadyPanel", "stageBtn"),
         ("StructPanel", "cancleBtn"),
     ];
+
+    /// <summary>The permanent menu goes under the road's panels.</summary>
+    public static void BuildMenu(UIManager hub, BoidSpawner visitors) => StaticMenuBuilder.Build(hub, Root(hub), visitors);
+
+    /// <summary>The friend list and the player card, over the road's panels; the message box over all.</summary>
+    public static void BuildPanels(UIManager hub)
+    {
+        FriendPanelBuilder.Build(hub, Root(hub));
+        PlayerInfoPanelBuilder.Build(hub, Root(hub));
+        hub.msgPanel?.Transform.SetAsLastSibling();
+    }
 
     public static void Build(UIManager hub)
     {
@@ -193,6 +204,8 @@ public static class FarmMenuBuilder
             Deco(hub.bagButton, hub.bagButton.GetComponentInChildren<UiImage>());
         }
     }
+
+    private static UiRect Root(UIManager hub) => hub.GameObject.Transform.Find("HubRoot")?.GameObject.GetComponent<UiRect>() ?? hub.GameObject.GetComponent<UiRect>()!;
 
     internal static Transform? Named(Transform root, string name)
     {

@@ -8,7 +8,8 @@ namespace Mossvale.Game;
 /// (named by their monster row's body): a supply crate and a clay jar that shatter into their
 /// pieces, the gold-banded chest of a bonus sub-stage, an old stump that bursts into a flowering
 /// bush, a vine cage that breaks and lets out the ally it held, and the lucky box, gold with a
-/// spinning star. The farm's visitor crate and barrel shatter the same way.
+/// spinning star. The farm's visitor crate and barrel shatter the same way, a friend's dung heap
+/// is swept apart and a friend's flower is picked in a burst of petals.
 /// </summary>
 public static class GimmickTemplates
 {
@@ -46,6 +47,8 @@ public static class GimmickTemplates
         Add(host, "stump_change", MakeBush);
         Add(host, "visitor_crate", () => ShatterTemplates.Pieces("visitor_crate", new Vector3(0.8f, 0.8f, 0.8f), Wood));
         Add(host, "visitor_barrel", () => ShatterTemplates.Pieces("visitor_barrel", new Vector3(0.7f, 0.9f, 0.7f), Wood * 0.9f));
+        Add(host, "friend_dung", () => ShatterTemplates.Pieces("friend_dung", new Vector3(0.8f, 0.6f, 0.8f), new Color(0.42f, 0.28f, 0.14f)));
+        Add(host, "friend_flower", MakePicked);
         AddEffect(host, PuffResource, () => Puff("puff", new Color(0.9f, 0.9f, 0.88f, 0.85f)));
         AddEffect(host, SparkleResource, () => Puff("lucky_sparkle", new Color(1f, 0.9f, 0.4f, 0.95f)));
     }
@@ -87,6 +90,18 @@ public static class GimmickTemplates
 
         shatter.changeObj = bush;
         return change;
+    }
+
+    // A picked flower: a burst of petals that lingers a moment, then goes.
+    private static GameObject MakePicked()
+    {
+        var picked = GameObject.CreateTemplate("friend_flower");
+        var shatter = picked.AddComponent<ExplodeShatter>();
+        shatter.rType = ExplodeShatter.ReactionType.Motion;
+        shatter.explosion = Puff("petals", Blossom);
+        shatter.explosionOffset = new Vector3(0f, 0.8f, 0f);
+        shatter.destroyDelay = 0.3f;
+        return picked;
     }
 
     /// <summary>A short burst of puffs in a colour, for appearing and vanishing objects.</summary>

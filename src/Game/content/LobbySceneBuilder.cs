@@ -46,6 +46,7 @@ public static class LobbySceneBuilder
 
         TutorialBuilder.AddDriver(TutoManager.UseType.Lobby);
         var farm = LobbyScene.Build();
+        var visitors = VisitorSceneBuilder.Build(farm);
         var input = ClickManagerScene.Build(cam, groundBox, farm);
 
         // The farm's coordinator: the scene's registry, with the farm's banner and move marker.
@@ -53,7 +54,7 @@ public static class LobbySceneBuilder
         coordinator.SetActive(false);
         var gm = coordinator.AddComponent<GameManager>();
         gm.uType = GameManager.UseType.Lobby;
-        gm.movingPointer = input.player?.Transform;
+        gm.movingPointer = ClickManagerLinks.Current.MovingPointer;
         gm.zoneName = ZoneBanner.Build().GameObject;
         gm.clkm = input;
         coordinator.SetActive(true);
@@ -67,17 +68,19 @@ public static class LobbySceneBuilder
         // The other avatars and visiting friends walk the farm's edges, clear of the pots.
         NPCSpawner.Build([new(-12f, 0f, -14f), new(12f, 0f, -14f), new(-13f, 0f, 2f), new(13f, 0f, 2f), new(-8f, 0f, 10f), new(8f, 0f, 10f)]);
         var hub = HubBuilder.Build(UIManager.UseType.Lobby);
-        AddFarmInterface(hub);
+        AddFarmInterface(hub, visitors);
         SceneServices.AddFarm(hub);
     }
 
-    /// <summary>The farm's own interface wiring: the advert button's cycle and the road to a battle.</summary>
-    private static void AddFarmInterface(UIManager hub)
+    /// <summary>The farm's own interface wiring: the advert button's cycle, the permanent menu, the friends and the road to a battle.</summary>
+    private static void AddFarmInterface(UIManager hub, BoidSpawner visitors)
     {
         LobbyAdvert.Attach(hub);
+        FarmMenuBuilder.BuildMenu(hub, visitors);
         AdventureMapBuilder.Build(hub);
         SeedWindowsBuilder.Build(hub);
         EconomyPanelsBuilder.BuildFarm(hub);
+        FarmMenuBuilder.BuildPanels(hub);
         FarmMenuBuilder.Build(hub);
     }
 }

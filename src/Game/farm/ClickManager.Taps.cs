@@ -72,9 +72,8 @@ public partial class ClickManager
     /// <summary>True when the tap ends here (an enemy, a world button), skipping the recharge reset.</summary>
     private bool Tap(ClickManagerLinks links)
     {
-        // In battle the input's player is the avatar; on the farm it is the view's marker.
         var avatar = player!.GetComponent<UnitFSM>();
-        if (!Host.Physics.Raycast(ray, float.PositiveInfinity, layerMask, out var hit) || avatar is { } a && a.CheckStateDead())
+        if (!Host.Physics.Raycast(ray, float.PositiveInfinity, layerMask, out var hit) || avatar == null || avatar.CheckStateDead())
         {
             return false;
         }
@@ -96,28 +95,16 @@ public partial class ClickManager
         switch (target.Tag)
         {
             case "Enemy":
-                if (avatar != null)
-                {
-                    avatar.AttackEnemy(target, false);
-                    target.GetComponent<UnitFSM>()?.SetSelection(true);
-                    GameManager.instance?.AttackToClick(hit.Point);
-                }
-
+                avatar.AttackEnemy(target, false);
+                target.GetComponent<UnitFSM>()?.SetSelection(true);
+                GameManager.instance?.AttackToClick(hit.Point);
                 return true;
-            case "Gimmick":
+            case GimmickControl.GimmickTag:
                 isGimmick = true;
-                if (avatar != null)
-                {
-                    avatar.MoveToGimmick(target);
-                }
-                else
-                {
-                    links.MoveToGimmick(player!, target);
-                }
-
+                avatar.MoveToGimmick(target);
                 break;
             case "Player":
-                links.MoveToNpc(player!, target);
+                avatar.MoveToNpc(target);
                 break;
             default:
                 Ground(links, avatar, hit.Point);
@@ -127,7 +114,7 @@ public partial class ClickManager
         return false;
     }
 
-    private void Ground(ClickManagerLinks links, UnitFSM? avatar, Vector3 point)
+    private void Ground(ClickManagerLinks links, UnitFSM avatar, Vector3 point)
     {
         if (links.SampleWalkable(point, WalkableRadius) is not { } walkable)
         {
@@ -140,13 +127,6 @@ public partial class ClickManager
             GameObject.Destroy(effect, 2f);
         }
 
-        if (avatar != null)
-        {
-            avatar.MoveTo(walkable);
-        }
-        else
-        {
-            links.MoveTo(player!, walkable);
-        }
+        avatar.MoveTo(walkable);
     }
 }

@@ -5,13 +5,16 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// Puts the world input and the follow camera into the farm scene: the move-target marker the
-/// camera tracks, tap colliders on the pots, a walkable grid over the ground, the world-input object.
-/// Until an avatar is handed over, the marker stands in for it, so taps and drags move the view.
+/// camera tracks, tap colliders on the pots, a walkable grid over the ground, the world-input object
+/// and the avatar's spawner. The coordinator hands the avatar to the input once it stands on the farm.
 /// </summary>
 public static class ClickManagerScene
 {
     /// <summary>Where the view starts: between the pots and the structures, so both are in sight below the bar.</summary>
     public static readonly Vector3 MarkerStart = new(0f, 0f, -8f);
+
+    /// <summary>Where the avatar comes out: on the path between the pots and the structures.</summary>
+    public static readonly Vector3 AvatarStart = new(0f, 0f, -5.4f);
 
     // The farm is laid out facing +z, so the camera stands on that side: a negative distance.
     public const float FarmHeight = 26f;
@@ -46,7 +49,12 @@ public static class ClickManagerScene
 
         var input = new GameObject("ClickManager").AddComponent<ClickManager>();
         input.uType = ClickManager.UseType.Lobby;
-        input.player = marker;
+
+        var avatar = new GameObject("PlayerSpawner");
+        avatar.SetActive(false);
+        avatar.Transform.Position = AvatarStart;
+        avatar.AddComponent<PlayerSpawner>().uType = UnitSpawner.UseType.Lobby;
+        avatar.SetActive(true);
         return input;
     }
 

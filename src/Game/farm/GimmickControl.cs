@@ -51,7 +51,7 @@ public partial class GimmickControl : Component
     public int checkIndex;
     public bool isBoid;
     public int friendBoidStep = -1;
-    public GameObject? boidSpawner;
+    public BoidSpawner? boidSpawner;
     public ActionType aType;
     public Transform? actionPos;
     public Vector3 tmpCheckPos;
@@ -214,7 +214,7 @@ public partial class GimmickControl : Component
 
     public void RunBaseGateMenu() => UIManager.instance?.chapterPanel?.ShowChapterMap();
 
-    public void SetIsBoid(GameObject? spawner, int step)
+    public void SetIsBoid(BoidSpawner? spawner, int step)
     {
         isBoid = true;
         friendBoidStep = step;

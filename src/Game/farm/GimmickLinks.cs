@@ -41,20 +41,30 @@ public sealed class GimmickLinks
     };
 
     /// <summary>On a friend's farm: the friend's unit card of an open pot.</summary>
-    public Action<GimmickControl> ShowFriendPot { get; set; } = static _ => NotBuilt.Warn("friend's unit card");
+    public Action<GimmickControl> ShowFriendPot { get; set; } = static gc =>
+    {
+        if (GameInstance.Peek() == null || UIManager.instance is not { } hub)
+        {
+            return;
+        }
+
+        var param = new SupportParam();
+        GameInstance.ItemDataManager.LoadNeighborPotInfoParam(gc.potStep, ref param);
+        hub.ShowSupportCard(param);
+    };
 
     /// <summary>Offline gifts of a visitor (gems, gold, organic matter), already added to the player state.</summary>
     public Func<bool, int[]> BoidGifts { get; set; } = static friend => GameInstance.Peek() != null ? GameInstance.DataManager.GetBoidItems(friend) : [0, 0, 0];
 
     /// <summary>A plain visitor is spent for today and its spawner counts one fewer.</summary>
-    public Action<GimmickControl> SpendBoid { get; set; } = static _ =>
+    public Action<GimmickControl> SpendBoid { get; set; } = static gc =>
     {
         if (GameInstance.Peek() != null)
         {
             GameInstance.DataManager.AddSpentBoid();
         }
 
-        NotBuilt.Warn("visitor spawner");
+        gc.boidSpawner?.ReduceCurBoidNum();
     };
 
     public const int NotEnoughSeedBag = 37;

@@ -68,13 +68,14 @@ public partial class LobbyPotInit
         if (res.fertilizer == -1)
         {
             User.Blessing = (sbyte)Math.Max(User.Blessing - 1, 0);
+            UIManager.instance?.UpdateBlessing();
         }
         else
         {
             User.Fertilizer = res.fertilizer;
+            Links.UpdateResourceItem();
         }
 
-        Links.UpdateResourceItem();
         Links.ClearMission((int)MissionType.FirstUseBlessing, false);
     }
 

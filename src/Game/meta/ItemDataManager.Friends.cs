@@ -83,7 +83,7 @@ public sealed partial class ItemDataManager
             unitId = supporting.unitId,
             unitLevel = supporting.level,
             unitRank = supporting.rank,
-            loginUt = Random.Range(10, 1500),
+            loginUt = RecentMinute(),
         };
         mentoNetData = farm;
     }
@@ -129,7 +129,7 @@ public sealed partial class ItemDataManager
                 neighbour.unitLevel = Math.Min(supporting.level, User.UserSupportLimitLv);
             }
 
-            neighbour.loginUt = Random.Range(10, 1500);
+            neighbour.loginUt = RecentMinute();
             User.AddNeighbor(neighbour);
             neighborContainer[i] = farm;
         }
@@ -260,6 +260,9 @@ public sealed partial class ItemDataManager
         param.rank = neighbour.unitRank;
         param.date = neighbour.loginUt;
     }
+
+    // A last-seen value 10 to 1499 minutes ago, on the sample-minute scale the rows read it on (as the system supporters' are).
+    private int RecentMinute() => Links.SampleMinutes() - Random.Range(10, 1500);
 
     private static NetNeighborStruct[] Structs(SystemUserStruct? row) =>
         (row?.struct_set ?? []).Select(s => new NetNeighborStruct { id = GameUtil.GetGimmickId(s.gIndex, s.checkIndex), level = s.level, state = s.state }).ToArray();

@@ -129,6 +129,8 @@ public static class HubBuilder
         hub.friendInfo = friend.GameObject;
         hub.friendFace = UiFactory.Image(friend, "friendFace", new Vector2(70f, 70f), Color.White, HubWidgets.Face(70, 70, 35f));
         hub.friendFace.Rect.AnchoredPosition = new Vector2(-310f, 0f);
+        hub.friendElement = UiFactory.Image(hub.friendFace, "friendElement", new Vector2(28f, 28f), Color.White, HubWidgets.Face(28, 28, 14f));
+        hub.friendElement.Rect.AnchoredPosition = new Vector2(26f, -26f);
         var friendPlate = HubWidgets.Panel(friend, "FriendPlate", new Vector2(220f, 46f), new Color(0f, 0f, 0f, 0.35f), 14f);
         friendPlate.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-265f, 12f), new Vector2(220f, 46f));
         hub.friendName = HubWidgets.Label(friendPlate, "friendName", Vector2.Zero, new Vector2(400f, 40f), 26f, HubWidgets.Cream);

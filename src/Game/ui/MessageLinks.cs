@@ -38,9 +38,9 @@ public sealed class MessageLinks
         }
     };
 
-    public Action RemoveFriend { get; set; } = static () => NotBuilt.Warn("the friend list (SupportPanel.RemoveFriend)");
+    public Action RemoveFriend { get; set; } = static () => Hub(h => h.friendPanel?.RemoveFriend(), "friend list");
 
-    public Action AddFriend { get; set; } = static () => NotBuilt.Warn("the friend list (SupportPanel.AddFriend)");
+    public Action AddFriend { get; set; } = static () => Hub(h => h.friendPanel?.AddFriend(), "friend list");
 
     public Action RunGrowUp { get; set; } = static () => Missing("grow-up");
 
@@ -176,10 +176,19 @@ public sealed class MessageLinks
     /// <summary>The unit id of the scene's avatar; 0 when there is none.</summary>
     public Func<int> MainPlayerUnitId { get; set; } = static () => GameManager.instance?.mainPlayer?.GetComponent<CharacterParams>()?.unitId ?? 0;
 
-    public Action<int> ShowNpcInfoPanel { get; set; } = static _ => NotBuilt.Warn("the avatar card (PlayerInfoPanel.ShowNpcInfoPanel)");
+    public Action<int> ShowNpcInfoPanel { get; set; } = static id => Hub(h => h.playerPanel?.ShowNpcInfoPanel(id), "player card");
 
     /// <summary>Shows the visiting friend's card; false when the visitor is not found.</summary>
-    public Func<string, bool> ShowVisitorInfo { get; set; } = static _ => NotBuilt.Warn("the visitor card (NPCSpawner.FindVisitorInfo)", false);
+    public Func<string, bool> ShowVisitorInfo { get; set; } = static nick =>
+    {
+        if (GameManager.instance?.npcSpawner?.FindVisitorInfo(nick) is not { } data || UIManager.instance is not { } hub)
+        {
+            return false;
+        }
+
+        hub.ShowVisitorCard(data);
+        return true;
+    };
 
     public Action<int, DialogManager.IDialogPanel, string?> LoadDialog { get; set; } = static (id, panel, nick) =>
     {

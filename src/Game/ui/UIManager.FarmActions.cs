@@ -58,7 +58,13 @@ public sealed partial class UIManager
             adBtn.SetActive(!GameInstance.TimeManager.CheckLobbyAdsLock);
         }
 
-        NotBuilt.Warn("the package reward scan (StaticMenuPanel.ShowWeeklyRewardButton)");
+        // The menu lays itself out first (its reward buttons start hidden).
+        while (baseMenu != null && baseMenu.IsAlive && !baseMenu.isSetUp)
+        {
+            yield return null;
+        }
+
+        baseMenu?.ShowWeeklyRewardButton(-1);
         optionPanel?.CheckAcountLink();
     }
 }

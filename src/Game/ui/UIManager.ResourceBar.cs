@@ -256,5 +256,10 @@ public sealed partial class UIManager
         {
             friendFace.Sprite = icon;
         }
+
+        if (friendElement != null)
+        {
+            MapIcons.Element(friendElement, friend.element);
+        }
     }
 }

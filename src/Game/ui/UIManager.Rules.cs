@@ -61,6 +61,13 @@ public sealed partial class UIManager
             case nameof(ResetNewSeedTag):
                 ResetNewSeedTag();
                 break;
+            case nameof(PlayerInfoPanel.SetMainPlayerChanged):
+                if (playerPanel is { IsAlive: true } card && card.GameObject.ActiveSelf)
+                {
+                    card.SetMainPlayerChanged();
+                }
+
+                break;
             default:
                 if (!RedrawSeeds(name))
                 {

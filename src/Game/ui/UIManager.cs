@@ -184,9 +184,9 @@ public sealed partial class UIManager : Component
 
     private void PrepareFarmHeader()
     {
-        if (homeInfo != null)
+        if (homeInfo?.GetComponent<UiRect>() is { } home)
         {
-            homeInfoPos = homeInfo.Transform.LocalPosition;
+            homeInfoPos = new Vector3(home.AnchoredPosition, 0f);
         }
 
         if (isHome)
@@ -196,9 +196,9 @@ public sealed partial class UIManager : Component
         }
 
         // Visiting: the player's own header moves out of sight, the friend's shows.
-        if (homeInfo != null)
+        if (homeInfo?.GetComponent<UiRect>() is { } away)
         {
-            homeInfo.Transform.LocalPosition = homeInfoPos + new Vector3(UiCanvas.ReferenceWidth * 2f, 0f, 0f);
+            away.AnchoredPosition = new Vector2(homeInfoPos.X + (UiCanvas.ReferenceWidth * 2f), homeInfoPos.Y);
         }
 
         friendInfo?.SetActive(true);

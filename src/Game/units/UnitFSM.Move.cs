@@ -658,7 +658,14 @@ public partial class UnitFSM
 
         if (curGmic.IsAlive)
         {
-            curGmic.GetComponent<GimmickControl>()?.ShowMarker(false);
+            if (curGmic.GetComponent<GimmickControl>() is { } g)
+            {
+                g.ShowMarker(false);
+            }
+            else
+            {
+                curGmic.GetComponent<UnitFSM>()?.ShowMarker(false);
+            }
         }
 
         curGmic = null;

@@ -455,7 +455,8 @@ public partial class UnitFSM : Component, IUnitBehaviour
 
     private void PeriodicSearch(float dt)
     {
-        if (aType != ActionType.Attacker || uType == UnitType.Player || myParam is null or { isDead: true })
+        // Nothing picks a fight on the farm: a visiting monster there only wanders until it is struck.
+        if (aType != ActionType.Attacker || uType == UnitType.Player || isLobby || myParam is null or { isDead: true })
         {
             return;
         }
@@ -679,6 +680,12 @@ public partial class UnitFSM : Component, IUnitBehaviour
     /// <summary>Searches around the unit and engages what it found; true when something was engaged.</summary>
     public bool CheckAround(bool moveAttack)
     {
+        // A monster visiting the farm only wanders until it is struck.
+        if (isLobby && uType == UnitType.Monster)
+        {
+            return false;
+        }
+
         var radius = sightDistance;
         var found = likeType > 1
             ? SearchLikeSetType(radius)

@@ -41,7 +41,7 @@ public sealed partial class BattleReadyPanel
         }
 
         var support = GameInstance.ItemDataManager.curBattleSupport;
-        var supporter = support.supportType is FriendParam.Friend or FriendParam.Player ? support.id : 0;
+        var supporter = support.supportType is (int)FriendParam.FriendType.Neighbor or (int)FriendParam.FriendType.Request ? support.id : 0;
         WWWPacketRequester.BattleStart(zm.curZoneID, zm.GetCurrentVehicleParam().id, DeckPlants(), supporter, Server_OnBattleStart);
     }
 

@@ -49,7 +49,7 @@ public class PotLockTests
         }
 
         Assert.Equal(panel ? Pot : -1, f.ShownPot);
-        Assert.Equal(!home && lockState == 2, f.Farm.Log.Entries.Any(e => e.Message == "Not built yet: friend's unit card"));
+        Assert.Equal(!home && lockState == 2, f.Farm.Log.Entries.Any(e => e.Message.Contains("ChangeCard.SetSupportCard", StringComparison.Ordinal)));
     }
 
     [Fact]

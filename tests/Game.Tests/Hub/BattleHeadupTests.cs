@@ -147,13 +147,15 @@ public sealed class BattleHeadupTests : IDisposable
         Assert.True(panel.tipBtn.ActiveSelf);
         Assert.Equal((10, 5), (panel.tipVars[0], panel.tipVars[7]));
 
-        // Its button lists them in the hub's tip box, the items' under their own heading.
+        // Its button lists them in the buff tip box over the icons, the items' under their own heading.
         panel.ShowTips();
-        var tip = Hub.miniTip!.comment!.Text;
+        var box = panel.tipPanel!;
+        Assert.True(box.GameObject.ActiveSelf);
+        var tip = box.comment!.Text;
         Assert.StartsWith("Active bonuses", tip, StringComparison.Ordinal);
         Assert.Contains("Attack power +10%", tip, StringComparison.Ordinal);
         Assert.Contains("From battle items:", tip, StringComparison.Ordinal);
-        Hub.miniTip.HidePanel();
+        box.HidePanel();
 
         GameInstance.ItemDataManager.ClearBattleBuffs();
         GameInstance.ItemDataManager.SetBattleBuffs(52, 3);

@@ -130,6 +130,7 @@ public sealed class FarmArrivalTests : IDisposable
     private void Arrive()
     {
         LobbySceneBuilder.Register(farm.Host);
+        UnitTemplates.Register(farm.Host);
         farm.Host.Scenes.LoadSceneNow(SceneCatalog.Lobby);
         farm.Host.RunFrames(2);
     }

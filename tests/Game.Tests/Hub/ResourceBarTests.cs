@@ -106,6 +106,8 @@ public sealed class ResourceBarTests
         Assert.True(hub.friendInfo!.ActiveSelf);
         Assert.Equal("Mira", hub.friendName!.Text);
         Assert.Equal("Lv.14", hub.frientLvT!.Text);
-        Assert.Equal(hub.homeInfoPos.X + (UiCanvas.ReferenceWidth * 2f), hub.homeInfo!.Transform.LocalPosition.X);
+        Assert.Equal(hub.homeInfoPos.X + (UiCanvas.ReferenceWidth * 2f), hub.homeInfo!.GetComponent<UiRect>()!.AnchoredPosition.X);
+        Assert.Same(GameInstance.ItemDataManager.LoadElementIcon(3) ?? hub.friendElement!.Sprite, hub.friendElement!.Sprite);
+        Assert.NotNull(hub.friendElement.Sprite);
     }
 }

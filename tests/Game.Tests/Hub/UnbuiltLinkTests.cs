@@ -10,8 +10,6 @@ public sealed class UnbuiltLinkTests : IDisposable
 {
     private static readonly Dictionary<string, (string Missing, Action Call)> Calls = new()
     {
-        ["message friend removal"] = ("SupportPanel.RemoveFriend", () => new MessageLinks().RemoveFriend()),
-        ["message visitor"] = ("NPCSpawner.FindVisitorInfo", () => Assert.False(new MessageLinks().ShowVisitorInfo("moss"))),
         ["report structures"] = ("LobbyStructInit.CheckUpgradeStructs", () => new FeedbackReportLinks().CheckUpgradeStructs(true)),
     };
 

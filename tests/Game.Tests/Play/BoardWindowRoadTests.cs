@@ -48,6 +48,7 @@ public sealed class BoardWindowRoadTests
         game.TapWorld(pot, settleFrames: 10);
         game.Tap("Unlock");
         game.Tap("OK", settleFrames: 30);
+        game.Tap("closeCard", settleFrames: 10);
         game.Tap("Grow up", settleFrames: 10);
         game.Tap("OK", settleFrames: 30);
         game.Tap("Close", settleFrames: 10);

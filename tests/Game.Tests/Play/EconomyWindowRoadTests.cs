@@ -60,12 +60,13 @@ public sealed class EconomyWindowRoadTests
     }
 
     /// <summary>
-    /// The locked pot's unlock, asked and confirmed, finds too little gold; the shortage's question
+    /// The locked pot's unlock, offered on its board, asked and confirmed, finds too little gold; the shortage's question
     /// opens the shop on its gold page.
     /// </summary>
     public static void OpenShopFromPotUnlock(PlayGame game)
     {
         game.TapWorld("Pot" + FarmPlayer.LockedPot);
+        game.Tap("unlockBtn");
         game.Tap("ConfirmBtn");
         game.WaitUntil(() => UIManager.instance?.msgPanel?.CurrentState == MessagePanel.State.NotEnoughGold, "the gold shortage's question");
         game.Tap("ConfirmBtn");

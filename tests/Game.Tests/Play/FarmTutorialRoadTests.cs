@@ -135,9 +135,12 @@ public sealed class FarmTutorialRoadTests : IDisposable
             game.WaitForText("This pot is locked. Unlock it to plant here.");
             game.Tap("Unlock");
             game.Tap("OK", settleFrames: 30);
+
+            // The unlocked pot's unit shows on its card, over the pot's panel.
+            game.Tap("closeCard", settleFrames: 10);
         }
 
-        // The panel offers the grow-up alone, the tutorial's arrow on it; the card of the new unit may not be there.
+        // The panel offers the grow-up alone, the tutorial's arrow on it.
         game.WaitForButton("Grow up");
         Assert.False(game.Shows("Water"));
         game.Tap("Grow up", settleFrames: 10);
@@ -240,6 +243,7 @@ public sealed class FarmTutorialRoadTests : IDisposable
                 game.TapWorld(FirstPot, settleFrames: 10);
                 game.Tap("Unlock");
                 game.Tap("OK", settleFrames: 30);
+                game.Tap("closeCard", settleFrames: 10);
                 game.WaitForButton("Grow up");
                 break;
             case 2:

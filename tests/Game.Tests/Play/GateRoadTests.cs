@@ -83,7 +83,8 @@ public sealed class GateRoadTests
         game.Tap("Ready!");
         if (mode == PlayMode.Online)
         {
-            game.WaitForText(Neighbour);
+            // A row shows the name before its tag, with the level.
+            game.WaitForText(CommonUtil.SplitNameTag(Neighbour) + " (");
         }
 
         game.Tap("Card0");

@@ -1,6 +1,5 @@
 using Mossvale.Engine;
 using Mossvale.Engine.Raylib;
-using static Raylib_cs.Raylib;
 
 namespace Mossvale.Game.Tests.Play;
 
@@ -54,51 +53,6 @@ public sealed class GateWindowRoadTests
         Shot(window, game, player, "weekly", "WeeklyReadyPanel", AdventureMapBuilder.WeeklyColor);
     }
 
-    // Draws a few frames, keeps the picture and checks that the named node shows its colour.
-    internal static void Shot(RaylibWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color)
-    {
-        var shot = Path.Combine(player.Data.Root, name + ".png");
-        for (var i = 0; i < 4; i++)
-        {
-            window.Frame(game.Host, PlayGame.Dt);
-        }
-
-        window.Frame(game.Host, PlayGame.Dt, shot);
-        if (Environment.GetEnvironmentVariable("MOSSVALE_PLAY_SHOT") is { Length: > 0 } keep)
-        {
-            File.Copy(shot, keep + "-" + name + ".png", overwrite: true);
-        }
-
-        var rect = game.ScreenRectOf(node);
-        Assert.True(rect != null, "No node " + node + "\n" + game.Describe());
-        var png = LoadImage(shot);
-        try
-        {
-            // Most of the node shows its own colour (its labels and icons take the rest).
-            var (inColour, all) = (0, 0);
-            for (var y = (int)rect!.Value.Y; y < (int)(rect.Value.Y + rect.Value.Height); y += 3)
-            {
-                for (var x = (int)rect.Value.X; x < (int)(rect.Value.X + rect.Value.Width); x += 3)
-                {
-                    if (x < 0 || y < 0 || x >= png.Width || y >= png.Height)
-                    {
-                        continue;
-                    }
-
-                    var c = GetImageColor(png, x, png.Height - 1 - y);
-                    all++;
-                    if (Math.Abs((c.R / 255f) - color.R) < 0.08f && Math.Abs((c.G / 255f) - color.G) < 0.08f && Math.Abs((c.B / 255f) - color.B) < 0.08f)
-                    {
-                        inColour++;
-                    }
-                }
-            }
-
-            Assert.True(inColour * 3 > all, name + ": " + node + " shows its colour " + color + " on " + inColour + " of " + all + " points");
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
-    }
+    internal static void Shot(RaylibWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color) =>
+        WindowShot.Check(window, game, player.Data.Root, name, node, color);
 }

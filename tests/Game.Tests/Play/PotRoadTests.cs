@@ -84,6 +84,9 @@ public sealed class PotRoadTests
         game.Tap("OK");
 
         game.WaitUntil(() => pot.GetComponent<GimmickControl>()!.lockState == GimmickControl.PotOpen, "the pot to open");
+
+        // The new plant's unit shows on its card over the pot's panel.
+        game.Tap("closeCard");
         game.WaitForButton("Grow up");
         Assert.Null(pot.GetComponent<GimmickControl>()!.finder);
         if (mode == PlayMode.Online)

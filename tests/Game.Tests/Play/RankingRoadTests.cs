@@ -80,11 +80,12 @@ public sealed class RankingRoadTests
         Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
     }
 
-    // The board is built as any structure: the price question, the wait, the tap that finishes it.
+    // The board is built as any structure: its board's build button, the price question, the wait, the tap that finishes it.
     private static void Build(PlayGame game)
     {
         var board = "struct_" + (int)StructIndex.NoticeBoard;
         game.TapWorld(board);
+        game.Tap("Build", settleFrames: 10);
         game.Tap("OK", settleFrames: 10);
         game.WaitUntil(() => game.Counter("playerGold") < FarmPlayer.Gold, "the board paid for");
         game.PassTime(24 * 3600);

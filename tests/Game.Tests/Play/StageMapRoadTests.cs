@@ -25,6 +25,9 @@ public sealed class StageMapRoadTests
             Assert.Null(game.ScreenRectOf("firstArrow"));
             Assert.True(GameInstance.DataManager.GetFirstGuides(1));
 
+            // The tip's layer takes the next tap, which puts it away.
+            game.TapAt(game.Centre);
+            game.WaitUntil(() => !game.Shows("Clear within"), "the star tip put away");
             game.Tap("dropEl");
             game.WaitForText("Earth essence: opens sealed earth seeds.");
         }

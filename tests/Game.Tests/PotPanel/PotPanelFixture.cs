@@ -16,6 +16,7 @@ internal sealed class PotPanelFixture : IDisposable
         Plant.pBuff = buff;
         Farm.User.SetPlant(Plant);
         LobbySceneBuilder.Register(Host);
+        UnitTemplates.Register(Host);
         Host.Scenes.LoadSceneNow(SceneCatalog.Lobby);
         Host.RunFrames(200);
         Pointer = new HeadlessInput(Host);

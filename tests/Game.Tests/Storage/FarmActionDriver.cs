@@ -132,6 +132,7 @@ public static class FarmActionDriver
         }
 
         game.TapWorld("Pot" + FarmPlayer.LockedPot);
+        game.Tap("Unlock");
         game.WaitForText("gold to unlock this pot");
         game.WaitForButton("OK");
         return Act(game, k, Kind.Unlock, () => game.Tap("OK"));
@@ -176,9 +177,15 @@ public static class FarmActionDriver
         return true;
     }
 
-    // The pot's panel stays open after its actions, as it does for a player, who closes it.
+    // The pot's panel stays open after its actions, as it does for a player, who closes it
+    // (and the new plant's card over it, after an unlock).
     private static void CloseOpenPanel(PlayGame game)
     {
+        if (game.CanTap("closeCard"))
+        {
+            game.Tap("closeCard", settleFrames: 10);
+        }
+
         for (var i = 0; i < 3 && game.Shows("Close"); i++)
         {
             game.Tap("Close", settleFrames: 10);

@@ -118,6 +118,7 @@ public sealed class OneSavePerActionTests
                 break;
             case FarmAction.Unlock:
                 game.TapWorld("Pot" + FarmPlayer.LockedPot);
+                game.Tap("Unlock");
                 game.WaitForText("gold to unlock this pot");
                 game.WaitForButton("OK");
                 break;

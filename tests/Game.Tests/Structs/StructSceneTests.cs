@@ -126,6 +126,7 @@ public class StructSceneTests
         int Held() => id == Forge ? f.Farm.User.MagicStone : f.Farm.User.Water;
         var before = Held();
 
+        f.LookAt(structure.Transform.Position);
         f.Pointer.Tap(f.Screen(button.Transform.Position));
         f.Settle(60);
 

@@ -55,8 +55,9 @@ public sealed partial class TestGameServer
         r["boid"] = c =>
         {
             Require(c.Read<WWWPacketBoid>().seq == 0, TestServerErrors.BadRequest);
+            // A visitor's gold is a few coins: the client flags a rise of 7 or more.
             c.Me.Gem += 1;
-            c.Me.Gold += 10;
+            c.Me.Gold += 3;
             c.Me.Organic += 1;
             return Ok(new WWWPacketBoidRes { gem = c.Me.Gem, gold = c.Me.Gold, organic = c.Me.Organic });
         };

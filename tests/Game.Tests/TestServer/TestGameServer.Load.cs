@@ -59,16 +59,7 @@ public sealed partial class TestGameServer
         {
             zones = c.Me.Zones.Select(z => new ZoneData { id = z.Key, star = z.Value }).ToArray(),
         });
-        r["load-friend"] = c => Ok(new WWWPacketLoadFriendRes
-        {
-            friends = c.Me.Friends.Select(id => c.World.ById(id)).OfType<TestPlayer>()
-                .Select(f => new FriendData { id = f.Id, avatar = 1, level = 1, lobby = f.Lobby, loginUt = c.Now, nick = f.Nick, unitId = 1201, unitLevel = 1, unitRank = 1 })
-                .ToArray(),
-            friendReqs = c.Me.FriendRequests.Select(id => c.World.ById(id)).OfType<TestPlayer>()
-                .Select(f => new FriendReqData { id = f.Id, level = 1, nick = f.Nick, reqUt = c.Now, unitId = 1201, unitLevel = 1, unitRank = 1 })
-                .ToArray(),
-            actions = [],
-        });
+        // "load-friend" is the social routes' own.
         r["load-potbuff"] = c => Ok(new WWWPacketLoadPotBuffRes { buffs = [] });
     }
 

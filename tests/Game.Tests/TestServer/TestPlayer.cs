@@ -1,7 +1,7 @@
 namespace Mossvale.Game.Tests;
 
 /// <summary>One account's player on the test server: a few counters and lists, enough for well-formed answers.</summary>
-public sealed class TestPlayer
+public sealed partial class TestPlayer
 {
     public int Id;
     public string Account = "";

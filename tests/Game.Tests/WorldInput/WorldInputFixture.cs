@@ -24,17 +24,24 @@ internal sealed class WorldInputFixture : IDisposable
         Plant = Farm.AddPlant(1101, 2);
         setUp?.Invoke(Farm);
         LobbySceneBuilder.Register(Host);
+        UnitTemplates.Register(Host);
         Host.Scenes.LoadSceneNow(SceneCatalog.Lobby);
         Host.RunFrames(200);
         // The fixture's plant was never reported: the arrival's report card is read and closed first.
         GameObject.FindObjectOfType<FeedbackPanel>()?.CloseFeedbacks();
         Pointer = new HeadlessInput(Host);
+        // A ground tap that finds a walkable point orders the avatar there.
         var links = ClickManagerLinks.Current;
-        var walk = links.MoveTo;
-        links.MoveTo = (avatar, point) =>
+        var sample = links.SampleWalkable;
+        links.SampleWalkable = (point, radius) =>
         {
-            Walks.Add(point);
-            walk(avatar, point);
+            var walkable = sample(point, radius);
+            if (walkable is { } w)
+            {
+                Walks.Add(w);
+            }
+
+            return walkable;
         };
     }
 
@@ -60,6 +67,14 @@ internal sealed class WorldInputFixture : IDisposable
     public Transform Marker => ClickManagerLinks.Current.MovingPointer!;
 
     public LobbyPotInit Pots => LobbyManager.instance!.potManager!;
+
+    /// <summary>Pans the view onto a world point, as a player drags a farm object out from under the menu.</summary>
+    public void LookAt(Vector3 world)
+    {
+        ClickManagerLinks.Current.SetMovingPointer(world);
+        Follow.SetForceCameraPosition(Marker);
+        Settle(2);
+    }
 
     /// <summary>Frames with the pointer at rest: a released pointer does not go on reporting its release.</summary>
     public void Settle(int frames)

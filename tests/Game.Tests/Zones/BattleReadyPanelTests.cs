@@ -76,7 +76,7 @@ public sealed class BattleReadyPanelTests
         farm.ReachReadyPanel();
         var ready = farm.Hub.bReadyPanel!;
         var support = GameInstance.ItemDataManager.curBattleSupport;
-        Assert.Equal(FriendParam.System, support.supportType);
+        Assert.Equal((int)FriendParam.FriendType.Support, support.supportType);
         var gate = new AnswerGate();
         farm.Player.Server.AnswerOnceWith("battle-start", ServerAnswer.Route().After(gate));
         var fuel = GameInstance.UserDataManager.Fuel;
@@ -118,7 +118,7 @@ public sealed class BattleReadyPanelTests
         using var farm = new GateFarm(PlayMode.Online, neighbour: false, before: p => p.Server.Player.Friends.Add(p.Server.World.Register("Fern#3300").Id));
         farm.ReachReadyPanel();
         var friend = GameInstance.UserDataManager.friends.Single(f => f.nick == "Fern#3300");
-        Assert.Equal((FriendParam.Friend, friend.id), (GameInstance.ItemDataManager.curBattleSupport.supportType, GameInstance.ItemDataManager.curBattleSupport.id));
+        Assert.Equal(((int)FriendParam.FriendType.Neighbor, friend.id), (GameInstance.ItemDataManager.curBattleSupport.supportType, GameInstance.ItemDataManager.curBattleSupport.id));
         Assert.Equal(0, friend.supportUt);
 
         farm.Hub.bReadyPanel!.StartBattle();

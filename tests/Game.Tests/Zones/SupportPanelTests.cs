@@ -52,7 +52,7 @@ public sealed class SupportPanelTests
         // After the tutorial battle no system supporters are added.
         var shown = panel.allBtns.Take(panel.shownCards).ToList();
         Assert.Equal(["Ready", "Stranger"], shown.Select(c => c.sParam.userName));
-        Assert.Equal([FriendParam.Friend, FriendParam.Player], shown.Select(c => c.supportType));
+        Assert.Equal([(int)FriendParam.FriendType.Neighbor, (int)FriendParam.FriendType.Request], shown.Select(c => c.curSupportType));
         Assert.All(panel.allBtns.Skip(panel.shownCards), c => Assert.False(c.GameObject.ActiveSelf));
     }
 
@@ -81,11 +81,11 @@ public sealed class SupportPanelTests
         var slots = GameInstance.UserDataManager.GetFriendSlotCapacity + 5;
         var n = items.GetNeighborSupportNum;
         Assert.Equal(Math.Min(slots, n + items.supportData.supportParams.Length), panel.shownCards);
-        Assert.All(panel.allBtns.Take(panel.shownCards), (c, i) => Assert.Equal(i < n ? FriendParam.Friend : FriendParam.System, c.supportType));
+        Assert.All(panel.allBtns.Take(panel.shownCards), (c, i) => Assert.Equal(i < n ? (int)FriendParam.FriendType.Neighbor : (int)FriendParam.FriendType.Support, c.curSupportType));
 
         var card = panel.allBtns[0];
         card.SelectSupport();
-        Assert.Equal((card.sParam.userName, card.plantNum, card.supportType), (items.curBattleSupport.nick, items.curBattleSupport.cap, items.curBattleSupport.supportType));
+        Assert.Equal((card.sParam.userName, card.plantNum, card.curSupportType), (items.curBattleSupport.nick, items.curBattleSupport.cap, items.curBattleSupport.supportType));
         Assert.True(farm.Hub.bReadyPanel!.GameObject.ActiveSelf);
         Assert.Equal(card.plantNum, farm.Hub.bReadyPanel.battleSupport!.cap);
     }

@@ -1,0 +1,53 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.Play;
+
+/// <summary>
+/// Visitors on the player's farm: the morning's allowance comes out at the farm's spawn points, and
+/// one tapped is walked to, struck and leaves its gift, which flies to the bar and is kept.
+/// </summary>
+public sealed class VisitorRoadTests
+{
+    [Theory]
+    [RoadCase(PlayMode.Offline, false)]
+    [RoadCase(PlayMode.Online, false)]
+    [RoadCase(PlayMode.Offline, true)]
+    [RoadCase(PlayMode.Online, true)]
+    public void A_visitor_tapped_is_struck_by_the_avatar_and_leaves_its_gift(PlayMode mode, bool monster)
+    {
+        using var player = new FarmPlayer(mode);
+        using var game = player.OpenFarm();
+        var (gold, gem, organic) = (game.Counter("playerGold"), game.Counter("playerGem"), game.Counter("playerOrganic"));
+
+        // By the morning five visitors have been earned; the first check comes two seconds in.
+        game.WaitUntil(() => Visitors().Count == BoidSpawner.MaxVisitors, "the morning's visitors", 30 * 5);
+        var kind = monster ? GimmickControl.ActionType.BoidMonster : GimmickControl.ActionType.Destruct;
+        var visitor = Visitors().First(v => v.aType == kind);
+        game.TapWorld(visitor.GameObject);
+
+        // The avatar walks up and strikes it; its gift flies to the bar.
+        game.WaitUntil(() => game.FlyingIcons() > 0, "the visitor's gift to fly", 30 * 15);
+        game.WaitUntil(() => !visitor.GameObject.Exists(), "the visitor to leave", 30 * 5);
+        Assert.Equal(BoidSpawner.MaxVisitors - 1, Visitors().Count);
+        game.WaitUntil(() => game.Counter("playerGold") > gold, "the gold counter to rise");
+        Assert.True(game.Counter("playerGem") >= gem && game.Counter("playerOrganic") >= organic, game.Describe());
+
+        if (mode == PlayMode.Offline)
+        {
+            var save = game.ReadSave()!.player!;
+            Assert.Equal(1, save.spentBoid);
+            Assert.Equal(game.Counter("playerGold"), save.gold);
+            player.AssertOfflineSentNothing();
+        }
+        else
+        {
+            Assert.Single(player.Server.Requests, r => r.Path == "boid");
+            Assert.Equal(player.Server.Player.Gold, game.Counter("playerGold"));
+        }
+
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
+    }
+
+    private static List<GimmickControl> Visitors() =>
+        GameObject.FindObjectsOfType<GimmickControl>().Where(g => g.isBoid && g.friendBoidStep < 0 && g.Transform.Position != System.Numerics.Vector3.Zero).ToList();
+}

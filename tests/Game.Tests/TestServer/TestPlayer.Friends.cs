@@ -1,0 +1,24 @@
+namespace Mossvale.Game.Tests;
+
+/// <summary>What the server keeps of a player's friends: the actions friends left on the farm, when the player may act on each friend's farm again, the pot blessings received, the supporting unit.</summary>
+public sealed partial class TestPlayer
+{
+    public int Level = 1;
+    public int UnitId = 1201;
+    public int UnitLevel = 1;
+    public sbyte UnitRank = 1;
+
+    /// <summary>Friends' actions left on this farm (collected ones are removed).</summary>
+    public List<BoidData> FriendActions = new();
+
+    /// <summary>By friend id: when this player may leave an action on that friend's farm again.</summary>
+    public Dictionary<int, int> ActionUt = new();
+
+    /// <summary>By friend id: when the friendship began.</summary>
+    public Dictionary<int, int> FriendSince = new();
+
+    /// <summary>Blessings friends gave this farm's pots.</summary>
+    public List<CommunityPotBuff> PotBuffs = new();
+
+    public int NextActionSeq = 1;
+}
