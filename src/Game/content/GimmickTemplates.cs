@@ -8,7 +8,7 @@ namespace Mossvale.Game;
 /// (named by their monster row's body): a supply crate and a clay jar that shatter into their
 /// pieces, the gold-banded chest of a bonus sub-stage, an old stump that bursts into a flowering
 /// bush, a vine cage that breaks and lets out the ally it held, and the lucky box, gold with a
-/// spinning star. The farm's visitor crate and barrel shatter the same way, a friend's dung heap
+/// question mark. The farm's visitor crate and barrel shatter the same way, a friend's dung heap
 /// is swept apart and a friend's flower is picked in a burst of petals.
 /// </summary>
 public static class GimmickTemplates
@@ -25,6 +25,7 @@ public static class GimmickTemplates
 
     public const string PuffResource = "Effect/gimmick/puff";
     public const string SparkleResource = "Effect/gimmick/lucky_sparkle";
+    public const string PotOpenResource = "Effect/gimmick/pot_open";
 
     private static readonly Color Wood = new(0.66f, 0.46f, 0.26f);
     private static readonly Color DarkWood = new(0.42f, 0.28f, 0.15f);
@@ -51,6 +52,7 @@ public static class GimmickTemplates
         Add(host, "friend_flower", MakePicked);
         AddEffect(host, PuffResource, () => Puff("puff", new Color(0.9f, 0.9f, 0.88f, 0.85f)));
         AddEffect(host, SparkleResource, () => Puff("lucky_sparkle", new Color(1f, 0.9f, 0.4f, 0.95f)));
+        AddEffect(host, PotOpenResource, () => Puff("pot_open", new Color(0.55f, 0.9f, 0.4f, 0.95f)));
     }
 
     private static void AddEffect(GameHost host, string path, Func<GameObject> make)
@@ -191,7 +193,7 @@ public static class GimmickTemplates
         return gimmick;
     }
 
-    /// <summary>The lucky box: gold with a ribbon and a star spinning over it; hidden until the sub-stage is won.</summary>
+    /// <summary>The lucky box: gold with a ribbon and a question mark over it; hidden until the sub-stage is won.</summary>
     public static GimmickControl LuckyBox(GameObject parent, Vector3 at)
     {
         var gimmick = Object(parent, "LuckyBox", at, GimmickControl.ActionType.LuckyBox, 0, new Vector3(1.2f, 1.6f, 1.2f));
@@ -200,11 +202,7 @@ public static class GimmickTemplates
         Part(go, "RibbonA", PrimitiveShape.Box, new Vector3(0f, 0.5f, 0f), new Vector3(1.02f, 1.02f, 0.18f), LuckyRibbon);
         Part(go, "RibbonB", PrimitiveShape.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.18f, 1.02f, 1.02f), LuckyRibbon);
         Part(go, "Bow", PrimitiveShape.Sphere, new Vector3(0f, 1.08f, 0f), new Vector3(0.4f, 0.22f, 0.4f), LuckyRibbon);
-        var star = Part(go, "Star", PrimitiveShape.Cone, new Vector3(0f, 1.55f, 0f), new Vector3(0.4f, 0.4f, 0.12f), new Color(1f, 0.95f, 0.5f));
-        var spin = star.AddComponent<FractureControl>();
-        spin.loopAction = FractureControl.LoopAction.Rotation;
-        spin.rPole = FractureControl.RotPole.Y;
-        spin.rotAngle = 4f;
+        SmallVisuals.Sign(go, "Question", new Vector3(0f, 1.75f, 0f), SmallVisuals.QuestionMark(), 0.9f);
         gimmick.upEffect = go.Host.Resources.Load<GameObject>(SparkleResource);
         return gimmick;
     }

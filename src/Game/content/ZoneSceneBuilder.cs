@@ -152,6 +152,9 @@ public static class ZoneSceneBuilder
         surface.Color = WaterColor;
         water.SetActive(false);
         zone.baseWater = water;
+
+        SmallVisuals.CloudShadows(root, new Vector3(0f, 0.03f, 0f), ZoneStageBuilder.FieldDepth + 8f);
+        SmallVisuals.ForestBackdrop(root, new Vector3(0f, -0.7f, ZoneStageBuilder.GateAt.Z - 7f));
         return (root, zone);
     }
 

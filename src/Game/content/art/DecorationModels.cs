@@ -72,10 +72,17 @@ public static class DecorationModels
         Part(m, PrimitiveShape.Box, new Vector3(w * 0.2f, 0.2f, -0.15f), new Vector3(w * 0.4f, 0.1f, 0.16f), DarkPlank, new Vector3(0f, -35f, -10f));
         Part(m, PrimitiveShape.Sphere, new Vector3(w * 0.32f, 0.15f, 0.25f), new Vector3(0.35f, 0.25f, 0.3f), Rubble);
         Part(m, PrimitiveShape.Sphere, new Vector3(-w * 0.38f, 0.12f, -0.2f), new Vector3(0.28f, 0.2f, 0.25f), Rubble * 0.9f);
-        Part(m, PrimitiveShape.Box, new Vector3(0f, 0.45f, 0.3f), new Vector3(0.08f, 0.9f, 0.08f), DarkPlank);
-        Part(m, PrimitiveShape.Box, new Vector3(0f, 0.85f, 0.33f), new Vector3(0.6f, 0.4f, 0.05f), new Color(0.95f, 0.88f, 0.65f));
-        Part(m, PrimitiveShape.Box, new Vector3(0f, 0.85f, 0.37f), new Vector3(0.08f, 0.28f, 0.03f), DarkPlank, new Vector3(0f, 0f, 35f));
-        Part(m, PrimitiveShape.Box, new Vector3(0.06f, 0.93f, 0.37f), new Vector3(0.2f, 0.08f, 0.03f), Metal, new Vector3(0f, 0f, 35f));
+        Part(m, PrimitiveShape.Box, new Vector3(0f, 0.5f, 0.3f), new Vector3(0.08f, 1f, 0.08f), DarkPlank);
+
+        // The sign turns once to the farm's view, so its hammer reads from where the player looks.
+        var sign = new GameObject("RepairSign");
+        sign.Transform.SetParent(m.Transform, false);
+        sign.Transform.LocalPosition = new Vector3(0f, 1.15f, 0.34f);
+        var picture = sign.AddComponent<SpriteRenderer>();
+        picture.Sprite = SmallVisuals.RepairMark();
+        picture.Billboard = false;
+        picture.Size = new Vector2(0.9f, 0.9f);
+        sign.AddComponent<BillboardStart>().mainPlayer = true;
     }
 
     private static void Body(GameObject m, int id, int level)
