@@ -64,6 +64,7 @@ public static class LobbyScene
             gimmick.gIndex = rowIds[i];
             gimmick.potStep = i;
             gimmick.models.Add(lockModel);
+            gimmick.upEffect = pot.Host.Resources.Load<GameObject>(GimmickTemplates.PotOpenResource);
         }
 
         return layer.AddComponent<LobbyPotInit>();
