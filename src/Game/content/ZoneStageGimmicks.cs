@@ -80,6 +80,27 @@ public static class ZoneStageGimmicks
         }
     }
 
+    /// <summary>The tutorial's box sub-stage: two crates past its tip's band, each with the guide's arrow over it.</summary>
+    public static void AddTutorialCrates(GameObject stage)
+    {
+        var holder = Holder(stage.GetComponent<SubZoneInit>()!);
+        foreach (var at in new[] { new Vector3(-3f, 0f, 0.5f), new Vector3(3.5f, 0f, -1.5f) })
+        {
+            var crate = GimmickTemplates.Crate(holder, "TutorialCrate", at, treasure: false);
+            var arrow = new GameObject("guideMarker");
+            arrow.Transform.SetParent(crate.Transform, false);
+            arrow.Transform.LocalPosition = new Vector3(0f, 1.9f, 0f);
+            var sprite = arrow.AddComponent<SpriteRenderer>();
+            sprite.Sprite = TutorialBuilder.ArrowDownSprite;
+            sprite.Size = new Vector2(0.9f, 0.9f);
+            sprite.SortingOrder = 3;
+            var bob = arrow.AddComponent<FractureControl>();
+            bob.loopAction = FractureControl.LoopAction.Updown;
+            bob.rPole = FractureControl.RotPole.Y;
+            crate.guideMarker = arrow;
+        }
+    }
+
     private static GameObject Holder(SubZoneInit stage)
     {
         var holder = new GameObject(GimmicksName);
