@@ -27,13 +27,16 @@ public class MovingUvSelf : Component
 
     private MeshRenderer? mesh;
 
+    // A look of its own: drawing the game's random source here would shift every draw the battle makes after it.
+    private uint look = 0x5EED;
+
     protected override void OnFirstFrame()
     {
         mesh = GetComponent<MeshRenderer>();
         switch (useType)
         {
             case UseType.Cloud:
-                tileOffsetX = Host.Random.Range(0f, 10f);
+                tileOffsetX = Scatter.Next(ref look) * 10f;
                 break;
             case UseType.ScreenEffect:
                 CallLater(nameof(ScreenEffectStep), 1f);
@@ -56,11 +59,11 @@ public class MovingUvSelf : Component
                 timeTick += dt * windDir;
                 if (timeTick > 3f)
                 {
-                    windDir = Host.Random.Range(-4f, -1f);
+                    windDir = -1f - (Scatter.Next(ref look) * 3f);
                 }
                 else if (timeTick < -3f)
                 {
-                    windDir = Host.Random.Range(1f, 4f);
+                    windDir = 1f + (Scatter.Next(ref look) * 3f);
                 }
 
                 var a = MathF.Sin(timeTick);

@@ -79,7 +79,7 @@ public sealed class RouletteRoadTests
         using var player = new FarmPlayer(PlayMode.Offline);
         player.Server.World.Register(GateRoadTests.Neighbour);
         // A sub-stage's box is its lucky one about a time in three: this seed's first sub-stage has it.
-        using var game = player.OpenFarm(seed: 3);
+        using var game = player.OpenFarm(seed: 2);
         GateRoadTests.ToReadyPanel(game, PlayMode.Offline);
         game.Tap("Start");
         game.WaitUntil(() => game.ScreenRectOf("UnitSlot0") != null, "the unit slots", 900);

@@ -13,8 +13,8 @@ public sealed class WorldObjectRoadTests
     // A sub-stage's box is its lucky one about a time in three, and a run has a bonus sub-stage one
     // time in five: each seed below draws the case's object (the two modes draw differently).
     [Theory]
-    [RoadCase(PlayMode.Offline, 3)]
-    [RoadCase(PlayMode.Online, 10)]
+    [RoadCase(PlayMode.Offline, 2)]
+    [RoadCase(PlayMode.Online, 13)]
     public void A_crate_and_the_lucky_box_are_broken_by_taps_and_pay_out(PlayMode mode, int seed)
     {
         using var player = BattleRoadTests.PlayerAtTheGate(mode);
@@ -45,7 +45,7 @@ public sealed class WorldObjectRoadTests
     }
 
     [Theory]
-    [RoadCase(PlayMode.Offline, 2)]
+    [RoadCase(PlayMode.Offline, 13)]
     [RoadCase(PlayMode.Online, 6)]
     public void The_bonus_sub_stage_behind_the_portal_is_cleared_by_tapping_its_chests(PlayMode mode, int seed)
     {
