@@ -144,8 +144,17 @@ def monsters():
     # Visitors that wander onto the farm (boxes are shattered for a reward).
     rows.append(_monster(3801, "Supply Crate", 6, 0, 0, 0, EARTH, 0, 1, "visitor_crate", "", spawn=""))
     rows.append(_monster(3802, "Seed Barrel", 8, 0, 0, 0, WATER, 0, 1, "visitor_barrel", "", spawn=""))
+    # What friends leave on the farm: a heap that is swept apart and a flower that is picked.
+    rows.append(_monster(3803, "Dung Heap", 6, 0, 0, 0, EARTH, 0, 1, "friend_dung", "", spawn=""))
+    rows.append(_monster(3804, "Friend's Flower", 6, 0, 0, 0, LIGHT, 0, 1, "friend_flower", "", spawn=""))
     rows.append(_monster(3811, "Wandering Mole", 104, _packed_range(15, 40), _packed_speed(10, 8), 10000, EARTH,
                          0, 0, "mon_earth_melee", "1", spawn=""))
+    # The battle zones' world objects: their body names what they break or change into ("Gimmicks/").
+    rows.append(_monster(3821, "Supply Crate", 6, 0, 0, 0, EARTH, 0, 1, "box_wood", "", spawn=""))
+    rows.append(_monster(3822, "Clay Jar", 6, 0, 0, 0, EARTH, 0, 1, "jar_clay", "", spawn=""))
+    rows.append(_monster(3823, "Bonus Chest", 6, 0, 0, 0, EARTH, 0, 1, "chest_bonus", "", spawn=""))
+    rows.append(_monster(3831, "Old Stump", 6, 0, 0, 0, EARTH, 0, 1, "stump_change", "", spawn=""))
+    rows.append(_monster(3841, "Vine Cage", 6, 0, 0, 0, EARTH, 0, 1, "cage_vine", "", spawn=""))
     # The chapter boss and its servant.
     rows.append(_monster(BOSS, "Thornback King", 112, _packed_range(25, 90), _packed_speed(12, 9), 10510, DARK,
                          0, 0, "boss_thornback", "2", [2106, 2006], [2, 2], [2014, 2009], [2, 1], modify=5,
@@ -160,7 +169,11 @@ def monster_packs():
     packs = []
     for m in monsters():
         mid = m["id"]
-        if mid in (3801, 3802, 3811):
+        if mid in (3801, 3802, 3803, 3804, 3811, 3841):
+            continue
+        if mid in (3821, 3822, 3823, 3831):
+            # Boxes always hold some gold, now and then a chip.
+            packs.append((mid, 10, 100, 101, 30))
             continue
         if mid == BOSS:
             packs += [(mid, 200, 100, 86, 50), (mid, 0, 0, 96, 20)]

@@ -104,6 +104,7 @@ public static class ClearPanelBuilder
         var pack = frame.GameObject.AddComponent<TreasureParam>();
         var glow = UiFactory.Image(frame, "BackLight", new Vector2(120f, 120f), GlowColor, HubWidgets.Face(120, 120, 60f));
         glow.Transform.SetSiblingIndex(0);
+        SmallVisuals.TurnRays(glow);
         pack.backLight = glow.GameObject;
         pack.itemImg = UiFactory.Image(frame, "ItemImg", new Vector2(70f, 70f), Color.White);
         pack.itemImg.Rect.AnchoredPosition = new Vector2(0f, 10f);

@@ -72,6 +72,7 @@ public static class FarmBaseSceneBuilder
         // Lamps at the farm's way in: lit when the farm's hour is night.
         NightLamps.Pair(root, 1.6f, 10.5f);
         FarHills(root);
+        SmallVisuals.CloudShadows(root, new Vector3(0f, 0.035f, -3f), 40f);
         root.SetActive(true);
         return root;
     }

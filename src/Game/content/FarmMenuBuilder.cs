@@ -282,5 +282,22 @@ public static class FarmMenuBuilder
         anim.AddClip(new AnimationClip(UIManager.MailEmptyClip, 0.1f)
             .AddCurve(string.Empty, CurveProperty.Scale, (0f, Vector3.One)));
         lobby.postboxObj = box;
+
+        // Letters flutter up out of the box when the mail is put away.
+        var letters = new GameObject("letters");
+        letters.Transform.SetParent(box.Transform, false);
+        letters.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
+        var burst = letters.AddComponent<ParticleEmitter>();
+        burst.PlayOnAwake = false;
+        burst.Burst = 14;
+        burst.Rate = 0f;
+        burst.Duration = 0.2f;
+        burst.StartColor = new Color(1f, 0.98f, 0.92f);
+        burst.StartLifetime = 1.2f;
+        burst.StartSpeed = 2f;
+        burst.StartSize = 0.28f;
+        burst.Spread = 0.6f;
+        burst.Gravity = new Vector3(0f, -1.5f, 0f);
+        letters.AddComponent<WaitParticle>().ps = burst;
     }
 }

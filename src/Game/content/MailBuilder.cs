@@ -22,7 +22,11 @@ public static class MailBuilder
         var (cover, frame) = EconomyWidgets.Window(root, "PostPanel", new Vector2(690f, 1100f), new Vector2(0f, -40f));
         var panel = cover.GameObject.AddComponent<PostPanel>();
         EconomyWidgets.Title(frame, "MailTitle", TitleText, 500f);
-        EconomyWidgets.Close(frame, "MailClose", panel.ClosePostPanel);
+        EconomyWidgets.Close(frame, "MailClose", () =>
+        {
+            panel.ClosePostPanel();
+            LobbyManager.instance?.postboxObj?.GetComponentInChildren<WaitParticle>(true)?.ShowClick();
+        });
 
         var view = UiFactory.Node(frame, "MailView", new Vector2(660f, 940f));
         view.AnchoredPosition = new Vector2(0f, -40f);

@@ -23,6 +23,7 @@ public static class SceneCatalog
         FarmBaseSceneBuilder.Register(host);
         UnitTemplates.Register(host);
         DropTemplates.Register(host);
+        GimmickTemplates.Register(host);
         PlaceholderScenes.Register(host);
     }
 }

@@ -110,6 +110,7 @@ public static class TutorialBuilder
         helper.guideCover = Cover(stages[2], core);
         helper.upEffect = RisingEffect();
         Trigger(stages[3], TutoTrigger.TutoType.GuideGimmick);
+        ZoneStageGimmicks.AddTutorialCrates(stages[3]);
         Trigger(stages[5], TutoTrigger.TutoType.GuideUseItem);
         return zone;
     }

@@ -42,6 +42,7 @@ public static class UnitCardBuilder
         var glow = UiFactory.Image(card, "backLight", new Vector2(300f, 300f), Glow, HubWidgets.Face(300, 300, 150f));
         glow.Rect.AnchoredPosition = new Vector2(0f, 230f);
         glow.RaycastTarget = false;
+        SmallVisuals.TurnRays(glow);
         c.backLight = glow.GameObject;
         c.newTag = BannerOf(card, "newTag", Banner);
         c.infoTag = BannerOf(card, "infoTag", InfoBanner);

@@ -14,6 +14,8 @@ public static class VisitorSceneBuilder
     public const int CrateMonster = 3801;
     public const int BarrelMonster = 3802;
     public const int MoleMonster = 3811;
+    public const int DungMonster = 3803;
+    public const int FlowerMonster = 3804;
 
     private const string Folder = "Visitors/";
 
@@ -96,7 +98,7 @@ public static class VisitorSceneBuilder
 
     private static GameObject DungHeap()
     {
-        var heap = Visitor("friend_dung", GimmickControl.ActionType.Destruct, 0, new Vector3(0.9f, 0.7f, 0.9f));
+        var heap = Visitor("friend_dung", GimmickControl.ActionType.Destruct, DungMonster, new Vector3(0.9f, 0.7f, 0.9f));
         Part(heap, "Base", PrimitiveShape.Sphere, new Vector3(0f, 0.15f, 0f), new Vector3(0.8f, 0.3f, 0.8f), Dung);
         Part(heap, "Middle", PrimitiveShape.Sphere, new Vector3(0f, 0.36f, 0f), new Vector3(0.55f, 0.26f, 0.55f), Dung * 1.1f);
         Part(heap, "Tip", PrimitiveShape.Cone, new Vector3(0f, 0.56f, 0f), new Vector3(0.3f, 0.24f, 0.3f), Dung * 1.2f);
@@ -107,7 +109,7 @@ public static class VisitorSceneBuilder
 
     private static GameObject Flower()
     {
-        var flower = Visitor("friend_flower", GimmickControl.ActionType.Change, 0, new Vector3(0.8f, 1f, 0.8f));
+        var flower = Visitor("friend_flower", GimmickControl.ActionType.Change, FlowerMonster, new Vector3(0.8f, 1f, 0.8f));
         Part(flower, "Stem", PrimitiveShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.08f, 0.7f, 0.08f), Stem);
         Part(flower, "Leaf", PrimitiveShape.Sphere, new Vector3(0.14f, 0.3f, 0f), new Vector3(0.24f, 0.06f, 0.12f), Stem);
         for (var i = 0; i < 5; i++)

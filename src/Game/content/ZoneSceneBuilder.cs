@@ -83,7 +83,9 @@ public static class ZoneSceneBuilder
         Pool(root, "Boss", 1, element, 30, zone.bossStages);
         ZoneStageBuilder.MakeBossStage(zone.bossStages[0].GameObject.GetComponent<SubZoneInit>()!);
         var bonus = Child(root, "Bonus");
-        zone.bonusStage = ZoneStageBuilder.Build(bonus, "BonusStage", 40, element).Transform;
+        var bonusStage = ZoneStageBuilder.Build(bonus, "BonusStage", 40, element);
+        ZoneStageGimmicks.MakeBonusStage(bonusStage);
+        zone.bonusStage = bonusStage.Transform;
         return Finish(root, zone);
     }
 
@@ -150,6 +152,9 @@ public static class ZoneSceneBuilder
         surface.Color = WaterColor;
         water.SetActive(false);
         zone.baseWater = water;
+
+        SmallVisuals.CloudShadows(root, new Vector3(0f, 0.03f, 0f), ZoneStageBuilder.FieldDepth + 8f);
+        SmallVisuals.ForestBackdrop(root, new Vector3(0f, -0.7f, ZoneStageBuilder.GateAt.Z - 7f));
         return (root, zone);
     }
 
@@ -160,6 +165,7 @@ public static class ZoneSceneBuilder
         {
             var stage = ZoneStageBuilder.Build(parent, name + (i + 1).ToString(CultureInfo.InvariantCulture), seed + i, element, isLong, WaterFor(seed + i, element));
             ZoneStageKinds.Add(stage, seed + i, isLong, isBoss: name == "Boss", CurrentRow());
+            ZoneStageGimmicks.Add(stage, seed + i, isLong, isBoss: name == "Boss");
             pool.Add(stage.Transform);
         }
     }

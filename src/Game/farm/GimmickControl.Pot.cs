@@ -112,6 +112,8 @@ public partial class GimmickControl
             TutoManager.AdvanceLobbyTuto();
         }
 
+        PlayUpEffect();
+
         UIManager.instance?.InitPotPanel(this);
         if (GameInstance.Peek() != null)
         {

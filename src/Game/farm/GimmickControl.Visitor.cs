@@ -168,7 +168,12 @@ public partial class GimmickControl
         GameObject.Destroy(GameObject);
     }
 
-    public void BoidMonsterDead() => GetBoidDrop(true);
+    /// <summary>A struck visitor monster gives its gift and dies.</summary>
+    public void BoidMonsterDead()
+    {
+        GetBoidDrop(true);
+        GameObject.GetComponent<UnitFSM>()?.CallDeadEvent();
+    }
 
     private void Leave(bool mon)
     {

@@ -62,8 +62,6 @@ public partial class GimmickControl : Component
     public int gIndex;
     public GameObject? marker;
 
-    /// <summary>What a struck object leaves where it stood: its shattered or changed copy.</summary>
-    public GameObject? actionObject;
     public List<GameObject?> models = new();
     public Vector3 upEffOffset;
     public int curPay;
@@ -92,6 +90,8 @@ public partial class GimmickControl : Component
                 models[i]?.SetActive(false);
             }
         }
+
+        PrepareShared();
     }
 
     protected override void OnFirstFrame()
@@ -104,7 +104,16 @@ public partial class GimmickControl : Component
         isHome = Links.IsHome();
         upEffOffset = new Vector3(0f, 0.5f, 0f);
         marker?.SetActive(false);
-        LoadGimmick();
+
+        // A test scene places its objects after the zone's own set-up has run.
+        if (GameManager.instance?.GetTestMode() == true)
+        {
+            CallLater(nameof(LoadGimmick), 1f);
+        }
+        else
+        {
+            LoadGimmick();
+        }
     }
 
     /// <summary>Binds the kind's action and prepares the object for it.</summary>
@@ -132,13 +141,24 @@ public partial class GimmickControl : Component
                 gRun = BoidMonsterDead;
                 break;
             case ActionType.LobbyDeco:
-                gRun = () => Links.OpenDecoMenu(this);
+                gRun = RunDecoMenu;
+                InitDecoMenu();
                 break;
             case ActionType.Destruct:
                 gRun = SpawnFracturedObject;
+                PrepareBreakable();
                 break;
             case ActionType.Change:
                 gRun = SpawnChangeObject;
+                PrepareBreakable();
+                break;
+            case ActionType.SpawnTrigger:
+                gRun = SpawnUnitObject;
+                LoadActionObject();
+                break;
+            case ActionType.LuckyBox:
+                gRun = LuckyBoxAction;
+                PrepareLuckyBox();
                 break;
             default:
                 gRun = EmptyAction;

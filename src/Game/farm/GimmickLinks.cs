@@ -18,8 +18,6 @@ public sealed class GimmickLinks
     /// <summary>A tapped structure shows what its state offers.</summary>
     public Action<GimmickControl> OpenStructMenu { get; set; } = static gc => gc.structRole?.RunStructMenu();
 
-    public Action<GimmickControl> OpenDecoMenu { get; set; } = static _ => NotBuilt.Warn("decorations");
-
     /// <summary>
     /// A locked pot's board: its unlock leads to the price question, whose yes reaches
     /// <see cref="GimmickControl.RunUnlockPot"/>.

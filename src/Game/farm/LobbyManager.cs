@@ -16,7 +16,7 @@ public class LobbyManager : Component
     public GameObject? postboxObj;
     public GameObject? portal;
     public LobbyPotInit? potManager;
-    public Component? decoManager;
+    public LobbyDecoInit? decoManager;
     public Component? structManager;
     public GameObject? tutoPot;
     public GameObject? tutoOffice;

@@ -20,6 +20,9 @@ public static class LobbyScene
         var root = new GameObject("LobbyManager").AddComponent<LobbyManager>();
         root.potManager = BuildPotLayer(PlantRowIds());
         root.structManager = LobbyStructScene.Build();
+
+        // After the structures: their manager starts the restore points afresh, the decorations add theirs.
+        root.decoManager = LobbyDecoScene.Build();
         return root;
     }
 
@@ -61,6 +64,7 @@ public static class LobbyScene
             gimmick.gIndex = rowIds[i];
             gimmick.potStep = i;
             gimmick.models.Add(lockModel);
+            gimmick.upEffect = pot.Host.Resources.Load<GameObject>(GimmickTemplates.PotOpenResource);
         }
 
         return layer.AddComponent<LobbyPotInit>();

@@ -94,64 +94,8 @@ public partial class LobbyStructGimmick
         sound?.PlayStructShortSound();
     }
 
-    /// <summary>The panel of a special structure; a kind without one keeps the selection.</summary>
-    public void ShowGimmickStructMenu()
-    {
-        var hub = UIManager.instance;
-        if (stType == StructType.GateEast && hub?.weeklyPanel is { } weekly)
-        {
-            weekly.ShowWeeklyPanel();
-            GimmickControl.CloseCurrentMenu();
-            return;
-        }
-
-        if (stType == StructType.NoticeBoard && UIManager.instance?.rankingPanel is { } ranking)
-        {
-            ranking.ShowRankingBoard();
-            GimmickControl.CloseCurrentMenu();
-            return;
-        }
-
-        if (stType == StructType.Roulette && hub?.roulettePanel is { } wheel)
-        {
-            wheel.ShowRoulette(RoulettePanel.RouletteType.FriendPoint);
-            GimmickControl.CloseCurrentMenu();
-            return;
-        }
-
-        if (stType == StructType.PostBox && hub?.postPanel is { } mail)
-        {
-            mail.ShowPostPanel();
-            GimmickControl.CloseCurrentMenu();
-            return;
-        }
-
-        if (stType == StructType.MergeSeed && UIManager.instance is { plantPanel: { } bag, changePanel: { } merge })
-        {
-            bag.ShowPanel(PlantControl.PanelType.MergeSeed);
-            merge.InitRevolutionPanel(true);
-            GimmickControl.CloseCurrentMenu();
-            return;
-        }
-
-        var missing = stType switch
-        {
-            StructType.Roulette => "friend-point roulette",
-            StructType.MergeSeed => "seed window (merge page)",
-            StructType.GateEast => "weekly-zone panel",
-            StructType.PostBox => "mail panel",
-            StructType.NoticeBoard => "ranking board",
-            _ => null,
-        };
-        if (missing == null)
-        {
-            return;
-        }
-
-        // A farm scene built without that panel (a test's scene): said, and the selection let go.
-        DebugUtil.LogWarning("This farm has no " + missing);
-        GimmickControl.CloseCurrentMenu();
-    }
+    /// <summary>The panel of a special structure, which the hub opens.</summary>
+    public void ShowGimmickStructMenu() => UIManager.instance?.ShowGimmickStructMenu(stType, unlockLv, guParam.pay);
 
     private void OpenCraftPanel(int elapsed) => UIManager.instance?.craftPanel?.ShowCraftPanel(structStep, gIndex, stType, elapsed);
 

@@ -39,8 +39,8 @@ public sealed partial class MessagePanel
                 noticeAction = HideMessagePanel;
                 break;
             case NoticeType.BonusProduct:
-                // The bonus cards are the shop's; the heading and the group show here.
                 SetText(alarmT, Text(1020021));
+                FillBonusCards(bonusId);
                 SubTexts(2);
                 noticeAction = HideMessagePanel;
                 break;

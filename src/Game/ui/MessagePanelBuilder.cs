@@ -114,6 +114,11 @@ public static class MessagePanelBuilder
             group.AnchoredPosition = new Vector2(0f, 20f);
             HubWidgets.Label(group, "Line0", new Vector2(0f, 80f), new Vector2(560f, 120f), 30f, HubWidgets.Ink);
             HubWidgets.Label(group, "Line1", new Vector2(0f, -60f), new Vector2(560f, 120f), 28f, HubWidgets.Ink);
+            if (g == 2)
+            {
+                BonusCards(panel, group);
+            }
+
             group.GameObject.SetActive(false);
             groups.Add(group.GameObject);
         }
@@ -121,5 +126,33 @@ public static class MessagePanelBuilder
         panel.alarmSubTs = [.. groups];
         panel.noticeBtn = HubWidgets.Button(face, "NoticeBtn", new Vector2(0f, -210f), ButtonSize, HubWidgets.OkColor, panel.RunNotice);
         face.GameObject.SetActive(false);
+    }
+
+    // A row of bonus cards: a seed's face, its count or its rank-cap stars; a tap tells what it is.
+    private static void BonusCards(MessagePanel panel, Component group)
+    {
+        const int cards = 4;
+        const float size = 120f;
+        for (var j = 0; j < cards; j++)
+        {
+            var card = HubWidgets.Button(group, "BonusCard" + j, new Vector2((j - ((cards - 1) / 2f)) * MessagePanel.BonusCardStep, -10f), new Vector2(size, size + 20f), HubWidgets.Cream, static () => { });
+            var info = card.AddComponent<BonusSeedInfo>();
+            card.GetComponent<UiButton>()!.AddListener(() => panel.ShowBonusSeed(info));
+            info.face = UiFactory.Image(card.GetComponent<UiRect>()!, "face", new Vector2(size - 24f, size - 24f), Color.White);
+            info.face.Rect.AnchoredPosition = new Vector2(0f, 10f);
+            info.face.RaycastTarget = false;
+            info.numT = HubWidgets.Label(card.GetComponent<UiRect>()!, "numT", new Vector2(0f, -52f), new Vector2(size, 32f), 24f, HubWidgets.Ink);
+            var stars = new UiImage?[5];
+            for (var k = 0; k < stars.Length; k++)
+            {
+                var star = UiFactory.Image(card.GetComponent<UiRect>()!, "star" + k, new Vector2(20f, 20f), Color.White, UnitPictures.Star);
+                star.Rect.AnchoredPosition = new Vector2((k - 2) * 20f, -52f);
+                star.RaycastTarget = false;
+                stars[k] = star;
+            }
+
+            info.stars = stars;
+            card.SetActive(false);
+        }
     }
 }

@@ -25,7 +25,14 @@ public sealed partial class UIManager
         }
     }
 
-    public void UpgradeLobbyDecoConfirm() => NotBuilt.Warn("decoration repair (GimmickControl.RunUpgradeDeco)");
+    /// <summary>The repair question's yes: the selected decoration takes its step (it checks the gold itself).</summary>
+    public void UpgradeLobbyDecoConfirm()
+    {
+        if (CurrentGimmickControl is { aType: GimmickControl.ActionType.LobbyDeco } deco)
+        {
+            deco.RunUpgradeDeco();
+        }
+    }
 
     private IEnumerator RunLobbyStart()
     {

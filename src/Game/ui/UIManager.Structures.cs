@@ -33,9 +33,9 @@ public sealed partial class UIManager
     /// <summary>The repair question of the selected decoration.</summary>
     public void UpgradeLobbyDeco()
     {
-        if (CurrentGimmickControl is { aType: GimmickControl.ActionType.LobbyDeco })
+        if (CurrentGimmickControl is { aType: GimmickControl.ActionType.LobbyDeco } deco)
         {
-            NotBuilt.Warn("decoration repair (GimmickControl.decoUpgradePay, RunUpgradeDeco)");
+            msgPanel?.ShowMessagePanel(MessagePanel.State.RepairGimmick, deco.GetCurrentDecoUpgradePay());
         }
 
         LiveBoard?.HideStructInfo(false);

@@ -207,7 +207,14 @@ public partial class GameManager
         {
             if (gmk.Exists() && gmk.ActiveSelf)
             {
-                GameObject.Destroy(gmk);
+                if (gmk.GetComponent<GimmickControl>() is { } left)
+                {
+                    left.SetDisappear();
+                }
+                else
+                {
+                    GameObject.Destroy(gmk);
+                }
             }
         }
 
@@ -233,9 +240,9 @@ public partial class GameManager
                 if (!isLastStage)
                 {
                     hub?.ShowResult(ResultStageCleared);
-                    if (luckyBox.Exists())
+                    if (luckyBox.Exists() && luckyBox!.GetComponent<GimmickControl>() is { } box)
                     {
-                        luckyBox!.SetActive(true);
+                        box.SpawnLuckBox();
                     }
                 }
                 else if (GodBody())

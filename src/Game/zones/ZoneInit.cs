@@ -388,10 +388,11 @@ public partial class ZoneInit : Component
             DebugUtil.LogWarning("Zone " + curZoneID + " has no sub-stage at entrance " + curEnt + " (its run has " + stages.Count + ")");
         }
 
-        var packs = DropCarriersUnder(current);
+        var packs = TreasuresUnder(current);
         var cam = CameraControl();
         if (uType == UseType.Main)
         {
+            packs += DropCarriersUnder(current);
             if (isLast && param is { named: > 0 })
             {
                 cam?.SetPreviewText(2);
@@ -420,6 +421,10 @@ public partial class ZoneInit : Component
     // Each point spawner's core and monsters share one drop pack of the sub-stage.
     private static int DropCarriersUnder(Transform? stage) =>
         stage == null ? 0 : stage.GameObject.GetComponentsInChildren<PointSpawner>(includeInactive: true).Count();
+
+    // Each treasure object carries a share of its own.
+    private static int TreasuresUnder(Transform? stage) =>
+        stage == null ? 0 : stage.GameObject.GetComponentsInChildren<GimmickControl>(includeInactive: true).Count(g => g.isTreasure);
 
     private int HourOfDay()
     {

@@ -15,8 +15,12 @@ public sealed class UnitTemplateTests : IDisposable
     {
         game.Boot();
         var data = GameInstance.DataManager;
+        // A world object's row names what it breaks or changes into; every other row is a unit.
+        bool IsWorldObject(int id) => game.Host.Resources.Load<GameObject>(GimmickControl.GimmicksFolder + data.LoadMonsterBodyFromCSV(id))?.GetComponent<ExplodeShatter>() != null;
+        var objects = ContentsManager.Monsters!.monsters.Where(m => IsWorldObject(m.id) && !game.Host.Resources.Contains<GameObject>(UnitTemplates.MonstersFolder + m.body)).ToList();
+        Assert.NotEmpty(objects);
         var paths = ContentsManager.Companions!.companions.Select(c => (UnitTemplates.CompanionsFolder + data.LoadPlayerBodyFromCSV(c.id), false))
-            .Concat(ContentsManager.Monsters!.monsters.Select(m => (UnitTemplates.MonstersFolder + data.LoadMonsterBodyFromCSV(m.id), true)))
+            .Concat(ContentsManager.Monsters!.monsters.Except(objects).Select(m => (UnitTemplates.MonstersFolder + data.LoadMonsterBodyFromCSV(m.id), true)))
             .Distinct()
             .ToList();
         Assert.NotEmpty(paths);

@@ -60,6 +60,13 @@ public class GimmickTests
         var closed = new List<GimmickControl>();
         GimmickLinks.Current.OpenStructMenu = opened.Add;
         GimmickLinks.Current.CloseMenu = closed.Add;
+        // The farm's decorations stand behind the open ground once the view eases toward the
+        // selection; this is about the structure and the ground alone.
+        foreach (var deco in f.Host.FindObjectsOfType<GimmickControl>().Where(g => g.aType == GimmickControl.ActionType.LobbyDeco))
+        {
+            deco.GameObject.SetActive(false);
+        }
+
         var gimmick = AddGimmick(f, GimmickControl.ActionType.LobbyStruct, WorldInputFixture.OpenGround);
         Assert.Equal(GimmickControl.GimmickTag, gimmick.Tag);
         Assert.False(gimmick.IsMarkerShown);
@@ -71,6 +78,7 @@ public class GimmickTests
         Assert.Same(gimmick.GameObject, UIManager.instance!.curGimmick);
 
         f.Host.RunFrames(10);
+
         f.Pointer.Tap(f.Screen(WorldInputFixture.OtherGround));
 
         Assert.Equal([gimmick], closed);
@@ -90,8 +98,13 @@ public class GimmickTests
         var gimmick = go.AddComponent<GimmickControl>();
         gimmick.aType = kind;
         gimmick.marker = marker;
-        // A pot reads its row of the structure table when it loads.
-        gimmick.gIndex = kind == GimmickControl.ActionType.LobbyPot ? 25301 : 0;
+        // A pot or a decoration reads its row of the structure table when it loads.
+        gimmick.gIndex = kind switch
+        {
+            GimmickControl.ActionType.LobbyPot => 25301,
+            GimmickControl.ActionType.LobbyDeco => DecorationModels.Fence,
+            _ => 0,
+        };
         f.Host.RunFrames(2);
         return gimmick;
     }

@@ -258,7 +258,16 @@ public sealed class BattleRoadTests : IDisposable
         return root!;
     }
 
-    /// <summary>The sub-stage's own monsters, then its cores, as its spawners placed them, each struck down.</summary>
+    /// <summary>The bonus counter of the sub-stage being played, when it is the bonus one.</summary>
+    internal static BonusCount? BonusOf(PlayGame game)
+    {
+        game.Frames(1);
+        return GameManager.instance?.curZoneBase is { } root && root.curEnt >= 0 && root.curEnt < root.stages.Count
+            ? root.stages[root.curEnt].GameObject.GetComponentInChildren<BonusCount>(true)
+            : null;
+    }
+
+    /// <summary>The sub-stage's own monsters, then its cores, as its spawners placed them, each struck down; a bonus sub-stage's chests broken.</summary>
     internal static void StrikeCores(PlayGame game)
     {
         // A guide that holds a core back lets it out when the avatar walks into it.
@@ -271,10 +280,30 @@ public sealed class BattleRoadTests : IDisposable
             }
         }
 
+        // A bonus sub-stage has no cores: its chests are its goal.
+        if (BonusOf(game) is { } bonus)
+        {
+            game.WaitUntil(() => bonus.sumCount > 0, "the bonus sub-stage's chests", 300);
+            game.WaitUntil(() => ItemManager.instance is { dData.monIndexs.Count: > 0 }, "the sub-stage's drops", 300);
+            foreach (var chest in bonus.gimmicks.ToArray())
+            {
+                chest.GetComponent<GimmickControl>()?.RunGimmickAction();
+            }
+
+            return;
+        }
+
         game.WaitUntil(() => GameManager.instance is { coreTargets.Count: > 0 }, "the sub-stage's cores", 900);
         // The drops are shared out over the monsters a moment after the sub-stage opens.
         game.WaitUntil(() => ItemManager.instance is { dData.monIndexs.Count: > 0 }, "the sub-stage's drops", 300);
         var gm = GameManager.instance!;
+
+        // The breakable objects carry their share of the drops: they go first, as a clear takes those left.
+        foreach (var box in gm.gimmicks.ToArray())
+        {
+            box.GetComponent<GimmickControl>()?.RunGimmickAction();
+        }
+
         var cores = gm.coreTargets.Select(t => t.GameObject).ToArray();
         foreach (var unit in gm.monsters.Except(cores).Concat(cores).ToArray())
         {

@@ -95,10 +95,10 @@ public sealed class FarmPlayer : IDisposable
     }
 
     /// <summary>A new run of the game on this player's data root (and server).</summary>
-    public PlayGame Start(FixedClock? clock = null) => new(Data, Mode, server, clock: clock);
+    public PlayGame Start(FixedClock? clock = null, int seed = 7) => new(Data, Mode, server, seed, clock);
 
     /// <summary>Starts the game and goes from the title to the farm as the player does.</summary>
-    public PlayGame OpenFarm(FixedClock? clock = null) => ToFarm(Start(clock));
+    public PlayGame OpenFarm(FixedClock? clock = null, int seed = 7) => ToFarm(Start(clock, seed));
 
     /// <summary>From the title to the farm as the player goes, the arrival's notices closed.</summary>
     internal static PlayGame ToFarm(PlayGame game)

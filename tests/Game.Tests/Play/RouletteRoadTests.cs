@@ -73,12 +73,13 @@ public sealed class RouletteRoadTests
         farm.Player.AssertOfflineSentNothing();
     }
 
-    [RoadFact(Waits = "the sub-stage's lucky box in a battle zone (GimmickControl.LuckyBoxAction, the battle's world objects)")]
+    [RoadFact]
     public void A_won_sub_stages_lucky_box_offers_an_advert_whose_wheel_arms_the_battle()
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         player.Server.World.Register(GateRoadTests.Neighbour);
-        using var game = player.OpenFarm();
+        // A sub-stage's box is its lucky one about a time in three: this seed's first sub-stage has it.
+        using var game = player.OpenFarm(seed: 2);
         GateRoadTests.ToReadyPanel(game, PlayMode.Offline);
         game.Tap("Start");
         game.WaitUntil(() => game.ScreenRectOf("UnitSlot0") != null, "the unit slots", 900);
@@ -88,16 +89,7 @@ public sealed class RouletteRoadTests
 
         game.TapWorld("LuckyBox");
         game.WaitForText("Watch a short advert for a reward?");
-        game.Tap("OK");
-        game.WaitUntil(() => !game.Shows("Advert"), "the advert to end", 300);
-        game.WaitForText("Spin the lucky wheel!");
-        game.Tap("Spin");
-        game.WaitForButton("Stop", 60);
-        game.Tap("Stop");
-        game.WaitForText("You", 600);
-        game.Tap("CloseBtn");
-        game.WaitUntil(() => GameInstance.ItemDataManager.GetBattlePotionNum > 0 || GameInstance.ItemDataManager.GetBattleBuffs().atkPowerB > 0
-            || GameInstance.DataManager.battleHp > 0, "the prize in the battle");
+        WorldObjectRoadTests.WatchTheAdvertAndSpin(game);
     }
 
     // The counters a prize can raise, and the battle items it can add (they have no counter on the farm).

@@ -290,7 +290,7 @@ public sealed class TutorialTapRoadTests : IDisposable
     /// to stop): the drawn pad when the options show it, otherwise the keyboard's arrows, which a
     /// new player's first battle offers (its options board is not there yet).
     /// </summary>
-    private static void Walk(PlayGame game, Vector3 to, float reach, int maxFrames, Func<bool>? stop = null)
+    internal static void Walk(PlayGame game, Vector3 to, float reach, int maxFrames, Func<bool>? stop = null)
     {
         game.WaitUntil(() => GamePad.instance != null, "the stick", 300);
         var pad = GamePad.instance!.joystick is { IsActiveAndEnabled: true } ? game.ScreenRectOf("GamePad") : null;

@@ -241,21 +241,8 @@ public sealed class WeeklyRoadTests
 /// <summary>Winning a stage's sub-stages as the fight would end them: every monster, then every core, struck down.</summary>
 internal static class Fights
 {
-    /// <summary>The shown sub-stage's monsters and then its cores struck down, once its drops are shared out.</summary>
-    public static void StrikeSubStage(PlayGame game)
-    {
-        game.WaitUntil(() => GameManager.instance is { coreTargets.Count: > 0 }, "the sub-stage's cores", 900);
-        game.WaitUntil(() => ItemManager.instance is { dData.monIndexs.Count: > 0 }, "the sub-stage's drops", 300);
-        var gm = GameManager.instance!;
-        var cores = gm.coreTargets.Select(t => t.GameObject).ToArray();
-        foreach (var unit in gm.monsters.Except(cores).Concat(cores).ToArray())
-        {
-            if (unit.Exists() && unit.ActiveSelf && unit.GetComponent<CharacterParams>() is { isDead: false } p)
-            {
-                p.SetEnemyAttack(100000, 11, null);
-            }
-        }
-    }
+    /// <summary>The shown sub-stage won as a battle road wins it: monsters, then cores, or a bonus sub-stage's chests.</summary>
+    public static void StrikeSubStage(PlayGame game) => BattleRoadTests.StrikeCores(game);
 
     public static void WinAllSubStages(PlayGame game, int steps)
     {

@@ -52,14 +52,6 @@ public sealed partial class TestGameServer
             Pot(c, q.potIdx);
             return Ok(new WWWPacketPotBuffRes { potIdx = q.potIdx, buffUt = c.Now + 3600 });
         };
-        r["deco-upgrade"] = c =>
-        {
-            var q = c.Read<WWWPacketDecoUpgrade>();
-            Require(c.Me.Decos.TryGetValue(q.decoId, out var level), TestServerErrors.NotFound);
-            Pay(c, 100);
-            c.Me.Decos[q.decoId] = ++level;
-            return Ok(new WWWPacketDecoUpgradeRes { decoId = q.decoId, decoLv = level, gold = c.Me.Gold, homeBuff = -1 });
-        };
         r["boid"] = c =>
         {
             Require(c.Read<WWWPacketBoid>().seq == 0, TestServerErrors.BadRequest);

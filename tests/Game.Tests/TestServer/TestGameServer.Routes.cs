@@ -22,6 +22,7 @@ public sealed partial class TestGameServer
         AddFarmRoutes(routes);
         AddSeedRoutes(routes);
         AddStructureRoutes(routes);
+        AddDecorationRoutes(routes);
         AddBattleRoutes(routes);
         AddSocialRoutes(routes);
         AddRewardRoutes(routes);

@@ -86,8 +86,9 @@ public sealed class FightWindowTests : IDisposable
 
             var planted = gm.companions.Where(c => c.Exists() && c.ActiveInHierarchy).ToList();
             Assert.NotEmpty(planted);
-            // Fire sprouts: red bulbs on the meadow.
-            var red = planted.Count(c => IsRed(Pixel(png, camera.WorldToScreenPoint(c.Transform.Position + new Vector3(0f, 0.75f, 0f)))));
+            // Fire sprouts: red bulbs on the meadow, read around the bulb (a unit's alert mark may
+            // hang over its top).
+            var red = planted.Count(c => RedNear(png, camera.WorldToScreenPoint(c.Transform.Position + new Vector3(0f, 0.6f, 0f)), 14));
             Assert.True(red >= 1, "no planted sprout drawn among " + planted.Count);
         }
         finally
@@ -99,6 +100,22 @@ public sealed class FightWindowTests : IDisposable
     private static bool IsCoin(Color c) => c.R > 0.55f && c.G > 0.35f && c.B < c.G * 0.75f;
 
     private static bool IsRed(Color c) => c.R > c.G + 0.2f && c.R > c.B + 0.2f;
+
+    private static bool RedNear(RlImage image, Vector3 screenUp, int radius)
+    {
+        for (var dy = -radius; dy <= radius; dy += 2)
+        {
+            for (var dx = -radius; dx <= radius; dx += 2)
+            {
+                if (IsRed(Pixel(image, screenUp + new Vector3(dx, dy, 0f))))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
 
     private static Color Pixel(RlImage image, Vector3 screenUp)
     {

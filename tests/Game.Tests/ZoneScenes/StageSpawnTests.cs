@@ -31,11 +31,12 @@ public sealed class StageSpawnTests
             Assert.True(SpawnField.InWorld(sp.basePrefab));
         }
 
-        // Every core is a core target (a spot stage's spots too), and the sub-stage's drops are shared over its point cores.
+        // Every core is a core target (a spot stage's spots too), and the sub-stage's drops are shared over its point cores and treasures.
         var spots = gm.spawners.OfType<SpotSpawner>().Sum(s => s.fixPos.Count);
         Assert.All(gm.spawners.OfType<SpotSpawner>(), s => Assert.Equal(Math.Min(row.length, 5), s.fixPos.Count));
         Assert.Equal(points.Count + spots, gm.GetCoreNum());
-        Assert.Equal(points.Count, ItemManager.instance!.dData.drops.Count);
+        var treasures = root.stages[root.curEnt].GameObject.GetComponentsInChildren<GimmickControl>(true).Count(g => g.isTreasure);
+        Assert.Equal(points.Count + treasures, ItemManager.instance!.dData.drops.Count);
         Assert.All(gm.monsters, m => Assert.Equal(Spawner.MonsterContainerName, m.Transform.Parent!.GameObject.Name));
     }
 
@@ -48,6 +49,12 @@ public sealed class StageSpawnTests
         EarnItem Earn() => GameInstance.ItemDataManager.GetEarnRewards();
         // The fight starts once the drop keys are registered, two seconds after the zone root came.
         Assert.True(field.Run(() => gm.spawners.All(s => s.IsMade) && ItemManager.instance!.dData.monIndexs!.Count > 0, 90));
+
+        // The sub-stage's breakable objects carry part of its share: they are broken first, as a clear takes the ones left.
+        foreach (var box in gm.gimmicks.ToList())
+        {
+            box.GetComponent<GimmickControl>()!.RunGimmickAction();
+        }
 
         // Kill whatever stands, again and again, for half a minute of play.
         for (var i = 0; i < 30 * 30; i++)

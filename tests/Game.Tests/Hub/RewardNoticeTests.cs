@@ -1,0 +1,19 @@
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.Hub;
+
+/// <summary>The hub's reward notices reach the message box of the scene they are shown in.</summary>
+public sealed class RewardNoticeTests : IDisposable
+{
+    private readonly HubFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_reward_notices_reach_the_box_of_the_scene()
+    {
+        new MetaLinks().ShowAddItemNotice("Seed Bag", 3);
+
+        Assert.True(game.Box.Shown);
+    }
+}
