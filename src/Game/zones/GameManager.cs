@@ -125,6 +125,14 @@ public partial class GameManager : Component
 
     public void ShowPlayGuide()
     {
+        // The guide stops game time, and the entry fade runs on game time: shown under the fade it
+        // would hold the fade's cover over its own buttons for good.
+        if (FadeInOut.OnMainCamera() is { CoverShown: true })
+        {
+            CallLater(nameof(ShowPlayGuide), 0.1f);
+            return;
+        }
+
         switch (pType)
         {
             case PlayType.StoneCollect:
