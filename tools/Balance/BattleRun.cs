@@ -23,7 +23,8 @@ public sealed record BattleOutcome(
     IReadOnlyList<float> ClearHp,
     int Exceptions,
     string? FirstException,
-    string Taps = "");
+    string Taps = "",
+    string Damage = "");
 
 /// <summary>One battle played headless to its end (a win, a defeat, or the frame limit) under a policy.</summary>
 public sealed class BattleRun
@@ -43,6 +44,7 @@ public sealed class BattleRun
     private float hpLeft;
     private int frames;
     private HandPolicy? hand;
+    private readonly DamageLedger ledger = new();
 
     /// <summary>Plays <paramref name="deck"/>'s stage with seed <paramref name="seed"/>.</summary>
     public static BattleOutcome Play(Deck deck, Policy policy, int seed, int maxFrames = MaxFrames)
@@ -83,7 +85,7 @@ public sealed class BattleRun
     {
         var thrown = game.Log.Exceptions;
         var taps = hand == null ? string.Empty : $"taps: {hand.EnemyTaps} enemy, {hand.SlotTaps} slot, {hand.PotionTaps} potion";
-        return new BattleOutcome(deck.Zone, policy, seed, won, how, hpLeft, seconds, frames, clearHp, thrown.Count, thrown.FirstOrDefault(), taps);
+        return new BattleOutcome(deck.Zone, policy, seed, won, how, hpLeft, seconds, frames, clearHp, thrown.Count, thrown.FirstOrDefault(), taps, ledger.Describe());
     }
 
     // After every frame: a sub-stage's clear (the avatar's HP then), the battle's end.
@@ -96,6 +98,7 @@ public sealed class BattleRun
         }
 
         var life = gm.mainPlayer?.GetComponent<CharacterParams>();
+        ledger.Observe(gm);
         if (Trace && frames % 150 == 0)
         {
             Console.WriteLine(Tracer.Describe(frames, gm));
@@ -112,16 +115,18 @@ public sealed class BattleRun
             return;
         }
 
-        if (gm.isClear && gm.isLastStage)
+        // A clear at the moment the avatar falls is the avatar's defeat.
+        var fell = life is { isDead: true } or null;
+        if (gm.isClear && gm.isLastStage && !fell)
         {
             won = true;
             end = "won";
             hpLeft = clearHp.Count > 0 ? clearHp[^1] : 0f;
         }
-        else if (!gm.isClear)
+        else if (!gm.isClear || fell)
         {
             lost = true;
-            end = life is { isDead: true } or null ? "fell" : "time over";
+            end = fell ? "fell" : "time over";
         }
     }
 }

@@ -10,8 +10,9 @@ namespace Mossvale.Balance;
 public static class Program
 {
     private const string Usage = """
-        usage: dotnet run -c Release --project tools/Balance -- [--seeds N] [--stage ID]... [--policy hand|auto] [--jobs N] [--runs] [--progression]
+        usage: dotnet run -c Release --project tools/Balance -- [--seeds N | --seed K] [--stage ID]... [--policy hand|auto] [--jobs N] [--runs] [--progression]
           --seeds N       seeds 1..N per stage and policy (default 20)
+          --seed K        only seed K
           --stage ID      only this stage (991 is the tutorial battle); may be given more than once
           --policy P      only this policy
           --jobs N        battles played at once (default 4)
@@ -57,7 +58,7 @@ public static class Program
                     continue;
                 }
 
-                var outcomes = Harness.PlaySeeds(deck, policy, options.Seeds, options.Jobs);
+                var outcomes = Harness.PlaySeeds(deck, policy, options.Seeds, options.Jobs, options.FirstSeed);
                 if (options.Runs)
                 {
                     foreach (var o in outcomes)
@@ -85,6 +86,8 @@ public static class Program
 
         public int Jobs { get; private set; } = 4;
 
+        public int FirstSeed { get; private set; } = 1;
+
         public HashSet<int> Stages { get; } = [];
 
         public List<Policy> Policies { get; private set; } = [Policy.Hand, Policy.Auto];
@@ -105,6 +108,10 @@ public static class Program
                 {
                     case "--seeds" when Positive(Next()) is { } n:
                         options.Seeds = n;
+                        break;
+                    case "--seed" when Positive(Next()) is { } n:
+                        options.FirstSeed = n;
+                        options.Seeds = 1;
                         break;
                     case "--jobs" when Positive(Next()) is { } n:
                         options.Jobs = n;
