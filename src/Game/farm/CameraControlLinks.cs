@@ -23,12 +23,12 @@ public sealed class CameraControlLinks
         return GameManager.instance?.GetTestMode() != true && GameInstance.UserDataManager.LobbyTuto >= 2;
     };
 
-    /// <summary>The flight ended: joystick by the saved setting, the auto button shows, and the spawners may begin.</summary>
+    /// <summary>The flight ended: the stick comes, as in a short sub-stage; the auto button shows, and the spawners may begin.</summary>
     public Action EndPreview { get; set; } = static () =>
     {
-        NotBuilt.Warn("the joystick after the camera preview (OptionPanel.SetJoystick)");
         if (GameManager.instance is { } gm)
         {
+            GamePad.Attach(gm.clkm);
             gm.autoControl?.ShowAutoButton(true);
             gm.isEndPreview = true;
         }
