@@ -48,7 +48,22 @@ public sealed class DamageLedger
 
         if (fighting.Count == 0)
         {
+            foreach (var m in gm.monsters)
+            {
+                if (m.IsAlive && m.ActiveInHierarchy && m.GetComponent<UnitFSM>() is { } f && f.curEnemy == a)
+                {
+                    fighting.Add(m.Name + " (shot)");
+                }
+            }
+        }
+
+        if (fighting.Count == 0)
+        {
             fighting.Add("other");
+            if (Environment.GetEnvironmentVariable("MOSSVALE_BALANCE_OTHER") == "1" && a.GetComponent<ConditionHandler>() is { } c)
+            {
+                Console.WriteLine($"other {lost} at {GameHost.Current?.Time.FrameCount}: eCount {c.eCount} ePower {c.ePower} ele {c.conditionEle} regen {c.isRegen} states {string.Join(",", gm.monsters.Where(m => m.IsAlive && m.ActiveInHierarchy).Select(m => m.Name + ":" + m.GetComponent<UnitFSM>()?.CurrentState + "->" + m.GetComponent<UnitFSM>()?.curEnemy?.Name + " d" + System.Numerics.Vector3.Distance(m.Transform.Position, a.Transform.Position).ToString("0.0")))}");
+            }
         }
 
         foreach (var name in fighting)

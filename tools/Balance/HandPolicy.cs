@@ -28,6 +28,7 @@ public sealed class HandPolicy
     private readonly Screen screen;
     private bool stickHeld;
     private int untilGlance;
+    private int untilGroundTap;
 
     /// <param name="afterFrame">Called after every frame the policy plays (an online road lets the answers arrive).</param>
     public HandPolicy(GameHost host, HeadlessInput input, Action? afterFrame = null)
@@ -301,9 +302,15 @@ public sealed class HandPolicy
     {
         var d = to - avatar.Transform.Position;
         d.Y = 0f;
-        if (d.LengthSquared() < 0.01f || Pad() is not { } pad)
+        if (d.LengthSquared() < 0.01f)
         {
             LetGo();
+            return;
+        }
+
+        if (Pad() is not { } pad)
+        {
+            TapGroundTowards(avatar.Transform.Position, d);
             return;
         }
 
@@ -317,6 +324,29 @@ public sealed class HandPolicy
 
         input.Drag(aim);
         Played();
+    }
+
+    // Without the stick a player taps the ground on the way, a few steps ahead, twice a second.
+    private void TapGroundTowards(Vector3 from, Vector3 way)
+    {
+        if (--untilGroundTap > 0)
+        {
+            LetGo();
+            return;
+        }
+
+        untilGroundTap = GlanceFrames;
+        var dir = Vector3.Normalize(way);
+        foreach (var ahead in new[] { 5f, 3f, 1.5f })
+        {
+            if (screen.OpenPointOf(from + (dir * MathF.Min(ahead, way.Length()))) is { } point)
+            {
+                Tap(point);
+                return;
+            }
+        }
+
+        LetGo();
     }
 
     private UiRectF? Pad() =>

@@ -12,6 +12,12 @@ internal static class Tracer
     {
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"frame {frame} entrance {gm.curZoneBase?.curEnt} clear {gm.isClear} t {GameHost.Current?.Time.TimeScale:0.00} result {UIManager.instance?.showResult} \"{UIManager.instance?.result?.Text}\" defeat {UIManager.instance?.defeatBattle}");
+        foreach (var portal in GameHost.Current!.FindObjectsOfType<PortalTrigger>())
+        {
+            var at = portal.Transform.Position;
+            sb.Append(CultureInfo.InvariantCulture, $" portal ({at.X:0.0},{at.Z:0.0}) active {portal.IsActiveAndEnabled}");
+        }
+
         Unit(sb, "avatar", gm.mainPlayer);
         foreach (var c in gm.companions)
         {
