@@ -66,6 +66,11 @@ public sealed class DamageLedger
             }
         }
 
+        if (Environment.GetEnvironmentVariable("MOSSVALE_BALANCE_HITS") == "1")
+        {
+            Console.WriteLine($"hit {lost} at {GameHost.Current?.Time.FrameCount} by {string.Join("+", fighting)} hp {life.curHp}");
+        }
+
         foreach (var name in fighting)
         {
             taken[name] = taken.GetValueOrDefault(name) + (lost / (float)fighting.Count);

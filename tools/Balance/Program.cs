@@ -12,7 +12,7 @@ public static class Program
     private const string Usage = """
         usage: dotnet run -c Release --project tools/Balance -- [--seeds N | --seed K] [--stage ID]... [--policy hand|auto] [--jobs N] [--runs] [--progression]
           --seeds N       seeds 1..N per stage and policy (default 20)
-          --seed K        only seed K
+          --seed K        the first seed (alone: only seed K)
           --stage ID      only this stage (991 is the tutorial battle); may be given more than once
           --policy P      only this policy
           --jobs N        battles played at once (default 4)
@@ -100,6 +100,8 @@ public static class Program
         {
             options = new Options();
             problem = null;
+            var seedsGiven = false;
+            var seedGiven = false;
             for (var i = 0; i < args.Length; i++)
             {
                 var arg = args[i];
@@ -108,10 +110,11 @@ public static class Program
                 {
                     case "--seeds" when Positive(Next()) is { } n:
                         options.Seeds = n;
+                        seedsGiven = true;
                         break;
                     case "--seed" when Positive(Next()) is { } n:
                         options.FirstSeed = n;
-                        options.Seeds = 1;
+                        seedGiven = true;
                         break;
                     case "--jobs" when Positive(Next()) is { } n:
                         options.Jobs = n;
@@ -144,6 +147,11 @@ public static class Program
                         problem = "wrong option or value: " + arg;
                         return false;
                 }
+            }
+
+            if (seedGiven && !seedsGiven)
+            {
+                options.Seeds = 1;
             }
 
             return true;
