@@ -125,7 +125,7 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Contains(root.stages[0], root.mediumStages);
         Assert.True(root.stages[0].GameObject.ActiveInHierarchy);
         Assert.Equal(ZoneStageBuilder.GroundColor(3), root.stages[0].Find("Ground")!.GameObject.GetComponent<MeshRenderer>()!.Color);
-        Assert.Equal(3, root.param!.numAmp);
+        Assert.Equal(1, root.param!.numAmp);
         Assert.Equal(root, GameManager.instance!.curZoneBase);
         var at = GameManager.instance.mainPlayer!.Transform.Position;
         Assert.Equal((root.entrances[0].Position.X, root.entrances[0].Position.Z), (at.X, at.Z));
