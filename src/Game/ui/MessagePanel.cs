@@ -263,6 +263,7 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
             GameObject.SetActive(false);
         }
 
+        EndOverResult();
         EndSaveProblem();
     }
 
@@ -271,6 +272,7 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
 
     private void ShowBox()
     {
+        LiftOverResult();
         if (boxRoot != null)
         {
             boxRoot.SetActive(true);
