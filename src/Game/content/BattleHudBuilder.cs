@@ -157,6 +157,7 @@ public static class BattleHudBuilder
 
         panel.allLeadSprites = sprites;
         node.GameObject.SetActive(true);
+        BuffTipBuilder.Build(hud, panel);
         return panel;
     }
 

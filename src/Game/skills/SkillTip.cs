@@ -97,7 +97,14 @@ public class SkillTip : Component, ISkillTip
 
         isRun = true;
         OpenedCount++;
-        NotBuilt.Warn("the description box (UIManager.miniTip, MiniTip.ShowSkillTips)");
+        if (UIManager.instance?.miniTip is { } box && GetComponent<UiRect>() is { } rect && UiSystem.Of(Host).ScreenRect(rect) is { } drawn)
+        {
+            // The box is placed in the hub's canvas units, from the screen's lower left corner.
+            var scale = UIManager.instance.GetCanvasScaleFactor();
+            var at = drawn.Center / (scale > 0f ? scale : 1f);
+            box.ShowSkillTips(this, new Vector3(at.X, at.Y, 0f), isRight);
+        }
+
         StartTask(CheckRun());
     }
 

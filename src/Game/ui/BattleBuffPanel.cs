@@ -33,6 +33,9 @@ public sealed class BattleBuffPanel : Component
     public int[] tipVars = new int[14];
     public GameObject? tipBtn;
 
+    /// <summary>The box the tip button opens (a buff-kind tip of the battle's screen).</summary>
+    public MiniTip? buffTip;
+
     private bool prepared;
 
     protected override void OnCreate() => Prepare();
@@ -115,7 +118,7 @@ public sealed class BattleBuffPanel : Component
         icon.GameObject.SetActive(true);
     }
 
-    public void ShowTips() => NotBuilt.Warn("the buff tip box (MiniTip.ShowBuffTips)");
+    public void ShowTips() => buffTip?.ShowBuffTips(tipVars);
 
     // The seven values in the kinds' order: power, speed, range, critical rate, max HP, move speed, critical damage.
     private static float[] Values(InstanceBuffs b) =>

@@ -18,7 +18,6 @@ public sealed class UnbuiltLinkTests : IDisposable
         ["message visitor"] = ("NPCSpawner.FindVisitorInfo", () => Assert.False(new MessageLinks().ShowVisitorInfo("moss"))),
         ["message decoration"] = ("GimmickControl.RunUpgradeDeco", () => new MessageLinks().UpgradeLobbyDecoConfirm()),
         ["meta mission panel"] = ("UIManager.missionPanel", () => Assert.False(new MetaLinks().HasMissionPanel())),
-        ["report structures"] = ("LobbyStructInit.CheckUpgradeStructs", () => new FeedbackReportLinks().CheckUpgradeStructs(true)),
         ["shop"] = ("ShopPanel.ShowShopPanel", () => UIManager.instance!.ShowShopPanel(2)),
     };
 

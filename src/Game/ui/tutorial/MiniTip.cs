@@ -240,7 +240,7 @@ public sealed partial class MiniTip : Component
             SetComment(Format(1040100, GameDefine.STAR_LIMIT_TIME, GameDefine.STAR_LIMIT_UNIT));
             if (!TutoManager.IsRunning)
             {
-                NotBuilt.Warn("the stage panel's first-visit arrow (StagePanel.CheckFirstGuide)");
+                UIManager.instance?.stagePanel?.CheckFirstGuide();
             }
         }
         else if (type is >= 2 and <= 10)
