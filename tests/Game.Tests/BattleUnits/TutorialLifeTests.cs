@@ -46,6 +46,29 @@ public sealed class TutorialLifeTests : IDisposable
         Assert.True(Vector3.Distance(stopped, avatar.Transform.Position) < 0.3f);
     }
 
+    [Fact]
+    public void An_auto_played_avatar_whose_walk_was_cleared_paths_to_its_enemy_again()
+    {
+        var avatar = field.Avatar(101).GetComponent<UnitFSM>()!;
+        field.Game.Frames(45);
+        var target = field.Monster(3301, field.Entrance + new Vector3(0f, 0f, -6f)).GetComponent<MonsterControl>()!;
+        field.Game.Frames(35);
+        target.SetUncontrol(true, UnControlType.Stun);
+        GameInstance.DataManager.autoStep = 1;
+        avatar.SetAutoPlayMode();
+        Assert.True(field.Run(() => avatar.curEnemy == target.GameObject && avatar.CurrentState == UnitFSM.State.Move, 90), "the avatar never set out");
+        field.Game.Frames(10);
+
+        // A planting's gesture (or a skill) clears the walk while the avatar still heads for its enemy.
+        avatar.StopAgent();
+        var from = avatar.Transform.Position;
+
+        Assert.True(
+            field.Run(() => avatar.CurrentState is UnitFSM.State.Attack or UnitFSM.State.AttackWait, 30 * 8),
+            $"the avatar stood at {avatar.Transform.Position} (from {from}) in {avatar.CurrentState}");
+        Assert.True(Vector3.Distance(from, avatar.Transform.Position) > 1f);
+    }
+
     private static Vector2 Screen(Camera camera, Vector3 world)
     {
         var p = camera.WorldToScreenPoint(world);

@@ -169,6 +169,11 @@ public sealed class ZoneRootSceneTests : IDisposable
         Assert.True(game.Pump(() => gm.isEndPreview, 3000));
         Assert.False(cam.isLong);
         Assert.True(Vector3.Distance(cam.Transform.Position, stage.entrance!.Position - cam.offset) < CameraControl.PreviewArrival + 0.5f);
+
+        // With the flight over the stick is there to walk with, as in a short sub-stage.
+        Assert.NotNull(GamePad.instance);
+        Assert.Same(gm.clkm, GamePad.instance!.GetComponent<ClickManager>());
+        Assert.NotNull(GamePad.instance.joystick);
     }
 
     [Fact]
