@@ -199,7 +199,7 @@ public sealed class BattleEndTests : IDisposable
         Assert.Equal(49, user.Gem);
         Assert.Equal(MessagePanel.State.NotEnoughGemBattle, Hub.msgPanel!.CurrentState);
         Assert.True(Hub.restartStage!.ActiveSelf);
-        Assert.Equal("No experience earned.", Hub.rewardsTxt!.Text);
+        Assert.Equal("Nothing was won.", Hub.rewardsTxt!.Text);
     }
 
     [Fact]
