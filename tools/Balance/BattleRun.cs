@@ -24,7 +24,9 @@ public sealed record BattleOutcome(
     int Exceptions,
     string? FirstException,
     string Taps = "",
-    string Damage = "");
+    string Damage = "",
+    double BootMs = 0,
+    double PlayMs = 0);
 
 /// <summary>One battle played headless to its end (a win, a defeat, or the frame limit) under a policy.</summary>
 public sealed class BattleRun
@@ -44,6 +46,8 @@ public sealed class BattleRun
     private float hpLeft;
     private int frames;
     private HandPolicy? hand;
+    private double bootMs;
+    private double playMs;
     private readonly DamageLedger ledger = new();
 
     /// <summary>Plays <paramref name="deck"/>'s stage with seed <paramref name="seed"/>.</summary>
@@ -55,8 +59,10 @@ public sealed class BattleRun
 
     private BattleOutcome Run(Deck deck, Policy policy, int seed, int maxFrames)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         using (game = new BalanceGame(seed))
         {
+            bootMs = clock.Elapsed.TotalMilliseconds;
             if (!game.Open(deck))
             {
                 return Outcome(deck, policy, seed, "refused", 0f);
@@ -77,6 +83,7 @@ public sealed class BattleRun
                 }
             }
 
+            playMs = clock.Elapsed.TotalMilliseconds - bootMs;
             return Outcome(deck, policy, seed, end, game.Host.Time.TimeSinceStart - startTime);
         }
     }
@@ -85,7 +92,7 @@ public sealed class BattleRun
     {
         var thrown = game.Log.Exceptions;
         var taps = hand == null ? string.Empty : $"taps: {hand.EnemyTaps} enemy, {hand.SlotTaps} slot, {hand.PotionTaps} potion";
-        return new BattleOutcome(deck.Zone, policy, seed, won, how, hpLeft, seconds, frames, clearHp, thrown.Count, thrown.FirstOrDefault(), taps, ledger.Describe());
+        return new BattleOutcome(deck.Zone, policy, seed, won, how, hpLeft, seconds, frames, clearHp, thrown.Count, thrown.FirstOrDefault(), taps, ledger.Describe(), bootMs, playMs);
     }
 
     // After every frame: a sub-stage's clear (the avatar's HP then), the battle's end.

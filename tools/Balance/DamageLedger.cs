@@ -9,6 +9,9 @@ namespace Mossvale.Balance;
 /// </summary>
 public sealed class DamageLedger
 {
+    /// <summary>MOSSVALE_BALANCE_HITS=1 prints each hit the avatar takes.</summary>
+    private static readonly bool Hits = Environment.GetEnvironmentVariable("MOSSVALE_BALANCE_HITS") == "1";
+
     private readonly Dictionary<string, float> taken = new(StringComparer.Ordinal);
     private GameObject? avatar;
     private int lastHp;
@@ -60,13 +63,9 @@ public sealed class DamageLedger
         if (fighting.Count == 0)
         {
             fighting.Add("other");
-            if (Environment.GetEnvironmentVariable("MOSSVALE_BALANCE_OTHER") == "1" && a.GetComponent<ConditionHandler>() is { } c)
-            {
-                Console.WriteLine($"other {lost} at {GameHost.Current?.Time.FrameCount}: eCount {c.eCount} ePower {c.ePower} ele {c.conditionEle} regen {c.isRegen} states {string.Join(",", gm.monsters.Where(m => m.IsAlive && m.ActiveInHierarchy).Select(m => m.Name + ":" + m.GetComponent<UnitFSM>()?.CurrentState + "->" + m.GetComponent<UnitFSM>()?.curEnemy?.Name + " d" + System.Numerics.Vector3.Distance(m.Transform.Position, a.Transform.Position).ToString("0.0")))}");
-            }
         }
 
-        if (Environment.GetEnvironmentVariable("MOSSVALE_BALANCE_HITS") == "1")
+        if (Hits)
         {
             Console.WriteLine($"hit {lost} at {GameHost.Current?.Time.FrameCount} by {string.Join("+", fighting)} hp {life.curHp}");
         }
