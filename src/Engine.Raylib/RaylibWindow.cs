@@ -101,6 +101,12 @@ public sealed class RaylibWindow : IDisposable
         }
 
         SetExitKey(KeyboardKey.Null);
+        if (!RaylibButtonQueue.Install(out var queueProblem))
+        {
+            // The window still works; a click quicker than a frame may be missed.
+            Console.Error.WriteLine("Mouse clicks are sampled once a frame: " + queueProblem);
+        }
+
         return new RaylibWindow(withAudio);
     }
 
@@ -171,6 +177,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         disposed = true;
+        RaylibButtonQueue.Reset();
         world.Dispose();
         fonts.Dispose();
         textures.Dispose();
