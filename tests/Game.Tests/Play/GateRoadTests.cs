@@ -75,6 +75,12 @@ public sealed class GateRoadTests
     internal static void ToReadyPanel(PlayGame game, PlayMode mode, string stage = FirstStage)
     {
         game.TapWorld(AdventureMapBuilder.GateName);
+        FromChapterMap(game, mode, stage);
+    }
+
+    /// <summary>From the open chapter map to a stage's ready panel, its units and supporter chosen.</summary>
+    internal static void FromChapterMap(PlayGame game, PlayMode mode, string stage = FirstStage)
+    {
         game.Tap(FirstChapter);
         game.Tap(stage);
         game.WaitForText("Choose units");

@@ -79,70 +79,8 @@ public sealed class TutorialTapRoadTests : IDisposable
             game.WaitForText("Training Field");
             var gems = game.Counter("playerGem");
 
-            // 1: the welcome; the monsters and the core are fought by taps.
-            EnterSubStage(game, 0, "Welcome! Walk with the stick and break the glowing core.");
-            FightAndLeave(game, 0);
-
-            // 2: the unit-button guide stops time until the slot the arrow points at is tapped.
-            EnterSubStage(game, 1, "Monsters keep coming while a core stands.");
-            WalkInto(game, GuideLine(game));
-            game.WaitForText("Tap the unit button to send a plant to fight!");
-            AssertTimeStands(game);
-            AssertArrowOn(game, "UnitSlot0");
-            game.Tap("UnitSlot0", settleFrames: 10);
-            AssertTimeRuns(game);
-            FightAndLeave(game, 1);
-
-            // 3: the core guide lifts the cover off the core once the avatar comes near.
-            EnterSubStage(game, 2, "Plants fight on their own once they're out.");
-            WalkInto(game, GuideLine(game));
-            game.WaitForText("Destroy the glowing core to clear this area!");
-            AssertTimeRuns(game);
-            FightAndLeave(game, 2);
-
-            // 4: the box tip.
-            EnterSubStage(game, 3, "Breakable boxes may hide treasure.");
-            FightAndLeave(game, 3);
-
-            // 5: the second plant's button, pointed at while time runs.
-            EnterSubStage(game, 4, "A second plant joins you. Tap its button to send it in!");
-            AssertArrowOn(game, "UnitSlot1");
-            AssertTimeRuns(game);
-            game.Tap("UnitSlot1", settleFrames: 10);
-            FightAndLeave(game, 4);
-
-            // 6: the potion guide stops time until the guided potion is tapped.
-            EnterSubStage(game, 5, "Well done! Keep going.");
-            WalkInto(game, GuideLine(game));
-            game.WaitForText("In trouble? Use a potion!");
-            AssertTimeStands(game);
-            AssertArrowOn(game, GuidedPotion);
-            game.Tap(GuidedPotion, settleFrames: 10);
-            AssertTimeRuns(game);
-            FightAndLeave(game, 5);
-
-            // 7: the last sub-stage ends in the first clear's panel.
-            EnterSubStage(game, 6, "That's the way. Nearly there!");
-            Fight(game, () => game.Shows("First clear reward"));
-            Assert.False(game.Shows("Victory!"));
-            game.Tap("Open all", settleFrames: 30);
-            game.Tap("OK");
-            game.WaitForScene(SceneCatalog.Prologue, 900);
-
-            // The second story, then the nickname.
-            game.WaitForText(">>", 900);
-            for (var taps = 0; game.Shows(">>"); taps++)
-            {
-                Assert.True(taps < 80, "The second story never ended.\n" + game.Describe());
-                game.Tap("Advance", settleFrames: 15);
-            }
-
-            game.Tap("NickField");
-            game.Input.Type(NewNick);
-            game.Frames(2);
-            game.Tap("NickConfirm");
-            game.WaitForScene(SceneCatalog.Lobby, 1800);
-            game.WaitForText(NewNick);
+            PlayByHand(game);
+            NameTheFarm(game, NewNick);
             Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
 
             if (mode == PlayMode.Offline)
@@ -173,6 +111,79 @@ public sealed class TutorialTapRoadTests : IDisposable
         again.WaitForText(NewNick);
         Assert.False(again.Host.Scenes.IsLoaded(SceneCatalog.Prologue));
         Assert.False(again.Host.Scenes.IsLoaded(PrologueControl.TutorialZoneScene));
+    }
+
+    /// <summary>The seven sub-stages as a new player plays them, each guide followed where it points, to the first clear's panel and back to the prologue.</summary>
+    internal static void PlayByHand(PlayGame game)
+    {
+        // 1: the welcome; the monsters and the core are fought by taps.
+        EnterSubStage(game, 0, "Welcome! Walk with the stick and break the glowing core.");
+        FightAndLeave(game, 0);
+
+        // 2: the unit-button guide stops time until the slot the arrow points at is tapped.
+        EnterSubStage(game, 1, "Monsters keep coming while a core stands.");
+        WalkInto(game, GuideLine(game));
+        game.WaitForText("Tap the unit button to send a plant to fight!");
+        AssertTimeStands(game);
+        AssertArrowOn(game, "UnitSlot0");
+        game.Tap("UnitSlot0", settleFrames: 10);
+        AssertTimeRuns(game);
+        FightAndLeave(game, 1);
+
+        // 3: the core guide lifts the cover off the core once the avatar comes near.
+        EnterSubStage(game, 2, "Plants fight on their own once they're out.");
+        WalkInto(game, GuideLine(game));
+        game.WaitForText("Destroy the glowing core to clear this area!");
+        AssertTimeRuns(game);
+        FightAndLeave(game, 2);
+
+        // 4: the box tip.
+        EnterSubStage(game, 3, "Breakable boxes may hide treasure.");
+        FightAndLeave(game, 3);
+
+        // 5: the second plant's button, pointed at while time runs.
+        EnterSubStage(game, 4, "A second plant joins you. Tap its button to send it in!");
+        AssertArrowOn(game, "UnitSlot1");
+        AssertTimeRuns(game);
+        game.Tap("UnitSlot1", settleFrames: 10);
+        FightAndLeave(game, 4);
+
+        // 6: the potion guide stops time until the guided potion is tapped.
+        EnterSubStage(game, 5, "Well done! Keep going.");
+        WalkInto(game, GuideLine(game));
+        game.WaitForText("In trouble? Use a potion!");
+        AssertTimeStands(game);
+        AssertArrowOn(game, GuidedPotion);
+        game.Tap(GuidedPotion, settleFrames: 10);
+        AssertTimeRuns(game);
+        FightAndLeave(game, 5);
+
+        // 7: the last sub-stage ends in the first clear's panel.
+        EnterSubStage(game, 6, "That's the way. Nearly there!");
+        Fight(game, () => game.Shows("First clear reward"));
+        Assert.False(game.Shows("Victory!"));
+        game.Tap("Open all", settleFrames: 30);
+        game.Tap("OK");
+        game.WaitForScene(SceneCatalog.Prologue, 900);
+    }
+
+    /// <summary>The second story one tap at a time, then the nickname typed and confirmed: the farm opens under it.</summary>
+    internal static void NameTheFarm(PlayGame game, string nick)
+    {
+        // The second story, then the nickname.
+        game.WaitForText(">>", 900);
+        for (var taps = 0; game.Shows(">>"); taps++)
+        {
+            Assert.True(taps < 80, "The second story never ended.\n" + game.Describe());
+            game.Tap("Advance", settleFrames: 15);
+        }
+
+        game.Tap("NickField");
+        game.Input.Type(nick);
+        game.Frames(2);
+        game.Tap("NickConfirm");
+        game.WaitForScene(SceneCatalog.Lobby, 1800);
+        game.WaitForText(nick);
     }
 
     private const string GuidedPotion = "Potion2";
