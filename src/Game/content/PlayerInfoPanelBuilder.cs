@@ -85,8 +85,8 @@ public static class PlayerInfoPanelBuilder
         panel.farmRestore = Line(view, "farmRestore", -90f, RestoreText);
         panel.portalT = Line(view, "portalT", -140f, FuelText);
         Label(view, "homeBuffs", new Vector2(0f, -205f), 28f, Text(HomeBuffsText));
-        panel.restoreBuffA = Label(view, "restoreBuffA", new Vector2(0f, -250f), 22f);
-        panel.restoreBuffB = Label(view, "restoreBuffB", new Vector2(0f, -290f), 22f);
+        panel.restoreBuffA = Label(view, "restoreBuffA", new Vector2(0f, -250f), 20f);
+        panel.restoreBuffB = Label(view, "restoreBuffB", new Vector2(0f, -290f), 20f);
         var nick = HubWidgets.Button(view, "changeNick", new Vector2(0f, -420f), new Vector2(300f, 76f), HubWidgets.OkColor, panel.ShowChangeNickPanel, 28f);
         MessagePanel.SetLabel(nick, Text(ChangeNameText));
     }
