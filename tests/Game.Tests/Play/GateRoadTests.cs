@@ -82,7 +82,7 @@ public sealed class GateRoadTests
     }
 
     /// <summary>From the open chapter map to a stage's ready panel, its units and supporter chosen.</summary>
-    internal static void FromChapterMap(PlayGame game, PlayMode mode, string stage = FirstStage)
+    internal static void FromChapterMap(PlayGame game, PlayMode mode, string stage = FirstStage, bool neighbourListed = true)
     {
         game.Tap(FirstChapter);
         game.Tap(stage);
@@ -90,7 +90,7 @@ public sealed class GateRoadTests
         game.Tap("Unit0");
         game.WaitForText("Ready!");
         game.Tap("Ready!");
-        if (mode == PlayMode.Online)
+        if (mode == PlayMode.Online && neighbourListed)
         {
             game.WaitForText(NeighbourRow);
         }

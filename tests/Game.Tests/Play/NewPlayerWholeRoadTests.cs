@@ -49,8 +49,6 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
     [RoadCase(PlayMode.Online)]
     public void A_new_player_goes_by_taps_from_the_title_to_the_free_farm_and_a_restart_keeps_it(PlayMode mode)
     {
-        // The supporter list online offers a neighbour of the server's world.
-        server.World.Register(GateRoadTests.Neighbour);
         using (var game = new PlayGame(data, mode, server))
         {
             // The prologue, the tutorial battle by hand, the second story and the nickname.
@@ -66,7 +64,8 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
             FarmTutorialRoadTests.GoThroughTheGate(game);
 
             // The first battle, won by hand; its first clear brings back the new unit.
-            GateRoadTests.FromChapterMap(game, mode);
+            // A new player has no neighbours yet: the list offers the game's own supporters.
+            GateRoadTests.FromChapterMap(game, mode, neighbourListed: false);
             game.Tap("Start");
             BattleRoadTests.WaitForSubStage(game, 0);
             var hand = new HandPolicy(game.Host, game.Input, game.Online ? () => Thread.Sleep(1) : null);
@@ -77,9 +76,9 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
             game.Tap("OK");
             if (mode == PlayMode.Online)
             {
-                // The neighbour who came along is asked to be a friend on the way home.
-                game.WaitForButton("ConfirmBtn");
-                game.Tap("ConfirmBtn");
+                // The way home asks about a friend request to the supporter who came along; not now.
+                game.WaitForText("Send a friend request to this supporter?");
+                game.Tap("Cancel");
             }
 
             game.WaitForScene(SceneCatalog.Lobby, 1800);
