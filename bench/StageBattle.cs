@@ -134,7 +134,7 @@ public sealed class StageBattle
     /// <summary>
     /// Plays on to the boss's sub-stage with the avatar kept standing (the game's test switch) and the
     /// cores before it felled as soon as they stand, until the boss has called its knights and fights;
-    /// the boss is then kept from falling, so the fight goes on.
+    /// the boss is kept from falling, so the fight goes on.
     /// </summary>
     public bool PlayToBossFight()
     {
@@ -165,11 +165,19 @@ public sealed class StageBattle
                 continue;
             }
 
-            if (gm.bossMon is { } boss && boss.GetComponent<SpawnServant>() is { } caller
-                && KnightsStanding(caller) >= 2 && boss.GetComponent<UnitFSM>()?.curEnemy != null)
+            if (gm.bossMon is not { } boss || boss.GetComponent<MonsterParams>() is not { } p)
             {
-                var p = boss.GetComponent<MonsterParams>()!;
+                continue;
+            }
+
+            // The boss is kept from falling from the start, so the fight lasts until its calls.
+            if (p.maxHp < 100_000_000)
+            {
                 p.oriMaxHp = p.maxHp = p.curHp = 100_000_000;
+            }
+
+            if (boss.GetComponent<SpawnServant>() is { } caller && KnightsStanding(caller) >= 2 && boss.GetComponent<UnitFSM>()?.curEnemy != null)
+            {
                 return true;
             }
         }

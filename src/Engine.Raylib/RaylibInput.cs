@@ -43,6 +43,11 @@ internal static class RaylibInput
         input.SetScreenSize(w, h);
         var m = GetMousePosition();
         input.SetPointer(new Vector2(m.X, h - m.Y), IsMouseButtonDown(MouseButton.Left));
+        for (var n = RaylibButtonQueue.TakeLeftPresses(); n > 0; n--)
+        {
+            input.TapPointer();
+        }
+
         foreach (var (key, a, b) in Keys)
         {
             input.SetKey(key, IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b)));

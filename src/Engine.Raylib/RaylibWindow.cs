@@ -108,6 +108,12 @@ public sealed class RaylibWindow : IDisposable
         }
 
         SetExitKey(KeyboardKey.Null);
+        if (!RaylibButtonQueue.Install(out var queueProblem))
+        {
+            // The window still works; a click quicker than a frame may be missed.
+            Console.Error.WriteLine("Mouse clicks are sampled once a frame: " + queueProblem);
+        }
+
         return new RaylibWindow(withAudio);
     }
 
@@ -178,6 +184,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         disposed = true;
+        RaylibButtonQueue.Reset();
         world.Dispose();
         fonts.Dispose();
         textures.Dispose();

@@ -39,18 +39,26 @@ def zones():
         _zone(901, "Green Hollow", "lobby_901", tod=11),
         _zone(902, "Riverside Farm", "lobby_902", tod=9),
         _zone(903, "Hilltop Orchard", "lobby_903", tod=15),
-        # The tutorial battle.
-        _zone(991, "Training Field", "tuto", coverage=1, coverRank=1, element=EARTH, tod=10, numAmp=2,
+        # The tutorial battle: monsters a rank below the chapter's (a lone level-1 avatar clears its
+        # first sub-stage), five to an area, so the plants have a fight when they come.
+        _zone(991, "Training Field", "tuto", coverage=1, coverRank=0, element=EARTH, tod=10, numAmp=5,
               violent=0, length=7, subBase=CORE_SUB, mainBase=CORE_MAIN, mainA=3301, mainB=3101,
-              subA=3302, subB=3102),
+              subA=3302, subB=3302),
     ]
+    # Tuned with tools/Balance against the deck a player has at each stage: each a little harder than
+    # the last, the boss hardest. The avatar (earth) loses to fire, so the fire stage comes fourth and
+    # its cores are guarded by water monsters.
     stages = [
         # id, name, level, element, tod, numAmp, violent, length, mainA, mainB, subA, subB
-        (10101, "Meadow Gate", 1, EARTH, 10, 3, 5, 3, 3301, 3101, 3302, 3102),
-        (10102, "Ember Path", 2, FIRE, 12, 3, 8, 3, 3101, 3201, 3102, 3202),
-        (10103, "Brook Crossing", 3, WATER, 14, 4, 10, 4, 3201, 3401, 3202, 3402),
-        (10104, "Sunlit Ridge", 4, LIGHT, 16, 4, 12, 4, 3401, 3501, 3402, 3502),
-        (10105, "Thorn Throne", 5, DARK, 19, 5, 15, 5, 3501, 3301, 3502, 3302),
+        (10101, "Meadow Gate", 1, EARTH, 10, 1, 5, 3, 3301, 3101, 3302, 3102),
+        (10102, "Sunlit Ridge", 3, LIGHT, 12, 4, 8, 3, 3401, 3501, 3402, 3502),
+        (10103, "Brook Crossing", 3, WATER, 14, 3, 10, 4, 3201, 3401, 3202, 3402),
+        (10104, "Ember Path", 3, FIRE, 16, 4, 12, 4, 3201, 3101, 3202, 3102),
+        (10105, "Thorn Throne", 3, DARK, 19, 3, 15, 3, 3301, 3501, 3502, 3302),
+        # Chapter 102 opens once the Thornback King has fallen.
+        (10201, "Reed Shallows", 4, WATER, 9, 3, 10, 3, 3201, 3301, 3202, 3302),
+        (10202, "Drowned Steps", 5, WATER, 12, 3, 12, 3, 3201, 3501, 3202, 3502),
+        (10203, "Lily Hollow", 5, WATER, 15, 4, 14, 4, 3201, 3401, 3202, 3402),
     ]
     for sid, name, lv, el, tod, amp, vio, length, ma, mb, sa, sb in stages:
         extra = {}
@@ -58,15 +66,17 @@ def zones():
             # Halo moths stand guard on fixed places in the long sub-stages.
             extra = {"trapA": 3402}
         if sid == 10105:
-            # The boss's sub-stage lets out a wave of two every 25 s.
-            extra = {"named": BOSS, "servant": SERVANT * 10 + 3, "next": [102], "cannonA": 25, "cannonB": 2}
-        rows.append(_zone(sid, name, "zone_101", coverage=lv, coverRank=1, element=el, tod=tod,
+            # The boss's sub-stage lets out a wave of one every 25 s; one servant at its side.
+            extra = {"named": BOSS, "servant": SERVANT * 10 + 1, "next": [102], "cannonA": 25, "cannonB": 1}
+        scene = "zone_101" if sid < 10200 else "zone_102"
+        rows.append(_zone(sid, name, scene, coverage=lv, coverRank=1, element=el, tod=tod,
                           numAmp=amp, violent=vio, length=length, subBase=CORE_SUB, mainBase=CORE_MAIN,
                           mainA=ma, mainB=mb, subA=sa, subB=sb, **extra))
     rows.append(_zone(50101, "Herb Terrace", "zone_501", coverage=3, coverRank=1, element=EARTH, tod=11,
                       numAmp=3, violent=5, length=3, subBase=CORE_SUB, mainBase=CORE_MAIN,
                       mainA=3301, mainB=3302, subA=3201, subB=3202))
-    rows.append(_zone(60101, "Glimmer Shaft", "zone_601", coverage=4, coverRank=1, element=DARK, tod=20,
+    # A weekly core keeps five guards (the three-guard cap is the adventure's): the mine's are a rank lower.
+    rows.append(_zone(60101, "Glimmer Shaft", "zone_601", coverage=4, coverRank=0, element=DARK, tod=20,
                       numAmp=3, violent=8, length=3, subBase=CORE_SUB, mainBase=CORE_MAIN,
                       mainA=3501, mainB=3502, subA=3401, subB=3402))
     return rows
@@ -81,12 +91,16 @@ def zone_packs():
     # zone_id, chipAmp, elAmp, firstReward, npcCard, starReward
     packs = [
         (991, 0, 0, _reward(84, 10, 0), 0, _reward(43, 5, 0)),
-        (10101, 1, 1, _reward(84, 10, 0), 0, _reward(91, 1, 0)),
+        # The first battle brings back the ranged unit the farm tutorial's last step plants.
+        (10101, 1, 1, _reward(1003, 1, 3), 0, _reward(91, 1, 0)),
         # The collecting lands' vehicles and a second avatar come as first clears of chapter one.
         (10102, 1, 1, _reward(91001, 1, 4), 0, _reward(84, 20, 0)),
         (10103, 1, 2, _reward(102, 1, 2), 0, _reward(92, 1, 0)),
         (10104, 2, 2, _reward(92001, 1, 4), 0, _reward(94, 1, 0)),
         (10105, 2, 3, _reward(96, 1, 0), 1204, _reward(84, 50, 0)),
+        (10201, 1, 2, _reward(84, 20, 0), 0, _reward(92, 1, 0)),
+        (10202, 2, 2, _reward(87, 3, 0), 0, _reward(84, 20, 0)),
+        (10203, 2, 3, _reward(85, 10, 0), 0, _reward(92, 1, 0)),
         # Organic matter is not a reward the grants know: the valley gives earth essence instead.
         (50101, 1, 3, _reward(74, 30, 0), 0, _reward(93, 1, 0)),
         (60101, 3, 1, _reward(86, 5, 0), 0, _reward(95, 1, 0)),
@@ -119,6 +133,11 @@ MONSTER_KINDS = {
     LIGHT: ("Glow Beetle", "Halo Moth"),
     DARK: ("Shade Rat", "Gloom Bat"),
 }
+# Statistics factors (1 + modify x 0.1) against the avatar's: a level-matched melee monster costs
+# the avatar about a quarter of its HP; shooters and the cores' called knights hit softer, as they come many.
+MONSTER_MODIFY = -3
+RANGED_MODIFY = -5
+KNIGHT_MODIFY = -7
 PASSIVE_BY_ELEMENT = {FIRE: 2101, WATER: 2102, EARTH: 2103, LIGHT: 2105, DARK: 2106}
 
 
@@ -128,11 +147,11 @@ def monsters():
         base = 3000 + el * 100
         en = ELEMENT_NAMES[el]
         rows.append(_monster(base + 1, melee, 105, _packed_range(15, 60), _packed_speed(10, 12), 10000, el,
-                             40, 0, f"mon_{en}_melee", "1", [PASSIVE_BY_ELEMENT[el]], [1]))
+                             40, 0, f"mon_{en}_melee", "1", [PASSIVE_BY_ELEMENT[el]], [1], modify=MONSTER_MODIFY))
         flying = 200 if el == DARK else 0
         rows.append(_monster(base + 2, ranged, 204, _packed_range(50, 80), _packed_speed(8, 10), 10000, el,
                              50, flying, f"mon_{en}_ranged", f"shot_{en}", [2001], [1],
-                             change=(base + 3 if el == FIRE else 0)))
+                             change=(base + 3 if el == FIRE else 0), modify=RANGED_MODIFY))
     # The fire wisp's grown form (what a wisp turns into).
     rows.append(_monster(3103, "Blaze Wisp", 206, _packed_range(55, 90), _packed_speed(9, 10), 10000, FIRE,
                          60, 0, "mon_fire_blaze", "shot_fire", [2001, 2101], [2, 1], modify=2))
@@ -155,12 +174,12 @@ def monsters():
     rows.append(_monster(3823, "Bonus Chest", 6, 0, 0, 0, EARTH, 0, 1, "chest_bonus", "", spawn=""))
     rows.append(_monster(3831, "Old Stump", 6, 0, 0, 0, EARTH, 0, 1, "stump_change", "", spawn=""))
     rows.append(_monster(3841, "Vine Cage", 6, 0, 0, 0, EARTH, 0, 1, "cage_vine", "", spawn=""))
-    # The chapter boss and its servant.
-    rows.append(_monster(BOSS, "Thornback King", 112, _packed_range(25, 90), _packed_speed(12, 9), 10510, DARK,
-                         0, 0, "boss_thornback", "2", [2106, 2006], [2, 2], [2014, 2009], [2, 1], modify=5,
+    # The chapter boss and its servant: its blows strike one unit, not all round it, and it brings one knight.
+    rows.append(_monster(BOSS, "Thornback King", 106, _packed_range(25, 90), _packed_speed(12, 9), 10010, DARK,
+                         0, 0, "boss_thornback", "2", [2106, 2006], [2, 2], [2014, 2009], [1, 1], modify=-11,
                          setType=1, spawn="spawn_boss"))
     rows.append(_monster(SERVANT, "Thorn Knight", 106, _packed_range(18, 70), _packed_speed(10, 11), 10010, DARK,
-                         30, 0, "mon_dark_knight", "1", [2106], [1]))
+                         30, 0, "mon_dark_knight", "1", [2106], [1], modify=KNIGHT_MODIFY))
     return sorted(rows, key=lambda r: r["id"])
 
 
@@ -208,6 +227,8 @@ PLANT_UNITS = [
     (9101, "Amber Sap", FIRE, TOWER, 5, 1, 1005, [2011], [1]),
     (9102, "Moon Pollen", LIGHT, CANNON, 5, 1, 1005, [2015], [1]),
 ]
+# The avatar is the hero of every fight: 1.7 times the statistics its size and level give.
+AVATAR_MODIFY = 7
 AVATARS = [
     (101, "Ari", EARTH, 150, [8001, 2018], [1, 1]),
     (102, "Bram", FIRE, 170, [8002, 2018], [1, 1]),
@@ -219,7 +240,8 @@ def companions():
     rows = []
     for cid, name, el, cool, skills, levels in AVATARS:
         rows.append(_companion(cid, name, 205, _packed_range(20, 70), _packed_speed(10, 14), 10000, el, 5, cool,
-                               1000, f"avatar_{name.lower()}", "1", skills, levels, spawn="spawn_teleport"))
+                               1000, f"avatar_{name.lower()}", "1", skills, levels, modify=AVATAR_MODIFY,
+                               spawn="spawn_teleport"))
     # A summoned guard (levels follow the zone) and the farm's mascot.
     rows.append(_companion(501, "Bramble Guard", 104, _packed_range(15, 50), _packed_speed(10, 10), 10000, EARTH,
                            1, 1, 1000, "summon_guard", "1", spawn="spawn_leaf"))
@@ -296,7 +318,7 @@ def skills():
         _skill(2011, "Quickening", 404, REPEAT_TIME, count=4, power=30, rng=35, duration=100, rate=20),
         _skill(2012, "RootTrap", 504, ONCE_START, count=1, power=80, rng=20, duration=50, sub=1),
         _skill(2013, "SporeSplit", 308, ONCE_DEAD, count=2, power=50, subRank=1),
-        _skill(2014, "CallGuards", 602, REPEAT_TIME, count=2, power=100, rng=30, duration=150, sub=SERVANT,
+        _skill(2014, "CallGuards", 602, REPEAT_TIME, count=1, power=100, rng=30, duration=150, sub=SERVANT,
                subRank=1),
         _skill(2015, "SelfMend", 101, ONCE_LIVE, count=1, power=30, rate=40, sub=1),
         _skill(2016, "Regrow", 307, ONCE_DEAD, count=1, power=50, duration=30),

@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly StringBuilder rawTyped = new();
     private Vector2 rawPointer;
     private bool rawPressed;
+    private int rawPointerTaps;
     private Vector2 previousPointer;
     private bool previousPressed;
     private Vector2 rawStick;
@@ -91,6 +92,13 @@ public sealed class InputState
         rawPressed = pressed;
     }
 
+    /// <summary>
+    /// A press the driver saw since the last frame. One that was let go again before the frame
+    /// began (a quick click on a slow frame) is held for that frame and let go on the next, so it
+    /// is a tap like any other.
+    /// </summary>
+    public void TapPointer() => rawPointerTaps++;
+
     public void SetKey(KeyCode key, bool held)
     {
         if (held)
@@ -142,10 +150,12 @@ public sealed class InputState
             previousPointer = rawPointer;
         }
 
-        PointerDown = rawPressed && !previousPressed;
-        PointerUp = !rawPressed && previousPressed;
-        PointerHeld = rawPressed;
-        previousPressed = rawPressed;
+        var pressed = rawPressed || (rawPointerTaps > 0 && !previousPressed);
+        rawPointerTaps = 0;
+        PointerDown = pressed && !previousPressed;
+        PointerUp = !pressed && previousPressed;
+        PointerHeld = pressed;
+        previousPressed = pressed;
 
         keysDown.Clear();
         keysUp.Clear();

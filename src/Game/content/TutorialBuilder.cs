@@ -148,6 +148,8 @@ public static class TutorialBuilder
     private static TutoTrigger Trigger(GameObject stage, TutoTrigger.TutoType type)
     {
         var go = new GameObject("TutoTrigger_" + type);
+        // An unseen band: a tap through it reaches the ground behind.
+        go.Layer = Layers.NoRaycast;
         go.Transform.SetParent(stage.Transform, false);
         go.Transform.LocalPosition = new Vector3(0f, 1f, TriggerZ);
         var box = go.AddComponent<BoxCollider>();

@@ -12,6 +12,7 @@ public static class ZoneSceneBuilder
 {
     public const string TutorialScene = PrologueControl.TutorialZoneScene;
     public const string ChapterOneScene = "zone_101";
+    public const string ChapterTwoScene = "zone_102";
     public const string HerbScene = "zone_501";
     public const string CrystalScene = "zone_601";
 
@@ -27,6 +28,7 @@ public static class ZoneSceneBuilder
     {
         host.Scenes.Register(TutorialScene, _ => TutorialBuilder.AddBattleGuides(BuildGroups(ZoneIds.TutorialZone, CurrentElement(3), 7)));
         host.Scenes.Register(ChapterOneScene, _ => BuildPools(CurrentElement(3)));
+        host.Scenes.Register(ChapterTwoScene, _ => BuildPools(CurrentElement(2)));
         host.Scenes.Register(HerbScene, _ => BuildWeekly(CurrentElement(3)));
         host.Scenes.Register(CrystalScene, _ => TutorialBuilder.AddMineGuide(BuildWeekly(CurrentElement(5))));
         if (!host.Resources.Contains<GameObject>(ZoneInit.PortalResource))

@@ -23,9 +23,10 @@ public sealed class CameraControlLinks
         return GameManager.instance?.GetTestMode() != true && GameInstance.UserDataManager.LobbyTuto >= 2;
     };
 
-    /// <summary>The flight ended: joystick by the saved setting, the auto button shows, and the spawners may begin.</summary>
+    /// <summary>The flight ended: the stick comes as in a short sub-stage, shown by the saved setting; the auto button shows, and the spawners may begin.</summary>
     public Action EndPreview { get; set; } = static () =>
     {
+        GamePad.Attach(GameManager.instance?.clkm);
         UIManager.instance?.optionPanel?.SetJoystick();
         if (GameManager.instance is { } gm)
         {

@@ -106,6 +106,10 @@ public partial class ClickManager
             case "Player":
                 avatar.MoveToNpc(target);
                 break;
+            case "Portal":
+                // The portal's glow stands over its ring: a tap on it is a walk into it.
+                Ground(links, avatar, target.Transform.Position);
+                break;
             default:
                 Ground(links, avatar, hit.Point);
                 break;

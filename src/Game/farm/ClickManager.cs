@@ -56,13 +56,8 @@ public partial class ClickManager : Component
 
     public void SetPortionReady(bool ready) => portionReady = ready;
 
-    /// <summary>The joystick direction, normalised, on the ground plane.</summary>
-    public Vector3 PoolInput()
-    {
-        var stick = HostInput.Of(Host).Joystick;
-        var v = new Vector3(stick.X, 0f, stick.Y);
-        return v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
-    }
+    /// <summary>The joystick direction, normalised, on the ground plane as the camera sees it.</summary>
+    public Vector3 PoolInput() => GamePad.GroundDirection(HostInput.Of(Host).Joystick, Camera.MainOf(Host));
 
     public bool CheckDrag(Vector3 down, Vector3 current) =>
         Vector2.Distance(new Vector2(down.X, down.Y), new Vector2(current.X, current.Y)) > minSwipeDist;

@@ -264,6 +264,7 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
             GameObject.SetActive(false);
         }
 
+        EndOverResult();
         EndSaveProblem();
     }
 
@@ -272,6 +273,7 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
 
     private void ShowBox()
     {
+        LiftOverResult();
         if (boxRoot != null)
         {
             boxRoot.SetActive(true);

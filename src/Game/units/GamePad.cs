@@ -108,8 +108,39 @@ public class GamePad : Component
 
         stepTimer = StepInterval;
         walking = true;
-        var dir = Vector3.Normalize(new Vector3(stick.X, 0f, stick.Y));
+        var dir = GroundDirection(stick, Camera.MainOf(Host));
         avatar.MoveTo(avatar.Transform.Position + (dir * StepAhead));
+    }
+
+    /// <summary>
+    /// The stick's direction on the ground as the camera sees it: up the screen walks away from the
+    /// camera, right walks to the screen's right. Without a camera the stick's axes are the world's.
+    /// </summary>
+    public static Vector3 GroundDirection(Vector2 stick, Camera? camera)
+    {
+        if (stick.LengthSquared() <= 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        var right = Vector3.UnitX;
+        var ahead = Vector3.UnitZ;
+        if (camera != null)
+        {
+            var t = camera.Transform;
+            right = Flat(t.Right) ?? right;
+            ahead = Flat(t.Forward) ?? Flat(t.Up) ?? ahead;
+        }
+
+        var v = (right * stick.X) + (ahead * stick.Y);
+        return v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
+    }
+
+    // A camera looking straight down has no heading on the ground; its up then says which way is ahead.
+    private static Vector3? Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : null;
     }
 
     private static UiJoystick BuildPad()

@@ -745,6 +745,14 @@ public partial class UnitFSM : Component, IUnitBehaviour
             return false;
         }
 
+        // The enemy it already fights is no new engagement: the walk re-paths to it. Taken as one,
+        // an avatar whose path was cleared (a planting's gesture, a skill) stood still for good.
+        if (found != null && found == curEnemy)
+        {
+            Manager?.AttackToClick(found.Transform.Position);
+            return false;
+        }
+
         if (found != null)
         {
             CancleGimmick();

@@ -31,6 +31,13 @@ public class PortalTrigger : Component, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
+        // An avatar that reaches the portal before its look-up (auto play walks to the exit ahead of
+        // it) would otherwise stand inside it for good: no second entry comes.
+        if (mainPlayer == null)
+        {
+            FindEntrance();
+        }
+
         if (mainPlayer == null || other.GameObject != mainPlayer)
         {
             return;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
@@ -214,6 +215,54 @@ public sealed class WindowTests : IDisposable
         Step("가é", "type", "😀");
         Step("가éü", "type", "ü");
         Assert.Equal(3, field.CaretPosition);
+    }
+
+    [WindowTypingFact]
+    public void AClickPressedAndReleasedBetweenTwoFramesStillTapsTheButton()
+    {
+        var host = new GameHost(new HostOptions { ResourceRoot = folder, DataRoot = folder });
+        host.MakeCurrent();
+        var canvas = UiFactory.Canvas("Canvas");
+        var clicks = 0;
+        UiFactory.Button(canvas, "Button", "Tap", new Vector2(300f, 200f), Color.White, 40f).AddListener(() => clicks++);
+        var title = "clicks-" + Guid.NewGuid().ToString("N");
+        using var window = RaylibWindow.Open(new RunOptions { Title = title }, out var error);
+        Assert.True(window is not null, error);
+        window.Attach(host);
+        window.Frame(host, 1f / 30f);
+        var id = XKeyboard.FindWindow(title);
+        Assert.True(id is not null, "the window is not found by its title");
+        var (w, h) = (host.Input.ScreenWidth, host.Input.ScreenHeight);
+        Assert.Null(XKeyboard.Run("mousemove", "--window", id!, "--sync", (w / 2).ToString(CultureInfo.InvariantCulture), (h / 2).ToString(CultureInfo.InvariantCulture)));
+        window.Frame(host, 1f / 30f);
+
+        // xdotool presses and lets go at once: both reach the window between two of its frames.
+        for (var n = 1; n <= 3; n++)
+        {
+            Assert.Null(XKeyboard.Run("click", "--window", id!, "1"));
+            for (var i = 0; i < 30 && clicks < n; i++)
+            {
+                window.Frame(host, 1f / 30f);
+            }
+
+            Assert.Equal(n, clicks);
+        }
+
+        // A held press is one click, taken when it is let go.
+        Assert.Null(XKeyboard.Run("mousedown", "--window", id!, "1"));
+        for (var i = 0; i < 5; i++)
+        {
+            window.Frame(host, 1f / 30f);
+        }
+
+        Assert.Equal(3, clicks);
+        Assert.Null(XKeyboard.Run("mouseup", "--window", id!, "1"));
+        for (var i = 0; i < 30 && clicks < 4; i++)
+        {
+            window.Frame(host, 1f / 30f);
+        }
+
+        Assert.Equal(4, clicks);
     }
 
     private static Color Pixel(RlImage image, Vector2 screenUp)

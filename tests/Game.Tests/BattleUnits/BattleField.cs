@@ -12,9 +12,14 @@ internal sealed class BattleField : IDisposable
 {
     private readonly Dictionary<NumbersRenderer, float> lastLife = new();
 
-    public BattleField(int zoneId = ZoneIds.TutorialZone)
+    public BattleField(int zoneId = ZoneIds.TutorialZone, bool korean = false)
     {
         Game = new ZoneSceneHost();
+        if (korean)
+        {
+            Game.Host.Prefs.SetInt("LocalType", (int)LocalizationType.KR);
+        }
+
         Game.Boot();
         Root = Game.OpenZone(zoneId);
         // The field holds only the units a test places: the sub-stage's spawners go before they start.

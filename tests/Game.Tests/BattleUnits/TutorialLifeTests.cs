@@ -10,31 +10,69 @@ public sealed class TutorialLifeTests : IDisposable
 
     public void Dispose() => field.Dispose();
 
-    [Fact]
-    public void The_stick_walks_the_avatar_and_letting_go_stops_it()
+    // The stick's directions are the screen's: up walks away from the camera, right to the screen's right.
+    [Theory]
+    [InlineData(KeyCode.W, 0f, 1f)]
+    [InlineData(KeyCode.S, 0f, -1f)]
+    [InlineData(KeyCode.A, -1f, 0f)]
+    [InlineData(KeyCode.D, 1f, 0f)]
+    public void The_stick_walks_the_avatar_the_way_it_points_on_screen_and_letting_go_stops_it(KeyCode key, float right, float up)
     {
         var avatar = field.Avatar(101).GetComponent<UnitFSM>()!;
         Assert.Equal(UnitFSM.UnitType.Player, avatar.uType);
         field.Game.Frames(45);
         Assert.NotNull(GamePad.instance);
         Assert.NotNull(GamePad.instance!.joystick);
+        var camera = Camera.MainOf(field.Game.Host)!;
         var from = avatar.Transform.Position;
         var input = HostInput.Of(field.Game.Host);
 
-        input.SetKey(KeyCode.D, true);
+        input.SetKey(key, true);
         field.Game.Frames(30);
         Assert.True(GamePad.instance.GetGamePad());
         Assert.Equal(UnitFSM.State.Move, avatar.CurrentState);
-        var moved = avatar.Transform.Position - from;
-        Assert.True(moved.X > 1f && Math.Abs(moved.Z) < 0.5f, "walked " + moved);
 
-        input.SetKey(KeyCode.D, false);
+        // The follow camera has moved with the avatar, but not turned: the way between the two places on screen.
+        var moved = Screen(camera, avatar.Transform.Position) - Screen(camera, from);
+        Assert.True(Vector2.Dot(Vector2.Normalize(moved), new Vector2(right, up)) > 0.9f, $"{key} walked {moved} on screen");
+        Assert.True(Vector3.Distance(from, avatar.Transform.Position) > 1f);
+
+        input.SetKey(key, false);
         field.Game.Frames(2);
         Assert.False(GamePad.instance.GetGamePad());
         var stopped = avatar.Transform.Position;
         field.Game.Frames(15);
         Assert.Equal(UnitFSM.State.Idle, avatar.CurrentState);
         Assert.True(Vector3.Distance(stopped, avatar.Transform.Position) < 0.3f);
+    }
+
+    [Fact]
+    public void An_auto_played_avatar_whose_walk_was_cleared_paths_to_its_enemy_again()
+    {
+        var avatar = field.Avatar(101).GetComponent<UnitFSM>()!;
+        field.Game.Frames(45);
+        var target = field.Monster(3301, field.Entrance + new Vector3(0f, 0f, -6f)).GetComponent<MonsterControl>()!;
+        field.Game.Frames(35);
+        target.SetUncontrol(true, UnControlType.Stun);
+        GameInstance.DataManager.autoStep = 1;
+        avatar.SetAutoPlayMode();
+        Assert.True(field.Run(() => avatar.curEnemy == target.GameObject && avatar.CurrentState == UnitFSM.State.Move, 90), "the avatar never set out");
+        field.Game.Frames(10);
+
+        // A planting's gesture (or a skill) clears the walk while the avatar still heads for its enemy.
+        avatar.StopAgent();
+        var from = avatar.Transform.Position;
+
+        Assert.True(
+            field.Run(() => avatar.CurrentState is UnitFSM.State.Attack or UnitFSM.State.AttackWait, 30 * 8),
+            $"the avatar stood at {avatar.Transform.Position} (from {from}) in {avatar.CurrentState}");
+        Assert.True(Vector3.Distance(from, avatar.Transform.Position) > 1f);
+    }
+
+    private static Vector2 Screen(Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class UnitSkillTriggerTests : IDisposable
         Slot(m, SkillType.SpecBuff, SkillUse.None, sub: 5, power: 10f);
         m.AddToWorldAgain();
         var first = (p.atkPower, p.maxHp, p.curHp, p.moveSpeed);
-        Assert.True(p.maxHp > 100 && p.curHp == p.maxHp);
+        Assert.True(p.maxHp > 60 && p.curHp == p.maxHp);
 
         for (var life = 0; life < 3; life++)
         {

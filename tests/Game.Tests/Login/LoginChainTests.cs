@@ -29,7 +29,7 @@ public sealed class LoginChainTests
         // Each answer reached the player state: the clock offset, the player, the bag, the mail.
         Assert.Equal(NetTestHost.Now - 1_800_000_100, rig.Store.Data.offsetTime);
         Assert.Equal("fern", rig.Store.User.Nick);
-        Assert.Equal(1001, rig.Store.User.CurrentLobbyBase);
+        Assert.Equal(901, rig.Store.User.CurrentLobbyBase);
         Assert.Equal(20, rig.Store.User.SeedBagSize);
         Assert.Equal([10001], rig.Store.User.UserData.posts!.Select(p => p.id));
 

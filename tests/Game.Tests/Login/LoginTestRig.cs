@@ -12,7 +12,7 @@ internal sealed class LoginTestRig : IDisposable
         Store = new RecordingLoginStore();
         var links = LoginLinks.Of(Net.Host);
         links.Store = Store;
-        links.ZoneScene = id => id == 1001 ? "zone_farm1" : null;
+        links.ZoneScene = id => id == 901 ? "zone_farm1" : null;
         links.LoadScene = (scene, add) =>
         {
             Opened.Add(scene + "+" + add);

@@ -31,18 +31,19 @@ public sealed class BattleHudRoadTests : IDisposable
     }
 
     [RoadFact]
-    public void The_core_bar_shows_the_tutorial_cores_and_falls_as_they_are_hit()
+    public void The_core_bar_shows_the_tutorial_cores_and_falls_as_the_avatar_strikes_them()
     {
         using var game = new PlayGame(data, PlayMode.Offline, server);
         EnterTutorialBattle(game);
         game.WaitUntil(() => game.ScreenRectOf("coreBar") != null, "the core bar");
         Assert.StartsWith("X", game.TextOf("coreNumT"), StringComparison.Ordinal);
-        var core = GameManager.instance!.coreTargets[0].GameObject.GetComponent<MonsterParams>()!;
         var bar = game.World("coreBar")!.Transform;
+        Assert.Equal(1f, bar.LocalScale.X, 3);
 
-        core.SetEnemyAttack(core.maxHp / 3, 11, null);
-
-        Assert.True(bar.LocalScale.X < 1f);
+        // The new player's hand: the stick up the field, taps on what stands nearest, until the core is hit.
+        var hand = new Mossvale.Balance.HandPolicy(game.Host, game.Input);
+        Assert.True(hand.PlayUntil(() => bar.LocalScale.X < 1f, 30 * 60), "the core bar never fell.\n" + game.Describe());
+        Assert.InRange(bar.LocalScale.X, 0f, 0.999f);
     }
 
     private static void EnterTutorialBattle(PlayGame game)

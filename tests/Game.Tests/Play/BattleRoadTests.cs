@@ -1,104 +1,20 @@
-using System.Numerics;
+using Mossvale.Balance;
 using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
-/// Battles played to their end: the tutorial battle cleared sub-stage by sub-stage to its clear
-/// panel and on to the second story, the nickname and the farm; a chapter-one stage from the farm
-/// gate, won and lost. Each sub-stage's cores are the ones its spawners placed.
+/// A chapter-one stage from the farm gate played to its end: won by a new player's taps, and lost
+/// by an avatar that stands among the monsters. (The tutorial battle's road by hand is
+/// <see cref="TutorialTapRoadTests"/>.)
 /// </summary>
-public sealed class BattleRoadTests : IDisposable
+public sealed class BattleRoadTests
 {
-    private const string NewNick = "Bramble";
-
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
 
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]
-    public void The_tutorial_battle_won_sub_stage_by_sub_stage_leads_to_its_clear_panel_the_second_story_the_nickname_and_the_farm(PlayMode mode)
-    {
-        using var game = new PlayGame(data, mode, server);
-        game.ToTutorialBattle();
-        game.WaitForText("Training Field");
-        var gems = game.Counter("playerGem");
-        for (var entrance = 0; entrance < 7; entrance++)
-        {
-            var root = WaitForSubStage(game, entrance);
-            StrikeCores(game);
-            if (entrance == 6)
-            {
-                break;
-            }
-
-            // A middle sub-stage: the result line and the rewards line with the drops' shares so far, then its portal.
-            game.WaitForText("Stage cleared");
-            var zm = GameInstance.ZoneManager;
-            var shares = (Gold: zm.dropGolds.Take(entrance + 1).Sum(), Exp: zm.dropExps.Take(entrance + 1).Sum());
-            Assert.True(game.Shows($"Gold {shares.Gold}  EXP {shares.Exp}"), game.Describe());
-            game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() != null, "the exit portal");
-            var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-            game.WaitUntil(() => portal.mainPlayer != null, "the portal to know the avatar");
-            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
-            game.WaitUntil(() => root.IsAlive == false || GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load");
-        }
-
-        // The last sub-stage: the first clear's panel, its packs opened, and back.
-        game.WaitForText("First clear reward");
-        Assert.False(game.Shows("Victory!"));
-        game.Tap("Open all", settleFrames: 30);
-        game.Tap("OK");
-        game.WaitForScene(SceneCatalog.Prologue, 900);
-        Assert.Equal(ZoneIds.TutorialZone, GameInstance.DataManager.LastClearZone);
-
-        // The second story plays over the nickname question.
-        game.WaitUntil(() => GameObject.FindObjectOfType<PrologueControl>() is { Branch: PrologueControl.AfterBattleStory }, "the second story");
-        for (var taps = 0; game.Shows(">>"); taps++)
-        {
-            Assert.True(taps < 80, "The second story never ended.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
-        game.Tap("NickField");
-        game.Input.Type(NewNick);
-        game.Frames(2);
-        game.Tap("NickConfirm");
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitForText(NewNick);
-
-        if (mode == PlayMode.Offline)
-        {
-            // The first clear gave its ten gems; the save holds them, the zone's stars and the nickname.
-            var save = game.ReadSave()!;
-            Assert.Equal(gems + 10, save.player!.gem);
-            Assert.StartsWith(NewNick + "#", save.player.nick);
-            Assert.Contains(save.zoneClearStars ?? [], z => z.zoneId == ZoneIds.TutorialZone && z.starNum > 0);
-            Assert.DoesNotContain("battle-finish", server.Paths);
-        }
-        else
-        {
-            // The tutorial's end asks nothing of the server until the nickname registers the player.
-            Assert.DoesNotContain("battle-finish", server.Paths);
-            Assert.DoesNotContain("return-farm", server.Paths);
-            Assert.Contains("register", server.Paths);
-            Assert.Contains("login", server.Paths);
-        }
-
-        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
-    }
-
-    [Theory]
-    [RoadCase(PlayMode.Offline)]
-    [RoadCase(PlayMode.Online)]
-    public void A_chapter_one_stage_won_pays_exactly_its_budget_and_the_first_clear_then_returns_to_the_farm(PlayMode mode)
+    public void A_chapter_one_stage_won_by_hand_pays_what_was_fought_down_and_the_first_clear_then_returns_to_the_farm(PlayMode mode)
     {
         using var player = PlayerAtTheGate(mode);
         using var game = player.OpenFarm();
@@ -107,7 +23,7 @@ public sealed class BattleRoadTests : IDisposable
         GateRoadTests.ToReadyPanel(game, mode);
         game.Tap("Start");
         var zm = GameInstance.ZoneManager;
-        var first = WaitForSubStage(game, 0);
+        WaitForSubStage(game, 0);
 
         // A tap on the first unit slot plants its group in front of the avatar (once the slot's unit has loaded).
         var gm = GameManager.instance!;
@@ -120,24 +36,18 @@ public sealed class BattleRoadTests : IDisposable
         var budget = (Gold: zm.dropGoldCap, Exp: zm.dropExpCap);
         var steps = zm.dropGolds.Length;
         Assert.Equal(3, steps);
-        for (var entrance = 0; entrance < steps; entrance++)
-        {
-            var root = entrance == 0 ? first : WaitForSubStage(game, entrance);
-            StrikeCores(game);
-            if (entrance == steps - 1)
-            {
-                break;
-            }
 
-            game.WaitForText("Stage cleared");
-            game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal");
-            var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
-            game.WaitUntil(() => GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load");
-        }
+        // The new player's hand: each sub-stage fought by taps, each portal walked into, to the last clear.
+        var hand = new HandPolicy(game.Host, game.Input, game.Online ? () => Thread.Sleep(1) : null);
+        Assert.True(hand.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the stage never ended.\n" + game.Describe());
+        Assert.False(game.Shows("Your avatar fell..."), game.Describe());
 
         game.WaitForText("First clear reward", 900);
-        var unitGold = GameInstance.ItemDataManager.earnItem.unitGold;
+        var earned = GameInstance.ItemDataManager.earnItem;
+        var unitGold = earned.unitGold;
+
+        // What the hand fought down is within the budget; the cores' sub-stages were all cleared.
+        Assert.InRange(earned.gold, 1, budget.Gold);
         // A first clear gives the trip's fuel back and one more.
         var refund = UIManager.instance!.clearPanel!.Rows.Single(r => r.bonusId == ZoneManager.FuelId).bonusNum;
         Assert.Equal(GateRoadTests.TripFuel + 1, refund);
@@ -162,13 +72,14 @@ public sealed class BattleRoadTests : IDisposable
 
         if (mode == PlayMode.Offline)
         {
-            // The budget, the units' gold and the first clear's ten gems, all saved and counted; the trip's fuel spent and refunded.
+            // The budget and the units' gold, saved and counted; the first clear's unit in the bag; the trip's fuel spent and refunded.
             var save = game.ReadSave()!;
-            Assert.Equal(gold + budget.Gold + unitGold, save.player!.gold);
+            Assert.Equal(gold + earned.gold + unitGold, save.player!.gold);
             Assert.Equal(save.player.gold, game.Counter("playerGold"));
             Assert.Equal(player.FuelHeld - GateRoadTests.TripFuel + refund, save.player.fuel);
-            Assert.Equal(exp + budget.Exp, save.player.exp);
-            Assert.Equal(gems + 10, save.player.gem);
+            Assert.Equal(exp + earned.exp, save.player.exp);
+            Assert.Equal(gems, save.player.gem);
+            Assert.Contains(save.seedBag!, s => s.unitId == TutoManager.FirstBattleUnit && s.rank == 1);
             Assert.Contains(save.zoneClearStars!, z => z.zoneId == FirstStage && z.starNum > 0);
             Assert.Equal(FirstStage, GameInstance.DataManager.LastClearZone);
             player.AssertOfflineSentNothing();
@@ -177,14 +88,18 @@ public sealed class BattleRoadTests : IDisposable
         {
             // The server took the reported earnings within the budget of the battle it started.
             var reported = player.Server.Requests.Single(r => r.Path == "battle-finish");
-            Assert.Contains("\"gold\":" + budget.Gold, reported.Body);
-            Assert.Equal(gold + budget.Gold, player.Server.Player.Gold);
-            Assert.Equal(gold + budget.Gold, game.Counter("playerGold"));
+            Assert.Contains("\"gold\":" + earned.gold, reported.Body);
+            Assert.Equal(gold + earned.gold, player.Server.Player.Gold);
+            Assert.Equal(gold + earned.gold, game.Counter("playerGold"));
             Assert.Contains("return-farm", player.Server.Paths);
             Assert.Contains("friend-request", player.Server.Paths);
             // The server spent the trip's fuel at the start; the first clear's refund is the client's own.
             Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
             Assert.Equal(player.Server.Player.Fuel + refund, GameInstance.UserDataManager.Fuel);
+            // The server put the first clear's unit into the bag, and the return brought it to the client.
+            var slot = Array.FindIndex(player.Server.Player.Seeds, s => s.unitId == TutoManager.FirstBattleUnit);
+            Assert.True(slot >= 0, "the server's bag has no unit " + TutoManager.FirstBattleUnit);
+            Assert.Equal(TutoManager.FirstBattleUnit, GameInstance.UserDataManager.GetSeedUnitBySlot(slot)?.unitId);
         }
 
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
@@ -193,34 +108,49 @@ public sealed class BattleRoadTests : IDisposable
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]
-    public void A_chapter_one_stage_lost_with_the_avatar_keeps_nothing_and_the_summary_leads_back_to_the_farm(PlayMode mode)
+    public void A_chapter_one_stage_lost_keeps_nothing_a_retry_without_the_gems_is_refused_and_the_summary_leads_back_to_the_farm(PlayMode mode)
     {
-        using var player = PlayerAtTheGate(mode);
+        using var player = new FarmPlayer(mode, gems: 0);
+        player.Server.World.Register(GateRoadTests.Neighbour);
         using var game = player.OpenFarm();
         var user = GameInstance.UserDataManager;
         var (gold, exp) = (user.Gold, user.Exp);
         GateRoadTests.ToReadyPanel(game, mode);
         game.Tap("Start");
         WaitForSubStage(game, 0);
-        GameInstance.ItemDataManager.earnItem.gold += 40;
-        GameInstance.ItemDataManager.earnItem.exp += 12;
-        var avatar = GameManager.instance!.mainPlayer!;
-        game.Frames(10);
-        avatar.GetComponent<CharacterParams>()!.SetEnemyAttack(100000, 10, null);
 
-        game.WaitForText("Your avatar fell...");
-        game.WaitForText("Retry (50 gems)");
-        Assert.True(game.Shows("You earned 12 EXP. You keep:Gold 40."), game.Describe());
+        // The player walks up to the core's guard and stands there without a tap, until the guard and
+        // its core's knights bring the avatar down or the clock runs out.
+        game.WaitUntil(() => GameManager.instance!.coreTargets.Count > 0, "the sub-stage's core", 300);
+        var core = GameManager.instance!.coreTargets[0];
+        var input = HostInput.Of(game.Host);
+        input.SetKey(KeyCode.W, true);
+        game.WaitUntil(() => (GameManager.instance!.mainPlayer!.Transform.Position - core.Position).Length() < 5f, "the avatar at the core", 30 * 30);
+        input.SetKey(KeyCode.W, false);
+        game.WaitForText("Retry (50 gems)", 30 * 330);
+        Assert.True(game.Shows("Your avatar fell...") || game.Shows("Time's up"), game.Describe());
+
+        // A defeat credits nothing, and the summary says so.
+        Assert.True(game.Shows("Nothing was won."), game.Describe());
+        Assert.False(game.Shows("You keep"));
+
+        // A retry without its gems is refused; the message's X closes it and leaves the summary.
+        game.Tap("Retry (50 gems)", settleFrames: 10);
+        game.WaitForText("You need 50 gems but have 0.");
+        game.Tap("X", settleFrames: 10);
+        Assert.False(game.Shows("You need 50 gems but have 0."), game.Describe());
+        Assert.True(game.Shows("Nothing was won."));
+
         game.Tap("Farm");
         game.WaitForScene(SceneCatalog.Lobby, 1800);
         game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
 
-        // A lost battle credits nothing.
+        // Nothing was credited.
         Assert.Equal(gold, game.Counter("playerGold"));
         if (mode == PlayMode.Offline)
         {
             var save = game.ReadSave()!;
-            Assert.Equal((gold, exp), (save.player!.gold, save.player.exp));
+            Assert.Equal((gold, exp, 0), (save.player!.gold, save.player.exp, save.player.gem));
             Assert.DoesNotContain(save.zoneClearStars!, z => z.zoneId == FirstStage);
             // The trip's fuel stays spent.
             Assert.Equal(player.FuelHeld - GateRoadTests.TripFuel, save.player.fuel);
@@ -229,8 +159,9 @@ public sealed class BattleRoadTests : IDisposable
         else
         {
             Assert.DoesNotContain("battle-finish", player.Server.Paths);
+            Assert.DoesNotContain("battle-continue", player.Server.Paths);
             Assert.Contains("return-farm", player.Server.Paths);
-            Assert.Equal((gold, exp), (player.Server.Player.Gold, player.Server.Player.Exp));
+            Assert.Equal((gold, exp, 0), (player.Server.Player.Gold, player.Server.Player.Exp, player.Server.Player.Gem));
             Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
             Assert.Equal(player.Server.Player.Fuel, GameInstance.UserDataManager.Fuel);
         }

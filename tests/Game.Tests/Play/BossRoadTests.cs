@@ -26,11 +26,12 @@ public sealed class BossRoadTests
         Assert.Equal(Boss, p.unitId);
         Assert.Equal(p.maxHp, p.curHp);
 
-        // Under auto play the avatar goes after the boss; in the fight the boss calls its knights.
-        // The game's own test switch keeps the avatar standing: the fight must last until the boss's call.
+        // A tap on the boss sends the avatar after it, alone (no plant is sent in); in the fight the
+        // boss calls its knights. The game's own test switch keeps the avatar standing: the fight
+        // must last until the boss's call.
         game.Host.MakeCurrent();
         GameInstance.isGodBody = true;
-        game.Tap("Auto");
+        game.TapWorld(boss, settleFrames: 30);
         var caller = boss.GetComponent<SpawnServant>()!;
         game.WaitUntil(() => Called(caller).Count() >= 2, "knights called by the boss", maxFrames: 30 * 60);
         Assert.All(Called(caller), k => Assert.Equal(Knight, k.GetComponent<CharacterParams>()!.unitId));

@@ -45,7 +45,8 @@ public sealed class FarmPlayer : IDisposable
     private readonly TestGameServer server;
 
     /// <param name="fullTank">The fuel tank full (the level-1 oil drilling's cap) and no fuel in production.</param>
-    public FarmPlayer(PlayMode mode, bool fullTank = false)
+    /// <param name="gems">The gems held.</param>
+    public FarmPlayer(PlayMode mode, bool fullTank = false, int gems = Gem)
     {
         Mode = mode;
         FuelHeld = fullTank ? FullTank : Fuel;
@@ -58,6 +59,7 @@ public sealed class FarmPlayer : IDisposable
             StoreOnServer(server.Player);
             server.Player.Fuel = FuelHeld;
             server.Player.FuelUt = FuelStarted;
+            server.Player.Gem = gems;
             Data.Prefs["account"] = server.Player.Account;
             Data.Credentials["password"] = "tester-password";
         }
@@ -70,6 +72,7 @@ public sealed class FarmPlayer : IDisposable
                 StoreInSave(record);
                 record.player!.fuel = FuelHeld;
                 record.player.fuelUt = FuelStarted;
+                record.player.gem = gems;
             });
         }
     }

@@ -35,39 +35,7 @@ public sealed class FarmTutorialEndRoadTests : IDisposable
         var fertilizer = PlayData.InitialRecord().player!.fertilizer;
         using (var game = OpenFarm(mode))
         {
-            var unitSlot = ToTheBag(game);
-            game.Tap("CloseBag");
-            Assert.True(UIManager.instance!.seedPanel!.GameObject.ActiveInHierarchy, "the locked bag closed");
-            game.Tap(unitSlot);
-            game.Tap("changeSeedBtn");
-            game.WaitForText("free during the tutorial");
-            game.Tap("OK");
-
-            // 4: the bag and the panel close; one more tap on the pot ends the step.
-            game.WaitForText(TapAgain);
-            game.WaitUntil(() => !UIManager.instance!.seedPanel!.GameObject.ActiveInHierarchy, "the bag to close");
-            game.TapWorld(FirstPot);
-
-            // 5: the notice, then the farm's story, then the end of the tutorial.
-            game.WaitForText("Plant the new unit in a pot to grow it.");
-            game.Frames(30);
-            game.Tap("OK", settleFrames: 10);
-            game.WaitUntil(() => UIManager.instance!.cutScenePanel!.IsPlaying, "the farm's story");
-            for (var taps = 0; !game.Shows("Farm tutorial complete"); taps++)
-            {
-                Assert.True(taps < 60, "The farm's story never ended.\n" + game.Describe());
-                if (game.Shows(">>") && UIManager.instance!.cutScenePanel!.isReady)
-                {
-                    game.Tap("Advance", settleFrames: 15);
-                }
-                else
-                {
-                    game.Frames(10);
-                }
-            }
-
-            game.Frames(30);
-            game.Tap("OK", settleFrames: 10);
+            PlantTheNewUnit(game);
             game.WaitUntil(() => KeptStep(mode) == TutoManager.LobbyDone, "the tutorial's end to be kept");
             Assert.False(UIManager.instance!.allGimmickLock);
             Assert.Equal(1f, game.Host.Time.TimeScale);
@@ -130,6 +98,44 @@ public sealed class FarmTutorialEndRoadTests : IDisposable
         }
 
         Assert.True(game.Shows(ChooseTheUnit));
+    }
+
+    /// <summary>The last step by taps: the glowing pot, its change button, the battle's unit from the locked bag, the pot once more, the notice, the farm's story and the end notice.</summary>
+    internal static void PlantTheNewUnit(PlayGame game)
+    {
+        var unitSlot = ToTheBag(game);
+        game.Tap("CloseBag");
+        Assert.True(UIManager.instance!.seedPanel!.GameObject.ActiveInHierarchy, "the locked bag closed");
+        game.Tap(unitSlot);
+        game.Tap("changeSeedBtn");
+        game.WaitForText("free during the tutorial");
+        game.Tap("OK");
+
+        // 4: the bag and the panel close; one more tap on the pot ends the step.
+        game.WaitForText(TapAgain);
+        game.WaitUntil(() => !UIManager.instance!.seedPanel!.GameObject.ActiveInHierarchy, "the bag to close");
+        game.TapWorld(FirstPot);
+
+        // 5: the notice, then the farm's story, then the end of the tutorial.
+        game.WaitForText("Plant the new unit in a pot to grow it.");
+        game.Frames(30);
+        game.Tap("OK", settleFrames: 10);
+        game.WaitUntil(() => UIManager.instance!.cutScenePanel!.IsPlaying, "the farm's story");
+        for (var taps = 0; !game.Shows("Farm tutorial complete"); taps++)
+        {
+            Assert.True(taps < 60, "The farm's story never ended.\n" + game.Describe());
+            if (game.Shows(">>") && UIManager.instance!.cutScenePanel!.isReady)
+            {
+                game.Tap("Advance", settleFrames: 15);
+            }
+            else
+            {
+                game.Frames(10);
+            }
+        }
+
+        game.Frames(30);
+        game.Tap("OK", settleFrames: 10);
     }
 
     // Steps 1 to 3 of the last step: the glowing pot, its panel's change button, the locked bag.

@@ -124,7 +124,7 @@ public sealed class FarmTutorialRoadTests : IDisposable
     }
 
     // Step 1: the glowing pot, its unlock, the free grow-up, the panel closed, the coin.
-    private static void HarvestTheFirstPot(PlayGame game)
+    internal static void HarvestTheFirstPot(PlayGame game)
     {
         game.WaitForText(TapThePot);
         var pot = game.World(FirstPot)!;
@@ -160,7 +160,7 @@ public sealed class FarmTutorialRoadTests : IDisposable
     }
 
     // Step 2: the office's upgrade board, then the free finish on its countdown board.
-    private static void UpgradeTheOffice(PlayGame game)
+    internal static void UpgradeTheOffice(PlayGame game)
     {
         game.WaitForText(UpgradeOffice);
         var office = game.World(Office)!;
@@ -183,7 +183,7 @@ public sealed class FarmTutorialRoadTests : IDisposable
     }
 
     // Step 3: the oil drill's craft panel, its upgrade question, then the free finish.
-    private static void UpgradeTheDrill(PlayGame game)
+    internal static void UpgradeTheDrill(PlayGame game)
     {
         game.WaitForText(UpgradeDrill);
         var drill = game.World(Drill)!;
@@ -209,7 +209,7 @@ public sealed class FarmTutorialRoadTests : IDisposable
     }
 
     // Step 4: the gate opens the chapter map.
-    private static void GoThroughTheGate(PlayGame game)
+    internal static void GoThroughTheGate(PlayGame game)
     {
         game.WaitForText(GoToGate);
         var gate = game.World(AdventureMapBuilder.GateName)!;

@@ -78,13 +78,19 @@ public sealed class GateRoadTests
     internal static void ToReadyPanel(PlayGame game, PlayMode mode, string stage = FirstStage)
     {
         game.TapWorld(AdventureMapBuilder.GateName);
+        FromChapterMap(game, mode, stage);
+    }
+
+    /// <summary>From the open chapter map to a stage's ready panel, its units and supporter chosen.</summary>
+    internal static void FromChapterMap(PlayGame game, PlayMode mode, string stage = FirstStage, bool neighbourListed = true)
+    {
         game.Tap(FirstChapter);
         game.Tap(stage);
         game.WaitForText("Choose units");
         game.Tap("Unit0");
         game.WaitForText("Ready!");
         game.Tap("Ready!");
-        if (mode == PlayMode.Online)
+        if (mode == PlayMode.Online && neighbourListed)
         {
             game.WaitForText(NeighbourRow);
         }

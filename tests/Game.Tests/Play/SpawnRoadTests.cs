@@ -1,11 +1,12 @@
+using Mossvale.Balance;
 using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
 /// A new player's tutorial battle: the avatar comes out at the entrance, the sub-stage's core and its
-/// guard are the tutorial row's, and walking up to the core fights it down; its coins fly to the
-/// avatar, within what the zone may drop.
+/// guards are the tutorial row's, the stick walks the avatar up to them and taps fight them down;
+/// the core's coins fly to the avatar, within what the zone may drop.
 /// </summary>
 public sealed class SpawnRoadTests : IDisposable
 {
@@ -19,30 +20,33 @@ public sealed class SpawnRoadTests : IDisposable
     }
 
     [Theory]
-    [RoadCase(PlayMode.Offline, Waits = "the avatar alone fights down the first tutorial sub-stage's guard and core: today it falls")]
-    [RoadCase(PlayMode.Online, Waits = "the avatar alone fights down the first tutorial sub-stage's guard and core: today it falls")]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void In_the_tutorial_battle_the_rows_monsters_come_out_and_a_fought_core_drops_its_coins_to_the_avatar(PlayMode mode)
     {
         using var game = new PlayGame(data, mode, server);
         game.ToTutorialBattle();
         game.WaitForText("Training Field");
 
-        // The avatar stands at the entrance; a core of the row's main base and one guard of its first monster.
+        // The avatar stands at the entrance; a core of the row's main base and two guards of its first
+        // monster (the row's spawn amplifier 5 over the mole's size 5, and one).
         var avatar = game.World("PlayerSpawner/avatar_ari");
         Assert.NotNull(avatar);
         Assert.Equal(ZoneStageBuilder.EntranceAt.Z, avatar!.Transform.Position.Z, 1);
-        game.WaitUntil(() => Living(game, "core_main") == 1 && Living(game, "mon_earth_melee") == 1, "the core and its guard", 30 * 8);
-        Assert.Equal(2, Living(game, null));
+        game.WaitUntil(() => Living(game, "core_main") == 1 && Living(game, "mon_earth_melee") == 2, "the core and its guards", 30 * 8);
+        Assert.Equal(3, Living(game, null));
 
-        // Walking up the path, the avatar meets the guard and the core and fights them.
+        // Up on the stick: the gate lies away from the camera, so the avatar walks up the path.
         var core = game.World("Monsters/core_main")!;
         var input = HostInput.Of(game.Host);
-        // The gate lies away from the camera: down on the stick.
-        input.SetKey(KeyCode.S, true);
-        game.WaitUntil(() => (avatar.Transform.Position - core.Transform.Position).Length() < 4f, "the avatar near the core", 30 * 20);
-        input.SetKey(KeyCode.S, false);
-        // The first sub-stage keeps the unit slots back: the avatar fights alone.
-        game.WaitUntil(() => core.GetComponent<CharacterParams>()!.isDead, "the core fought down", 30 * 90);
+        input.SetKey(KeyCode.W, true);
+        game.WaitUntil(() => (avatar.Transform.Position - core.Transform.Position).Length() < 8f, "the avatar near the core", 30 * 20);
+        input.SetKey(KeyCode.W, false);
+
+        // The first sub-stage keeps the unit slots back: the avatar fights alone, by the new player's taps.
+        var hand = new HandPolicy(game.Host, game.Input, game.Online ? () => Thread.Sleep(1) : null);
+        Assert.True(hand.PlayUntil(() => core.GetComponent<CharacterParams>()!.isDead, 30 * 90 * (game.Online ? 4 : 1)), "the core stood.\n" + game.Describe());
+        Assert.False(game.Shows("Your avatar fell..."));
 
         // Its coins come out and fly home; the earnings hold the sub-stage's share, and never more than the zone's budget.
         game.WaitUntil(() => Shown(game) > 0, "coins out", 30 * 3);

@@ -10,7 +10,7 @@ namespace Mossvale.Game.Tests.Play;
 /// </summary>
 public sealed class TutorialHudRoadTests : IDisposable
 {
-    private const string Welcome = "Welcome, farmer! Let's learn how battles work.";
+    private const string Welcome = "Welcome! Walk with the stick and break the glowing core.";
 
     private readonly PlayData data = new();
     private readonly TestGameServer server = TestGameServer.Start();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossvale.Balance;
 using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Play;
@@ -21,12 +22,6 @@ public sealed class TutorialTapRoadTests : IDisposable
         data.Dispose();
     }
 
-    // A level-1 avatar alone (145 HP, 23 a hit) against the first sub-stage's core (330 HP), its
-    // earth moles (110 HP, 33 a hit) and the thorn knights its guard call brings; the third
-    // sub-stage is lost the same way with the plants sent in. With the avatar spared in the first
-    // six sub-stages every other step holds, the last sub-stage won by hand.
-    private const string AvatarFalls = "sub-stage 1 (and 3): the avatar falls to the core's moles and called knights before the core does; the tutorial's monsters outmatch a level-1 avatar";
-
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]
@@ -34,7 +29,7 @@ public sealed class TutorialTapRoadTests : IDisposable
     {
         using var game = new PlayGame(data, mode, server);
         game.ToTutorialBattle();
-        EnterSubStage(game, 0, "Welcome, farmer! Let's learn how battles work.");
+        EnterSubStage(game, 0, "Welcome! Walk with the stick and break the glowing core.");
         game.WaitUntil(() => GameManager.instance is { coreTargets.Count: > 0 }, "the sub-stage's core", 900);
         var core = GameManager.instance!.coreTargets[0].GameObject;
         var life = core.GetComponent<CharacterParams>()!;
@@ -45,91 +40,54 @@ public sealed class TutorialTapRoadTests : IDisposable
         Walk(game, core.Transform.Position, 6f, 300);
         Assert.True(from.Z - Avatar.Transform.Position.Z > 3f, $"the avatar did not walk up the field: {from} to {Avatar.Transform.Position}");
 
-        // A tap on the core: the avatar goes to it and strikes it.
-        game.TapWorld(core, settleFrames: 2);
-        game.WaitUntil(() => life.curHp < full, "the avatar's blows on the core", 300);
+        // A tap on the core: the avatar goes to it and strikes it (a guard in the way takes the tap
+        // until it falls, so the player taps again).
+        for (var taps = 0; life.curHp >= full; taps++)
+        {
+            Assert.True(taps < 20, "the avatar never struck the core.\n" + game.Describe());
+            game.TapWorld(core, settleFrames: 45);
+        }
+
         Assert.True(Flat(core.Transform.Position - Avatar.Transform.Position) < 3f, "the avatar struck from afar");
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
     }
 
+    [RoadFact]
+    public void Without_the_stick_a_tap_on_the_open_exit_portal_walks_the_avatar_into_it()
+    {
+        using var game = new PlayGame(data, PlayMode.Offline, server);
+        game.ToTutorialBattle();
+        EnterSubStage(game, 0, "Welcome! Walk with the stick and break the glowing core.");
+        Fight(game, () => game.Shows("Stage cleared"));
+        game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { IsActiveAndEnabled: true }, "the exit portal", 900);
+        Assert.False(GamePad.instance?.joystick?.GameObject.ActiveInHierarchy == true, "the stick is shown; this road is the tap player's");
+
+        // The portal's glow stands over the ground: a tap on it is a walk to the ground beneath.
+        game.TapWorld(GameObject.FindObjectOfType<PortalTrigger>()!.GameObject);
+        game.WaitUntil(() => GameInstance.ZoneManager.curEntrance == 1, "the walk into the portal", 30 * 20);
+        game.WaitForText("< 2/7 >", 900);
+    }
+
     [Theory]
-    [RoadCase(PlayMode.Offline, Waits = AvatarFalls)]
-    [RoadCase(PlayMode.Online, Waits = AvatarFalls)]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void A_new_player_plays_the_tutorial_battle_by_hand_to_the_farm_and_a_restart_opens_the_farm(PlayMode mode)
     {
         using (var game = new PlayGame(data, mode, server))
         {
             game.ToTutorialBattle();
+            game.WaitForText("Training Field");
+            var gems = game.Counter("playerGem");
 
-            // 1: the welcome; the monsters and the core are fought by taps.
-            EnterSubStage(game, 0, "Welcome, farmer! Let's learn how battles work.");
-            FightAndLeave(game, 0);
-
-            // 2: the unit-button guide stops time until the slot the arrow points at is tapped.
-            EnterSubStage(game, 1, "Monsters keep coming while a core stands.");
-            WalkInto(game, GuideLine(game));
-            game.WaitForText("Tap the unit button to send a plant to fight!");
-            AssertTimeStands(game);
-            AssertArrowOn(game, "UnitSlot0");
-            game.Tap("UnitSlot0", settleFrames: 10);
-            AssertTimeRuns(game);
-            FightAndLeave(game, 1);
-
-            // 3: the core guide lifts the cover off the core once the avatar comes near.
-            EnterSubStage(game, 2, "Plants fight on their own once they're out.");
-            WalkInto(game, GuideLine(game));
-            game.WaitForText("Destroy the glowing core to clear this area!");
-            AssertTimeRuns(game);
-            FightAndLeave(game, 2);
-
-            // 4: the box tip.
-            EnterSubStage(game, 3, "Breakable boxes may hide treasure.");
-            FightAndLeave(game, 3);
-
-            // 5: the second plant's button, pointed at while time runs.
-            EnterSubStage(game, 4, "A second plant joins you. Tap its button to send it in!");
-            AssertArrowOn(game, "UnitSlot1");
-            AssertTimeRuns(game);
-            game.Tap("UnitSlot1", settleFrames: 10);
-            FightAndLeave(game, 4);
-
-            // 6: the potion guide stops time until the guided potion is tapped.
-            EnterSubStage(game, 5, "Well done! Keep going.");
-            WalkInto(game, GuideLine(game));
-            game.WaitForText("In trouble? Use a potion!");
-            AssertTimeStands(game);
-            AssertArrowOn(game, GuidedPotion);
-            game.Tap(GuidedPotion, settleFrames: 10);
-            AssertTimeRuns(game);
-            FightAndLeave(game, 5);
-
-            // 7: the last sub-stage ends in the first clear's panel.
-            EnterSubStage(game, 6, "That's the way. Nearly there!");
-            Fight(game, () => game.Shows("First clear reward"));
-            Assert.False(game.Shows("Victory!"));
-            game.Tap("Open all", settleFrames: 30);
-            game.Tap("OK");
-            game.WaitForScene(SceneCatalog.Prologue, 900);
-
-            // The second story, then the nickname.
-            game.WaitForText(">>", 900);
-            for (var taps = 0; game.Shows(">>"); taps++)
-            {
-                Assert.True(taps < 80, "The second story never ended.\n" + game.Describe());
-                game.Tap("Advance", settleFrames: 15);
-            }
-
-            game.Tap("NickField");
-            game.Input.Type(NewNick);
-            game.Frames(2);
-            game.Tap("NickConfirm");
-            game.WaitForScene(SceneCatalog.Lobby, 1800);
-            game.WaitForText(NewNick);
+            PlayByHand(game);
+            NameTheFarm(game, NewNick);
             Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
 
             if (mode == PlayMode.Offline)
             {
+                // The first clear gave its ten gems; the save holds them, the zone's stars and the nickname.
                 var save = game.ReadSave()!;
+                Assert.Equal(gems + 10, save.player!.gem);
                 Assert.StartsWith(NewNick + "#", save.player!.nick);
                 Assert.Contains(save.zoneClearStars ?? [], z => z.zoneId == ZoneIds.TutorialZone && z.starNum > 0);
             }
@@ -139,6 +97,7 @@ public sealed class TutorialTapRoadTests : IDisposable
                 Assert.Contains(NewNick, server.Requests.Single(r => r.Path == "register").Body, StringComparison.Ordinal);
                 Assert.Contains("login", server.Paths);
                 Assert.DoesNotContain("battle-finish", server.Paths);
+                Assert.DoesNotContain("return-farm", server.Paths);
             }
 
             game.Leave();
@@ -152,6 +111,79 @@ public sealed class TutorialTapRoadTests : IDisposable
         again.WaitForText(NewNick);
         Assert.False(again.Host.Scenes.IsLoaded(SceneCatalog.Prologue));
         Assert.False(again.Host.Scenes.IsLoaded(PrologueControl.TutorialZoneScene));
+    }
+
+    /// <summary>The seven sub-stages as a new player plays them, each guide followed where it points, to the first clear's panel and back to the prologue.</summary>
+    internal static void PlayByHand(PlayGame game)
+    {
+        // 1: the welcome; the monsters and the core are fought by taps.
+        EnterSubStage(game, 0, "Welcome! Walk with the stick and break the glowing core.");
+        FightAndLeave(game, 0);
+
+        // 2: the unit-button guide stops time until the slot the arrow points at is tapped.
+        EnterSubStage(game, 1, "Monsters keep coming while a core stands.");
+        WalkInto(game, GuideLine(game));
+        game.WaitForText("Tap the unit button to send a plant to fight!");
+        AssertTimeStands(game);
+        AssertArrowOn(game, "UnitSlot0");
+        game.Tap("UnitSlot0", settleFrames: 10);
+        AssertTimeRuns(game);
+        FightAndLeave(game, 1);
+
+        // 3: the core guide lifts the cover off the core once the avatar comes near.
+        EnterSubStage(game, 2, "Plants fight on their own once they're out.");
+        WalkInto(game, GuideLine(game));
+        game.WaitForText("Destroy the glowing core to clear this area!");
+        AssertTimeRuns(game);
+        FightAndLeave(game, 2);
+
+        // 4: the box tip.
+        EnterSubStage(game, 3, "Breakable boxes may hide treasure.");
+        FightAndLeave(game, 3);
+
+        // 5: the second plant's button, pointed at while time runs.
+        EnterSubStage(game, 4, "A second plant joins you. Tap its button to send it in!");
+        AssertArrowOn(game, "UnitSlot1");
+        AssertTimeRuns(game);
+        game.Tap("UnitSlot1", settleFrames: 10);
+        FightAndLeave(game, 4);
+
+        // 6: the potion guide stops time until the guided potion is tapped.
+        EnterSubStage(game, 5, "Well done! Keep going.");
+        WalkInto(game, GuideLine(game));
+        game.WaitForText("In trouble? Use a potion!");
+        AssertTimeStands(game);
+        AssertArrowOn(game, GuidedPotion);
+        game.Tap(GuidedPotion, settleFrames: 10);
+        AssertTimeRuns(game);
+        FightAndLeave(game, 5);
+
+        // 7: the last sub-stage ends in the first clear's panel.
+        EnterSubStage(game, 6, "That's the way. Nearly there!");
+        Fight(game, () => game.Shows("First clear reward"));
+        Assert.False(game.Shows("Victory!"));
+        game.Tap("Open all", settleFrames: 30);
+        game.Tap("OK");
+        game.WaitForScene(SceneCatalog.Prologue, 900);
+    }
+
+    /// <summary>The second story one tap at a time, then the nickname typed and confirmed: the farm opens under it.</summary>
+    internal static void NameTheFarm(PlayGame game, string nick)
+    {
+        // The second story, then the nickname.
+        game.WaitForText(">>", 900);
+        for (var taps = 0; game.Shows(">>"); taps++)
+        {
+            Assert.True(taps < 80, "The second story never ended.\n" + game.Describe());
+            game.Tap("Advance", settleFrames: 15);
+        }
+
+        game.Tap("NickField");
+        game.Input.Type(nick);
+        game.Frames(2);
+        game.Tap("NickConfirm");
+        game.WaitForScene(SceneCatalog.Lobby, 1800);
+        game.WaitForText(nick);
     }
 
     private const string GuidedPotion = "Potion2";
@@ -205,96 +237,48 @@ public sealed class TutorialTapRoadTests : IDisposable
         Assert.True(above || left, $"the arrow {a} does not point at {node} {b}");
     }
 
-    /// <summary>Fights the sub-stage to its clear, then walks into its exit portal.</summary>
+    /// <summary>Fights the sub-stage to its clear by the new player's taps, then walks into its exit portal.</summary>
     private static void FightAndLeave(PlayGame game, int entrance)
     {
         Fight(game, () => game.Shows("Stage cleared"));
+
+        // The rewards line holds the drops' shares of the sub-stages so far.
+        var zm = GameInstance.ZoneManager;
+        var shares = (Gold: zm.dropGolds.Take(entrance + 1).Sum(), Exp: zm.dropExps.Take(entrance + 1).Sum());
+        game.WaitUntil(() => game.Shows($"Gold {shares.Gold}  EXP {shares.Exp}"), "the rewards line of sub-stage " + (entrance + 1), 300);
         game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { IsActiveAndEnabled: true }, "the exit portal", 900);
-        var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-        Walk(game, portal.Transform.Position, 0.5f, 900, () => !game.Shows($"< {entrance + 1}/7 >"));
+
+        // Into the portal: the next sub-stage is on its way (its guides are the road's to check).
+        Fight(game, () => GameInstance.ZoneManager.curEntrance == entrance + 1);
         game.WaitForText($"< {entrance + 2}/7 >", 900);
     }
 
-    /// <summary>
-    /// Sends in the plants of the slots on screen, taps a monster at the avatar's side, else the core,
-    /// else the nearest monster, walking up to it with the stick when it is far, until the sub-stage is won.
-    /// </summary>
-    private static void Fight(PlayGame game, Func<bool> won, int rounds = 1500)
+    /// <summary>Plays as the balance harness's new player plays (the stick, taps on monsters and cores, slots and potions) until the condition holds.</summary>
+    private static void Fight(PlayGame game, Func<bool> done, int maxFrames = 30 * 240)
     {
-        for (var round = 0; !won(); round++)
-        {
-            Assert.True(round < rounds, "The fight never ended.\n" + game.Describe());
-            Assert.False(game.Shows("Your avatar fell..."), "The avatar fell.\n" + game.Describe());
-            if (round % 10 == 0)
-            {
-                SendPlants(game);
-            }
-
-            var target = NextTarget();
-            if (target == null)
-            {
-                game.Frames(15);
-                continue;
-            }
-
-            if (Flat(target.Transform.Position - Avatar.Transform.Position) > 7f)
-            {
-                Walk(game, target.Transform.Position, 5f, 150, won);
-                continue;
-            }
-
-            game.TapWorld(target, settleFrames: 20);
-        }
+        var hand = Hand(game);
+        var won = hand.PlayUntil(() => done() || game.Shows("Your avatar fell..."), game.Online ? maxFrames * 4 : maxFrames);
+        Assert.False(game.Shows("Your avatar fell..."), "The avatar fell.\n" + game.Describe());
+        Assert.True(won, "The fight never ended.\n" + game.Describe());
     }
 
-    /// <summary>Taps each slot drawn on the screen that still has deploys, as a player sends plants in.</summary>
-    private static void SendPlants(PlayGame game)
-    {
-        foreach (var slot in new[] { "UnitSlot0", "UnitSlot1" })
-        {
-            var rect = game.ScreenRectOf(slot);
-            var count = game.World(slot + "/CountBack/Count")?.GetComponent<Engine.UI.UiText>()?.Text;
-            if (rect is { } r && r.Y >= 0f && r.Y + r.Height <= game.Centre.Y * 2f && int.TryParse(count, out var left) && left > 0)
-            {
-                game.TapAt(r.Center);
-                game.Frames(5);
-            }
-        }
-    }
-
-    private static GameObject? NextTarget()
-    {
-        var gm = GameManager.instance!;
-        var from = Avatar.Transform.Position;
-        var cores = gm.coreTargets.Select(c => c.GameObject).Where(Standing).ToList();
-        var nearest = gm.monsters.Where(Standing).Except(cores).OrderBy(m => Flat(m.Transform.Position - from)).FirstOrDefault();
-
-        // A monster at the avatar's side first, then the glowing core, as the tutor says.
-        if (nearest != null && Flat(nearest.Transform.Position - from) < 3f)
-        {
-            return nearest;
-        }
-
-        return cores.FirstOrDefault() ?? nearest;
-    }
-
-    private static bool Standing(GameObject m) =>
-        m.Exists() && m.ActiveInHierarchy && m.Tag == "Enemy" && m.GetComponent<CharacterParams>() is { isDead: false };
+    private static HandPolicy Hand(PlayGame game) => new(game.Host, game.Input, game.Online ? () => Thread.Sleep(1) : null);
 
     private static float Flat(Vector3 d) => new Vector2(d.X, d.Z).Length();
 
     private static void WalkInto(PlayGame game, Vector3 to) => Walk(game, to, 0.4f, 300);
 
     /// <summary>
-    /// Holds the stick towards a world point until the avatar is within reach of it (or until told
-    /// to stop): the drawn pad when the options show it, otherwise the keyboard's arrows, which a
-    /// new player's first battle offers (its options board is not there yet).
+    /// Holds the stick towards a world point, the way the screen shows it, until the avatar is within
+    /// reach of it (or until told to stop): the drawn pad when the options show it, otherwise the
+    /// keyboard's arrows, which a new player's first battle offers (its options board is not there yet).
     /// </summary>
     internal static void Walk(PlayGame game, Vector3 to, float reach, int maxFrames, Func<bool>? stop = null)
     {
         game.WaitUntil(() => GamePad.instance != null, "the stick", 300);
         var pad = GamePad.instance!.joystick is { IsActiveAndEnabled: true } ? game.ScreenRectOf("GamePad") : null;
         var input = HostInput.Of(game.Host);
+        var screen = new Screen(game.Host);
         if (pad is { } p)
         {
             game.Input.Press(p.Center);
@@ -309,7 +293,7 @@ public sealed class TutorialTapRoadTests : IDisposable
                 break;
             }
 
-            var dir = Vector2.Normalize(flat);
+            var dir = screen.ScreenDirection(new Vector3(d.X, 0f, d.Z));
             if (pad is { } held)
             {
                 game.Input.Drag(held.Center + (dir * (held.Width * 0.45f)));

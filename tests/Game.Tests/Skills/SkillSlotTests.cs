@@ -190,7 +190,7 @@ public class SkillSlotTests
         Assert.Equal(1f, slot.power);
         Assert.Equal(1.5f, slot.range, 4);
         var s = Assert.Single(unit.servants);
-        Assert.Equal((3961, 6, (sbyte)1, 3), (s.servant, s.cap, s.rank, s.number));
+        Assert.Equal((3961, 3, (sbyte)1, 1), (s.servant, s.cap, s.rank, s.number));
         Assert.Equal(1.5f, s.radius, 4);
     }
 

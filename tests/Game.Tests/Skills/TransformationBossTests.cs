@@ -72,11 +72,11 @@ public sealed class TransformationBossTests : IDisposable
         var boss = PlaceBoss();
         var caller = boss.GetComponent<SpawnServant>();
         Assert.NotNull(caller);
-        Assert.Equal((Knight, 6, 3), (caller!.spawnId, caller.spawnCap, caller.spawnNum));
+        Assert.Equal((Knight, 2, 1), (caller!.spawnId, caller.spawnCap, caller.spawnNum));
 
         // The guards the named spawner keeps are not the called ones.
         Assert.True(
-            field.Run(() => Called().Count() >= 3, 30 * 40),
+            field.Run(() => Called().Count() >= 2, 30 * 40),
             "no knights came at the boss's call: " + string.Join(" | ", field.Game.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).Take(20)));
         Assert.All(Called(), k => Assert.Equal(Knight, k.GetComponent<CharacterParams>()!.unitId));
         Assert.All(Called(), k => Assert.Equal("Enemy", k.Tag));

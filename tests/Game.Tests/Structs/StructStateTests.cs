@@ -195,6 +195,24 @@ public class StructStateTests
     }
 
     [Fact]
+    public void ALevelGainedAwayReopensTheOfficesUpgradeArrowThroughTheAwayReport()
+    {
+        using var f = new StructFixture();
+        f.SetUserLevel(4);
+        f.SetRecord(11005, 2, 3);
+        var manager = f.Build();
+        var farm = new GameObject("Lobby").AddComponent<LobbyManager>();
+        farm.structManager = manager;
+        var office = f.Control(11005);
+
+        f.SetUserLevel(6);
+        new FeedbackReportLinks().CheckUpgradeStructs(true);
+
+        Assert.Equal((2, true, "Upgrade"), (office.finderState, office.finderShown, office.finderImage));
+        Assert.DoesNotContain(f.Log.Entries, e => e.Message.Contains("CheckUpgradeStructs", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheFarmSceneBuildsEveryStructureWithItsStateModel()
     {
         using var f = new StructFixture();

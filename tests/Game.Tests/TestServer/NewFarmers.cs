@@ -13,6 +13,8 @@ public static class NewFarmers
     {
         var initial = InitialPlayer();
         p.Tutorial = 1;
+        // A new farm stands on the first farm base.
+        p.Lobby = 901;
         p.Gold = initial.gold;
         p.Gem = initial.gem;
         p.GrowPotion = initial.growPotion;

@@ -2,11 +2,12 @@ using System.Text.Json;
 
 namespace Mossvale.Game.Tests;
 
-// A zone's first clear grants its vehicle or avatar reward on the server; the next "return-farm"
+// A zone's first clear grants its vehicle, avatar or unit reward on the server; the next "return-farm"
 // answer hands the new holdings to the client, as the game's server does.
 public sealed partial class TestGameServer
 {
     private const int RewardAvatar = 2;
+    private const int RewardSeed = 3;
     private const int RewardVehicle = 4;
 
     private static readonly Lazy<Dictionary<int, int>> FirstRewards = new(LoadFirstRewards);
@@ -17,7 +18,7 @@ public sealed partial class TestGameServer
         chip = 100, el = 200, exp = 1000, gem = 20, gold = 5000, organic = 200, soul = 20,
     };
 
-    /// <summary>Records a won battle's zone; a first clear adds the zone's avatar or vehicle to the player and to its next return.</summary>
+    /// <summary>Records a won battle's zone; a first clear adds the zone's avatar, vehicle or unit to the player and to its next return.</summary>
     internal static void GrantFirstClear(TestPlayer me, bool win)
     {
         var zone = me.BattleZone;
@@ -44,6 +45,12 @@ public sealed partial class TestGameServer
             me.Avatars.Add(id);
             me.NewAvatars.Add(id);
         }
+        else if (kind == RewardSeed && me.EmptySlot() is var slot and >= 0)
+        {
+            // A unit goes into the bag's first empty slot, rank 1.
+            me.Seeds[slot] = new NetSeed { slot = slot, unitId = id, rank = 1 };
+            me.NewSeeds.Add(slot);
+        }
     }
 
     /// <summary>What the next return to the farm brings: the holdings gained since the last one.</summary>
@@ -53,9 +60,11 @@ public sealed partial class TestGameServer
         {
             vehicles = [.. me.NewVehicles],
             avatars = [.. me.NewAvatars.Select(a => new AvatarData { id = (short)a, exp = 0, rank = 1, buff = "" })],
+            seeds = [.. me.NewSeeds.Select(s => me.Seeds[s])],
         };
         me.NewVehicles.Clear();
         me.NewAvatars.Clear();
+        me.NewSeeds.Clear();
         return answer;
     }
 

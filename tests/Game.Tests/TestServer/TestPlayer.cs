@@ -70,9 +70,10 @@ public sealed partial class TestPlayer
     /// <summary>The zone of the running battle; 0 when none was started.</summary>
     public int BattleZone;
 
-    /// <summary>Vehicles and avatars gained since the last return to the farm.</summary>
+    /// <summary>Vehicles, avatars and bag units (by slot) gained since the last return to the farm.</summary>
     public List<int> NewVehicles = new();
     public List<int> NewAvatars = new();
+    public List<int> NewSeeds = new();
 
     public static TestPlayer Fresh(int id, string nick)
     {

@@ -240,6 +240,35 @@ public sealed class CoordinatorTests : IDisposable
         Assert.Equal((false, 1f), (alarm.GameObject.ActiveSelf, game.Host.Time.TimeScale));
     }
 
+    [Fact]
+    public void A_collecting_fields_guide_waits_for_the_entry_fade_so_that_its_buttons_take_taps()
+    {
+        game.ClosesGuides = false;
+        var alarm = HubBuilder.Build(UIManager.UseType.Main).alarmPanel!;
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        var fader = FadeInOutBuilder.Attach(camera);
+        fader._fadeInTime = 1f;
+        game.Frames(1);
+        Assert.True(fader.CoverShown);
+        CoreServices.Current.SetPlayType((int)GameManager.PlayType.PlantCollect, 480);
+
+        // While the entry fade's cover lies over the screen (and runs on game time), no guide stops time.
+        for (var f = 0; f < 90 && fader.CoverShown; f++)
+        {
+            Assert.False(alarm.GameObject.ActiveSelf, "the guide came under the fade's cover");
+            game.Frames(1);
+        }
+
+        Assert.False(fader.CoverShown);
+        game.Frames(10);
+        Assert.Equal((true, 10001, 0f), (alarm.GameObject.ActiveSelf, alarm.LastAlarm, game.Host.Time.TimeScale));
+
+        // Its OK takes the player's tap and lets time run again.
+        game.Tap(alarm.confirmBtn!);
+        Assert.Equal((false, 1f), (alarm.GameObject.ActiveSelf, game.Host.Time.TimeScale));
+    }
+
     [Theory]
     [InlineData(false, 0, 0, true)]
     [InlineData(true, 80, 80, true)]

@@ -10,13 +10,13 @@ public sealed class MonsterSpawnerTests : IDisposable
 
     public void Dispose() => field.Dispose();
 
-    // Row 10101: mainA 3301, mainB 3101, subA 3302, subB 3102, mainBase 3901, subBase 3902, numAmp 3, length 3.
+    // Row 10101: mainA 3301, mainB 3101, subA 3302, subB 3102, mainBase 3901, subBase 3902, numAmp 1, length 3.
     [Theory]
     [InlineData("Point", 1, 0, new[] { 3301 }, 5, 3901)]
     [InlineData("Point", 4, 0, new[] { 3102 }, 5, 3902)]
     [InlineData("Point", 5, 0, new int[0], 5, 3901)]
     [InlineData("Spot", 1, 0, new[] { 3901, 3902 }, 3, 0)]
-    [InlineData("Area", 2, 0, new[] { 3302, 3102 }, 3, 0)]
+    [InlineData("Area", 2, 0, new[] { 3302, 3102 }, 1, 0)]
     [InlineData("Rush", 4, 0, new[] { 3302, 3101 }, 5, 0)]
     [InlineData("Rush", 4, -1, new int[0], 5, 0)]
     [InlineData("Named", 0, 4103, new[] { 410 }, 3, 0)]

@@ -10,7 +10,7 @@ public sealed class StageKindsTests
     [InlineData(10101, false, false, false)]
     [InlineData(10103, true, false, false)]
     [InlineData(10104, true, true, false)]
-    [InlineData(10105, true, false, true)]
+    [InlineData(10105, false, false, true)]
     public void Each_sub_stage_has_a_peace_area_at_its_entrance_and_the_rows_spots_traps_and_waves_where_it_asks(int zoneId, bool spots, bool traps, bool waves)
     {
         using var field = new SpawnField(zoneId);

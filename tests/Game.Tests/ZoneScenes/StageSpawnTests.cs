@@ -77,27 +77,27 @@ public sealed class StageSpawnTests
     }
 
     [Fact]
-    public void The_last_sub_stage_of_a_named_zone_holds_its_boss_with_three_servants_round_it()
+    public void The_last_sub_stage_of_a_named_zone_holds_its_boss_with_its_servant_beside_it()
     {
         using var field = new SpawnField(10105);
-        var root = field.Game.OpenZone(10105, 5);
+        var root = field.Game.OpenZone(10105, 3);
         Assert.True(root.isLast);
         var gm = GameManager.instance!;
         Assert.True(field.Run(() => gm.spawners.OfType<NamedSpawner>().Any(s => s.IsMade), 60));
         var named = gm.spawners.OfType<NamedSpawner>().Single();
         Assert.Empty(gm.spawners.OfType<PointSpawner>());
 
-        // Row 10105: named 3951; servant 39613 is three of 3961.
+        // Row 10105: named 3951; servant 39611 is one of 3961.
         var boss = gm.GetBossMonster()!;
         Assert.Same(named.basePrefab, boss);
         Assert.Equal(3951, boss.GetComponent<MonsterParams>()!.index);
         Assert.True(boss.GetComponent<MonsterParams>()!.isBoss);
         Assert.Equal(1.5f, boss.Transform.LocalScale.X, 3);
         Assert.Equal(1, gm.GetCoreNum());
-        Assert.Equal(3, named.monsters.Length);
+        Assert.Single(named.monsters);
         Assert.All(named.monsters, m => Assert.Equal(3961, m!.GetComponent<MonsterParams>()!.index));
         Assert.All(named.delays, d => Assert.Equal(0.2f, d));
-        Assert.Equal([0, 1, 2], named.reSpawnID);
+        Assert.Equal([0], named.reSpawnID);
     }
 
     [Fact]

@@ -94,6 +94,23 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception || (e.Level == LogLevel.Error && !e.Message.StartsWith("web error", StringComparison.Ordinal) && !SkillEffectsPending(e.Message)));
     }
 
+    [Fact]
+    public void An_avatar_already_standing_where_the_exit_portal_opens_is_taken_on()
+    {
+        game.Boot();
+        var root = game.OpenZone(ZoneIds.TutorialZone);
+        Assert.True(game.Pump(() => GameManager.instance?.mainPlayer != null, 300));
+        var avatar = GameManager.instance!.mainPlayer!;
+
+        // Auto play walks the avatar to the exit ahead of the portal: it stands there as the portal
+        // opens, before the portal has looked it up.
+        root.ShowNextPortal();
+        avatar.Transform.Position = GameObject.FindObjectOfType<PortalTrigger>()!.Transform.Position;
+
+        root = game.WaitForStage(1, root);
+        Assert.Equal(1, root.curEnt);
+    }
+
     // The avatar's skill effects come with the skill actors, built on their own.
     internal static bool SkillEffectsPending(string message) => message.Contains("no effect Effect/skill/", StringComparison.Ordinal);
 
@@ -125,7 +142,7 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Contains(root.stages[0], root.mediumStages);
         Assert.True(root.stages[0].GameObject.ActiveInHierarchy);
         Assert.Equal(ZoneStageBuilder.GroundColor(3), root.stages[0].Find("Ground")!.GameObject.GetComponent<MeshRenderer>()!.Color);
-        Assert.Equal(3, root.param!.numAmp);
+        Assert.Equal(1, root.param!.numAmp);
         Assert.Equal(root, GameManager.instance!.curZoneBase);
         var at = GameManager.instance.mainPlayer!.Transform.Position;
         Assert.Equal((root.entrances[0].Position.X, root.entrances[0].Position.Z), (at.X, at.Z));

@@ -169,18 +169,23 @@ public sealed class ZoneRootSceneTests : IDisposable
         Assert.True(game.Pump(() => gm.isEndPreview, 3000));
         Assert.False(cam.isLong);
         Assert.True(Vector3.Distance(cam.Transform.Position, stage.entrance!.Position - cam.offset) < CameraControl.PreviewArrival + 0.5f);
+
+        // With the flight over the stick is there to walk with, as in a short sub-stage.
+        Assert.NotNull(GamePad.instance);
+        Assert.Same(gm.clkm, GamePad.instance!.GetComponent<ClickManager>());
+        Assert.NotNull(GamePad.instance.joystick);
     }
 
     [Fact]
     public void The_named_zones_last_position_is_its_boss_sub_stage_with_boss_music_and_one_more_drop_pack()
     {
         var root = game.OpenZone(10105);
-        Assert.Equal(6, root.allStageNum);
+        Assert.Equal(4, root.allStageNum);
         Assert.Equal(1, root.curSoundType);
 
-        root = game.OpenZone(10105, 5);
+        root = game.OpenZone(10105, 3);
         Assert.True(root.isLast);
-        Assert.Contains(root.stages[5], root.bossStages);
+        Assert.Contains(root.stages[3], root.bossStages);
         Assert.Equal(3, root.curSoundType);
         Assert.Equal(3951, root.param!.named);
     }
@@ -201,7 +206,7 @@ public sealed class ZoneRootSceneTests : IDisposable
         Assert.Same(ZoneMusic.Field, sound.sndBGM.Clip);
         Assert.Same(root.GetComponent<AudioSource>(), sound.sndAmbient);
 
-        game.OpenZone(10105, 5);
+        game.OpenZone(10105, 3);
         Assert.Equal(3, sound.curBgmType);
         Assert.Same(boss, sound.sndBGM.Clip);
     }

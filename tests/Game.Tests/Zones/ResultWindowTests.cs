@@ -3,6 +3,7 @@ using Mossvale.Engine;
 using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
 using Mossvale.Game.Tests.BattleUnits;
+using Mossvale.Game.Tests.Hub;
 using static Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
 
@@ -79,6 +80,67 @@ public sealed class ResultWindowTests : IDisposable
         }
     }
 
+    [TitleWindowFact]
+    public void A_retry_without_its_gems_is_told_over_the_defeat_summary_and_its_X_is_in_the_open() => GemsOverDefeat(korean: false);
+
+    [TitleWindowFact]
+    public void A_retry_without_its_gems_is_told_over_the_defeat_summary_in_Korean() => GemsOverDefeat(korean: true);
+
+    private void GemsOverDefeat(bool korean)
+    {
+        using var field = new BattleField(korean: korean);
+        var avatar = field.Avatar(101);
+        field.Game.Frames(35);
+        GameInstance.UserDataManager.Gem = 0;
+        var earn = GameInstance.ItemDataManager.earnItem;
+        earn.exp = 14;
+        earn.gold = 30;
+        avatar.GetComponent<CharacterParams>()!.SetEnemyAttack(100000, 10, null);
+        var hub = UIManager.instance!;
+        Assert.True(field.Run(() => hub.restartStage!.ActiveSelf, 300));
+        field.Game.Frames(60);
+
+        // The summary says what is lost, in the player's language.
+        Assert.Equal(
+            string.Format(HubFixture.Text(1011114), 14) + HubFixture.Text(1011115) + HubFixture.Text(1011116) + " 30. ",
+            hub.rewardsTxt!.Text);
+        Assert.Equal(korean, hub.rewardsTxt.Text.Any(c => c is >= '\uAC00' and <= '\uD7A3'));
+        var summary = Shot(field, korean ? "summary-kr.png" : "summary-en.png", 10);
+        var drawn = LoadImage(summary);
+        try
+        {
+            Assert.True(InkIn(drawn, UiSystem.Of(field.Game.Host).ScreenRect(hub.rewardsTxt.Rect)!.Value) > 60, "the summary has no words drawn");
+        }
+        finally
+        {
+            UnloadImage(drawn);
+        }
+
+        field.Game.Tap(hub.restartStage!);
+        field.Game.Frames(10);
+        var box = hub.msgPanel!;
+        Assert.Equal(MessagePanel.State.NotEnoughGemBattle, box.CurrentState);
+
+        var shot = Shot(field, korean ? "gems-kr.png" : "gems-en.png", 30);
+        var ui = UiSystem.Of(field.Game.Host);
+        var png = LoadImage(shot);
+        try
+        {
+            // The X is drawn in its own colour over the shade, and a tap on it reaches it.
+            var x = ui.ScreenRect(box.closeBtn!.GetComponent<UiRect>()!)!.Value;
+            Assert.True(HueAt(png, x, HubWidgets.OkColor, edge: true), "the message's X is not drawn in the open");
+        }
+        finally
+        {
+            UnloadImage(png);
+        }
+
+        field.Game.Tap(box.closeBtn!);
+        field.Game.Frames(5);
+        Assert.Equal(MessagePanel.State.Close, box.CurrentState);
+        Assert.True(hub.returnHome!.ActiveSelf);
+    }
+
     private string Shot(BattleField field, string name, int frames)
     {
         var shot = Path.Combine(folder, name);
@@ -101,6 +163,29 @@ public sealed class ResultWindowTests : IDisposable
         }
 
         return shot;
+    }
+
+    // Bright pixels (white text) inside a screen rectangle (y up).
+    private static int InkIn(RlImage image, UiRectF rect)
+    {
+        var input = HostInput.Of(GameHost.Current!);
+        var scale = new Vector2(image.Width / (float)input.ScreenWidth, image.Height / (float)input.ScreenHeight);
+        var ink = 0;
+        for (var y = (int)(rect.Y * scale.Y); y < (int)((rect.Y + rect.Height) * scale.Y); y += 2)
+        {
+            for (var x = (int)(rect.X * scale.X); x < (int)((rect.X + rect.Width) * scale.X); x += 2)
+            {
+                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
+                {
+                    continue;
+                }
+
+                var px = GetImageColor(image, x, image.Height - 1 - y);
+                ink += px.R > 200 && px.G > 200 && px.B > 200 ? 1 : 0;
+            }
+        }
+
+        return ink;
     }
 
     /// <summary>A pixel of the colour's hue near the rect's centre (or, for a framed face, near its edge).</summary>

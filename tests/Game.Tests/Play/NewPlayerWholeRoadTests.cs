@@ -1,0 +1,148 @@
+using Mossvale.Balance;
+using Mossvale.Engine;
+
+namespace Mossvale.Game.Tests.Play;
+
+/// <summary>
+/// A new player's whole road by taps, from the title to the free farm: the prologue's story, the
+/// tutorial battle won by hand, the second story and the nickname, the farm tutorial's five steps
+/// with the first battle won by hand between the fourth and the fifth, the farm's story and the
+/// free farm; a restart then opens the free farm with everything kept.
+/// </summary>
+public sealed class NewPlayerWholeRoadTests : IDisposable
+{
+    private const string Nick = "Bramble";
+    private const string FreeFarmTip = "You brought back a new unit! Tap the glowing pot.";
+
+    private readonly PlayData data = new();
+    private readonly TestGameServer server = TestGameServer.Start();
+    private Engine.Raylib.RaylibWindow? window;
+
+    public void Dispose()
+    {
+        window?.Dispose();
+        server.Dispose();
+        data.Dispose();
+    }
+
+    // With MOSSVALE_PLAY_SHOT=PREFIX the road is drawn in a window at a few points, kept as PREFIX-name.png.
+    private void Look(PlayGame game, string name)
+    {
+        if (Environment.GetEnvironmentVariable("MOSSVALE_PLAY_SHOT") is not { Length: > 0 } keep)
+        {
+            return;
+        }
+
+        if (window == null)
+        {
+            window = Engine.Raylib.RaylibWindow.Open(new RunOptions(), out var error);
+            Assert.True(window != null, error);
+        }
+
+        window!.Attach(game.Host);
+        window.Draw(game.Host);
+        window.Draw(game.Host, keep + "-" + (game.Online ? "online-" : "offline-") + name + ".png");
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_new_player_goes_by_taps_from_the_title_to_the_free_farm_and_a_restart_keeps_it(PlayMode mode)
+    {
+        using (var game = new PlayGame(data, mode, server))
+        {
+            // The prologue, the tutorial battle by hand, the second story and the nickname.
+            game.ToTutorialBattle();
+            TutorialTapRoadTests.PlayByHand(game);
+            TutorialTapRoadTests.NameTheFarm(game, Nick);
+            game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
+
+            // The farm tutorial's first four steps; the fourth opens the chapter map.
+            FarmTutorialRoadTests.HarvestTheFirstPot(game);
+            FarmTutorialRoadTests.UpgradeTheOffice(game);
+            FarmTutorialRoadTests.UpgradeTheDrill(game);
+            FarmTutorialRoadTests.GoThroughTheGate(game);
+
+            // The first battle, won by hand; its first clear brings back the new unit.
+            // A new player has no neighbours yet: the list offers the game's own supporters.
+            GateRoadTests.FromChapterMap(game, mode, neighbourListed: false);
+            game.Tap("Start");
+            BattleRoadTests.WaitForSubStage(game, 0);
+            var hand = new HandPolicy(game.Host, game.Input, game.Online ? () => Thread.Sleep(1) : null);
+            Assert.True(hand.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the first battle never ended.\n" + game.Describe());
+            Assert.False(game.Shows("Your avatar fell..."), game.Describe());
+            Look(game, "first-battle-won");
+            game.Tap("Open all", settleFrames: 30);
+            game.Tap("OK");
+            if (mode == PlayMode.Online)
+            {
+                // The way home asks about a friend request to the supporter who came along; not now.
+                game.WaitForText("Send a friend request to this supporter?");
+                game.Tap("Cancel");
+            }
+
+            game.WaitForScene(SceneCatalog.Lobby, 1800);
+            Assert.Equal(TutoManager.FirstBattleUnit, GameInstance.UserDataManager.GetSeedUnitBySlot(0)?.unitId);
+
+            // The fifth step: the new unit into the first pot, the farm's story, the end notice.
+            game.WaitForText(FreeFarmTip);
+            game.Frames(30);
+            Look(game, "step5-pot");
+            FarmTutorialEndRoadTests.PlantTheNewUnit(game);
+            game.WaitUntil(() => Kept(mode).Step == TutoManager.LobbyDone, "the tutorial's end to be kept");
+            game.Frames(30);
+            Look(game, "step5-planted");
+            Assert.False(UIManager.instance!.allGimmickLock);
+            Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
+            if (mode == PlayMode.Offline)
+            {
+                Assert.All(server.Paths, path => Assert.Equal("maintenance", path));
+            }
+            else
+            {
+                Assert.Equal(5, server.Paths.Count(p => p == "tutorial"));
+                Assert.Contains("battle-finish", server.Paths);
+            }
+
+            game.Leave();
+        }
+
+        // The save (offline) or the server's record (online) holds the whole road.
+        var kept = Kept(mode);
+        Assert.Equal(TutoManager.FirstBattleUnit, kept.PotZero);
+        Assert.Contains(1001, kept.Bag);
+        Assert.Equal((2, 2), (kept.Office, kept.Drill));
+        Assert.Contains(10101, kept.Cleared);
+        Assert.StartsWith(Nick, kept.Nick, StringComparison.Ordinal);
+
+        // A restart goes from the title straight to the free farm.
+        using var again = new PlayGame(data, mode, server);
+        again.WaitForScene(SceneCatalog.Title);
+        again.Tap("Play as Guest");
+        again.WaitForScene(SceneCatalog.Lobby, 1800);
+        again.WaitForText(Nick);
+        again.Frames(30);
+        Assert.False(again.Host.Scenes.IsLoaded(SceneCatalog.Prologue));
+        Assert.False(again.Shows(FreeFarmTip));
+        Assert.False(TutoManager.IsRunning);
+        Assert.False(UIManager.instance!.allGimmickLock);
+        Look(again, "free-farm");
+    }
+
+    private (int Step, int PotZero, int[] Bag, int Office, int Drill, int[] Cleared, string Nick) Kept(PlayMode mode)
+    {
+        if (mode == PlayMode.Online)
+        {
+            // The player the nickname registered.
+            var p = server.World.Players.Single(x => x.Nick.StartsWith(Nick, StringComparison.Ordinal));
+            return (p.Tutorial, p.Pots.Single(x => x.idx == TutoManager.FirstPotIndex).unitId, [.. p.Seeds.Select(s => s.unitId)],
+                p.Structs[TutoManager.OfficeId].Level, p.Structs[TutoManager.FuelId].Level, [.. p.Zones.Keys], p.Nick);
+        }
+
+        var save = data.ReadSave()!;
+        int Level(int id) => save.lobbyStructs!.Single(s => s.id == id).level;
+        var pot = save.plants!.Single(x => GameUtil.GetPotIndexFromPlantId(x.id) == TutoManager.FirstPotIndex);
+        return (save.player!.lobbyTuto, GameUtil.GetUnitIdFromPlantId(pot.id), [.. save.seedBag!.Select(s => s.unitId)],
+            Level(TutoManager.OfficeId), Level(TutoManager.FuelId), [.. save.zoneClearStars!.Where(z => z.starNum > 0).Select(z => z.zoneId)], save.player.nick ?? string.Empty);
+    }
+}
