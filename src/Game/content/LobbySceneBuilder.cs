@@ -54,7 +54,7 @@ public static class LobbySceneBuilder
         coordinator.SetActive(false);
         var gm = coordinator.AddComponent<GameManager>();
         gm.uType = GameManager.UseType.Lobby;
-        gm.movingPointer = ClickManagerLinks.Current.MovingPointer;
+        gm.movingPointer = cam.GetComponent<CameraControl>()?.target?.Transform;
         gm.zoneName = ZoneBanner.Build().GameObject;
         gm.clkm = input;
         coordinator.SetActive(true);

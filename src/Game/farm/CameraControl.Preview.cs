@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game;
 
@@ -47,7 +48,10 @@ public partial class CameraControl
     {
         if (type >= 0 && type < PreviewTexts.Length && previewScreen.Exists())
         {
-            CameraControlLinks.Current.ShowPreviewText(previewScreen!, PreviewTexts[type]);
+            if (previewScreen!.GetComponentInChildren<UiText>(true) is { } label && ContentsManager.Texts is { } texts)
+            {
+                label.Text = texts.LoadSingleText(PreviewTexts[type]);
+            }
         }
     }
 
@@ -71,6 +75,14 @@ public partial class CameraControl
 
         cameraSpeed = speedOri;
         isLong = false;
-        CameraControlLinks.Current.EndPreview();
+        // The flight ended: the stick comes as in a short sub-stage, shown by the saved setting; the
+        // auto button shows, and the spawners may begin.
+        GamePad.Attach(GameManager.instance?.clkm);
+        UIManager.instance?.optionPanel?.SetJoystick();
+        if (GameManager.instance is { } gm)
+        {
+            gm.autoControl?.ShowAutoButton(true);
+            gm.isEndPreview = true;
+        }
     }
 }

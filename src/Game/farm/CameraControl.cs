@@ -30,7 +30,7 @@ public partial class CameraControl : Component
     public void InitFollowCamera(GameObject? newTarget)
     {
         target = newTarget;
-        if (CameraControlLinks.Current.UseEnlargedOffset())
+        if (UseEnlargedOffset())
         {
             offset.Y = -1.2f * height;
             offset.Z = 1.2f * dist;
@@ -133,5 +133,17 @@ public partial class CameraControl : Component
         }
 
         return Vector3.Zero;
+    }
+
+    /// <summary>A battle scene (not a test scene) from the farm tutorial's second step on starts further out.</summary>
+    private static bool UseEnlargedOffset()
+    {
+        if (UIManager.instance is not { uType: UIManager.UseType.Main } || GameInstance.Peek() == null)
+        {
+            return false;
+        }
+
+        // Developer test scenes keep the near view.
+        return GameManager.instance?.GetTestMode() != true && GameInstance.UserDataManager.LobbyTuto >= 2;
     }
 }

@@ -27,20 +27,20 @@ public partial class ClickManager
             ray = fromCamera;
         }
 
-        var links = ClickManagerLinks.Current;
         if (isGimmick)
         {
-            links.CheckGimmickMenu();
+            // Deselects the world object tapped before and closes its menu board.
+            GimmickControl.CloseCurrentMenu();
             isGimmick = false;
         }
 
         if (isDrag)
         {
-            Drag(links);
+            Drag();
             return;
         }
 
-        if (Tap(links))
+        if (Tap())
         {
             return;
         }
@@ -54,7 +54,7 @@ public partial class ClickManager
 
     // The marker moves by the finger's ground travel from the press, the other way, so the view
     // follows the finger; it stays put off the ground, over obstacles and above the drop height.
-    private void Drag(ClickManagerLinks links)
+    private void Drag()
     {
         if (!Host.Physics.Raycast(ray, float.PositiveInfinity, dragMask, out var hit))
         {
@@ -65,12 +65,12 @@ public partial class ClickManager
         if (Host.Physics.Raycast(mirrored + new Vector3(0f, DropHeight, 0f), -Vector3.UnitY, float.PositiveInfinity, PhysicsWorld.DefaultRaycastLayers, out var drop)
             && drop.Point.Y < MaxDragHeight && drop.GameObject.Tag != "Obstacle")
         {
-            links.SetMovingPointer(drop.Point);
+            GameManager.instance?.SetMovingPointer(drop.Point);
         }
     }
 
     /// <summary>True when the tap ends here (an enemy, a world button), skipping the recharge reset.</summary>
-    private bool Tap(ClickManagerLinks links)
+    private bool Tap()
     {
         var avatar = player!.GetComponent<UnitFSM>();
         if (!Host.Physics.Raycast(ray, float.PositiveInfinity, layerMask, out var hit) || avatar == null || avatar.CheckStateDead())
@@ -108,22 +108,24 @@ public partial class ClickManager
                 break;
             case "Portal":
                 // The portal's glow stands over its ring: a tap on it is a walk into it.
-                Ground(links, avatar, target.Transform.Position);
+                Ground(avatar, target.Transform.Position);
                 break;
             default:
-                Ground(links, avatar, hit.Point);
+                Ground(avatar, hit.Point);
                 break;
         }
 
         return false;
     }
 
-    private void Ground(ClickManagerLinks links, UnitFSM avatar, Vector3 point)
+    private void Ground(UnitFSM avatar, Vector3 point)
     {
-        if (links.SampleWalkable(point, WalkableRadius) is not { } walkable)
+        if (!NavMesh.SamplePosition(point, WalkableRadius, NavMesh.AllAreas, out var found))
         {
             return;
         }
+
+        var walkable = found.Position;
 
         if (clickEff.Exists() && !isRunJoystick)
         {

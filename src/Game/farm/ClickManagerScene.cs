@@ -26,7 +26,6 @@ public static class ClickManagerScene
     {
         var marker = new GameObject("MovingPointer");
         marker.Transform.Position = MarkerStart;
-        ClickManagerLinks.Current.MovingPointer = marker.Transform;
 
         var follow = camera.AddComponent<CameraControl>();
         follow.height = FarmHeight;

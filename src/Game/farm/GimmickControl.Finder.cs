@@ -20,7 +20,7 @@ public partial class GimmickControl
             return;
         }
 
-        if (isHome && GimmickLinks.Current.IsHome())
+        if (isHome && IsHomeFarm())
         {
             ShowFinderMarker(image, isBig, true);
         }

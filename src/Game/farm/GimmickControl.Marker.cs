@@ -33,7 +33,10 @@ public partial class GimmickControl
         if (hub.curGimmick!.GetComponent<GimmickControl>() is { } current)
         {
             current.ShowMarker(false);
-            GimmickLinks.Current.CloseMenu(current);
+            if (hub.subMenu is { IsShown: true } board)
+            {
+                board.HideStructInfo(false);
+            }
         }
 
         hub.SetGimmickObject(null);

@@ -15,12 +15,11 @@ public partial class GimmickControl
     {
         using var save = UserDataManager.ForAction();
 
-        var links = Links;
         if (PotLinks.Current.IsOffline())
         {
             if (isHome)
             {
-                var gifts = links.BoidGifts(friendBoidStep >= 0);
+                var gifts = GameInstance.Peek() != null ? GameInstance.DataManager.GetBoidItems(friendBoidStep >= 0) : [0, 0, 0];
                 for (var i = 0; i < 3 && i < gifts.Length; i++)
                 {
                     UIManager.instance?.SpawnBagItemIcons(i, gifts[i], Transform.Position);
@@ -32,7 +31,7 @@ public partial class GimmickControl
                 }
                 else
                 {
-                    links.SpendBoid(this);
+                    SpendBoid();
                 }
             }
 
@@ -82,7 +81,7 @@ public partial class GimmickControl
             return;
         }
 
-        Links.SpendBoid(this);
+        SpendBoid();
         var user = GameInstance.UserDataManager;
         var hub = UIManager.instance;
         if (res.gem != -1)

@@ -76,8 +76,6 @@ public partial class GimmickControl : Component
     /// <summary>The last action that <see cref="RunGimmickAction"/> let through (for the interface and tests).</summary>
     public int RunCount { get; private set; }
 
-    private static GimmickLinks Links => GimmickLinks.Current;
-
     /// <summary>The gimmick id: the table id in the low 24 bits, the instance number above.</summary>
     public int GetStructId() => GameUtil.GetGimmickId(gIndex, checkIndex);
 
@@ -101,7 +99,7 @@ public partial class GimmickControl : Component
             GameObject.Tag = GimmickTag;
         }
 
-        isHome = Links.IsHome();
+        isHome = IsHomeFarm();
         upEffOffset = new Vector3(0f, 0.5f, 0f);
         marker?.SetActive(false);
 
@@ -174,7 +172,7 @@ public partial class GimmickControl : Component
             return;
         }
 
-        if (!tutorialException && Links.AllGimmickLock())
+        if (!tutorialException && UIManager.instance is { } hub && hub.CheckAllGimmickLock())
         {
             return;
         }
@@ -191,14 +189,14 @@ public partial class GimmickControl : Component
     {
         if (!isHome)
         {
-            Links.ShowFriendPot(this);
+            ShowFriendPot();
             return;
         }
 
         if (lockState == PotUnlockable)
         {
             curPay = hParam.pCost;
-            Links.AskUnlockPot(this);
+            AskUnlockPot();
         }
         else if (lockState == PotOpen)
         {
@@ -211,7 +209,7 @@ public partial class GimmickControl : Component
         }
     }
 
-    public void RunStructMenu() => Links.OpenStructMenu(this);
+    public void RunStructMenu() => structRole?.RunStructMenu();
 
     public void RunBaseGateMenu() => UIManager.instance?.chapterPanel?.ShowChapterMap();
 

@@ -96,23 +96,23 @@ public class GimmickMeshButton : Component
             return;
         }
 
-        var links = GimmickLinks.Current;
         switch (bType)
         {
             case ButtonType.Upgrade:
                 myControl.structRole?.FinishUpgradeStruct();
                 break;
             case >= ButtonType.CraftSeedFire and <= ButtonType.CraftSeedDark:
-                if (!links.CanTakeSeeds(bType - ButtonType.CraftSeedFire))
+                // The seed bag must have room for sealed seeds of the element.
+                if (GameInstance.Peek() != null && !GameInstance.UserDataManager.CheckSeedBagEmpty(bType - ButtonType.CraftSeedFire))
                 {
-                    links.ShowMessage(GimmickLinks.NotEnoughSeedBag);
+                    UIManager.instance?.msgPanel?.ShowMessagePanel(MessagePanel.State.NotEnoughSeedBag);
                     return;
                 }
 
-                links.CollectProducts(myControl);
+                myControl.structRole?.GetCompleteProducts();
                 break;
             case ButtonType.CraftStone or ButtonType.CraftFertilizer or ButtonType.CraftWell:
-                links.CollectProducts(myControl);
+                myControl.structRole?.GetCompleteProducts();
                 break;
             default:
                 return;

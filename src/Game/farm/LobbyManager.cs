@@ -29,8 +29,8 @@ public class LobbyManager : Component
     {
         get
         {
-            var links = LobbyLinks.Current;
-            return links.Instance.Exists() ? links.Instance : null;
+            var registry = Registry;
+            return registry.instance.Exists() ? registry.instance : null;
         }
     }
 
@@ -38,7 +38,7 @@ public class LobbyManager : Component
     {
         if (instance == null)
         {
-            LobbyLinks.Current.Instance = this;
+            Registry.instance = this;
         }
 
         TutoManager.instance?.SetPreCheckLobbyTuto();
@@ -46,20 +46,28 @@ public class LobbyManager : Component
 
     protected override void OnFirstFrame()
     {
-        var links = LobbyLinks.Current;
         (structManager as LobbyStructInit)?.InitStructType();
         if (PotLinks.Current.IsHome() && !TutoManager.IsRunning
             && SingletonMono<GameInstance>.Peek() != null && GameInstance.UserDataManager.GetZoneClearStarNum(FirstGateZone) == 0)
         {
-            links.ShowGateFinder(this);
+            // The "Yell" finder arrow on the gate, normal size.
+            (tutoGate ?? portal)?.GetComponent<GimmickControl>()?.SetStructFinder(FinderTool.FinderImage.Yell, false);
         }
     }
 
     protected override void OnDestroyStep()
     {
-        if (LobbyLinks.Current.Instance == this)
+        if (Registry.instance == this)
         {
-            LobbyLinks.Current.Instance = null;
+            Registry.instance = null;
         }
+    }
+
+    private static Statics Registry => HostState<Statics>.Current;
+
+    /// <summary>The farm's controller of this host, while it lives.</summary>
+    private sealed class Statics
+    {
+        public LobbyManager? instance;
     }
 }

@@ -124,12 +124,12 @@ public partial class LobbyStructGimmick
             Links.UpdateResourceItem();
             if (res.water > old)
             {
-                StructProduceLinks.Current.FlyIcons(GoodsIconKind(), res.water - old, this);
+                FlyIcons(GoodsIconKind(), res.water - old);
             }
 
             if (res.cri > 0)
             {
-                StructProduceLinks.Current.ShowMessage(MessagePanel.State.SuccessBigCraft);
+                ShowBigCraft();
             }
         }
 
@@ -275,7 +275,7 @@ public partial class LobbyStructGimmick
             SetStructFinder(FinderTool.FinderImage.Upgrade, false);
         }
 
-        StructProduceLinks.Current.PlayLevelUpSound();
+        SoundManager.instance?.PlayLevelUpSound();
         finderState = GameUtil.CheckIsCanUpgradeStruct(gIndex, level) ? 2 : 3;
         SetStructMesh();
         foreach (var effect in conEffs)

@@ -74,15 +74,14 @@ public partial class LobbyStructGimmick
         goodsShown = false;
         lastBigCraft = big;
         CheckStructFinderState();
-        var links = StructProduceLinks.Current;
         if (big)
         {
-            links.PlayLevelUpSound();
-            links.ShowMessage(MessagePanel.State.SuccessBigCraft);
+            SoundManager.instance?.PlayLevelUpSound();
+            ShowBigCraft();
         }
         else
         {
-            links.PlayClearSound();
+            SoundManager.instance?.PlayClearSound();
         }
 
         CallLater(nameof(DelayUpdateCraftResource), 1.5f);
@@ -116,15 +115,55 @@ public partial class LobbyStructGimmick
             return;
         }
 
-        var links = StructProduceLinks.Current;
         if (GoodsIconKind() is var kind and >= 0)
         {
-            links.FlyIcons(kind, count, this);
+            FlyIcons(kind, count);
         }
         else if (GoodsSeedElement() is var element and >= 0)
         {
-            links.FlySeedIcons(element, count, this);
+            UIManager.instance?.SpawnSeedItemIcons(element, Math.Min(count, UIManager.MaxRewardIcons), Transform.Position);
         }
+    }
+
+    /// <summary>Goods icons fly from the structure to the resource bar (item icon kind, count).</summary>
+    private void FlyIcons(int kind, int count)
+    {
+        if (UIManager.instance is not { } hub)
+        {
+            return;
+        }
+
+        var n = Math.Min(count, UIManager.MaxRewardIcons);
+        var at = Transform.Position;
+        // Kinds below 100 are the bag icon kinds; above, the factory's item id.
+        if (kind < 100)
+        {
+            hub.SpawnBagItemIcons(kind, n, at);
+        }
+        else
+        {
+            hub.SpawnFactoryProductIcons(kind, n, at);
+        }
+    }
+
+    private static void ShowBigCraft()
+    {
+        if (SingletonMono<GameInstance>.Peek() != null)
+        {
+            GameInstance.DataManager.Rules.ShowMessage(MessagePanel.State.SuccessBigCraft, null);
+        }
+    }
+
+    /// <summary>The goods button of a kind is shown above the structure.</summary>
+    private void ShowUseButton(int kind)
+    {
+        if (GameObject.GetComponent<GimmickControl>() is not { } gimmick)
+        {
+            return;
+        }
+
+        gimmick.myAction ??= gimmick.GameObject.GetComponentInChildren<GimmickAction>(true);
+        gimmick.myAction?.ShowUseButton((GimmickMeshButton.ButtonType)kind, gimmick);
     }
 
     public void DelayUpdateCraftResource() => Links.UpdateResourceItem();

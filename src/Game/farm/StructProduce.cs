@@ -207,7 +207,7 @@ public partial class LobbyStructGimmick
         goodsShown = completeNum > 0;
         if (goodsShown)
         {
-            StructProduceLinks.Current.ShowUseButton(GoodsButtonType(), this);
+            ShowUseButton(GoodsButtonType());
         }
 
         CheckStructFinderState();

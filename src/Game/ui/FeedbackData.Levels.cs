@@ -32,7 +32,8 @@ public sealed partial class FeedbackData
         }
     }
 
-    private static FeedbackLinks Links => FeedbackLinks.Current;
+    // Without a root (a tool, a bare test) the baseline stays in the record, as offline.
+    private static bool IsOffline => GameInstance.Peek() == null || GameInstance.IsOffline;
 
     // Read from storage on first use when nobody loaded them, so a level is never taken for 0
     // only because the start-up skipped the load.
@@ -65,7 +66,7 @@ public sealed partial class FeedbackData
     /// <summary>Fills the two level tables from storage (online also the two levels).</summary>
     public void Load()
     {
-        if (!Links.IsOffline())
+        if (!IsOffline)
         {
             userLv = PrefsSave.GetInt(SaveKey.FEED_BACK_USER_LV);
             lastAdvChapter = PrefsSave.GetInt(SaveKey.FEED_BACK_LAST_CHAPTER);
@@ -78,7 +79,7 @@ public sealed partial class FeedbackData
     {
         avatarLvs = new Dictionary<int, int>();
         plantLvs = new Dictionary<int, int>();
-        if (Links.IsOffline())
+        if (IsOffline)
         {
             Fill(avatarLvs, avatars);
             Fill(plantLvs, plants);
@@ -92,10 +93,10 @@ public sealed partial class FeedbackData
     public void SetAvatar(int avatarId, int aLv)
     {
         Avatars[avatarId] = aLv;
-        if (Links.IsOffline())
+        if (IsOffline)
         {
             avatars = ToPairs(Avatars);
-            Links.SaveOffline();
+            SaveOffline();
         }
         else
         {
@@ -106,10 +107,10 @@ public sealed partial class FeedbackData
     public void SetPlant(int plantId, int pLv)
     {
         Plants[plantId] = pLv;
-        if (Links.IsOffline())
+        if (IsOffline)
         {
             plants = ToPairs(Plants);
-            Links.SaveOffline();
+            SaveOffline();
         }
         else
         {
@@ -171,11 +172,20 @@ public sealed partial class FeedbackData
         PrefsSave.SetIntArray(PrefsSave.GetSaveKeyString(levelsKey), levels.Values.ToArray());
     }
 
+    /// <summary>Saves the player state (and with it the baseline) offline.</summary>
+    private static void SaveOffline()
+    {
+        if (GameInstance.Peek() != null)
+        {
+            GameInstance.UserDataManager.SaveFeedback();
+        }
+    }
+
     private static void PersistInt(SaveKey key, int value)
     {
-        if (Links.IsOffline())
+        if (IsOffline)
         {
-            Links.SaveOffline();
+            SaveOffline();
         }
         else
         {

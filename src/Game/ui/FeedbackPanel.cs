@@ -78,7 +78,11 @@ public sealed partial class FeedbackPanel : Component
     {
         ArgumentNullException.ThrowIfNull(param);
         var feeds = new List<FeedParam> { param };
-        feeds.AddRange(FeedbackLinks.Current.LabFeedParams());
+        if (GameInstance.Peek() != null)
+        {
+            feeds.AddRange(GameInstance.DataManager.GetLabFeedParams());
+        }
+
         ShowFeedbacks(feeds);
     }
 

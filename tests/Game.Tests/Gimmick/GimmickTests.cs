@@ -37,8 +37,8 @@ public class GimmickTests
     public void TheGateLetsOnlyTheRightObjectsAct(bool home, GimmickControl.ActionType kind, int lockState, bool visitor, bool allLocked, bool tutorial, bool runs)
     {
         using var f = new WorldInputFixture();
-        GimmickLinks.Current.IsHome = () => home;
-        GimmickLinks.Current.AllGimmickLock = () => allLocked;
+        GameInstance.ZoneManager.myLobby = home;
+        UIManager.instance!.SetAllGimmickLock(allLocked);
         var gimmick = AddGimmick(f, kind, WorldInputFixture.OpenGround);
         gimmick.lockState = lockState;
         gimmick.tutorialException = tutorial;
@@ -56,10 +56,6 @@ public class GimmickTests
     public void ATapSelectsAnObjectAndOpensItsMenuAndATapElsewhereClosesIt()
     {
         using var f = new WorldInputFixture();
-        var opened = new List<GimmickControl>();
-        var closed = new List<GimmickControl>();
-        GimmickLinks.Current.OpenStructMenu = opened.Add;
-        GimmickLinks.Current.CloseMenu = closed.Add;
         // The farm's decorations stand behind the open ground once the view eases toward the
         // selection; this is about the structure and the ground alone.
         foreach (var deco in f.Host.FindObjectsOfType<GimmickControl>().Where(g => g.aType == GimmickControl.ActionType.LobbyDeco))
@@ -67,22 +63,26 @@ public class GimmickTests
             deco.GameObject.SetActive(false);
         }
 
-        var gimmick = AddGimmick(f, GimmickControl.ActionType.LobbyStruct, WorldInputFixture.OpenGround);
-        Assert.Equal(GimmickControl.GimmickTag, gimmick.Tag);
-        Assert.False(gimmick.IsMarkerShown);
+        // The farm's own office, as the scene builds it.
+        var office = ((LobbyStructInit)LobbyManager.instance!.structManager!).GetStructGimmick(11005)!.GetComponent<GimmickControl>()!;
+        var board = UIManager.instance!.subMenu!;
+        f.LookAt(office.Transform.Position);
+        Assert.Equal(GimmickControl.GimmickTag, office.Tag);
+        Assert.False(board.IsShown);
 
-        f.Pointer.Tap(f.Screen(gimmick.Transform.Position + new Vector3(0f, 0.5f, 0f)));
+        f.Pointer.Tap(f.Screen(office.Transform.Position + new Vector3(0f, 0.5f, 0f)));
+        f.Host.RunFrames(2);
 
-        Assert.Equal([gimmick], opened);
-        Assert.True(gimmick.IsMarkerShown);
-        Assert.Same(gimmick.GameObject, UIManager.instance!.curGimmick);
+        Assert.True(board.IsShown);
+        Assert.Same(office.GameObject, UIManager.instance!.curGimmick);
 
         f.Host.RunFrames(10);
 
         f.Pointer.Tap(f.Screen(WorldInputFixture.OtherGround));
+        // The board slides away.
+        f.Host.RunFrames(30);
 
-        Assert.Equal([gimmick], closed);
-        Assert.False(gimmick.IsMarkerShown);
+        Assert.False(board.IsShown);
         Assert.Null(UIManager.instance!.curGimmick);
     }
 

@@ -44,32 +44,33 @@ public class StructButtonTests
     }
 
     [Theory]
-    [InlineData(GimmickMeshButton.ButtonType.CraftStone, true, 1, false)]
-    [InlineData(GimmickMeshButton.ButtonType.CraftSeedWater, true, 1, false)]
-    [InlineData(GimmickMeshButton.ButtonType.CraftSeedWater, false, 0, true)]
-    public void ATapOnTheGoodsButtonCollectsUnlessTheSeedBagIsFull(GimmickMeshButton.ButtonType type, bool bagHasRoom, int collected, bool stays)
+    [InlineData(11002, true, true)] // the stone forge
+    [InlineData(11003, true, true)] // the fire seed generator
+    [InlineData(11003, false, false)]
+    public void ATapOnTheGoodsButtonCollectsUnlessTheSeedBagIsFull(int id, bool bagHasRoom, bool collects)
     {
-        using var f = new WorldInputFixture();
-        var (gimmick, button) = AddStructure(f);
-        var collections = new List<GimmickControl>();
-        var messages = new List<int>();
-        var seedElements = new List<int>();
-        GimmickLinks.Current.CollectProducts = collections.Add;
-        GimmickLinks.Current.ShowMessage = messages.Add;
-        GimmickLinks.Current.CanTakeSeeds = element =>
+        // The farm as it opens with two finished products waiting, and a bag whose every slot holds a unit when it has no room.
+        using var f = new WorldInputFixture(farm =>
         {
-            seedElements.Add(element);
-            return bagHasRoom;
-        };
-        gimmick.myAction!.ShowUseButton(type, gimmick);
+            farm.User.SetLobbyStruct(new StructData { id = id, level = 1, state = 3, craftNum = 2 });
+            for (var i = 0; !bagHasRoom && i < farm.User.SeedBagSize; i++)
+            {
+                var slot = farm.User.GetSeedUnit(i)!;
+                (slot.unitId, slot.rank, slot.element, slot.stack, slot.buff) = (1204, 1, 0, 0, string.Empty);
+            }
+        });
+        var role = ((LobbyStructInit)LobbyManager.instance!.structManager!).GetStructGimmick(id)!;
+        var button = role.GetComponentInChildren<GimmickMeshButton>(true)!;
+        Assert.True(button.IsShown && button.TakesTaps);
+        f.LookAt(role.Transform.Position);
 
         f.Pointer.Tap(f.Screen(button.Transform.Position));
         f.Host.RunFrames(2);
 
-        Assert.Equal(collected, collections.Count);
-        Assert.Equal(stays, button.IsShown);
-        Assert.Equal(stays ? [GimmickLinks.NotEnoughSeedBag] : [], messages);
-        Assert.Equal(type == GimmickMeshButton.ButtonType.CraftSeedWater ? [1] : [], seedElements);
+        Assert.Equal(collects ? 0 : 2, role.completeNum);
+        Assert.Equal(!collects, button.IsShown);
+        var box = UIManager.instance!.msgPanel!;
+        Assert.Equal(!bagHasRoom, box.Shown && box.CurrentState == MessagePanel.State.NotEnoughSeedBag);
     }
 
     [Fact]
@@ -77,16 +78,15 @@ public class StructButtonTests
     {
         using var f = new WorldInputFixture();
         var (gimmick, button) = AddStructure(f);
-        var collections = new List<GimmickControl>();
-        GimmickLinks.Current.CollectProducts = collections.Add;
         button.SetMeshSprite(GimmickMeshButton.ButtonType.Constructing, gimmick);
 
         button.Tap();
         f.Host.RunFrames(2);
 
+        // Nothing was collected: the image stays as it was.
         Assert.True(button.IsShown);
         Assert.False(button.TakesTaps);
-        Assert.Empty(collections);
+        Assert.Equal(GimmickMeshButton.ButtonType.Constructing, button.bType);
     }
 
     [Fact]

@@ -18,9 +18,8 @@ public class VisitorTests
         using var f = new WorldInputFixture();
         f.Host.Log.AssertionsThrow = false;
         PotLinks.Current.IsOffline = () => false;
-        var spent = 0;
-        GimmickLinks.Current.SpendBoid = _ => spent++;
         var user = GameInstance.UserDataManager;
+        var spent = user.SpentBoid;
         user.Gold = 100;
         user.OrganicMatter = 3;
         var go = new GameObject("visitor");
@@ -34,7 +33,8 @@ public class VisitorTests
 
         Assert.Equal(goldAfter, user.Gold);
         Assert.Equal(5, user.OrganicMatter);
-        Assert.Equal(1, spent);
+        // The visitor is spent for today.
+        Assert.Equal(spent + 1, user.SpentBoid);
         Assert.Equal(Vector3.Zero, go.Transform.Position);
         f.Host.RunFrames(60);
         Assert.False(go.Exists());
@@ -45,8 +45,7 @@ public class VisitorTests
     {
         using var f = new WorldInputFixture();
         PotLinks.Current.IsOffline = () => false;
-        var spent = 0;
-        GimmickLinks.Current.SpendBoid = _ => spent++;
+        var spent = GameInstance.UserDataManager.SpentBoid;
         var go = new GameObject("visitor");
         go.Transform.Position = new Vector3(4f, 0f, 4f);
         var visitor = go.AddComponent<GimmickControl>();
@@ -55,7 +54,7 @@ public class VisitorTests
         visitor.Server_OnBoid("{\"err\":3,\"gold\":900}");
         f.Host.RunFrames(60);
 
-        Assert.Equal(0, spent);
+        Assert.Equal(spent, GameInstance.UserDataManager.SpentBoid);
         Assert.True(go.Exists());
         Assert.Equal(new Vector3(4f, 0f, 4f), go.Transform.Position);
     }

@@ -4,19 +4,18 @@ namespace Mossvale.Game.Tests;
 
 public sealed class FeedbackDataTests
 {
-    private static PlatformTestHost Rig(bool offline, Action? save = null)
+    /// <summary>A root online (its default), so the baseline goes to the preference store.</summary>
+    private static Core.GameTestHost Online()
     {
-        var rig = new PlatformTestHost();
-        rig.Host.MakeCurrent();
-        FeedbackLinks.Current.IsOffline = () => offline;
-        FeedbackLinks.Current.SaveOffline = save ?? (() => { });
+        var rig = new Core.GameTestHost();
+        rig.StartRoot();
         return rig;
     }
 
     [Fact]
     public void Online_arrays_of_different_lengths_are_ignored_as_a_whole()
     {
-        using var rig = Rig(offline: false);
+        using var rig = Online();
         PrefsSave.SetIntArray("feed_back_avatar_ids", [1201, 1305]);
         PrefsSave.SetIntArray("feed_back_avatar_lvs", [3]);
         PrefsSave.SetIntArray("feed_back_plant_ids", [7]);
@@ -34,7 +33,7 @@ public sealed class FeedbackDataTests
     [Fact]
     public void Online_the_baseline_survives_a_restart_through_the_preferences_and_a_removal_does_not_until_the_next_set()
     {
-        using var rig = Rig(offline: false);
+        using var rig = Online();
         var data = new FeedbackData();
         data.Load();
         data.UserLv = 7;
@@ -60,28 +59,29 @@ public sealed class FeedbackDataTests
     [Fact]
     public void Offline_the_baseline_is_the_save_files_pairs_and_every_change_saves()
     {
-        var saves = 0;
-        using var rig = Rig(offline: true, save: () => saves++);
-        var data = new FeedbackData
-        {
-            userLv = 5,
-            avatars = [new FeedbackCompanion { id = 1201, level = 9 }],
-            plants = [new FeedbackCompanion { id = 3, level = 2 }],
-        };
+        using var farm = new Farm.FarmFixture();
+        var data = farm.User.Feedback;
+        data.userLv = 5;
+        data.lastAdvChapter = 0;
+        data.avatars = [new FeedbackCompanion { id = 1201, level = 9 }];
+        data.plants = [new FeedbackCompanion { id = 3, level = 2 }];
         data.Load();
         Assert.Equal((9, 2), (data.GetAvatarLevel(1201), data.GetPlantLevel(3)));
 
         data.SetPlant(4, 10);
         data.UserLv = 6;
 
-        Assert.Equal(2, saves);
+        var saved = farm.User.SaveFile.Load<UserData>(Farm.FarmFixture.Now, out _, out _)!.feedback!;
+        Assert.Equal(6, saved.userLv);
+        Assert.Equal([(3, 2), (4, 10)], saved.plants!.Select(p => (p.id, p.level)));
         Assert.Equal([(3, 2), (4, 10)], data.plants!.Select(p => (p.id, p.level)));
-        Assert.False(rig.Host.Prefs.HasKey("feed_back_user_lv"));
+        Assert.False(farm.Host.Prefs.HasKey("feed_back_user_lv"));
+        var written = File.ReadAllText(farm.User.SaveFile.FilePath);
 
         // Only the four record fields go into the save file; reading it back saves nothing.
         var json = JsonMapper.ToJson(data);
         Assert.Equal(10, JsonMapper.FromJson<FeedbackData>(json)!.GetPlantLevel(4));
         Assert.Equal("{\"userLv\":6,\"lastAdvChapter\":0,\"avatars\":[{\"id\":1201,\"level\":9}],\"plants\":[{\"id\":3,\"level\":2},{\"id\":4,\"level\":10}]}", json);
-        Assert.Equal(2, saves);
+        Assert.Equal(written, File.ReadAllText(farm.User.SaveFile.FilePath));
     }
 }

@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game.Tests;
 
 using static FeedbackPanel.FeedbackType;
@@ -134,11 +136,14 @@ public sealed class FeedbackPanelTests
     [Fact]
     public void Structure_cards_wait_for_the_tutorial_and_a_lab_upgrade_is_followed_by_its_units()
     {
-        var (rig, panel) = Farm();
-        using var _ = rig;
+        // The player's own farm with one grown plant whose deploy count the lab's two points change.
+        using var farm = new Farm.FarmFixture();
+        farm.AddPlant(1101, 2);
+        farm.Data.farmCapacity = 16;
+        var panel = new GameObject("FeedbackPanel").AddComponent<FeedbackPanel>();
+        farm.Host.RunFrames(1);
         var tutorial = TutorialBuilder.AddDriver(TutoManager.UseType.Lobby);
         tutorial.isDoingTutorial = true;
-        FeedbackLinks.Current.LabFeedParams = () => [Card(Companion, name: "Sprout")];
 
         panel.ShowStructFeedback(Card(Office, unlock: "More pots"));
         Assert.False(panel.IsShown);
@@ -149,7 +154,7 @@ public sealed class FeedbackPanelTests
         Assert.False(panel.nextBtn.GameObject.ActiveSelf);
 
         panel.ShowLabFeedback(Card(Lab, name: "Lab", unlock: "Capacity +2"));
-        Assert.Equal(["Lab", "Sprout"], panel.feedbacks.Select(f => f.name));
+        Assert.Equal(["Lab", ContentsManager.Texts.LoadSingleText(101101)], panel.feedbacks.Select(f => f.name));
         Assert.True(panel.isForce);
         Assert.Equal("Capacity +2", panel.unlockText.Text);
     }

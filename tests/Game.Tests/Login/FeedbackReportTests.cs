@@ -2,7 +2,8 @@ namespace Mossvale.Game.Tests;
 
 public sealed class FeedbackReportTests : IDisposable
 {
-    private readonly PlatformTestHost rig = new();
+    // A root online, so the baseline lives in the preference store.
+    private readonly Core.GameTestHost rig = new();
     private readonly FeedbackData baseline = new();
     private readonly List<HelpFeedback> helps = new();
     private readonly List<AvatarData> avatars = new();
@@ -16,8 +17,7 @@ public sealed class FeedbackReportTests : IDisposable
 
     public FeedbackReportTests()
     {
-        rig.Host.MakeCurrent();
-        FeedbackLinks.Current.IsOffline = () => false;
+        rig.StartRoot();
         baseline.Load();
         baseline.UserLv = 4;
         links = new FeedbackReportLinks

@@ -47,11 +47,11 @@ public class ProduceTests
     public void AQueueFinishedWhileAwayShowsTheGoodsButtonOfItsKind(int id, int button)
     {
         using var f = Farm(new StructData { id = id, level = 1, state = 4, readyNum = 2, completeUt = Now - 1 });
-        var shown = new List<int>();
-        StructProduceLinks.Current.ShowUseButton = (kind, _) => shown.Add(kind);
         var control = f.Build().GetStructGimmick(id)!;
         Assert.Equal((3, 2, 0, false), (control.selectState, control.completeNum, control.readyNum, control.Timer.isRun));
-        Assert.Equal([button], shown);
+        var goods = control.GetComponentInChildren<GimmickMeshButton>(true)!;
+        Assert.True(goods.GameObject.ActiveInHierarchy);
+        Assert.Equal((GimmickMeshButton.ButtonType)button, goods.bType);
         Assert.Equal(((byte)3, (short)2), (f.Saved(id)!.state, f.Saved(id)!.craftNum));
     }
 
@@ -85,20 +85,27 @@ public class ProduceTests
         using var f = Farm(new StructData { id = 11002, level = 3, state = 3, craftNum = 7 });
         Assert.True(StructFixture.Cost(11002, 3).luckyRate > 0);
         f.Farm.Random.Next = roll;
-        var calls = new List<string>();
-        var links = StructProduceLinks.Current;
-        links.ShowUseButton = (kind, _) => calls.Add("button " + kind);
-        links.FlyIcons = (kind, n, _) => calls.Add("fly " + kind + " " + n);
-        links.PlayLevelUpSound = () => calls.Add("level up");
-        links.PlayClearSound = () => calls.Add("clear");
-        links.ShowMessage = state => calls.Add("message " + (int)state);
+        // The farm's hub with its bag button (the adventure board's), flying icons and message box, and the sound front.
+        var hub = HubBuilder.Build(UIManager.UseType.Lobby);
+        FarmMenuBuilder.BuildMenu(hub, null);
+        AdventureMapBuilder.Build(hub);
+        SceneServices.AddFarm(hub);
+        SceneServices.AddSound();
+        var audio = new Content.RecordingAudioOutput();
+        AudioSystem.Of(f.Host).Output = audio;
         var forge = f.Build().GetStructGimmick(11002)!;
         var stones = f.User.MagicStone;
+        // The goods left from before show their button at load.
+        var goods = forge.GetComponentInChildren<GimmickMeshButton>(true)!;
+        Assert.True(goods.GameObject.ActiveInHierarchy);
+        Assert.Equal((GimmickMeshButton.ButtonType)2, goods.bType);
 
         forge.GetCompleteProducts();
         Assert.Equal(expected, f.User.MagicStone - stones);
-        // The goods left from before show their button at load; collecting flies them and sounds.
-        Assert.Equal(roll == 0 ? ["button 2", "fly 3 11", "level up", "message 49"] : ["button 2", "fly 3 7", "clear"], calls);
+        // Collecting flies them to the bar and sounds; a big roll says so in the message box.
+        Assert.Equal(Math.Min(expected, UIManager.MaxRewardIcons), f.Host.FindObjectsOfType<UIManager.IFlyingIcon>().Length);
+        Assert.Equal(roll == 0 ? "sndLevelUp" : "sndClearShort", audio.Plays[^1]);
+        Assert.Equal(roll == 0, hub.msgPanel!.Shown && hub.msgPanel.CurrentState == MessagePanel.State.SuccessBigCraft);
         Assert.Equal((0, 0, false), (forge.completeNum, (int)f.Saved(11002)!.craftNum, forge.goodsShown));
         Assert.Equal(roll == 0, forge.lastBigCraft);
     }

@@ -17,9 +17,11 @@ public class FarmAvatarTests
         f.Pointer.Tap(f.Screen(WorldInputFixture.OpenGround));
         f.Settle(30 * 8);
 
-        var walked = Assert.Single(f.Walks);
+        // The marker stands on the walkable point found by the tap, and the avatar arrived there.
+        var tapped = Assert.Single(f.Walks);
+        var walked = f.Marker.Position;
+        Assert.True(Vector3.Distance(tapped, walked) <= ClickManager.WalkableRadius, $"walked to {walked}");
         Assert.True(Vector3.Distance(walked, avatar.Transform.Position) < 0.2f, "the avatar stands at " + avatar.Transform.Position);
-        Assert.Equal(walked, f.Marker.Position);
     }
 
     [Fact]

@@ -74,17 +74,18 @@ public class FollowCameraTests
     {
         using var f = new FarmFixture();
         var (camera, _) = Rig(f);
-        var ended = 0;
-        CameraControlLinks.Current.EndPreview = () => ended++;
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
         camera.InitCameraPreview(new Vector3(0f, 0f, 500f), Vector3.Zero);
         Assert.Equal(3f, camera.cameraSpeed, 4);
         f.Host.RunFrames(10);
         Assert.False(camera.isPreviewReady);
         f.Host.RunFrames(25);
         Assert.True(camera.isPreviewReady && camera.isLong);
+        Assert.False(manager.isEndPreview);
         camera.SkipPreview();
         Assert.False(camera.isLong);
         Assert.Equal(2f, camera.cameraSpeed);
-        Assert.Equal(1, ended);
+        // The spawners may begin.
+        Assert.True(manager.isEndPreview);
     }
 }

@@ -30,19 +30,11 @@ internal sealed class WorldInputFixture : IDisposable
         // The fixture's plant was never reported: the arrival's report card is read and closed first.
         GameObject.FindObjectOfType<FeedbackPanel>()?.CloseFeedbacks();
         Pointer = new HeadlessInput(Host);
-        // A ground tap that finds a walkable point orders the avatar there.
-        var links = ClickManagerLinks.Current;
-        var sample = links.SampleWalkable;
-        links.SampleWalkable = (point, radius) =>
-        {
-            var walkable = sample(point, radius);
-            if (walkable is { } w)
-            {
-                Walks.Add(w);
-            }
-
-            return walkable;
-        };
+        // A ground tap that finds a walkable point orders the avatar there and leaves a tap mark on
+        // the ground: each mark notes where it landed.
+        var mark = GameObject.CreateTemplate("TapMark");
+        mark.AddComponent<TapMarkProbe>().fixture = this;
+        GameObject.FindObjectOfType<ClickManager>()!.clickEff = mark;
     }
 
     public FarmFixture Farm { get; }
@@ -58,20 +50,21 @@ internal sealed class WorldInputFixture : IDisposable
 
     public MessagePanel Box => UIManager.instance!.msgPanel!;
 
+    /// <summary>The ground points of the walks ordered, by the tap marks they left.</summary>
     public List<Vector3> Walks { get; } = new();
 
     public Camera Camera => Camera.MainOf(Host)!;
 
     public CameraControl Follow => Camera.GetComponent<CameraControl>()!;
 
-    public Transform Marker => ClickManagerLinks.Current.MovingPointer!;
+    public Transform Marker => GameManager.instance!.movingPointer!;
 
     public LobbyPotInit Pots => LobbyManager.instance!.potManager!;
 
     /// <summary>Pans the view onto a world point, as a player drags a farm object out from under the menu.</summary>
     public void LookAt(Vector3 world)
     {
-        ClickManagerLinks.Current.SetMovingPointer(world);
+        GameManager.instance!.SetMovingPointer(world);
         Follow.SetForceCameraPosition(Marker);
         Settle(2);
     }

@@ -48,8 +48,8 @@ public class WorldTapTests
         Assert.Equal(what is "pot" or "ground", f.Marker.Position != marker);
         if (what == "ground")
         {
-            Assert.True(Vector3.Distance(groundPoint, f.Walks[0]) <= ClickManager.WalkableRadius, $"walked to {f.Walks[0]}");
-            Assert.Equal(f.Walks[0], f.Marker.Position);
+            Assert.True(Vector3.Distance(groundPoint, f.Walks[0]) < 0.01f, $"the tap mark stands at {f.Walks[0]}");
+            Assert.True(Vector3.Distance(groundPoint, f.Marker.Position) <= ClickManager.WalkableRadius, $"walked to {f.Marker.Position}");
         }
     }
 
