@@ -309,22 +309,21 @@ public partial class BulletAction
             }
 
             var leg = new Leg(d, theta, gravity);
-            while (leg.elapse < leg.flightDuration)
+            LegStep step;
+            while ((step = StepLeg(ref leg)) == LegStep.Flying)
             {
-                if (!fire)
-                {
-                    yield break;
-                }
+                yield return null;
+            }
 
-                if (isHitObstacle)
+            if (step != LegStep.Landed)
+            {
+                if (step == LegStep.Blocked)
                 {
                     CameraHitAction();
                     StopAction();
-                    yield break;
                 }
 
-                Fly(ref leg, Time.DeltaTime);
-                yield return null;
+                yield break;
             }
 
             if (moveType == MoveType.Rolling)
@@ -349,22 +348,21 @@ public partial class BulletAction
         while (true)
         {
             var leg = new Leg(rollingDist, LegAngle(rollingDist, followAngle), gravity);
-            while (leg.elapse < leg.flightDuration)
+            LegStep step;
+            while ((step = StepLeg(ref leg)) == LegStep.Flying)
             {
-                if (!fire)
-                {
-                    yield break;
-                }
+                yield return null;
+            }
 
-                if (isHitObstacle)
+            if (step != LegStep.Landed)
+            {
+                if (step == LegStep.Blocked)
                 {
                     CameraHitAction();
                     StopAction();
-                    yield break;
                 }
 
-                Fly(ref leg, Time.DeltaTime);
-                yield return null;
+                yield break;
             }
 
             maxHitNum--;
@@ -413,24 +411,23 @@ public partial class BulletAction
 
             anim?.Play(RunClip);
             var leg = new Leg(Vector3.Distance(Transform.Position, aim), followAngle, gravity);
-            var isClear = true;
-            while (leg.elapse < leg.flightDuration)
+            LegStep step;
+            while ((step = StepLeg(ref leg)) == LegStep.Flying)
             {
-                if (!fire)
-                {
-                    yield break;
-                }
-
-                if (isHitObstacle)
-                {
-                    CameraHitAction();
-                    StopAction();
-                    isClear = false;
-                    break;
-                }
-
-                Fly(ref leg, Time.DeltaTime);
                 yield return null;
+            }
+
+            if (step == LegStep.Stopped)
+            {
+                yield break;
+            }
+
+            // A blocked hop still takes its pause before the actor gives up.
+            var isClear = step == LegStep.Landed;
+            if (!isClear)
+            {
+                CameraHitAction();
+                StopAction();
             }
 
             anim?.Play(IdleClip);
@@ -512,6 +509,36 @@ public partial class BulletAction
                 Vx = Vy = flightDuration = 0f;
             }
         }
+    }
+
+    private enum LegStep
+    {
+        Flying,
+        Landed,
+        Stopped,
+        Blocked,
+    }
+
+    /// <summary>One frame of a leg: Flying once it has moved on, else how the leg ended before moving.</summary>
+    private LegStep StepLeg(ref Leg leg)
+    {
+        if (!(leg.elapse < leg.flightDuration))
+        {
+            return LegStep.Landed;
+        }
+
+        if (!fire)
+        {
+            return LegStep.Stopped;
+        }
+
+        if (isHitObstacle)
+        {
+            return LegStep.Blocked;
+        }
+
+        Fly(ref leg, Time.DeltaTime);
+        return LegStep.Flying;
     }
 
     private void Fly(ref Leg leg, float dt)
