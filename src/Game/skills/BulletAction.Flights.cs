@@ -36,14 +36,10 @@ public partial class BulletAction
 
     public void ShootingStraitInit()
     {
-        if (Missing(target))
+        if (AimAtTarget())
         {
-            StopAction();
-            return;
+            StartMotion(StraitPos());
         }
-
-        LookAlong(GetStartDir());
-        StartMotion(StraitPos());
     }
 
     // A row actor was placed and turned by its firing: it flies straight ahead.
@@ -51,14 +47,10 @@ public partial class BulletAction
 
     public void ShootingStraitBoomerangInit()
     {
-        if (Missing(target))
+        if (AimAtTarget())
         {
-            StopAction();
-            return;
+            StartMotion(StraitBoomerang());
         }
-
-        LookAlong(GetStartDir());
-        StartMotion(StraitBoomerang());
     }
 
     public void FallInit()
@@ -93,18 +85,29 @@ public partial class BulletAction
 
     public void RollingFrontInit()
     {
-        if (Missing(target))
+        if (!AimAtTarget())
         {
-            StopAction();
             return;
         }
 
-        LookAlong(GetStartDir());
         rollingDist = Vector3.Distance(BodyPoint(target!), Transform.Position);
         StartMotion(RollingFront());
     }
 
     public void JumpingChaseInit() => StartMotion(JumpingArc());
+
+    /// <summary>Turns towards the target; without one the action stops and false comes back.</summary>
+    private bool AimAtTarget()
+    {
+        if (Missing(target))
+        {
+            StopAction();
+            return false;
+        }
+
+        LookAlong(GetStartDir());
+        return true;
+    }
 
     /// <summary>The homing shot: steers after its target, chains to the next, ends by its life limit.</summary>
     public IEnumerator FollowTarget()
