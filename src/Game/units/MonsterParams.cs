@@ -28,13 +28,6 @@ public partial class MonsterParams : CharacterParams
 
     private const int BossCriticalRate = 20;
 
-    // The table values as loaded; a reused monster starts every life from them.
-    private int tableAtkPower = -1;
-    private float tableAtkSpeed;
-    private float tableAtkRange;
-    private float tableMoveSpeed;
-    private int tableMaxHp = -1;
-
     public MonsterParams()
     {
         // Monsters are unit kind 2 from the start; the skill executor sets the same.
@@ -79,11 +72,7 @@ public partial class MonsterParams : CharacterParams
         monName = p.name;
         spawnCool = p.spawnCool;
         faceId = p.face;
-        tableAtkPower = p.atkPower;
-        tableAtkSpeed = atkSpeed;
-        tableAtkRange = attackRange;
-        tableMoveSpeed = moveSpeed;
-        tableMaxHp = p.maxHp;
+        KeepTableStats(p.atkPower, p.maxHp);
         unitId = plantId = index;
         Conditions?.SetInit(named);
         isDead = false;
@@ -123,15 +112,7 @@ public partial class MonsterParams : CharacterParams
 
     public override void InitParams()
     {
-        // Each life starts from the table's numbers: the last life's bonuses must not compound.
-        if (tableAtkPower >= 0)
-        {
-            atkPower = tableAtkPower;
-            maxHp = tableMaxHp;
-            atkSpeed = tableAtkSpeed;
-            attackRange = tableAtkRange;
-            moveSpeed = tableMoveSpeed;
-        }
+        RestoreTableStats();
 
         criRate = oriCriRate = isBoss ? BossCriticalRate : UnitDefine.DefaultCriticalRate;
         criDam = oriCriDam = UnitDefine.DefaultCriticalDamage;

@@ -34,13 +34,6 @@ public partial class PlayerParams : CharacterParams
 
     private const float WarningFraction = 0.25f;
 
-    // The table values as loaded; every entry into the world starts again from them.
-    private int tableAtkPower = -1;
-    private float tableAtkSpeed;
-    private float tableAtkRange;
-    private float tableMoveSpeed;
-    private int tableMaxHp = -1;
-
     public enum PlayType
     {
         None = 0,
@@ -150,15 +143,7 @@ public partial class PlayerParams : CharacterParams
 
     public override void InitParams()
     {
-        // Each life starts from the table's numbers: the last life's bonuses must not compound.
-        if (tableAtkPower >= 0)
-        {
-            atkPower = tableAtkPower;
-            maxHp = tableMaxHp;
-            atkSpeed = tableAtkSpeed;
-            attackRange = tableAtkRange;
-            moveSpeed = tableMoveSpeed;
-        }
+        RestoreTableStats();
 
         curHp = maxHp;
         ogAtkPower = atkPower;
@@ -277,11 +262,7 @@ public partial class PlayerParams : CharacterParams
         CopyTableParams(p);
         unitName = p.name;
         faceId = p.face;
-        tableAtkPower = p.atkPower;
-        tableAtkSpeed = atkSpeed;
-        tableAtkRange = attackRange;
-        tableMoveSpeed = moveSpeed;
-        tableMaxHp = p.maxHp;
+        KeepTableStats(p.atkPower, p.maxHp);
     }
 
     private void FinishLoad()
