@@ -20,8 +20,6 @@ public partial class MonsterParams : CharacterParams
     public int oriCriDam;
     public float oriMoveSpeed;
     public int oriMaxHp;
-    public UiImage? hpBar;
-    public UiImage? hpBarBack;
     public UiImage? castBar;
     public float lastCastRate;
     public bool isUnitLoaded;
@@ -173,33 +171,10 @@ public partial class MonsterParams : CharacterParams
     public override void UpdateAfterReceiveAttack()
     {
         base.UpdateAfterReceiveAttack();
-        var fraction = UnitHpBar.Fraction(curHp, maxHp);
-        if (fraction < 1f)
-        {
-            ShowHpBar(true);
-            UnitHpBar.SetFill(hpBar, fraction);
-        }
+        FillHpBarAfterHit();
     }
 
-    public override void UpdateReceiveHeal()
-    {
-        var fraction = UnitHpBar.Fraction(curHp, maxHp);
-        if (fraction >= 1f)
-        {
-            ShowHpBar(false);
-            return;
-        }
-
-        UnitHpBar.SetFill(hpBar, fraction);
-    }
-
-    public void ShowHpBar(bool show) => UnitHpBar.Show(hpBar, hpBarBack, show);
-
-    public void InitHpBarSize()
-    {
-        UnitHpBar.SetFill(hpBar, 1f);
-        ShowHpBar(false);
-    }
+    public override void UpdateReceiveHeal() => FillHpBarAfterHeal();
 
     /// <summary>The spawner's respawn progress, 0 to 1; a repeated rate leaves the bar alone.</summary>
     public void UpdateCastBar(float rate)

@@ -1,5 +1,4 @@
 using Mossvale.Engine;
-using Mossvale.Engine.UI;
 
 namespace Mossvale.Game;
 
@@ -22,8 +21,6 @@ public partial class PlayerParams : CharacterParams
 
     /// <summary>The move speed before any speed help.</summary>
     public float helpSpeed;
-    public UiImage? hpBar;
-    public UiImage? hpBarBack;
 
     /// <summary>The head-up view: the HP bar's holder, or a visitor's name.</summary>
     public UnitInfo? uInfo;
@@ -188,40 +185,19 @@ public partial class PlayerParams : CharacterParams
     public override void UpdateAfterReceiveAttack()
     {
         base.UpdateAfterReceiveAttack();
-        var fraction = UnitHpBar.Fraction(curHp, maxHp);
-        if (fraction < 1f)
+        if (FillHpBarAfterHit() < WarningFraction && IsAvatar)
         {
-            ShowHpBar(true);
-            UnitHpBar.SetFill(hpBar, fraction);
-            if (IsAvatar && fraction < WarningFraction)
-            {
-                UIManager.instance?.ShowWarningScreen(true);
-            }
+            UIManager.instance?.ShowWarningScreen(true);
         }
     }
 
     public override void UpdateReceiveHeal()
     {
-        var fraction = UnitHpBar.Fraction(curHp, maxHp);
-        if (fraction >= 1f)
-        {
-            ShowHpBar(false);
-            return;
-        }
-
-        UnitHpBar.SetFill(hpBar, fraction);
-        if (IsAvatar && fraction > WarningFraction && Links.HasInterfaceHub())
+        var fraction = FillHpBarAfterHeal();
+        if (fraction < 1f && IsAvatar && fraction > WarningFraction && Links.HasInterfaceHub())
         {
             UIManager.instance?.ShowWarningScreen(false);
         }
-    }
-
-    public void ShowHpBar(bool show) => UnitHpBar.Show(hpBar, hpBarBack, show);
-
-    public void InitHpBarSize()
-    {
-        UnitHpBar.SetFill(hpBar, 1f);
-        ShowHpBar(false);
     }
 
     /// <summary>Starts at an HP carried over from the previous sub-stage.</summary>
