@@ -8,18 +8,9 @@ namespace Mossvale.Game.Tests.Play;
 /// panel and on to the second story, the nickname and the farm; a chapter-one stage from the farm
 /// gate, won and lost. Each sub-stage's cores are the ones its spawners placed.
 /// </summary>
-public sealed class BattleRoadTests : IDisposable
+public sealed class BattleRoadTests : ServedRoads
 {
     private const string NewNick = "Bramble";
-
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
 
     [Theory]
     [RoadCase(PlayMode.Offline)]

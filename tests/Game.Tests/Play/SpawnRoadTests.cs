@@ -7,17 +7,8 @@ namespace Mossvale.Game.Tests.Play;
 /// guard are the tutorial row's, and walking up to the core fights it down; its coins fly to the
 /// avatar, within what the zone may drop.
 /// </summary>
-public sealed class SpawnRoadTests : IDisposable
+public sealed class SpawnRoadTests : ServedRoads
 {
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
-
     [Theory]
     [RoadCase(PlayMode.Offline, Waits = "the avatar alone fights down the first tutorial sub-stage's guard and core: today it falls")]
     [RoadCase(PlayMode.Online, Waits = "the avatar alone fights down the first tutorial sub-stage's guard and core: today it falls")]
