@@ -13,7 +13,7 @@ namespace Mossvale.Game.Tests.Skills;
 [Collection(WindowTestCollection.Name)]
 public sealed class FlightWindowTests : IDisposable
 {
-    private readonly SkillShot shots = new();
+    private readonly ShotFolder shots = new("skillshot");
 
     public void Dispose() => shots.Dispose();
 

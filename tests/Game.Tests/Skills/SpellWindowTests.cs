@@ -12,7 +12,7 @@ namespace Mossvale.Game.Tests.Skills;
 [Collection(WindowTestCollection.Name)]
 public sealed class SpellWindowTests : IDisposable
 {
-    private readonly SkillShot shots = new();
+    private readonly ShotFolder shots = new("skillshot");
 
     public void Dispose() => shots.Dispose();
 
