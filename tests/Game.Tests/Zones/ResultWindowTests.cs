@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
 using Mossvale.Game.Tests.BattleUnits;
 using static Raylib_cs.Raylib;
@@ -12,11 +11,9 @@ namespace Mossvale.Game.Tests.Zones;
 [Collection(WindowTestCollection.Name)]
 public sealed class ResultWindowTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-result-" + Guid.NewGuid().ToString("N"));
+    private readonly ShotFolder shots = new("result");
 
-    public ResultWindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => shots.Dispose();
 
     [TitleWindowFact]
     public void The_clear_panel_shows_its_opened_packs_and_yellow_stars_on_its_card()
@@ -79,29 +76,7 @@ public sealed class ResultWindowTests : IDisposable
         }
     }
 
-    private string Shot(BattleField field, string name, int frames)
-    {
-        var shot = Path.Combine(folder, name);
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
-        {
-            Assert.True(window is not null, error);
-            window.Attach(field.Game.Host);
-            for (var i = 0; i < frames; i++)
-            {
-                window.Frame(field.Game.Host, 1f / 30f);
-            }
-
-            window.Frame(field.Game.Host, 1f / 30f, shot);
-        }
-
-        if (Environment.GetEnvironmentVariable("MOSSVALE_RESULT_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, name), overwrite: true);
-        }
-
-        return shot;
-    }
+    private string Shot(BattleField field, string name, int frames) => shots.Take(field.Game.Host, name, frames, "MOSSVALE_RESULT_SHOT");
 
     /// <summary>A pixel of the colour's hue near the rect's centre (or, for a framed face, near its edge).</summary>
     private static bool HueAt(RlImage image, UiRectF rect, Color want, bool edge = false)
