@@ -318,14 +318,8 @@ public partial class BulletAction
                 yield return null;
             }
 
-            if (step != LegStep.Landed)
+            if (EndsFlight(step))
             {
-                if (step == LegStep.Blocked)
-                {
-                    CameraHitAction();
-                    StopAction();
-                }
-
                 yield break;
             }
 
@@ -357,14 +351,8 @@ public partial class BulletAction
                 yield return null;
             }
 
-            if (step != LegStep.Landed)
+            if (EndsFlight(step))
             {
-                if (step == LegStep.Blocked)
-                {
-                    CameraHitAction();
-                    StopAction();
-                }
-
                 yield break;
             }
 
@@ -420,18 +408,13 @@ public partial class BulletAction
                 yield return null;
             }
 
-            if (step == LegStep.Stopped)
+            // A blocked hop still takes its pause before the actor gives up.
+            if (EndsFlight(step) && step == LegStep.Stopped)
             {
                 yield break;
             }
 
-            // A blocked hop still takes its pause before the actor gives up.
             var isClear = step == LegStep.Landed;
-            if (!isClear)
-            {
-                CameraHitAction();
-                StopAction();
-            }
 
             anim?.Play(IdleClip);
             for (var pause = 0f; pause < JumpPause; pause += Time.DeltaTime)
@@ -542,6 +525,18 @@ public partial class BulletAction
 
         Fly(ref leg, Time.DeltaTime);
         return LegStep.Flying;
+    }
+
+    /// <summary>Whether a leg's end ends the flight: any end but a landing; a blocked leg stops at the obstacle.</summary>
+    private bool EndsFlight(LegStep step)
+    {
+        if (step == LegStep.Blocked)
+        {
+            CameraHitAction();
+            StopAction();
+        }
+
+        return step != LegStep.Landed;
     }
 
     private void Fly(ref Leg leg, float dt)
