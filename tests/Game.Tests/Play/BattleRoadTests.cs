@@ -52,18 +52,7 @@ public sealed class BattleRoadTests : ServedRoads
 
         // The second story plays over the nickname question.
         game.WaitUntil(() => GameObject.FindObjectOfType<PrologueControl>() is { Branch: PrologueControl.AfterBattleStory }, "the second story");
-        for (var taps = 0; game.Shows(">>"); taps++)
-        {
-            Assert.True(taps < 80, "The second story never ended.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
-        game.Tap("NickField");
-        game.Input.Type(NewNick);
-        game.Frames(2);
-        game.Tap("NickConfirm");
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitForText(NewNick);
+        game.ToFarmNamed(NewNick);
 
         if (mode == PlayMode.Offline)
         {
@@ -121,10 +110,7 @@ public sealed class BattleRoadTests : ServedRoads
             }
 
             game.WaitForText("Stage cleared");
-            game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal");
-            var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
-            game.WaitUntil(() => GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load");
+            StageRoad.ThroughPortal(game, root);
         }
 
         game.WaitForText("First clear reward", 900);

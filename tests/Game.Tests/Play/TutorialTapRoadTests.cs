@@ -104,18 +104,7 @@ public sealed class TutorialTapRoadTests : ServedRoads
 
             // The second story, then the nickname.
             game.WaitForText(">>", 900);
-            for (var taps = 0; game.Shows(">>"); taps++)
-            {
-                Assert.True(taps < 80, "The second story never ended.\n" + game.Describe());
-                game.Tap("Advance", settleFrames: 15);
-            }
-
-            game.Tap("NickField");
-            game.Input.Type(NewNick);
-            game.Frames(2);
-            game.Tap("NickConfirm");
-            game.WaitForScene(SceneCatalog.Lobby, 1800);
-            game.WaitForText(NewNick);
+            game.ToFarmNamed(NewNick);
             Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
 
             if (mode == PlayMode.Offline)
