@@ -169,14 +169,7 @@ public partial class PlayerParams : CharacterParams
     /// <summary>The battle leader's bonuses, kept in percent by the rules service.</summary>
     public void SetLeaderBuffs()
     {
-        var l = Links.Data()?.leaderBuffs ?? default;
-        leaderBuffs.atkPowerB = l.atkPowerB * 0.01f;
-        leaderBuffs.atkSpeedB = l.atkSpeedB * 0.01f;
-        leaderBuffs.atkRangeB = l.atkRangeB * 0.01f;
-        leaderBuffs.moveSpeedB = l.moveSpeedB * 0.01f;
-        leaderBuffs.maxHpB = l.maxHpB * 0.01f;
-        leaderBuffs.atkCriB = l.atkCriB;
-        leaderBuffs.criDamB = l.criDamB;
+        ScaleBuffs(ref leaderBuffs, Links.Data()?.leaderBuffs ?? default, 0.01f, 1f);
         ApplyInstanceBuffs();
     }
 
