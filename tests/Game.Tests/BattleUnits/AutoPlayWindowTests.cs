@@ -12,12 +12,8 @@ namespace Mossvale.Game.Tests.BattleUnits;
 /// MOSSVALE_UNIT_SHOT (a folder) keeps the screenshot.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class AutoPlayWindowTests : IDisposable
+public sealed class AutoPlayWindowTests : ShotTests
 {
-    private readonly ShotFolder shots = new("autoshot");
-
-    public void Dispose() => shots.Dispose();
-
     [TitleWindowFact]
     public void At_double_speed_the_button_shows_its_double_face_and_a_stunned_monster_its_icon()
     {

@@ -10,12 +10,8 @@ namespace Mossvale.Game.Tests.BattleUnits;
 /// monsters, a crystal core and the crowned boss. MOSSVALE_UNIT_SHOT (a folder) keeps the screenshot.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class FightWindowTests : IDisposable
+public sealed class FightWindowTests : ShotTests
 {
-    private readonly ShotFolder shots = new("unitshot");
-
-    public void Dispose() => shots.Dispose();
-
     [TitleWindowFact]
     public void A_fight_in_the_tutorial_shows_companions_in_their_element_colours_against_the_monsters()
     {

@@ -8,12 +8,8 @@ namespace Mossvale.Game.Tests.BattleUnits;
 
 /// <summary>A hurt monster's bar in a real window: green over the share it has left, dark over the rest.</summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class HeadUpWindowTests : IDisposable
+public sealed class HeadUpWindowTests : ShotTests
 {
-    private readonly ShotFolder shots = new("headup");
-
-    public void Dispose() => shots.Dispose();
-
     [TitleWindowFact]
     public void A_half_hurt_monsters_bar_is_green_on_its_left_half_only()
     {

@@ -10,13 +10,9 @@ namespace Mossvale.Game.Tests.BattleUnits;
 /// a monster stunned under its stars and one dead. MOSSVALE_UNIT_SHOT (a folder) keeps the screenshot.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class UnitLifeWindowTests : IDisposable
+public sealed class UnitLifeWindowTests : ShotTests
 {
     private static readonly Color IceTint = new(0.45f, 0.75f, 1f);
-
-    private readonly ShotFolder shots = new("lifeshot");
-
-    public void Dispose() => shots.Dispose();
 
     [TitleWindowFact]
     public void Frozen_ghostly_stunned_and_dead_units_look_their_state()

@@ -7,7 +7,7 @@ namespace Mossvale.Game.Tests;
 /// Screenshots of a host in a real window (Xvfb in CI), in a temporary folder of its own that goes
 /// with the test; a folder named by the keep variable also gets a copy for a person to see.
 /// </summary>
-internal sealed class ShotFolder : IDisposable
+public sealed class ShotFolder : IDisposable
 {
     private readonly string folder;
 

@@ -12,17 +12,8 @@ namespace Mossvale.Game.Tests.ZoneScenes;
 /// folder) keeps the screenshot.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class FightWindowTests : IDisposable
+public sealed class FightWindowTests : ZoneShotTests
 {
-    private readonly ZoneSceneHost game = new();
-    private readonly ShotFolder shots = new("fightshot");
-
-    public void Dispose()
-    {
-        game.Dispose();
-        shots.Dispose();
-    }
-
     [TitleWindowFact]
     public void A_sub_stage_in_full_fight_shows_the_core_the_planted_group_and_the_coins_in_the_air()
     {

@@ -11,17 +11,8 @@ namespace Mossvale.Game.Tests.ZoneScenes;
 /// ahead and the banner. MOSSVALE_ZONE_SHOT (a folder) keeps the screenshots for a person to see.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class ZoneWindowTests : IDisposable
+public sealed class ZoneWindowTests : ZoneShotTests
 {
-    private readonly ZoneSceneHost game = new();
-    private readonly ShotFolder shots = new("zoneshot");
-
-    public void Dispose()
-    {
-        game.Dispose();
-        shots.Dispose();
-    }
-
     [TitleWindowFact]
     public void The_tutorial_sub_stage_is_drawn_with_its_field_gate_trees_and_banner() => Shoot(ZoneIds.TutorialZone, "tuto.png");
 

@@ -9,12 +9,8 @@ namespace Mossvale.Game.Tests.Zones;
 
 /// <summary>The end of a battle in a real window: the clear panel's opened packs and stars, the defeat summary's buttons over the shade.</summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class ResultWindowTests : IDisposable
+public sealed class ResultWindowTests : ShotTests
 {
-    private readonly ShotFolder shots = new("result");
-
-    public void Dispose() => shots.Dispose();
-
     [TitleWindowFact]
     public void The_clear_panel_shows_its_opened_packs_and_yellow_stars_on_its_card()
     {
