@@ -36,14 +36,10 @@ public partial class BulletAction
 
     public void ShootingStraitInit()
     {
-        if (Missing(target))
+        if (AimAtTarget())
         {
-            StopAction();
-            return;
+            StartMotion(StraitPos());
         }
-
-        LookAlong(GetStartDir());
-        StartMotion(StraitPos());
     }
 
     // A row actor was placed and turned by its firing: it flies straight ahead.
@@ -51,14 +47,10 @@ public partial class BulletAction
 
     public void ShootingStraitBoomerangInit()
     {
-        if (Missing(target))
+        if (AimAtTarget())
         {
-            StopAction();
-            return;
+            StartMotion(StraitBoomerang());
         }
-
-        LookAlong(GetStartDir());
-        StartMotion(StraitBoomerang());
     }
 
     public void FallInit()
@@ -93,18 +85,29 @@ public partial class BulletAction
 
     public void RollingFrontInit()
     {
-        if (Missing(target))
+        if (!AimAtTarget())
         {
-            StopAction();
             return;
         }
 
-        LookAlong(GetStartDir());
         rollingDist = Vector3.Distance(BodyPoint(target!), Transform.Position);
         StartMotion(RollingFront());
     }
 
     public void JumpingChaseInit() => StartMotion(JumpingArc());
+
+    /// <summary>Turns towards the target; without one the action stops and false comes back.</summary>
+    private bool AimAtTarget()
+    {
+        if (Missing(target))
+        {
+            StopAction();
+            return false;
+        }
+
+        LookAlong(GetStartDir());
+        return true;
+    }
 
     /// <summary>The homing shot: steers after its target, chains to the next, ends by its life limit.</summary>
     public IEnumerator FollowTarget()
@@ -309,22 +312,15 @@ public partial class BulletAction
             }
 
             var leg = new Leg(d, theta, gravity);
-            while (leg.elapse < leg.flightDuration)
+            LegStep step;
+            while ((step = StepLeg(ref leg)) == LegStep.Flying)
             {
-                if (!fire)
-                {
-                    yield break;
-                }
-
-                if (isHitObstacle)
-                {
-                    CameraHitAction();
-                    StopAction();
-                    yield break;
-                }
-
-                Fly(ref leg, Time.DeltaTime);
                 yield return null;
+            }
+
+            if (EndsFlight(step))
+            {
+                yield break;
             }
 
             if (moveType == MoveType.Rolling)
@@ -349,22 +345,15 @@ public partial class BulletAction
         while (true)
         {
             var leg = new Leg(rollingDist, LegAngle(rollingDist, followAngle), gravity);
-            while (leg.elapse < leg.flightDuration)
+            LegStep step;
+            while ((step = StepLeg(ref leg)) == LegStep.Flying)
             {
-                if (!fire)
-                {
-                    yield break;
-                }
-
-                if (isHitObstacle)
-                {
-                    CameraHitAction();
-                    StopAction();
-                    yield break;
-                }
-
-                Fly(ref leg, Time.DeltaTime);
                 yield return null;
+            }
+
+            if (EndsFlight(step))
+            {
+                yield break;
             }
 
             maxHitNum--;
@@ -413,25 +402,19 @@ public partial class BulletAction
 
             anim?.Play(RunClip);
             var leg = new Leg(Vector3.Distance(Transform.Position, aim), followAngle, gravity);
-            var isClear = true;
-            while (leg.elapse < leg.flightDuration)
+            LegStep step;
+            while ((step = StepLeg(ref leg)) == LegStep.Flying)
             {
-                if (!fire)
-                {
-                    yield break;
-                }
-
-                if (isHitObstacle)
-                {
-                    CameraHitAction();
-                    StopAction();
-                    isClear = false;
-                    break;
-                }
-
-                Fly(ref leg, Time.DeltaTime);
                 yield return null;
             }
+
+            // A blocked hop still takes its pause before the actor gives up.
+            if (EndsFlight(step) && step == LegStep.Stopped)
+            {
+                yield break;
+            }
+
+            var isClear = step == LegStep.Landed;
 
             anim?.Play(IdleClip);
             for (var pause = 0f; pause < JumpPause; pause += Time.DeltaTime)
@@ -512,6 +495,48 @@ public partial class BulletAction
                 Vx = Vy = flightDuration = 0f;
             }
         }
+    }
+
+    private enum LegStep
+    {
+        Flying,
+        Landed,
+        Stopped,
+        Blocked,
+    }
+
+    /// <summary>One frame of a leg: Flying once it has moved on, else how the leg ended before moving.</summary>
+    private LegStep StepLeg(ref Leg leg)
+    {
+        if (!(leg.elapse < leg.flightDuration))
+        {
+            return LegStep.Landed;
+        }
+
+        if (!fire)
+        {
+            return LegStep.Stopped;
+        }
+
+        if (isHitObstacle)
+        {
+            return LegStep.Blocked;
+        }
+
+        Fly(ref leg, Time.DeltaTime);
+        return LegStep.Flying;
+    }
+
+    /// <summary>Whether a leg's end ends the flight: any end but a landing; a blocked leg stops at the obstacle.</summary>
+    private bool EndsFlight(LegStep step)
+    {
+        if (step == LegStep.Blocked)
+        {
+            CameraHitAction();
+            StopAction();
+        }
+
+        return step != LegStep.Landed;
     }
 
     private void Fly(ref Leg leg, float dt)

@@ -50,10 +50,8 @@ public partial class SkillHandler
                 power = Pct * Half;
                 break;
             case SkillType.SpawnBullet:
-                var change = ChangeValue();
-                subIndex = change / 10;
+                DeriveChange();
                 range = R * 0.1f;
-                count = L * (change % 10);
                 MarkSpawnBullet();
                 break;
             case SkillType.SpawnTrap:
@@ -71,10 +69,7 @@ public partial class SkillHandler
         switch (sType)
         {
             case SkillType.Heal:
-                subIndex = S;
-                power = Pct * L;
-                count = S == 3 ? C * L : C;
-                duration = D * 0.1f;
+                count = DeriveHeal();
                 break;
             case SkillType.Shield:
                 DeriveShield();
@@ -83,9 +78,7 @@ public partial class SkillHandler
                 DeriveBless();
                 break;
             case SkillType.Berserk:
-                subIndex = S;
-                power = Pct * L;
-                duration = D * 0.1f * L * 0.5f;
+                DeriveBerserk(D * 0.1f * L * 0.5f);
                 break;
             case SkillType.Getaway:
                 count = C * L;
@@ -98,15 +91,10 @@ public partial class SkillHandler
                 range = R * 0.1f;
                 break;
             case SkillType.Rush:
-                subIndex = S;
-                power = Pct;
-                count = C * L;
-                duration = D * 0.1f;
+                DeriveRush();
                 break;
             case SkillType.SpawnCheckLife:
-                var change = ChangeValue();
-                subIndex = change / 10;
-                count = L * (change % 10);
+                DeriveChange();
                 range = R * 0.1f;
                 break;
         }
@@ -117,17 +105,13 @@ public partial class SkillHandler
         switch (sType)
         {
             case SkillType.Dash:
-                power = Pct;
-                duration = D * 0.1f;
+                DeriveDash();
                 break;
             case SkillType.TeleportDash:
-                duration = 0.5f;
-                range = R * 0.1f;
+                DeriveTeleportDash();
                 break;
             case SkillType.SpawnCheckDistance:
-                var change = ChangeValue();
-                subIndex = change / 10;
-                count = L * (change % 10);
+                DeriveChange();
                 break;
             default:
                 return;
@@ -179,42 +163,23 @@ public partial class SkillHandler
         switch (sType)
         {
             case SkillType.RangeHeal:
-                subIndex = S;
-                power = Pct * Half;
-                range = R * 0.1f;
-                targetNum = C * L;
-                break;
             case SkillType.Shield:
-                subIndex = S;
-                targetNum = C * L;
-                power = Pct * Half;
-                range = R * 0.1f;
+                DeriveRanged(C * L, Pct * Half);
                 break;
             case SkillType.Bless:
-                subIndex = S;
-                targetNum = C * L;
-                power = GameUtil.CalSkillAmpBless(S, P, L);
-                range = R * 0.1f;
+                DeriveRanged(C * L, GameUtil.CalSkillAmpBless(S, P, L));
                 break;
             case SkillType.Dash:
-                power = Pct;
-                duration = D * 0.1f;
+                DeriveDash();
                 break;
             case SkillType.TeleportDash:
-                duration = 0.5f;
-                range = R * 0.1f;
+                DeriveTeleportDash();
                 break;
             case SkillType.SpellHeal:
-                subIndex = S;
-                power = GameUtil.SkillLerp(Pct, Pct * 2.3f, GameUtil.LevelStep(L));
-                range = R * 0.1f;
-                count = C;
+                DeriveSpell(2.3f);
                 break;
             case SkillType.SpellFast:
-                subIndex = S;
-                power = GameUtil.SkillLerp(Pct, Pct * 2.2f, GameUtil.LevelStep(L));
-                range = R * 0.1f;
-                count = C;
+                DeriveSpell(2.2f);
                 duration = T * 0.1f;
                 break;
             case SkillType.AddAttack:
@@ -230,10 +195,7 @@ public partial class SkillHandler
             case SkillType.RangeDespell:
             case SkillType.ElementAttackBuff:
             case SkillType.ElementDefenseCurse:
-                subIndex = S;
-                targetNum = C + L;
-                power = Pct * Half;
-                range = R * 0.1f;
+                DeriveRanged(C + L, Pct * Half);
                 break;
             case SkillType.AddAttackDash:
                 power = Pct;
@@ -248,10 +210,7 @@ public partial class SkillHandler
         switch (sType)
         {
             case SkillType.Heal:
-                subIndex = S;
-                power = Pct * L;
-                targetNum = S == 3 ? C * L : C;
-                duration = D * 0.1f;
+                targetNum = DeriveHeal();
                 break;
             case SkillType.Shield:
                 DeriveShield();
@@ -260,16 +219,11 @@ public partial class SkillHandler
                 DeriveBless();
                 break;
             case SkillType.Berserk:
-                subIndex = S;
-                power = Pct * L;
-                duration = D * 0.1f;
+                DeriveBerserk(D * 0.1f);
                 break;
             case SkillType.Rush:
-                subIndex = S;
-                power = Pct;
-                count = C * L;
+                DeriveRush();
                 targetNum = C * L;
-                duration = D * 0.1f;
                 break;
         }
     }
@@ -277,6 +231,60 @@ public partial class SkillHandler
     /// <summary>Registered, but derives nothing and nothing fires it.</summary>
     public void SetSkillRepeatCount()
     {
+    }
+
+    /// <summary>A heal's level-scaled power and duration; returns how many it reaches (sub-kind 3 scales with level).</summary>
+    private int DeriveHeal()
+    {
+        subIndex = S;
+        power = Pct * L;
+        duration = D * 0.1f;
+        return S == 3 ? C * L : C;
+    }
+
+    private void DeriveBerserk(float lasts)
+    {
+        subIndex = S;
+        power = Pct * L;
+        duration = lasts;
+    }
+
+    private void DeriveRush()
+    {
+        subIndex = S;
+        power = Pct;
+        count = C * L;
+        duration = D * 0.1f;
+    }
+
+    private void DeriveDash()
+    {
+        power = Pct;
+        duration = D * 0.1f;
+    }
+
+    private void DeriveTeleportDash()
+    {
+        duration = 0.5f;
+        range = R * 0.1f;
+    }
+
+    /// <summary>A repeating area skill: how many it reaches, its power and the row's range.</summary>
+    private void DeriveRanged(int targets, float amount)
+    {
+        subIndex = S;
+        targetNum = targets;
+        power = amount;
+        range = R * 0.1f;
+    }
+
+    /// <summary>A spell's power grows from p to p times top over the level steps.</summary>
+    private void DeriveSpell(float top)
+    {
+        subIndex = S;
+        power = GameUtil.SkillLerp(Pct, Pct * top, GameUtil.LevelStep(L));
+        range = R * 0.1f;
+        count = C;
     }
 
     private void DeriveShield()
@@ -307,6 +315,14 @@ public partial class SkillHandler
         // A monster has no companion row to name its servant: its servant skill names the monster it calls.
         var servant = owner.GetServantId();
         owner.AddServantSpawner(servant > 0 ? servant : S, cap, sParam.subRank, cap / 2, range);
+    }
+
+    /// <summary>The monster the change value names and how many of it the level brings.</summary>
+    private void DeriveChange()
+    {
+        var change = ChangeValue();
+        subIndex = change / 10;
+        count = L * (change % 10);
     }
 
     /// <summary>The unit's change value: a monster id times 10 plus a count per level; 0 when none.</summary>

@@ -130,14 +130,22 @@ public partial class CharacterParams
     /// <summary>The player's home buffs, whose counters are kept in hundredths of a percent.</summary>
     public void SetHomeBuffs()
     {
-        var h = Links.Data()?.hBuffs ?? default;
-        homeBuffs.atkPowerB = h.atkPowerB * 0.0001f;
-        homeBuffs.atkSpeedB = h.atkSpeedB * 0.0001f;
-        homeBuffs.atkRangeB = h.atkRangeB * 0.0001f;
-        homeBuffs.moveSpeedB = h.moveSpeedB * 0.0001f;
-        homeBuffs.maxHpB = h.maxHpB * 0.0001f;
-        homeBuffs.atkCriB = h.atkCriB * 0.01f;
-        homeBuffs.criDamB = h.criDamB * 0.01f;
+        ScaleBuffs(ref homeBuffs, Links.Data()?.hBuffs ?? default, 0.0001f, 0.01f);
+    }
+
+    /// <summary>
+    /// Takes a kept bonus set into <paramref name="to"/>: the five statistic shares times
+    /// <paramref name="share"/>, the two critical bonuses times <paramref name="crit"/>; the rest stays.
+    /// </summary>
+    protected static void ScaleBuffs(ref InstanceBuffs to, InstanceBuffs from, float share, float crit)
+    {
+        to.atkPowerB = from.atkPowerB * share;
+        to.atkSpeedB = from.atkSpeedB * share;
+        to.atkRangeB = from.atkRangeB * share;
+        to.moveSpeedB = from.moveSpeedB * share;
+        to.maxHpB = from.maxHpB * share;
+        to.atkCriB = from.atkCriB * crit;
+        to.criDamB = from.criDamB * crit;
     }
 
     /// <summary>The bonuses of the battle items in use, kept in percent.</summary>

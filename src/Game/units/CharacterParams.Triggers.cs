@@ -190,17 +190,7 @@ public partial class CharacterParams
         }
     }
 
-    partial void RunDeadTriggers()
-    {
-        for (var i = 0; i < skhs.Count && i < skUses.Count; i++)
-        {
-            if (skUses[i] == SkillUse.OnceDead)
-            {
-                skUses[i] = SkillUse.None;
-                PlayOnceLiveSkillAction(skhs[i], i);
-            }
-        }
-    }
+    partial void RunDeadTriggers() => FireSlots(SkillUse.OnceDead, float.NegativeInfinity, asTrigger: false);
 
     partial void RunLiveTriggers()
     {
@@ -210,21 +200,28 @@ public partial class CharacterParams
         }
 
         var ratio = (float)curHp / maxHp;
-        for (var i = 0; i < skhs.Count && i < skUses.Count; i++)
-        {
-            if (skUses[i] == SkillUse.OnceLive && skhs[i].rate > ratio)
-            {
-                skUses[i] = SkillUse.None;
-                PlayOnceLiveSkillAction(skhs[i], i);
-            }
-        }
+        FireSlots(SkillUse.OnceLive, ratio, asTrigger: false);
+        FireSlots(SkillUse.RepeatTimeTrigger, ratio, asTrigger: true);
+    }
 
+    /// <summary>Fires, once each, the slots of <paramref name="use"/> whose rate is above <paramref name="ratio"/>.</summary>
+    private void FireSlots(SkillUse use, float ratio, bool asTrigger)
+    {
         for (var i = 0; i < skhs.Count && i < skUses.Count; i++)
         {
-            if (skUses[i] == SkillUse.RepeatTimeTrigger && skhs[i].rate > ratio)
+            if (skUses[i] != use || !(skhs[i].rate > ratio))
             {
-                skUses[i] = SkillUse.None;
+                continue;
+            }
+
+            skUses[i] = SkillUse.None;
+            if (asTrigger)
+            {
                 PlayTriggerSkillAction(skhs[i], i);
+            }
+            else
+            {
+                PlayOnceLiveSkillAction(skhs[i], i);
             }
         }
     }
@@ -241,23 +238,10 @@ public partial class CharacterParams
         switch (skh.sType)
         {
             case SkillType.Heal:
-                if (skh.subIndex == 2)
-                {
-                    RegenerateCalculate(skh.power, skh.count, skh.duration);
-                }
-                else if (skh.subIndex == 1)
-                {
-                    SetHeal((int)(skh.power * forcePower));
-                }
-
+                PlaySelfHeal(skh, skh.count);
                 break;
             case SkillType.Shield:
-                cond?.SetShield(skh.subIndex, skh.duration, skh.power);
-                if (skh.subIndex is 3 or 4)
-                {
-                    shieldPower = skh.power;
-                }
-
+                PlaySelfShield(skh, spread: false);
                 break;
             case SkillType.Bless:
                 cond?.SetBlessing(skh.subIndex, skh.power, skh.duration);
@@ -306,6 +290,29 @@ public partial class CharacterParams
         }
     }
 
+    // Sub-kind 2 heals over <paramref name="ticks"/> ticks, sub-kind 1 at once.
+    private void PlaySelfHeal(SkillHandler skh, int ticks)
+    {
+        if (skh.subIndex == 2)
+        {
+            RegenerateCalculate(skh.power, ticks, skh.duration);
+        }
+        else if (skh.subIndex == 1)
+        {
+            SetHeal((int)(skh.power * forcePower));
+        }
+    }
+
+    // A trigger's shield lasts a random share of the duration; sub-kinds 3 and 4 also keep its power on the unit.
+    private void PlaySelfShield(SkillHandler skh, bool spread)
+    {
+        Conditions?.SetShield(skh.subIndex, spread ? Host.Random.Range(0.5f * skh.duration, 0.75f * skh.duration) : skh.duration, skh.power);
+        if (skh.subIndex is 3 or 4)
+        {
+            shieldPower = skh.power;
+        }
+    }
+
     // The blast starts at the unit's first child (its body) and carries the slot's own status effect.
     private void PlayDeathBlast(SkillHandler skh)
     {
@@ -339,23 +346,10 @@ public partial class CharacterParams
         switch (skh.sType)
         {
             case SkillType.Heal:
-                if (skh.subIndex == 2)
-                {
-                    RegenerateCalculate(skh.power, skh.targetNum, skh.duration);
-                }
-                else if (skh.subIndex == 1)
-                {
-                    SetHeal((int)(skh.power * forcePower));
-                }
-
+                PlaySelfHeal(skh, skh.targetNum);
                 break;
             case SkillType.Shield:
-                cond?.SetShield(skh.subIndex, Host.Random.Range(0.5f * skh.duration, 0.75f * skh.duration), skh.power);
-                if (skh.subIndex is 3 or 4)
-                {
-                    shieldPower = skh.power;
-                }
-
+                PlaySelfShield(skh, spread: true);
                 break;
             case SkillType.Bless:
                 cond?.SetBlessing(skh.subIndex, skh.power, Host.Random.Range(0.5f * skh.duration, 0.75f * skh.duration));

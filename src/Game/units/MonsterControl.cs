@@ -119,33 +119,7 @@ public partial class MonsterControl : UnitFSM
         DeliverAttack();
     }
 
-    public override void AttackEnemy(GameObject enemy, bool reaction)
-    {
-        if (enemy == curEnemy || isUnControl || myParams is null or { isDead: true })
-        {
-            return;
-        }
-
-        if (enemy.GetComponent<CharacterParams>() is not { isDead: false })
-        {
-            return;
-        }
-
-        if (!reaction)
-        {
-            enemy.GetComponent<UnitFSM>()?.AttackReaction(GameObject);
-        }
-
-        curEnemy = enemy;
-        CheckCurTargetAgressive();
-        ChangeStateMove();
-        CancleGimmick();
-        if (isReadyChase)
-        {
-            isReadyChase = false;
-            SetConditionIcon(ActionIcon.ActionList.Chase, true);
-        }
-    }
+    public override void AttackEnemy(GameObject enemy, bool reaction) => EngageEnemy(enemy, reaction, myParams);
 
     public override void DropItem()
     {

@@ -20,20 +20,11 @@ public partial class MonsterParams : CharacterParams
     public int oriCriDam;
     public float oriMoveSpeed;
     public int oriMaxHp;
-    public UiImage? hpBar;
-    public UiImage? hpBarBack;
     public UiImage? castBar;
     public float lastCastRate;
     public bool isUnitLoaded;
 
     private const int BossCriticalRate = 20;
-
-    // The table values as loaded; a reused monster starts every life from them.
-    private int tableAtkPower = -1;
-    private float tableAtkSpeed;
-    private float tableAtkRange;
-    private float tableMoveSpeed;
-    private int tableMaxHp = -1;
 
     public MonsterParams()
     {
@@ -79,11 +70,7 @@ public partial class MonsterParams : CharacterParams
         monName = p.name;
         spawnCool = p.spawnCool;
         faceId = p.face;
-        tableAtkPower = p.atkPower;
-        tableAtkSpeed = atkSpeed;
-        tableAtkRange = attackRange;
-        tableMoveSpeed = moveSpeed;
-        tableMaxHp = p.maxHp;
+        KeepTableStats(p.atkPower, p.maxHp);
         unitId = plantId = index;
         Conditions?.SetInit(named);
         isDead = false;
@@ -123,15 +110,7 @@ public partial class MonsterParams : CharacterParams
 
     public override void InitParams()
     {
-        // Each life starts from the table's numbers: the last life's bonuses must not compound.
-        if (tableAtkPower >= 0)
-        {
-            atkPower = tableAtkPower;
-            maxHp = tableMaxHp;
-            atkSpeed = tableAtkSpeed;
-            attackRange = tableAtkRange;
-            moveSpeed = tableMoveSpeed;
-        }
+        RestoreTableStats();
 
         criRate = oriCriRate = isBoss ? BossCriticalRate : UnitDefine.DefaultCriticalRate;
         criDam = oriCriDam = UnitDefine.DefaultCriticalDamage;
@@ -192,33 +171,10 @@ public partial class MonsterParams : CharacterParams
     public override void UpdateAfterReceiveAttack()
     {
         base.UpdateAfterReceiveAttack();
-        var fraction = UnitHpBar.Fraction(curHp, maxHp);
-        if (fraction < 1f)
-        {
-            ShowHpBar(true);
-            UnitHpBar.SetFill(hpBar, fraction);
-        }
+        FillHpBarAfterHit();
     }
 
-    public override void UpdateReceiveHeal()
-    {
-        var fraction = UnitHpBar.Fraction(curHp, maxHp);
-        if (fraction >= 1f)
-        {
-            ShowHpBar(false);
-            return;
-        }
-
-        UnitHpBar.SetFill(hpBar, fraction);
-    }
-
-    public void ShowHpBar(bool show) => UnitHpBar.Show(hpBar, hpBarBack, show);
-
-    public void InitHpBarSize()
-    {
-        UnitHpBar.SetFill(hpBar, 1f);
-        ShowHpBar(false);
-    }
+    public override void UpdateReceiveHeal() => FillHpBarAfterHeal();
 
     /// <summary>The spawner's respawn progress, 0 to 1; a repeated rate leaves the bar alone.</summary>
     public void UpdateCastBar(float rate)

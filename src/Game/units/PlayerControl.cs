@@ -171,30 +171,13 @@ public partial class PlayerControl : UnitFSM
 
     public override void AttackEnemy(GameObject enemy, bool help)
     {
-        if ((uType == UnitType.Player && curGmic != null) || enemy == curEnemy || isUnControl || myParams is null or { isDead: true })
+        // The avatar busy with a gimmick takes no enemy.
+        if (uType == UnitType.Player && curGmic != null)
         {
             return;
         }
 
-        if (enemy.GetComponent<CharacterParams>() is not { isDead: false })
-        {
-            return;
-        }
-
-        if (!help)
-        {
-            enemy.GetComponent<UnitFSM>()?.AttackReaction(GameObject);
-        }
-
-        curEnemy = enemy;
-        CheckCurTargetAgressive();
-        ChangeStateMove();
-        CancleGimmick();
-        if (isReadyChase)
-        {
-            isReadyChase = false;
-            SetConditionIcon(ActionIcon.ActionList.Chase, true);
-        }
+        EngageEnemy(enemy, help, myParams);
     }
 
     /// <summary>A tower that falls stops its marker.</summary>

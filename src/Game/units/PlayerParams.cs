@@ -1,5 +1,4 @@
 using Mossvale.Engine;
-using Mossvale.Engine.UI;
 
 namespace Mossvale.Game;
 
@@ -22,8 +21,6 @@ public partial class PlayerParams : CharacterParams
 
     /// <summary>The move speed before any speed help.</summary>
     public float helpSpeed;
-    public UiImage? hpBar;
-    public UiImage? hpBarBack;
 
     /// <summary>The head-up view: the HP bar's holder, or a visitor's name.</summary>
     public UnitInfo? uInfo;
@@ -33,13 +30,6 @@ public partial class PlayerParams : CharacterParams
     public static readonly Color HpBarColor = new(0.25f, 0.95f, 0.13f);
 
     private const float WarningFraction = 0.25f;
-
-    // The table values as loaded; every entry into the world starts again from them.
-    private int tableAtkPower = -1;
-    private float tableAtkSpeed;
-    private float tableAtkRange;
-    private float tableMoveSpeed;
-    private int tableMaxHp = -1;
 
     public enum PlayType
     {
@@ -150,15 +140,7 @@ public partial class PlayerParams : CharacterParams
 
     public override void InitParams()
     {
-        // Each life starts from the table's numbers: the last life's bonuses must not compound.
-        if (tableAtkPower >= 0)
-        {
-            atkPower = tableAtkPower;
-            maxHp = tableMaxHp;
-            atkSpeed = tableAtkSpeed;
-            attackRange = tableAtkRange;
-            moveSpeed = tableMoveSpeed;
-        }
+        RestoreTableStats();
 
         curHp = maxHp;
         ogAtkPower = atkPower;
@@ -187,14 +169,7 @@ public partial class PlayerParams : CharacterParams
     /// <summary>The battle leader's bonuses, kept in percent by the rules service.</summary>
     public void SetLeaderBuffs()
     {
-        var l = Links.Data()?.leaderBuffs ?? default;
-        leaderBuffs.atkPowerB = l.atkPowerB * 0.01f;
-        leaderBuffs.atkSpeedB = l.atkSpeedB * 0.01f;
-        leaderBuffs.atkRangeB = l.atkRangeB * 0.01f;
-        leaderBuffs.moveSpeedB = l.moveSpeedB * 0.01f;
-        leaderBuffs.maxHpB = l.maxHpB * 0.01f;
-        leaderBuffs.atkCriB = l.atkCriB;
-        leaderBuffs.criDamB = l.criDamB;
+        ScaleBuffs(ref leaderBuffs, Links.Data()?.leaderBuffs ?? default, 0.01f, 1f);
         ApplyInstanceBuffs();
     }
 
@@ -203,40 +178,19 @@ public partial class PlayerParams : CharacterParams
     public override void UpdateAfterReceiveAttack()
     {
         base.UpdateAfterReceiveAttack();
-        var fraction = UnitHpBar.Fraction(curHp, maxHp);
-        if (fraction < 1f)
+        if (FillHpBarAfterHit() < WarningFraction && IsAvatar)
         {
-            ShowHpBar(true);
-            UnitHpBar.SetFill(hpBar, fraction);
-            if (IsAvatar && fraction < WarningFraction)
-            {
-                UIManager.instance?.ShowWarningScreen(true);
-            }
+            UIManager.instance?.ShowWarningScreen(true);
         }
     }
 
     public override void UpdateReceiveHeal()
     {
-        var fraction = UnitHpBar.Fraction(curHp, maxHp);
-        if (fraction >= 1f)
-        {
-            ShowHpBar(false);
-            return;
-        }
-
-        UnitHpBar.SetFill(hpBar, fraction);
-        if (IsAvatar && fraction > WarningFraction && Links.HasInterfaceHub())
+        var fraction = FillHpBarAfterHeal();
+        if (fraction < 1f && IsAvatar && fraction > WarningFraction && Links.HasInterfaceHub())
         {
             UIManager.instance?.ShowWarningScreen(false);
         }
-    }
-
-    public void ShowHpBar(bool show) => UnitHpBar.Show(hpBar, hpBarBack, show);
-
-    public void InitHpBarSize()
-    {
-        UnitHpBar.SetFill(hpBar, 1f);
-        ShowHpBar(false);
     }
 
     /// <summary>Starts at an HP carried over from the previous sub-stage.</summary>
@@ -277,11 +231,7 @@ public partial class PlayerParams : CharacterParams
         CopyTableParams(p);
         unitName = p.name;
         faceId = p.face;
-        tableAtkPower = p.atkPower;
-        tableAtkSpeed = atkSpeed;
-        tableAtkRange = attackRange;
-        tableMoveSpeed = moveSpeed;
-        tableMaxHp = p.maxHp;
+        KeepTableStats(p.atkPower, p.maxHp);
     }
 
     private void FinishLoad()

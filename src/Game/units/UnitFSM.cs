@@ -273,6 +273,38 @@ public partial class UnitFSM : Component, IUnitBehaviour
     {
     }
 
+    /// <summary>
+    /// Takes a living enemy as the current one and moves at it; unless this is itself the answer to an
+    /// attack (<paramref name="help"/>), the enemy answers in turn. A dead or paramless <paramref name="self"/> takes none.
+    /// </summary>
+    protected void EngageEnemy(GameObject enemy, bool help, CharacterParams? self)
+    {
+        if (enemy == curEnemy || isUnControl || self is null or { isDead: true })
+        {
+            return;
+        }
+
+        if (enemy.GetComponent<CharacterParams>() is not { isDead: false })
+        {
+            return;
+        }
+
+        if (!help)
+        {
+            enemy.GetComponent<UnitFSM>()?.AttackReaction(GameObject);
+        }
+
+        curEnemy = enemy;
+        CheckCurTargetAgressive();
+        ChangeStateMove();
+        CancleGimmick();
+        if (isReadyChase)
+        {
+            isReadyChase = false;
+            SetConditionIcon(ActionIcon.ActionList.Chase, true);
+        }
+    }
+
     public virtual void DropItem()
     {
     }

@@ -80,8 +80,22 @@ public abstract class ZoneRowSpawner : Spawner
     }
 }
 
+/// <summary>A kind whose load type names which of the row's ids it takes; Default reads no row.</summary>
+public abstract class ZoneRowSpawner<TLoad> : ZoneRowSpawner
+    where TLoad : struct, Enum
+{
+    public TLoad loadType;
+
+    protected ZoneRowSpawner(float radius, float alpha = 0.5f)
+        : base(radius, alpha)
+    {
+    }
+
+    protected override bool ReadsRow => !EqualityComparer<TLoad>.Default.Equals(loadType, default);
+}
+
 /// <summary>A core with its guards around it.</summary>
-public class PointSpawner : ZoneRowSpawner
+public class PointSpawner : ZoneRowSpawner<PointSpawner.LoadType>
 {
     public enum LoadType
     {
@@ -94,7 +108,6 @@ public class PointSpawner : ZoneRowSpawner
         SubNull = 6,
     }
 
-    public LoadType loadType;
     public int coreIndex;
 
     public PointSpawner()
@@ -106,8 +119,6 @@ public class PointSpawner : ZoneRowSpawner
     public int sizeAmp => Manager?.curZoneBase?.GetCurrentSpawnAmp() ?? -1;
 
     protected override SpawnType Kind => SpawnType.Point;
-
-    protected override bool ReadsRow => loadType != LoadType.Default;
 
     protected override bool Circles => true;
 
@@ -141,7 +152,7 @@ public class PointSpawner : ZoneRowSpawner
 }
 
 /// <summary>Spot monsters: each one a core target on its own place.</summary>
-public class SpotSpawner : ZoneRowSpawner
+public class SpotSpawner : ZoneRowSpawner<SpotSpawner.LoadType>
 {
     public enum LoadType
     {
@@ -149,7 +160,6 @@ public class SpotSpawner : ZoneRowSpawner
         Main = 1,
     }
 
-    public LoadType loadType;
 
     /// <summary>An area-spawner template copied under every spot monster; none by default.</summary>
     public GameObject? subSpawner;
@@ -173,7 +183,7 @@ public class SpotSpawner : ZoneRowSpawner
 }
 
 /// <summary>Traps and cannons standing on their fixed places.</summary>
-public class FixedSpawner : ZoneRowSpawner
+public class FixedSpawner : ZoneRowSpawner<FixedSpawner.LoadType>
 {
     public enum LoadType
     {
@@ -184,7 +194,6 @@ public class FixedSpawner : ZoneRowSpawner
         CannonB = 4,
     }
 
-    public LoadType loadType;
     public bool isFixAmount;
 
     public FixedSpawner()
@@ -193,8 +202,6 @@ public class FixedSpawner : ZoneRowSpawner
     }
 
     protected override SpawnType Kind => SpawnType.Fixed;
-
-    protected override bool ReadsRow => loadType != LoadType.Default;
 
     protected override void LoadRow(ZoneParam z)
     {
@@ -210,7 +217,7 @@ public class FixedSpawner : ZoneRowSpawner
 }
 
 /// <summary>Monsters that come out only while the avatar is inside the area.</summary>
-public class AreaSpawner : ZoneRowSpawner
+public class AreaSpawner : ZoneRowSpawner<AreaSpawner.LoadType>
 {
     public enum LoadType
     {
@@ -219,7 +226,6 @@ public class AreaSpawner : ZoneRowSpawner
         Sub = 2,
     }
 
-    public LoadType loadType;
 
     public AreaSpawner()
         : base(10f)
@@ -227,8 +233,6 @@ public class AreaSpawner : ZoneRowSpawner
     }
 
     protected override SpawnType Kind => SpawnType.Area;
-
-    protected override bool ReadsRow => loadType != LoadType.Default;
 
     protected override void LoadRow(ZoneParam z)
     {
@@ -246,7 +250,7 @@ public class AreaSpawner : ZoneRowSpawner
 }
 
 /// <summary>A pack that waits until a player-side unit comes near, then rushes out one by one.</summary>
-public class RushSpawner : ZoneRowSpawner
+public class RushSpawner : ZoneRowSpawner<RushSpawner.LoadType>
 {
     public enum LoadType
     {
@@ -258,7 +262,6 @@ public class RushSpawner : ZoneRowSpawner
         RushE = 5,
     }
 
-    public LoadType loadType;
 
     public RushSpawner()
         : base(10f)
@@ -266,8 +269,6 @@ public class RushSpawner : ZoneRowSpawner
     }
 
     protected override SpawnType Kind => SpawnType.Rush;
-
-    protected override bool ReadsRow => loadType != LoadType.Default;
 
     protected override void LoadRow(ZoneParam z)
     {
@@ -393,7 +394,7 @@ public class SimpleSpawner : Spawner
 }
 
 /// <summary>Ordinary monsters plus a wave of another monster every few seconds.</summary>
-public class WaveSpawner : ZoneRowSpawner
+public class WaveSpawner : ZoneRowSpawner<WaveSpawner.LoadType>
 {
     public enum LoadType
     {
@@ -404,7 +405,6 @@ public class WaveSpawner : ZoneRowSpawner
         WaveSubC = 4,
     }
 
-    public LoadType loadType;
     public int tideIndex;
     public int tideSec = 30;
     public int tideNum = 3;
@@ -416,8 +416,6 @@ public class WaveSpawner : ZoneRowSpawner
     }
 
     protected override SpawnType Kind => SpawnType.Wave;
-
-    protected override bool ReadsRow => loadType != LoadType.Default;
 
     protected override void LoadRow(ZoneParam z)
     {

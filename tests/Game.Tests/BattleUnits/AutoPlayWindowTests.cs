@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
 using static Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
@@ -13,14 +12,8 @@ namespace Mossvale.Game.Tests.BattleUnits;
 /// MOSSVALE_UNIT_SHOT (a folder) keeps the screenshot.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class AutoPlayWindowTests : IDisposable
+public sealed class AutoPlayWindowTests : ShotTests
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-autoshot-" + Guid.NewGuid().ToString("N"));
-
-    public AutoPlayWindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [TitleWindowFact]
     public void At_double_speed_the_button_shows_its_double_face_and_a_stunned_monster_its_icon()
     {
@@ -36,30 +29,14 @@ public sealed class AutoPlayWindowTests : IDisposable
         field.Companion(1103, at + new Vector3(-2.5f, 0f, 0.5f));
         var mon = field.Monster(3101, at + new Vector3(0f, 0f, 5f)).GetComponent<UnitFSM>()!;
 
-        var shot = Path.Combine(folder, "auto.png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        // Forty frames into the fight the monster is stunned; three more, then the shot.
+        var shot = shots.Take(field.Game.Host, "auto.png", 43, "MOSSVALE_UNIT_SHOT", i =>
         {
-            Assert.True(window is not null, error);
-            window.Attach(field.Game.Host);
-            for (var i = 0; i < 40; i++)
+            if (i == 40)
             {
-                window.Frame(field.Game.Host, 1f / 30f);
+                mon.Icon!.ShowActionIcon(ActionIcon.ActionList.Stun, false);
             }
-
-            mon.Icon!.ShowActionIcon(ActionIcon.ActionList.Stun, false);
-            for (var i = 0; i < 3; i++)
-            {
-                window.Frame(field.Game.Host, 1f / 30f);
-            }
-
-            window.Frame(field.Game.Host, 1f / 30f, shot);
-        }
-
-        if (Environment.GetEnvironmentVariable("MOSSVALE_UNIT_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, "auto.png"), overwrite: true);
-        }
+        });
 
         var png = LoadImage(shot);
         try

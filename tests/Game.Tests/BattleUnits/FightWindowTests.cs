@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using static Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
 
@@ -11,14 +10,8 @@ namespace Mossvale.Game.Tests.BattleUnits;
 /// monsters, a crystal core and the crowned boss. MOSSVALE_UNIT_SHOT (a folder) keeps the screenshot.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class FightWindowTests : IDisposable
+public sealed class FightWindowTests : ShotTests
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-unitshot-" + Guid.NewGuid().ToString("N"));
-
-    public FightWindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [TitleWindowFact]
     public void A_fight_in_the_tutorial_shows_companions_in_their_element_colours_against_the_monsters()
     {
@@ -37,24 +30,7 @@ public sealed class FightWindowTests : IDisposable
         field.Monster(3901, at + new Vector3(-4f, 0f, 9f));
         field.Monster(3951, at + new Vector3(3.5f, 0f, 9.5f));
 
-        var shot = Path.Combine(folder, "fight.png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
-        {
-            Assert.True(window is not null, error);
-            window.Attach(field.Game.Host);
-            for (var i = 0; i < 150; i++)
-            {
-                window.Frame(field.Game.Host, 1f / 30f);
-            }
-
-            window.Frame(field.Game.Host, 1f / 30f, shot);
-        }
-
-        if (Environment.GetEnvironmentVariable("MOSSVALE_UNIT_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, "fight.png"), overwrite: true);
-        }
+        var shot = shots.Take(field.Game.Host, "fight.png", 150, "MOSSVALE_UNIT_SHOT");
 
         // Somebody has engaged by now (or already fell).
         Assert.Contains(comps, c => !c.IsAlive || c.GetComponent<UnitFSM>()!.curEnemy != null);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
 using static Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
@@ -9,14 +8,8 @@ namespace Mossvale.Game.Tests.BattleUnits;
 
 /// <summary>A hurt monster's bar in a real window: green over the share it has left, dark over the rest.</summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class HeadUpWindowTests : IDisposable
+public sealed class HeadUpWindowTests : ShotTests
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-headup-" + Guid.NewGuid().ToString("N"));
-
-    public HeadUpWindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [TitleWindowFact]
     public void A_half_hurt_monsters_bar_is_green_on_its_left_half_only()
     {
@@ -25,26 +18,14 @@ public sealed class HeadUpWindowTests : IDisposable
         monster.isLock = true;
         var p = monster.GetComponent<CharacterParams>()!;
 
-        var shot = Path.Combine(folder, "headup.png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        // One frame drawn whole, then the monster loses half its HP; three more, then the shot.
+        var shot = shots.Take(field.Game.Host, "headup.png", 4, "MOSSVALE_UNIT_SHOT", i =>
         {
-            Assert.True(window is not null, error);
-            window.Attach(field.Game.Host);
-            window.Frame(field.Game.Host, 1f / 30f);
-            p.SetEnemyAttack(p.maxHp / 2, 0, null);
-            for (var i = 0; i < 3; i++)
+            if (i == 1)
             {
-                window.Frame(field.Game.Host, 1f / 30f);
+                p.SetEnemyAttack(p.maxHp / 2, 0, null);
             }
-
-            window.Frame(field.Game.Host, 1f / 30f, shot);
-        }
-
-        if (Environment.GetEnvironmentVariable("MOSSVALE_UNIT_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, "headup.png"), overwrite: true);
-        }
+        });
 
         var canvas = ((MonsterParams)p).hpBar!.GetComponentInParent<UiCanvas>()!;
         var camera = Camera.Main!;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using static Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
 
@@ -11,15 +10,9 @@ namespace Mossvale.Game.Tests.BattleUnits;
 /// a monster stunned under its stars and one dead. MOSSVALE_UNIT_SHOT (a folder) keeps the screenshot.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class UnitLifeWindowTests : IDisposable
+public sealed class UnitLifeWindowTests : ShotTests
 {
     private static readonly Color IceTint = new(0.45f, 0.75f, 1f);
-
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-lifeshot-" + Guid.NewGuid().ToString("N"));
-
-    public UnitLifeWindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [TitleWindowFact]
     public void Frozen_ghostly_stunned_and_dead_units_look_their_state()
@@ -31,14 +24,12 @@ public sealed class UnitLifeWindowTests : IDisposable
         var stunned = field.Monster(3302, at + new Vector3(-1.8f, 0f, 6f)).GetComponent<UnitFSM>()!;
         var dead = field.Monster(3101, at + new Vector3(1.8f, 0f, 6f)).GetComponent<UnitFSM>()!;
 
-        var shot = Path.Combine(folder, "life.png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        // Five frames drawn as they stand; then the conditions set, and twenty-five more before the shot.
+        var shot = shots.Take(field.Game.Host, "life.png", 30, "MOSSVALE_UNIT_SHOT", i =>
         {
-            Assert.True(window is not null, error);
-            window.Attach(field.Game.Host);
-            for (var i = 0; i < 5; i++)
+            if (i != 5)
             {
-                window.Frame(field.Game.Host, 1f / 30f);
+                return;
             }
 
             foreach (var u in new[] { frozen, ghost, stunned, dead })
@@ -54,19 +45,7 @@ public sealed class UnitLifeWindowTests : IDisposable
             stunned.Effects!.GetConditionEffect(ConditionEffect.Stun)!.Play();
             dead.isLock = false;
             dead.GetComponent<CharacterParams>()!.SetEnemyAttack(1000000, 11, null);
-            for (var i = 0; i < 25; i++)
-            {
-                window.Frame(field.Game.Host, 1f / 30f);
-            }
-
-            window.Frame(field.Game.Host, 1f / 30f, shot);
-        }
-
-        if (Environment.GetEnvironmentVariable("MOSSVALE_UNIT_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, "life.png"), overwrite: true);
-        }
+        });
 
         Assert.Equal(UnitFSM.State.Freeze, frozen.CurrentState);
         Assert.Equal(UnitFSM.State.Stun, stunned.CurrentState);

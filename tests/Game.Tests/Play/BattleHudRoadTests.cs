@@ -4,17 +4,8 @@ using Mossvale.Engine.UI;
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>A new player's tutorial battle as its head-up shows it: a potion used and the core bar.</summary>
-public sealed class BattleHudRoadTests : IDisposable
+public sealed class BattleHudRoadTests : ServedRoads
 {
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
-
     [RoadFact(Waits = "a heal potion in a stage reached from the farm gate: the tutorial keeps the potions back before its fifth sub-stage")]
     public void A_heal_potion_in_the_tutorial_battle_heals_the_avatar()
     {

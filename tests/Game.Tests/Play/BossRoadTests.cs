@@ -92,10 +92,7 @@ public sealed class BossRoadTests
             }
 
             game.WaitForText("Stage cleared", 30 * 10);
-            game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal");
-            var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
-            game.WaitUntil(() => GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load");
+            StageRoad.ThroughPortal(game, root);
         }
     }
 

@@ -6,7 +6,7 @@ namespace Mossvale.Game.Tests.Play;
 /// the farm's end plays, and the free farm opens.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class FarmTutorialEndRoadTests : IDisposable
+public sealed class FarmTutorialEndRoadTests : ServedRoads
 {
     private const string Nick = "Thistle#1234";
     private const string TapThePot = "You brought back a new unit! Tap the glowing pot.";
@@ -16,15 +16,6 @@ public sealed class FarmTutorialEndRoadTests : IDisposable
     private const string FirstPot = "Pot0";
     private const int FirstUnit = 1001;
     private const int BattleUnit = TutoManager.FirstBattleUnit;
-
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
 
     [Theory]
     [RoadCase(PlayMode.Offline)]

@@ -9,7 +9,7 @@ namespace Mossvale.Game.Tests.Play;
 /// boards and finished for free, and the gate to the chapter map. A restart in the middle of a
 /// step begins that step again, and the step still ends by what the screen offers.
 /// </summary>
-public sealed class FarmTutorialRoadTests : IDisposable
+public sealed class FarmTutorialRoadTests : ServedRoads
 {
     private const string Nick = "Fern#1234";
     private const string TapThePot = "Let's look after the farm. Tap the glowing pot!";
@@ -22,15 +22,6 @@ public sealed class FarmTutorialRoadTests : IDisposable
     private const string FirstPot = "Pot0";
     private const string Office = "struct_11005";
     private const string Drill = "struct_11001";
-
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
 
     [Theory]
     [RoadCase(PlayMode.Offline)]

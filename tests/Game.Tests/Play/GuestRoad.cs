@@ -23,4 +23,21 @@ internal static class GuestRoad
         game.Tap("START");
         game.WaitForScene(PrologueControl.TutorialZoneScene, maxFrames);
     }
+
+    /// <summary>The second story tapped through, then <paramref name="nick"/> typed and confirmed, on to the farm showing it.</summary>
+    public static void ToFarmNamed(this PlayGame game, string nick)
+    {
+        for (var taps = 0; game.Shows(">>"); taps++)
+        {
+            Assert.True(taps < 80, "The second story never ended.\n" + game.Describe());
+            game.Tap("Advance", settleFrames: 15);
+        }
+
+        game.Tap("NickField");
+        game.Input.Type(nick);
+        game.Frames(2);
+        game.Tap("NickConfirm");
+        game.WaitForScene(SceneCatalog.Lobby, 1800);
+        game.WaitForText(nick);
+    }
 }

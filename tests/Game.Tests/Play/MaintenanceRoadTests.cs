@@ -1,18 +1,9 @@
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>The title while the service is under maintenance: the page, and the back key leaves.</summary>
-public sealed class MaintenanceRoadTests : IDisposable
+public sealed class MaintenanceRoadTests : ServedRoads
 {
     private const string Page = "https://example.invalid/maintenance";
-
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
 
     [RoadFact]
     public void The_maintenance_page_is_shown_and_the_back_key_quits()

@@ -1,17 +1,8 @@
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>A new player's first minutes, from the title to the tutorial battle.</summary>
-public sealed class NewPlayerRoadTests : IDisposable
+public sealed class NewPlayerRoadTests : ServedRoads
 {
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
-
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]

@@ -8,17 +8,8 @@ namespace Mossvale.Game.Tests.Play;
 /// guards are the tutorial row's, the stick walks the avatar up to them and taps fight them down;
 /// the core's coins fly to the avatar, within what the zone may drop.
 /// </summary>
-public sealed class SpawnRoadTests : IDisposable
+public sealed class SpawnRoadTests : ServedRoads
 {
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
-
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]

@@ -7,17 +7,8 @@ namespace Mossvale.Game.Tests.Play;
 /// A new player's tutorial field with companions planted beside the avatar, as a unit slot plants
 /// them: their spells, heals and shields show their ground circles and labels on the units they reach.
 /// </summary>
-public sealed class SpellRoadTests : IDisposable
+public sealed class SpellRoadTests : ServedRoads
 {
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
-
     internal static PlayGame ToTutorialField(PlayData data, PlayMode mode, TestGameServer server)
     {
         var game = new PlayGame(data, mode, server);

@@ -19,11 +19,17 @@ internal static class StageRoad
             }
 
             BattleRoadTests.StrikeCores(game);
-            game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal", 900);
-            var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
-            game.WaitUntil(() => GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load", 900);
+            ThroughPortal(game, root, 900);
         }
+    }
+
+    /// <summary>The avatar set on the opened exit portal, then the next sub-stage waited for in place of <paramref name="root"/>.</summary>
+    public static void ThroughPortal(PlayGame game, ZoneInit? root, int maxFrames = 600)
+    {
+        game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal", maxFrames);
+        var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
+        portal.mainPlayer!.Transform.Position = portal.Transform.Position;
+        game.WaitUntil(() => GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load", maxFrames);
     }
 
     /// <summary>The last sub-stage won too, up to the clear panel.</summary>

@@ -11,21 +11,12 @@ namespace Mossvale.Game.Tests.Play;
 /// long-standing one: level 50, the office at its top, plenty of gold, gems and materials. The
 /// kinds are split into groups so that their roads run side by side.
 /// </summary>
-public abstract class StructureCycleRoads : IDisposable
+public abstract class StructureCycleRoads : ServedRoads
 {
     private const long Gold = 20_000_000;
     private const int Gems = 100_000;
     private const int Stock = 100_000;
     private const int Exp = 4_000_000;
-
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
 
     /// <summary>The kinds of a group, in both modes.</summary>
     protected static TheoryData<PlayMode, int> Cases(params int[] ids)

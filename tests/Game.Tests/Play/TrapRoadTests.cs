@@ -8,19 +8,10 @@ namespace Mossvale.Game.Tests.Play;
 /// front of it, as their spawners would place them: the warden's shots lay fire traps under the
 /// monster they land on, and the traps burn there on their beat and then go.
 /// </summary>
-public sealed class TrapRoadTests : IDisposable
+public sealed class TrapRoadTests : ServedRoads
 {
     private const int Warden = 2201;
     private const int Imp = 3101;
-
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
 
     // What the monster spawner does: the body from its row, loaded, registered with the coordinator and put into the world.
     private static GameObject PlaceMonster(PlayGame game, int id, Vector3 offset)

@@ -8,18 +8,9 @@ namespace Mossvale.Game.Tests.Play;
 /// run's unit and the avatar but kept below the screen, the potions are put away, and the tutor's
 /// welcome reads with nothing drawn over it.
 /// </summary>
-public sealed class TutorialHudRoadTests : IDisposable
+public sealed class TutorialHudRoadTests : ServedRoads
 {
     private const string Welcome = "Welcome! Walk with the stick and break the glowing core.";
-
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
 
     [Theory]
     [RoadCase(PlayMode.Offline)]

@@ -4,21 +4,12 @@ namespace Mossvale.Game.Tests.Play;
 /// The tutorials as a new player meets them: the tutorial battle's welcome in the speech box, the
 /// battle tutorial begun again after quitting it, and the farm tutorial picked up at its stored step.
 /// </summary>
-public sealed class TutorialRoadTests : IDisposable
+public sealed class TutorialRoadTests : ServedRoads
 {
     private const string Welcome = "Welcome! Walk with the stick and break the glowing core.";
     private const string TapThePot = "Let's look after the farm. Tap the glowing pot!";
     private const string UpgradeOffice = "Let's upgrade the farm office. Tap it!";
     private const string Nick = "Fern#2044";
-
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
 
     [Theory]
     [RoadCase(PlayMode.Offline)]

@@ -9,18 +9,9 @@ namespace Mossvale.Game.Tests.Play;
 /// monsters and cores send it to fight, the guided slot and potion are tapped where the arrow points,
 /// and the exit portals are walked into; then the clear panel, the second story, the nickname and the farm.
 /// </summary>
-public sealed class TutorialTapRoadTests : IDisposable
+public sealed class TutorialTapRoadTests : ServedRoads
 {
     private const string NewNick = "Thistle";
-
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
 
     [Theory]
     [RoadCase(PlayMode.Offline)]

@@ -262,11 +262,7 @@ internal static class Fights
             }
 
             game.WaitForText("Stage cleared");
-            game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal");
-            var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
-            var left = root;
-            game.WaitUntil(() => GameObject.FindObjectOfType<ZoneInit>() != left, "the next sub-stage's load");
+            StageRoad.ThroughPortal(game, root);
         }
     }
 }

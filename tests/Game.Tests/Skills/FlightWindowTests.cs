@@ -11,12 +11,8 @@ namespace Mossvale.Game.Tests.Skills;
 /// shows its element's colour. MOSSVALE_FLIGHT_SHOT (a folder) keeps the screenshot.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class FlightWindowTests : IDisposable
+public sealed class FlightWindowTests : ShotTests
 {
-    private readonly SkillShot shots = new();
-
-    public void Dispose() => shots.Dispose();
-
     private static readonly string[] Flights = ["homing_fan", "howitzer", "rolling", "jumper", "boomerang", "skyfall", "row_shot", "lightning_multi"];
 
     [TitleWindowFact]

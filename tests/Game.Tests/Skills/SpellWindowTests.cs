@@ -10,12 +10,8 @@ namespace Mossvale.Game.Tests.Skills;
 /// and the names of raised stats over the units. MOSSVALE_SPELL_SHOT (a folder) keeps the screenshot.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class SpellWindowTests : IDisposable
+public sealed class SpellWindowTests : ShotTests
 {
-    private readonly SkillShot shots = new();
-
-    public void Dispose() => shots.Dispose();
-
     [TitleWindowFact]
     public void Spell_and_buff_circles_show_in_their_colours_with_the_raised_stats_named()
     {

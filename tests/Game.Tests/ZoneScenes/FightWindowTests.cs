@@ -12,19 +12,8 @@ namespace Mossvale.Game.Tests.ZoneScenes;
 /// folder) keeps the screenshot.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class FightWindowTests : IDisposable
+public sealed class FightWindowTests : ZoneShotTests
 {
-    private readonly ZoneSceneHost game = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-fightshot-" + Guid.NewGuid().ToString("N"));
-
-    public FightWindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
     [TitleWindowFact]
     public void A_sub_stage_in_full_fight_shows_the_core_the_planted_group_and_the_coins_in_the_air()
     {
@@ -32,7 +21,7 @@ public sealed class FightWindowTests : IDisposable
         GameInstance.DataManager.SetBattlePlant(0, (1 << 24) | 1001);
         var root = game.OpenZone(10101);
         var gm = GameManager.instance!;
-        var shot = Path.Combine(folder, "fight.png");
+        var shot = shots.PathOf("fight.png");
         using (var window = RaylibWindow.Open(new RunOptions(), out var error))
         {
             Assert.True(window is not null, error);
@@ -59,7 +48,7 @@ public sealed class FightWindowTests : IDisposable
             Run(2);
             Assert.Equal(CompanionSpawner.PlantResult.Planted, gm.PlantSlot(0));
             Run(45);
-            window.Frame(game.Host, ZoneSceneHost.Dt, Path.Combine(folder, "melee.png"));
+            window.Frame(game.Host, ZoneSceneHost.Dt, shots.PathOf("melee.png"));
             Run(30);
 
             // The core falls; its coins scatter.
@@ -68,12 +57,7 @@ public sealed class FightWindowTests : IDisposable
             window.Frame(game.Host, ZoneSceneHost.Dt, shot);
         }
 
-        if (Environment.GetEnvironmentVariable("MOSSVALE_ZONE_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, "fight.png"), overwrite: true);
-            File.Copy(Path.Combine(folder, "melee.png"), Path.Combine(keep, "melee.png"), overwrite: true);
-        }
+        shots.Keep("MOSSVALE_ZONE_SHOT", "fight.png", "melee.png");
 
         var png = LoadImage(shot);
         try

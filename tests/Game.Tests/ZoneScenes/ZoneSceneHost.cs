@@ -8,7 +8,7 @@ namespace Mossvale.Game.Tests.ZoneScenes;
 /// A headless game booted the way the executable boots it (shipped resources, platform stand-ins,
 /// the scene catalogue, the title first, offline), on a fixed clock and seed, with the log in memory.
 /// </summary>
-internal sealed class ZoneSceneHost : IDisposable
+public sealed class ZoneSceneHost : IDisposable
 {
     public const float Dt = 1f / 30f;
 

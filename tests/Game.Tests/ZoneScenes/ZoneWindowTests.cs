@@ -11,19 +11,8 @@ namespace Mossvale.Game.Tests.ZoneScenes;
 /// ahead and the banner. MOSSVALE_ZONE_SHOT (a folder) keeps the screenshots for a person to see.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class ZoneWindowTests : IDisposable
+public sealed class ZoneWindowTests : ZoneShotTests
 {
-    private readonly ZoneSceneHost game = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-zoneshot-" + Guid.NewGuid().ToString("N"));
-
-    public ZoneWindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
     [TitleWindowFact]
     public void The_tutorial_sub_stage_is_drawn_with_its_field_gate_trees_and_banner() => Shoot(ZoneIds.TutorialZone, "tuto.png");
 
@@ -48,20 +37,7 @@ public sealed class ZoneWindowTests : IDisposable
         var root = game.OpenZone(ZoneIds.TutorialZone);
         root.ShowNextPortal();
         var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-        var shot = Path.Combine(folder, "portal.png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
-        {
-            Assert.True(window is not null, error);
-            window.Attach(game.Host);
-            for (var i = 0; i < 60; i++)
-            {
-                window.Frame(game.Host, ZoneSceneHost.Dt);
-            }
-
-            window.Frame(game.Host, ZoneSceneHost.Dt, shot);
-        }
-
-        Keep(shot, "portal.png");
+        var shot = shots.Take(game.Host, "portal.png", 60, "MOSSVALE_ZONE_SHOT");
         var png = LoadImage(shot);
         try
         {
@@ -74,21 +50,12 @@ public sealed class ZoneWindowTests : IDisposable
         }
     }
 
-    private static void Keep(string shot, string name)
-    {
-        if (Environment.GetEnvironmentVariable("MOSSVALE_ZONE_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, name), overwrite: true);
-        }
-    }
-
     private Color Shoot(int zoneId, string name, bool day = true)
     {
         game.Boot();
         var root = game.OpenZone(zoneId);
         var stage = root.stages[root.curEnt];
-        var shot = Path.Combine(folder, name);
+        var shot = shots.PathOf(name);
         var tag = GameManager.instance!.zoneName!.GetComponent<ZoneNameTag>()!;
         using (var window = RaylibWindow.Open(new RunOptions(), out var error))
         {
@@ -104,7 +71,7 @@ public sealed class ZoneWindowTests : IDisposable
             window.Frame(game.Host, ZoneSceneHost.Dt, shot);
         }
 
-        Keep(shot, name);
+        shots.Keep("MOSSVALE_ZONE_SHOT", name);
         var png = LoadImage(shot);
         try
         {

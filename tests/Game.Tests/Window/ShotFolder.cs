@@ -1,0 +1,60 @@
+using Mossvale.Engine;
+using Mossvale.Engine.Raylib;
+
+namespace Mossvale.Game.Tests;
+
+/// <summary>
+/// Screenshots of a host in a real window (Xvfb in CI), in a temporary folder of its own that goes
+/// with the test; a folder named by the keep variable also gets a copy for a person to see.
+/// </summary>
+public sealed class ShotFolder : IDisposable
+{
+    private readonly string folder;
+
+    public ShotFolder(string prefix = "shots")
+    {
+        folder = Path.Combine(Path.GetTempPath(), "mossvale-" + prefix + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+    }
+
+    /// <summary>Where the shot <paramref name="name"/> is saved.</summary>
+    public string PathOf(string name) => Path.Combine(folder, name);
+
+    /// <summary>Steps <paramref name="frames"/> frames in the window (each after <paramref name="before"/>), then one more that is saved.</summary>
+    public string Take(GameHost host, string name, int frames, string keepVariable, Action<int>? before = null)
+    {
+        var shot = PathOf(name);
+        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        {
+            Assert.True(window is not null, error);
+            window.Attach(host);
+            for (var i = 0; i < frames; i++)
+            {
+                before?.Invoke(i);
+                window.Frame(host, 1f / 30f);
+            }
+
+            window.Frame(host, 1f / 30f, shot);
+        }
+
+        Keep(keepVariable, name);
+        return shot;
+    }
+
+    /// <summary>Copies the named shots to the folder <paramref name="keepVariable"/> names, when it is set.</summary>
+    public void Keep(string keepVariable, params string[] names)
+    {
+        if (Environment.GetEnvironmentVariable(keepVariable) is not { Length: > 0 } keep)
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(keep);
+        foreach (var name in names)
+        {
+            File.Copy(PathOf(name), Path.Combine(keep, name), overwrite: true);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
