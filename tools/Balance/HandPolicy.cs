@@ -39,6 +39,11 @@ public sealed class HandPolicy
         screen = new Screen(host);
     }
 
+    private const int ChestPatienceFrames = 90;
+
+    private GameObject? tappedChest;
+    private int tappedChestAt;
+
     /// <summary>Frames played so far.</summary>
     public int Frames { get; private set; }
 
@@ -112,6 +117,18 @@ public sealed class HandPolicy
         var at = Centre(target);
         if (Flat(at - avatarObject.Transform.Position) <= TapReach && screen.OpenPointOf(at) is { } point)
         {
+            // A chest tapped once is walked up to and broken: the player waits for that.
+            if (target == tappedChest && Frames - tappedChestAt < ChestPatienceFrames)
+            {
+                LetGo();
+                return;
+            }
+
+            if (target.Tag == GimmickControl.GimmickTag)
+            {
+                (tappedChest, tappedChestAt) = (target, Frames);
+            }
+
             Tap(point);
             EnemyTaps++;
             return;
@@ -197,15 +214,31 @@ public sealed class HandPolicy
             }
         }
 
+        // A bonus sub-stage has no cores: its chests are what the player breaks.
+        if (gm.curZoneBase is { } root && root.curEnt >= 0 && root.curEnt < root.stages.Count
+            && root.stages[root.curEnt].GameObject.GetComponentInChildren<BonusCount>(true) is { } bonus)
+        {
+            foreach (var chest in bonus.gimmicks)
+            {
+                if (chest.IsAlive && chest.ActiveInHierarchy)
+                {
+                    Near(chest);
+                }
+            }
+        }
+
         return best;
 
         void Consider(GameObject? m)
         {
-            if (m == null || !Standing(m))
+            if (m != null && Standing(m))
             {
-                return;
+                Near(m);
             }
+        }
 
+        void Near(GameObject m)
+        {
             var d = Flat(m.Transform.Position - from);
             if (d < bestDistance)
             {

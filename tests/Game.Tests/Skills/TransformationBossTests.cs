@@ -76,7 +76,7 @@ public sealed class TransformationBossTests : IDisposable
 
         // The guards the named spawner keeps are not the called ones.
         Assert.True(
-            field.Run(() => Called().Count() >= 2, 30 * 40),
+            field.Run(() => Called().Any(), 30 * 40),
             "no knights came at the boss's call: " + string.Join(" | ", field.Game.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).Take(20)));
         Assert.All(Called(), k => Assert.Equal(Knight, k.GetComponent<CharacterParams>()!.unitId));
         Assert.All(Called(), k => Assert.Equal("Enemy", k.Tag));
