@@ -22,6 +22,7 @@ public sealed class PlayGame : IDisposable
     private static readonly TimeSpan OnlinePatience = TimeSpan.FromSeconds(30);
 
     private readonly FileLogSink fileLog;
+    private readonly ScreenShots? shots;
     private bool ended;
 
     /// <summary>
@@ -78,6 +79,7 @@ public sealed class PlayGame : IDisposable
 
         // The boot of the executable, on this host with its fixed clock.
         GameBoot.Start(Host, new LaunchSettings { Offline = mode == PlayMode.Offline });
+        shots = ScreenShots.Open(Host);
     }
 
     public PlayMode Mode { get; }
@@ -173,6 +175,7 @@ public sealed class PlayGame : IDisposable
         WaitForButton(label);
         var problem = TapTarget(label, out var point);
         Assert.True(problem == null, problem + "\n" + Describe());
+        Look(label);
         TapAt(point);
         Frames(settleFrames);
     }
@@ -202,6 +205,7 @@ public sealed class PlayGame : IDisposable
         BringIntoView(target);
         var point = ScreenPointOf(target, out var problem);
         Assert.True(problem == null, problem + "\n" + Describe());
+        Look(target.Name);
         TapAt(point);
         Frames(settleFrames);
     }
@@ -266,6 +270,32 @@ public sealed class PlayGame : IDisposable
     }
 
     // ---- what the screen shows ----
+
+    /// <summary>
+    /// The screen as the player sees it before a tap: every text fits its box, nothing cuts it, and
+    /// in Korean none is English. MOSSVALE_PLAY_LOOK=FILE lists what it finds in FILE instead of failing.
+    /// </summary>
+    public void Look(string before)
+    {
+        shots?.Keep(Host, before);
+        var problems = ScreenCheck.Look(Host);
+        if (problems.Count == 0)
+        {
+            return;
+        }
+
+        if (Environment.GetEnvironmentVariable(ScreenCheck.ReportVariable) is { Length: > 0 } report)
+        {
+            lock (ScreenCheck.ReportVariable)
+            {
+                File.AppendAllLines(report, problems.Select(p => Host.Scenes.ActiveScene.Name + " | before " + before + " | " + p));
+            }
+
+            return;
+        }
+
+        Assert.Fail("The screen before the tap on \"" + before + "\" reads badly:\n  " + string.Join("\n  ", problems) + "\n" + Describe());
+    }
 
     /// <summary>Every text drawn on screen now (in drawing order).</summary>
     public IReadOnlyList<UiText> VisibleTexts()
@@ -401,6 +431,8 @@ public sealed class PlayGame : IDisposable
 
         ended = true;
         Host.MakeCurrent();
+        shots?.Keep(Host, "end");
+        shots?.Dispose();
         Host.Shutdown();
         fileLog.Dispose();
     }

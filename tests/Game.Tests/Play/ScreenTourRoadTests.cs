@@ -1,0 +1,112 @@
+namespace Mossvale.Game.Tests.Play;
+
+/// <summary>
+/// Every screen of the first hour looked at, in English and in Korean: the opening story and its
+/// START page, the tutorial battle's first sub-stage, then a farm player's farm, pot panel, bag
+/// and unit cards, mail, gifts, missions, shop and wheel, and the road from the gate through the
+/// chapter map, the stage list, the unit choice, the vehicle and the supporters into a battle.
+/// Each tap first looks at the screen (<see cref="PlayGame.Look"/>): every text fits its box,
+/// nothing cuts it, and in Korean none is English. Taps go by node name, the same in both languages.
+/// </summary>
+public sealed class ScreenTourRoadTests
+{
+    [Theory]
+    [RoadCase(LocalizationType.EN)]
+    [RoadCase(LocalizationType.KR)]
+    public void The_opening_story_its_start_page_and_the_tutorial_battle_read_well(LocalizationType language)
+    {
+        using var data = new PlayData();
+        data.Prefs["LocalType"] = (int)language;
+        using var game = new PlayGame(data, PlayMode.Offline);
+        game.WaitForScene(SceneCatalog.Title);
+        game.Tap("GuestLogin");
+        game.WaitForScene(SceneCatalog.Prologue);
+        for (var taps = 0; !game.Shows("START") || game.ScreenRectOf("StartButton") == null; taps++)
+        {
+            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
+            game.Tap("Advance", settleFrames: 15);
+        }
+
+        game.Frames(30);
+        game.Tap("StartButton");
+        game.WaitForScene(PrologueControl.TutorialZoneScene, 900);
+        game.WaitUntil(() => GameManager.instance is { mainPlayer: not null }, "the avatar", 900);
+        game.WaitUntil(() => game.ScreenRectOf("GamePad") != null, "the stick", 300);
+        game.Frames(30);
+        game.Look("the first sub-stage");
+    }
+
+    [Theory]
+    [RoadCase(LocalizationType.EN)]
+    [RoadCase(LocalizationType.KR)]
+    public void The_farm_and_its_windows_read_well(LocalizationType language)
+    {
+        using var player = new FarmPlayer(PlayMode.Offline).WithBag();
+        player.Data.Prefs["LocalType"] = (int)language;
+        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        game.Frames(30);
+        game.Look("the farm");
+
+        // The pot panel of a growing pot.
+        game.TapWorld("Pot" + FarmPlayer.GrowingPot, settleFrames: 20);
+        game.Tap("cancleBtn", settleFrames: 10);
+
+        // The bag, a unit's card and the information card.
+        game.OpenBag();
+        game.Tap(game.SlotOf(BagPlayer.MergeUnits[0]), settleFrames: 20);
+        game.Tap("closeInfo", settleFrames: 10);
+        game.Tap("CloseBag", settleFrames: 10);
+
+        game.TapWorld("struct_" + FarmPlayer.FarmOffice, settleFrames: 20);
+        game.Look("the structure board");
+    }
+
+    [Theory]
+    [RoadCase(LocalizationType.EN)]
+    [RoadCase(LocalizationType.KR)]
+    public void The_mail_gifts_missions_wheel_and_shop_read_well(LocalizationType language)
+    {
+        using var farm = new EconomyFarm(PlayMode.Offline, save: record => record.player!.gold = EconomyFarm.ShortGold);
+        farm.Data.Prefs["LocalType"] = (int)language;
+        using var game = farm.Player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        game.TapWorld("struct_" + EconomyFarm.PostBox, settleFrames: 20);
+        game.Tap("MailClose", settleFrames: 10);
+        game.Tap("GiftBtn", settleFrames: 20);
+        game.Tap("CalendarClose", settleFrames: 10);
+        game.Tap("MissionBtn", settleFrames: 20);
+        game.Tap("MissionClose", settleFrames: 10);
+        game.TapWorld("struct_" + EconomyFarm.Roulette, settleFrames: 20);
+        game.Tap("RoulettePanelClose", settleFrames: 10);
+        EconomyWindowRoadTests.OpenShopFromPotUnlock(game);
+        for (var tab = 0; tab < 4; tab++)
+        {
+            game.Tap("Tab" + tab, settleFrames: 10);
+        }
+
+        game.Look("the shop");
+    }
+
+    [Theory]
+    [RoadCase(LocalizationType.EN)]
+    [RoadCase(LocalizationType.KR)]
+    public void The_road_from_the_gate_into_a_battle_reads_well(LocalizationType language)
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        player.Data.Prefs["LocalType"] = (int)language;
+        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        game.TapWorld(AdventureMapBuilder.GateName, settleFrames: 20);
+        game.Tap(GameInstance.ZoneManager.LoadChapterName(ZoneIds.FirstChapter), settleFrames: 20);
+        game.Tap("#1", settleFrames: 20);
+        game.Tap("vehicleBtn", settleFrames: 20);
+        game.Tap("closeVehicle", settleFrames: 10);
+        game.Tap("Unit0", settleFrames: 10);
+        game.Tap("readyBtn", settleFrames: 20);
+        game.Tap("Card0", settleFrames: 20);
+        game.Tap("startBtn");
+        game.WaitForScene(SceneCatalog.Main, 900);
+        game.WaitUntil(() => GameManager.instance is { mainPlayer: not null }, "the avatar", 900);
+        game.WaitUntil(() => game.ScreenRectOf("GamePad") != null, "the stick", 300);
+        game.Frames(30);
+        game.Look("the first sub-stage");
+    }
+}
