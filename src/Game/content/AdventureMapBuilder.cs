@@ -202,9 +202,9 @@ public static class AdventureMapBuilder
         param.stageCoverT = HubWidgets.Label(rect, "stageCoverT", new Vector2(0f, -18f), new Vector2(160f, 30f), 22f, HubWidgets.Ink);
         param.elementImg = Dot(rect, "elementImg", 34f, Color.White, new Vector2(-65f, 55f));
         param.bossT = HubWidgets.Label(rect, "bossT", new Vector2(0f, 90f), new Vector2(120f, 30f), 24f, BossColor);
-        param.bossT.Text = "BOSS";
+        param.bossT.Text = ScreenTexts.Text(ScreenTexts.Boss);
         param.newT = HubWidgets.Label(rect, "newT", new Vector2(60f, 60f), new Vector2(80f, 30f), 24f, NewColor);
-        param.newT.Text = "NEW";
+        param.newT.Text = ScreenTexts.Text(ScreenTexts.New);
         var stars = UiFactory.Node(rect, "starGroup", new Vector2(160f, 30f));
         stars.AnchoredPosition = new Vector2(0f, -52f);
         for (var k = 0; k < 5; k++)
@@ -265,7 +265,7 @@ public static class AdventureMapBuilder
         button.lockMark.RaycastTarget = false;
         button.lockMark.GameObject.SetActive(false);
         var tag = HubWidgets.Label(rect, "newTag", new Vector2(40f, -5f), new Vector2(60f, 24f), 20f, NewColor);
-        tag.Text = "NEW";
+        tag.Text = ScreenTexts.Text(ScreenTexts.New);
         button.newTag = tag.GameObject;
         return button;
     }

@@ -110,7 +110,7 @@ public static class ClearPanelBuilder
         pack.itemNumT = HubWidgets.Label(frame, "ItemNum", new Vector2(0f, -36f), new Vector2(100f, 30f), 24f, HubWidgets.Ink);
         var newTag = HubWidgets.Panel(frame, "NewTag", new Vector2(56f, 26f), new Color(0.86f, 0.22f, 0.2f), 10f);
         newTag.Rect.AnchoredPosition = new Vector2(-30f, 48f);
-        HubWidgets.Label(newTag, "Text", Vector2.Zero, new Vector2(56f, 26f), 18f, Color.White).Text = "NEW";
+        HubWidgets.Label(newTag, "Text", Vector2.Zero, new Vector2(56f, 26f), 18f, Color.White).Text = ScreenTexts.Text(ScreenTexts.New);
         pack.newTag = newTag.GameObject;
         var starTag = UiFactory.Image(frame, "StarTag", new Vector2(34f, 34f), Color.White, ArtSprites.Icon("starYellow"));
         starTag.Rect.AnchoredPosition = new Vector2(38f, 38f);

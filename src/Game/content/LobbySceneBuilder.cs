@@ -78,5 +78,6 @@ public static class LobbySceneBuilder
         AdventureMapBuilder.Build(hub);
         SeedWindowsBuilder.Build(hub);
         EconomyPanelsBuilder.BuildFarm(hub);
+        FarmButtonsOrder.Apply(hub);
     }
 }

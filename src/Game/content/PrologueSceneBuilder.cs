@@ -30,7 +30,7 @@ public static class PrologueSceneBuilder
         var label = UiFactory.Text(title, "TitleText", string.Empty, 54f, new Vector2(640f, 200f), Color.White);
         label.Rect.Place(new Vector2(0.5f, 0.65f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 200f));
 
-        var start = UiFactory.Button(canvas, "StartButton", "START", new Vector2(300f, 100f), new Color(0.85f, 0.6f, 0.2f), 40f);
+        var start = UiFactory.Button(canvas, "StartButton", ScreenTexts.Text(ScreenTexts.Start), new Vector2(300f, 100f), new Color(0.85f, 0.6f, 0.2f), 40f);
         start.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 100f));
 
         var box = MessagePanelBuilder.Build();

@@ -43,7 +43,7 @@ public sealed partial class FeedbackPanel
 
         backBtn = PlatformUi.Button(cover, "Back", "<", new Vector2(0.5f, 0.2f), new Vector2(-200f, 0f), new Vector2(120f, 90f), BackFeedback);
         nextBtn = PlatformUi.Button(cover, "Next", ">", new Vector2(0.5f, 0.2f), new Vector2(200f, 0f), new Vector2(120f, 90f), NextFeedback);
-        closeBtn = PlatformUi.Button(cover, "Close", "OK", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(200f, 90f), CloseFeedbacks);
+        closeBtn = PlatformUi.Button(cover, "Close", ScreenTexts.Text(1001), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(200f, 90f), CloseFeedbacks);
     }
 
     private static UiRect At(UiRect parent, string name, float height, float width, float tall) =>

@@ -238,7 +238,7 @@ public sealed class FeedbackReport
         orders.Add(order);
     }
 
-    private static string Fill(string text, int value) => text.Replace("{0}", value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    private static string Fill(string text, int value) => TextParticles.Resolve(text.Replace("{0}", value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
 
     private void AddHelpEntry(List<FeedParam> feeds, List<int> types, List<sbyte> orders)
     {

@@ -22,6 +22,10 @@ public sealed partial class StructPanel : Component
     public UiText? potBuffsT;
     public UiText? growTimeT;
     public UiText? vitalTimeT;
+
+    // The names over the two countdowns; the vital one names the water or the fertiliser.
+    public UiText? growTimeCap;
+    public UiText? vitalTimeCap;
     public int curPlant;
     public int curNum;
     public UiRect? cancleTr;
@@ -156,7 +160,9 @@ public sealed partial class StructPanel : Component
 
         var now = Now;
         SetText(growTimeT, Countdown(plant.pGrowTime - now));
-        SetText(vitalTimeT, plant.pVital > 0 && plant.pVitalTime > 0 ? Countdown(plant.pVitalTime - now) : string.Empty);
+        var vital = plant.pVital > 0 && plant.pVitalTime > 0;
+        SetText(vitalTimeT, vital ? Countdown(plant.pVitalTime - now) : string.Empty);
+        SetText(vitalTimeCap, !vital ? string.Empty : ScreenTexts.Text(plant.pVital == 2 ? PanelCaptions.FertiliserLasts : PanelCaptions.WaterLasts));
     }
 
     public static string Countdown(int seconds)

@@ -32,8 +32,16 @@ public static class StructPanelBuilder
         panel.nameT = HubWidgets.Label(frame, "nameT", new Vector2(0f, 210f), new Vector2(600f, 50f), 34f, ink);
         StructPanel.BuildUnitSlot(panel, frame, new Vector2(-255f, 150f));
         panel.potBuffsT = HubWidgets.Label(frame, "potBuffsT", new Vector2(0f, 90f), new Vector2(600f, 90f), 28f, ink);
-        panel.growTimeT = HubWidgets.Label(frame, "growTimeT", new Vector2(-120f, 10f), new Vector2(220f, 44f), 30f, ink);
-        panel.vitalTimeT = HubWidgets.Label(frame, "vitalTimeT", new Vector2(120f, 10f), new Vector2(220f, 44f), 30f, ink);
+        panel.growTimeT = HubWidgets.Label(frame, "growTimeT", new Vector2(-120f, 6f), new Vector2(220f, 44f), 30f, ink);
+        panel.vitalTimeT = HubWidgets.Label(frame, "vitalTimeT", new Vector2(120f, 6f), new Vector2(220f, 44f), 30f, ink);
+
+        // What each number counts: the deploys under the unit's count, a name over each countdown.
+        var muted = new Color(ink.R, ink.G, ink.B, 0.7f);
+        var deploys = HubWidgets.Label(frame, "deployCap", new Vector2(-230f, 76f), new Vector2(130f, 26f), 18f, muted);
+        deploys.Text = ScreenTexts.Text(PanelCaptions.Deploys);
+        panel.growTimeCap = HubWidgets.Label(frame, "growTimeCap", new Vector2(-120f, 42f), new Vector2(220f, 28f), 20f, muted);
+        panel.growTimeCap.Text = ScreenTexts.Text(PanelCaptions.GrownIn);
+        panel.vitalTimeCap = HubWidgets.Label(frame, "vitalTimeCap", new Vector2(120f, 42f), new Vector2(220f, 28f), 20f, muted);
 
         var ok = HubWidgets.OkColor;
         panel.waterBtn = HubWidgets.Button(frame, "waterBtn", new Vector2(-246f, -120f), ButtonSize, ok, () => panel.SetAddVitalNutrition(1));

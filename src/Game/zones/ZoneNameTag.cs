@@ -45,7 +45,7 @@ public class ZoneNameTag : Component
             case ZoneInit.UseType.Main:
                 var line = EntranceLine(entrance, aNum);
                 SetText(curEntrance, line);
-                SetText(zoneInfoT, name + (last ? ContentsManager.Texts.LoadSingleText(1010411) : line));
+                SetText(zoneInfoT, name + (last ? ContentsManager.Texts.LoadSingleText(1010411) : " " + line));
                 break;
             default:
                 SetText(curEntrance, string.Empty);

@@ -77,7 +77,7 @@ public sealed class GateRoadTests
         game.TapWorld(AdventureMapBuilder.GateName);
         game.Tap(FirstChapter);
         game.Tap(FirstStage);
-        game.WaitForText("Choose units");
+        game.WaitForText("Ready");
         game.Tap("Unit0");
         game.WaitForText("Ready!");
         game.Tap("Ready!");

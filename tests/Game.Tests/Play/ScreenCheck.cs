@@ -27,6 +27,9 @@ internal static partial class ScreenCheck
 
     private static readonly Lazy<Tables> Texts = new(Tables.Read);
 
+    // The fixed decorations joined to texts in every language ("Lv.", "MAX").
+    private static readonly HashSet<string> Decorations = new(StringComparer.Ordinal) { "Lv", "MAX" };
+
     /// <summary>Every problem of the screen as it stands now; empty when it reads well.</summary>
     public static List<string> Look(GameHost host)
     {
@@ -253,7 +256,7 @@ internal static partial class ScreenCheck
         foreach (Match word in Word().Matches(Tagged().Replace(text, string.Empty)))
         {
             var w = word.Value;
-            if (!Texts.Value.KoreanWords.Contains(w) && !names.Contains(w))
+            if (!Texts.Value.KoreanWords.Contains(w) && !names.Contains(w) && !Decorations.Contains(w))
             {
                 problems.Add(what + $" shows the English word \"{w}\" in Korean");
                 return;

@@ -1,0 +1,10 @@
+namespace Mossvale.Game;
+
+/// <summary>The names panels write beside their numbers, pictures and tags (text ids).</summary>
+public static class PanelCaptions
+{
+    public const int Deploys = 1090040;
+    public const int GrownIn = 1090041;
+    public const int WaterLasts = 1090042;
+    public const int FertiliserLasts = 1090043;
+}
