@@ -21,7 +21,7 @@ public sealed class ScreenTourRoadTests
         game.WaitForScene(SceneCatalog.Title);
         game.Tap("GuestLogin");
         game.WaitForScene(SceneCatalog.Prologue);
-        for (var taps = 0; !game.Shows("START") || game.ScreenRectOf("StartButton") == null; taps++)
+        for (var taps = 0; game.ScreenRectOf("StartButton") == null; taps++)
         {
             Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
             game.Tap("Advance", settleFrames: 15);

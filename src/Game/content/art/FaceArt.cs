@@ -78,10 +78,13 @@ public static class FaceArt
         }
     }
 
+    /// <summary>An avatar's hair and tunic, so that every picture of one avatar dresses it alike.</summary>
+    public static (Color Hair, Color Tunic) AvatarLook(int variant) =>
+        (Hair[Math.Abs(variant) % Hair.Length], Tunic[Math.Abs(variant) % Tunic.Length]);
+
     private static void PaintAvatar(ArtGrid g, int variant)
     {
-        var hair = Hair[Math.Abs(variant) % Hair.Length];
-        var tunic = Tunic[Math.Abs(variant) % Tunic.Length];
+        var (hair, tunic) = AvatarLook(variant);
         g.Round(14, 46, 36, 20, 8, Outline);
         g.Round(16, 48, 32, 18, 7, tunic);
         g.Circle(32, 30, 17, Outline);
