@@ -90,13 +90,15 @@ public static class AdventureMapBuilder
         var map = UiFactory.Node(sheet, "AdventureMap", new Vector2(680f, 1000f));
         map.AnchoredPosition = new Vector2(0f, -60f);
         panel.adventureMap = map;
+        var ground = UiFactory.Image(map, "Ground", new Vector2(680f, 1000f), Color.White, ChapterArt.Ground(sandy: false));
+        ground.RaycastTarget = false;
         var ids = (ContentsManager.Zones?.zones ?? []).Where(z => z.id > ZoneIds.FirstChapter - 1 && z.id < ZoneIds.FirstChapter + Chapters).Select(z => z.id).ToList();
         var places = ids.Select((_, i) => new Vector2(i % 2 == 0 ? -150f : 150f, -330f + (i * 260f))).ToArray();
         for (var i = 1; i < places.Length; i++)
         {
             for (var k = 1; k < 6; k++)
             {
-                var dot = UiFactory.Image(map, "road", new Vector2(20f, 20f), PathColor, HubWidgets.Face(20, 20, 10f));
+                var dot = UiFactory.Image(map, "road", new Vector2(32f, 24f), Color.White, ChapterArt.Stone);
                 dot.Rect.AnchoredPosition = Vector2.Lerp(places[i - 1], places[i], k / 6f);
                 dot.RaycastTarget = false;
             }
@@ -111,7 +113,7 @@ public static class AdventureMapBuilder
         guide.Rect.AnchoredPosition = new Vector2(0f, -540f);
         panel.guideFace = UiFactory.Image(guide, "guideFace", new Vector2(100f, 100f), Color.White, HubWidgets.Face(100, 100, 50f));
         panel.guideFace.Rect.AnchoredPosition = new Vector2(-250f, 0f);
-        panel.guideT = HubWidgets.Label(guide, "guideT", new Vector2(50f, 0f), new Vector2(480f, 130f), 28f, HubWidgets.Ink);
+        panel.guideT = HubWidgets.Label(guide, "guideT", new Vector2(30f, 0f), new Vector2(440f, 130f), 28f, HubWidgets.Ink);
         var closeGuide = HubWidgets.Button(guide, "closeGuide", new Vector2(290f, 45f), new Vector2(50f, 50f), HubWidgets.CancelColor, panel.ClseMapGuide, 28f);
         SetLabel(closeGuide, "X");
         panel.guidePanel = guide.GameObject;
@@ -134,31 +136,44 @@ public static class AdventureMapBuilder
         var button = node.GameObject.AddComponent<RegionButton>();
         button.regionId = regionId;
         button.playType = type;
+        // A framed picture of the land, its name on a band under it and its stars below.
         var open = HubWidgets.Button(node, "buttonBlock", Vector2.Zero, new Vector2(260f, 200f), ChapterColor, button.SelectRegion, 30f);
         button.buttonBlock = open;
+        var block = open.GetComponent<UiRect>()!;
+        var picture = UiFactory.Image(block, "picture", new Vector2(244f, 122f), Color.White, ChapterArt.Landscape(regionId));
+        picture.Rect.AnchoredPosition = new Vector2(0f, 31f);
+        picture.RaycastTarget = false;
+        picture.Transform.SetAsFirstSibling();
+        var band = UiFactory.Image(block, "nameBand", new Vector2(244f, 38f), new Color(0.2f, 0.15f, 0.1f, 0.72f));
+        band.Rect.AnchoredPosition = new Vector2(0f, -11f);
+        band.RaycastTarget = false;
         button.regionName = open.GetComponentInChildren<UiText>(includeInactive: true);
-        button.regionName!.Rect.AnchoredPosition = new Vector2(0f, 30f);
-        button.regionName.Color = HubWidgets.Ink;
-        var stars = UiFactory.Node(open.GetComponent<UiRect>()!, "stars", new Vector2(200f, 40f));
-        stars.AnchoredPosition = new Vector2(0f, -20f);
-        button.star = UiFactory.Image(stars, "star", new Vector2(34f, 34f), new Color(1f, 0.82f, 0.1f), HubWidgets.Face(34, 34, 17f));
+        button.regionName!.Transform.SetParent(band.Transform, false);
+        button.regionName.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 36f));
+        button.regionName.FontSize = 26f;
+        button.regionName.Color = HubWidgets.Cream;
+        var stars = UiFactory.Node(block, "stars", new Vector2(200f, 40f));
+        stars.AnchoredPosition = new Vector2(0f, -60f);
+        button.star = UiFactory.Image(stars, "star", new Vector2(34f, 34f), Color.White, UnitPictures.Star);
         button.star.RaycastTarget = false;
-        var locks = UiFactory.Node(open.GetComponent<UiRect>()!, "locks", new Vector2(200f, 40f));
-        locks.AnchoredPosition = new Vector2(0f, -65f);
+        var locks = UiFactory.Node(block, "locks", new Vector2(200f, 30f));
+        locks.AnchoredPosition = new Vector2(0f, 76f);
         for (var k = 0; k < 5; k++)
         {
-            var image = UiFactory.Image(locks, "lock" + k, new Vector2(30f, 30f), Color.White, HubWidgets.Face(30, 30, 6f));
-            image.Rect.AnchoredPosition = new Vector2(-70f + (k * 35f), 0f);
+            var image = UiFactory.Image(locks, "lock" + k, new Vector2(26f, 26f), Color.White, HubWidgets.Face(26, 26, 6f));
+            image.Rect.AnchoredPosition = new Vector2(-70f + (k * 32f), 0f);
             image.RaycastTarget = false;
             button.lockElements.Add(image);
         }
 
-        button.checkMark = Dot(open.GetComponent<UiRect>()!, "checkMark", 54f, new Color(0.95f, 0.3f, 0.2f), new Vector2(110f, 85f));
+        button.checkMark = UiFactory.Image(block, "checkMark", new Vector2(56f, 56f), Color.White, ChapterArt.Pin);
+        button.checkMark.Rect.AnchoredPosition = new Vector2(112f, 90f);
+        button.checkMark.RaycastTarget = false;
         var mask = HubWidgets.Panel(node, "maskBlock", new Vector2(260f, 200f), LockColor);
-        button.maskNameT = HubWidgets.Label(mask, "maskNameT", new Vector2(0f, 55f), new Vector2(240f, 50f), 28f, HubWidgets.Cream);
-        button.maskT = HubWidgets.Label(mask, "maskT", new Vector2(0f, 10f), new Vector2(240f, 40f), 22f, HubWidgets.Cream);
-        var padlock = UiFactory.Image(mask, "padlock", new Vector2(50f, 44f), new Color(0.95f, 0.78f, 0.2f), HubWidgets.Face(50, 44, 8f));
-        padlock.Rect.AnchoredPosition = new Vector2(0f, -40f);
+        button.maskNameT = HubWidgets.Label(mask, "maskNameT", new Vector2(0f, 60f), new Vector2(240f, 44f), 28f, HubWidgets.Cream);
+        button.maskT = HubWidgets.Label(mask, "maskT", new Vector2(0f, 16f), new Vector2(240f, 40f), 22f, HubWidgets.Cream);
+        var padlock = UiFactory.Image(mask, "padlock", new Vector2(60f, 60f), Color.White, ChapterArt.Padlock);
+        padlock.Rect.AnchoredPosition = new Vector2(0f, -42f);
         padlock.RaycastTarget = false;
         mask.GameObject.SetActive(false);
         button.maskBlock = mask.GameObject;
@@ -175,10 +190,12 @@ public static class AdventureMapBuilder
         panel.stageGroup = UiFactory.Node(sheet, "StageGroup", new Vector2(680f, 900f));
         panel.stageGroup.AnchoredPosition = new Vector2(0f, -40f);
 
-        // The path moves with the stages and lies under them.
+        // The ground and the path move with the stages and lie under them.
+        var ground = UiFactory.Image(panel.stageGroup, "Ground", new Vector2(680f, 1000f), Color.White, ChapterArt.Ground(sandy: false));
+        ground.RaycastTarget = false;
         panel.pathGroup = UiFactory.Node(panel.stageGroup, "Path", new Vector2(680f, 900f));
         panel.buttonMaker = group => StageButton(group, StageParam.StageType.Stage);
-        panel.pathDot = static (group, at) => Dot(group, "dot", 16f, PathColor, at).GameObject;
+        panel.pathDot = static (group, at) => Stone(group, at);
         panel.sParams.Add(StageButton(panel.stageGroup, StageParam.StageType.Stage));
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.RunChapterPanel, 36f);
         SetLabel(back, "<");
@@ -546,6 +563,15 @@ public static class AdventureMapBuilder
         mark.Transform.SetAsFirstSibling();
         mark.GameObject.SetActive(false);
         return mark.GameObject;
+    }
+
+    // A stepping stone of a map's road.
+    private static GameObject Stone(Component parent, Vector2 at)
+    {
+        var stone = UiFactory.Image(parent, "dot", new Vector2(30f, 22f), Color.White, ChapterArt.Stone);
+        stone.Rect.AnchoredPosition = at;
+        stone.RaycastTarget = false;
+        return stone.GameObject;
     }
 
     // A round picture placed on its parent: a face, an element, a badge.

@@ -77,7 +77,7 @@ public static class ItemIconSheets
         Add(resources, ChapterSheet, Shape.Square, ChapterNames);
         Add(resources, GoalSheet, Shape.Ring, GoalNames);
         Add(resources, SeedSheet, Shape.Circle, () => CompanionIds().Select(id => "s" + id));
-        Add(resources, UnitSheet, Shape.Square, CompanionIds);
+        Add(resources, UnitSheet, Shape.Square, () => CompanionIds().Append(Decimal(FaceArt.MapGuideId)));
         Add(resources, MonsterSheet, Shape.Square, () => Ids(ContentsManager.Monsters?.monsters.Select(m => m.id)));
         Add(resources, ShopSheet, Shape.Square, () => Distinct(ContentsManager.Shops?.shops.Select(s => s.coverImg)));
         Add(resources, VehicleSheet, Shape.Diamond, () => Ids(StructRows().Where(s => s.type == (byte)StructType.Vehicle).Select(s => s.id)));
@@ -176,6 +176,12 @@ public static class ItemIconSheets
         {
             var body = monster.body ?? string.Empty;
             return (FaceArt.KindOf(monster.id, body), monster.element, body.Contains("ranged", StringComparison.Ordinal));
+        }
+
+        // The map's guide has no row: it is the Sprout Knight, in its element.
+        if (id == FaceArt.MapGuideId && ContentsManager.Companions?.GetContent(FaceArt.KnightId) is { } knight)
+        {
+            return (FaceArt.Kind.Knight, knight.element, false);
         }
 
         return (FaceArt.KindOf(id, null), 0, false);

@@ -137,6 +137,7 @@ public sealed class FeedbackReport
     {
         param.type = FeedbackPanel.FeedbackType.Zone;
         param.name = links.LoadText(ChapterTitleText);
+        param.face = newChapters.Count > 0 ? ChapterArt.Landscape(newChapters[0]) : null;
         var text = new StringBuilder(links.LoadText(ChapterUnlockText));
         foreach (var chapter in newChapters)
         {

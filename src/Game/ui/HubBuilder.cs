@@ -171,8 +171,8 @@ public static class HubBuilder
         hub.friendFertilizer = Counter(friend, "friendFertilizer", 290f, 12f, 150f, CounterIcons["playerFertilizer"], BarCaptions.Of("playerFertilizer"));
         hub.friendBlessing = Counter(friend, "friendBlessing", 444f, 12f, 146f, CounterIcons["playerBlessing"], BarCaptions.Of("playerBlessing"));
 
-        var ad = HubWidgets.Button(bar, "AdBtn", Vector2.Zero, new Vector2(110f, 60f), new Color(0.95f, 0.6f, 0.2f), hub.RunLobbyAds, 24f);
-        TopLeft(ad.GetComponent<UiRect>()!, 600f, FarmBarHeight + 8f, 110f, 60f);
+        var ad = HubWidgets.Button(bar, "AdBtn", Vector2.Zero, new Vector2(150f, 60f), new Color(0.95f, 0.6f, 0.2f), hub.RunLobbyAds, 22f);
+        TopLeft(ad.GetComponent<UiRect>()!, 562f, FarmBarHeight + 8f, 150f, 60f);
         MessagePanel.SetLabel(ad, ScreenTexts.Text(BarCaptions.Advert));
         ad.SetActive(false);
         hub.adBtn = ad;

@@ -169,7 +169,7 @@ public static class StoryArt
     }
 
     // The sky in bands, too fine to see as steps.
-    private static void Sky(SpritePainter p, Color top, Color horizon)
+    internal static void Sky(SpritePainter p, Color top, Color horizon)
     {
         const int bands = 48;
         var band = p.Height / (float)bands;
@@ -180,7 +180,7 @@ public static class StoryArt
     }
 
     // A hill line across the picture at a share of its height, rolling by two waves.
-    private static void Hill(SpritePainter p, Color c, float level, float amplitude, float wave, float phase)
+    internal static void Hill(SpritePainter p, Color c, float level, float amplitude, float wave, float phase)
     {
         var scale = p.Height / Units;
         float Top(float x)
@@ -193,7 +193,7 @@ public static class StoryArt
         p.Fill(c, 0, highest, p.Width, p.Height, (x, y) => y >= Top(x));
     }
 
-    private static void Cloud(ArtGrid g, float x, float y, float k)
+    internal static void Cloud(ArtGrid g, float x, float y, float k)
     {
         var white = new Color(1f, 1f, 1f, 0.9f);
         g.Circle(x, y, 22 * k, white);
@@ -212,7 +212,7 @@ public static class StoryArt
         }
     }
 
-    private static void Sprout(ArtGrid g, float x, float y, float k)
+    internal static void Sprout(ArtGrid g, float x, float y, float k)
     {
         var stem = new Color(0.36f, 0.66f, 0.24f);
         var leaf = new Color(0.48f, 0.8f, 0.3f);
@@ -221,7 +221,7 @@ public static class StoryArt
         g.Poly(leaf, (x, y - (40 * k)), (x + (34 * k), y - (58 * k)), (x + (12 * k), y - (34 * k)));
     }
 
-    private static void Mascot(ArtGrid g, float x, float y, float k)
+    internal static void Mascot(ArtGrid g, float x, float y, float k)
     {
         var moss = new Color(0.45f, 0.68f, 0.3f);
         g.Circle(x, y, 30 * k, Outline);
