@@ -31,6 +31,9 @@ public static class AdventureMapBuilder
 
     private const int Chapters = 16;
     private const int ChooseSupporterText = 1000119;
+    private const int UnitsText = 1000075;
+    private const float SupportViewTop = 522f;
+    private const float SupportViewBottom = -508f;
     private const int FirstBattleItem = 31;
     private const int BattleItemIds = 7;
     private const float CanvasHeight = 1280f;
@@ -259,7 +262,7 @@ public static class AdventureMapBuilder
         panel.readyBtnT = ready.GetComponentInChildren<UiText>(includeInactive: true);
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-240f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, static () => UIManager.instance?.stagePanel?.ReturnStagePanel(), 36f);
         SetLabel(back, "<");
-        var vehicle = HubWidgets.Button(top, "vehicleBtn", new Vector2(250f, -90f), new Vector2(160f, 60f), HubWidgets.CancelColor, static () => UIManager.instance?.vehiclePanel?.ShowVehiclePanel(true), 24f);
+        var vehicle = HubWidgets.Button(top, "vehicleBtn", new Vector2(240f, -90f), new Vector2(200f, 64f), HubWidgets.CancelColor, static () => UIManager.instance?.vehiclePanel?.ShowVehiclePanel(true), 24f);
         panel.vehicleT = vehicle.GetComponentInChildren<UiText>(includeInactive: true);
         sheet.GameObject.SetActive(false);
         return panel;
@@ -307,8 +310,12 @@ public static class AdventureMapBuilder
         var sheet = Sheet(root, "SupportPanel", SheetColor);
         var panel = sheet.GameObject.AddComponent<SupportPanel>();
         panel.isNeighbor = false;
-        var list = UiFactory.Node(sheet, "supportGroup", new Vector2(680f, 140f));
-        list.AnchoredPosition = new Vector2(0f, 430f);
+        // The list scrolls in a view between the title and the back button; cards leaving it are cut by the view.
+        var view = UiFactory.Node(sheet, "supportView", new Vector2(700f, SupportViewTop - SupportViewBottom));
+        view.AnchoredPosition = new Vector2(0f, (SupportViewTop + SupportViewBottom) / 2f);
+        view.GameObject.AddComponent<UiRectMask>();
+        var list = UiFactory.Node(view, "supportGroup", new Vector2(680f, 140f));
+        list.AnchoredPosition = new Vector2(0f, 430f - view.AnchoredPosition.Y);
         panel.supportGroup = list;
         panel.cardMaker = (group, i) => Card(group, panel, i);
         var title = HubWidgets.Label(sheet, "supportTitle", new Vector2(0f, 560f), new Vector2(500f, 60f), 38f, HubWidgets.Ink);
@@ -430,13 +437,19 @@ public static class AdventureMapBuilder
         var frame = HubWidgets.Panel(root, "VehiclePanel", new Vector2(620f, 720f), HubWidgets.Paper);
         var panel = frame.GameObject.AddComponent<VehiclePanel>();
         panel.vehicleName = HubWidgets.Label(frame, "vehicleName", new Vector2(0f, 300f), new Vector2(500f, 60f), 38f, HubWidgets.Ink);
-        panel.vehicleFace = UiFactory.Image(frame, "vehicleFace", new Vector2(220f, 160f), Color.White, ArtSprites.Icon("vehicle001"));
-        panel.vehicleFace.Rect.AnchoredPosition = new Vector2(0f, 160f);
-        var have = UiFactory.Image(frame, "haveTag", new Vector2(60f, 54f), LockColor, HubWidgets.Face(60, 54, 10f));
-        have.Rect.AnchoredPosition = new Vector2(150f, 220f);
+        panel.vehicleFace = UiFactory.Image(frame, "vehicleFace", new Vector2(264f, 192f), Color.White, VehicleArt.Picture(VehicleArt.Wheelbarrow));
+        panel.vehicleFace.Rect.AnchoredPosition = new Vector2(0f, 150f);
+
+        // The marks say what they mean: not owned yet (a padlock), or the vehicle in use.
+        var have = HubWidgets.Panel(frame, "haveTag", new Vector2(170f, 46f), LockColor, 14f);
+        have.Rect.AnchoredPosition = new Vector2(200f, 238f);
+        var padlock = UiFactory.Image(have, "padlock", new Vector2(34f, 34f), Color.White, ChapterArt.Padlock);
+        padlock.Rect.AnchoredPosition = new Vector2(-60f, 0f);
+        HubWidgets.Label(have, "haveT", new Vector2(18f, 0f), new Vector2(120f, 40f), 20f, HubWidgets.Cream).Text = ScreenTexts.Text(PanelCaptions.NotOwned);
         panel.haveTag = have.GameObject;
-        var use = UiFactory.Image(frame, "useTag", new Vector2(54f, 54f), new Color(0.95f, 0.3f, 0.2f), HubWidgets.Face(54, 54, 27f));
-        use.Rect.AnchoredPosition = new Vector2(-150f, 220f);
+        var use = HubWidgets.Panel(frame, "useTag", new Vector2(150f, 46f), HubWidgets.OkColor, 14f);
+        use.Rect.AnchoredPosition = new Vector2(-210f, 238f);
+        HubWidgets.Label(use, "useT", Vector2.Zero, new Vector2(140f, 40f), 22f, HubWidgets.Cream).Text = ScreenTexts.Text(PanelCaptions.InUse);
         panel.useTag = use.GameObject;
         Icon(frame, "seat001", new Vector2(-160f, 30f), 44f);
         panel.slotCountT = HubWidgets.Label(frame, "slotCountT", new Vector2(-90f, 30f), new Vector2(100f, 50f), 34f, HubWidgets.Ink);
@@ -502,7 +515,7 @@ public static class AdventureMapBuilder
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ShowSupportPanel, 36f);
         SetLabel(back, "<");
         var toUnits = HubWidgets.Button(sheet, "unitsBtn", new Vector2(180f, -560f), new Vector2(260f, 80f), HubWidgets.OkColor, panel.ShowUnitPanel, 30f);
-        SetLabel(toUnits, ContentsManager.Texts.LoadSingleText(UnitPanel.NotReadyText));
+        SetLabel(toUnits, ContentsManager.Texts.LoadSingleText(UnitsText));
         var map = HubWidgets.Button(sheet, "stageBtn", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.ShowStagePanel, 36f);
         SetLabel(map, "X");
         sheet.GameObject.SetActive(false);
@@ -522,6 +535,11 @@ public static class AdventureMapBuilder
             var icon = ContentsManager.Items?.GetContent(id)?.icon ?? "potion001";
             Icon(rect, icon, new Vector2(0f, 12f), 60f);
             button.countT = HubWidgets.Label(rect, "countT", new Vector2(0f, -36f), new Vector2(80f, 28f), 22f, HubWidgets.Ink);
+
+            // The item's name under its card.
+            var name = HubWidgets.Label(rect, "nameT", Vector2.Zero, Vector2.Zero, 15f, HubWidgets.Ink, TextAnchor.UpperCenter);
+            name.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(94f, 40f));
+            name.Text = ContentsManager.Texts?.LoadSingleText(id + 500000) ?? string.Empty;
             row.Add(button);
         }
 

@@ -142,6 +142,8 @@ public static class ItemIconSheets
             case ShopSheet:
                 var cover = name.StartsWith("gems", StringComparison.Ordinal) ? "gem001" : "bag001";
                 return p => IconArt.Paint(p, cover);
+            case VehicleSheet when int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var vehicle):
+                return p => VehicleArt.Paint(p, vehicle);
             case SeedSheet when name.Length > 1 && int.TryParse(name.AsSpan(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
                 var seedElement = ContentsManager.Companions?.GetContent(seed)?.element ?? 0;
                 return p => IconArt.Paint(p, IconArt.Kind.SealedSeed, seedElement, name);

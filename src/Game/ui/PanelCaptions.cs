@@ -7,4 +7,6 @@ public static class PanelCaptions
     public const int GrownIn = 1090041;
     public const int WaterLasts = 1090042;
     public const int FertiliserLasts = 1090043;
+    public const int NotOwned = 1090044;
+    public const int InUse = 1090045;
 }

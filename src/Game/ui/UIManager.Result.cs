@@ -65,6 +65,9 @@ public sealed partial class UIManager
         }
 
         ApplyResultEffect(type);
+
+        // The result takes the banner's place: a sub-stage lost or cleared at once does not print over its name.
+        GameManager.instance?.zoneName?.GetComponent<ZoneNameTag>()?.HideNameTag();
         if (final)
         {
             result?.GameObject.SetActive(!win);

@@ -55,6 +55,14 @@ public class ZoneNameTag : Component
         StartTask(Banner());
     }
 
+    /// <summary>Ends the banner at once, whatever it was showing.</summary>
+    public void HideNameTag()
+    {
+        StopAllTasks();
+        isOpening = false;
+        Apply(0f);
+    }
+
     protected override void OnFirstFrame()
     {
         EnsureTexts();
