@@ -108,5 +108,30 @@ public sealed class ScreenTourRoadTests
         game.WaitUntil(() => game.ScreenRectOf("GamePad") != null, "the stick", 300);
         game.Frames(30);
         game.Look("the first sub-stage");
+
+        // Auto play fights the stage to its end: the result, the first clear's packs, and back to the farm.
+        game.WaitForButton(AutoPlayButtonBuilder.ButtonName, 300);
+        game.Tap(AutoPlayButtonBuilder.ButtonName, settleFrames: 30);
+        game.Look("auto play");
+        game.WaitUntil(() => game.ScreenRectOf("AllUnpack") != null || game.ScreenRectOf("ReturnHome") != null, "the battle's end", 30 * 400);
+        if (game.ScreenRectOf("AllUnpack") != null)
+        {
+            game.Tap("AllUnpack", settleFrames: 40);
+            game.Tap("RewardBtn", settleFrames: 20);
+        }
+        else
+        {
+            game.Tap("ReturnHome", settleFrames: 20);
+        }
+
+        game.WaitForScene(SceneCatalog.Lobby, 1800);
+        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+        game.Frames(60);
+        for (var cards = 0; cards < 8 && game.ScreenRectOf("CloseCorner") != null; cards++)
+        {
+            game.Tap(game.ScreenRectOf("Next") != null && game.World("Next")!.GetComponent<Engine.UI.UiButton>()!.Interactable ? "Next" : "CloseCorner", settleFrames: 30);
+        }
+
+        game.Look("the farm after the battle");
     }
 }

@@ -164,19 +164,25 @@ public static class IconArt
                 g.Rect(19, 3, 10, 5, new Color(0.6f, 0.42f, 0.25f));
                 g.Circle(19, 28, 3, Shine);
                 break;
-            case Kind.Seed:
             case Kind.SealedSeed:
-                var shell = kind == Kind.SealedSeed ? ElementColor(element == 0 ? 0 : element) : new Color(0.72f, 0.52f, 0.3f);
+                // A sealed packet of seeds: a kraft sachet folded over, shut with a seal in the element's colour.
+                g.Poly(Outline, (8, 12), (40, 12), (42, 44), (6, 44));
+                g.Poly(new Color(0.86f, 0.72f, 0.5f), (10, 14), (38, 14), (40, 42), (8, 42));
+                g.Poly(new Color(0.74f, 0.58f, 0.38f), (8, 12), (40, 12), (38, 20), (10, 20));
+                g.Circle(24, 20, 9, Outline);
+                g.Circle(24, 20, 7.5f, ElementColor(element == 0 ? 0 : element));
+                g.Poly(new Color(1f, 1f, 1f, 0.85f), (24, 15), (27, 20), (24, 25), (21, 20));
+                g.Circle(16, 35, 2.6f, new Color(0.55f, 0.38f, 0.22f));
+                g.Circle(24, 36, 2.6f, new Color(0.55f, 0.38f, 0.22f));
+                g.Circle(32, 35, 2.6f, new Color(0.55f, 0.38f, 0.22f));
+                break;
+            case Kind.Seed:
+                var shell = new Color(0.72f, 0.52f, 0.3f);
                 g.Circle(24, 27, 17, Outline);
                 g.Circle(24, 27, 15, shell);
                 g.Circle(19, 22, 4, Shine);
                 g.Poly(new Color(0.36f, 0.72f, 0.26f), (24, 12), (34, 5), (30, 14));
                 g.Rect(23, 8, 2.5f, 8, new Color(0.3f, 0.55f, 0.2f));
-                if (kind == Kind.SealedSeed)
-                {
-                    g.Ring(24, 27, 10, 7.5f, new Color(1f, 1f, 1f, 0.7f));
-                }
-
                 break;
             case Kind.Element:
                 PaintElement(g, element == 0 ? ElementDigit(name) : element);
