@@ -331,6 +331,32 @@ public sealed class PlayGame : IDisposable
         return Ui.Raycast(screen) == null;
     }
 
+    /// <summary>Whether a world object is in view and not under the interface (a tap would reach it).</summary>
+    public bool InOpenView(GameObject target)
+    {
+        ScreenPointOf(target, out var problem);
+        return problem == null;
+    }
+
+    /// <summary>How many pixels wide a world object's colliders stand on the screen through the main camera.</summary>
+    public float ScreenWidthOf(GameObject target)
+    {
+        Host.MakeCurrent();
+        var camera = Camera.MainOf(Host);
+        var colliders = target.GetComponentsInChildren<Collider>().Where(c => c.IsActiveAndEnabled).ToList();
+        if (camera == null || colliders.Count == 0)
+        {
+            return 0f;
+        }
+
+        colliders[0].GetWorldBounds(out var min, out var max);
+        var centre = (min + max) / 2f;
+        var half = (max.X - min.X) / 2f;
+        var left = camera.WorldToScreenPoint(centre - new Vector3(half, 0f, 0f));
+        var right = camera.WorldToScreenPoint(centre + new Vector3(half, 0f, 0f));
+        return MathF.Abs(right.X - left.X);
+    }
+
     /// <summary>The middle of the screen.</summary>
     public Vector2 Centre => ScreenSize / 2f;
 

@@ -27,8 +27,8 @@ internal static partial class ScreenCheck
 
     private static readonly Lazy<Tables> Texts = new(Tables.Read);
 
-    // The fixed decorations joined to texts in every language ("Lv.", "MAX").
-    private static readonly HashSet<string> Decorations = new(StringComparer.Ordinal) { "Lv", "MAX" };
+    // The fixed decorations joined to texts in every language ("Lv.", "MAX", a level's "(max)").
+    private static readonly HashSet<string> Decorations = new(StringComparer.OrdinalIgnoreCase) { "Lv", "MAX" };
 
     /// <summary>Every problem of the screen as it stands now; empty when it reads well.</summary>
     public static List<string> Look(GameHost host)

@@ -10,6 +10,9 @@ namespace Mossvale.Game.Tests.Play;
 /// </summary>
 public sealed class ScreenTourRoadTests
 {
+    // Screen pixels a unit's body takes across, at the window's 540 x 960.
+    private const float MinUnitWidth = 24f;
+
     [Theory]
     [RoadCase(LocalizationType.EN)]
     [RoadCase(LocalizationType.KR)]
@@ -46,6 +49,9 @@ public sealed class ScreenTourRoadTests
         using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
         game.Frames(30);
         game.Look("the farm");
+
+        // The bar leaves the farm in view: its gate, at the far end, stands clear of it.
+        Assert.True(game.InOpenView(game.World(AdventureMapBuilder.GateName)!), "the bar covers the farm's gate\n" + game.Describe());
 
         // The pot panel of a growing pot.
         game.TapWorld("Pot" + FarmPlayer.GrowingPot, settleFrames: 20);
@@ -109,6 +115,10 @@ public sealed class ScreenTourRoadTests
         game.Frames(30);
         game.Look("the first sub-stage");
 
+        // At 540 x 960 the avatar stands wide enough to read at a glance, as in the genre.
+        var avatar = GameManager.instance!.mainPlayer!;
+        Assert.True(game.ScreenWidthOf(avatar) >= MinUnitWidth, $"the avatar is {game.ScreenWidthOf(avatar):0} pixels wide");
+
         // Auto play fights the stage to its end: the result, the first clear's packs, and back to the farm.
         game.WaitForButton(AutoPlayButtonBuilder.ButtonName, 300);
         game.Tap(AutoPlayButtonBuilder.ButtonName, settleFrames: 30);
@@ -133,5 +143,25 @@ public sealed class ScreenTourRoadTests
         }
 
         game.Look("the farm after the battle");
+    }
+
+    [Theory]
+    [RoadCase(LocalizationType.EN)]
+    [RoadCase(LocalizationType.KR)]
+    public void The_report_of_a_new_chapter_reads_well(LocalizationType language)
+    {
+        // The first chapter's boss beaten on the last trip: the farm greets the player with the new land.
+        using var player = new FarmPlayer(PlayMode.Offline);
+        player.Data.Prefs["LocalType"] = (int)language;
+        player.Data.Prefs["last_clear_zone"] = 10105;
+        player.Data.Prefs["feed_back_last_chapter"] = ZoneIds.FirstChapter;
+        using var game = player.Start();
+        game.WaitForScene(SceneCatalog.Title);
+        game.Tap("GuestLogin");
+        game.WaitForScene(SceneCatalog.Lobby);
+        game.WaitForButton("CloseCorner", 300);
+        game.Frames(40);
+        game.Tap("CloseCorner", settleFrames: 20);
+        game.Look("the farm after the report");
     }
 }
