@@ -70,6 +70,62 @@ public sealed class ScreenTourRoadTests
     [Theory]
     [RoadCase(LocalizationType.EN)]
     [RoadCase(LocalizationType.KR)]
+    public void The_seed_windows_read_well(LocalizationType language)
+    {
+        using var player = new FarmPlayer(PlayMode.Offline).WithBag();
+        player.Data.Prefs["LocalType"] = (int)language;
+        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+
+        // The rank-up page and its question.
+        game.OpenBag();
+        game.Tap(game.SlotOf(BagPlayer.RankUpUnit), settleFrames: 20);
+        game.Tap("btnRankUp", settleFrames: 20);
+        game.Tap(game.SlotOf(BagPlayer.MaterialUnit), settleFrames: 10);
+        game.Tap("upgradeBtn", settleFrames: 20);
+        game.Tap("CancleBtn", settleFrames: 10);
+        game.Tap("CloseBag", settleFrames: 10);
+
+        // The merge structure's page with three units chosen.
+        game.TapWorld("struct_" + BagPlayer.Merge, settleFrames: 20);
+        foreach (var unit in BagPlayer.MergeUnits)
+        {
+            game.Tap(game.SlotOf(unit), settleFrames: 10);
+        }
+
+        game.Tap("mergeBtn", settleFrames: 20);
+        game.Look("the merge question");
+    }
+
+    [Theory]
+    [RoadCase(LocalizationType.EN)]
+    [RoadCase(LocalizationType.KR)]
+    public void The_farm_tutorials_first_step_reads_well(LocalizationType language)
+    {
+        using var data = new PlayData();
+        data.Prefs["LocalType"] = (int)language;
+        data.Prefs["last_clear_zone"] = ZoneIds.TutorialZone;
+        data.WriteSave(record =>
+        {
+            record.player!.nick = "Fern#2044";
+            record.player.lobbyTuto = 1;
+        });
+        using var game = new PlayGame(data, PlayMode.Offline);
+        game.WaitForScene(SceneCatalog.Title);
+        game.Tap("GuestLogin");
+        game.WaitForScene(SceneCatalog.Lobby);
+        game.WaitUntil(() => TutoManager.IsRunning && game.IsOpenAt(game.Centre), "the farm tutorial's first tip");
+        game.Frames(30);
+        game.TapWorld("Pot" + TutoManager.FirstPotIndex, settleFrames: 20);
+        game.Tap("ConfirmBtn", settleFrames: 30);
+        game.Tap("closeCard", settleFrames: 20);
+        game.WaitForButton("growUpBtn");
+        game.Frames(20);
+        game.Look("the pot panel's grow-up step");
+    }
+
+    [Theory]
+    [RoadCase(LocalizationType.EN)]
+    [RoadCase(LocalizationType.KR)]
     public void The_mail_gifts_missions_wheel_and_shop_read_well(LocalizationType language)
     {
         using var farm = new EconomyFarm(PlayMode.Offline, save: record => record.player!.gold = EconomyFarm.ShortGold);
