@@ -93,7 +93,7 @@ public static class AdventureMapBuilder
         var map = UiFactory.Node(sheet, "AdventureMap", new Vector2(680f, 1000f));
         map.AnchoredPosition = new Vector2(0f, -60f);
         panel.adventureMap = map;
-        var ground = UiFactory.Image(map, "Ground", new Vector2(680f, 1000f), Color.White, ChapterArt.Ground(sandy: false));
+        var ground = UiFactory.Image(map, "MapGround", new Vector2(680f, 1000f), Color.White, ChapterArt.Ground(sandy: false));
         ground.RaycastTarget = false;
         var ids = (ContentsManager.Zones?.zones ?? []).Where(z => z.id > ZoneIds.FirstChapter - 1 && z.id < ZoneIds.FirstChapter + Chapters).Select(z => z.id).ToList();
         var places = ids.Select((_, i) => new Vector2(i % 2 == 0 ? -150f : 150f, -330f + (i * 260f))).ToArray();
@@ -194,7 +194,7 @@ public static class AdventureMapBuilder
         panel.stageGroup.AnchoredPosition = new Vector2(0f, -40f);
 
         // The ground and the path move with the stages and lie under them.
-        var ground = UiFactory.Image(panel.stageGroup, "Ground", new Vector2(680f, 1000f), Color.White, ChapterArt.Ground(sandy: false));
+        var ground = UiFactory.Image(panel.stageGroup, "StageGround", new Vector2(680f, 1000f), Color.White, ChapterArt.Ground(sandy: false));
         ground.RaycastTarget = false;
         panel.pathGroup = UiFactory.Node(panel.stageGroup, "Path", new Vector2(680f, 900f));
         panel.buttonMaker = group => StageButton(group, StageParam.StageType.Stage);

@@ -12,6 +12,10 @@ public static class ChapterArt
     public const int LandscapeWidth = 240;
     public const int LandscapeHeight = 120;
 
+    /// <summary>The colour of the maps' meadow ground (and of the sandy one).</summary>
+    public static readonly Color Meadow = new(0.56f, 0.74f, 0.44f);
+    public static readonly Color Sand = new(0.86f, 0.78f, 0.56f);
+
     private static readonly Color Outline = new(0.18f, 0.13f, 0.1f, 0.9f);
 
     /// <summary>The landscape of a chapter or collecting land, by its zone id.</summary>
@@ -101,7 +105,7 @@ public static class ChapterArt
     private static void PaintGround(SpritePainter p, bool sandy)
     {
         var g = new ArtGrid(p, 340);
-        var ground = sandy ? new Color(0.86f, 0.78f, 0.56f) : new Color(0.56f, 0.74f, 0.44f);
+        var ground = sandy ? Sand : Meadow;
         p.FillRect(0, 0, p.Width, p.Height, ground);
 
         // Soft patches of a lighter and a darker tone, as a meadow seen from above.

@@ -166,11 +166,12 @@ public static class IconArt
                 break;
             case Kind.SealedSeed:
                 // A sealed packet of seeds: a kraft sachet folded over, shut with a seal in the element's colour.
+                var seal = ElementColor(element == 0 ? 0 : element);
                 g.Poly(Outline, (8, 12), (40, 12), (42, 44), (6, 44));
-                g.Poly(new Color(0.86f, 0.72f, 0.5f), (10, 14), (38, 14), (40, 42), (8, 42));
-                g.Poly(new Color(0.74f, 0.58f, 0.38f), (8, 12), (40, 12), (38, 20), (10, 20));
-                g.Circle(24, 20, 9, Outline);
-                g.Circle(24, 20, 7.5f, ElementColor(element == 0 ? 0 : element));
+                g.Poly(Color.Lerp(new Color(0.86f, 0.72f, 0.5f), seal, 0.45f), (10, 14), (38, 14), (40, 42), (8, 42));
+                g.Poly(Color.Lerp(new Color(0.74f, 0.58f, 0.38f), seal, 0.3f), (8, 12), (40, 12), (38, 20), (10, 20));
+                g.Circle(24, 21, 10, Outline);
+                g.Circle(24, 21, 8.5f, seal);
                 g.Poly(new Color(1f, 1f, 1f, 0.85f), (24, 15), (27, 20), (24, 25), (21, 20));
                 g.Circle(16, 35, 2.6f, new Color(0.55f, 0.38f, 0.22f));
                 g.Circle(24, 36, 2.6f, new Color(0.55f, 0.38f, 0.22f));
