@@ -503,14 +503,15 @@ public static class AdventureMapBuilder
         var start = HubWidgets.Button(sheet, "startBtn", new Vector2(120f, -400f), new Vector2(320f, 120f), StartColor, panel.StartBattle, 40f);
         SetLabel(start, ContentsManager.Texts.LoadSingleText(1010402));
         panel.startBtn = start;
-        Icon(sheet, "fuel001", new Vector2(80f, -290f), 40f);
-        panel.portalGem = HubWidgets.Label(sheet, "portalGem", new Vector2(150f, -290f), new Vector2(100f, 50f), 34f, FuelColor);
+        // The trip's fuel over the start button, below the items' names.
+        Icon(sheet, "fuel001", new Vector2(80f, -312f), 40f);
+        panel.portalGem = HubWidgets.Label(sheet, "portalGem", new Vector2(150f, -312f), new Vector2(100f, 44f), 34f, FuelColor);
         var pass = HubWidgets.Button(sheet, "battlePassBtn", new Vector2(-200f, -400f), new Vector2(220f, 100f), PassColor, panel.UseBattlePass, 30f);
         SetLabel(pass, ContentsManager.Texts.LoadSingleText(1010401));
         panel.battlePassBtn = pass.GetComponent<UiImage>();
 
         var bag = UiFactory.Node(sheet, "items", new Vector2(700f, 110f));
-        bag.AnchoredPosition = new Vector2(0f, -220f);
+        bag.AnchoredPosition = new Vector2(0f, -180f);
         panel.items.AddRange(ItemRow(bag));
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ShowSupportPanel, 36f);
         SetLabel(back, "<");

@@ -109,8 +109,8 @@ public static class ClearPanelBuilder
         pack.itemImg.Rect.AnchoredPosition = new Vector2(0f, 10f);
         pack.itemNumT = HubWidgets.Label(frame, "ItemNum", new Vector2(0f, -36f), new Vector2(100f, 30f), 24f, HubWidgets.Ink);
         // The reward's name under the pack, shown with its picture once the pack is open.
-        pack.itemNameT = HubWidgets.Label(frame, "ItemName", Vector2.Zero, Vector2.Zero, 15f, HubWidgets.Cream, TextAnchor.UpperCenter);
-        pack.itemNameT.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(124f, 38f));
+        pack.itemNameT = HubWidgets.Label(frame, "ItemName", Vector2.Zero, Vector2.Zero, 14f, HubWidgets.Cream, TextAnchor.UpperCenter);
+        pack.itemNameT.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -1f), new Vector2(124f, 34f));
         pack.itemNameT.GameObject.SetActive(false);
         var cover = UiFactory.Button(frame, "Cover", string.Empty, new Vector2(104f, 104f), CoverColor, 30f, HubWidgets.Face(104, 104, 20f));
         MessagePanel.SetLabel(cover.GameObject, "?");

@@ -69,8 +69,11 @@ internal static partial class ScreenCheck
                     problems.Add(what + " is cut by the edge of the screen");
                 }
 
+                // What a mask cuts away is not seen: only the rest can be covered or run into anything.
+                var seen = d.Clip is { } view ? ink.Intersect(view) : ink;
                 OnItsPlate(text, ink, drawn, what, problems);
-                Covered(text, ink, drawn, i, what, problems);
+                Covered(text, seen, drawn, i, what, problems);
+                OverOtherPictures(text, seen, drawn, i, what, problems);
             }
 
             if (korean)
@@ -220,6 +223,74 @@ internal static partial class ScreenCheck
                 return;
             }
         }
+    }
+
+    // A text drawn partly over a picture of another widget (not its own card's) runs into it.
+    private static void OverOtherPictures(UiText text, UiRectF ink, List<UiDrawnGraphic> drawn, int index, string what, List<string> problems)
+    {
+        var card = CardOf(text.Transform);
+
+        // A badge: a text on a plate of its own, which stands over the picture on purpose.
+        var cardAt = card == null ? -1 : drawn.FindIndex(g => g.Graphic == card);
+        if (cardAt >= 0 && Inside(ink, drawn[cardAt].ScreenRect, 1f) && drawn[cardAt].ScreenRect.Width * drawn[cardAt].ScreenRect.Height < 0.05f * 540f * 960f)
+        {
+            return;
+        }
+
+        for (var j = 0; j < index; j++)
+        {
+            var g = drawn[j];
+            // A picture in the middle of its pop or slide is not where it rests.
+            if (g.Graphic is not UiImage picture || picture.DrawColor.A < 0.5f || g.Turned || IsAbove(picture.Transform, text.Transform)
+                || CardOf(picture.Transform) == card || picture == card
+                || MathF.Abs(g.Rect.Width - picture.Rect.Width) > 0.5f || MathF.Abs(g.Rect.Height - picture.Rect.Height) > 0.5f)
+            {
+                continue;
+            }
+
+            var under = g.Clip is { } clip ? g.ScreenRect.Intersect(clip) : g.ScreenRect;
+            if (Inside(ink, under, 0f))
+            {
+                // The text lies on it: a backdrop.
+                continue;
+            }
+
+            var cut = ink.Intersect(under);
+            if (cut.Width >= CoverDepth && cut.Height >= CoverDepth && !HiddenBetween(drawn, j, index, cut))
+            {
+                problems.Add(what + " runs into " + PlayGame.PathOf(picture.GameObject));
+                return;
+            }
+        }
+    }
+
+    // Whether something opaque drawn between two graphics hides the first one over the region (a window's own sheet).
+    private static bool HiddenBetween(List<UiDrawnGraphic> drawn, int from, int to, UiRectF region)
+    {
+        for (var k = from + 1; k < to; k++)
+        {
+            var g = drawn[k];
+            if (g.Graphic is UiImage && g.Graphic.DrawColor.A >= 0.9f && !g.Turned && Inside(region, g.Clip is { } c ? g.ScreenRect.Intersect(c) : g.ScreenRect, 0f))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The nearest picture above a node: the card or plate it belongs to.
+    private static UiImage? CardOf(Transform node)
+    {
+        for (var t = node.Parent; t is not null && t.GameObject.GetComponent<UiCanvas>() is null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UiImage>() is { } image)
+            {
+                return image;
+            }
+        }
+
+        return null;
     }
 
     private static bool IsAbove(Transform node, Transform of)

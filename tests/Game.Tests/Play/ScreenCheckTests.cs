@@ -39,6 +39,7 @@ public sealed class ScreenCheckTests : IDisposable
         { "off screen", "edge of the screen" },
         { "crowded plate", "no room to the edges of its plate" },
         { "covered", "partly covered by" },
+        { "runs into", "runs into" },
     };
 
     [Theory]
@@ -64,6 +65,11 @@ public sealed class ScreenCheckTests : IDisposable
                 var plate = UiFactory.Image(screen, "Plate", new Vector2(160f, 60f), Color.White);
                 var crowded = Label(plate, "Wheelbarrow", new Vector2(160f, 60f), wrap: false);
                 crowded.FontSize *= 158f / crowded.PreferredWidth;
+                break;
+            case "runs into":
+                // A name under one card written over the next widget's picture.
+                UiFactory.Image(screen, "Fuel", new Vector2(44f, 44f), Color.White).Rect.AnchoredPosition = new Vector2(40f, 0f);
+                Label(screen, "Sticky Bomb", new Vector2(200f, 40f));
                 break;
             default:
                 Label(screen, "Under a button", new Vector2(300f, 40f));
