@@ -68,8 +68,9 @@ public sealed class ScreenCheckTests : IDisposable
                 break;
             case "runs into":
                 // A name under one card written over the next widget's picture.
-                UiFactory.Image(screen, "Fuel", new Vector2(44f, 44f), Color.White).Rect.AnchoredPosition = new Vector2(40f, 0f);
-                Label(screen, "Sticky Bomb", new Vector2(200f, 40f));
+                UiFactory.Image(screen, "Fuel", new Vector2(44f, 44f), Color.White).Rect.AnchoredPosition = new Vector2(40f, -60f);
+                var item = UiFactory.Image(screen, "Item", new Vector2(80f, 80f), Color.White);
+                Label(item, "Sticky Bomb", new Vector2(200f, 40f)).Rect.AnchoredPosition = new Vector2(0f, -60f);
                 break;
             default:
                 Label(screen, "Under a button", new Vector2(300f, 40f));
