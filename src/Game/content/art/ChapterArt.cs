@@ -5,7 +5,7 @@ namespace Mossvale.Game;
 /// <summary>
 /// The adventure's pictures: a landscape per chapter or collecting land (the meadow with its thorns,
 /// the sunken grove in mist, the herb valley, the crystal cave), the painted ground the maps are
-/// laid on, the stepping stones of their roads, the pin of the current chapter and a padlock.
+/// laid on, the stepping stones of their roads and the pin of the current chapter.
 /// </summary>
 public static class ChapterArt
 {
@@ -32,8 +32,8 @@ public static class ChapterArt
     /// <summary>The flag over the chapter to play next.</summary>
     public static Sprite Pin => ArtSprites.Picture("chapter:pin", 48, 48, PaintPin);
 
-    /// <summary>The padlock over a chapter not open yet.</summary>
-    public static Sprite Padlock => ArtSprites.Picture("chapter:padlock", 48, 48, PaintPadlock);
+    /// <summary>The padlock over a chapter not open yet (the item icons' own).</summary>
+    public static Sprite Padlock => ArtSprites.Icon("lock");
 
     private static void PaintLandscape(SpritePainter p, int region)
     {
@@ -144,16 +144,5 @@ public static class ChapterArt
         g.Poly(Outline, (15, 5), (44, 14), (15, 25));
         g.Poly(new Color(0.95f, 0.3f, 0.22f), (16, 8), (40, 14), (16, 22));
         g.Circle(14, 44, 4, Outline);
-    }
-
-    private static void PaintPadlock(SpritePainter p)
-    {
-        var g = new ArtGrid(p, 48);
-        g.Ring(24, 20, 13, 8, Outline);
-        g.Ring(24, 20, 11.5f, 9.5f, new Color(0.8f, 0.82f, 0.86f));
-        g.Round(8, 20, 32, 24, 5, Outline);
-        g.Round(10, 22, 28, 20, 4, new Color(0.95f, 0.76f, 0.22f));
-        g.Circle(24, 30, 3.5f, Outline);
-        g.Rect(23, 31, 2, 7, Outline);
     }
 }
