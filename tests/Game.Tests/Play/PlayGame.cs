@@ -279,6 +279,9 @@ public sealed class PlayGame : IDisposable
     {
         shots?.Keep(Host, before);
         var problems = ScreenCheck.Look(Host);
+
+        // A text the tables lack is shown as nothing where a word belongs.
+        problems.AddRange(Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith("No text ", StringComparison.Ordinal)).Select(e => e.Message).Distinct());
         if (problems.Count == 0)
         {
             return;
