@@ -46,7 +46,7 @@ public static class AutoPlayButtonBuilder
         var b = UiFactory.Image(back, "autoB", faceSize, AutoControl.OnAutoColor, Double.Value);
         b.RaycastTarget = false;
         b.GameObject.SetActive(false);
-        var label = UiFactory.Text(back, "AutoTag", "Auto", 26f, new Vector2(160f, 36f), Color.White);
+        var label = UiFactory.Text(back, "AutoTag", ScreenTexts.Text(ScreenTexts.Auto), 26f, new Vector2(160f, 36f), Color.White);
         label.Rect.AnchoredPosition = new Vector2(0f, -(ButtonSize.Y * 0.5f) - 20f);
         label.RaycastTarget = false;
 

@@ -206,7 +206,7 @@ public static class BattleHudBuilder
             s.ratings.Add(star);
         }
 
-        s.unitLevel = HubWidgets.Label(back, "Level", new Vector2(-12f, -44f), new Vector2(90f, 26f), 20f, HubWidgets.Ink, TextAnchor.MiddleLeft);
+        s.unitLevel = HubWidgets.Label(back, "Level", new Vector2(-8f, -44f), new Vector2(84f, 26f), 20f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         s.unitLevel.RaycastTarget = false;
         s.unitCap = CountPill(back, new Vector2(42f, 32f), new Vector2(38f, -40f), 12f, 24f);
         s.coolImg = CoolCover(back, size, 22f);

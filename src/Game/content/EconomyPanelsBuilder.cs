@@ -11,8 +11,9 @@ namespace Mossvale.Game;
 /// </summary>
 public static class EconomyPanelsBuilder
 {
-    public static readonly Vector2 MissionButtonAt = new(-285f, 300f);
-    public static readonly Vector2 GiftButtonAt = new(-150f, 300f);
+    // Under the resource bar, their pictures clear of it.
+    public static readonly Vector2 MissionButtonAt = new(-285f, 352f);
+    public static readonly Vector2 GiftButtonAt = new(-150f, 352f);
 
     public static void BuildFarm(UIManager hub)
     {

@@ -28,7 +28,7 @@ public static class MissionBuilder
         icon.Rect.AnchoredPosition = new Vector2(0f, 44f);
         icon.RaycastTarget = false;
         panel.rewardTag = EconomyWidgets.Mark(button.GetComponent<UiRect>()!, "rewardTag", "!", new Vector2(58f, 28f), new Vector2(34f, 34f));
-        panel.firstTag = EconomyWidgets.Mark(button.GetComponent<UiRect>()!, "firstTag", "NEW", new Vector2(0f, -40f), new Vector2(70f, 26f));
+        panel.firstTag = EconomyWidgets.Mark(button.GetComponent<UiRect>()!, "firstTag", ScreenTexts.Text(ScreenTexts.New), new Vector2(0f, -40f), new Vector2(70f, 26f));
 
         var (cover, frame) = EconomyWidgets.Window(root, "MissionList", new Vector2(700f, 900f), new Vector2(0f, -60f));
         panel.mPanel = cover.GameObject;

@@ -222,6 +222,10 @@ public sealed partial class UIManager
     /// <summary>The avatar is placed: the bar's first fill (the argument is not used).</summary>
     public void SetPlayer(object? pl) => InitHeadupUI();
 
+    private const float MaxNamePlate = 200f;
+    private const float NameFontSize = 24f;
+    private const float MinNameFontSize = 14f;
+
     private static void Set(UiText? label, long value)
     {
         if (label != null)
@@ -230,11 +234,18 @@ public sealed partial class UIManager
         }
     }
 
-    // The name plate (the label's parent) is 1.2 times the text's width, its height kept.
+    // The name plate (the label's parent) is 1.2 times the text's width, its height kept. A long
+    // name is written smaller so that its plate keeps clear of the counters beside it.
     private static void FitPlate(UiText label)
     {
         if (label.Transform.Parent?.GameObject.GetComponent<UiRect>() is { } plate)
         {
+            label.FontSize = NameFontSize;
+            while (label.PreferredWidth * 1.2f > MaxNamePlate && label.FontSize > MinNameFontSize)
+            {
+                label.FontSize -= 1f;
+            }
+
             plate.SetWidth(label.PreferredWidth * 1.2f);
         }
     }

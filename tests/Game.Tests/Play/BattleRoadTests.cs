@@ -210,7 +210,7 @@ public sealed class BattleRoadTests : IDisposable
 
         game.WaitForText("Your avatar fell...");
         game.WaitForText("Retry (50 gems)");
-        Assert.True(game.Shows("You earned 12 EXP. You keep:Gold 40."), game.Describe());
+        Assert.True(game.Shows("You earned 12 EXP. You keep: Gold 40."), game.Describe());
         game.Tap("Farm");
         game.WaitForScene(SceneCatalog.Lobby, 1800);
         game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");

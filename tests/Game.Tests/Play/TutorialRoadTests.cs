@@ -66,7 +66,7 @@ public sealed class TutorialRoadTests : IDisposable
             }
 
             game.WaitForButton("Grow up");
-            Assert.False(game.Shows("Water"));
+            Assert.Null(game.World("waterBtn"));
             Assert.False(game.Shows(TapThePot));
 
             // The tutorial's arrow stands over the one button left, pointing down at it.

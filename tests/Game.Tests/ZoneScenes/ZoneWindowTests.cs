@@ -46,6 +46,7 @@ public sealed class ZoneWindowTests : IDisposable
     {
         game.Boot();
         var root = game.OpenZone(ZoneIds.TutorialZone);
+        game.WideView();
         root.ShowNextPortal();
         var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
         var shot = Path.Combine(folder, "portal.png");

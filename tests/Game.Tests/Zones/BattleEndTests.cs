@@ -160,7 +160,7 @@ public sealed class BattleEndTests : IDisposable
         Assert.True(f.Run(() => Hub.showResult, 200));
         Assert.True(Hub.defeatBattle);
         Assert.Equal("Your avatar fell...", Hub.result!.Text);
-        Assert.Equal("You earned 14 EXP. You keep:Gold 30. ", Hub.rewardsTxt!.Text);
+        Assert.Equal("You earned 14 EXP. You keep: Gold 30. ", Hub.rewardsTxt!.Text);
         Assert.True(Hub.returnHome!.ActiveSelf);
         Assert.Equal(UIManager.AdventureRestartFee, Hub.feeGold);
         Assert.Equal("Retry (50 gems)", Hub.restartLabel!.Text);

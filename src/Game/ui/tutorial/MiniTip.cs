@@ -381,7 +381,7 @@ public sealed partial class MiniTip : Component
         var format = Text(id);
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
+            return TextParticles.Resolve(string.Format(CultureInfo.InvariantCulture, format, args));
         }
         catch (FormatException)
         {
