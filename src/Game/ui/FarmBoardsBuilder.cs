@@ -30,7 +30,7 @@ public static class FarmBoardsBuilder
     /// <summary>Both scenes get the arrows' template (battle spawners mark monsters with it); the farm also its board and craft panel.</summary>
     public static void Build(UIManager hub, UiRect root, UIManager.UseType type)
     {
-        hub.finder = BuildFinder(root);
+        hub.finder = BuildFinder();
         if (type == UIManager.UseType.Lobby)
         {
             hub.subMenu = BuildBoard(root);
@@ -38,11 +38,12 @@ public static class FarmBoardsBuilder
         }
     }
 
-    private static GameObject BuildFinder(UiRect root)
+    // The arrows mark things of the world: they lie under the whole hub and under the zone's name banner.
+    private static GameObject BuildFinder()
     {
-        var layer = UiFactory.Node(root, "Finders", Vector2.Zero);
+        var canvas = UiFactory.Canvas("FinderCanvas", HubBuilder.SortingOrder - 2);
+        var layer = UiFactory.Node(canvas, "Finders", Vector2.Zero);
         layer.Stretch();
-        layer.Transform.SetAsFirstSibling();
         var marker = UiFactory.Node(layer, FinderTemplateName, new Vector2(FinderSize, FinderSize));
         var pointer = UiFactory.Image(marker, "guide", new Vector2(FinderSize * 1.5f, FinderSize * 1.5f), Color.White, FinderArt.Pointer());
         pointer.RaycastTarget = false;

@@ -34,7 +34,7 @@ public static class HubBuilder
     private static readonly (string Name, float Width)[] StockRowThree =
     [
         ("playerMagicStone", 84f), ("playerMagicChip", 80f), ("playerSoulStone", 84f), ("playerBattlePass", 80f),
-        ("Element0", 74f), ("Element1", 74f), ("Element2", 74f), ("Element3", 74f), ("Element4", 74f),
+        ("Element0", 72f), ("Element1", 72f), ("Element2", 72f), ("Element3", 72f), ("Element4", 72f),
     ];
     private const float NameSize = 24f;
     private const float NumberSize = 20f;

@@ -34,7 +34,7 @@ public sealed class ScreenTourRoadTests
         game.Tap("StartButton");
         game.WaitForScene(PrologueControl.TutorialZoneScene, 900);
         game.WaitUntil(() => GameManager.instance is { mainPlayer: not null }, "the avatar", 900);
-        game.WaitUntil(() => game.ScreenRectOf("GamePad") != null, "the stick", 300);
+        game.WaitUntil(() => GamePad.instance != null, "the battle's controls", 300);
         game.Frames(30);
         game.Look("the first sub-stage");
     }
@@ -167,7 +167,7 @@ public sealed class ScreenTourRoadTests
         game.Tap("startBtn");
         game.WaitForScene(SceneCatalog.Main, 900);
         game.WaitUntil(() => GameManager.instance is { mainPlayer: not null }, "the avatar", 900);
-        game.WaitUntil(() => game.ScreenRectOf("GamePad") != null, "the stick", 300);
+        game.WaitUntil(() => GamePad.instance != null, "the battle's controls", 300);
         game.Frames(30);
         game.Look("the first sub-stage");
 
