@@ -21,10 +21,10 @@ public static class TutorialBuilder
     public static readonly Vector2 TipAt = new(540f, 330f);
 
     /// <summary>
-    /// On the farm: lower right, under the pots' last row; the upper slots then fall between the
-    /// farm's buttons under the bar and the pot panel.
+    /// On the farm: lower right, under the pots' last row and just above the structure board,
+    /// which opens at the foot of the screen while a tip is shown.
     /// </summary>
-    public static readonly Vector2 FarmTipAt = new(540f, 140f);
+    public static readonly Vector2 FarmTipAt = new(540f, FarmBoardsBuilder.BoardHeight + 6f + (150f / 2f) + 4f);
     public static readonly Vector2 TipSize = new(340f, 150f);
 
     /// <summary>Where a guide trigger stands across the path: between the entrance and the field's middle.</summary>

@@ -133,10 +133,11 @@ public static class FarmBoardsBuilder
         panel.subjectT.Wrap = false;
         panel.curTip = TipButton(frame, "craftTip", new Vector2(290f, 236f));
 
-        var product = UiFactory.Image(frame, "productImg", new Vector2(100f, 100f), Color.White);
-        product.Rect.AnchoredPosition = new Vector2(-250f, 140f);
+        // The goods' picture and count stand above the description, which may take two lines.
+        var product = UiFactory.Image(frame, "productImg", new Vector2(84f, 84f), Color.White);
+        product.Rect.AnchoredPosition = new Vector2(-250f, 160f);
         panel.productImg = product;
-        panel.productNumT = HubWidgets.Label(product, "productNumT", new Vector2(0f, -64f), new Vector2(120f, 36f), 28f, ink);
+        panel.productNumT = HubWidgets.Label(product, "productNumT", new Vector2(0f, -56f), new Vector2(120f, 34f), 26f, ink);
         panel.readyNumT = HubWidgets.Label(frame, "readyNumT", new Vector2(60f, 178f), new Vector2(420f, 40f), 28f, ink);
         var back = UiFactory.Image(frame, "barBack", new Vector2(420f, 36f), BarBack, HubWidgets.Face(420, 36, 12f));
         back.Rect.AnchoredPosition = new Vector2(60f, 128f);

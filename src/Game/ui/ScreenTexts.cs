@@ -18,5 +18,8 @@ public static class ScreenTexts
     public const int AdvertTitle = 1090057;
     public const int Skip = 1090058;
 
+    /// <summary>The tag on the player's own line of a ranking.</summary>
+    public const int Me = 1090059;
+
     public static string Text(int id) => id == 0 ? string.Empty : ContentsManager.Texts?.LoadSingleText(id) ?? string.Empty;
 }

@@ -165,11 +165,12 @@ public sealed partial class StructPanel
         }
     }
 
+    // From the left: an arrow from above would stand over the growth bar's countdown.
     private static void PointAt(Mossvale.Engine.Transform? target)
     {
         if (target != null)
         {
-            TutoManager.instance?.SetUIArrow(target, true, true);
+            TutoManager.instance?.SetUIArrow(target, false, true);
         }
     }
 

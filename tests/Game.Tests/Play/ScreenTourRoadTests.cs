@@ -70,6 +70,48 @@ public sealed class ScreenTourRoadTests
     [Theory]
     [RoadCase(LocalizationType.EN)]
     [RoadCase(LocalizationType.KR)]
+    public void The_boards_the_craft_panel_the_player_card_the_friends_and_the_options_read_well(LocalizationType language)
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        player.Data.Prefs["LocalType"] = (int)language;
+        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        var hub = UIManager.instance!;
+
+        // The locked pot's short board and a structure waiting to be built.
+        game.TapWorld("Pot" + FarmPlayer.LockedPot, settleFrames: 20);
+        game.Look("the locked pot's board");
+        hub.subMenu!.HideStructInfo(true);
+        game.TapWorld("struct_10004", settleFrames: 20);
+        game.Look("the board of a structure to build");
+        hub.subMenu.HideStructInfo(true);
+
+        // The forge's goods collected, its craft panel with a queue running, then the oil drill's.
+        game.TapWorld(game.World("struct_" + FarmPlayer.Forge)!.GetComponentsInChildren<GimmickMeshButton>().First(b => b.IsShown).GameObject, settleFrames: 40);
+        if (game.ScreenRectOf("CloseBtn") != null)
+        {
+            // A big batch is told in a notice.
+            game.Tap("CloseBtn", settleFrames: 10);
+        }
+
+        game.TapWorld("struct_" + FarmPlayer.Forge, settleFrames: 20);
+        game.Tap("makeBtn", settleFrames: 40);
+        game.Tap("craftClose", settleFrames: 10);
+        game.TapWorld("struct_" + FarmPlayer.OilDrilling, settleFrames: 20);
+        game.Tap("craftClose", settleFrames: 10);
+
+        // The player card, its avatar view, the friend list and the options board.
+        game.Tap("playerFace", settleFrames: 20);
+        game.Tap("rAvata", settleFrames: 20);
+        game.Tap("closeInfo", settleFrames: 10);
+        game.Tap("Menu0", settleFrames: 20);
+        game.Tap("closeFriends", settleFrames: 10);
+        game.Tap(OptionPanelBuilder.OpenerName, settleFrames: 20);
+        game.Look("the options board");
+    }
+
+    [Theory]
+    [RoadCase(LocalizationType.EN)]
+    [RoadCase(LocalizationType.KR)]
     public void The_seed_windows_read_well(LocalizationType language)
     {
         using var player = new FarmPlayer(PlayMode.Offline).WithBag();
@@ -116,6 +158,7 @@ public sealed class ScreenTourRoadTests
         game.WaitUntil(() => TutoManager.IsRunning && game.IsOpenAt(game.Centre), "the farm tutorial's first tip");
         game.Frames(30);
         game.TapWorld("Pot" + TutoManager.FirstPotIndex, settleFrames: 20);
+        game.Tap("unlockBtn", settleFrames: 20);
         game.Tap("ConfirmBtn", settleFrames: 30);
         game.Tap("closeCard", settleFrames: 20);
         game.WaitForButton("growUpBtn");
