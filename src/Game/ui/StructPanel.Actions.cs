@@ -165,12 +165,11 @@ public sealed partial class StructPanel
         }
     }
 
-    // From the left: an arrow from above would stand over the growth bar's countdown.
     private static void PointAt(Mossvale.Engine.Transform? target)
     {
         if (target != null)
         {
-            TutoManager.instance?.SetUIArrow(target, false, true);
+            TutoManager.instance?.SetUIArrow(target, true, true);
         }
     }
 
