@@ -47,7 +47,6 @@ public static class AdventureMapBuilder
         hub.chapterPanel = BuildChapterPanel(root);
         hub.stagePanel = BuildStagePanel(root);
         hub.unitPanel = BuildUnitPanel(root, hub);
-        hub.avataPanel = BuildAvataPanel(root);
         hub.supportPanel = BuildSupportPanel(root);
         hub.bReadyPanel = BuildReadyPanel(root);
         hub.weeklyPanel = BuildWeeklyPanel(root);
@@ -223,7 +222,7 @@ public static class AdventureMapBuilder
     private static void TipOnTap(UiImage icon)
     {
         icon.RaycastTarget = true;
-        var tip = icon.GameObject.AddComponent<MapResourceTip>();
+        var tip = icon.GameObject.AddComponent<ResourceTip>();
         icon.GameObject.AddComponent<UiButton>().AddListener(tip.ShowTips);
     }
 
@@ -240,12 +239,27 @@ public static class AdventureMapBuilder
         return arrow.GameObject;
     }
 
-    // The map's path: a node under the stage buttons that moves with them.
-    private static MapPathLine PathLine(UiRect group)
+    // The map's path: a node under the stage buttons that moves with them; its one pattern holds
+    // the points the map lays its stages on.
+    private static DrawUILine PathLine(UiRect group)
     {
+        const float width = 14f;
         var path = UiFactory.Node(group, "Path", new Vector2(680f, 900f));
-        var line = path.GameObject.AddComponent<MapPathLine>();
-        line.lineColor = PathColor;
+        var line = path.GameObject.AddComponent<DrawUILine>();
+        line.lineWidth = width;
+        var piece = GameObject.CreateTemplate("linePiece");
+        piece.AddComponent<UiRect>().SizeDelta = new Vector2(width, width);
+        var image = piece.AddComponent<UiImage>();
+        (image.Sprite, image.Color, image.RaycastTarget) = (HubWidgets.Face(32, (int)width, width / 2f), PathColor, false);
+        piece.AddComponent<LineBetweenObjects>();
+        line.linePiece = piece;
+        var pattern = UiFactory.Node(path, "pattern", Vector2.Zero);
+        for (var i = 0; i < DrawUILine.PoolSize; i++)
+        {
+            UiFactory.Node(pattern, "point" + i, Vector2.Zero);
+        }
+
+        line.patterns.Add(pattern.GameObject);
         return line;
     }
 
@@ -311,35 +325,6 @@ public static class AdventureMapBuilder
         SetLabel(back, "<");
         var vehicle = HubWidgets.Button(top, "vehicleBtn", new Vector2(240f, -90f), new Vector2(200f, 64f), HubWidgets.CancelColor, static () => UIManager.instance?.vehiclePanel?.ShowVehiclePanel(true), 24f);
         panel.vehicleT = vehicle.GetComponentInChildren<UiText>(includeInactive: true);
-        sheet.GameObject.SetActive(false);
-        return panel;
-    }
-
-    /// <summary>The player's avatars as a grid of buttons under its title, each opening the avatar's card.</summary>
-    private static UnitPanel BuildAvataPanel(UiRect root)
-    {
-        var sheet = Sheet(root, "AvataPanel", SheetColor);
-        var panel = sheet.GameObject.AddComponent<UnitPanel>();
-        panel.uType = UnitPanel.UseType.Avata;
-        var title = HubWidgets.Label(sheet, "avataTitle", new Vector2(0f, 540f), new Vector2(500f, 70f), 40f, HubWidgets.Ink);
-        title.Text = ContentsManager.Texts.LoadSingleText(1000076);
-        var view = UiFactory.Node(sheet, "gridView", new Vector2(700f, 960f));
-        view.AnchoredPosition = new Vector2(0f, -20f);
-        view.GameObject.AddComponent<UiRectMask>();
-        var grid = UiFactory.Node(view, "avataContainer", new Vector2(700f, 960f));
-        panel.seedContainer = grid;
-        var c = 2 * (UiCanvas.ReferenceWidth / 10);
-        for (var i = 0; i < UnitPanel.Buttons; i++)
-        {
-            var at = new Vector2(c * (i % 4) - (1.5f * c), 380f - (0.125f * CanvasHeight * (i / 4)));
-            var button = UnitButton(grid, "Avata" + i, at, BattleUnitButton.UseType.Adventure);
-            button.uPanel = panel;
-            panel.allUnits.Add(button);
-        }
-
-        panel.baseUnit = panel.allUnits[0];
-        var close = HubWidgets.Button(sheet, "closeAvata", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.HidePanel, 36f);
-        SetLabel(close, "X");
         sheet.GameObject.SetActive(false);
         return panel;
     }

@@ -210,7 +210,7 @@ public static class BattleHudBuilder
         s.unitLevel.RaycastTarget = false;
         s.unitCap = CountPill(back, new Vector2(42f, 32f), new Vector2(38f, -40f), 12f, 24f);
         s.coolImg = CoolCover(back, size, 22f);
-        LevelBar(go, back, s.faceImg);
+        LevelBar(go, back, s.faceImg, s.coolImg);
         var pulse = HubWidgets.Panel(back, "ClickEffect", size, new Color(1f, 0.95f, 0.6f, 0f), 22f);
         pulse.RaycastTarget = false;
         // Behind the slot: the glow shows around it as it swells.
@@ -220,7 +220,7 @@ public static class BattleHudBuilder
     }
 
     /// <summary>The slot's exp bar along its foot, and the "+gain" that rises over it; hidden until used.</summary>
-    public static SlotLevelBar LevelBar(GameObject slot, UiImage back, UiImage? face)
+    public static UIEffect LevelBar(GameObject slot, UiImage back, UiImage? face, UiImage? cover)
     {
         var frame = HubWidgets.Panel(back, "LevelBar", new Vector2(SlotSize - 16f, 14f), BarBack, 6f);
         frame.Rect.AnchoredPosition = new Vector2(0f, -(SlotSize / 2f) + 10f);
@@ -231,10 +231,11 @@ public static class BattleHudBuilder
         fill.RaycastTarget = false;
         var gain = HubWidgets.Label(frame, "LevelGain", new Vector2(0f, SlotSize * 0.75f), new Vector2(120f, 36f), 28f, ExpBarColor);
         gain.RaycastTarget = false;
-        var bar = slot.AddComponent<SlotLevelBar>();
+        var bar = slot.AddComponent<UIEffect>();
         bar.targetBar = fill;
         bar.targetIcon = face;
         bar.targetT = gain;
+        bar.coolImg = cover;
         frame.GameObject.SetActive(false);
         return bar;
     }

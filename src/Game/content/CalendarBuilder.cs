@@ -10,7 +10,6 @@ namespace Mossvale.Game;
 /// </summary>
 public static class CalendarBuilder
 {
-    public const int GiftButtonText = 1020008;
 
     public static CalendarPanel Build(UiRect root)
     {
@@ -26,16 +25,6 @@ public static class CalendarBuilder
         panel.baseBlock = Block(sheet, new Vector2(0f, 270f));
         cover.GameObject.SetActive(false);
         return panel;
-    }
-
-    /// <summary>The farm's gift button, under the resource bar.</summary>
-    public static GameObject GiftButton(UiRect root, Vector2 at)
-    {
-        var button = EconomyWidgets.Button(root, "GiftBtn", EconomyWidgets.Text(GiftButtonText), at, new Vector2(110f, 64f), EconomyWidgets.Accent, static () => { }, 24f);
-        var icon = UiFactory.Image(button.GetComponent<UiRect>()!, "Icon", new Vector2(40f, 40f), Color.White, ArtSprites.Icon("card001"));
-        icon.Rect.AnchoredPosition = new Vector2(0f, 44f);
-        icon.RaycastTarget = false;
-        return button;
     }
 
     private static GameObject Block(UiImage sheet, Vector2 at)

@@ -3,12 +3,12 @@ using Mossvale.Engine;
 namespace Mossvale.Game;
 
 /// <summary>
-/// The farm's own buttons lie under every window of the hub: they are drawn right after the
+/// The farm's own buttons beside its menu (the battle bag) lie under every window of the hub: they are drawn right after the
 /// resource bar, so a window opened over them covers them and takes the taps.
 /// </summary>
 public static class FarmButtonsOrder
 {
-    private static readonly string[] Buttons = [SeedWindowsBuilder.BagButtonName, "MissionBtn", "GiftBtn", "bagBtn"];
+    private static readonly string[] Buttons = ["bagBtn"];
 
     public static void Apply(UIManager hub)
     {

@@ -5,16 +5,15 @@ using Mossvale.Engine.UI;
 namespace Mossvale.Game;
 
 /// <summary>
-/// The farm hub's own groups: the permanent menu, the main buttons (the options board's opener),
-/// the shortcuts down the right edge with their badges (friends, the daily gift, the bag) and the
-/// weekly-zone button, the vegetable bar, the tappable resource icons, the ranking board, the
-/// friend list and the player card, the mailbox's waiting-mail motion and the debug read-out.
+/// The farm hub's own pieces: the permanent menu (the main button group, with the badges), the
+/// shortcut group with the weekly-zone button, the options board, the vegetable bar, the tappable
+/// resource icons, the ranking board, the friend list and the player card, the mailbox's
+/// waiting-mail motion and the debug read-out.
 /// </summary>
 public static class FarmMenuBuilder
 {
     public const string BadgeName = "badge";
 
-    private static readonly Color ShortcutColor = new(0.98f, 0.9f, 0.7f);
     private static readonly Color WeeklyColor = new(0.45f, 0.62f, 0.85f);
     private static readonly Color BadgeRed = new(0.9f, 0.22f, 0.18f);
     private static readonly Color VegeGreen = new(0.5f, 0.78f, 0.3f);
@@ -45,17 +44,27 @@ public static class FarmMenuBuilder
     [
         ("ChapterPanel", "closeMap"), ("StagePanel", "closeStage"), ("WeeklyReadyPanel", "closeWeekly"),
         ("BagPanel", "closeBag"), ("VehiclePanel", "closeVehicle"), ("BattleReadyPanel", "stageBtn"),
-        ("StructPanel", "cancleBtn"),
+        ("AvataPanel", "closeAvata"), ("StructPanel", "cancleBtn"), ("SubMenuPanel", "boardClose"),
+        ("CraftPanel", "craftClose"), ("PlantPanel", "CloseBag"), ("InfoCover", "closeInfo"),
+        ("ChangeResult", "closeCard"), ("ShopPanel", "ShopClose"), ("PostPanel", "MailClose"),
+        ("CalendarPanel", "CalendarClose"), ("MissionList", "MissionClose"), ("RoulettePanel", "RoulettePanelClose"),
+        ("AdLuckyPanel", "AdLuckyPanelClose"), ("FriendPanel", "closeFriends"), ("PlayerInfoPanel", "closeInfo"),
     ];
 
     /// <summary>The permanent menu goes under the road's panels.</summary>
-    public static void BuildMenu(UIManager hub, BoidSpawner visitors) => StaticMenuBuilder.Build(hub, Root(hub), visitors);
+    public static void BuildMenu(UIManager hub, BoidSpawner? visitors) => StaticMenuBuilder.Build(hub, Root(hub), visitors);
 
-    /// <summary>The friend list and the player card, over the road's panels; the message box over all.</summary>
+    /// <summary>
+    /// The friend list and the player card, over the road's panels; the unit cards they open over
+    /// them, and the tutor's tips and the message box over all.
+    /// </summary>
     public static void BuildPanels(UIManager hub)
     {
         FriendPanelBuilder.Build(hub, Root(hub));
         PlayerInfoPanelBuilder.Build(hub, Root(hub));
+        hub.infoPanel?.Transform.SetAsLastSibling();
+        hub.changeResult?.Transform.SetAsLastSibling();
+        hub.tutoTip?.Transform.SetAsLastSibling();
         hub.msgPanel?.Transform.SetAsLastSibling();
     }
 
@@ -75,11 +84,10 @@ public static class FarmMenuBuilder
         BuildVegeBar(hub);
         RankingPanelBuilder.Build(hub, root);
 
-        // Last, so that the options board covers everything else of the hub.
-        var sub = UiFactory.Node(root, "subButtons", Vector2.Zero);
-        sub.Stretch();
-        hub.subButtons = sub.GameObject;
-        OptionPanelBuilder.Build(hub, sub, new Vector2(300f, (-UiCanvas.ReferenceHeight / 2f) + 80f), battle: false);
+        // Last, so that the options board covers everything else of the hub; the menu's options
+        // button opens it.
+        var options = hub.baseMenu?.buttons.Find(b => b.GameObject.Name == OptionPanelBuilder.OpenerName);
+        OptionPanelBuilder.Build(hub, root, options);
         hub.debugConsole = DebugConsole(root);
         MailboxMotion();
         MarkCloses(hub, FarmCloses);
@@ -141,24 +149,19 @@ public static class FarmMenuBuilder
         return node.GameObject;
     }
 
-    // Down the right edge, under the advert button: friends, the daily gift, the bag, then the weekly zones.
+    // On the right edge, under the advert button and above the farm menu: the weekly zones.
     private static void BuildShortcuts(UIManager hub, UiRect group)
     {
-        var x = (UiCanvas.ReferenceWidth / 2f) - 62f;
-        var y = (UiCanvas.ReferenceHeight / 2f) - 420f;
-        hub.newRequest = Badge(Shortcut(group, "friendBtn", new Vector2(x, y), "heart001", hub.OpenFriends));
-        hub.newGift = Badge(Shortcut(group, "giftBtn", new Vector2(x, y - 104f), "card001", hub.OpenDailyGift));
-        hub.newSeed = Badge(Shortcut(group, "seedBagBtn", new Vector2(x, y - 208f), "seed001", hub.OpenSeedBag));
-
-        var weekly = Shortcut(group, "weeklyBtn", new Vector2(x, y - 312f), "ticket002", hub.ShowWeeklyPanel, WeeklyColor);
+        var at = new Vector2((UiCanvas.ReferenceWidth / 2f) - 62f, (UiCanvas.ReferenceHeight / 2f) - 420f);
+        var weekly = Shortcut(group, "weeklyBtn", at, "ticket002", hub.ShowWeeklyPanel, WeeklyColor);
         weekly.AddComponent<ButtonMotion>();
         weekly.GameObject.SetActive(false);
         hub.weeklyBtn = weekly.GameObject;
     }
 
-    private static UiRect Shortcut(UiRect group, string name, Vector2 at, string icon, Action onClick, Color? color = null)
+    private static UiRect Shortcut(UiRect group, string name, Vector2 at, string icon, Action onClick, Color color)
     {
-        var button = HubWidgets.Button(group, name, at, new Vector2(92f, 92f), color ?? ShortcutColor, onClick, 24f);
+        var button = HubWidgets.Button(group, name, at, new Vector2(92f, 92f), color, onClick, 24f);
         var rect = button.GetComponent<UiRect>()!;
         UiFactory.Image(rect, "Icon", new Vector2(62f, 62f), Color.White, ArtSprites.Icon(icon)).RaycastTarget = false;
         return rect;
@@ -202,6 +205,12 @@ public static class FarmMenuBuilder
         if (hub.bagButton != null)
         {
             Deco(hub.bagButton, hub.bagButton.GetComponentInChildren<UiImage>());
+        }
+
+        // Sealed seeds fly to the menu's seed button.
+        if (hub.seedButton?.Transform.Find("icon")?.GameObject.GetComponent<UiImage>() is { } seeds)
+        {
+            Deco(hub.seedButton, seeds);
         }
     }
 

@@ -5,30 +5,28 @@ using Mossvale.Engine.UI;
 namespace Mossvale.Game;
 
 /// <summary>
-/// The farm's mission button under the resource bar, with its reward-ready and never-opened marks,
-/// and the mission list window: the title, ten rows and the close button.
+/// The mission list on the farm menu's mission button, with the button's reward-ready and
+/// never-opened marks and its attention pulse, and the list window: the title, ten rows and the
+/// close button.
 /// </summary>
 public static class MissionBuilder
 {
-    public const int ButtonText = 1000124;
     public const float RowWidth = 520f;
     public const float RowHeight = 64f;
 
     private static readonly Color RowColor = new(0.93f, 0.86f, 0.7f);
-    private static readonly Color ButtonColor = new(0.3f, 0.55f, 0.8f);
 
-    public static MissionPanel Build(UiRect root, Vector2 buttonAt)
+    /// <summary>The list opened by <paramref name="button"/>, which carries the panel and its marks.</summary>
+    public static MissionPanel Build(UiRect root, UiRect button)
     {
-        var button = EconomyWidgets.Button(root, "MissionBtn", EconomyWidgets.Text(ButtonText), buttonAt, new Vector2(130f, 64f), ButtonColor, () => { }, 22f);
-        var panel = button.AddComponent<MissionPanel>();
-        var ui = button.GetComponent<UiButton>()!;
-        ui.RemoveAllListeners();
-        ui.AddListener(panel.ShowMissionPanel);
-        var icon = UiFactory.Image(button.GetComponent<UiRect>()!, "Icon", new Vector2(40f, 40f), Color.White, ArtSprites.Icon("ticket002"));
-        icon.Rect.AnchoredPosition = new Vector2(0f, 44f);
-        icon.RaycastTarget = false;
-        panel.rewardTag = EconomyWidgets.Mark(button.GetComponent<UiRect>()!, "rewardTag", "!", new Vector2(58f, 28f), new Vector2(34f, 34f));
-        panel.firstTag = EconomyWidgets.Mark(button.GetComponent<UiRect>()!, "firstTag", ScreenTexts.Text(ScreenTexts.New), new Vector2(0f, -40f), new Vector2(70f, 26f));
+        var panel = button.GameObject.AddComponent<MissionPanel>();
+        var pulse = button.GameObject.AddComponent<FractureControl>();
+        pulse.loopAction = FractureControl.LoopAction.Updown;
+        pulse.rPole = FractureControl.RotPole.Z;
+        pulse.pumpRate = 0.06f;
+        pulse.Enabled = false;
+        panel.rewardTag = EconomyWidgets.Mark(button, "rewardTag", "!", new Vector2(34f, 34f), new Vector2(30f, 30f));
+        panel.firstTag = EconomyWidgets.Mark(button, "firstTag", ScreenTexts.Text(ScreenTexts.New), new Vector2(-40f, 30f), new Vector2(60f, 24f));
 
         var (cover, frame) = EconomyWidgets.Window(root, "MissionList", new Vector2(700f, 900f), new Vector2(0f, -60f));
         panel.mPanel = cover.GameObject;

@@ -5,8 +5,8 @@ using Mossvale.Engine.UI;
 namespace Mossvale.Game;
 
 /// <summary>
-/// The options board of a farm or battle hub: its opener (a round button), and the board over a
-/// dimming cover: the three volume sliders, the language buttons, the joystick and auto-cover
+/// The options board of a farm or battle hub: its opener (a round button in battle, the farm
+/// menu's options button on the farm), and the board over a dimming cover: the three volume sliders, the language buttons, the joystick and auto-cover
 /// switches, the coupon, the account link with its help, thanks, and quit (in battle also the
 /// retreat, and the test shortcuts in debug mode).
 /// </summary>
@@ -24,16 +24,44 @@ public static class OptionPanelBuilder
     private static readonly Vector2 BoardSize = new(640f, 1000f);
     private static readonly Vector2 RowButton = new(260f, 72f);
 
-    /// <summary>Builds the board under <paramref name="parent"/> and hands it to the hub; the opener sits at <paramref name="openerAt"/>.</summary>
+    /// <summary>Builds the board under <paramref name="parent"/> and hands it to the hub; its own opener sits at <paramref name="openerAt"/>.</summary>
     public static OptionPanel Build(UIManager hub, UiRect parent, Vector2 openerAt, bool battle)
     {
-        var node = UiFactory.Node(parent, "OptionPanel", Vector2.Zero);
+        var panel = Build(hub, parent, battle, out var node);
+        var opener = HubWidgets.Button(node, OpenerName, openerAt, new Vector2(84f, 84f), GearColor, () => panel.ShowOption(true), 26f);
+        UiFactory.Image(opener.GetComponent<UiRect>()!, "Gear", new Vector2(56f, 56f), Color.White, Gear.Value).RaycastTarget = false;
+        opener.Transform.SetAsFirstSibling();
+        Remind(panel, node, openerAt + new Vector2(-34f, 34f));
+        return panel;
+    }
+
+    /// <summary>The farm's board, opened by the farm menu's <paramref name="opener"/>, which carries the account-link reminder.</summary>
+    public static OptionPanel Build(UIManager hub, UiRect parent, UiRect? opener)
+    {
+        var panel = Build(hub, parent, battle: false, out var node);
+        if (opener != null)
+        {
+            Remind(panel, opener, new Vector2(-opener.SizeDelta.X / 2f, opener.SizeDelta.Y / 2f) + new Vector2(4f, -4f));
+        }
+
+        return panel;
+    }
+
+    // The reminder to link the account, on the opener's corner.
+    private static void Remind(OptionPanel panel, UiRect parent, Vector2 at)
+    {
+        var remind = HubWidgets.Button(parent, "accountLinkBtn", at, new Vector2(36f, 36f), new Color(0.9f, 0.25f, 0.2f), panel.NoticeLinkAccount, 24f);
+        MessagePanel.SetLabel(remind, "!");
+        remind.SetActive(false);
+        panel.accountLinkBtn = remind;
+    }
+
+    private static OptionPanel Build(UIManager hub, UiRect parent, bool battle, out UiRect node)
+    {
+        node = UiFactory.Node(parent, "OptionPanel", Vector2.Zero);
         node.Stretch();
         node.GameObject.SetActive(false);
         var panel = node.GameObject.AddComponent<OptionPanel>();
-
-        var opener = HubWidgets.Button(node, OpenerName, openerAt, new Vector2(84f, 84f), GearColor, () => panel.ShowOption(true), 26f);
-        UiFactory.Image(opener.GetComponent<UiRect>()!, "Gear", new Vector2(56f, 56f), Color.White, Gear.Value).RaycastTarget = false;
 
         var cover = UiFactory.Image(node, BoardName, Vector2.Zero, new Color(0f, 0f, 0f, 0.5f));
         cover.Rect.Stretch();
@@ -91,12 +119,6 @@ public static class OptionPanelBuilder
         Row(board, "quitBtn", OptionTexts.Quit, new Vector2(battle ? 140f : 0f, y), RowButton, () => panel.RunOptionMenu(battle ? 4 : 1), HubWidgets.CancelColor);
 
         BuildThanks(panel, cover);
-
-        // The reminder to link the account, beside the opener.
-        var remind = HubWidgets.Button(node, "accountLinkBtn", openerAt + new Vector2(-34f, 34f), new Vector2(36f, 36f), new Color(0.9f, 0.25f, 0.2f), panel.NoticeLinkAccount, 24f);
-        MessagePanel.SetLabel(remind, "!");
-        remind.SetActive(false);
-        panel.accountLinkBtn = remind;
 
         BackClose.Attach(cover.GameObject, close);
         BackClose.Attach(panel.thanksBoard!, panel.thanksBoard!.Transform.Find("thanksClose")?.GameObject);

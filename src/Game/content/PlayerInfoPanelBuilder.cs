@@ -173,7 +173,7 @@ public static class PlayerInfoPanelBuilder
 
     private static UiText BuffLine(Component parent, string name, float y)
     {
-        var line = Label(parent, name, new Vector2(0f, y), 22f);
+        var line = Label(parent, name, new Vector2(0f, y), 20f);
         line.Wrap = true;
         line.Rect.SizeDelta = new Vector2(600f, 62f);
         return line;

@@ -61,8 +61,9 @@ public static class SeedBagBuilder
 
         window.sPanel = BuildGrid(hub, sheet);
         window.cPanel = SeedUpperBuilder.BuildMerge(hub, sheet);
-        window.uPanel = BuildUnitList(sheet, "UnitList", UnitPanel.UseType.Plant);
-        window.aPanel = BuildUnitList(sheet, "AvatarList", UnitPanel.UseType.Avata);
+        window.uPanel = BuildUnitList(sheet, "UnitList", "Unit", UnitPanel.UseType.Plant);
+        window.aPanel = BuildUnitList(sheet, "AvatarList", "Avata", UnitPanel.UseType.Avata);
+        hub.avataPanel = window.aPanel;
 
         var close = HubWidgets.Button(sheet, "CloseBag", Vector2.Zero, new Vector2(90f, 70f), HubWidgets.CancelColor, window.CloseWindow, 34f);
         Top(close.GetComponent<UiRect>()!, new Vector2(305f, -55f), new Vector2(90f, 70f));
@@ -212,7 +213,7 @@ public static class SeedBagBuilder
         panel.sortPanel = cover.GameObject;
     }
 
-    private static UnitPanel BuildUnitList(UiImage sheet, string name, UnitPanel.UseType type)
+    private static UnitPanel BuildUnitList(UiImage sheet, string name, string buttonName, UnitPanel.UseType type)
     {
         var node = UiFactory.Node(sheet, name, Vector2.Zero);
         node.Stretch();
@@ -223,7 +224,7 @@ public static class SeedBagBuilder
         const float column = 2f * UiCanvas.ReferenceWidth / 10f;
         for (var i = 0; i < UnitPanel.Buttons; i++)
         {
-            var button = AdventureMapBuilder.UnitButton(grid, "Unit" + i, Vector2.Zero, BattleUnitButton.UseType.Adventure);
+            var button = AdventureMapBuilder.UnitButton(grid, buttonName + i, Vector2.Zero, BattleUnitButton.UseType.Adventure);
             button.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2((column * (i % 4)) - (1.5f * column), -100f - (170f * (i / 4))), new Vector2(130f, 150f));
             list.allUnits.Add(button);
         }

@@ -34,6 +34,10 @@ public static class SeedUpperBuilder
         Icon(area, "fertilizer001", new Vector2(125f, 55f), 44f);
         panel.curFertilizerT = HubWidgets.Label(area, "curFertilizerT", new Vector2(195f, 55f), new Vector2(100f, 44f), 30f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         panel.changeBtn = HubWidgets.Button(area, "changeSeedBtn", new Vector2(200f, -45f), ActionSize, HubWidgets.OkColor, panel.SetChangeSeed, 28f);
+        var pulse = panel.changeBtn.AddComponent<FractureControl>();
+        pulse.loopAction = FractureControl.LoopAction.Updown;
+        pulse.rPole = FractureControl.RotPole.Z;
+        pulse.Enabled = false;
     }
 
     public static void BuildRankUp(UiRect node, SeedPanel panel)

@@ -6,9 +6,10 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// The farm's permanent menu: a column of round farm buttons along the right edge (friends, seeds,
-/// units, shop, mail, missions, gifts, options), the friend-farm buttons at the bottom (go home,
-/// leave dung, leave a flower) with their first-visit marks, the two package reward buttons under
-/// the bar, and the player's face on the bar, which opens the player card.
+/// units, shop, mail, missions, gifts, options) with the badges of what waits behind them, the
+/// friend-farm buttons at the bottom (go home, leave dung, leave a flower) with their first-visit
+/// marks, the two package reward buttons under the bar, and the player's face on the bar, which
+/// opens the player card.
 /// </summary>
 public static class StaticMenuBuilder
 {
@@ -33,6 +34,15 @@ public static class StaticMenuBuilder
     private const int DungText = 1000207;
     private const int FlowerText = 1000208;
 
+    // The farm buttons' names, bottom to top (tests and the tutorial find them by name).
+    public const string FriendsName = "friendBtn";
+    public const string SeedsName = "seedBagBtn";
+    public const string UnitsName = "unitBtn";
+    public const string ShopName = "shopBtn";
+    public const string MailName = "mailBtn";
+    public const string MissionsName = "missionBtn";
+    public const string GiftsName = "giftBtn";
+
     public static StaticMenuPanel Build(UIManager hub, UiRect root, BoidSpawner? friendActions)
     {
         var node = UiFactory.Node(root, "StaticMenu", Vector2.Zero);
@@ -43,26 +53,38 @@ public static class StaticMenuBuilder
         var menu = node.GameObject.AddComponent<StaticMenuPanel>();
         menu.friendActionBase = friendActions;
 
+        // The farm buttons are the hub's main button group: a panel that needs the screen, and the
+        // farm tutorial, put them away.
+        var group = UiFactory.Node(node, "subButtons", Vector2.Zero);
+        group.Stretch();
+        hub.subButtons = group.GameObject;
+
         // Bottom to top: the second button is where sealed-seed icons land.
-        (int Text, Sprite Icon, Action Tap)[] farm =
+        (string Name, int Text, Sprite Icon, Action Tap)[] farm =
         [
-            (FriendsText, MenuArt.Icon(MenuArt.Kind.Friends), static () => UIManager.instance?.friendPanel?.ShowSupportPanel()),
-            (SeedsText, ArtSprites.Icon("seed001"), static () => UIManager.instance?.ShowPlantPanel()),
-            (UnitsText, ArtSprites.Icon("card001"), static () => UIManager.instance?.ShowControlPanel()),
-            (ShopText, MenuArt.Icon(MenuArt.Kind.Shop), static () => UIManager.instance?.ShowShopPanel(0)),
-            (MailText, ArtSprites.Icon("mail001"), static () => UIManager.instance?.ShowPostPanel()),
-            (MissionsText, ArtSprites.Icon("scroll001"), static () => UIManager.instance?.ShowMissionPanel()),
-            (GiftsText, MenuArt.Icon(MenuArt.Kind.Gift), static () => UIManager.instance?.ShowCalendarPanel()),
-            (OptionsText, MenuArt.Icon(MenuArt.Kind.Options), static () => UIManager.instance?.ShowOptionPanel()),
+            (FriendsName, FriendsText, MenuArt.Icon(MenuArt.Kind.Friends), static () => UIManager.instance?.friendPanel?.ShowSupportPanel()),
+            (SeedsName, SeedsText, ArtSprites.Icon("seed001"), static () => UIManager.instance?.plantPanel?.SelectBags(0)),
+            (UnitsName, UnitsText, ArtSprites.Icon("card001"), static () => UIManager.instance?.plantPanel?.SelectBags(1)),
+            (ShopName, ShopText, MenuArt.Icon(MenuArt.Kind.Shop), static () => UIManager.instance?.ShowShopPanel(0)),
+            (MailName, MailText, ArtSprites.Icon("mail001"), static () => UIManager.instance?.ShowPostPanel()),
+            (MissionsName, MissionsText, ArtSprites.Icon("scroll001"), static () => UIManager.instance?.ShowMissionPanel()),
+            (GiftsName, GiftsText, MenuArt.Icon(MenuArt.Kind.Gift), static () => UIManager.instance?.ShowCalendarPanel()),
+            (OptionPanelBuilder.OpenerName, OptionsText, MenuArt.Icon(MenuArt.Kind.Options), static () => UIManager.instance?.ShowOptionPanel()),
         ];
         for (var i = 0; i < farm.Length; i++)
         {
-            var button = MenuButton(node, "Menu" + i, farm[i].Text, farm[i].Icon, ButtonColor, farm[i].Tap);
+            var button = MenuButton(group, farm[i].Name, farm[i].Text, farm[i].Icon, ButtonColor, farm[i].Tap);
             button.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-10f, 24f + (i * Pitch)), new Vector2(ButtonSize, ButtonSize));
             menu.buttons.Add(button);
         }
 
-        hub.seedButton ??= menu.buttons[1].GameObject;
+        // What waits behind a button: friend requests, new seeds, today's gift, mail.
+        hub.newRequest = FarmMenuBuilder.Badge(menu.buttons[0]);
+        hub.newSeed = FarmMenuBuilder.Badge(menu.buttons[1]);
+        hub.newGift = FarmMenuBuilder.Badge(menu.buttons[6]);
+        hub.newPost = FarmMenuBuilder.Badge(menu.buttons[4]);
+
+        hub.seedButton = menu.buttons[1].GameObject;
 
         (int Text, Sprite Icon, Color Color, Action Tap)[] visit =
         [

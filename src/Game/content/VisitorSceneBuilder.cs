@@ -7,7 +7,7 @@ namespace Mossvale.Game;
 /// The farm's visitors and friends' actions: the spawn points along the paths, the visitor spawner
 /// and its templates: a gift crate and a barrel that shatter when the avatar strikes them, a mole
 /// that wanders the farm until struck, and the dung heap and flower that friends leave, each with a
-/// face over it.
+/// face over it, which break into their pieces too.
 /// </summary>
 public static class VisitorSceneBuilder
 {
@@ -61,6 +61,7 @@ public static class VisitorSceneBuilder
         Part(crate, "RibbonA", PrimitiveShape.Box, new Vector3(0f, 0.41f, 0f), new Vector3(0.84f, 0.82f, 0.14f), Ribbon);
         Part(crate, "RibbonB", PrimitiveShape.Box, new Vector3(0f, 0.41f, 0f), new Vector3(0.14f, 0.82f, 0.84f), Ribbon);
         Part(crate, "Bow", PrimitiveShape.Sphere, new Vector3(0f, 0.86f, 0f), new Vector3(0.3f, 0.18f, 0.3f), Ribbon);
+        Breaks(crate, new Vector3(0.8f, 0.8f, 0.8f), Wood);
         return crate;
     }
 
@@ -71,6 +72,7 @@ public static class VisitorSceneBuilder
         Part(barrel, "HoopTop", PrimitiveShape.Cylinder, new Vector3(0f, 0.75f, 0f), new Vector3(0.74f, 0.06f, 0.74f), Hoop);
         Part(barrel, "HoopLow", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.74f, 0.06f, 0.74f), Hoop);
         Part(barrel, "Lid", PrimitiveShape.Cylinder, new Vector3(0f, 0.91f, 0f), new Vector3(0.62f, 0.03f, 0.62f), DarkWood);
+        Breaks(barrel, new Vector3(0.7f, 0.9f, 0.7f), Wood);
         return barrel;
     }
 
@@ -95,6 +97,7 @@ public static class VisitorSceneBuilder
         Part(heap, "Middle", PrimitiveShape.Sphere, new Vector3(0f, 0.36f, 0f), new Vector3(0.55f, 0.26f, 0.55f), Dung * 1.1f);
         Part(heap, "Tip", PrimitiveShape.Cone, new Vector3(0f, 0.56f, 0f), new Vector3(0.3f, 0.24f, 0.3f), Dung * 1.2f);
         Face(heap, 1.3f);
+        Breaks(heap, new Vector3(0.8f, 0.6f, 0.8f), Dung);
         return heap;
     }
 
@@ -111,6 +114,7 @@ public static class VisitorSceneBuilder
 
         Part(flower, "Heart", PrimitiveShape.Sphere, new Vector3(0f, 0.8f, 0f), new Vector3(0.16f, 0.1f, 0.16f), Heart);
         Face(flower, 1.5f);
+        Breaks(flower, new Vector3(0.5f, 0.8f, 0.5f), Petal);
         return flower;
     }
 
@@ -134,6 +138,18 @@ public static class VisitorSceneBuilder
         ring.Color = new Color(1f, 0.95f, 0.4f, 0.8f);
         gimmick.marker = mark;
         return root;
+    }
+
+    // Struck, it leaves its pieces where it stood; they rise a little off the ground as they burst.
+    private static void Breaks(GameObject visitor, Vector3 size, Color color)
+    {
+        var pieces = ShatterTemplates.Pieces(visitor.Name, size, color);
+        foreach (var child in pieces.Transform.Children)
+        {
+            child.LocalPosition += new Vector3(0f, size.Y / 2f, 0f);
+        }
+
+        visitor.GetComponent<GimmickControl>()!.actionObject = pieces;
     }
 
     // The face of the unit whose friend left the action, over it.

@@ -7,6 +7,7 @@ namespace Mossvale.Game;
 public static partial class GameUtil
 {
     private const int NavmeshAttempts = 11;
+    private const int DirectionAttempts = 32;
 
     /// <summary>Whether the current press is over the screen interface; world buttons ignore such releases.</summary>
     public static bool CheckOverGameObject()
@@ -58,17 +59,22 @@ public static partial class GameUtil
         return MathF.Sqrt(squared / 3.1415927f);
     }
 
+    // Points in the unit square until one falls inside the circle; a source that keeps answering
+    // a corner (a fixed one) must not hold the frame, so after a few tries any point but the centre does.
     private static Vector2 RandomDirection()
     {
         var random = Random;
-        while (true)
+        var p = Vector2.UnitX;
+        for (var i = 0; i < DirectionAttempts; i++)
         {
-            var p = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f));
+            p = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f));
             var lengthSquared = p.LengthSquared();
             if (lengthSquared > 1e-8f && lengthSquared <= 1f)
             {
                 return Vector2.Normalize(p);
             }
         }
+
+        return p.LengthSquared() > 1e-8f ? Vector2.Normalize(p) : Vector2.UnitX;
     }
 }

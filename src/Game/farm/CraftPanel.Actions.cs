@@ -52,7 +52,7 @@ public sealed partial class CraftPanel
                 case (int)ItemType.MagicChip:
                     rules.CheckMagicChip(aNum);
                     return false;
-                case OrganicItem:
+                case (int)ItemType.OrganicMatter:
                     rules.CheckOrganicMatter(aNum);
                     return false;
                 case VegetableItem:
@@ -65,7 +65,7 @@ public sealed partial class CraftPanel
         {
             switch (b)
             {
-                case WaterItem:
+                case (int)ItemType.Water:
                     rules.CheckWaterProp(bNum);
                     return false;
                 case (int)ItemType.GoldGold:
@@ -89,7 +89,7 @@ public sealed partial class CraftPanel
             case (int)ItemType.MagicChip:
                 rules.CheckMagicChip(param.resourceANum);
                 break;
-            case OrganicItem:
+            case (int)ItemType.OrganicMatter:
                 rules.CheckOrganicMatter(param.resourceANum);
                 break;
             case VegetableItem:
@@ -99,7 +99,7 @@ public sealed partial class CraftPanel
 
         switch (param.resourceB)
         {
-            case WaterItem:
+            case (int)ItemType.Water:
                 rules.CheckWaterProp(param.resourceBNum);
                 break;
             case (int)ItemType.GoldGold:

@@ -63,15 +63,13 @@ public sealed partial class CraftPanel : Component
     public GuideTips? curTip;
     public Vector2 barScale = Vector2.One;
 
-    /// <summary>What each kind makes, its name text and the structure whose upgrade rule it follows.</summary>
-    public const int OrganicItem = 105;
     public const int VegetableItem = 107;
-    public const int WaterItem = 109;
 
+    /// <summary>What each kind makes, its name text and the structure whose upgrade rule it follows.</summary>
     public static (int Product, int NameText, int RuleIndex)? KindOf(StructType type) => type switch
     {
         StructType.OilDrilling => ((int)ItemType.Fuel, 901001, (int)StructIndex.OilDrilling),
-        StructType.Well => (WaterItem, 901008, (int)StructIndex.Well),
+        StructType.Well => ((int)ItemType.Water, 901008, (int)StructIndex.Well),
         StructType.StoneForge => ((int)ItemType.MagicStone, 901002, (int)StructIndex.StoneForge),
         StructType.FertilizerMachine => ((int)ItemType.Fertilizer, 901004, (int)StructIndex.FertilizerMachine),
         StructType.SeedGeneratorFire => ((int)ItemType.SealedSeedFire, 901003, (int)StructIndex.SeedGeneratorEarth),

@@ -21,8 +21,19 @@ public partial class GimmickControl
         FinishStrike();
     }
 
-    private static void PlayPieces() =>
-        NotBuilt.Warn("the pieces a struck object breaks into (\"Gimmicks/\" models, ExplodeShatter.PlayAction)");
+    // Its copy takes its place and plays its reaction (the pieces fly apart, or the change pops in).
+    private void PlayPieces()
+    {
+        if (!actionObject.Exists())
+        {
+            DebugUtil.LogWarning("Struck " + GameObject.Name + " has nothing to leave behind");
+            return;
+        }
+
+        var copy = GameObject.Instantiate(actionObject!, Transform.Position, Transform.Rotation);
+        copy.SetActive(true);
+        copy.GetComponent<ExplodeShatter>()?.PlayAction();
+    }
 
     private void FinishStrike()
     {

@@ -61,6 +61,9 @@ public partial class GimmickControl : Component
     public GimmickUpgadeParam guParam = new();
     public int gIndex;
     public GameObject? marker;
+
+    /// <summary>What a struck object leaves where it stood: its shattered or changed copy.</summary>
+    public GameObject? actionObject;
     public List<GameObject?> models = new();
     public Vector3 upEffOffset;
     public int curPay;

@@ -52,6 +52,13 @@ public sealed class GimmickLinks
 
         var param = new SupportParam();
         GameInstance.ItemDataManager.LoadNeighborPotInfoParam(gc.potStep, ref param);
+        if (param.unit <= 0)
+        {
+            // The friend's farm as it came names no unit in this pot: there is no card to show.
+            DebugUtil.LogWarning("The friend's pot " + gc.potStep + " holds no unit to show");
+            return;
+        }
+
         hub.ShowSupportCard(param);
     };
 

@@ -148,7 +148,8 @@ public partial class LobbyStructGimmick
             return;
         }
 
-        NotBuilt.Warn(missing);
+        // A farm scene built without that panel (a test's scene): said, and the selection let go.
+        DebugUtil.LogWarning("This farm has no " + missing);
         GimmickControl.CloseCurrentMenu();
     }
 

@@ -61,7 +61,7 @@ public sealed class PlantControl : Component
                 return;
             case PanelType.AvataBag:
                 title?.SetActive(true);
-                aPanel?.ShowUnitPanel(false);
+                aPanel?.ShowAvatars();
                 break;
             case PanelType.SeedChange:
                 sPanel?.ShowSeedPanel(SeedPanel.PanelType.ChangeSeed);

@@ -87,11 +87,12 @@ public sealed partial class SeedPanel
             button.Interactable = isReady;
         }
 
-        if (isReady)
+        if (changeBtn.GetComponent<FractureControl>() is { } pulse)
         {
-            NotBuilt.Warn("the change button's pulse (FractureControl)");
+            pulse.Enabled = isReady;
         }
-        else
+
+        if (!isReady)
         {
             changeBtn.Transform.LocalScale = Vector3.One;
         }

@@ -31,6 +31,20 @@ public sealed partial class SeedPanel
         });
     }
 
+    /// <summary>From the player card: the avatar it shows.</summary>
+    public void SetUpgradeBaseParam(PlayerInfoPanel panel, bool isRankUp)
+    {
+        SetUpgradeBase(new SeedBaseParam
+        {
+            unitType = (int)SeedSelectButton.UnitType.Avatar,
+            isRankUp = isRankUp,
+            curId = panel.curId,
+            rank = panel.curRank,
+            element = panel.curElement,
+            seedStep = -1,
+        });
+    }
+
     /// <summary>Prepares the rank-up of the unit <paramref name="param"/> names (an avatar comes with seed step -1).</summary>
     public void SetUpgradeBase(SeedBaseParam param)
     {

@@ -25,11 +25,6 @@ public sealed class MissionPanel : Component
     public int readyButtonStep;
     public bool isLoaded;
 
-    /// <summary>The button's attention pulse while a reward is ready.</summary>
-    public bool attention;
-
-    private float pulse;
-
     public void InitLoad()
     {
         isLoaded = true;
@@ -46,7 +41,11 @@ public sealed class MissionPanel : Component
     public void SetMissionButton(bool forceOff)
     {
         var ready = !forceOff && GameInstance.Peek() != null && GameInstance.ItemDataManager.GetMissionRewardIsReady();
-        attention = ready;
+        if (GetComponent<FractureControl>() is { } pulse)
+        {
+            pulse.Enabled = ready;
+        }
+
         if (!ready)
         {
             Transform.LocalScale = Vector3.One;
@@ -149,14 +148,19 @@ public sealed class MissionPanel : Component
         SetMissionButton(false);
     }
 
-    protected override void OnUpdate()
+    /// <summary>
+    /// The farm's panels come back at the tutorial's end: the button switched off at the start
+    /// comes back with its missions, as it would at the next arrival.
+    /// </summary>
+    public void ShowAfterTutorial()
     {
-        if (!attention)
+        if (GameObject.ActiveSelf || GameInstance.Peek() == null || !GameInstance.ZoneManager.myLobby)
         {
             return;
         }
 
-        pulse += Time.DeltaTime;
-        Transform.LocalScale = Vector3.One * (1f + (0.08f * MathF.Sin(pulse * 6f)));
+        GameObject.SetActive(true);
+        GameInstance.ItemDataManager.InitMissions();
+        SetMissionButton(false);
     }
 }

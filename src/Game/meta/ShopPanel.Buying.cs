@@ -221,11 +221,8 @@ public sealed partial class ShopPanel
     }
 
     // The goods of a package fly from its button on the farm's permanent menu.
-    private static void ShowPackageRewards(int shopId, int[] ids, int[] nums)
-    {
-        _ = (shopId, ids, nums);
-        NotBuilt.Warn("the package goods' flight from the farm menu (StaticMenuPanel.ShowWeeklyRewards)");
-    }
+    private static void ShowPackageRewards(int shopId, int[] ids, int[] nums) =>
+        UIManager.instance?.baseMenu?.ShowWeeklyRewards(shopId, ids, nums);
 
     private static int First(ShopContent row) => CommonUtil.GetArrayValue(row.buyNums, 0);
 }

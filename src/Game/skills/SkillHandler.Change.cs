@@ -3,32 +3,10 @@ using Mossvale.Engine;
 
 namespace Mossvale.Game;
 
-/// <summary>What a one-shot monster spawner is asked to make, and where.</summary>
-public readonly record struct SimpleSpawnOrder(SimpleSpawnOrder.Kind Way, Vector3 At, int MonsterId, int Count, float Radius, string Deco, float JumpDistance)
-{
-    public enum Kind
-    {
-        /// <summary>Monsters that appear with their own spawn look (LoadSimpleSpawner).</summary>
-        Simple,
-
-        /// <summary>Monsters that come out of a cave (LoadCaveSpawner; "AvoidCave" when no look is named).</summary>
-        Cave,
-
-        /// <summary>Monsters that jump out of a dying one (LoadDecompositionSpawner).</summary>
-        Decomposition,
-    }
-}
-
 // Skills that replace a monster by others, call servants or lay traps.
 public partial class SkillHandler
 {
     public const string CaveDeco = "AvoidCave";
-
-    /// <summary>The last spawner this slot placed (what it was asked to make).</summary>
-    public SimpleSpawnOrder? lastSpawnOrder;
-
-    /// <summary>The one-shot spawner it made, while it lasts.</summary>
-    public SimpleSpawner? lastSpawner;
 
     /// <summary>The trap resource of a trap kind 1 to 7; null for any other kind.</summary>
     public static string? TrapName(int kind) =>
@@ -129,10 +107,10 @@ public partial class SkillHandler
 
     private void SilentKill() => Unit?.SetEnemyAttack(CharacterParams.BombDamage, HitStatus.SilentKill, null);
 
+    // The spawner keeps what it was asked to make; the slot keeps nothing of it.
     private void PlaceSimpleSpawner(SimpleSpawnOrder order)
     {
-        lastSpawnOrder = order;
-        lastSpawner = SimpleSpawner.Place(order);
+        SimpleSpawner.Place(order);
         DebugUtil.Log($"skill {sParam.id}: spawner for {order.Count} x monster {order.MonsterId} ({order.Way})");
     }
 }

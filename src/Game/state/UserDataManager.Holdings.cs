@@ -213,9 +213,7 @@ public sealed partial class UserDataManager
     public void TestUnlockAllZone(int zoneIndex, int[] allDef, int[] allOff, ZoneClearStar[] stars)
     {
         Data.LastClearZone = zoneIndex;
-        var collection = Tree.zoneCollection ??= new ZoneCollection();
-        collection.plantLastClears = allDef;
-        collection.mineLastClears = allOff;
+        (Tree.zoneCollection ??= new ZoneCollection()).Reset(allDef, allOff);
         foreach (var star in stars)
         {
             if (star != null)

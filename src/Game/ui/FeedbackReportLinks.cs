@@ -28,7 +28,8 @@ public sealed class FeedbackReportLinks
     public Func<string> Nick { get; set; } = static () => User.Nick;
 
     /// <summary>The farm re-evaluates which structures can be upgraded.</summary>
-    public Action<bool> CheckUpgradeStructs { get; set; } = static _ => NotBuilt.Warn("the farm's re-check of structure upgrades (LobbyStructInit.CheckUpgradeStructs)");
+    public Action<bool> CheckUpgradeStructs { get; set; } = static checkOffice =>
+        (LobbyManager.instance?.structManager as LobbyStructInit)?.CheckUpgradeStructs(checkOffice);
 
     /// <summary>Whether the farm office can now be upgraded at its current level.</summary>
     public Func<bool> CanUpgradeOffice { get; set; } = static () => GameUtil.CheckIsCanUpgradeStruct((int)StructIndex.FarmOffice, User.GetFarmOfficeLevel());

@@ -67,7 +67,7 @@ public sealed class ItemDrag : Component, IUiPointerHandler
 
             isDrag = true;
             faceHome = face.Rect.AnchoredPosition;
-            slot.GetComponent<SlotLevelBar>()?.ShowLevelBar(false);
+            slot.GetComponent<UIEffect>()?.ShowLevelBar(false);
         }
 
         // The face follows the finger, in the slot's own canvas units.

@@ -113,8 +113,8 @@ public sealed class OptionPanel : Component
     {
         var on = SaveControl == 0;
         SaveControl = on ? 1 : 0;
-        // The unit bar's rows of two for the stick come with the battle inventory's layout.
-        NotBuilt.Warn("the unit bar's layout for the control mode (Inventory.SetControlChange)");
+        // In battle the unit bar moves its rows out of the stick's way.
+        UIManager.instance?.slotBar?.SetControlChange(false);
         ShowJoystick(on);
         ShowOption(false);
     }

@@ -267,7 +267,7 @@ public sealed class PlayerInfoPanel : Component
 
     private void OpenUpgrade(bool isRankUp)
     {
-        UIManager.instance?.SetUpgradeBaseParam(this, isRankUp);
+        UIManager.instance?.seedPanel?.SetUpgradeBaseParam(this, isRankUp);
         HideInfoPanel();
     }
 

@@ -5,9 +5,10 @@ using Mossvale.Engine.UI;
 namespace Mossvale.Game;
 
 /// <summary>
-/// The battle's unit-slot bar: a row of unit slots as many as the vehicle carries, the avatar's
-/// slot above it and the supporter's beside it, filled from the battle's plant list on the first
-/// frame. It also keeps the recharge selection a recharge potion starts.
+/// The battle's unit-slot bar: rows of five unit slots as many as the vehicle carries (rows of two
+/// on the right while the joystick is on, clear of the stick), the avatar's slot above them and
+/// the supporter's beside it, filled from the battle's plant list on the first frame. It also
+/// keeps the recharge selection a recharge potion starts.
 /// </summary>
 public sealed class SlotBar : Component
 {
@@ -20,6 +21,7 @@ public sealed class SlotBar : Component
     public ItemParams? rechargeParam;
     public bool isLoaded;
     public bool isRecharging;
+    public float originBaseY;
 
     /// <summary>Slot spacing: a fifth of the canvas width, a little tighter.</summary>
     public static float Spacing => UiCanvas.ReferenceWidth / 5f * 0.92f;
@@ -64,24 +66,26 @@ public sealed class SlotBar : Component
             Inventory.LoadSlotDeck(out plants, out nums, out wIds, out wNums);
         }
 
-        var first = baseUnit.GetComponent<UiRect>()!;
-        var start = first.AnchoredPosition with { X = -2f * Spacing };
+        originBaseY = baseUnit.GetComponent<UiRect>()!.AnchoredPosition.Y;
         unitButtons.Clear();
         for (var k = 0; k < n; k++)
         {
             var go = k == 0 ? baseUnit : GameObject.Instantiate(baseUnit, parent: baseUnit.Transform.Parent);
             go.Name = "UnitSlot" + k;
-            go.GetComponent<UiRect>()!.AnchoredPosition = start + new Vector2(Spacing * (k % 5), Spacing * (k / 5));
             var s = go.GetComponent<Slot>()!;
             s.InitSlot();
             s.slotIndex = k;
             unitButtons.Add(s);
         }
 
-        var upRows = ((n - 1) / 5) + 1;
-        var userAt = start + new Vector2(0f, Spacing * upRows);
+        var (slots, userAt, supportAt) = Layout(n, originBaseY, JoystickOn);
+        for (var k = 0; k < n; k++)
+        {
+            unitButtons[k].GameObject.GetComponent<UiRect>()!.AnchoredPosition = slots[k];
+        }
+
         Place(userButton, userAt);
-        Place(supportButton, userAt + new Vector2(4f * Spacing, n % 5 != 0 ? -Spacing : 0f));
+        Place(supportButton, supportAt);
 
         var isExt = dm.GetCurrentStageType() == ZonePlayType.CollectStone;
         for (var i = 0; i < n; i++)
@@ -115,6 +119,50 @@ public sealed class SlotBar : Component
         {
             HandToTutorial(tuto);
         }
+    }
+
+    /// <summary>The control mode changed: the slots move to its layout and keep their units.</summary>
+    public void SetControlChange(bool reset)
+    {
+        if (!isLoaded)
+        {
+            return;
+        }
+
+        var (slots, userAt, supportAt) = Layout(unitButtons.Count, originBaseY, JoystickOn);
+        for (var k = 0; k < unitButtons.Count; k++)
+        {
+            unitButtons[k].GameObject.GetComponent<UiRect>()!.AnchoredPosition = slots[k];
+            if (reset)
+            {
+                unitButtons[k].InitSlot();
+                unitButtons[k].AddEmpty();
+            }
+        }
+
+        Move(userButton, userAt);
+        Move(supportButton, supportAt);
+    }
+
+    /// <summary>
+    /// The places of <paramref name="n"/> slots from the centre line: rows of five across the
+    /// bottom, or with the joystick rows of two right of the centre; the avatar a row above the
+    /// last, the supporter beside it (a row lower when the last row is not full).
+    /// </summary>
+    public static (Vector2[] Slots, Vector2 User, Vector2 Support) Layout(int n, float baseY, bool joystick)
+    {
+        var b = Spacing;
+        var perRow = joystick ? 2 : 5;
+        var first = new Vector2(joystick ? b : -2f * b, baseY);
+        var slots = new Vector2[n];
+        for (var k = 0; k < n; k++)
+        {
+            slots[k] = first + new Vector2(b * (k % perRow), b * (k / perRow));
+        }
+
+        var user = first + new Vector2(0f, b * (((n - 1) / perRow) + 1));
+        var support = user + new Vector2((perRow - 1) * b, n % perRow != 0 ? -b : 0f);
+        return (slots, user, support);
     }
 
     /// <summary>Hands the tutorial the avatar's button, the unit slots' buttons and the unit each holds.</summary>
@@ -193,6 +241,16 @@ public sealed class SlotBar : Component
         if (SupportSlot is { } sup && supportButton!.ActiveSelf)
         {
             yield return sup;
+        }
+    }
+
+    private static bool JoystickOn => GameInstance.Peek() != null && GameInstance.ConfigManager.saveControl == 1;
+
+    private static void Move(GameObject? button, Vector2 at)
+    {
+        if (button?.GetComponent<UiRect>() is { } rect)
+        {
+            rect.AnchoredPosition = at;
         }
     }
 

@@ -45,7 +45,7 @@ public sealed class SlotParam : Component
     public bool isTest;
 
     /// <summary>The slot's exp bar, when it has one.</summary>
-    public SlotLevelBar? Bar => GetComponent<SlotLevelBar>();
+    public UIEffect? Bar => GetComponent<UIEffect>();
 
     /// <summary>The exp at which level <paramref name="lv"/> begins: (L³ − L) × 5 / 3 in floats, cut toward zero.</summary>
     public static int LevelStart(int lv) => (int)((((float)lv * lv * lv) - lv) * 5f / 3f);

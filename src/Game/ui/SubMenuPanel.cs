@@ -311,10 +311,11 @@ public sealed partial class SubMenuPanel : Component
         return (0, 0);
     }
 
-    // The structure the farm tutorial points at can always take its next step.
+    // The structure the farm tutorial points at can always take its next step. Asked of the farm's
+    // structure itself: the avatar's order opens the board before it selects the object.
     private static bool CanUpgrade(int id, int lv) =>
         GameUtil.CheckIsCanUpgradeStruct(id, lv)
-        || (TutoManager.IsRunning && UIManager.instance?.CurrentGimmickControl?.structRole is { tutorialException: true, gIndex: var g } && g == id);
+        || (TutoManager.IsRunning && (LobbyManager.instance?.structManager as LobbyStructInit)?.GetStructGimmick(GameUtil.GetGimmickId(id, 0)) is { tutorialException: true });
 
     /// <summary>The price line: none disables the button; the colour says whether the gold is there.</summary>
     public void SetUpgradeNotice(int gold, int time)

@@ -13,6 +13,9 @@ public sealed partial class UIManager
     public GameObject? newSeed;
     public GameObject? newRequest;
 
+    /// <summary>The farm menu's mail button says what the mailbox says: mail waits.</summary>
+    public GameObject? newPost;
+
     private UserDataManager? Store => GameInstance.Peek() != null ? GameInstance.UserDataManager : null;
 
     /// <summary>Friend requests wait (or a friend joined since the last logout).</summary>
@@ -38,12 +41,12 @@ public sealed partial class UIManager
 
     public void CheckNewSeedBag(bool show) => newSeed?.SetActive(show);
 
-    /// <summary>Farm only: the new-seed badge from the bag's new marks.</summary>
+    /// <summary>Farm only: the new-seed badge from the bag window's new marks.</summary>
     public void ResetNewSeedTag()
     {
         if (uType == UseType.Lobby)
         {
-            CheckNewSeedBag(HasNewBagMark());
+            CheckNewSeedBag(plantPanel?.ResetNewTag() ?? false);
         }
     }
 
@@ -71,28 +74,15 @@ public sealed partial class UIManager
 
     public void RunCheckNewPost()
     {
-        if (LobbyManager.instance?.postboxObj is not { } box || Store is not { } u)
+        if (Store is not { } u)
         {
             return;
         }
 
-        box.GetComponentInChildren<LegacyAnimation>(true)?.Play(u.PostCount > 0 ? MailWaitingClip : MailEmptyClip);
-    }
-
-    /// <summary>
-    /// The bag window's new marks: a new unit in the bag or in a pot, a sealed seed, or a new
-    /// avatar. The bag window shows the same marks on its tabs.
-    /// </summary>
-    private static bool HasNewBagMark()
-    {
-        if (GameInstance.Peek() == null)
+        newPost?.SetActive(u.PostCount > 0);
+        if (LobbyManager.instance?.postboxObj is { } box)
         {
-            return false;
+            box.GetComponentInChildren<LegacyAnimation>(true)?.Play(u.PostCount > 0 ? MailWaitingClip : MailEmptyClip);
         }
-
-        var rules = GameInstance.DataManager;
-        var user = GameInstance.UserDataManager;
-        var newUnits = rules.GetNewUnitTagList().Length > 0;
-        return (newUnits && (user.HasNewSeed() || user.HasNewPlant())) || user.HasSeed() || rules.GetNewAvataTagList().Length > 0;
     }
 }

@@ -25,7 +25,11 @@ public sealed partial class UIManager
         shortCutGroup?.SetActive(show);
     }
 
-    /// <summary>The farm's permanent panels: showing brings the player's header back and the main buttons; hiding puts the header out of sight (the shortcuts stay as they are).</summary>
+    /// <summary>
+    /// The farm's permanent panels (the farm menu is the main button group): showing brings the
+    /// player's header back and the main buttons; hiding puts the header out of sight (the
+    /// shortcuts stay as they are).
+    /// </summary>
     public void ToggleAllStaticPanel(bool show)
     {
         subButtons?.SetActive(show);
@@ -37,6 +41,7 @@ public sealed partial class UIManager
             }
 
             ShowMainButtons(true);
+            missionPanel?.ShowAfterTutorial();
         }
         else if (homeInfo != null)
         {
@@ -76,13 +81,6 @@ public sealed partial class UIManager
     public void ShowWeeklyPanel() => weeklyPanel?.ShowWeeklyPanel();
 
     public void SyncSelectFilled(Slot? slot) => selectSlot = slot;
-
-    // The shortcuts' panels, which their own builders bring.
-    public void OpenFriends() => NotBuilt.Warn("the friend list (UIManager.friendPanel, SupportPanel)");
-
-    public void OpenDailyGift() => giftPanel?.ShowCalendarPanel(true);
-
-    public void OpenSeedBag() => plantPanel?.SelectBags(0);
 
     // The debug switches at the scene's start: the farm tutorial may be ended at once, and the
     // debug menu and console show only in debug mode.

@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game;
 
 // The hub's friends half: the friend list, the player card, the permanent farm menu and the unit
@@ -12,10 +14,25 @@ public sealed partial class UIManager
     public void ShowPlayerInformationPanel() => playerPanel?.ShowPlayerInfoPanel();
 
     /// <summary>The unit card of the change-result window shows a friend's supporting unit.</summary>
-    public void ShowSupportCard(SupportParam param) =>
-        NotBuilt.Warn("the unit card of a friend's unit (ChangeCard.SetSupportCard on UIManager.changeResult)");
+    public void ShowSupportCard(SupportParam param)
+    {
+        if (ResultCard() is { } card)
+        {
+            card.SetSupportCard(param);
+            changeResult!.SetActive(true);
+        }
+    }
 
     /// <summary>The unit card of the change-result window shows a visiting friend's unit.</summary>
-    public void ShowVisitorCard(FriendData data) =>
-        NotBuilt.Warn("the unit card of a visitor's unit (ChangeCard.SetVisitorCard on UIManager.changeResult)");
+    public void ShowVisitorCard(FriendData data)
+    {
+        if (ResultCard() is { } card)
+        {
+            card.SetVisitorCard(data);
+            changeResult!.SetActive(true);
+        }
+    }
+
+    private ChangeCard? ResultCard() =>
+        changeResult.Exists() ? changeResult!.GetComponentInChildren<ChangeCard>(includeInactive: true) : null;
 }

@@ -51,6 +51,7 @@ public sealed partial class UIManager
                 plantPanel?.ResetNewTag();
                 return true;
             case "ResetAvatarNewTags":
+                avataPanel?.ResetAvataNewTags();
                 plantPanel?.ResetNewTag();
                 return true;
             case "UIResetPanel":

@@ -237,13 +237,13 @@ public sealed partial class Inventory
         var target = NearDisSlot(pos);
         if (target == null)
         {
-            slot.GetComponent<SlotLevelBar>()?.ShowLevelBar(true);
+            slot.GetComponent<UIEffect>()?.ShowLevelBar(true);
             return;
         }
 
         if (target == slot || !target.GameObject.ActiveInHierarchy)
         {
-            slot.GetComponent<SlotLevelBar>()?.ShowLevelBar(true);
+            slot.GetComponent<UIEffect>()?.ShowLevelBar(true);
             slot.UpdateInfo(true, slot.ItemReturn()?.iconImg);
             return;
         }
@@ -312,7 +312,7 @@ public sealed partial class Inventory
         s.AddItem(plantId, num);
         s.lev = lev;
         s.SetSlotDetail();
-        s.GetComponent<SlotLevelBar>()?.ShowLevelBar(true);
+        s.GetComponent<UIEffect>()?.ShowLevelBar(true);
     }
 
     private Slot MakeSlot(int k)

@@ -18,7 +18,7 @@ public sealed class RegionPanel : Component
     public Func<UiRect, StageParam>? buttonMaker;
 
     /// <summary>The drawn path between the region's stages.</summary>
-    public MapPathLine? drawLine;
+    public DrawUILine? drawLine;
 
     public void ShowRegionPanel(int startZone, int region)
     {
@@ -64,8 +64,8 @@ public sealed class RegionPanel : Component
         var zm = GameInstance.ZoneManager;
         var stages = zm.LoadCurrentZoneStages(startZoneId, 100);
         var pattern = zm.LoadCurrentStageLocations(regionId);
-        var points = drawLine?.DrawLineSet(pattern, stages.Count, StagePanel.StagePitch, StagePanel.PathWidth)
-            ?? StagePath.Points(pattern, stages.Count, StagePanel.StagePitch, StagePanel.PathWidth);
+        var points = StagePath.Points(pattern, stages.Count, StagePanel.StagePitch, StagePanel.PathWidth);
+        StagePath.Draw(drawLine, points);
         var rect = GameObject.GetComponent<UiRect>()!;
         var user = GameInstance.UserDataManager;
         var allCleared = true;

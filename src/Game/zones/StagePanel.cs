@@ -21,7 +21,7 @@ public sealed class StagePanel : Component
     public List<StageParam> sParams = new();
     public List<GameObject> allButtons = new();
     /// <summary>The drawn path under the stage buttons; it moves with them.</summary>
-    public MapPathLine? drawLine;
+    public DrawUILine? drawLine;
     public UiImage? dropEl;
     public bool isOpened;
     public GameObject? firstArrow;
@@ -88,7 +88,8 @@ public sealed class StagePanel : Component
 
         var stages = zm.LoadCurrentZoneStages(targetChapterId * 100, 100);
         var pattern = zm.LoadCurrentStageLocations(targetChapterId);
-        var points = drawLine?.DrawLineSet(pattern, stages.Count, StagePitch, PathWidth) ?? StagePath.Points(pattern, stages.Count, StagePitch, PathWidth);
+        var points = StagePath.Points(pattern, stages.Count, StagePitch, PathWidth);
+        StagePath.Draw(drawLine, points);
         var user = GameInstance.UserDataManager;
         var lowest = 0f;
         var allCleared = true;
@@ -135,7 +136,7 @@ public sealed class StagePanel : Component
         var sprite = GameInstance.ItemDataManager.LoadItemIcon("element00" + (element + 1));
         dropEl.Sprite = sprite ?? dropEl.Sprite;
         dropEl.Color = sprite != null ? Color.White : IconArt.ElementColor(element);
-        if (dropEl.GameObject.GetComponent<MapResourceTip>() is { } tip)
+        if (dropEl.GameObject.GetComponent<ResourceTip>() is { } tip)
         {
             tip.resourceType = GameInstance.ItemDataManager.GetResourceTipType(71 + element);
         }
@@ -273,5 +274,25 @@ public static class StagePath
         }
 
         return points;
+    }
+
+    /// <summary>The path is drawn through the map's points: they become the line's pattern.</summary>
+    public static void Draw(DrawUILine? line, Vector2[] points)
+    {
+        if (line == null || line.patterns.Count == 0 || !line.patterns[0].Exists())
+        {
+            return;
+        }
+
+        var pattern = line.patterns[0].Transform;
+        for (var i = 0; i < Math.Min(points.Length, pattern.ChildCount); i++)
+        {
+            if (pattern.GetChild(i).GameObject.GetComponent<UiRect>() is { } point)
+            {
+                point.AnchoredPosition = points[i];
+            }
+        }
+
+        line.DrawLineSet(0, points.Length);
     }
 }

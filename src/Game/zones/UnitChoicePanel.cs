@@ -118,8 +118,20 @@ public sealed class UnitPanel : Component
 
     public void HidePanel() => GameObject.SetActive(false);
 
-    /// <summary>Opens the avatar list: one button per avatar the player has.</summary>
+    /// <summary>Opens the avatar list: the bag window on its avatar tab.</summary>
     public void ShowAvataPanel()
+    {
+        if (UIManager.instance?.plantPanel is { } bag && bag.aPanel == this)
+        {
+            bag.SelectBags(2);
+            return;
+        }
+
+        ShowAvatars();
+    }
+
+    /// <summary>The list itself: one button per avatar the player has.</summary>
+    public void ShowAvatars()
     {
         if (!isLoaded)
         {

@@ -425,7 +425,7 @@ public sealed partial class WeeklyReadyPanel : Component
 
     private static void SetTip(UiImage? image, int kind)
     {
-        if (image?.GameObject.GetComponent<MapResourceTip>() is { } tip)
+        if (image?.GameObject.GetComponent<ResourceTip>() is { } tip)
         {
             tip.resourceType = (MiniTip.ResouceType)kind;
         }

@@ -36,7 +36,13 @@ internal sealed class EconomyFixture : IDisposable
         }
 
         Host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
-        Host.Scenes.Register(SceneCatalog.Lobby, _ => EconomyPanelsBuilder.BuildFarm(HubBuilder.Build(UIManager.UseType.Lobby)));
+        Host.Scenes.Register(SceneCatalog.Lobby, _ =>
+        {
+            // The windows hang on the farm menu (the mission list on its mission button).
+            var hub = HubBuilder.Build(UIManager.UseType.Lobby);
+            FarmMenuBuilder.BuildMenu(hub, null);
+            EconomyPanelsBuilder.BuildFarm(hub);
+        });
         Host.Scenes.Register(LoadingSceneManager.LoadingScene, _ => { });
         Host.Scenes.Register(SceneCatalog.Title, _ => { });
         Host.Scenes.LoadSceneNow("Boot");

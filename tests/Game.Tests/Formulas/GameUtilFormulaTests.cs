@@ -328,6 +328,17 @@ public class GameUtilFormulaTests
     }
 
     [Fact]
+    public void GetPositionInNavmesh_ends_when_the_random_source_keeps_answering_a_corner()
+    {
+        // A source that always gives the top of its range: every point falls outside the circle.
+        var host = new FormulaHost(new Mossvale.Game.Tests.Farm.FixedRandom { Next = 50 });
+        GameUtil.Seams.Ground = null;
+        var p = GameUtil.GetPositionInNavmesh(new Vector3(0, 0, 0), 2, 6);
+        Assert.InRange(new Vector2(p.X, p.Z).Length(), 0.5f, 6f);
+        Assert.NotNull(host);
+    }
+
+    [Fact]
     public void GetPositionInNavmesh_lands_on_the_scene_ground_and_its_mesh()
     {
         var host = new FormulaHost(new Mossvale.Engine.SeededRandom(5));

@@ -49,7 +49,8 @@ public class PotLockTests
         }
 
         Assert.Equal(panel ? Pot : -1, f.ShownPot);
-        Assert.Equal(!home && lockState == 2, f.Farm.Log.Entries.Any(e => e.Message.Contains("ChangeCard.SetSupportCard", StringComparison.Ordinal)));
+        // A friend's open pot asks for the friend's unit card (this farm holds no friend's pot record).
+        Assert.Equal(!home && lockState == 2, f.Farm.Log.Entries.Any(e => e.Message.Contains("The friend's pot " + Pot + " holds no unit", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Hub;
 
-/// <summary>The farm's badges light while something waits behind them and go out when it no longer does.</summary>
+/// <summary>The farm menu's badges light while something waits behind them and go out when it no longer does.</summary>
 public sealed class BadgeTests : IDisposable
 {
     private readonly HubFixture game = new(offline: true);
@@ -10,6 +10,8 @@ public sealed class BadgeTests : IDisposable
     public BadgeTests()
     {
         new GameObject("struct_" + (int)StructIndex.PostBox);
+        FarmMenuBuilder.BuildMenu(game.Hub, null);
+        SeedWindowsBuilder.Build(game.Hub);
         FarmMenuBuilder.Build(game.Hub);
         game.Host.RunFrames(1);
     }
@@ -70,7 +72,7 @@ public sealed class BadgeTests : IDisposable
     [Theory]
     [InlineData(1, UIManager.MailWaitingClip)]
     [InlineData(0, UIManager.MailEmptyClip)]
-    public void The_mailbox_waves_while_mail_waits_and_stands_still_without(int posts, string clip)
+    public void The_mailbox_waves_and_the_mail_button_is_marked_while_mail_waits_and_neither_without(int posts, string clip)
     {
         var lobby = new GameObject("LobbyManager").AddComponent<LobbyManager>();
         var box = GameObject.Find("struct_" + (int)StructIndex.PostBox)!;
@@ -85,6 +87,7 @@ public sealed class BadgeTests : IDisposable
 
         game.Hub.CheckNewPost();
         Assert.True(anim.IsPlaying(clip));
+        Assert.Equal(posts > 0, game.Hub.newPost!.ActiveSelf);
     }
 
     [Fact]

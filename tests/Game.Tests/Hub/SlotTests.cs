@@ -240,7 +240,7 @@ public sealed class SlotTests : IDisposable
     [Fact]
     public void A_won_battles_exp_runs_the_slots_bar_up_over_two_seconds_with_the_gain_floating_over_it_and_keeps_it_in_the_plant()
     {
-        var bar = First.GetComponent<SlotLevelBar>()!;
+        var bar = First.GetComponent<UIEffect>()!;
         var frame = bar.targetBar!.Transform.Parent!.GameObject;
         Assert.False(frame.ActiveSelf);
         var plantId = First.ItemReturn()!.plantId;
@@ -253,10 +253,10 @@ public sealed class SlotTests : IDisposable
         Assert.Equal("Lv.2", First.unitLevel!.Text);
         Assert.Equal(stored + 16, GameInstance.UserDataManager.GetPlant(plantId)!.exp);
         game.Play(1f);
-        Assert.True(bar.IsRunning);
+        Assert.True(bar.curV < bar.exp);
         Assert.True(bar.targetT.Color.A > 0.5f);
         game.Play(1.2f);
-        Assert.False(bar.IsRunning);
+        Assert.Equal(bar.exp, bar.curV);
         Assert.Equal(2, bar.curLev);
         Assert.Equal((16f - SlotParam.LevelStart(2)) / (SlotParam.LevelStart(3) - SlotParam.LevelStart(2)), bar.targetBar.FillAmount, 3);
         game.Play(1.5f);

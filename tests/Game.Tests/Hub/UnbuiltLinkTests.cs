@@ -11,7 +11,6 @@ public sealed class UnbuiltLinkTests : IDisposable
     private static readonly Dictionary<string, (string Missing, Action Call)> Calls = new()
     {
         ["message decoration"] = ("GimmickControl.RunUpgradeDeco", () => new MessageLinks().UpgradeLobbyDecoConfirm()),
-        ["report structures"] = ("LobbyStructInit.CheckUpgradeStructs", () => new FeedbackReportLinks().CheckUpgradeStructs(true)),
     };
 
     private readonly HubFixture game = new();

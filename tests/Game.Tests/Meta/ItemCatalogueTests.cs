@@ -26,6 +26,24 @@ public class ItemCatalogueTests
         Assert.Same(icon, GameHost().Resources.Load<Engine.SpriteSheet>("Icons/iconItem")!.Find(icon.Name));
     }
 
+    // The ids rewards, prices, mail and server answers carry, by name.
+    [Fact]
+    public void ItemTypeNamesEveryCurrencyIdInOneByte()
+    {
+        Assert.Equal(typeof(byte), Enum.GetUnderlyingType(typeof(ItemType)));
+        var expected = new Dictionary<string, int>
+        {
+            ["None"] = 0, ["TargetSeed"] = 9, ["AddAvatar"] = 10, ["AddVehicle"] = 11, ["RandomBomb"] = 30, ["HealPotion50"] = 31,
+            ["RechargeSpell"] = 32, ["CrudeBomb"] = 33, ["BlindBomb"] = 34, ["StickyBomb"] = 35, ["SpellHeal"] = 36, ["SpellSpeed"] = 37,
+            ["GoldBronze"] = 41, ["GoldGold"] = 43, ["RandomElement"] = 70, ["ElementFire"] = 72, ["ElementWater"] = 73, ["ElementEarth"] = 74,
+            ["ElementLight"] = 75, ["ElementDark"] = 76, ["HelpPoint"] = 83, ["Gem"] = 84, ["Fertilizer"] = 85, ["MagicStone"] = 86,
+            ["GrowthPotion"] = 87, ["SoulStone"] = 89, ["SealedSeedFire"] = 91, ["SealedSeedWater"] = 92, ["SealedSeedEarth"] = 93,
+            ["SealedSeedLight"] = 94, ["SealedSeedDark"] = 95, ["SealedSeedRandom"] = 96, ["MagicChip"] = 101, ["OrganicMatter"] = 105,
+            ["Fuel"] = 106, ["Water"] = 109, ["BattlePass"] = 110, ["SeedBag"] = 112,
+        };
+        Assert.Equal(expected, Enum.GetValues<ItemType>().ToDictionary(t => t.ToString(), t => (int)t));
+    }
+
     [Fact]
     public void SystemPostsCoverOnlyTheMailRangeAndAreNotDoubledByASecondLoad()
     {

@@ -3,8 +3,9 @@ using Mossvale.Engine;
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
-/// The avatar list of a player with a second avatar (the third stage's first clear): each avatar
-/// on its button, a tap asks for its card, and a new leader takes the farm and the next battle.
+/// The avatar list of a player with a second avatar (the third stage's first clear): the bag's
+/// avatar tab shows each avatar on its button, a tap opens its card, whose make-leader button makes
+/// it the leader of the farm and of the next battle.
 /// </summary>
 public sealed class AvatarRoadTests
 {
@@ -30,21 +31,30 @@ public sealed class AvatarRoadTests
 
         using var game = player.OpenFarm();
         var hub = UIManager.instance!;
-        // The bag's avatar tab opens the list.
-        hub.avataPanel!.ShowAvataPanel();
+        // The farm menu's bag, on its avatar tab.
+        game.Tap(StaticMenuBuilder.SeedsName);
+        game.Tap("Tab2");
         game.WaitForButton("Avata1");
         Assert.Null(game.ScreenRectOf("Avata2"));
-        var buttons = hub.avataPanel.allUnits;
+        var buttons = hub.avataPanel!.allUnits;
         Assert.Equal([101, Bram], buttons.Take(2).Select(b => b.plantId));
         Assert.All(buttons.Take(2), b => Assert.NotNull(b.face!.Sprite));
 
-        // A tap asks for the avatar's card, whose make-leader button asks the question.
+        // A tap opens the avatar's card, whose make-leader button asks the question.
         game.Tap("Avata1");
-        Assert.Contains("the avatar card (PlayerInfoPanel.ShowNpcInfoPanel)", NotBuilt.Warned);
-        hub.avataPanel.HidePanel();
-        hub.msgPanel!.ShowMessagePanel(MessagePanel.State.ChangePlayerAvata, Bram);
+        game.WaitUntil(() => hub.playerPanel!.GameObject.ActiveInHierarchy && hub.playerPanel.curId == Bram, "Bram's card");
+        game.Tap("representBtn");
         game.WaitForText("Make <Bram> your leader?");
         game.Tap("OK");
+
+        // The back key puts away what is open over the farm: the card, then the bag.
+        for (var i = 0; i < 4 && hub.plantPanel!.GameObject.ActiveSelf; i++)
+        {
+            game.PressEscape();
+            game.Frames(5);
+        }
+
+        Assert.False(hub.playerPanel!.GameObject.ActiveInHierarchy || hub.plantPanel!.GameObject.ActiveSelf);
 
         game.WaitUntil(() => GameManager.instance!.mainPlayer?.GetComponent<PlayerParams>()?.index == Bram, "Bram to lead the farm");
         Assert.Equal(Bram, GameInstance.UserDataManager.SelectedAvatar);

@@ -101,7 +101,7 @@ internal static class BagPlayer
     /// <summary>Opens the bag from the farm's bag button; the seed grid shows.</summary>
     public static void OpenBag(this PlayGame game)
     {
-        game.Tap(SeedWindowsBuilder.BagButtonName);
+        game.Tap(StaticMenuBuilder.SeedsName);
         game.WaitUntil(() => UIManager.instance?.seedPanel?.GameObject.ActiveInHierarchy == true, "the seed grid");
         game.Frames(5);
     }

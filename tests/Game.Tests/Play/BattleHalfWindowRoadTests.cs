@@ -54,10 +54,12 @@ public sealed class BattleHalfWindowRoadTests
         game.Tap("backBtn");
         game.Tap("closeStage");
 
-        UIManager.instance!.avataPanel!.ShowAvataPanel();
+        // The bag's avatar tab.
+        game.Tap(StaticMenuBuilder.SeedsName);
+        game.Tap("Tab2");
         game.WaitForText(avatars);
-        GateWindowRoadTests.Shot(window, game, player, "avatars-" + tag, "AvataPanel", AdventureMapBuilder.SheetColor);
-        UIManager.instance.avataPanel.HidePanel();
+        GateWindowRoadTests.Shot(window, game, player, "avatars-" + tag, "PlantPanel", SeedBagBuilder.SheetColor);
+        game.Tap("CloseBag");
 
         game.TapWorld(AdventureMapBuilder.GateName);
         game.Tap("outlandBtn");

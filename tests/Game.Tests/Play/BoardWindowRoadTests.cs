@@ -94,6 +94,11 @@ public sealed class BoardWindowRoadTests
 
         // The forge's craft panel with a queue running.
         game.TapWorld(game.World("struct_" + FarmPlayer.Forge)!.GetComponentsInChildren<GimmickMeshButton>().First(b => b.IsShown).GameObject, settleFrames: 40);
+        // A collected batch may come out big, which says so in a notice the player closes.
+        if (UIManager.instance?.msgPanel is { Shown: true, closeBtn: { ActiveInHierarchy: true } close })
+        {
+            game.Tap(close.Name, settleFrames: 20);
+        }
         game.TapWorld("struct_" + FarmPlayer.Forge, settleFrames: 20);
         game.Tap("makeBtn", settleFrames: 40);
         Picture(game, window, player, "craft-" + tag, keep, hub.craftPanel!.GameObject);

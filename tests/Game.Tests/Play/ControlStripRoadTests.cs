@@ -57,7 +57,7 @@ public sealed class ControlStripRoadTests
         game.Tap("Ready!");
         if (mode == PlayMode.Online)
         {
-            game.WaitForText(GateRoadTests.Neighbour);
+            game.WaitForText(GateRoadTests.NeighbourRow);
         }
 
         game.Tap("Card0");

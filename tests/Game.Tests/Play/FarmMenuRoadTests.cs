@@ -1,4 +1,5 @@
 using Mossvale.Engine;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game.Tests.Play;
 
@@ -10,27 +11,69 @@ namespace Mossvale.Game.Tests.Play;
 /// </summary>
 public sealed class FarmMenuRoadTests
 {
-    // button label -> what it opens (a panel on screen, or the named panel still to come)
+    // The menu's buttons bottom to top -> the panel on screen, which the back key closes again.
     [Theory]
     [RoadCase("Friends", "FriendPanel")]
-    [RoadCase("Seeds", "PlantControl.ShowPanel")]
-    [RoadCase("Units", "Inventory.ResetControlPanel")]
-    [RoadCase("Shop", "ShopPanel.ShowShopPanel")]
-    [RoadCase("Mail", "PostPanel.ShowPostPanel")]
-    [RoadCase("Missions", "MissionPanel.ShowMissionPanel")]
-    [RoadCase("Gifts", "CalendarPanel.ShowCalendarPanel")]
-    [RoadCase("Options", "OptionPanel")]
-    public void Each_menu_button_leads_where_it_says(string button, string opens)
+    [RoadCase("Seeds", "SeedPanel")]
+    [RoadCase("Units", "UnitList")]
+    [RoadCase("Shop", "ShopPanelFrame")]
+    [RoadCase("Mail", "PostPanelFrame")]
+    [RoadCase("Missions", "MissionListFrame")]
+    [RoadCase("Gifts", "CalendarSheet")]
+    [RoadCase("Options", OptionPanelBuilder.BoardName)]
+    public void Each_menu_button_opens_its_panel_and_the_back_key_closes_it(string button, string opens)
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         using var game = player.OpenFarm();
 
         game.Tap(button);
-        game.Frames(5);
-        if (game.ScreenRectOf(opens) == null)
+        game.WaitUntil(() => game.ScreenRectOf(opens) != null, button + " to open " + opens);
+        Assert.DoesNotContain(game.Warnings(), w => w.Contains(FarmPlayer.NotBuilt, StringComparison.Ordinal));
+
+        // Nothing of the menu lies over the panel: where a button and the panel meet, the panel takes the tap.
+        var panel = game.ScreenRectOf(opens)!.Value;
+        game.Host.MakeCurrent();
+        foreach (var menuButton in UIManager.instance!.baseMenu!.buttons.Where(b => b.GameObject.ActiveInHierarchy))
         {
-            Assert.Contains(game.Warnings(), w => w.Contains(FarmPlayer.NotBuilt, StringComparison.Ordinal) && w.Contains(opens, StringComparison.Ordinal));
+            var b = game.ScreenRectOf(menuButton.GameObject.Name)!.Value;
+            var (x0, y0, x1, y1) = (Math.Max(b.X, panel.X), Math.Max(b.Y, panel.Y), Math.Min(b.X + b.Width, panel.X + panel.Width), Math.Min(b.Y + b.Height, panel.Y + panel.Height));
+            if (x0 < x1 && y0 < y1)
+            {
+                var hit = UiSystem.Of(game.Host).Raycast(new System.Numerics.Vector2((x0 + x1) / 2f, (y0 + y1) / 2f));
+                Assert.False(hit != null && Within(hit.Transform, menuButton.Transform), menuButton.GameObject.Name + " lies over " + opens);
+            }
         }
+
+        game.PressEscape();
+        game.WaitUntil(() => game.ScreenRectOf(opens) == null, "the back key to close " + opens);
+    }
+
+    [Fact]
+    public void The_farm_has_one_menu_whose_badges_and_marks_sit_on_its_buttons()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        using var game = player.OpenFarm();
+        var hub = UIManager.instance!;
+        var menu = hub.baseMenu!.buttons.Select(b => b.GameObject).ToList();
+
+        // One button for each panel: the texts of the menu stand once on the farm.
+        foreach (var label in new[] { "Friends", "Seeds", "Units", "Shop", "Mail", "Missions", "Gifts", "Options" })
+        {
+            Assert.Single(game.VisibleTexts(), t => t.Text.Trim() == label);
+        }
+
+        // The badges and the mission list's marks belong to their buttons; sealed seeds fly to the seed button.
+        Assert.Same(menu[0], hub.newRequest!.Transform.Parent!.GameObject);
+        Assert.Same(menu[1], hub.newSeed!.Transform.Parent!.GameObject);
+        Assert.Same(menu[4], hub.newPost!.Transform.Parent!.GameObject);
+        Assert.Same(menu[5], hub.missionPanel!.GameObject);
+        Assert.Same(menu[5], hub.missionPanel.rewardTag!.Transform.Parent!.GameObject);
+        Assert.Same(menu[6], hub.newGift!.Transform.Parent!.GameObject);
+        Assert.Same(menu[1], hub.seedButton);
+        Assert.Same(hub.subButtons, menu[0].Transform.Parent!.GameObject);
+
+        // The farm's mail waits: its button says so, as the mailbox does.
+        game.WaitUntil(() => hub.newPost.ActiveSelf == (GameInstance.UserDataManager.PostCount > 0), "the mail button's badge");
     }
 
     [Fact]
@@ -180,6 +223,19 @@ public sealed class FarmMenuRoadTests
         using var again = player.OpenFarm();
         Assert.Null(again.World("playerSoulStoneHolder/redDot"));
         Assert.NotNull(again.World("playerMagicChipHolder/redDot"));
+    }
+
+    private static bool Within(Transform? node, Transform root)
+    {
+        for (; node != null; node = node.Parent)
+        {
+            if (node == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Edit(FarmPlayer player, Action<UserData> edit)

@@ -46,7 +46,7 @@ public sealed class FriendWindowRoadTests
 
         // The morning's visitors have come out by now.
         game.Frames(30 * 4);
-        Shot(window, game, player, "menu-" + lang, "Menu0", StaticMenuBuilder.ButtonColor);
+        Shot(window, game, player, "menu-" + lang, StaticMenuBuilder.FriendsName, StaticMenuBuilder.ButtonColor);
 
         game.Tap("playerFace");
         Shot(window, game, player, "card-" + lang, "PlayerInfoPanel", HubWidgets.Paper);

@@ -9,6 +9,9 @@ public sealed class GateRoadTests
     internal const int TripFuel = 5;
     internal const string Neighbour = "Rowan#1200";
 
+    /// <summary>The neighbour's row in a supporter list: the name before its tag, with the level.</summary>
+    internal static string NeighbourRow => CommonUtil.SplitNameTag(Neighbour) + " (";
+
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]
@@ -83,8 +86,7 @@ public sealed class GateRoadTests
         game.Tap("Ready!");
         if (mode == PlayMode.Online)
         {
-            // A row shows the name before its tag, with the level.
-            game.WaitForText(CommonUtil.SplitNameTag(Neighbour) + " (");
+            game.WaitForText(NeighbourRow);
         }
 
         game.Tap("Card0");

@@ -232,13 +232,18 @@ public sealed class OptionsRoadTests
         game.WaitUntil(() => GamePad.instance?.joystick != null, "the stick", 300);
         game.Frames(40);
 
-        // The stick is off until the switch turns it on; the board closes with it.
+        // The stick is off until the switch turns it on; the board closes with it, and the unit
+        // slots leave the stick's half of the screen, keeping their units.
         Assert.False(GamePad.instance!.joystick!.GameObject.ActiveSelf);
+        Assert.True(game.ScreenRectOf("UnitSlot0")!.Value.X < game.Centre.X);
+        var unit = UIManager.instance!.slotBar!.unitButtons[0].ItemReturn()?.plantId;
         game.Tap(Gear);
         game.Tap("joystickBtn");
         Assert.True(GamePad.instance.joystick.GameObject.ActiveSelf);
         Assert.Equal(1, game.Host.Prefs.GetInt("saveControl", 0));
         Assert.False(UIManager.instance!.optionPanel!.IsShown);
+        Assert.All(UIManager.instance.slotBar.unitButtons, s => Assert.True(game.ScreenRectOf(s.GameObject.Name)!.Value.X > game.Centre.X));
+        Assert.Equal(unit, UIManager.instance.slotBar.unitButtons[0].ItemReturn()?.plantId);
 
         // The auto-play cover switched off: the option greys and the auto button's cover goes clear.
         game.Tap(Gear);

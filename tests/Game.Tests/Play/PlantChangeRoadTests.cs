@@ -16,7 +16,12 @@ public sealed class PlantChangeRoadTests
         game.Tap("changeBtn");
         game.WaitUntil(() => UIManager.instance!.seedPanel!.changeBase!.ActiveInHierarchy, "the change page");
         Assert.Equal("x" + FarmPlayer.Fertilizer, game.TextOf("curFertilizerT"));
+        var change = game.World("changeSeedBtn")!.GetComponent<FractureControl>()!;
+        Assert.False(change.Enabled);
         game.Tap(game.SlotOf(BagPlayer.MaterialUnit));
+
+        // A unit picked, the change button pulses for the tap.
+        Assert.True(change.Enabled);
         game.Tap("changeSeedBtn");
         game.WaitForText("Change to this seed?");
         game.Tap("OK");

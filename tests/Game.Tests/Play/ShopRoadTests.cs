@@ -95,9 +95,9 @@ public sealed class ShopRoadTests
         farm.Player.AssertOfflineSentNothing();
     }
 
-    [RoadCase(PlayMode.Offline, Waits = "the package reward button of the farm's permanent menu (StaticMenuPanel.ShowWeeklyRewardButton, RunWeeklyReward)")]
-    [RoadCase(PlayMode.Online, Waits = "the package reward button of the farm's permanent menu (StaticMenuPanel.ShowWeeklyRewardButton, RunWeeklyReward)")]
     [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
     public void A_bought_package_delivers_again_the_next_day_from_the_farm_menu(PlayMode mode)
     {
         using var farm = new EconomyFarm(

@@ -23,6 +23,8 @@ public sealed class VisitorRoadTests
         game.WaitUntil(() => Visitors().Count == BoidSpawner.MaxVisitors, "the morning's visitors", 30 * 5);
         var kind = monster ? GimmickControl.ActionType.BoidMonster : GimmickControl.ActionType.Destruct;
         var visitor = Visitors().First(v => v.aType == kind);
+        // The new day on arrival has already set the day's count (with its credit).
+        var spent = GameInstance.UserDataManager.SpentBoid;
         game.TapWorld(visitor.GameObject);
 
         // The avatar walks up and strikes it; its gift flies to the bar.
@@ -35,7 +37,7 @@ public sealed class VisitorRoadTests
         if (mode == PlayMode.Offline)
         {
             var save = game.ReadSave()!.player!;
-            Assert.Equal(1, save.spentBoid);
+            Assert.Equal(spent + 1, save.spentBoid);
             Assert.Equal(game.Counter("playerGold"), save.gold);
             player.AssertOfflineSentNothing();
         }

@@ -36,7 +36,7 @@ public sealed class WeeklyRoadTests
         game.Tap("Ready!");
         if (mode == PlayMode.Online)
         {
-            game.WaitForText(GateRoadTests.Neighbour);
+            game.WaitForText(GateRoadTests.NeighbourRow);
         }
 
         game.Tap("Card0");

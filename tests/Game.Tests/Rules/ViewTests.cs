@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game.Tests.Rules;
 
 public class ViewTests
@@ -73,6 +75,25 @@ public class ViewTests
         Assert.Equal("Farm Lv.Max", f.Data.LoadFarmInformation().farmLvT);
         f.User.SetNick("Anna");
         Assert.Equal("Tag Error", f.Data.LoadFarmInformation().privateTagT);
+    }
+
+    // Each home buff a different amount, so a label standing over another buff's value shows.
+    [Theory]
+    [InlineData("en", "Attack +1.00%  Speed +2.00%  Crit +4.00%  Crit dmg +5.00%", "HP +6.00%  Range +3.00%  Move +7.00%")]
+    [InlineData("kr", "공격 +1.00%  속도 +2.00%  치명타 +4.00%  치명 피해 +5.00%", "체력 +6.00%  사거리 +3.00%  이동 +7.00%")]
+    public void TheFarmPageLabelsEachHomeBuffByItsName(string language, string lineA, string lineB)
+    {
+        using var f = new RulesFixture();
+        var path = Path.Combine(AppContext.BaseDirectory, "Resources", "tables", "text_table_" + language + ".json");
+        var texts = JsonMapper.FromJson<LocalizationTextContents>(File.ReadAllText(path))!;
+        texts.Load();
+        f.Data.Rules.Text = texts.LoadSingleText;
+
+        // Attack power, attack speed, range, critical chance, critical damage, health, movement.
+        f.User.HomeBuffs = [100, 200, 300, 400, 500, 600, 700];
+        f.Data.InitHomeBuffs();
+        var view = f.Data.LoadFarmInformation();
+        Assert.Equal((lineA, lineB), (view.restoreBuffA, view.restoreBuffB));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Skills;
@@ -43,6 +44,15 @@ public class SkillSlotTests
         Assert.Equal(duration, slot.duration, 4);
         Assert.Equal(rate, slot.rate, 4);
         Assert.Equal((count, targetNum, subIndex), (slot.count, slot.targetNum, slot.subIndex));
+    }
+
+    [Fact]
+    public void A_slot_holds_its_rows_and_derived_numbers_and_nothing_else_in_their_order()
+    {
+        var fields = typeof(SkillHandler).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+        Assert.Equal(
+            ["sType", "sUse", "subIndex", "count", "power", "range", "duration", "tick", "rate", "targetNum", "cData", "effectId", "meeleId", "isDirectSkill", "sParam", "aParam"],
+            fields.Select(f => f.Name));
     }
 
     [Fact]

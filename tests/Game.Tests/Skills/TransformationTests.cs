@@ -25,6 +25,13 @@ public sealed class TransformationTests : IDisposable
         return (unit, slot);
     }
 
+    // The one-shot spawners placed so far, oldest first: they hang under the battle's effect container.
+    private SimpleSpawner[] Placed() => field.Manager.effContainer!.GameObject.GetComponentsInChildren<SimpleSpawner>(includeInactive: true);
+
+    // What a placed spawner was asked to make: where, which monster, how many, how wide, its intro and its throw.
+    private static (Vector3 At, int Monster, int Count, float Radius, string Deco, float Jump) Order(SimpleSpawner sp) =>
+        (sp.Transform.Position, sp.monsterIndexs[0], sp.spawnNumber, sp.spawnRadius, sp.decoS, sp.jumpStartDist);
+
     public enum Change
     {
         Cave,
@@ -35,14 +42,14 @@ public sealed class TransformationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Change.Cave, 3101, 2, SimpleSpawnOrder.Kind.Cave, 3101, 1.5f, "spawn_smoke", 0f, false)]
-    [InlineData(Change.Cave, 3102, 3, SimpleSpawnOrder.Kind.Cave, 3103, 1.5f, "spawn_smoke", 0f, false)]
-    [InlineData(Change.Self, 3101, 0, SimpleSpawnOrder.Kind.Cave, 3101, 1.5f, "AvoidCave", 0f, false)]
-    [InlineData(Change.Decomposition, 3102, 0, SimpleSpawnOrder.Kind.Decomposition, 3103, 0.5f, "", 5f, false)]
-    [InlineData(Change.Fusion, 3102, 0, SimpleSpawnOrder.Kind.Simple, 3103, 1.5f, "spawn_smoke", 0f, true)]
-    [InlineData(Change.Spawn, 3101, 3102, SimpleSpawnOrder.Kind.Simple, 3102, 1.5f, "spawn_smoke", 0f, true)]
+    [InlineData(Change.Cave, 3101, 2, 3101, 1.5f, "spawn_smoke", 0f, false)]
+    [InlineData(Change.Cave, 3102, 3, 3103, 1.5f, "spawn_smoke", 0f, false)]
+    [InlineData(Change.Self, 3101, 0, 3101, 1.5f, "AvoidCave", 0f, false)]
+    [InlineData(Change.Decomposition, 3102, 0, 3103, 0.5f, "", 5f, false)]
+    [InlineData(Change.Fusion, 3102, 0, 3103, 1.5f, "spawn_smoke", 0f, true)]
+    [InlineData(Change.Spawn, 3101, 3102, 3102, 1.5f, "spawn_smoke", 0f, true)]
     public void Each_change_orders_its_monsters_where_the_unit_stands_and_removes_it_as_its_kind_says(
-        Change change, int unitId, int subIndex, SimpleSpawnOrder.Kind way, int made, float radius, string deco, float jump, bool killed)
+        Change change, int unitId, int subIndex, int made, float radius, string deco, float jump, bool killed)
     {
         var (unit, slot) = Monster(unitId, SkillType.None, SkillUse.None, subIndex, count: 4);
         var at = unit.Transform.Position;
@@ -65,7 +72,8 @@ public sealed class TransformationTests : IDisposable
                 break;
         }
 
-        Assert.Equal(new SimpleSpawnOrder(way, at, made, 4, radius, deco, jump), slot.lastSpawnOrder);
+        var sp = Assert.Single(Placed());
+        Assert.Equal((at, made, 4, radius, deco, jump), Order(sp));
         Assert.Equal(killed, unit.GetComponent<CharacterParams>()!.isDead);
         if (killed)
         {
@@ -75,9 +83,6 @@ public sealed class TransformationTests : IDisposable
 
 
         // The one-shot spawner makes the monsters, which come out into the world round the place.
-        var sp = slot.lastSpawner;
-        Assert.NotNull(sp);
-        Assert.Equal(at, sp!.Transform.Position);
         Assert.Same(field.Manager.effContainer, sp.Transform.Parent);
         Assert.True(field.Run(() => sp.IsMade && sp.monsters.All(InWorld), 90), "the ordered monsters never came out");
         Assert.Equal(4, sp.monsters.Length);
@@ -101,23 +106,22 @@ public sealed class TransformationTests : IDisposable
         field.Game.Host.Log.AssertionsThrow = false;
         slot.SetChangeMonsterDecomposition();
         slot.SetChangeMonsterFusion();
-        Assert.Null(slot.lastSpawnOrder);
+        Assert.Empty(Placed());
         Assert.False(unit.GetComponent<CharacterParams>()!.isDead);
     }
 
     [Fact]
     public void A_splitting_monster_orders_its_pieces_when_it_dies()
     {
-        var (unit, slot) = Monster(3102, SkillType.Decomposition, SkillUse.OnceDead, count: 3);
+        var (unit, _) = Monster(3102, SkillType.Decomposition, SkillUse.OnceDead, count: 3);
         var p = unit.GetComponent<CharacterParams>()!;
         p.SetEnemyAttack(p.curHp * 10, 21, null);
         Assert.True(p.isDead);
-        Assert.Equal(SimpleSpawnOrder.Kind.Decomposition, slot.lastSpawnOrder?.Way);
-        Assert.Equal(3103, slot.lastSpawnOrder?.MonsterId);
+        var sp = Assert.Single(Placed());
+        Assert.Equal((3103, 5f), (sp.monsterIndexs[0], sp.jumpStartDist));
 
         // The pieces are thrown out from where it fell and land in the world.
         var at = unit.Transform.Position;
-        var sp = slot.lastSpawner!;
         Assert.True(field.Run(() => sp.IsMade && sp.monsters.All(InWorld), 90), "the pieces never came out");
         Assert.Equal(3, sp.monsters.Length);
         Assert.All(sp.monsters, m => Assert.InRange(Vector3.Distance(m!.Transform.Position, at), 0f, 8f));
@@ -127,19 +131,19 @@ public sealed class TransformationTests : IDisposable
     [Fact]
     public void A_monster_that_an_enemy_comes_near_is_replaced_by_its_spawn_without_a_number()
     {
-        var (unit, slot) = Monster(3101, SkillType.SpawnCheckDistance, SkillUse.OnceDistance, subIndex: 502, count: 6);
+        var (unit, _) = Monster(3101, SkillType.SpawnCheckDistance, SkillUse.OnceDistance, subIndex: 502, count: 6);
         var p = unit.GetComponent<CharacterParams>()!;
         p.UpdateRecieveDistance(p.attackRange + 1f);
-        Assert.Null(slot.lastSpawnOrder);
+        Assert.Empty(Placed());
 
         p.UpdateRecieveDistance(p.attackRange * 0.5f);
-        Assert.Equal((502, 6), (slot.lastSpawnOrder!.Value.MonsterId, slot.lastSpawnOrder.Value.Count));
+        var sp = Assert.Single(Placed());
+        Assert.Equal((502, 6), (sp.monsterIndexs[0], sp.spawnNumber));
         Assert.True(p.isDead);
 
         // Fired once only.
-        slot.lastSpawnOrder = null;
         p.UpdateRecieveDistance(0f);
-        Assert.Null(slot.lastSpawnOrder);
+        Assert.Single(Placed());
     }
 
     [Fact]
@@ -153,8 +157,8 @@ public sealed class TransformationTests : IDisposable
         Assert.Equal(UnControlType.AvoidCave, unit.GetComponent<UnitFSM>()!.curUnconType);
 
         Assert.True(field.Run(() => p.isDead, 30 * 20), "the monster never reached its cave");
-        Assert.Equal(SimpleSpawnOrder.Kind.Cave, slot.lastSpawnOrder?.Way);
-        Assert.Equal(3101, slot.lastSpawnOrder?.MonsterId);
+        var sp = Assert.Single(Placed());
+        Assert.Equal((3101, 0f), (sp.monsterIndexs[0], sp.jumpStartDist));
     }
 
     [Fact]
@@ -166,8 +170,8 @@ public sealed class TransformationTests : IDisposable
         var p = unit.GetComponent<CharacterParams>()!;
         p.PlayOnceLiveSkillAction(slot, p.skhs.IndexOf(slot));
 
-        Assert.True(field.Run(() => slot.lastSpawnOrder != null, 30 * 20), "they never met");
-        Assert.Equal(3103, slot.lastSpawnOrder!.Value.MonsterId);
+        Assert.True(field.Run(() => Placed().Length > 0, 30 * 20), "they never met");
+        Assert.Equal(3103, Assert.Single(Placed()).monsterIndexs[0]);
         Assert.True(p.isDead);
         field.Game.Frames(2);
         Assert.False(partner.IsAlive && partner.GetComponent<CharacterParams>() is { isDead: false });
@@ -184,17 +188,16 @@ public sealed class TransformationTests : IDisposable
     [Fact]
     public void A_landing_shot_calls_servants_at_its_landing_point_and_the_slot_stays_armed()
     {
-        var (unit, slot) = Monster(3101, SkillType.SpawnBullet, SkillUse.OnceStart, subIndex: 3961, count: 2, range: 1.2f);
+        var (unit, _) = Monster(3101, SkillType.SpawnBullet, SkillUse.OnceStart, subIndex: 3961, count: 2, range: 1.2f);
         var p = unit.GetComponent<CharacterParams>()!;
         var at = field.Entrance + new Vector3(1f, 0f, 1f);
         p.SetSpawnBullet(at);
-        Assert.Equal(new SimpleSpawnOrder(SimpleSpawnOrder.Kind.Simple, at, 3961, 2, 1.2f, "spawn_smoke", 0f), slot.lastSpawnOrder);
-        var first = slot.lastSpawner!;
-        slot.lastSpawnOrder = null;
+        var first = Assert.Single(Placed());
+        Assert.Equal((at, 3961, 2, 1.2f, "spawn_smoke", 0f), Order(first));
         p.SetSpawnBullet(at);
-        Assert.NotNull(slot.lastSpawnOrder);
-        Assert.NotSame(first, slot.lastSpawner);
-        var both = new[] { first, slot.lastSpawner! };
+        var both = Placed();
+        Assert.Equal(2, both.Length);
+        Assert.Same(first, both[0]);
         Assert.True(field.Run(() => both.SelectMany(s => s.monsters).Count(m => InWorld(m) && m!.GetComponent<CharacterParams>()!.unitId == 3961) == 4, 90), "the called knights never came out");
     }
 }

@@ -103,6 +103,31 @@ public class HoldingsTests
     }
 
     [Fact]
+    public void TheDeveloperUnlockReplacesBothCollectingStepsAndKeepsThemAcrossARestart()
+    {
+        using var f = Started();
+        f.User.ClearStage(true, 2, 50301);
+        f.User.TestUnlockAllZone(10105, [50101, 50201, 0, 0, 0], [60101, 0, 0, 0, 0], [new ZoneClearStar { zoneId = 10105, starNum = 4 }]);
+
+        var user = f.Restart();
+        user.InitUserData();
+        Assert.Equal([50101, 50201, 0, 0, 0], user.UserData.zoneCollection!.plantLastClears!);
+        Assert.Equal([60101, 0, 0, 0, 0], user.UserData.zoneCollection.mineLastClears!);
+        Assert.Equal(4, user.GetZoneClearStarNum(10105));
+    }
+
+    [Fact]
+    public void ResetTakesTheGivenStepsWhole()
+    {
+        var collection = new ZoneCollection { plantLastClears = [1, 2, 3], mineLastClears = [4] };
+        int[] plants = [7, 0];
+        int[] stones = [];
+        collection.Reset(plants, stones);
+        Assert.Same(plants, collection.plantLastClears);
+        Assert.Same(stones, collection.mineLastClears);
+    }
+
+    [Fact]
     public void NeighboursAreRemovedByMovingTheLastOneIn()
     {
         using var f = Started();

@@ -265,7 +265,7 @@ public sealed partial class TestGameServer
     {
         switch (item)
         {
-            case CraftPanel.OrganicItem:
+            case (int)ItemType.OrganicMatter:
                 Require(c.Me.Organic >= amount);
                 c.Me.Organic -= amount;
                 break;
@@ -277,7 +277,7 @@ public sealed partial class TestGameServer
                 Require(c.Me.MagicChip >= amount);
                 c.Me.MagicChip -= amount;
                 break;
-            case CraftPanel.WaterItem:
+            case (int)ItemType.Water:
                 Require(c.Me.Water >= amount);
                 c.Me.Water -= amount;
                 break;

@@ -40,6 +40,15 @@ public sealed class ZoneServiceTests : IDisposable
         Assert.Equal(id is >= 901 and <= 990, ZoneIds.IsLobbyBase(id));
     }
 
+    [Fact]
+    public void A_play_type_is_one_byte_from_none_to_collecting_exp()
+    {
+        Assert.Equal(typeof(byte), Enum.GetUnderlyingType(typeof(ZonePlayType)));
+        Assert.Equal(
+            [(ZonePlayType.None, 0), (ZonePlayType.Adventure, 1), (ZonePlayType.CollectPlant, 2), (ZonePlayType.CollectStone, 3), (ZonePlayType.CollectGold, 4), (ZonePlayType.CollectExp, 5)],
+            Enum.GetValues<ZonePlayType>().Select(t => (t, (int)t)));
+    }
+
     [Theory]
     [InlineData(10101, 3, 0, 3)]
     [InlineData(10105, 5, 4103, 6)]

@@ -5,4 +5,11 @@ public sealed class ZoneCollection
 {
     public int[]? plantLastClears;
     public int[]? mineLastClears;
+
+    /// <summary>Both kinds' progress replaced at once (the developer unlock).</summary>
+    public void Reset(int[] allDef, int[] allOff)
+    {
+        plantLastClears = allDef;
+        mineLastClears = allOff;
+    }
 }

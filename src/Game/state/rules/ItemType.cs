@@ -3,6 +3,7 @@ namespace Mossvale.Game;
 /// <summary>Item ids of the grants; the grant operations switch on the low 8 bits.</summary>
 public enum ItemType : byte
 {
+    None = 0,
     TargetSeed = 9,
     AddAvatar = 10,
     AddVehicle = 11,
@@ -35,7 +36,9 @@ public enum ItemType : byte
     SealedSeedDark = 95,
     SealedSeedRandom = 96,
     MagicChip = 101,
+    OrganicMatter = 105,
     Fuel = 106,
+    Water = 109,
     BattlePass = 110,
     SeedBag = 112,
 }

@@ -1,7 +1,7 @@
 namespace Mossvale.Game;
 
 /// <summary>The kind of stage being played.</summary>
-public enum ZonePlayType
+public enum ZonePlayType : byte
 {
     None = 0,
     Adventure = 1,

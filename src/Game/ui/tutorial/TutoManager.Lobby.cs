@@ -379,7 +379,8 @@ public sealed partial class TutoManager
     {
         if (!target.Exists())
         {
-            NotBuilt.Warn("the farm tutorial's target objects (LobbyManager.tutoPot, tutoOffice, tutoFuel, tutoGate, tutoChangePot)");
+            // A farm without the step's object (its pot, office, drill or gate) cannot mark it.
+            DebugUtil.LogWarning("The farm tutorial's target is not on this farm");
             return;
         }
 
