@@ -142,7 +142,7 @@ public sealed class FarmTutorialRoadTests : IDisposable
 
         // The panel offers the grow-up alone, the tutorial's arrow on it.
         game.WaitForButton("Grow up");
-        Assert.False(game.Shows("Water"));
+        Assert.Null(game.World("waterBtn"));
         game.Tap("Grow up", settleFrames: 10);
         if (game.Shows(FreeGrowUp))
         {

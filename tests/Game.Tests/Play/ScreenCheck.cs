@@ -189,6 +189,12 @@ internal static partial class ScreenCheck
                 continue;
             }
 
+            // A reward icon flying home passes over the bar's counters on its way, as it should.
+            if (g.Graphic.GameObject.GetComponent<PotSeedItem>() != null)
+            {
+                continue;
+            }
+
             var over = g.ScreenRect;
             if (g.Graphic is UiText later)
             {

@@ -103,7 +103,7 @@ public sealed class ScreenTourRoadTests
         game.Tap("playerFace", settleFrames: 20);
         game.Tap("rAvata", settleFrames: 20);
         game.Tap("closeInfo", settleFrames: 10);
-        game.Tap("Menu0", settleFrames: 20);
+        game.Tap(StaticMenuBuilder.FriendsName, settleFrames: 20);
         game.Tap("closeFriends", settleFrames: 10);
         game.Tap(OptionPanelBuilder.OpenerName, settleFrames: 20);
         game.Look("the options board");
@@ -176,9 +176,9 @@ public sealed class ScreenTourRoadTests
         using var game = farm.Player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
         game.TapWorld("struct_" + EconomyFarm.PostBox, settleFrames: 20);
         game.Tap("MailClose", settleFrames: 10);
-        game.Tap("GiftBtn", settleFrames: 20);
+        game.Tap(StaticMenuBuilder.GiftsName, settleFrames: 20);
         game.Tap("CalendarClose", settleFrames: 10);
-        game.Tap("MissionBtn", settleFrames: 20);
+        game.Tap(StaticMenuBuilder.MissionsName, settleFrames: 20);
         game.Tap("MissionClose", settleFrames: 10);
         game.TapWorld("struct_" + EconomyFarm.Roulette, settleFrames: 20);
         game.Tap("RoulettePanelClose", settleFrames: 10);
