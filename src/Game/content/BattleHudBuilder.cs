@@ -16,7 +16,7 @@ public static class BattleHudBuilder
     public const float PotionSize = 84f;
 
     /// <summary>The first potion's height from the canvas centre.</summary>
-    public const float PotionTop = 40f;
+    public const float PotionTop = 52f;
 
     private static readonly Color SlotColor = new(0.98f, 0.93f, 0.78f);
     private static readonly Color CoverColor = new(0.05f, 0.05f, 0.08f, 0.62f);

@@ -133,7 +133,8 @@ public static class FarmBoardsBuilder
         frame.Rect.AnchoredPosition = new Vector2(LowWindowLeft + (LowWindowWidth / 2f) - (UiCanvas.ReferenceWidth / 2f), -300f);
         var panel = frame.GameObject.AddComponent<CraftPanel>();
         var ink = HubWidgets.Ink;
-        panel.subjectT = HubWidgets.Label(frame, "subjectT", new Vector2(0f, 236f), new Vector2(520f, 50f), 32f, ink);
+        // The title keeps left of the "?" beside it, the longest ("Lv.10(Max) Light Seed Generator") too.
+        panel.subjectT = HubWidgets.Label(frame, "subjectT", new Vector2(-16f, 236f), new Vector2(460f, 50f), 28f, ink);
         panel.subjectT.Wrap = false;
         panel.curTip = TipButton(frame, "craftTip", new Vector2(262f, 236f));
 

@@ -111,6 +111,12 @@ internal static partial class ScreenCheck
             var face = text.Face;
             foreach (var word in text.Text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries))
             {
+                // A folder's path reads broken across lines as well as whole.
+                if (word.Contains('/', StringComparison.Ordinal) || word.Contains('\\', StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
                 if (TextLayout.MeasureWidth(face, text.FontSize, word) > box.Width + Slack)
                 {
                     problems.Add($"{what} breaks the word \"{word}\" in a box {box.Width:0} wide");
@@ -189,8 +195,10 @@ internal static partial class ScreenCheck
                 continue;
             }
 
-            // A reward icon flying home passes over the bar's counters on its way, as it should.
-            if (g.Graphic.GameObject.GetComponent<PotSeedItem>() != null)
+            // A reward icon flying home passes over the bar's counters on its way, as it should; a
+            // window in the middle of its pop is not where it rests.
+            if (g.Graphic.GameObject.GetComponent<PotSeedItem>() != null
+                || MathF.Abs(g.Rect.Width - g.Graphic.Rect.Width) > 0.5f || MathF.Abs(g.Rect.Height - g.Graphic.Rect.Height) > 0.5f)
             {
                 continue;
             }
