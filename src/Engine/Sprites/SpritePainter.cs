@@ -173,6 +173,12 @@ public sealed class SpritePainter
     public void FillRoundedRect(float x, float y, float w, float h, float radius, Color c)
     {
         radius = Math.Min(radius, Math.Min(w, h) / 2f);
+
+        // The centre lines of the corner circles; rounding must not cross them (a pill's radius is half its height).
+        var left = x + radius;
+        var right = Math.Max(left, x + w - radius);
+        var top = y + radius;
+        var bottom = Math.Max(top, y + h - radius);
         Fill(c, x, y, x + w, y + h, (px, py) =>
         {
             if (px < x || px >= x + w || py < y || py >= y + h)
@@ -180,8 +186,8 @@ public sealed class SpritePainter
                 return false;
             }
 
-            var cx = Math.Clamp(px, x + radius, x + w - radius);
-            var cy = Math.Clamp(py, y + radius, y + h - radius);
+            var cx = Math.Clamp(px, left, right);
+            var cy = Math.Clamp(py, top, bottom);
             var dx = px - cx;
             var dy = py - cy;
             return (dx * dx) + (dy * dy) <= radius * radius;

@@ -66,6 +66,19 @@ public sealed class UiSystem
     /// <summary>The touch form: the mouse is touch 0.</summary>
     public bool IsPointerOverUi(int fingerId) => fingerId == 0 && IsPointerOverUi();
 
+    /// <summary>Every active graphic of the shown canvases as this frame draws it, bottom first.</summary>
+    public List<UiDrawnGraphic> DrawnGraphics()
+    {
+        Collect();
+        var list = new List<UiDrawnGraphic>(drawn.Count);
+        foreach (var (g, toScreen, rect, clip, turn) in drawn)
+        {
+            list.Add(new UiDrawnGraphic(g, rect, toScreen, clip, !turn.IsIdentity));
+        }
+
+        return list;
+    }
+
     /// <summary>The topmost active raycast target at a screen point; null when none.</summary>
     public UiGraphic? Raycast(Vector2 screen)
     {

@@ -31,6 +31,9 @@ public static class AdventureMapBuilder
 
     private const int Chapters = 16;
     private const int ChooseSupporterText = 1000119;
+    private const int UnitsText = 1000075;
+    private const float SupportViewTop = 522f;
+    private const float SupportViewBottom = -508f;
     private const int FirstBattleItem = 31;
     private const int BattleItemIds = 7;
     private const float CanvasHeight = 1280f;
@@ -90,13 +93,15 @@ public static class AdventureMapBuilder
         var map = UiFactory.Node(sheet, "AdventureMap", new Vector2(680f, 1000f));
         map.AnchoredPosition = new Vector2(0f, -60f);
         panel.adventureMap = map;
+        var ground = UiFactory.Image(map, "MapGround", new Vector2(680f, 1000f), Color.White, ChapterArt.Ground(sandy: false));
+        ground.RaycastTarget = false;
         var ids = (ContentsManager.Zones?.zones ?? []).Where(z => z.id > ZoneIds.FirstChapter - 1 && z.id < ZoneIds.FirstChapter + Chapters).Select(z => z.id).ToList();
         var places = ids.Select((_, i) => new Vector2(i % 2 == 0 ? -150f : 150f, -330f + (i * 260f))).ToArray();
         for (var i = 1; i < places.Length; i++)
         {
             for (var k = 1; k < 6; k++)
             {
-                var dot = UiFactory.Image(map, "road", new Vector2(20f, 20f), PathColor, HubWidgets.Face(20, 20, 10f));
+                var dot = UiFactory.Image(map, "road", new Vector2(32f, 24f), Color.White, ChapterArt.Stone);
                 dot.Rect.AnchoredPosition = Vector2.Lerp(places[i - 1], places[i], k / 6f);
                 dot.RaycastTarget = false;
             }
@@ -111,7 +116,7 @@ public static class AdventureMapBuilder
         guide.Rect.AnchoredPosition = new Vector2(0f, -540f);
         panel.guideFace = UiFactory.Image(guide, "guideFace", new Vector2(100f, 100f), Color.White, HubWidgets.Face(100, 100, 50f));
         panel.guideFace.Rect.AnchoredPosition = new Vector2(-250f, 0f);
-        panel.guideT = HubWidgets.Label(guide, "guideT", new Vector2(50f, 0f), new Vector2(480f, 130f), 28f, HubWidgets.Ink);
+        panel.guideT = HubWidgets.Label(guide, "guideT", new Vector2(30f, 0f), new Vector2(440f, 130f), 28f, HubWidgets.Ink);
         var closeGuide = HubWidgets.Button(guide, "closeGuide", new Vector2(290f, 45f), new Vector2(50f, 50f), HubWidgets.CancelColor, panel.ClseMapGuide, 28f);
         SetLabel(closeGuide, "X");
         panel.guidePanel = guide.GameObject;
@@ -134,31 +139,44 @@ public static class AdventureMapBuilder
         var button = node.GameObject.AddComponent<RegionButton>();
         button.regionId = regionId;
         button.playType = type;
+        // A framed picture of the land, its name on a band under it and its stars below.
         var open = HubWidgets.Button(node, "buttonBlock", Vector2.Zero, new Vector2(260f, 200f), ChapterColor, button.SelectRegion, 30f);
         button.buttonBlock = open;
+        var block = open.GetComponent<UiRect>()!;
+        var picture = UiFactory.Image(block, "picture", new Vector2(244f, 122f), Color.White, ChapterArt.Landscape(regionId));
+        picture.Rect.AnchoredPosition = new Vector2(0f, 31f);
+        picture.RaycastTarget = false;
+        picture.Transform.SetAsFirstSibling();
+        var band = UiFactory.Image(block, "nameBand", new Vector2(244f, 38f), new Color(0.2f, 0.15f, 0.1f, 0.72f));
+        band.Rect.AnchoredPosition = new Vector2(0f, -11f);
+        band.RaycastTarget = false;
         button.regionName = open.GetComponentInChildren<UiText>(includeInactive: true);
-        button.regionName!.Rect.AnchoredPosition = new Vector2(0f, 30f);
-        button.regionName.Color = HubWidgets.Ink;
-        var stars = UiFactory.Node(open.GetComponent<UiRect>()!, "stars", new Vector2(200f, 40f));
-        stars.AnchoredPosition = new Vector2(0f, -20f);
-        button.star = UiFactory.Image(stars, "star", new Vector2(34f, 34f), new Color(1f, 0.82f, 0.1f), HubWidgets.Face(34, 34, 17f));
+        button.regionName!.Transform.SetParent(band.Transform, false);
+        button.regionName.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 36f));
+        button.regionName.FontSize = 26f;
+        button.regionName.Color = HubWidgets.Cream;
+        var stars = UiFactory.Node(block, "stars", new Vector2(200f, 40f));
+        stars.AnchoredPosition = new Vector2(0f, -60f);
+        button.star = UiFactory.Image(stars, "star", new Vector2(34f, 34f), Color.White, UnitPictures.Star);
         button.star.RaycastTarget = false;
-        var locks = UiFactory.Node(open.GetComponent<UiRect>()!, "locks", new Vector2(200f, 40f));
-        locks.AnchoredPosition = new Vector2(0f, -65f);
+        var locks = UiFactory.Node(block, "locks", new Vector2(200f, 30f));
+        locks.AnchoredPosition = new Vector2(0f, 76f);
         for (var k = 0; k < 5; k++)
         {
-            var image = UiFactory.Image(locks, "lock" + k, new Vector2(30f, 30f), Color.White, HubWidgets.Face(30, 30, 6f));
-            image.Rect.AnchoredPosition = new Vector2(-70f + (k * 35f), 0f);
+            var image = UiFactory.Image(locks, "lock" + k, new Vector2(26f, 26f), Color.White, HubWidgets.Face(26, 26, 6f));
+            image.Rect.AnchoredPosition = new Vector2(-70f + (k * 32f), 0f);
             image.RaycastTarget = false;
             button.lockElements.Add(image);
         }
 
-        button.checkMark = Dot(open.GetComponent<UiRect>()!, "checkMark", 54f, new Color(0.95f, 0.3f, 0.2f), new Vector2(110f, 85f));
+        button.checkMark = UiFactory.Image(block, "checkMark", new Vector2(56f, 56f), Color.White, ChapterArt.Pin);
+        button.checkMark.Rect.AnchoredPosition = new Vector2(112f, 90f);
+        button.checkMark.RaycastTarget = false;
         var mask = HubWidgets.Panel(node, "maskBlock", new Vector2(260f, 200f), LockColor);
-        button.maskNameT = HubWidgets.Label(mask, "maskNameT", new Vector2(0f, 55f), new Vector2(240f, 50f), 28f, HubWidgets.Cream);
-        button.maskT = HubWidgets.Label(mask, "maskT", new Vector2(0f, 10f), new Vector2(240f, 40f), 22f, HubWidgets.Cream);
-        var padlock = UiFactory.Image(mask, "padlock", new Vector2(50f, 44f), new Color(0.95f, 0.78f, 0.2f), HubWidgets.Face(50, 44, 8f));
-        padlock.Rect.AnchoredPosition = new Vector2(0f, -40f);
+        button.maskNameT = HubWidgets.Label(mask, "maskNameT", new Vector2(0f, 60f), new Vector2(240f, 44f), 28f, HubWidgets.Cream);
+        button.maskT = HubWidgets.Label(mask, "maskT", new Vector2(0f, 16f), new Vector2(240f, 40f), 22f, HubWidgets.Cream);
+        var padlock = UiFactory.Image(mask, "padlock", new Vector2(60f, 60f), Color.White, ChapterArt.Padlock);
+        padlock.Rect.AnchoredPosition = new Vector2(0f, -42f);
         padlock.RaycastTarget = false;
         mask.GameObject.SetActive(false);
         button.maskBlock = mask.GameObject;
@@ -186,7 +204,9 @@ public static class AdventureMapBuilder
         panel.stageGroup = UiFactory.Node(sheet, "StageGroup", new Vector2(680f, 900f));
         panel.stageGroup.AnchoredPosition = new Vector2(0f, -40f);
 
-        // The path moves with the stages and lies under them.
+        // The ground and the path move with the stages and lie under them.
+        var ground = UiFactory.Image(panel.stageGroup, "StageGround", new Vector2(680f, 1000f), Color.White, ChapterArt.Ground(sandy: false));
+        ground.RaycastTarget = false;
         panel.drawLine = PathLine(panel.stageGroup);
         panel.buttonMaker = group => StageButton(group, StageParam.StageType.Stage);
         panel.sParams.Add(StageButton(panel.stageGroup, StageParam.StageType.Stage));
@@ -261,9 +281,9 @@ public static class AdventureMapBuilder
         param.stageCoverT = HubWidgets.Label(rect, "stageCoverT", new Vector2(0f, -18f), new Vector2(160f, 30f), 22f, HubWidgets.Ink);
         param.elementImg = Dot(rect, "elementImg", 34f, Color.White, new Vector2(-65f, 55f));
         param.bossT = HubWidgets.Label(rect, "bossT", new Vector2(0f, 90f), new Vector2(120f, 30f), 24f, BossColor);
-        param.bossT.Text = "BOSS";
+        param.bossT.Text = ScreenTexts.Text(ScreenTexts.Boss);
         param.newT = HubWidgets.Label(rect, "newT", new Vector2(60f, 60f), new Vector2(80f, 30f), 24f, NewColor);
-        param.newT.Text = "NEW";
+        param.newT.Text = ScreenTexts.Text(ScreenTexts.New);
         var stars = UiFactory.Node(rect, "starGroup", new Vector2(160f, 30f));
         stars.AnchoredPosition = new Vector2(0f, -52f);
         for (var k = 0; k < 5; k++)
@@ -307,7 +327,7 @@ public static class AdventureMapBuilder
         panel.readyBtnT = ready.GetComponentInChildren<UiText>(includeInactive: true);
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-240f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, static () => UIManager.instance?.stagePanel?.ReturnStagePanel(), 36f);
         SetLabel(back, "<");
-        var vehicle = HubWidgets.Button(top, "vehicleBtn", new Vector2(250f, -90f), new Vector2(160f, 60f), HubWidgets.CancelColor, static () => UIManager.instance?.vehiclePanel?.ShowVehiclePanel(true), 24f);
+        var vehicle = HubWidgets.Button(top, "vehicleBtn", new Vector2(240f, -90f), new Vector2(200f, 64f), HubWidgets.CancelColor, static () => UIManager.instance?.vehiclePanel?.ShowVehiclePanel(true), 24f);
         panel.vehicleT = vehicle.GetComponentInChildren<UiText>(includeInactive: true);
         sheet.GameObject.SetActive(false);
         return panel;
@@ -363,7 +383,7 @@ public static class AdventureMapBuilder
         button.lockMark.RaycastTarget = false;
         button.lockMark.GameObject.SetActive(false);
         var tag = HubWidgets.Label(rect, "newTag", new Vector2(40f, -5f), new Vector2(60f, 24f), 20f, NewColor);
-        tag.Text = "NEW";
+        tag.Text = ScreenTexts.Text(ScreenTexts.New);
         button.newTag = tag.GameObject;
         return button;
     }
@@ -388,8 +408,12 @@ public static class AdventureMapBuilder
         var sheet = Sheet(root, "SupportPanel", SheetColor);
         var panel = sheet.GameObject.AddComponent<SupportPanel>();
         panel.isNeighbor = false;
-        var list = UiFactory.Node(sheet, "supportGroup", new Vector2(680f, 140f));
-        list.AnchoredPosition = new Vector2(0f, 430f);
+        // The list scrolls in a view between the title and the back button; cards leaving it are cut by the view.
+        var view = UiFactory.Node(sheet, "supportView", new Vector2(700f, SupportViewTop - SupportViewBottom));
+        view.AnchoredPosition = new Vector2(0f, (SupportViewTop + SupportViewBottom) / 2f);
+        view.GameObject.AddComponent<UiRectMask>();
+        var list = UiFactory.Node(view, "supportGroup", new Vector2(680f, 140f));
+        list.AnchoredPosition = new Vector2(0f, 430f - view.AnchoredPosition.Y);
         panel.supportGroup = list;
         panel.cardMaker = (group, i) => FriendCardBuilder.Card(group, i);
         var title = HubWidgets.Label(sheet, "supportTitle", new Vector2(0f, 560f), new Vector2(500f, 60f), 38f, HubWidgets.Ink);
@@ -502,13 +526,19 @@ public static class AdventureMapBuilder
         var frame = HubWidgets.Panel(root, "VehiclePanel", new Vector2(620f, 720f), HubWidgets.Paper);
         var panel = frame.GameObject.AddComponent<VehiclePanel>();
         panel.vehicleName = HubWidgets.Label(frame, "vehicleName", new Vector2(0f, 300f), new Vector2(500f, 60f), 38f, HubWidgets.Ink);
-        panel.vehicleFace = UiFactory.Image(frame, "vehicleFace", new Vector2(220f, 160f), Color.White, ArtSprites.Icon("vehicle001"));
-        panel.vehicleFace.Rect.AnchoredPosition = new Vector2(0f, 160f);
-        var have = UiFactory.Image(frame, "haveTag", new Vector2(60f, 54f), LockColor, HubWidgets.Face(60, 54, 10f));
-        have.Rect.AnchoredPosition = new Vector2(150f, 220f);
+        panel.vehicleFace = UiFactory.Image(frame, "vehicleFace", new Vector2(264f, 192f), Color.White, VehicleArt.Picture(VehicleArt.Wheelbarrow));
+        panel.vehicleFace.Rect.AnchoredPosition = new Vector2(0f, 150f);
+
+        // The marks say what they mean: not owned yet (a padlock), or the vehicle in use.
+        var have = HubWidgets.Panel(frame, "haveTag", new Vector2(170f, 46f), LockColor, 14f);
+        have.Rect.AnchoredPosition = new Vector2(200f, 238f);
+        var padlock = UiFactory.Image(have, "padlock", new Vector2(34f, 34f), Color.White, ChapterArt.Padlock);
+        padlock.Rect.AnchoredPosition = new Vector2(-60f, 0f);
+        HubWidgets.Label(have, "haveT", new Vector2(18f, 0f), new Vector2(120f, 40f), 20f, HubWidgets.Cream).Text = ScreenTexts.Text(PanelCaptions.NotOwned);
         panel.haveTag = have.GameObject;
-        var use = UiFactory.Image(frame, "useTag", new Vector2(54f, 54f), new Color(0.95f, 0.3f, 0.2f), HubWidgets.Face(54, 54, 27f));
-        use.Rect.AnchoredPosition = new Vector2(-150f, 220f);
+        var use = HubWidgets.Panel(frame, "useTag", new Vector2(150f, 46f), HubWidgets.OkColor, 14f);
+        use.Rect.AnchoredPosition = new Vector2(-210f, 238f);
+        HubWidgets.Label(use, "useT", Vector2.Zero, new Vector2(140f, 40f), 22f, HubWidgets.Cream).Text = ScreenTexts.Text(PanelCaptions.InUse);
         panel.useTag = use.GameObject;
         Icon(frame, "seat001", new Vector2(-160f, 30f), 44f);
         panel.slotCountT = HubWidgets.Label(frame, "slotCountT", new Vector2(-90f, 30f), new Vector2(100f, 50f), 34f, HubWidgets.Ink);
@@ -562,19 +592,20 @@ public static class AdventureMapBuilder
         var start = HubWidgets.Button(sheet, "startBtn", new Vector2(120f, -400f), new Vector2(320f, 120f), StartColor, panel.StartBattle, 40f);
         SetLabel(start, ContentsManager.Texts.LoadSingleText(1010402));
         panel.startBtn = start;
-        Icon(sheet, "fuel001", new Vector2(80f, -290f), 40f);
-        panel.portalGem = HubWidgets.Label(sheet, "portalGem", new Vector2(150f, -290f), new Vector2(100f, 50f), 34f, FuelColor);
+        // The trip's fuel over the start button, below the items' names.
+        Icon(sheet, "fuel001", new Vector2(80f, -312f), 40f);
+        panel.portalGem = HubWidgets.Label(sheet, "portalGem", new Vector2(150f, -312f), new Vector2(100f, 44f), 34f, FuelColor);
         var pass = HubWidgets.Button(sheet, "battlePassBtn", new Vector2(-200f, -400f), new Vector2(220f, 100f), PassColor, panel.UseBattlePass, 30f);
         SetLabel(pass, ContentsManager.Texts.LoadSingleText(1010401));
         panel.battlePassBtn = pass.GetComponent<UiImage>();
 
         var bag = UiFactory.Node(sheet, "items", new Vector2(700f, 110f));
-        bag.AnchoredPosition = new Vector2(0f, -220f);
+        bag.AnchoredPosition = new Vector2(0f, -180f);
         panel.items.AddRange(ItemRow(bag));
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ShowSupportPanel, 36f);
         SetLabel(back, "<");
         var toUnits = HubWidgets.Button(sheet, "unitsBtn", new Vector2(180f, -560f), new Vector2(260f, 80f), HubWidgets.OkColor, panel.ShowUnitPanel, 30f);
-        SetLabel(toUnits, ContentsManager.Texts.LoadSingleText(UnitPanel.NotReadyText));
+        SetLabel(toUnits, ContentsManager.Texts.LoadSingleText(UnitsText));
         var map = HubWidgets.Button(sheet, "stageBtn", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.ShowStagePanel, 36f);
         SetLabel(map, "X");
         sheet.GameObject.SetActive(false);
@@ -594,6 +625,11 @@ public static class AdventureMapBuilder
             var icon = ContentsManager.Items?.GetContent(id)?.icon ?? "potion001";
             Icon(rect, icon, new Vector2(0f, 12f), 60f);
             button.countT = HubWidgets.Label(rect, "countT", new Vector2(0f, -36f), new Vector2(80f, 28f), 22f, HubWidgets.Ink);
+
+            // The item's name under its card.
+            var name = HubWidgets.Label(rect, "nameT", Vector2.Zero, Vector2.Zero, 15f, HubWidgets.Ink, TextAnchor.UpperCenter);
+            name.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(94f, 40f));
+            name.Text = ContentsManager.Texts?.LoadSingleText(id + 500000) ?? string.Empty;
             row.Add(button);
         }
 

@@ -35,7 +35,9 @@ public static class AutoPlayButtonBuilder
         cover.GameObject.SetActive(false);
 
         var back = UiFactory.Image(canvas, ButtonName, ButtonSize, Backing, Disc.Value);
-        back.Rect.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-22f, 300f), ButtonSize);
+        // High enough that its label keeps clear of the supporter's slot, which the joystick's
+        // two-column bar puts right under it; the potions above make room.
+        back.Rect.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-22f, 320f), ButtonSize);
         var button = back.GameObject.AddComponent<UiButton>();
         button.TargetGraphic = back;
         button.AddListener(control.SetAutoMode);
@@ -46,8 +48,8 @@ public static class AutoPlayButtonBuilder
         var b = UiFactory.Image(back, "autoB", faceSize, AutoControl.OnAutoColor, Double.Value);
         b.RaycastTarget = false;
         b.GameObject.SetActive(false);
-        var label = UiFactory.Text(back, "AutoTag", "Auto", 26f, new Vector2(160f, 36f), Color.White);
-        label.Rect.AnchoredPosition = new Vector2(0f, -(ButtonSize.Y * 0.5f) - 20f);
+        var label = UiFactory.Text(back, "AutoTag", ScreenTexts.Text(ScreenTexts.Auto), 26f, new Vector2(160f, 36f), Color.White);
+        label.Rect.AnchoredPosition = new Vector2(0f, -(ButtonSize.Y * 0.5f) - 14f);
         label.RaycastTarget = false;
 
         control.autoA = a;

@@ -16,7 +16,7 @@ public static class BattleHudBuilder
     public const float PotionSize = 84f;
 
     /// <summary>The first potion's height from the canvas centre.</summary>
-    public const float PotionTop = 40f;
+    public const float PotionTop = 52f;
 
     private static readonly Color SlotColor = new(0.98f, 0.93f, 0.78f);
     private static readonly Color CoverColor = new(0.05f, 0.05f, 0.08f, 0.62f);
@@ -206,7 +206,7 @@ public static class BattleHudBuilder
             s.ratings.Add(star);
         }
 
-        s.unitLevel = HubWidgets.Label(back, "Level", new Vector2(-12f, -44f), new Vector2(90f, 26f), 20f, HubWidgets.Ink, TextAnchor.MiddleLeft);
+        s.unitLevel = HubWidgets.Label(back, "Level", new Vector2(-8f, -44f), new Vector2(84f, 26f), 20f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         s.unitLevel.RaycastTarget = false;
         s.unitCap = CountPill(back, new Vector2(42f, 32f), new Vector2(38f, -40f), 12f, 24f);
         s.coolImg = CoolCover(back, size, 22f);

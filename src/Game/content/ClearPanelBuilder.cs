@@ -109,16 +109,24 @@ public static class ClearPanelBuilder
         pack.itemImg = UiFactory.Image(frame, "ItemImg", new Vector2(70f, 70f), Color.White);
         pack.itemImg.Rect.AnchoredPosition = new Vector2(0f, 10f);
         pack.itemNumT = HubWidgets.Label(frame, "ItemNum", new Vector2(0f, -36f), new Vector2(100f, 30f), 24f, HubWidgets.Ink);
-        var newTag = HubWidgets.Panel(frame, "NewTag", new Vector2(56f, 26f), new Color(0.86f, 0.22f, 0.2f), 10f);
-        newTag.Rect.AnchoredPosition = new Vector2(-30f, 48f);
-        HubWidgets.Label(newTag, "Text", Vector2.Zero, new Vector2(56f, 26f), 18f, Color.White).Text = "NEW";
-        pack.newTag = newTag.GameObject;
-        var starTag = UiFactory.Image(frame, "StarTag", new Vector2(34f, 34f), Color.White, ArtSprites.Icon("starYellow"));
-        starTag.Rect.AnchoredPosition = new Vector2(38f, 38f);
-        pack.starTag = starTag.GameObject;
+        // The reward's name under the pack, shown with its picture once the pack is open.
+        pack.itemNameT = HubWidgets.Label(frame, "ItemName", Vector2.Zero, Vector2.Zero, 14f, HubWidgets.Cream, TextAnchor.UpperCenter);
+        pack.itemNameT.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -1f), new Vector2(124f, 34f));
+        pack.itemNameT.GameObject.SetActive(false);
         var cover = UiFactory.Button(frame, "Cover", string.Empty, new Vector2(104f, 104f), CoverColor, 30f, HubWidgets.Face(104, 104, 20f));
         MessagePanel.SetLabel(cover.GameObject, "?");
         pack.coverBtn = cover.GameObject;
+
+        // The marks stand over the cover and the picture alike.
+        var newTag = HubWidgets.Panel(frame, "NewTag", new Vector2(64f, 26f), new Color(0.86f, 0.22f, 0.2f), 10f);
+        newTag.Rect.AnchoredPosition = new Vector2(-26f, 50f);
+        newTag.RaycastTarget = false;
+        HubWidgets.Label(newTag, "Text", Vector2.Zero, new Vector2(60f, 26f), 17f, Color.White).Text = ScreenTexts.Text(ScreenTexts.New);
+        pack.newTag = newTag.GameObject;
+        var starTag = UiFactory.Image(frame, "StarTag", new Vector2(34f, 34f), Color.White, ArtSprites.Icon("starYellow"));
+        starTag.Rect.AnchoredPosition = new Vector2(38f, 38f);
+        starTag.RaycastTarget = false;
+        pack.starTag = starTag.GameObject;
         return pack;
     }
 }

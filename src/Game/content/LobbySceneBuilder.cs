@@ -78,5 +78,6 @@ public static class LobbySceneBuilder
         EconomyPanelsBuilder.BuildFarm(hub);
         FarmMenuBuilder.BuildPanels(hub);
         FarmMenuBuilder.Build(hub);
+        FarmButtonsOrder.Apply(hub);
     }
 }

@@ -52,7 +52,7 @@ public static class MailBuilder
         face.Rect.AnchoredPosition = new Vector2(-252f, 0f);
         post.postFace = UiFactory.Image(face, "postFace", new Vector2(100f, 100f), Color.White, HubWidgets.Face(100, 100, 50f));
         post.postFace.RaycastTarget = false;
-        post.postNameT = HubWidgets.Label(card, "postNameT", new Vector2(-46f, 52f), new Vector2(280f, 36f), 26f, EconomyWidgets.Header, TextAnchor.MiddleLeft);
+        post.postNameT = HubWidgets.Label(card, "postNameT", new Vector2(-46f, 52f), new Vector2(280f, 36f), 24f, EconomyWidgets.Header, TextAnchor.MiddleLeft);
         post.postNameT.Wrap = false;
         post.postMessage = HubWidgets.Label(card, "postMessage", new Vector2(-46f, 8f), new Vector2(280f, 52f), 19f, HubWidgets.Ink, TextAnchor.MiddleLeft);
 

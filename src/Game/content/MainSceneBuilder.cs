@@ -11,9 +11,11 @@ namespace Mossvale.Game;
 /// </summary>
 public static class MainSceneBuilder
 {
-    // The battle view: higher and further than the farm's, so a whole sub-stage's width fits.
-    public const float BattleHeight = 19f;
-    public const float BattleDist = -23f;
+    // The battle view follows the avatar close enough that a unit, its health bar and its kind
+    // read at a glance on a portrait screen (a unit some thirty pixels wide at 540 x 960), looking
+    // down at about 43 degrees; the rest of the sub-stage comes into view as the avatar moves.
+    public const float BattleHeight = 11.5f;
+    public const float BattleDist = -12.5f;
 
     private static readonly Color Sky = new(0.6f, 0.8f, 0.95f);
 

@@ -26,7 +26,7 @@ public static class MissionBuilder
         pulse.pumpRate = 0.06f;
         pulse.Enabled = false;
         panel.rewardTag = EconomyWidgets.Mark(button, "rewardTag", "!", new Vector2(34f, 34f), new Vector2(30f, 30f));
-        panel.firstTag = EconomyWidgets.Mark(button, "firstTag", "NEW", new Vector2(-40f, 30f), new Vector2(60f, 24f));
+        panel.firstTag = EconomyWidgets.Mark(button, "firstTag", ScreenTexts.Text(ScreenTexts.New), new Vector2(-40f, 30f), new Vector2(60f, 24f));
 
         var (cover, frame) = EconomyWidgets.Window(root, "MissionList", new Vector2(700f, 900f), new Vector2(0f, -60f));
         panel.mPanel = cover.GameObject;

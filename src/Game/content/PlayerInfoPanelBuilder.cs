@@ -38,14 +38,18 @@ public static class PlayerInfoPanelBuilder
 
     public static PlayerInfoPanel Build(UIManager hub, UiRect root)
     {
-        var frame = HubWidgets.Panel(root, "PlayerInfoPanel", new Vector2(660f, 1040f), HubWidgets.Paper);
-        frame.Rect.AnchoredPosition = new Vector2(0f, -40f);
-        var panel = frame.GameObject.AddComponent<PlayerInfoPanel>();
+        // The card stands on a shade over the farm (it holds the screen until closed), under the
+        // farm's bar, which stays whole above it.
+        var cover = UiFactory.Image(root, "PlayerInfoCover", Vector2.Zero, new Color(0f, 0f, 0f, 0.45f));
+        cover.Rect.Stretch();
+        var frame = HubWidgets.Panel(cover, "PlayerInfoPanel", new Vector2(660f, 1000f), HubWidgets.Paper);
+        frame.Rect.AnchoredPosition = new Vector2(0f, -60f);
+        var panel = cover.GameObject.AddComponent<PlayerInfoPanel>();
         FarmView(panel, frame);
         AvatarView(panel, frame);
-        var close = HubWidgets.Button(frame, "closeInfo", new Vector2(285f, 475f), new Vector2(64f, 64f), HubWidgets.CancelColor, panel.HideInfoPanel, 30f);
+        var close = HubWidgets.Button(frame, "closeInfo", new Vector2(285f, 452f), new Vector2(64f, 64f), HubWidgets.CancelColor, panel.HideInfoPanel, 30f);
         MessagePanel.SetLabel(close, "X");
-        frame.GameObject.SetActive(false);
+        cover.GameObject.SetActive(false);
         hub.playerPanel = panel;
         return panel;
     }
@@ -54,7 +58,7 @@ public static class PlayerInfoPanelBuilder
     {
         var view = UiFactory.Node(frame, "userAdd", new Vector2(660f, 1040f));
         panel.userAdd = view.GameObject;
-        Label(view, "title", new Vector2(0f, 470f), 38f, Text(MyFarmText));
+        Label(view, "title", new Vector2(0f, 452f), 38f, Text(MyFarmText));
         panel.farmNameT = Label(view, "farmNameT", new Vector2(0f, 400f), 34f);
         panel.privateTagT = Label(view, "privateTagT", new Vector2(0f, 355f), 26f);
         panel.farmLvT = Label(view, "farmLvT", new Vector2(0f, 300f), 28f);
@@ -85,8 +89,9 @@ public static class PlayerInfoPanelBuilder
         panel.farmRestore = Line(view, "farmRestore", -90f, RestoreText);
         panel.portalT = Line(view, "portalT", -140f, FuelText);
         Label(view, "homeBuffs", new Vector2(0f, -205f), 28f, Text(HomeBuffsText));
-        panel.restoreBuffA = Label(view, "restoreBuffA", new Vector2(0f, -250f), 20f);
-        panel.restoreBuffB = Label(view, "restoreBuffB", new Vector2(0f, -290f), 20f);
+        // Each buff line may take two lines (Korean names are wider).
+        panel.restoreBuffA = BuffLine(view, "restoreBuffA", -252f);
+        panel.restoreBuffB = BuffLine(view, "restoreBuffB", -318f);
         var nick = HubWidgets.Button(view, "changeNick", new Vector2(0f, -420f), new Vector2(300f, 76f), HubWidgets.OkColor, panel.ShowChangeNickPanel, 28f);
         MessagePanel.SetLabel(nick, Text(ChangeNameText));
     }
@@ -95,7 +100,7 @@ public static class PlayerInfoPanelBuilder
     {
         var view = UiFactory.Node(frame, "avataAdd", new Vector2(660f, 1040f));
         panel.avataAdd = view.GameObject;
-        Label(view, "title", new Vector2(0f, 470f), 38f, Text(AvatarText));
+        Label(view, "title", new Vector2(0f, 452f), 38f, Text(AvatarText));
         panel.character = UiFactory.Image(view, "character", new Vector2(170f, 170f), Color.White, HubWidgets.Face(170, 170, 40f));
         panel.character.Rect.AnchoredPosition = new Vector2(-190f, 330f);
         panel.element = UiFactory.Image(panel.character, "element", new Vector2(44f, 44f), Color.White, HubWidgets.Face(44, 44, 22f));
@@ -164,6 +169,14 @@ public static class PlayerInfoPanelBuilder
         label.Text = text;
         label.Wrap = false;
         return label;
+    }
+
+    private static UiText BuffLine(Component parent, string name, float y)
+    {
+        var line = Label(parent, name, new Vector2(0f, y), 20f);
+        line.Wrap = true;
+        line.Rect.SizeDelta = new Vector2(600f, 62f);
+        return line;
     }
 
     private static string Text(int id) => ContentsManager.Texts.LoadSingleText(id);

@@ -24,24 +24,36 @@ public static class PrologueSceneBuilder
         cam.AddComponent<Camera>().BackgroundColor = Backdrop;
         SceneServices.Add(cam);
 
+        // The page before the first battle: the path out of the farm painted over the whole screen,
+        // the story's title on a band of shade, and START in the title screen's own button.
         var canvas = UiFactory.Canvas("PrologueCanvas", 10);
-        var title = UiFactory.Image(canvas, "TitleImage", Vector2.Zero, new Color(0.2f, 0.34f, 0.24f));
+        var page = ArtSprites.Picture("story:startPage", StoryArt.PageWidth, StoryArt.PageHeight, StoryArt.PaintStartPage);
+        var title = UiFactory.Image(canvas, "TitleImage", Vector2.Zero, Color.White, page);
         title.Rect.Stretch();
-        var label = UiFactory.Text(title, "TitleText", string.Empty, 54f, new Vector2(640f, 200f), Color.White);
-        label.Rect.Place(new Vector2(0.5f, 0.65f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 200f));
+        var band = UiFactory.Image(title, "TitleBand", new Vector2(UiCanvas.ReferenceWidth, 170f), new Color(0.1f, 0.12f, 0.08f, 0.45f));
+        band.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(UiCanvas.ReferenceWidth, 170f));
+        band.RaycastTarget = false;
+        var label = UiFactory.Text(band, "TitleText", string.Empty, 54f, new Vector2(660f, 150f), TitleWidgets.Cream);
+        label.Rect.Stretch();
 
-        var start = UiFactory.Button(canvas, "StartButton", "START", new Vector2(300f, 100f), new Color(0.85f, 0.6f, 0.2f), 40f);
-        start.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 100f));
+        var face = TitleArt.RoundedFace("Title/startFace", 340, 104, 30);
+        var size = new Vector2(340f, 104f);
+        var control = UiFactory.Node(canvas, "StartControl", size);
+        control.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), size);
+        var shadow = UiFactory.Image(control, "StartShadow", size, new Color(0.35f, 0.22f, 0.08f, 0.85f), face);
+        shadow.RaycastTarget = false;
+        shadow.Rect.AnchoredPosition = new Vector2(0f, -8f);
+        var start = UiFactory.Button(control, "StartButton", ScreenTexts.Text(ScreenTexts.Start), size, new Color(0.95f, 0.62f, 0.2f), 44f, face);
 
         var box = MessagePanelBuilder.Build();
         var story = CutSceneBuilder.Build();
 
-        var control = new GameObject("PrologueControl").AddComponent<PrologueControl>();
-        control.titleImage = title.GameObject;
-        control.startControl = start.GameObject;
-        control.msgPanel = box;
-        control.sceneControl = story;
-        start.AddListener(control.StartTuto);
-        return control;
+        var prologue = new GameObject("PrologueControl").AddComponent<PrologueControl>();
+        prologue.titleImage = title.GameObject;
+        prologue.startControl = control.GameObject;
+        prologue.msgPanel = box;
+        prologue.sceneControl = story;
+        start.AddListener(prologue.StartTuto);
+        return prologue;
     }
 }

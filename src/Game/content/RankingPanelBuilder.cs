@@ -77,7 +77,7 @@ public static class RankingPanelBuilder
         var mine = HubWidgets.Panel(back, "myTag", new Vector2(64f, 30f), new Color(0.2f, 0.45f, 0.4f), 10f);
         mine.Rect.AnchoredPosition = new Vector2(255f, 30f);
         var me = HubWidgets.Label(mine, "myTagT", Vector2.Zero, new Vector2(64f, 30f), 20f, Color.White);
-        me.Text = "ME";
+        me.Text = ScreenTexts.Text(ScreenTexts.Me);
         button.myTag = mine.GameObject;
 
         var farm = UiFactory.Node(back, "farmGroup", BlockSize);
@@ -97,7 +97,8 @@ public static class RankingPanelBuilder
         }
 
         button.squads = squads;
-        button.advPointT = HubWidgets.Label(adventure, "advPointT", new Vector2(-30f, -34f), new Vector2(420f, 36f), 22f, HubWidgets.Ink, TextAnchor.MiddleLeft);
+        // The points line starts right of the grade column.
+        button.advPointT = HubWidgets.Label(adventure, "advPointT", new Vector2(15f, -34f), new Vector2(420f, 36f), 22f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         return back.GameObject;
     }
 

@@ -129,7 +129,7 @@ public static class SeedBagBuilder
         mark.Rect.AnchoredPosition = at;
         mark.RaycastTarget = false;
         var text = HubWidgets.Label(mark, "newT", Vector2.Zero, new Vector2(58f, 28f), 18f, Color.White);
-        text.Text = "NEW";
+        text.Text = ScreenTexts.Text(ScreenTexts.New);
         text.Wrap = false;
         mark.GameObject.SetActive(false);
         return mark.GameObject;

@@ -105,7 +105,7 @@ public static class SeedUpperBuilder
         pricePlate.Rect.AnchoredPosition = new Vector2(200f, -5f);
         pricePlate.RaycastTarget = false;
         panel.mStoneCount.Transform.SetAsLastSibling();
-        panel.changeBtn = HubWidgets.Button(area, "mergeBtn", new Vector2(200f, -75f), ActionSize, panel.btnColorB, panel.SetRevolution, 26f);
+        panel.changeBtn = HubWidgets.Button(area, "mergeBtn", new Vector2(200f, -75f), ActionSize, panel.btnColorB, panel.SetRevolution, 22f);
         panel.changeBtnT = panel.changeBtn.GetComponentInChildren<UiText>(includeInactive: true);
         area.GameObject.SetActive(false);
         return panel;

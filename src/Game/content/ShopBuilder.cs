@@ -41,7 +41,7 @@ public static class ShopBuilder
             var holder = HubWidgets.Panel(frame, "TabFrame" + tab, new Vector2(150f, 70f), Color.White, 20f);
             holder.Rect.AnchoredPosition = new Vector2(-255f + (tab * 170f), 405f);
             var step = tab;
-            var button = EconomyWidgets.Button(holder, "Tab" + tab, EconomyWidgets.Text(FirstTabText + tab), Vector2.Zero, new Vector2(142f, 62f), TabColor, () => panel.SetShop(step), 22f);
+            var button = EconomyWidgets.Button(holder, "Tab" + tab, EconomyWidgets.Text(FirstTabText + tab), Vector2.Zero, new Vector2(142f, 62f), TabColor, () => panel.SetShop(step), 20f);
             panel.buttons.Add(button);
 
             var page = UiFactory.Node(frame, "ShopPage" + tab, new Vector2(680f, 900f));

@@ -68,7 +68,8 @@ public static class TitleSceneBuilder
         controller.TitleImageAspect = TitleArt.Width / (float)TitleArt.Height;
 
         var logoAnchor = new Vector2(0.5f, 1f);
-        TitleWidgets.ShadowedText(canvas, "logo", GameName, 112f, logoAnchor, new Vector2(0f, -190f), new Vector2(680f, 140f), TitleWidgets.Cream);
+        var logo = TitleWidgets.ShadowedText(canvas, "logo", GameName, 112f, logoAnchor, new Vector2(0f, -190f), new Vector2(680f, 140f), TitleWidgets.Cream);
+        view.Logo = [logo, canvas.Transform.Find("logoShadow")!.GameObject.GetComponent<UiText>()!];
 
         view.VersionText = UiFactory.Text(canvas, "verTxt", "", 24f, new Vector2(260f, 36f), TitleWidgets.Cream.WithAlpha(0.9f), TextAnchor.MiddleRight);
         view.VersionText.Rect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-22f, -18f), new Vector2(260f, 36f));

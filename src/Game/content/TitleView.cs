@@ -13,6 +13,9 @@ public sealed class TitleView : Component
 
     public UiText VersionText { get; set; } = null!;
 
+    /// <summary>The game's name and its shadow, written in the player's language once the tables are in.</summary>
+    public UiText[] Logo { get; set; } = [];
+
     public UiSlider ProgressBar { get; set; } = null!;
 
     public UiText LoadingMessage { get; set; } = null!;
@@ -38,6 +41,11 @@ public sealed class TitleView : Component
             {
                 label.Text = TitleTexts.Get(labels[i]);
             }
+        }
+
+        foreach (var logo in Logo)
+        {
+            logo.Text = TitleTexts.Get(TitleTexts.GameTitle);
         }
 
         Apply();

@@ -17,8 +17,14 @@ public static class TutorialBuilder
     public const string QuadName = "TutoQuad";
     public const string MarkerName = "GuideMarker";
 
-    /// <summary>The speech box's own place (slot 0): lower right, above the unit bar.</summary>
+    /// <summary>The speech box's own place (slot 0) in battle: lower right, above the unit bar.</summary>
     public static readonly Vector2 TipAt = new(540f, 330f);
+
+    /// <summary>
+    /// On the farm: lower right, under the pots' last row and just above the structure board,
+    /// which opens at the foot of the screen while a tip is shown.
+    /// </summary>
+    public static readonly Vector2 FarmTipAt = new(540f, FarmBoardsBuilder.BoardHeight + 6f + (150f / 2f) + 4f);
     public static readonly Vector2 TipSize = new(340f, 150f);
 
     /// <summary>Where a guide trigger stands across the path: between the entrance and the field's middle.</summary>
@@ -40,7 +46,7 @@ public static class TutorialBuilder
     /// <summary>The speech box and the two explanation boxes, on top of the hub's other panels.</summary>
     public static void AddToHub(UIManager hub, UiRect root)
     {
-        hub.tutoTip = BuildTip(root);
+        hub.tutoTip = BuildTip(root, hub.uType == UIManager.UseType.Lobby ? FarmTipAt : TipAt);
         hub.miniTip = BuildMiniTip(root, "MiniTip", MiniTip.TipType.Resource, hub);
         hub.guideTip = BuildMiniTip(root, "GuideTip", MiniTip.TipType.GuideTip, hub);
         if (hub.uType == UIManager.UseType.Main)
@@ -198,10 +204,10 @@ public static class TutorialBuilder
         return effect;
     }
 
-    private static TutorialTip BuildTip(UiRect root)
+    private static TutorialTip BuildTip(UiRect root, Vector2 at)
     {
         var box = HubWidgets.Panel(root, TipName, TipSize, TipPaper, 26f);
-        box.Rect.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), TipAt, TipSize);
+        box.Rect.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), at, TipSize);
         box.RaycastTarget = false;
         var tip = box.AddComponent<TutorialTip>();
         tip.face = UiFactory.Image(box, "Face", new Vector2(96f, 96f), Color.White);

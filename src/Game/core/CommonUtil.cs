@@ -169,7 +169,7 @@ public static class CommonUtil
     {
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
+            return TextParticles.Resolve(string.Format(CultureInfo.InvariantCulture, format, args));
         }
         catch (FormatException)
         {

@@ -165,7 +165,7 @@ public sealed partial class BundleAssetPatchDev : Component
 
     protected override void OnFirstFrame()
     {
-        Screen.VersionText = "ver. " + Host.Platform.Application.Version;
+        Screen.VersionText = CommonUtil.SafeFormat(TitleTexts.Get(TitleTexts.Version), Host.Platform.Application.Version);
         StartTask(LoadingTask());
         var input = HostInput.Of(Host);
         FitTitleImage(input.ScreenWidth, input.ScreenHeight, UiCanvas.ScaleFor(input.ScreenWidth, input.ScreenHeight));

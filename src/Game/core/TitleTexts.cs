@@ -19,6 +19,8 @@ public static class TitleTexts
     public const int SignIn = 1010009;
     public const int Guest = 1010010;
     public const int Confirm = 1001;
+    public const int GameTitle = 2;
+    public const int Version = ScreenTexts.Version;
 
     private static readonly Dictionary<int, string> Fallback = new()
     {
@@ -34,6 +36,8 @@ public static class TitleTexts
         [Confirm] = "OK",
         [SignIn] = "Sign in",
         [Guest] = "Play as Guest",
+        [GameTitle] = TitleSceneBuilder.GameName,
+        [Version] = "ver. {0}",
     };
 
     public static string Get(int id)

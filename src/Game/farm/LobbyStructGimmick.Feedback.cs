@@ -106,7 +106,7 @@ public partial class LobbyStructGimmick
     {
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, Text(id), args);
+            return TextParticles.Resolve(string.Format(CultureInfo.InvariantCulture, Text(id), args));
         }
         catch (FormatException)
         {

@@ -57,7 +57,7 @@ public sealed partial class ItemDataManager
         if (midx is >= MissionContents.FirstWantedMission and <= MissionContents.LastWantedMission
             && ContentsManager.Missions?.GetContent(midx) is { } row)
         {
-            return text.Replace("{0}", GetWantedPlace(row.var1), StringComparison.Ordinal);
+            return TextParticles.Resolve(text.Replace("{0}", GetWantedPlace(row.var1), StringComparison.Ordinal));
         }
 
         return text;

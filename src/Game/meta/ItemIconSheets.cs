@@ -77,7 +77,7 @@ public static class ItemIconSheets
         Add(resources, ChapterSheet, Shape.Square, ChapterNames);
         Add(resources, GoalSheet, Shape.Ring, GoalNames);
         Add(resources, SeedSheet, Shape.Circle, () => CompanionIds().Select(id => "s" + id));
-        Add(resources, UnitSheet, Shape.Square, CompanionIds);
+        Add(resources, UnitSheet, Shape.Square, () => CompanionIds().Append(Decimal(FaceArt.MapGuideId)));
         Add(resources, MonsterSheet, Shape.Square, () => Ids(ContentsManager.Monsters?.monsters.Select(m => m.id)));
         Add(resources, ShopSheet, Shape.Square, () => Distinct(ContentsManager.Shops?.shops.Select(s => s.coverImg)));
         Add(resources, VehicleSheet, Shape.Diamond, () => Ids(StructRows().Where(s => s.type == (byte)StructType.Vehicle).Select(s => s.id)));
@@ -144,6 +144,8 @@ public static class ItemIconSheets
             case ShopSheet:
                 var cover = name.StartsWith("gems", StringComparison.Ordinal) ? "gem001" : "bag001";
                 return p => IconArt.Paint(p, cover);
+            case VehicleSheet when int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var vehicle):
+                return p => VehicleArt.Paint(p, vehicle);
             case SeedSheet when name.Length > 1 && int.TryParse(name.AsSpan(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
                 var seedElement = ContentsManager.Companions?.GetContent(seed)?.element ?? 0;
                 return p => IconArt.Paint(p, IconArt.Kind.SealedSeed, seedElement, name);
@@ -178,6 +180,12 @@ public static class ItemIconSheets
         {
             var body = monster.body ?? string.Empty;
             return (FaceArt.KindOf(monster.id, body), monster.element, body.Contains("ranged", StringComparison.Ordinal));
+        }
+
+        // The map's guide has no row: it is the Sprout Knight, in its element.
+        if (id == FaceArt.MapGuideId && ContentsManager.Companions?.GetContent(FaceArt.KnightId) is { } knight)
+        {
+            return (FaceArt.Kind.Knight, knight.element, false);
         }
 
         return (FaceArt.KindOf(id, null), 0, false);

@@ -100,13 +100,13 @@ public class AdsManager : Component
 
     private void OnInitializationComplete()
     {
-        DebugUtil.Log("Ads initialiization complete");
+        DebugUtil.Log("Ads initialization complete");
         initResult = "Ads Success";
     }
 
     private void OnInitializationFailed(string error, string message)
     {
-        var text = "Ads initialiization failed: " + error + " " + message;
+        var text = "Ads initialization failed: " + error + " " + message;
         DebugUtil.LogError(text);
         initResult = text;
     }

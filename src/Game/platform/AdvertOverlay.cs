@@ -61,9 +61,9 @@ public sealed class AdvertOverlay : Component
         var cover = PlatformUi.Stretched(canvas, "Cover");
         PlatformUi.Image(cover, new Color(0.05f, 0.05f, 0.08f, 0.92f));
         var title = PlatformUi.Node(cover, "Title").Place(new Vector2(0.5f, 0.6f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 80f));
-        PlatformUi.Text(title, "Advert", 56f, TextAnchor.MiddleCenter);
+        PlatformUi.Text(title, ScreenTexts.Text(ScreenTexts.AdvertTitle), 56f, TextAnchor.MiddleCenter);
         var seconds = PlatformUi.Node(cover, "Countdown").Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 120f));
         countdown = PlatformUi.Text(seconds, "", 96f, TextAnchor.MiddleCenter);
-        SkipButton = PlatformUi.Button(cover, "Skip", "Skip", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(240f, 90f), () => Service?.Skip());
+        SkipButton = PlatformUi.Button(cover, "Skip", ScreenTexts.Text(ScreenTexts.Skip), new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(240f, 90f), () => Service?.Skip());
     }
 }

@@ -122,7 +122,8 @@ public class SkillTip : Component, ISkillTip
         button.AddListener(tip.ShowTips);
 
         var level = Node(go, "Level", new Vector2(size.X, size.Y * 0.4f));
-        level.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(size.X, size.Y * 0.4f));
+        // The level sits in the icon's corner, a little in from its edges.
+        level.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-size.X * 0.08f, size.Y * 0.04f), new Vector2(size.X * 0.84f, size.Y * 0.4f));
         tip.skillLvT = level.AddComponent<UiText>();
         tip.skillLvT.FontSize = size.Y * 0.3f;
         tip.skillLvT.Alignment = TextAnchor.LowerRight;

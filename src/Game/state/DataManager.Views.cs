@@ -256,7 +256,7 @@ public sealed partial class DataManager
     {
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
+            return TextParticles.Resolve(string.Format(CultureInfo.InvariantCulture, format, args));
         }
         catch (FormatException)
         {

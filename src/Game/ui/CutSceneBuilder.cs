@@ -14,6 +14,8 @@ public static class CutSceneBuilder
 
     private const float FaceSize = 100f;
     private const float BubbleWidth = 400f;
+    private const float ViewBottom = 96f;
+    private const float ViewTop = 24f;
 
     // The story pictures the talk table names, painted in the title picture's hand.
     private const int PictureCount = 3;
@@ -35,8 +37,17 @@ public static class CutSceneBuilder
         var back = UiFactory.Image(holder, "Back", Vector2.Zero, new Color(0.08f, 0.1f, 0.12f, 1f));
         back.Rect.Stretch();
 
-        var group = UiFactory.Node(holder, "BlockGroup", Vector2.Zero);
+        // The column scrolls up inside a view that ends above the bottom strip and a little below
+        // the top, so a line leaving it is cut by the view, not by the screen's edge.
+        var view = UiFactory.Node(holder, "BlockView", Vector2.Zero);
+        view.Stretch();
+        view.SizeDelta = new Vector2(0f, -(ViewBottom + ViewTop));
+        view.AnchoredPosition = new Vector2(0f, (ViewBottom - ViewTop) / 2f);
+        view.GameObject.AddComponent<UiRectMask>();
+        var group = UiFactory.Node(view, "BlockGroup", Vector2.Zero);
         group.Stretch();
+        group.SizeDelta = new Vector2(0f, ViewBottom + ViewTop);
+        group.AnchoredPosition = new Vector2(0f, (ViewTop - ViewBottom) / 2f);
         control.blockGroup = group;
         control.allBlocks.Add(BuildBlock(group, control));
 
@@ -98,7 +109,8 @@ public static class CutSceneBuilder
     // A bubble hangs beside the portrait, toward the middle of the screen, from its top.
     private static UiText Bubble(UiRect block, string name, bool left)
     {
-        var frame = UiFactory.Image(block, name, new Vector2(BubbleWidth, 100f), Color.White);
+        var frame = UiFactory.Image(block, name, new Vector2(BubbleWidth, 100f), Color.White, StoryFrames.Bubble);
+        frame.Kind = ImageKind.Sliced;
         var pivot = new Vector2(left ? 0f : 1f, 1f);
         frame.Rect.Place(new Vector2(0.5f, 0.5f), pivot, new Vector2(left ? (FaceSize / 2f) + 16f : -(FaceSize / 2f) - 16f, FaceSize / 2f), new Vector2(BubbleWidth, 100f));
         var label = UiFactory.Text(frame, "Text", string.Empty, 26f, new Vector2(BubbleWidth - 40f, 80f), new Color(0.12f, 0.12f, 0.12f), TextAnchor.MiddleLeft);

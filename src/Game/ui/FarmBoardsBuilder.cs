@@ -17,6 +17,10 @@ public static class FarmBoardsBuilder
     /// <summary>The board's height: it stands below the tutor's tips, which begin 255 units up.</summary>
     public const float BoardHeight = 240f;
 
+    // The board and the craft panel stand left of the farm menu's column, which stays in view and whole.
+    private const float LowWindowLeft = 12f;
+    private const float LowWindowWidth = UiCanvas.ReferenceWidth - LowWindowLeft - 10f - StaticMenuBuilder.ButtonSize - 14f;
+
     private const int CloseText = 1010363;
     private const int MaxLevelText = 1011006;
 
@@ -30,7 +34,7 @@ public static class FarmBoardsBuilder
     /// <summary>Both scenes get the arrows' template (battle spawners mark monsters with it); the farm also its board and craft panel.</summary>
     public static void Build(UIManager hub, UiRect root, UIManager.UseType type)
     {
-        hub.finder = BuildFinder(root);
+        hub.finder = BuildFinder();
         if (type == UIManager.UseType.Lobby)
         {
             hub.subMenu = BuildBoard(root);
@@ -38,11 +42,12 @@ public static class FarmBoardsBuilder
         }
     }
 
-    private static GameObject BuildFinder(UiRect root)
+    // The arrows mark things of the world: they lie under the whole hub and under the zone's name banner.
+    private static GameObject BuildFinder()
     {
-        var layer = UiFactory.Node(root, "Finders", Vector2.Zero);
+        var canvas = UiFactory.Canvas("FinderCanvas", HubBuilder.SortingOrder - 2);
+        var layer = UiFactory.Node(canvas, "Finders", Vector2.Zero);
         layer.Stretch();
-        layer.Transform.SetAsFirstSibling();
         var marker = UiFactory.Node(layer, FinderTemplateName, new Vector2(FinderSize, FinderSize));
         var pointer = UiFactory.Image(marker, "guide", new Vector2(FinderSize * 1.5f, FinderSize * 1.5f), Color.White, FinderArt.Pointer());
         pointer.RaycastTarget = false;
@@ -61,8 +66,8 @@ public static class FarmBoardsBuilder
     private static SubMenuPanel BuildBoard(UiRect root)
     {
         // Low on the screen, under the band where the tutor's tips stand.
-        var frame = HubWidgets.Panel(root, "SubMenuPanel", new Vector2(640f, BoardHeight), HubWidgets.Paper);
-        frame.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(640f, BoardHeight));
+        var frame = HubWidgets.Panel(root, "SubMenuPanel", new Vector2(LowWindowWidth, BoardHeight), HubWidgets.Paper);
+        frame.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(LowWindowLeft, 6f), new Vector2(LowWindowWidth, BoardHeight));
         var board = frame.GameObject.AddComponent<SubMenuPanel>();
         var ink = HubWidgets.Ink;
 
@@ -124,18 +129,20 @@ public static class FarmBoardsBuilder
 
     private static CraftPanel BuildCraftPanel(UiRect root)
     {
-        var frame = HubWidgets.Panel(root, "CraftPanel", new Vector2(680f, 560f), HubWidgets.Paper);
-        frame.Rect.AnchoredPosition = new Vector2(0f, -300f);
+        var frame = HubWidgets.Panel(root, "CraftPanel", new Vector2(LowWindowWidth, 560f), HubWidgets.Paper);
+        frame.Rect.AnchoredPosition = new Vector2(LowWindowLeft + (LowWindowWidth / 2f) - (UiCanvas.ReferenceWidth / 2f), -300f);
         var panel = frame.GameObject.AddComponent<CraftPanel>();
         var ink = HubWidgets.Ink;
-        panel.subjectT = HubWidgets.Label(frame, "subjectT", new Vector2(0f, 236f), new Vector2(520f, 50f), 32f, ink);
+        // The title keeps left of the "?" beside it, the longest ("Lv.10(Max) Light Seed Generator") too.
+        panel.subjectT = HubWidgets.Label(frame, "subjectT", new Vector2(-16f, 236f), new Vector2(460f, 50f), 28f, ink);
         panel.subjectT.Wrap = false;
-        panel.curTip = TipButton(frame, "craftTip", new Vector2(290f, 236f));
+        panel.curTip = TipButton(frame, "craftTip", new Vector2(262f, 236f));
 
-        var product = UiFactory.Image(frame, "productImg", new Vector2(100f, 100f), Color.White);
-        product.Rect.AnchoredPosition = new Vector2(-250f, 140f);
+        // The goods' picture and count stand above the description, which may take two lines.
+        var product = UiFactory.Image(frame, "productImg", new Vector2(84f, 84f), Color.White);
+        product.Rect.AnchoredPosition = new Vector2(-250f, 160f);
         panel.productImg = product;
-        panel.productNumT = HubWidgets.Label(product, "productNumT", new Vector2(0f, -64f), new Vector2(120f, 36f), 28f, ink);
+        panel.productNumT = HubWidgets.Label(product, "productNumT", new Vector2(0f, -56f), new Vector2(120f, 34f), 26f, ink);
         panel.readyNumT = HubWidgets.Label(frame, "readyNumT", new Vector2(60f, 178f), new Vector2(420f, 40f), 28f, ink);
         var back = UiFactory.Image(frame, "barBack", new Vector2(420f, 36f), BarBack, HubWidgets.Face(420, 36, 12f));
         back.Rect.AnchoredPosition = new Vector2(60f, 128f);
@@ -147,12 +154,12 @@ public static class FarmBoardsBuilder
         var source = UiFactory.Node(frame, "SourceRunGroup", new Vector2(640f, 120f));
         source.AnchoredPosition = new Vector2(0f, 30f);
         panel.sourceRunGroup = source.GameObject;
-        panel.sourceDescT = HubWidgets.Label(source, "sourceDescT", Vector2.Zero, new Vector2(600f, 110f), 26f, ink);
+        panel.sourceDescT = HubWidgets.Label(source, "sourceDescT", Vector2.Zero, new Vector2(560f, 110f), 26f, ink);
 
         var craft = UiFactory.Node(frame, "DefaultRunGroup", new Vector2(640f, 160f));
         craft.AnchoredPosition = new Vector2(0f, 10f);
         panel.defaultRunGroup = craft.GameObject;
-        panel.defaultDescT = HubWidgets.Label(craft, "defaultDescT", new Vector2(0f, 44f), new Vector2(600f, 70f), 24f, ink);
+        panel.defaultDescT = HubWidgets.Label(craft, "defaultDescT", new Vector2(0f, 44f), new Vector2(560f, 70f), 24f, ink);
         (panel.sourceAImg, panel.sourceAT) = Material(craft, "sourceA", new Vector2(-230f, -34f));
         (panel.sourceBImg, panel.sourceBT) = Material(craft, "sourceB", new Vector2(-80f, -34f));
         var make = HubWidgets.Button(craft, "makeBtn", new Vector2(180f, -34f), new Vector2(200f, 70f), HubWidgets.OkColor, panel.RunMake);
@@ -161,7 +168,7 @@ public static class FarmBoardsBuilder
         var up = UiFactory.Node(frame, "UpSource", new Vector2(640f, 150f));
         up.AnchoredPosition = new Vector2(0f, -140f);
         panel.upSource = up.GameObject;
-        panel.upgradeSourceT = HubWidgets.Label(up, "upgradeSourceT", new Vector2(0f, 40f), new Vector2(600f, 44f), 26f, ink);
+        panel.upgradeSourceT = HubWidgets.Label(up, "upgradeSourceT", new Vector2(0f, 40f), new Vector2(560f, 44f), 26f, ink);
         var upgrade = HubWidgets.Button(up, "upgradeBtn", new Vector2(0f, -28f), new Vector2(380f, 72f), HubWidgets.OkColor, () =>
         {
             if (panel.isSource)
@@ -208,7 +215,7 @@ public static class FarmBoardsBuilder
     // The "?" of a board: it opens the structure's tip beside it.
     private static GuideTips TipButton(Component parent, string name, Vector2? at = null)
     {
-        var tip = HubWidgets.Button(parent, name, at ?? new Vector2(-276f, 88f), new Vector2(52f, 52f), HubWidgets.CancelColor, () => { }, 30f);
+        var tip = HubWidgets.Button(parent, name, at ?? new Vector2(-268f, 88f), new Vector2(52f, 52f), HubWidgets.CancelColor, () => { }, 30f);
         MessagePanel.SetLabel(tip, "?");
         var guide = tip.AddComponent<GuideTips>();
         tip.GetComponent<UiButton>()!.AddListener(guide.ShowStructTip);
@@ -217,7 +224,7 @@ public static class FarmBoardsBuilder
 
     private static void CloseButton(UiImage frame, Action close)
     {
-        var button = HubWidgets.Button(frame, "boardClose", new Vector2(284f, 88f), new Vector2(52f, 52f), HubWidgets.CancelColor, close, 28f);
+        var button = HubWidgets.Button(frame, "boardClose", new Vector2(268f, 88f), new Vector2(52f, 52f), HubWidgets.CancelColor, close, 28f);
         MessagePanel.SetLabel(button, "X");
     }
 }

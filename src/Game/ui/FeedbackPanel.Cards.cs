@@ -47,6 +47,10 @@ public sealed partial class FeedbackPanel
         faceImg.Sprite = p.face;
         faceImg.Color = p.face != null ? Mossvale.Engine.Color.White : new Mossvale.Engine.Color(0.85f, 0.78f, 0.62f);
         mapImg.SetActive(picture == Picture.Map);
+        if (picture == Picture.Map && p.face != null)
+        {
+            mapImg.GetComponent<Mossvale.Engine.UI.UiImage>()!.Sprite = p.face;
+        }
         helpImg.SetActive(picture == Picture.Help);
 
         nameText.Text = string.IsNullOrEmpty(p.name) ? UnknownName : p.name;

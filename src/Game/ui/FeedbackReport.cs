@@ -137,6 +137,7 @@ public sealed class FeedbackReport
     {
         param.type = FeedbackPanel.FeedbackType.Zone;
         param.name = links.LoadText(ChapterTitleText);
+        param.face = newChapters.Count > 0 ? ChapterArt.Landscape(newChapters[0]) : null;
         var text = new StringBuilder(links.LoadText(ChapterUnlockText));
         foreach (var chapter in newChapters)
         {
@@ -238,7 +239,7 @@ public sealed class FeedbackReport
         orders.Add(order);
     }
 
-    private static string Fill(string text, int value) => text.Replace("{0}", value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    private static string Fill(string text, int value) => TextParticles.Resolve(text.Replace("{0}", value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
 
     private void AddHelpEntry(List<FeedParam> feeds, List<int> types, List<sbyte> orders)
     {

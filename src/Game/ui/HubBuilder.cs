@@ -14,12 +14,39 @@ public static class HubBuilder
 
     private const float CounterWidth = 116f;
 
+    /// <summary>The farm's bar: a header row and two rows of stocks, each counter named under its number.</summary>
+    public const float FarmBarHeight = 200f;
+
+    private const float RowTwo = 80f;
+    private const float RowThree = 140f;
+    private const float ChipHeight = 56f;
+
+    // The stock counters by row, each with its width (the longer names get more room): the
+    // blessings beside the gems, fuel and the pots' supplies, then the rest and the essences.
+    private static readonly (string Name, float Width)[] StockRowOne = [("playerBlessing", 146f)];
+
+    private static readonly (string Name, float Width)[] StockRowTwo =
+    [
+        ("playerPortal", 176f), ("playerWaterProp", 92f), ("playerFertilizer", 118f), ("playerOrganic", 108f),
+        ("playerGrowPortion", 96f), ("playerFriend", 100f),
+    ];
+
+    private static readonly (string Name, float Width)[] StockRowThree =
+    [
+        ("playerMagicStone", 84f), ("playerMagicChip", 80f), ("playerSoulStone", 84f), ("playerBattlePass", 80f),
+        ("Element0", 72f), ("Element1", 72f), ("Element2", 72f), ("Element3", 72f), ("Element4", 72f),
+    ];
+    private const float NameSize = 24f;
+    private const float NumberSize = 20f;
+    private const float CaptionSize = 14f;
+
     private const string GoldIcon = "coin001";
     private const string GemIcon = "gem001";
 
     // Each counter shows its resource's own picture, named as the item table names its icon.
     private static readonly Dictionary<string, string> CounterIcons = new(StringComparer.Ordinal)
     {
+        ["playerPortal"] = "fuel001",
         ["playerFriend"] = "heart001",
         ["playerFertilizer"] = "fertilizer001",
         ["playerBlessing"] = "starYellow",
@@ -43,7 +70,7 @@ public static class HubBuilder
         // The first child holds everything; flying icons are made in it, over the bar.
         var root = UiFactory.Node(canvas, "HubRoot", Vector2.Zero);
         root.Stretch();
-        var bar = HubWidgets.Panel(root, "ResourceBar", new Vector2(UiCanvas.ReferenceWidth, type == UIManager.UseType.Lobby ? 290f : 90f), HubWidgets.BarColor, 18f);
+        var bar = HubWidgets.Panel(root, "ResourceBar", new Vector2(UiCanvas.ReferenceWidth, type == UIManager.UseType.Lobby ? FarmBarHeight : 90f), HubWidgets.BarColor, 18f);
         bar.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, bar.Rect.SizeDelta);
         if (type == UIManager.UseType.Lobby)
         {
@@ -51,8 +78,8 @@ public static class HubBuilder
         }
         else
         {
-            hub.playerGold = Counter(bar, "playerGold", new Vector2(-280f, 0f), GoldIcon);
-            hub.playerGem = Counter(bar, "playerGem", new Vector2(-150f, 0f), GemIcon);
+            hub.playerGold = Counter(bar, "playerGold", new Vector2(-272f, 0f), GoldIcon, 150f);
+            hub.playerGem = Counter(bar, "playerGem", new Vector2(-124f, 0f), GemIcon);
             var core = UiFactory.Node(bar, "CoreBar", new Vector2(260f, 50f));
             core.AnchoredPosition = new Vector2(200f, 0f);
             hub.coreBarGroup = core.GameObject;
@@ -74,36 +101,50 @@ public static class HubBuilder
 
     private static void BuildFarmBar(UIManager hub, UiImage bar)
     {
-        // The player's header: face, name plate and level.
-        var home = UiFactory.Node(bar, "HomeInfo", new Vector2(UiCanvas.ReferenceWidth, 80f));
-        home.AnchoredPosition = new Vector2(0f, 98f);
+        // The player's header: face, name plate and level, then gold and gems.
+        var home = UiFactory.Node(bar, "HomeInfo", new Vector2(UiCanvas.ReferenceWidth, FarmBarHeight));
+        home.Stretch();
         hub.homeInfo = home.GameObject;
-        hub.playerFace = UiFactory.Image(home, "playerFace", new Vector2(70f, 70f), Color.White, HubWidgets.Face(70, 70, 35f));
-        hub.playerFace.Rect.AnchoredPosition = new Vector2(-310f, 0f);
-        var plate = HubWidgets.Panel(home, "NamePlate", new Vector2(220f, 46f), new Color(0f, 0f, 0f, 0.35f), 14f);
-        plate.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-265f, 12f), new Vector2(220f, 46f));
-        hub.userNameT = HubWidgets.Label(plate, "userNameT", Vector2.Zero, new Vector2(400f, 40f), 26f, HubWidgets.Cream);
+        hub.playerFace = UiFactory.Image(home, "playerFace", new Vector2(64f, 64f), Color.White, HubWidgets.Face(64, 64, 32f));
+        TopLeft(hub.playerFace.Rect, 10f, 8f, 64f, 64f);
+        var plate = HubWidgets.Panel(home, "NamePlate", new Vector2(200f, 36f), new Color(0f, 0f, 0f, 0.35f), 12f);
+        TopLeft(plate.Rect, 82f, 8f, 200f, 36f);
+        hub.userNameT = HubWidgets.Label(plate, "userNameT", Vector2.Zero, new Vector2(200f, 36f), NameSize, HubWidgets.Cream);
         hub.userNameT.Rect.Stretch();
         hub.userNameT.Wrap = false;
-        hub.userLvT = HubWidgets.Label(home, "userLvT", new Vector2(-205f, -22f), new Vector2(120f, 30f), 22f, HubWidgets.Cream, TextAnchor.MiddleLeft);
-        hub.playerGold = Counter(home, "playerGold", new Vector2(-290f, -58f), GoldIcon);
-        hub.playerGem = Counter(home, "playerGem", new Vector2(-160f, -58f), GemIcon);
-        hub.playerPortal = Counter(home, "playerPortal", new Vector2(0f, -58f), "fuel001", 220f);
+        hub.userLvT = HubWidgets.Label(home, "userLvT", Vector2.Zero, new Vector2(120f, 28f), 20f, HubWidgets.Cream, TextAnchor.MiddleLeft);
+        TopLeft(hub.userLvT.Rect, 88f, 46f, 120f, 28f);
+        hub.playerGold = Counter(home, "playerGold", 290f, 12f, 150f, GoldIcon, BarCaptions.Gold);
+        hub.playerGem = Counter(home, "playerGem", 444f, 12f, 118f, GemIcon, BarCaptions.Gem);
 
-        // The stock counters in two rows.
-        string[] first = ["playerFriend", "playerFertilizer", "playerBlessing", "playerMagicStone", "playerMagicChip", "playerSoulStone"];
-        string[] second = ["playerGrowPortion", "playerBattlePass", "playerOrganic", "playerWaterProp"];
+        // The essences sit on a band of their own, named once under it; each picture tells its element.
+        var essenceFrom = 8f + StockRowThree.TakeWhile(c => !c.Name.StartsWith("Element", StringComparison.Ordinal)).Sum(c => c.Width + 2f);
+        var essenceWidth = StockRowThree.Where(c => c.Name.StartsWith("Element", StringComparison.Ordinal)).Sum(c => c.Width + 2f) - 2f;
+        var band = HubWidgets.Panel(bar, "EssenceBand", new Vector2(essenceWidth, ChipHeight), new Color(1f, 1f, 1f, 0.1f), 14f);
+        band.RaycastTarget = false;
+        TopLeft(band.Rect, essenceFrom, RowThree, essenceWidth, ChipHeight);
+
+        // The farm's stocks in two rows, each with its picture and its name; the elements' essences last.
         var made = new Dictionary<string, UiText>();
-        for (var i = 0; i < first.Length; i++)
+        foreach (var (row, top, start) in new[] { (StockRowOne, 12f, 566f), (StockRowTwo, RowTwo, 8f), (StockRowThree, RowThree, 8f) })
         {
-            made[first[i]] = Counter(bar, first[i], new Vector2(-300f + (i * CounterWidth), -18f), CounterIcons[first[i]]);
+            var left = start;
+            foreach (var (name, width) in row)
+            {
+                var element = name.StartsWith("Element", StringComparison.Ordinal) ? name[^1] - '0' : -1;
+                var icon = element >= 0 ? "element00" + (element + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : CounterIcons[name];
+                var parent = name == "playerPortal" || name == "playerBlessing" ? (Component)home : bar;
+                made[name] = Counter(parent, name, left, top, width, icon, element >= 0 ? 0 : BarCaptions.Of(name));
+                left += width + 2f;
+            }
         }
 
-        for (var i = 0; i < second.Length; i++)
-        {
-            made[second[i]] = Counter(bar, second[i], new Vector2(-300f + (i * CounterWidth), -66f), CounterIcons[second[i]]);
-        }
+        var essences = HubWidgets.Label(band, "EssenceCaption", Vector2.Zero, Vector2.Zero, CaptionSize, BarCaptions.CaptionColor);
+        essences.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 1f), new Vector2(essenceWidth, 20f));
+        essences.Wrap = false;
+        essences.Text = ScreenTexts.Text(BarCaptions.Essences);
 
+        hub.playerPortal = made["playerPortal"];
         hub.playerFriend = made["playerFriend"];
         hub.playerFertilizer = made["playerFertilizer"];
         hub.playerBlessing = made["playerBlessing"];
@@ -114,39 +155,59 @@ public static class HubBuilder
         hub.playerBattlePass = made["playerBattlePass"];
         hub.playerOrganic = made["playerOrganic"];
         hub.playerWaterProp = made["playerWaterProp"];
-
-        var elements = new UiText[5];
-        for (var i = 0; i < 5; i++)
-        {
-            elements[i] = Counter(bar, "Element" + i, new Vector2(-300f + (i * 100f), -112f), "element00" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 92f);
-        }
-
-        (hub.playerFire, hub.playerWater, hub.playerLand, hub.playerLight, hub.playerDark) = (elements[0], elements[1], elements[2], elements[3], elements[4]);
+        (hub.playerFire, hub.playerWater, hub.playerLand, hub.playerLight, hub.playerDark) = (made["Element0"], made["Element1"], made["Element2"], made["Element3"], made["Element4"]);
 
         // The friend header, shown instead of the player's while visiting.
-        var friend = UiFactory.Node(bar, "FriendInfo", new Vector2(UiCanvas.ReferenceWidth, 80f));
-        friend.AnchoredPosition = new Vector2(0f, 98f);
+        var friend = UiFactory.Node(bar, "FriendInfo", new Vector2(UiCanvas.ReferenceWidth, FarmBarHeight));
+        friend.Stretch();
         hub.friendInfo = friend.GameObject;
-        hub.friendFace = UiFactory.Image(friend, "friendFace", new Vector2(70f, 70f), Color.White, HubWidgets.Face(70, 70, 35f));
-        hub.friendFace.Rect.AnchoredPosition = new Vector2(-310f, 0f);
-        hub.friendElement = UiFactory.Image(hub.friendFace, "friendElement", new Vector2(28f, 28f), Color.White, HubWidgets.Face(28, 28, 14f));
-        hub.friendElement.Rect.AnchoredPosition = new Vector2(26f, -26f);
-        var friendPlate = HubWidgets.Panel(friend, "FriendPlate", new Vector2(220f, 46f), new Color(0f, 0f, 0f, 0.35f), 14f);
-        friendPlate.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-265f, 12f), new Vector2(220f, 46f));
-        hub.friendName = HubWidgets.Label(friendPlate, "friendName", Vector2.Zero, new Vector2(400f, 40f), 26f, HubWidgets.Cream);
+        hub.friendFace = UiFactory.Image(friend, "friendFace", new Vector2(64f, 64f), Color.White, HubWidgets.Face(64, 64, 32f));
+        TopLeft(hub.friendFace.Rect, 10f, 8f, 64f, 64f);
+        hub.friendElement = UiFactory.Image(hub.friendFace, "friendElement", new Vector2(26f, 26f), Color.White, HubWidgets.Face(26, 26, 13f));
+        hub.friendElement.Rect.AnchoredPosition = new Vector2(24f, -24f);
+        var friendPlate = HubWidgets.Panel(friend, "FriendPlate", new Vector2(200f, 36f), new Color(0f, 0f, 0f, 0.35f), 12f);
+        TopLeft(friendPlate.Rect, 82f, 8f, 200f, 36f);
+        hub.friendName = HubWidgets.Label(friendPlate, "friendName", Vector2.Zero, new Vector2(200f, 36f), NameSize, HubWidgets.Cream);
         hub.friendName.Rect.Stretch();
         hub.friendName.Wrap = false;
-        hub.frientLvT = HubWidgets.Label(friend, "frientLvT", new Vector2(-205f, -22f), new Vector2(120f, 30f), 22f, HubWidgets.Cream, TextAnchor.MiddleLeft);
-        hub.friendFertilizer = Counter(friend, "friendFertilizer", new Vector2(100f, -58f), CounterIcons["playerFertilizer"]);
-        hub.friendBlessing = Counter(friend, "friendBlessing", new Vector2(220f, -58f), CounterIcons["playerBlessing"]);
+        hub.frientLvT = HubWidgets.Label(friend, "frientLvT", Vector2.Zero, new Vector2(120f, 28f), 20f, HubWidgets.Cream, TextAnchor.MiddleLeft);
+        TopLeft(hub.frientLvT.Rect, 88f, 46f, 120f, 28f);
+        hub.friendFertilizer = Counter(friend, "friendFertilizer", 290f, 12f, 150f, CounterIcons["playerFertilizer"], BarCaptions.Of("playerFertilizer"));
+        hub.friendBlessing = Counter(friend, "friendBlessing", 444f, 12f, 146f, CounterIcons["playerBlessing"], BarCaptions.Of("playerBlessing"));
 
-        var ad = HubWidgets.Button(bar, "AdBtn", new Vector2(300f, -185f), new Vector2(90f, 60f), new Color(0.95f, 0.6f, 0.2f), hub.RunLobbyAds);
-        MessagePanel.SetLabel(ad, "AD");
+        var ad = HubWidgets.Button(bar, "AdBtn", Vector2.Zero, new Vector2(150f, 60f), new Color(0.95f, 0.6f, 0.2f), hub.RunLobbyAds, 22f);
+        TopLeft(ad.GetComponent<UiRect>()!, 562f, FarmBarHeight + 8f, 150f, 60f);
+        MessagePanel.SetLabel(ad, ScreenTexts.Text(BarCaptions.Advert));
         ad.SetActive(false);
         hub.adBtn = ad;
     }
 
-    /// <summary>A counter: a round icon and its number to the right.</summary>
+    // A node placed by its top-left corner, in units from the bar's top-left corner.
+    private static void TopLeft(UiRect rect, float left, float top, float width, float height) =>
+        rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height));
+
+    /// <summary>A counter: its picture, the number beside it and, under the number, what it counts.</summary>
+    private static UiText Counter(Component parent, string name, float left, float top, float width, string icon, int caption)
+    {
+        var holder = UiFactory.Node(parent, name + "Holder", new Vector2(width, ChipHeight));
+        TopLeft(holder, left, top, width, ChipHeight);
+        var dot = UiFactory.Image(holder, "Icon", new Vector2(30f, 30f), Color.White, ArtSprites.Icon(icon));
+        dot.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(2f, 2f), new Vector2(30f, 30f));
+        var label = HubWidgets.Label(holder, name, Vector2.Zero, Vector2.Zero, NumberSize, HubWidgets.Cream, TextAnchor.LowerLeft);
+        label.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(36f, -2f), new Vector2(width - 38f, 26f));
+        label.Wrap = false;
+        if (caption == 0)
+        {
+            return label;
+        }
+
+        var what = HubWidgets.Label(holder, name + "Caption", Vector2.Zero, Vector2.Zero, CaptionSize, BarCaptions.CaptionColor, TextAnchor.UpperLeft);
+        what.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(36f, -2f), new Vector2(width - 38f, 20f));
+        what.Wrap = false;
+        what.Text = ScreenTexts.Text(caption);
+        return label;
+    }
+
     private static UiText Counter(Component parent, string name, Vector2 position, string icon, float width = CounterWidth - 6f)
     {
         var holder = UiFactory.Node(parent, name + "Holder", new Vector2(width, 44f));

@@ -34,6 +34,8 @@ public sealed partial class MessagePanel
         }
     });
 
+    private const int FreeText = 1020016;
+
     /// <summary>A shop purchase to confirm; Cancel also tells the shop its button is free again.</summary>
     public void ShowConfirmBuyAction(ShopContent content)
     {
@@ -41,14 +43,18 @@ public sealed partial class MessagePanel
         var buyNums = content.buyNums ?? [];
         var firstNum = buyNums.Length > 0 ? buyNums[0] : 0;
         var firstItem = buyIds.Length > 0 ? buyIds[0] : 0;
-        var pay = ItemName(content.payId);
+        // Goods paid with nothing (the packs a shop sells for money, free on this client) read "for Free", not "for 0".
+        var free = content.payId == 0;
+        var pay = free ? string.Empty : ItemName(content.payId);
+        object price = free ? Text(FreeText) : content.payNum;
         var text = content.id switch
         {
-            30003 or 30004 => Format(1030103, firstNum, pay, content.payNum),
+            30003 or 30004 => Format(1030103, firstNum, pay, price),
             10003 => Format(1030102, ItemName(firstItem), firstNum, pay, GameUtil.CalSeedBagPay()),
-            _ when buyIds.Length > 1 => Format(1030101, pay, content.payNum),
-            _ => Format(1030100, ItemName(firstItem), firstNum, pay, content.payNum),
+            _ when buyIds.Length > 1 => Format(1030101, pay, price),
+            _ => Format(1030100, ItemName(firstItem), firstNum, pay, price),
         };
+        text = string.Join(' ', text.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Replace(" ?", "?", StringComparison.Ordinal);
         if (Question(text, ConfirmBuyAction))
         {
             cancleAction = CancleBuyAction;

@@ -34,7 +34,7 @@ public sealed partial class MessagePanel
             return;
         }
 
-        Info(string.Format(CultureInfo.InvariantCulture, Text(1010601 + type).Replace("{0}", "{0:P}", StringComparison.Ordinal), value * 0.0001));
+        Info(CommonUtil.SafeFormat(Text(1010601 + type).Replace("{0}", "{0:P}", StringComparison.Ordinal), value * 0.0001));
     }
 
     /// <summary>The goods of a purchase; an item type without a text shows the face only.</summary>

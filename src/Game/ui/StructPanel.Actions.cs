@@ -89,7 +89,7 @@ public sealed partial class StructPanel
         }
         else if (isTuto && TutoManager.AtLobbyStep(1, 3))
         {
-            PointAt(cancleTr?.Transform);
+            PointAt(cancleTr?.Transform, fromAbove: false);
             TutoManager.AdvanceLobbyTuto();
         }
         else
@@ -126,7 +126,7 @@ public sealed partial class StructPanel
         pots.CompletePlantGrow(potStep);
         if (isTuto && TutoManager.AtLobbyStep(1, 3))
         {
-            PointAt(cancleTr?.Transform);
+            PointAt(cancleTr?.Transform, fromAbove: false);
             TutoManager.AdvanceLobbyTuto();
         }
 
@@ -165,11 +165,12 @@ public sealed partial class StructPanel
         }
     }
 
-    private static void PointAt(Mossvale.Engine.Transform? target)
+    // The close is pointed at from its left: from above, the arrow would stand over the grow-up button's label.
+    private static void PointAt(Mossvale.Engine.Transform? target, bool fromAbove = true)
     {
         if (target != null)
         {
-            TutoManager.instance?.SetUIArrow(target, true, true);
+            TutoManager.instance?.SetUIArrow(target, fromAbove, true);
         }
     }
 

@@ -66,8 +66,9 @@ public static class StructPanelBuilder
         timer.loopAction = FractureControl.LoopAction.Updown;
         timer.rPole = FractureControl.RotPole.Z;
         timer.pumpRate = 0f;
-        timer.growT = HubWidgets.Label(back, "growT", Vector2.Zero, new Vector2(560f, 40f), 26f, HubWidgets.Cream);
-        timer.vitalT = HubWidgets.Label(frame, "vitalT", new Vector2(0f, -28f), new Vector2(560f, 40f), 26f, HubWidgets.Ink);
+        // The countdowns read from the left: the tutorial's arrow comes down on the buttons' right half.
+        timer.growT = HubWidgets.Label(back, "growT", new Vector2(8f, 0f), new Vector2(544f, 40f), 26f, HubWidgets.Cream, TextAnchor.MiddleLeft);
+        timer.vitalT = HubWidgets.Label(frame, "vitalT", new Vector2(8f, -28f), new Vector2(544f, 40f), 26f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         timer.growT.GameObject.SetActive(false);
         timer.vitalT.GameObject.SetActive(false);
         if (hub != null)

@@ -29,9 +29,11 @@ public sealed class TalkParam : Component
     public int curHeightStep;
     public float pSpeed = 3f;
     public float tick;
-    public Color systemBlockC = new(0.7f, 0.7f, 0.7f, 1f);
+    public Color systemBlockC = Color.White;
     public bool isSystem;
     public int curSide;
+
+    private float wrapWidth;
 
     public int GetCurrentHeightStep() => curHeightStep;
 
@@ -89,14 +91,35 @@ public sealed class TalkParam : Component
         var frame = curText.Transform.Parent?.GameObject.GetComponent<UiImage>();
         if (frame != null)
         {
+            // The narration on its parchment, the speakers in their bubbles.
+            frame.Sprite = isSystem ? StoryFrames.Narration : StoryFrames.Bubble;
+            frame.Kind = ImageKind.Sliced;
             frame.Color = isSystem ? systemBlockC : Color.White;
         }
 
-        var wrap = curText.Rect.SizeDelta.X > 0f ? curText.Rect.SizeDelta.X : MaxBubbleWidth;
+        var wrap = WrapWidth;
         var height = curText.GetPreferredHeight(wrap);
-        var width = Math.Min(curText.PreferredWidth, wrap);
+        var width = curText.Lines(wrap).Max(l => (float?)l.Width) ?? 0f;
         curHeightStep = Math.Max(1, (int)MathF.Ceiling(height / h));
-        frame?.Rect.SetSize(Math.Clamp(1.3f * width, MinBubbleWidth, MaxBubbleWidth), Math.Clamp((h / 3f) + height, MinBubbleHeight, MaxBubbleHeight));
+        var bubble = new Vector2(Math.Clamp(1.3f * width, MinBubbleWidth, MaxBubbleWidth), Math.Clamp((h / 3f) + height, MinBubbleHeight, MaxBubbleHeight));
+        frame?.Rect.SetSize(bubble.X, bubble.Y);
+
+        // The lines stand in the middle of their frame, at the width they were broken at.
+        curText.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2((bubble.X - width) / 2f, 0f), new Vector2(wrap, height));
+    }
+
+    // The width lines are broken at: the label's own, kept from its first layout.
+    private float WrapWidth
+    {
+        get
+        {
+            if (wrapWidth <= 0f)
+            {
+                wrapWidth = curText is { } t && t.Rect.SizeDelta.X > 0f ? t.Rect.SizeDelta.X : MaxBubbleWidth;
+            }
+
+            return wrapWidth;
+        }
     }
 
     /// <summary>Shows the block with a pop; the panel takes the next advance once it settles.</summary>

@@ -10,6 +10,9 @@ public sealed class TreasureParam : Component
 {
     public UiImage? itemImg;
     public UiText? itemNumT;
+
+    /// <summary>What the pack holds, named under it once it is open.</summary>
+    public UiText? itemNameT;
     public GameObject? newTag;
     public GameObject? backLight;
     public GameObject? coverBtn;
@@ -22,6 +25,8 @@ public sealed class TreasureParam : Component
     public StageRewardParams? row;
 
     public UiRect? Rect => GetComponent<UiRect>();
+
+    private const int NewPotItem = 90;
 
     /// <summary>Gold, unit gold and exp need no opening.</summary>
     public static bool OpensItself(StageRewardParams r) => r.rewardType == RewardType.Token && r.bonusId is 42 or 43 or 71;
@@ -36,6 +41,7 @@ public sealed class TreasureParam : Component
         BindCover();
         var items = GameInstance.Peek() != null ? GameInstance.ItemDataManager : null;
         Sprite? icon = null;
+        var name = string.Empty;
         var count = 1;
         var glow = true;
         var known = true;
@@ -43,20 +49,25 @@ public sealed class TreasureParam : Component
         {
             case RewardType.Token:
                 icon = items?.LoadItemIcon(r.bonusId);
+                name = items?.LoadItemName(r.bonusId) ?? string.Empty;
                 count = r.bonusNum;
                 glow = CheckValued(r.bonusId);
                 break;
             case RewardType.Pot:
                 icon = items?.LoadExtentIcon("newPot");
+                name = items?.LoadItemName(NewPotItem) ?? string.Empty;
                 break;
             case RewardType.Avatar:
                 icon = items?.LoadUnitIcon(r.bonusId);
+                name = UnitName(r.bonusId);
                 break;
             case RewardType.Seed:
                 icon = items?.LoadSeedIcon(r.bonusId);
+                name = UnitName(r.bonusId);
                 break;
             case RewardType.Vehicle:
                 icon = items?.LoadStructIcon(r.bonusId);
+                name = ContentsManager.Structs?.GetContent(r.bonusId) is { } vehicle ? ContentsManager.Texts.LoadSingleText(vehicle.nameId) : string.Empty;
                 break;
             default:
                 known = false;
@@ -75,6 +86,11 @@ public sealed class TreasureParam : Component
             {
                 itemNumT.Text = "x" + count.ToString(CultureInfo.InvariantCulture);
             }
+
+            if (itemNameT != null)
+            {
+                itemNameT.Text = name;
+            }
         }
 
         backLight?.SetActive(glow);
@@ -86,6 +102,8 @@ public sealed class TreasureParam : Component
         }
     }
 
+    private static string UnitName(int unitId) => GameInstance.Peek() != null ? CoreServices.Current.GetUnitName(unitId) : string.Empty;
+
     /// <summary>The cover's tap: the reward shows and the cover, first enlarged, shrinks away.</summary>
     public void UncoverPack()
     {
@@ -96,6 +114,7 @@ public sealed class TreasureParam : Component
 
         itemImg?.GameObject.SetActive(true);
         itemNumT?.GameObject.SetActive(true);
+        itemNameT?.GameObject.SetActive(true);
         isUnpack = true;
         coverBtn.Transform.LocalScale *= 1.5f;
     }
@@ -105,6 +124,7 @@ public sealed class TreasureParam : Component
     {
         itemImg?.GameObject.SetActive(false);
         itemNumT?.GameObject.SetActive(false);
+        itemNameT?.GameObject.SetActive(false);
         if (coverBtn != null)
         {
             coverBtn.SetActive(true);

@@ -143,12 +143,14 @@ public sealed partial class UIManager
         if (n >= cap)
         {
             playerPortal.Text = head + "(max)";
+            _ = FitWidth(playerPortal);
             return;
         }
 
         // The regeneration tick may not have run yet: a due unit reads as no time left, never negative.
         var left = Math.Max(0, fuelUt + makeTime - CoreServices.Current.GetTimeNowUt());
         playerPortal.Text = head + "(" + CommonUtil.GetTimeString(left) + ")";
+        _ = FitWidth(playerPortal);
     }
 
     public void UpdateUserLevel()
@@ -222,19 +224,70 @@ public sealed partial class UIManager
     /// <summary>The avatar is placed: the bar's first fill (the argument is not used).</summary>
     public void SetPlayer(object? pl) => InitHeadupUI();
 
+    private const float MaxNamePlate = 200f;
+    private const float NameFontSize = 24f;
+    private const float MinNameFontSize = 14f;
+
     private static void Set(UiText? label, long value)
     {
         if (label != null)
         {
             label.Text = Count(value);
+            if (!FitWidth(label))
+            {
+                // Too long to read even written small: the short form ("100K") says it.
+                label.Text = Short(value);
+                _ = FitWidth(label);
+            }
         }
     }
 
-    // The name plate (the label's parent) is 1.2 times the text's width, its height kept.
+    private const float MinCounterSize = 13f;
+
+    // The size each counter was built with: a number too long for its box is written smaller.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<UiText, BuiltSize> BuiltSizes = [];
+
+    private sealed class BuiltSize(float size)
+    {
+        public float Size { get; } = size;
+    }
+
+    // Writes the label as large as its box allows up to its built size; false when that is under the least readable size.
+    private static bool FitWidth(UiText label)
+    {
+        var built = BuiltSizes.GetValue(label, l => new BuiltSize(l.FontSize)).Size;
+        label.FontSize = built;
+        var room = label.Rect.Width;
+        var wide = label.PreferredWidth;
+        if (room <= 0f || wide <= room)
+        {
+            return true;
+        }
+
+        label.FontSize = MathF.Max(1f, MathF.Floor(built * room / wide * 2f) / 2f);
+        return label.FontSize >= MinCounterSize;
+    }
+
+    /// <summary>A large amount in a few characters: 12.3K, 100K, 4.5M.</summary>
+    public static string Short(long value)
+    {
+        var (scaled, unit) = Math.Abs(value) >= 1_000_000 ? (value / 1_000_000.0, "M") : Math.Abs(value) >= 1_000 ? (value / 1_000.0, "K") : (value, string.Empty);
+        var rounded = Math.Abs(scaled) >= 100 ? Math.Floor(scaled) : Math.Floor(scaled * 10) / 10;
+        return rounded.ToString(Math.Abs(scaled) >= 100 ? "0" : "0.#", CultureInfo.InvariantCulture) + unit;
+    }
+
+    // The name plate (the label's parent) is 1.2 times the text's width, its height kept. A long
+    // name is written smaller so that its plate keeps clear of the counters beside it.
     private static void FitPlate(UiText label)
     {
         if (label.Transform.Parent?.GameObject.GetComponent<UiRect>() is { } plate)
         {
+            label.FontSize = NameFontSize;
+            while (label.PreferredWidth * 1.2f > MaxNamePlate && label.FontSize > MinNameFontSize)
+            {
+                label.FontSize -= 1f;
+            }
+
             plate.SetWidth(label.PreferredWidth * 1.2f);
         }
     }

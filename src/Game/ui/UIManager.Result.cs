@@ -67,6 +67,9 @@ public sealed partial class UIManager
         }
 
         ApplyResultEffect(type);
+
+        // The result takes the banner's place: a sub-stage lost or cleared at once does not print over its name.
+        GameManager.instance?.zoneName?.GetComponent<ZoneNameTag>()?.HideNameTag();
         if (final)
         {
             result?.GameObject.SetActive(!win);
@@ -145,7 +148,8 @@ public sealed partial class UIManager
         var summary = earn.exp != 0 ? Format(1011114, earn.exp) : Text(1011113);
         if (earn.gold > 0 || earn.box > 0 || earn.source > 0)
         {
-            summary += Text(1011115);
+            // The kept items follow the heading after a blank, whatever the table's text ends with.
+            summary += Text(1011115).TrimEnd() + " ";
             (int id, int num)[] kept = [(1011116, earn.gold), (1011117, earn.box), (1011118, earn.source)];
             foreach (var (id, num) in kept)
             {
@@ -354,7 +358,7 @@ public sealed partial class UIManager
 
     private static string Text(int id) => ContentsManager.Texts.LoadSingleText(id);
 
-    private static string Format(int id, params object[] args) => string.Format(CultureInfo.InvariantCulture, Text(id), args);
+    private static string Format(int id, params object[] args) => CommonUtil.SafeFormat(Text(id), args);
 
     private static T? BattleAnswer<T>(string text)
         where T : WWWPacketRes, new()

@@ -107,21 +107,21 @@ public class AutoControl : Component
         {
             case 0:
                 Face(autoA, offAutoC, autoB);
-                Label("Auto");
+                Label(ScreenTexts.Text(ScreenTexts.Auto));
                 Loop(false);
                 Show(autoCover, false);
                 Show(autoButton, true);
                 break;
             case 1:
                 Face(autoA, onAutoC, autoB);
-                Label("Playing");
+                Label(ScreenTexts.Text(ScreenTexts.Playing));
                 Loop(true);
                 Show(autoCover, true);
                 Show(autoButton, true);
                 break;
             case 2:
                 Face(autoB, onAutoC, autoA);
-                Label("X2");
+                Label(ScreenTexts.Text(ScreenTexts.DoubleSpeed));
                 Loop(true);
                 Show(autoCover, true);
                 Show(autoButton, true);

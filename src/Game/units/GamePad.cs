@@ -14,6 +14,7 @@ public class GamePad : Component
     public const float StepAhead = 1.5f;
     public const float StepInterval = 0.15f;
     public const float PadSize = 240f;
+    public const float PadBottom = 300f;
 
     public UiJoystick? joystick;
 
@@ -147,7 +148,8 @@ public class GamePad : Component
     {
         var canvas = UiFactory.Canvas("GamePadCanvas", 5);
         var pad = HubWidgets.Panel(canvas, "GamePad", new Vector2(PadSize, PadSize), new Color(1f, 1f, 1f, 0.22f), PadSize / 2f);
-        pad.Rect.Place(new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(60f + (PadSize / 2f), 80f + (PadSize / 2f)), new Vector2(PadSize, PadSize));
+        // Above the left column of unit slots (the avatar's slot tops it at some 280 units), clear of every card.
+        pad.Rect.Place(new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(60f + (PadSize / 2f), PadBottom + (PadSize / 2f)), new Vector2(PadSize, PadSize));
         var knob = HubWidgets.Panel(pad, "Knob", new Vector2(PadSize * 0.42f, PadSize * 0.42f), new Color(1f, 0.97f, 0.88f, 0.7f), PadSize * 0.21f);
         var stick = pad.GameObject.AddComponent<UiJoystick>();
         stick.Knob = knob.Rect;

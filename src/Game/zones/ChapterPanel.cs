@@ -96,7 +96,7 @@ public sealed class ChapterPanel : Component
 
         if (guideT != null && GameInstance.Peek() != null)
         {
-            guideT.Text = ContentsManager.Texts.LoadSingleText(textId).Replace("{0}", GameInstance.ZoneManager.LoadChapterName(chapterId), StringComparison.Ordinal);
+            guideT.Text = TextParticles.Resolve(ContentsManager.Texts.LoadSingleText(textId).Replace("{0}", GameInstance.ZoneManager.LoadChapterName(chapterId), StringComparison.Ordinal));
         }
 
         guidePanel?.SetActive(true);

@@ -173,7 +173,7 @@ public sealed class RegionButton : Component
         coverLv = GameInstance.ZoneManager.LoadZoneContent(startZoneId)?.coverage ?? 0;
         if (maskT != null)
         {
-            maskT.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ContentsManager.Texts.LoadSingleText(LockLevelText), coverLv);
+            maskT.Text = CommonUtil.SafeFormat(ContentsManager.Texts.LoadSingleText(LockLevelText), coverLv);
         }
 
         SetRegionActive(playLv >= coverLv);

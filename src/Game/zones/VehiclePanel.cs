@@ -52,10 +52,10 @@ public sealed class VehiclePanel : Component
 
         vParam.id = vid;
         UpdateVehicleParam();
-        // The icon sheet names its pictures by vehicle id, not by the row's icon number, so a painted cart stands in.
+        // Each vehicle is painted as what it is, by its id.
         if (vehicleFace != null)
         {
-            vehicleFace.Sprite = ArtSprites.Icon("vehicle" + vParam.face.ToString("000", System.Globalization.CultureInfo.InvariantCulture));
+            vehicleFace.Sprite = VehicleArt.Picture(vParam.id);
         }
 
         if (vehicleName != null)

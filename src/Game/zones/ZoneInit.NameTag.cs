@@ -35,6 +35,6 @@ public partial class ZoneInit
         }
 
         var chapter = GameInstance.Peek() != null ? GameInstance.ZoneManager.LoadChapterName(curZoneID / 100) : string.Empty;
-        return chapter + (curZoneID % 100).ToString(CultureInfo.InvariantCulture);
+        return chapter + " " + (curZoneID % 100).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -39,7 +39,10 @@ public sealed partial class ZoneManager
         return goal;
     }
 
-    /// <summary>A stage button's level range, "&lt;a~a+2&gt;" kept within 1 and 50; null without a row.</summary>
+    /// <summary>
+    /// A stage button's level range, "Lv.a~a+2" kept within 1 and 50 (the monsters' levels, named as
+    /// such: a bare "&lt;a~b&gt;" told a player nothing); null without a row.
+    /// </summary>
     public string? GetStageLevelText(int zid)
     {
         var row = LoadZoneContent(zid);
@@ -49,6 +52,6 @@ public sealed partial class ZoneManager
         }
 
         var a = row.coverage + (row.numAmp / 2);
-        return "<" + Math.Clamp(a, 1, 50) + "~" + Math.Clamp(a + 2, 1, 50) + ">";
+        return "Lv." + Math.Clamp(a, 1, 50) + "~" + Math.Clamp(a + 2, 1, 50);
     }
 }

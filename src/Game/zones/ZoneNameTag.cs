@@ -45,7 +45,7 @@ public class ZoneNameTag : Component
             case ZoneInit.UseType.Main:
                 var line = EntranceLine(entrance, aNum);
                 SetText(curEntrance, line);
-                SetText(zoneInfoT, name + (last ? ContentsManager.Texts.LoadSingleText(1010411) : line));
+                SetText(zoneInfoT, name + (last ? ContentsManager.Texts.LoadSingleText(1010411) : " " + line));
                 break;
             default:
                 SetText(curEntrance, string.Empty);
@@ -53,6 +53,14 @@ public class ZoneNameTag : Component
         }
 
         StartTask(Banner());
+    }
+
+    /// <summary>Ends the banner at once, whatever it was showing.</summary>
+    public void HideNameTag()
+    {
+        StopAllTasks();
+        isOpening = false;
+        Apply(0f);
     }
 
     protected override void OnFirstFrame()

@@ -40,6 +40,17 @@ public sealed class PainterTests
         Assert.Equal(0, image.GetPixel(29, 29).A8);
     }
 
+    [Theory]
+    [InlineData(38.2f, 2f, 14.4f, 14.4f)]
+    [InlineData(30f, 215f, 59.2f, 14.4f)]
+    public void A_round_shape_whose_radius_is_half_its_size_paints_without_failing(float x, float y, float w, float h)
+    {
+        // Rounding put one corner's centre line past the other's, which threw.
+        var image = new PixelImage("i", 100, 240);
+        new SpritePainter(image, 0, 0, 100, 240).FillRoundedRect(x, y, w, h, Math.Min(w, h) / 2f, Color.White);
+        Assert.Equal(255, image.GetPixel((int)(x + (w / 2f)), (int)(y + (h / 2f))).A8);
+    }
+
     private static (Action<SpritePainter> Paint, Func<float, float, bool> Inside) Shape(string name)
     {
         static bool In(float px, float py, float cx, float cy, float r) => ((px - cx) * (px - cx)) + ((py - cy) * (py - cy)) <= r * r;

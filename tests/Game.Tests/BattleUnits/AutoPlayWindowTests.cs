@@ -18,6 +18,7 @@ public sealed class AutoPlayWindowTests : ShotTests
     public void At_double_speed_the_button_shows_its_double_face_and_a_stunned_monster_its_icon()
     {
         using var field = new BattleField();
+        field.Game.WideView();
         GameInstance.DataManager.LastClearZone = ZoneIds.TutorialZone;
         var auto = field.Manager.autoControl!;
         auto.ShowAutoButton(true);

@@ -43,6 +43,33 @@ public sealed class ResourceBarTests
     }
 
     [Theory]
+    [InlineData(100_000, " 100000")]
+    [InlineData(99_999_999, "99.9M")]
+    public void A_large_stock_is_written_smaller_and_in_short_only_when_it_would_not_read(int water, string shown)
+    {
+        using var game = new HubFixture();
+        var u = game.User;
+        u.Water = water;
+        u.AddElement(0, 123_456);
+
+        game.Hub.UpdateResourceItem();
+
+        Assert.Equal(shown, game.Hub.playerWaterProp!.Text);
+        Assert.Equal("123K", game.Hub.playerFire!.Text);
+        foreach (var label in new[] { game.Hub.playerWaterProp, game.Hub.playerFire })
+        {
+            Assert.True(label.PreferredWidth <= label.Rect.Width, $"{label.Text} is {label.PreferredWidth:0} wide in {label.Rect.Width:0}");
+            Assert.True(label.FontSize >= 13f, $"{label.Text} is written at {label.FontSize}");
+        }
+
+        // A small amount again takes the counter's own size.
+        u.Water = 30;
+        game.Hub.UpdateResourceItem();
+        Assert.Equal(" 30", game.Hub.playerWaterProp.Text);
+        Assert.Equal(20f, game.Hub.playerWaterProp.FontSize);
+    }
+
+    [Theory]
     [InlineData(3, 5, 1_800_000_000 - 100, 600, "3/5(")]
     [InlineData(5, 5, 0, 600, "5/5(max)")]
     [InlineData(9, 5, 0, 600, "9/5(max)")]

@@ -42,7 +42,7 @@ public sealed class BattleHalfWindowRoadTests
         // The stage map's first-visit arrow over the star rule.
         game.TapWorld(AdventureMapBuilder.GateName);
         game.Tap(chapter);
-        GateWindowRoadTests.Shot(window, game, player, "stages-" + tag, "StagePanel", AdventureMapBuilder.SheetColor);
+        GateWindowRoadTests.Shot(window, game, player, "stages-" + tag, "StageGround", ChapterArt.Meadow);
         Assert.NotNull(game.ScreenRectOf("firstArrow"));
 
         game.Tap("#1");

@@ -60,7 +60,7 @@ public sealed class BossRoadTests
         game.TapWorld(AdventureMapBuilder.GateName);
         game.Tap("Mossy Meadow");
         game.Tap("#5");
-        game.WaitForText("Choose units");
+        game.WaitForText("Ready");
         game.Tap("Unit0");
         game.WaitForText("Ready!");
         game.Tap("Ready!");

@@ -21,7 +21,7 @@ public sealed class ControlStripRoadTests
         game.TapWorld(AdventureMapBuilder.GateName);
         game.Tap("Mossy Meadow");
         game.Tap("#1");
-        game.WaitForText("Choose units");
+        game.WaitForText("Ready");
 
         // The wheelbarrow's three seats stand empty under the grid, the avatar's slot above them.
         var strip = UIManager.instance!.inven!;

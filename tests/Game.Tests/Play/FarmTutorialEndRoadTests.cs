@@ -138,7 +138,7 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
 
         // 2: the pot panel offers only its change button, and the panel is held open.
         game.WaitForText(PressChange);
-        Assert.False(game.Shows("Water"));
+        Assert.Null(game.World("waterBtn"));
         game.Tap("changeBtn");
 
         // 3: the bag opens on the change page, locked, the arrow on the battle's unit.

@@ -133,7 +133,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
 
         // The panel offers the grow-up alone, the tutorial's arrow on it.
         game.WaitForButton("Grow up");
-        Assert.False(game.Shows("Water"));
+        Assert.Null(game.World("waterBtn"));
         game.Tap("Grow up", settleFrames: 10);
         if (game.Shows(FreeGrowUp))
         {

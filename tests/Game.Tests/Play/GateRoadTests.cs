@@ -86,7 +86,7 @@ public sealed class GateRoadTests
     {
         game.Tap(FirstChapter);
         game.Tap(stage);
-        game.WaitForText("Choose units");
+        game.WaitForText("Ready");
         game.Tap("Unit0");
         game.WaitForText("Ready!");
         game.Tap("Ready!");
@@ -115,7 +115,8 @@ public sealed class SupporterListRoadTests
         game.Tap("Ready!");
         game.WaitForButton("Card0");
         var last = "Card" + (UIManager.instance!.supportPanel!.shownCards - 1);
-        Assert.False(game.IsOpenAt(CentreOf(game, last)), "the last card starts below the screen");
+        // The list scrolls inside its view: the last card starts below the view's bottom edge, out of reach.
+        Assert.True(CentreOf(game, last).Y < game.ScreenRectOf("supportView")!.Value.Y, "the last card starts below the list's view");
 
         var x = game.Centre.X;
         // Screen points count up from the bottom: the finger goes from low to high.

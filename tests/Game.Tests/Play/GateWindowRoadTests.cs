@@ -22,7 +22,8 @@ public sealed class GateWindowRoadTests
         game.TapWorld(AdventureMapBuilder.GateName);
         Shot(window, game, player, "chapters", "ChapterPanel", AdventureMapBuilder.MapColor);
         game.Tap("Mossy Meadow");
-        Shot(window, game, player, "stages", "StagePanel", AdventureMapBuilder.SheetColor);
+        // The stages lie on the painted meadow.
+        Shot(window, game, player, "stages", "StageGround", ChapterArt.Meadow);
         game.Tap("#1");
         game.Tap("Unit0");
         Shot(window, game, player, "units", "frame", AdventureMapBuilder.FrameColor);

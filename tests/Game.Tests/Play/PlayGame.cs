@@ -22,6 +22,7 @@ public sealed class PlayGame : IDisposable
     private static readonly TimeSpan OnlinePatience = TimeSpan.FromSeconds(30);
 
     private readonly FileLogSink fileLog;
+    private readonly ScreenShots? shots;
     private bool ended;
 
     /// <summary>
@@ -78,6 +79,7 @@ public sealed class PlayGame : IDisposable
 
         // The boot of the executable, on this host with its fixed clock.
         GameBoot.Start(Host, new LaunchSettings { Offline = mode == PlayMode.Offline });
+        shots = ScreenShots.Open(Host);
     }
 
     public PlayMode Mode { get; }
@@ -176,6 +178,7 @@ public sealed class PlayGame : IDisposable
         WaitForButton(label);
         var problem = TapTarget(label, out var point);
         Assert.True(problem == null, problem + "\n" + Describe());
+        Look(label);
         TapAt(point);
         Frames(settleFrames);
     }
@@ -214,6 +217,7 @@ public sealed class PlayGame : IDisposable
         BringIntoView(target);
         var point = ScreenPointOf(target, out var problem);
         Assert.True(problem == null, problem + "\n" + Describe());
+        Look(target.Name);
         TapAt(point);
         Frames(settleFrames);
     }
@@ -279,6 +283,35 @@ public sealed class PlayGame : IDisposable
 
     // ---- what the screen shows ----
 
+    /// <summary>
+    /// The screen as the player sees it before a tap: every text fits its box, nothing cuts it, and
+    /// in Korean none is English. MOSSVALE_PLAY_LOOK=FILE lists what it finds in FILE instead of failing.
+    /// </summary>
+    public void Look(string before)
+    {
+        shots?.Keep(Host, before);
+        var problems = ScreenCheck.Look(Host);
+
+        // A text the tables lack is shown as nothing where a word belongs.
+        problems.AddRange(Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith("No text ", StringComparison.Ordinal)).Select(e => e.Message).Distinct());
+        if (problems.Count == 0)
+        {
+            return;
+        }
+
+        if (Environment.GetEnvironmentVariable(ScreenCheck.ReportVariable) is { Length: > 0 } report)
+        {
+            lock (ScreenCheck.ReportVariable)
+            {
+                File.AppendAllLines(report, problems.Select(p => Host.Scenes.ActiveScene.Name + " | before " + before + " | " + p));
+            }
+
+            return;
+        }
+
+        Assert.Fail("The screen before the tap on \"" + before + "\" reads badly:\n  " + string.Join("\n  ", problems) + "\n" + Describe());
+    }
+
     /// <summary>Every text drawn on screen now (in drawing order).</summary>
     public IReadOnlyList<UiText> VisibleTexts()
     {
@@ -311,6 +344,32 @@ public sealed class PlayGame : IDisposable
     {
         Host.MakeCurrent();
         return Ui.Raycast(screen) == null;
+    }
+
+    /// <summary>Whether a world object is in view and not under the interface (a tap would reach it).</summary>
+    public bool InOpenView(GameObject target)
+    {
+        ScreenPointOf(target, out var problem);
+        return problem == null;
+    }
+
+    /// <summary>How many pixels wide a world object's colliders stand on the screen through the main camera.</summary>
+    public float ScreenWidthOf(GameObject target)
+    {
+        Host.MakeCurrent();
+        var camera = Camera.MainOf(Host);
+        var colliders = target.GetComponentsInChildren<Collider>().Where(c => c.IsActiveAndEnabled).ToList();
+        if (camera == null || colliders.Count == 0)
+        {
+            return 0f;
+        }
+
+        colliders[0].GetWorldBounds(out var min, out var max);
+        var centre = (min + max) / 2f;
+        var half = (max.X - min.X) / 2f;
+        var left = camera.WorldToScreenPoint(centre - new Vector3(half, 0f, 0f));
+        var right = camera.WorldToScreenPoint(centre + new Vector3(half, 0f, 0f));
+        return MathF.Abs(right.X - left.X);
     }
 
     /// <summary>The middle of the screen.</summary>
@@ -413,6 +472,8 @@ public sealed class PlayGame : IDisposable
 
         ended = true;
         Host.MakeCurrent();
+        shots?.Keep(Host, "end");
+        shots?.Dispose();
         Host.Shutdown();
         fileLog.Dispose();
     }

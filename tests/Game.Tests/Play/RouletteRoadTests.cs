@@ -48,12 +48,12 @@ public sealed class RouletteRoadTests
         using var game = farm.OpenFarm();
         var before = Holdings(game, farm);
 
-        game.Tap("AD");
+        game.Tap("AdBtn");
         game.WaitForText("Advert");
         game.WaitUntil(() => !game.Shows("Advert"), "the advert to end", 300);
 
         game.WaitForText("Lucky Wheel");
-        Assert.False(game.Shows("AD"), "the advert button stays after the advert");
+        Assert.Null(game.World("AdBtn"));
         game.Tap("Spin");
         game.WaitForButton("Stop", 60);
         game.Tap("Stop");

@@ -57,7 +57,7 @@ public sealed class TutorialRoadTests : ServedRoads
             }
 
             game.WaitForButton("Grow up");
-            Assert.False(game.Shows("Water"));
+            Assert.Null(game.World("waterBtn"));
             Assert.False(game.Shows(TapThePot));
 
             // The tutorial's arrow stands over the one button left, pointing down at it.

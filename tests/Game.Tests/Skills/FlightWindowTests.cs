@@ -19,6 +19,7 @@ public sealed class FlightWindowTests : ShotTests
     public void Every_flight_in_the_air_shows_the_colour_of_its_casters_element()
     {
         using var field = new BattleField();
+        field.Game.WideView();
         var at = field.Entrance;
         int[] plants = [1003, 1103, 1204, 1303, 1403];
         var casters = plants.Select((id, i) => field.Companion(id, at + new Vector3((i - 2) * 2.2f, 0f, 0f))).ToList();

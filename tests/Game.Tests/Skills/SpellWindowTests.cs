@@ -16,6 +16,7 @@ public sealed class SpellWindowTests : ShotTests
     public void Spell_and_buff_circles_show_in_their_colours_with_the_raised_stats_named()
     {
         using var field = new BattleField();
+        field.Game.WideView();
         var at = field.Entrance;
         var bloom = field.Companion(1303, at + new Vector3(-2.5f, 0f, 3f));
         var sap = field.Companion(9101, at + new Vector3(2.5f, 0f, 3f));

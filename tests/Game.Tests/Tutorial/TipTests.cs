@@ -171,6 +171,16 @@ public sealed class TipTests : IDisposable
     }
 
     [Fact]
+    public void Putting_away_boxes_never_shown_leaves_them_off_the_screen()
+    {
+        var rests = new[] { Mini, Guide }.Select(t => t.GetComponent<UiRect>()!.AnchoredPosition).ToArray();
+
+        game.Hub.HideAllMiniTip();
+
+        Assert.Equal(rests, new[] { Mini, Guide }.Select(t => t.GetComponent<UiRect>()!.AnchoredPosition));
+    }
+
+    [Fact]
     public void A_help_button_right_of_the_middle_opens_its_tip_to_its_left_and_hiding_puts_the_box_back()
     {
         var root = game.Hub.GetComponentInChildren<UiRect>()!;

@@ -260,7 +260,7 @@ public sealed class ZoneRootSceneTests : IDisposable
         Assert.Equal(2, root.curSoundType);
 
         var tag = Banner();
-        var name = ContentsManager.Texts.LoadSingleText(300000 + (zoneId / 100)) + (zoneId % 100);
+        var name = ContentsManager.Texts.LoadSingleText(300000 + (zoneId / 100)) + " " + (zoneId % 100);
         Assert.Equal(name, tag.zoneInfoT!.Text);
     }
 
@@ -313,7 +313,7 @@ public sealed class ZoneRootSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10103, 1, "< 2/4 >", "3< 2/4 >")]
+    [InlineData(10103, 1, "< 2/4 >", " 3 < 2/4 >")]
     [InlineData(10103, 3, "< 4/4 >", null)]
     public void The_banner_names_the_chapter_and_stage_with_the_sub_stages_number(int zoneId, int entrance, string line, string? infoTail)
     {
@@ -322,9 +322,9 @@ public sealed class ZoneRootSceneTests : IDisposable
         var tag = Banner();
 
         var chapter = ContentsManager.Texts.LoadSingleText(300101);
-        Assert.Equal(chapter + "3", tag.nameZone!.Text);
+        Assert.Equal(chapter + " 3", tag.nameZone!.Text);
         Assert.Equal(line, tag.curEntrance!.Text);
-        Assert.Equal(chapter + (infoTail ?? "3" + ContentsManager.Texts.LoadSingleText(1010411)), tag.zoneInfoT!.Text);
+        Assert.Equal(chapter + (infoTail ?? " 3" + ContentsManager.Texts.LoadSingleText(1010411)), tag.zoneInfoT!.Text);
     }
 
     [Fact]

@@ -80,6 +80,24 @@ public sealed class ZoneSceneHost : IDisposable
         return WaitForStage(entrance, previous);
     }
 
+    /// <summary>
+    /// The battle camera drawn back to hold a whole field in view, for window tests that look at
+    /// what stands around it (the game's own camera follows the avatar closer).
+    /// </summary>
+    public void WideView()
+    {
+        Host.MakeCurrent();
+        if (Camera.Main?.GetComponent<CameraControl>() is { } follow)
+        {
+            follow.height = WideHeight;
+            follow.dist = WideDist;
+            follow.InitFollowCamera(follow.target);
+        }
+    }
+
+    private const float WideHeight = 19f;
+    private const float WideDist = -23f;
+
     /// <summary>Runs until the zone root at <paramref name="entrance"/> has shown its sub-stage.</summary>
     public ZoneInit WaitForStage(int entrance, ZoneInit? previous = null)
     {

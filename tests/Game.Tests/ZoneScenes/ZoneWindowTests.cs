@@ -35,6 +35,7 @@ public sealed class ZoneWindowTests : ZoneShotTests
     {
         game.Boot();
         var root = game.OpenZone(ZoneIds.TutorialZone);
+        game.WideView();
         root.ShowNextPortal();
         var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
         var shot = shots.Take(game.Host, "portal.png", 60, "MOSSVALE_ZONE_SHOT");

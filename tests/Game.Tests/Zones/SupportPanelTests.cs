@@ -102,7 +102,7 @@ public sealed class UnitPanelTests
         var panel = farm.Hub.unitPanel!;
         var shown = panel.allUnits.Where(b => b.GameObject.ActiveSelf).ToList();
         Assert.Equal(panel.lastActivePotIdx + 1, shown.Count);
-        Assert.Equal("Choose units", panel.readyBtnT!.Text);
+        Assert.Equal("Ready", panel.readyBtnT!.Text);
 
         shown[0].SelectUnit();
         Assert.True(shown[0].isSelected);
@@ -112,7 +112,7 @@ public sealed class UnitPanelTests
 
         shown[0].SelectUnit();
         Assert.False(GameInstance.DataManager.CheckCompanionSetting());
-        Assert.Equal("Choose units", panel.readyBtnT.Text);
+        Assert.Equal("Ready", panel.readyBtnT.Text);
         panel.ShowReadyBattlePanel();
         Assert.Equal(MessagePanel.State.SelectUnits, farm.Message);
     }

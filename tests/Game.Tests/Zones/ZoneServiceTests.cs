@@ -196,9 +196,9 @@ public sealed class ZoneServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(49, 4, "<50~50>")]
-    [InlineData(0, 0, "<1~2>")]
-    [InlineData(5, 3, "<6~8>")]
+    [InlineData(49, 4, "Lv.50~50")]
+    [InlineData(0, 0, "Lv.1~2")]
+    [InlineData(5, 3, "Lv.6~8")]
     public void A_stage_button_shows_its_level_range_within_1_and_50(int coverage, int numAmp, string text)
     {
         var row = f.Zones.GetContent(10101)!;

@@ -31,12 +31,15 @@ public static class ArtSprites
     /// <summary>Any other painted picture, by a key of its own, painted once per process.</summary>
     public static Sprite Picture(string key, int width, int height, Action<SpritePainter> paint) => Get(key, width, height, paint);
 
-    private static Sprite Get(string key, int width, int height, Action<SpritePainter> paint) =>
+    /// <summary>A painted picture drawn nine-sliced: its border keeps the corners at any size.</summary>
+    public static Sprite Sliced(string key, int width, int height, SpriteBorder border, Action<SpritePainter> paint) => Get(key, width, height, paint, border);
+
+    private static Sprite Get(string key, int width, int height, Action<SpritePainter> paint, SpriteBorder border = default) =>
         Painted.GetOrAdd(key, k => new Lazy<Sprite>(() =>
         {
             var image = new PixelImage(k, width, height);
             paint(new SpritePainter(image, 0, 0, width, height));
             image.MarkChanged();
-            return new Sprite(k, image, 0, 0, width, height);
+            return new Sprite(k, image, 0, 0, width, height, border: border);
         })).Value;
 }

@@ -19,7 +19,16 @@ public static class FaceArt
         Core,
         Boss,
         Visitor,
+
+        /// <summary>The Sprout Knight: the first unit a player grows, who also guides the tutorials and the map.</summary>
+        Knight,
     }
+
+    /// <summary>The Sprout Knight's unit id, whose face the tutorials' speech box shows.</summary>
+    public const int KnightId = 1001;
+
+    /// <summary>The map's first-time guide (a unit id without a row of its own): the same knight.</summary>
+    public const int MapGuideId = 10;
 
     private static readonly Color Outline = new(0.16f, 0.12f, 0.1f, 0.95f);
     private static readonly Color Skin = new(0.98f, 0.82f, 0.66f);
@@ -33,6 +42,11 @@ public static class FaceArt
     public static Kind KindOf(int id, string? body)
     {
         var b = body ?? string.Empty;
+        if (id is KnightId or MapGuideId)
+        {
+            return Kind.Knight;
+        }
+
         return b switch
         {
             _ when b.StartsWith("core", StringComparison.Ordinal) => Kind.Core,
@@ -75,13 +89,43 @@ public static class FaceArt
             case Kind.Visitor:
                 PaintVisitor(g, variant);
                 break;
+            case Kind.Knight:
+                PaintKnight(g);
+                break;
         }
     }
 
+    // A green sprout in a silver helmet with a plume of leaves and a leaf blade at its side.
+    private static void PaintKnight(ArtGrid g)
+    {
+        var leaf = new Color(0.4f, 0.72f, 0.3f);
+        var steel = new Color(0.78f, 0.8f, 0.86f);
+        var dark = new Color(0.5f, 0.53f, 0.6f);
+        g.Poly(leaf, (32, 12), (22, 2), (30, 14));
+        g.Poly(leaf, (32, 12), (44, 3), (35, 14));
+        g.Circle(32, 38, 21, Outline);
+        g.Circle(32, 38, 19, new Color(0.52f, 0.8f, 0.36f));
+        g.Round(12, 14, 40, 22, 10, Outline);
+        g.Round(14, 16, 36, 19, 9, steel);
+        g.Rect(14, 31, 36, 4, dark);
+        g.Rect(30, 16, 4, 15, dark);
+        g.Circle(25, 40, 4, White);
+        g.Circle(39, 40, 4, White);
+        g.Circle(25.5f, 41, 2.3f, Eye);
+        g.Circle(39.5f, 41, 2.3f, Eye);
+        g.Round(28, 48, 8, 3, 1.5f, Eye);
+        g.Poly(Outline, (53, 20), (58, 24), (56, 54), (50, 54));
+        g.Poly(new Color(0.55f, 0.85f, 0.4f), (53.5f, 23), (56.5f, 25.5f), (55, 52), (51.5f, 52));
+        g.Rect(47, 52, 12, 3, new Color(0.55f, 0.4f, 0.25f));
+    }
+
+    /// <summary>An avatar's hair and tunic, so that every picture of one avatar dresses it alike.</summary>
+    public static (Color Hair, Color Tunic) AvatarLook(int variant) =>
+        (Hair[Math.Abs(variant) % Hair.Length], Tunic[Math.Abs(variant) % Tunic.Length]);
+
     private static void PaintAvatar(ArtGrid g, int variant)
     {
-        var hair = Hair[Math.Abs(variant) % Hair.Length];
-        var tunic = Tunic[Math.Abs(variant) % Tunic.Length];
+        var (hair, tunic) = AvatarLook(variant);
         g.Round(14, 46, 36, 20, 8, Outline);
         g.Round(16, 48, 32, 18, 7, tunic);
         g.Circle(32, 30, 17, Outline);

@@ -39,6 +39,7 @@ public static class IconArt
         Scroll,
         Buff,
         Vehicle,
+        Seat,
         Energy,
     }
 
@@ -90,6 +91,7 @@ public static class IconArt
             _ when n.StartsWith("scroll", StringComparison.Ordinal) => Kind.Scroll,
             _ when n.StartsWith("buff", StringComparison.Ordinal) => Kind.Buff,
             _ when n.StartsWith("vehicle", StringComparison.Ordinal) => Kind.Vehicle,
+            _ when n.StartsWith("seat", StringComparison.Ordinal) => Kind.Seat,
             _ when n.StartsWith("energy", StringComparison.Ordinal) || n == "restore" => Kind.Energy,
             _ => Kind.Other,
         };
@@ -112,7 +114,18 @@ public static class IconArt
                 g.Circle(24, 25, 20, Outline);
                 g.Circle(24, 24, 18.5f, new Color(0.98f, 0.78f, 0.2f));
                 g.Ring(24, 24, 14, 11.5f, new Color(0.85f, 0.58f, 0.1f));
-                g.Rect(21.5f, 15, 5, 18, new Color(0.85f, 0.58f, 0.1f));
+                if (name == "coin002")
+                {
+                    // The units' earnings: a sprout struck on the coin.
+                    g.Rect(22.5f, 19, 3, 12, new Color(0.3f, 0.55f, 0.2f));
+                    g.Poly(new Color(0.36f, 0.66f, 0.26f), (24, 22), (14, 16), (21, 25));
+                    g.Poly(new Color(0.36f, 0.66f, 0.26f), (24, 20), (34, 14), (27, 24));
+                }
+                else
+                {
+                    g.Rect(21.5f, 15, 5, 18, new Color(0.85f, 0.58f, 0.1f));
+                }
+
                 g.Circle(17, 16, 4, Shine);
                 break;
             case Kind.Gem:
@@ -151,19 +164,26 @@ public static class IconArt
                 g.Rect(19, 3, 10, 5, new Color(0.6f, 0.42f, 0.25f));
                 g.Circle(19, 28, 3, Shine);
                 break;
-            case Kind.Seed:
             case Kind.SealedSeed:
-                var shell = kind == Kind.SealedSeed ? ElementColor(element == 0 ? 0 : element) : new Color(0.72f, 0.52f, 0.3f);
+                // A sealed packet of seeds: a kraft sachet folded over, shut with a seal in the element's colour.
+                var seal = ElementColor(element == 0 ? 0 : element);
+                g.Poly(Outline, (8, 12), (40, 12), (42, 44), (6, 44));
+                g.Poly(Color.Lerp(new Color(0.86f, 0.72f, 0.5f), seal, 0.45f), (10, 14), (38, 14), (40, 42), (8, 42));
+                g.Poly(Color.Lerp(new Color(0.74f, 0.58f, 0.38f), seal, 0.3f), (8, 12), (40, 12), (38, 20), (10, 20));
+                g.Circle(24, 21, 10, Outline);
+                g.Circle(24, 21, 8.5f, seal);
+                g.Poly(new Color(1f, 1f, 1f, 0.85f), (24, 15), (27, 20), (24, 25), (21, 20));
+                g.Circle(16, 35, 2.6f, new Color(0.55f, 0.38f, 0.22f));
+                g.Circle(24, 36, 2.6f, new Color(0.55f, 0.38f, 0.22f));
+                g.Circle(32, 35, 2.6f, new Color(0.55f, 0.38f, 0.22f));
+                break;
+            case Kind.Seed:
+                var shell = new Color(0.72f, 0.52f, 0.3f);
                 g.Circle(24, 27, 17, Outline);
                 g.Circle(24, 27, 15, shell);
                 g.Circle(19, 22, 4, Shine);
                 g.Poly(new Color(0.36f, 0.72f, 0.26f), (24, 12), (34, 5), (30, 14));
                 g.Rect(23, 8, 2.5f, 8, new Color(0.3f, 0.55f, 0.2f));
-                if (kind == Kind.SealedSeed)
-                {
-                    g.Ring(24, 27, 10, 7.5f, new Color(1f, 1f, 1f, 0.7f));
-                }
-
                 break;
             case Kind.Element:
                 PaintElement(g, element == 0 ? ElementDigit(name) : element);
@@ -243,28 +263,60 @@ public static class IconArt
                 g.Poly(new Color(0.85f, 0.3f, 0.25f), (6, 12), (42, 12), (24, 27));
                 break;
             case Kind.Bomb:
+                // Each bomb by its mark: the iron one studded, the flash one starred, the sticky one dripping.
                 g.Circle(22, 28, 16, Outline);
-                g.Circle(22, 28, 14, new Color(0.22f, 0.22f, 0.27f));
+                g.Circle(22, 28, 14, BombColor(name));
                 g.Rect(30, 8, 4, 8, new Color(0.55f, 0.45f, 0.3f));
                 g.Circle(33, 7, 4, new Color(1f, 0.65f, 0.15f));
                 g.Circle(16, 22, 3.5f, Shine);
+                if (name.EndsWith('1'))
+                {
+                    g.Ring(22, 28, 10, 8, new Color(0.6f, 0.62f, 0.68f));
+                }
+                else if (name.EndsWith('2'))
+                {
+                    g.Poly(new Color(1f, 0.95f, 0.5f), (22, 19), (25, 26), (32, 28), (25, 31), (22, 38), (19, 31), (12, 28), (19, 26));
+                }
+                else if (name.EndsWith('3'))
+                {
+                    g.Circle(14, 42, 3.5f, new Color(0.45f, 0.8f, 0.3f));
+                    g.Circle(28, 44, 3f, new Color(0.45f, 0.8f, 0.3f));
+                }
+
                 break;
             case Kind.Scroll:
                 g.Round(8, 8, 32, 32, 3, new Color(0.95f, 0.87f, 0.65f));
                 g.Rect(6, 6, 36, 6, new Color(0.7f, 0.5f, 0.3f));
                 g.Rect(6, 36, 36, 6, new Color(0.7f, 0.5f, 0.3f));
-                g.Circle(24, 24, 7, new Color(0.55f, 0.3f, 0.8f));
+                if (name.EndsWith('2'))
+                {
+                    // Haste: a blue arrow.
+                    g.Poly(new Color(0.25f, 0.5f, 0.95f), (14, 20), (26, 20), (26, 15), (35, 24), (26, 33), (26, 28), (14, 28));
+                }
+                else
+                {
+                    // Healing: a green cross.
+                    g.Rect(21, 15, 6, 18, new Color(0.3f, 0.72f, 0.35f));
+                    g.Rect(15, 21, 18, 6, new Color(0.3f, 0.72f, 0.35f));
+                }
+
                 break;
             case Kind.Buff:
                 g.Poly(Outline, (24, 2), (44, 24), (34, 24), (34, 44), (14, 44), (14, 24), (4, 24));
                 g.Poly(new Color(0.98f, 0.5f, 0.2f), (24, 5), (40, 22), (31, 22), (31, 41), (17, 41), (17, 22), (8, 22));
                 break;
             case Kind.Vehicle:
-                g.Round(6, 16, 36, 18, 5, Outline);
-                g.Round(8, 18, 32, 14, 4, new Color(0.3f, 0.6f, 0.85f));
-                g.Rect(14, 10, 16, 9, new Color(0.75f, 0.88f, 0.95f));
-                g.Circle(14, 36, 6, Outline);
-                g.Circle(34, 36, 6, Outline);
+                // The first vehicle every player has: the wheelbarrow.
+                VehicleArt.Paint(g.Painter, VehicleArt.Wheelbarrow);
+                break;
+            case Kind.Seat:
+                // A seat of the vehicle: a cushioned bench with a back.
+                g.Round(8, 8, 32, 20, 6, Outline);
+                g.Round(10, 10, 28, 16, 5, new Color(0.85f, 0.4f, 0.35f));
+                g.Round(6, 24, 36, 14, 5, Outline);
+                g.Round(8, 26, 32, 10, 4, new Color(0.95f, 0.55f, 0.45f));
+                g.Rect(10, 36, 4, 8, Outline);
+                g.Rect(34, 36, 4, 8, Outline);
                 break;
             case Kind.Energy:
                 g.Poly(Outline, (28, 2), (8, 27), (22, 27), (18, 46), (40, 19), (26, 19));
@@ -278,6 +330,10 @@ public static class IconArt
                 break;
         }
     }
+
+    private static Color BombColor(string name) => name.EndsWith('2') ? new Color(0.45f, 0.4f, 0.2f)
+        : name.EndsWith('3') ? new Color(0.2f, 0.38f, 0.2f)
+        : new Color(0.22f, 0.22f, 0.27f);
 
     /// <summary>A drop of fire, a wave, a leaf, a sun and a moon in their element's colours.</summary>
     public static void PaintElement(SpritePainter p, int element) => PaintElement(new ArtGrid(p, 48), element);

@@ -18,6 +18,9 @@ public static class StoryArt
 
     private static readonly Color Outline = new(0.16f, 0.12f, 0.1f, 0.9f);
 
+    // The avatar the story's hero is: the first a new player has.
+    private const int StoryHero = 101;
+
     /// <summary>Paints story picture <paramref name="id"/> over the whole painter (3:5 shape).</summary>
     public static void Paint(SpritePainter p, int id)
     {
@@ -63,7 +66,7 @@ public static class StoryArt
         Pot(g, 250, 250, 0.8f, sprout: false);
         Sprout(g, 380, 300, 1.2f);
         Mascot(g, 450, 280, 1f);
-        Hero(g, 150, 240, 1.1f, new Color(0.3f, 0.55f, 0.85f));
+        Hero(g, 150, 240, 1.1f);
     }
 
     private static void PaintDusk(SpritePainter p)
@@ -84,12 +87,75 @@ public static class StoryArt
             Pot(g, 90 + (i * 140), 292, 0.55f, sprout: true);
         }
 
-        Hero(g, 265, 230, 1.1f, new Color(0.3f, 0.55f, 0.85f));
+        Hero(g, 265, 230, 1.1f);
         Mascot(g, 345, 285, 0.9f);
         for (var i = 0; i < 12; i++)
         {
             g.Circle(40 + (i * 47 % 540), 30 + (i * 29 % 110), 2.2f, new Color(1f, 1f, 0.85f, 0.8f));
         }
+    }
+
+    public const int PageWidth = 360;
+    public const int PageHeight = 640;
+
+    /// <summary>
+    /// The page before the first battle, upright (9:16): morning over the thorny meadow, the path
+    /// from the farm's gate running up to the training field, the hero and the mascot setting out.
+    /// </summary>
+    public static void PaintStartPage(SpritePainter p)
+    {
+        var g = new ArtGrid(p, PageWidth);
+        Sky(p, new Color(0.38f, 0.6f, 0.9f), new Color(0.98f, 0.86f, 0.66f));
+        g.Circle(285, 225, 36, new Color(1f, 0.95f, 0.75f));
+        Cloud(g, 30, 215, 0.8f);
+        Cloud(g, 220, 40, 0.6f);
+        PageHill(p, new Color(0.52f, 0.62f, 0.52f), 0.42f, 14f, 0.02f, 0.7f);
+        PageHill(p, new Color(0.4f, 0.56f, 0.34f), 0.5f, 12f, 0.03f, 2.1f);
+
+        // The training field far up the path: a fence and the thorns that wait there.
+        var thorn = new Color(0.22f, 0.3f, 0.2f);
+        for (var i = 0; i < 9; i++)
+        {
+            var x = 20 + (i * 40);
+            g.Poly(thorn, (x, 320), (x + 8, 290 - (i % 3 * 6)), (x + 16, 320));
+        }
+
+        var wood = new Color(0.55f, 0.4f, 0.26f);
+        g.Rect(140, 292, 10, 40, wood);
+        g.Rect(210, 292, 10, 40, wood);
+        g.Rect(134, 286, 92, 10, wood);
+
+        // The path widening toward the viewer.
+        g.Poly(new Color(0.86f, 0.76f, 0.52f), (160, 330), (200, 330), (330, 640), (30, 640));
+        g.Poly(new Color(0.8f, 0.68f, 0.44f), (172, 330), (188, 330), (210, 640), (150, 640));
+        for (var i = 0; i < 16; i++)
+        {
+            var x = 8 + (i * 53 % 340);
+            var y = 380 + (i * 37 % 240);
+            if (x > 40 && x < 320 && y > 360)
+            {
+                continue;
+            }
+
+            g.Poly(new Color(0.3f, 0.5f, 0.24f), (x, y), (x + 5, y - 22), (x + 10, y));
+        }
+
+        Hero(g, 125, 420, 1.5f);
+        Mascot(g, 245, 480, 1.2f);
+        Sprout(g, 310, 520, 0.9f);
+    }
+
+    // A hill line across the upright page at a share of its height.
+    private static void PageHill(SpritePainter p, Color c, float level, float amplitude, float wave, float phase)
+    {
+        var scale = p.Width / (float)PageWidth;
+        float Top(float x)
+        {
+            var gx = x / scale;
+            return ((level * PageHeight) + (amplitude * MathF.Sin((gx * wave) + phase))) * scale;
+        }
+
+        p.Fill(c, 0, ((level * PageHeight) - amplitude) * scale, p.Width, p.Height, (x, y) => y >= Top(x));
     }
 
     private static void PaintMeadow(SpritePainter p)
@@ -103,7 +169,7 @@ public static class StoryArt
     }
 
     // The sky in bands, too fine to see as steps.
-    private static void Sky(SpritePainter p, Color top, Color horizon)
+    internal static void Sky(SpritePainter p, Color top, Color horizon)
     {
         const int bands = 48;
         var band = p.Height / (float)bands;
@@ -114,7 +180,7 @@ public static class StoryArt
     }
 
     // A hill line across the picture at a share of its height, rolling by two waves.
-    private static void Hill(SpritePainter p, Color c, float level, float amplitude, float wave, float phase)
+    internal static void Hill(SpritePainter p, Color c, float level, float amplitude, float wave, float phase)
     {
         var scale = p.Height / Units;
         float Top(float x)
@@ -127,7 +193,7 @@ public static class StoryArt
         p.Fill(c, 0, highest, p.Width, p.Height, (x, y) => y >= Top(x));
     }
 
-    private static void Cloud(ArtGrid g, float x, float y, float k)
+    internal static void Cloud(ArtGrid g, float x, float y, float k)
     {
         var white = new Color(1f, 1f, 1f, 0.9f);
         g.Circle(x, y, 22 * k, white);
@@ -146,7 +212,7 @@ public static class StoryArt
         }
     }
 
-    private static void Sprout(ArtGrid g, float x, float y, float k)
+    internal static void Sprout(ArtGrid g, float x, float y, float k)
     {
         var stem = new Color(0.36f, 0.66f, 0.24f);
         var leaf = new Color(0.48f, 0.8f, 0.3f);
@@ -155,7 +221,7 @@ public static class StoryArt
         g.Poly(leaf, (x, y - (40 * k)), (x + (34 * k), y - (58 * k)), (x + (12 * k), y - (34 * k)));
     }
 
-    private static void Mascot(ArtGrid g, float x, float y, float k)
+    internal static void Mascot(ArtGrid g, float x, float y, float k)
     {
         var moss = new Color(0.45f, 0.68f, 0.3f);
         g.Circle(x, y, 30 * k, Outline);
@@ -167,14 +233,16 @@ public static class StoryArt
         g.Circle(x, y + (8 * k), 12 * k, new Color(0.7f, 0.85f, 0.5f));
     }
 
-    private static void Hero(ArtGrid g, float x, float y, float k, Color tunic)
+    // The hero is the player's first avatar, dressed as its portrait and its model are.
+    private static void Hero(ArtGrid g, float x, float y, float k)
     {
+        var (hair, tunic) = FaceArt.AvatarLook(StoryHero);
         var skin = new Color(0.98f, 0.82f, 0.66f);
         g.Round(x - (22 * k), y + (16 * k), 44 * k, 56 * k, 14 * k, Outline);
         g.Round(x - (20 * k), y + (18 * k), 40 * k, 52 * k, 12 * k, tunic);
         g.Circle(x, y, 24 * k, Outline);
         g.Circle(x, y, 22 * k, skin);
-        g.Poly(new Color(0.45f, 0.28f, 0.15f), (x - (24 * k), y), (x - (18 * k), y - (20 * k)), (x, y - (26 * k)), (x + (18 * k), y - (20 * k)), (x + (24 * k), y), (x + (12 * k), y - (10 * k)), (x - (8 * k), y - (9 * k)));
+        g.Poly(hair, (x - (24 * k), y), (x - (18 * k), y - (20 * k)), (x, y - (26 * k)), (x + (18 * k), y - (20 * k)), (x + (24 * k), y), (x + (12 * k), y - (10 * k)), (x - (8 * k), y - (9 * k)));
         g.Circle(x - (8 * k), y + (2 * k), 3 * k, Outline);
         g.Circle(x + (8 * k), y + (2 * k), 3 * k, Outline);
         g.Rect(x + (22 * k), y + (10 * k), 6 * k, 46 * k, new Color(0.55f, 0.4f, 0.26f));

@@ -25,8 +25,21 @@ public sealed class LocalizationTextContents : DictionaryContent<LocalizationTex
     public string LoadSingleText(int tid)
     {
         var values = LoadArrayText(tid);
-        return values is { Length: > 0 } ? Display(values[0]) : string.Empty;
+        if (values is not { Length: > 0 })
+        {
+            // A text the table lacks shows as nothing: say which, once.
+            if (missing.Add(tid))
+            {
+                DebugUtil.LogWarning("No text " + tid + " in the text table");
+            }
+
+            return string.Empty;
+        }
+
+        return Display(values[0]);
     }
+
+    private readonly HashSet<int> missing = new();
 
     public string[]? LoadArrayText(int tid) => GetContent(tid)?.value;
 

@@ -291,7 +291,8 @@ public sealed partial class MiniTip : Component
         switch (tipType)
         {
             case TipType.Resource or TipType.GuideTip:
-                if (GameObject.GetComponent<UiRect>() is { } rect)
+                // A box never shown has no place of its own to go back to: it stays where it rests.
+                if (isLoaded && GameObject.GetComponent<UiRect>() is { } rect)
                 {
                     rect.AnchoredPosition = ogPos;
                 }
@@ -381,7 +382,7 @@ public sealed partial class MiniTip : Component
         var format = Text(id);
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
+            return TextParticles.Resolve(string.Format(CultureInfo.InvariantCulture, format, args));
         }
         catch (FormatException)
         {
