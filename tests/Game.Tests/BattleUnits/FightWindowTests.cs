@@ -30,7 +30,14 @@ public sealed class FightWindowTests : ShotTests
         field.Monster(3901, at + new Vector3(-4f, 0f, 9f));
         field.Monster(3951, at + new Vector3(3.5f, 0f, 9.5f));
 
-        var shot = shots.Take(field.Game.Host, "fight.png", 150, "MOSSVALE_UNIT_SHOT");
+        // The tutor's first tip stands over the right of the field; the plants are looked at, not it.
+        var shot = shots.Take(field.Game.Host, "fight.png", 150, "MOSSVALE_UNIT_SHOT", _ =>
+        {
+            foreach (var tip in field.Game.Host.FindObjectsOfType<TutorialTip>())
+            {
+                tip.GameObject.SetActive(false);
+            }
+        });
 
         // Somebody has engaged by now (or already fell).
         Assert.Contains(comps, c => !c.IsAlive || c.GetComponent<UnitFSM>()!.curEnemy != null);

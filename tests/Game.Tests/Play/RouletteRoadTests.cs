@@ -76,12 +76,10 @@ public sealed class RouletteRoadTests
     [RoadFact]
     public void A_won_sub_stages_lucky_box_offers_an_advert_whose_wheel_arms_the_battle()
     {
-        using var player = new FarmPlayer(PlayMode.Offline);
-        player.Server.World.Register(GateRoadTests.Neighbour);
-        // A sub-stage's box is its lucky one about a time in three: this seed's first sub-stage has it.
-        using var game = player.OpenFarm(seed: 2);
-        GateRoadTests.ToReadyPanel(game, PlayMode.Offline);
-        game.Tap("Start");
+        // A sub-stage's box is its lucky one about a time in three: the first seed whose first sub-stage has it.
+        var (player, game, _) = WorldObjectRoadTests.FirstDrawing(PlayMode.Offline, static () => GameManager.instance!.luckyBox != null);
+        using var kept = player;
+        using var played = game;
         game.WaitUntil(() => game.ScreenRectOf("UnitSlot0") != null, "the unit slots", 900);
         game.Frames(40);
         game.Tap("UnitSlot0");

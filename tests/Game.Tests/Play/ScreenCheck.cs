@@ -262,6 +262,13 @@ internal static partial class ScreenCheck
                 continue;
             }
 
+            // A unit's own pop-ups in the world move with it under the screen's writing, as the
+            // scenery does.
+            if (picture.GameObject.GetComponentInParent<CharacterParams>() != null)
+            {
+                continue;
+            }
+
             var under = g.Clip is { } clip ? g.ScreenRect.Intersect(clip) : g.ScreenRect;
             if (Inside(ink, under, 0f))
             {

@@ -11,16 +11,15 @@ namespace Mossvale.Game.Tests.Play;
 public sealed class WorldObjectRoadTests
 {
     // A sub-stage's box is its lucky one about a time in three, and a run has a bonus sub-stage one
-    // time in five: each seed below draws the case's object (the two modes draw differently).
+    // time in five: each case plays the first seed whose run draws its object.
     [Theory]
-    [RoadCase(PlayMode.Offline, 2)]
-    [RoadCase(PlayMode.Online, 13)]
-    public void A_crate_and_the_lucky_box_are_broken_by_taps_and_pay_out(PlayMode mode, int seed)
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_crate_and_the_lucky_box_are_broken_by_taps_and_pay_out(PlayMode mode)
     {
-        using var player = BattleRoadTests.PlayerAtTheGate(mode);
-        using var game = player.OpenFarm(seed: seed);
-        var root = ToFirstSubStage(game, mode);
-        Assert.True(GameManager.instance!.luckyBox != null, "seed " + seed + " no longer draws a lucky box: pick another");
+        var (player, game, root) = FirstDrawing(mode, static () => GameManager.instance!.luckyBox != null);
+        using var kept = player;
+        using var played = game;
 
         // 1. The crate: the avatar walks up and strikes it, and its share of the loot reaches the battle's counter.
         var crate = Object(root, "Crate");
@@ -45,14 +44,13 @@ public sealed class WorldObjectRoadTests
     }
 
     [Theory]
-    [RoadCase(PlayMode.Offline, 13)]
-    [RoadCase(PlayMode.Online, 6)]
-    public void The_bonus_sub_stage_behind_the_portal_is_cleared_by_tapping_its_chests(PlayMode mode, int seed)
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void The_bonus_sub_stage_behind_the_portal_is_cleared_by_tapping_its_chests(PlayMode mode)
     {
-        using var player = BattleRoadTests.PlayerAtTheGate(mode);
-        using var game = player.OpenFarm(seed: seed);
-        var root = ToFirstSubStage(game, mode);
-        Assert.True(GameInstance.ZoneManager.useBonus, "seed " + seed + " no longer draws a bonus sub-stage: pick another");
+        var (player, game, root) = FirstDrawing(mode, static () => GameInstance.ZoneManager.useBonus);
+        using var kept = player;
+        using var played = game;
 
         // 1. The first sub-stage won, and the avatar walked by the stick into the portal at its open gate.
         Win(game);
@@ -97,6 +95,30 @@ public sealed class WorldObjectRoadTests
         var items = GameInstance.ItemDataManager;
         game.WaitUntil(() => items.GetBattlePotionNum > 0 || !items.GetBattleBuffs().Equals(default(InstanceBuffs)) || GameInstance.DataManager.battleHp > 0,
             "the wheel's prize in the battle");
+    }
+
+    /// <summary>
+    /// A player at the gate, through the first stage's start to its first sub-stage, on the first
+    /// seed whose run draws what the case needs (the draws move whenever a scene takes a random
+    /// number more or less).
+    /// </summary>
+    internal static (FarmPlayer Player, PlayGame Game, ZoneInit Root) FirstDrawing(PlayMode mode, Func<bool> draws)
+    {
+        for (var seed = 1; seed <= 40; seed++)
+        {
+            var player = BattleRoadTests.PlayerAtTheGate(mode);
+            var game = player.OpenFarm(seed: seed);
+            var root = ToFirstSubStage(game, mode);
+            if (draws())
+            {
+                return (player, game, root);
+            }
+
+            game.Dispose();
+            player.Dispose();
+        }
+
+        throw new InvalidOperationException("no seed up to 40 draws what the road needs");
     }
 
     private static ZoneInit ToFirstSubStage(PlayGame game, PlayMode mode)

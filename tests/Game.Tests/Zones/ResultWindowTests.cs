@@ -102,7 +102,7 @@ public sealed class ResultWindowTests : IDisposable
 
         // The summary says what is lost, in the player's language.
         Assert.Equal(
-            string.Format(HubFixture.Text(1011114), 14) + HubFixture.Text(1011115) + HubFixture.Text(1011116) + " 30. ",
+            TextParticles.Resolve(string.Format(HubFixture.Text(1011114), 14)) + HubFixture.Text(1011115) + HubFixture.Text(1011116) + " 30. ",
             hub.rewardsTxt!.Text);
         Assert.Equal(korean, hub.rewardsTxt.Text.Any(c => c is >= '\uAC00' and <= '\uD7A3'));
         var summary = Shot(field, korean ? "summary-kr.png" : "summary-en.png", 10);
