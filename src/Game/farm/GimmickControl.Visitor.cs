@@ -98,7 +98,9 @@ public partial class GimmickControl
             // An unexpected rise is flagged, but the visitor still leaves: left standing it could be used again.
             if (res.gold - old >= 7)
             {
+                // No coins fly for it, so the bar shows the server's amount at once.
                 DebugUtil.LogWarning("packetGold:" + res.gold + " ,oldGold:" + old);
+                hub?.UpdateResourceItem();
             }
             else
             {

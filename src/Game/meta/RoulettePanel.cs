@@ -80,6 +80,10 @@ public sealed partial class RoulettePanel : Component
             case RouletteType.LuckyBattle:
                 SetText(friendP, Text(LuckyBattleText));
                 SetInteractable(rouletteBtn, true);
+                // The cleared sub-stage's result lines stand over the battle's windows: the wheel
+                // takes the screen from them (the next sub-stage clears them anyway).
+                UIManager.instance?.result?.GameObject.SetActive(false);
+                UIManager.instance?.rewardsTxt?.GameObject.SetActive(false);
                 break;
             case RouletteType.FriendPoint:
                 ShowHelpPoints();

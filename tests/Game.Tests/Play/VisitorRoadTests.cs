@@ -31,8 +31,9 @@ public sealed class VisitorRoadTests
         game.WaitUntil(() => game.FlyingIcons() > 0, "the visitor's gift to fly", 30 * 15);
         game.WaitUntil(() => !visitor.GameObject.Exists(), "the visitor to leave", 30 * 5);
         Assert.Equal(BoidSpawner.MaxVisitors - 1, Visitors().Count);
-        game.WaitUntil(() => game.Counter("playerGold") > gold, "the gold counter to rise");
-        Assert.True(game.Counter("playerGem") >= gem && game.Counter("playerOrganic") >= organic, game.Describe());
+        // The gift is gold, gems or organic matter as the visitor's drop falls: one of them rises, none falls.
+        game.WaitUntil(() => game.Counter("playerGold") > gold || game.Counter("playerGem") > gem || game.Counter("playerOrganic") > organic, "a counter to rise", 30 * 20);
+        Assert.True(game.Counter("playerGold") >= gold && game.Counter("playerGem") >= gem && game.Counter("playerOrganic") >= organic, game.Describe());
 
         if (mode == PlayMode.Offline)
         {
