@@ -161,20 +161,8 @@ public sealed class TutorialTapRoadTests : ServedRoads
     /// <summary>The second story one tap at a time, then the nickname typed and confirmed: the farm opens under it.</summary>
     internal static void NameTheFarm(PlayGame game, string nick)
     {
-        // The second story, then the nickname.
         game.WaitForText(">>", 900);
-        for (var taps = 0; game.Shows(">>"); taps++)
-        {
-            Assert.True(taps < 80, "The second story never ended.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
-        game.Tap("NickField");
-        game.Input.Type(nick);
-        game.Frames(2);
-        game.Tap("NickConfirm");
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitForText(nick);
+        game.ToFarmNamed(nick);
     }
 
     private const string GuidedPotion = "Potion2";

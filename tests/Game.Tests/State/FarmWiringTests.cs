@@ -45,7 +45,7 @@ public sealed class FarmWiringTests : IDisposable
     {
         game.StoreSave(_ => { });
         game.PlayToFarm();
-        var output = new RecordingOutput();
+        var output = new Mossvale.Game.Tests.Content.RecordingAudioOutput();
         AudioSystem.Of(game.Host).Output = output;
         var sound = SoundManager.instance ?? MakeSound();
         sound.sndLevelUp = new AudioClip("levelup", new float[441]);
@@ -149,32 +149,5 @@ public sealed class FarmWiringTests : IDisposable
         Assert.NotNull(data.GetMonsterElement(3101));
         Assert.Null(data.LoadPlayerFaceFromCSV(4242));
         Assert.Null(data.GetMonsterElement(4242));
-    }
-
-    private sealed class RecordingOutput : IAudioOutput
-    {
-        private int next;
-
-        public List<string> Plays { get; } = new();
-
-        public bool IsAvailable => true;
-
-        public int Play(AudioClip clip, float volume, bool loop)
-        {
-            Plays.Add(clip.Name);
-            return ++next;
-        }
-
-        public void Stop(int voice)
-        {
-        }
-
-        public void SetVolume(int voice, float volume)
-        {
-        }
-
-        public void Update()
-        {
-        }
     }
 }
