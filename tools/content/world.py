@@ -43,7 +43,7 @@ def zones():
         # first sub-stage), five to an area, so the plants have a fight when they come.
         _zone(991, "Training Field", "tuto", coverage=1, coverRank=0, element=EARTH, tod=10, numAmp=5,
               violent=0, length=7, subBase=CORE_SUB, mainBase=CORE_MAIN, mainA=3301, mainB=3101,
-              subA=3302, subB=3302),
+              subA=3101, subB=3302),
     ]
     # Tuned with tools/Balance against the deck a player has at each stage: each a little harder than
     # the last, the boss hardest. The avatar (earth) loses to fire, so the fire stage comes fourth and
