@@ -21,7 +21,7 @@ public sealed partial class ItemDataManager
     {
         ResetEarnRewards();
         ResetSystemSupport();
-        if (Links.IsOffline())
+        if (IsOffline())
         {
             RemoveNeighborSupport();
         }
@@ -175,7 +175,7 @@ public sealed partial class ItemDataManager
                 break;
             case 102:
                 earnItem.box++;
-                earnItem.npcCard = Links.GetCurDropZoneNpc();
+                earnItem.npcCard = GetCurDropZoneNpc();
                 break;
         }
     }
@@ -189,11 +189,11 @@ public sealed partial class ItemDataManager
     /// <summary>A stage's first-clear reward; online only tokens are granted here, the answer grants the rest.</summary>
     public void GetFirstRewards(StageRewardParams sParam)
     {
-        if (!Links.IsOffline())
+        if (!IsOffline())
         {
             if (sParam.rewardType == RewardType.Token)
             {
-                Links.GetRewardItem(sParam.rewardId, sParam.rewardNum, false, true);
+                GetRewardItem(sParam.rewardId, sParam.rewardNum, false, true);
             }
 
             return;
@@ -202,19 +202,19 @@ public sealed partial class ItemDataManager
         switch (sParam.rewardType)
         {
             case RewardType.Token:
-                Links.GetRewardItem(sParam.rewardId, sParam.rewardNum, false, false);
+                GetRewardItem(sParam.rewardId, sParam.rewardNum, false, false);
                 break;
             case RewardType.Pot:
-                Links.GetRewardItem(90, sParam.rewardId, false, false);
+                GetRewardItem(90, sParam.rewardId, false, false);
                 break;
             case RewardType.Avatar:
-                Links.GetRewardItem(10, sParam.rewardId, false, false);
+                GetRewardItem(10, sParam.rewardId, false, false);
                 break;
             case RewardType.Seed:
-                Links.GetRewardItem(9, sParam.rewardId, false, false);
+                GetRewardItem(9, sParam.rewardId, false, false);
                 break;
             case RewardType.Vehicle:
-                Links.GetRewardItem(11, sParam.rewardId, false, false);
+                GetRewardItem(11, sParam.rewardId, false, false);
                 break;
         }
     }

@@ -22,7 +22,7 @@ public sealed partial class ItemDataManager
     public void ResetSystemSupport()
     {
         var userLevel = User.UserLevel;
-        var minute = Links.SampleMinutes();
+        var minute = SampleMinutes();
         var rows = ContentsManager.Supporters?.GetSupporters() ?? [];
         CommonUtil.ShuffleArray(rows);
         var list = new SupportParam[rows.Length];
@@ -149,7 +149,7 @@ public sealed partial class ItemDataManager
     /// <summary>Offline only: the supporter becomes a neighbour and a supporter for today.</summary>
     public void AddNeighbor(SupportParam param)
     {
-        if (!Links.IsOffline())
+        if (!IsOffline())
         {
             DebugUtil.Assert(false, "AddNeighbor in online play");
             return;
@@ -232,8 +232,8 @@ public sealed partial class ItemDataManager
     /// <summary>A visited farm's pot: offline by position, online the first pot that carries the pot index.</summary>
     public void LoadNeighborPotInfoParam(int potIndex, ref SupportParam param)
     {
-        var pots = Links.CurNetNeighbor()?.pots ?? [];
-        var pot = Links.IsOffline()
+        var pots = CurNetNeighbor()?.pots ?? [];
+        var pot = IsOffline()
             ? CommonUtil.GetArrayValue(pots, potIndex)
             : Array.Find(pots, p => p != null && GameUtil.GetPotIndexFromPlantId(p.plantId) == potIndex);
         if (pot == null)
@@ -262,7 +262,7 @@ public sealed partial class ItemDataManager
     }
 
     // A last-seen value 10 to 1499 minutes ago, on the sample-minute scale the rows read it on (as the system supporters' are).
-    private int RecentMinute() => Links.SampleMinutes() - Random.Range(10, 1500);
+    private int RecentMinute() => SampleMinutes() - Random.Range(10, 1500);
 
     private static NetNeighborStruct[] Structs(SystemUserStruct? row) =>
         (row?.struct_set ?? []).Select(s => new NetNeighborStruct { id = GameUtil.GetGimmickId(s.gIndex, s.checkIndex), level = s.level, state = s.state }).ToArray();

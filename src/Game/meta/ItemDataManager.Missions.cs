@@ -48,7 +48,7 @@ public sealed partial class ItemDataManager
 
     /// <summary>A wanted mission's place: the chapter name, then "(", the stage number and ")".</summary>
     public static string GetWantedPlace(int zoneId) =>
-        Links.LoadChapterName(zoneId / 100) + "(" + (zoneId % 100).ToString(CultureInfo.InvariantCulture) + ")";
+        LoadChapterName(zoneId / 100) + "(" + (zoneId % 100).ToString(CultureInfo.InvariantCulture) + ")";
 
     /// <summary>A mission's text, wanted missions formatted with their stage's place.</summary>
     public static string LoadMissionText(int midx, bool detail)
@@ -79,7 +79,7 @@ public sealed partial class ItemDataManager
         }
 
         User.SetMissionValue(midx, Cleared);
-        if (!Links.IsOffline())
+        if (!IsOffline())
         {
             return;
         }
@@ -95,9 +95,9 @@ public sealed partial class ItemDataManager
     /// <summary>A mission becomes available when it is still locked.</summary>
     public void SetMissionStart(MissionType st)
     {
-        if (AddMissionParam((int)st) && Links.HasMissionPanel())
+        if (AddMissionParam((int)st) && HasMissionPanel())
         {
-            Links.SetMissionButton(false);
+            SetMissionButton(false);
         }
     }
 
@@ -109,9 +109,9 @@ public sealed partial class ItemDataManager
             AddMissionParam((int)mission);
         }
 
-        if (Links.HasMissionPanel())
+        if (HasMissionPanel())
         {
-            Links.SetMissionButton(false);
+            SetMissionButton(false);
         }
     }
 
@@ -195,7 +195,7 @@ public sealed partial class ItemDataManager
     public void SetMissionEnd(int midx)
     {
         User.SetMissionValue(midx, Rewarded);
-        if (Links.IsOffline())
+        if (IsOffline())
         {
             FindChainMission(midx);
         }
@@ -214,7 +214,7 @@ public sealed partial class ItemDataManager
             return false;
         }
 
-        if (Links.IsOffline())
+        if (IsOffline())
         {
             GrantMissionReward(midx, false);
         }
@@ -235,7 +235,7 @@ public sealed partial class ItemDataManager
             return;
         }
 
-        Links.GetRewardItem(row.rewardItem, row.rewardNum, true, isNetForce);
+        GetRewardItem(row.rewardItem, row.rewardNum, true, isNetForce);
         NoticeGetItem(row.rewardItem, row.rewardNum, false);
     }
 
@@ -274,9 +274,9 @@ public sealed partial class ItemDataManager
             User.SetMultyMission(ids.ToArray(), Enumerable.Repeat(OrderStart, ids.Count).ToArray());
         }
 
-        if (Links.IsOffline() && Links.HasMissionPanel())
+        if (IsOffline() && HasMissionPanel())
         {
-            Links.ResetMissionButtons();
+            ResetMissionButtons();
         }
     }
 
@@ -295,10 +295,10 @@ public sealed partial class ItemDataManager
 
     public void UpdateMissionUi()
     {
-        if (Links.HasMissionPanel())
+        if (HasMissionPanel())
         {
-            Links.ResetMissionButtons();
-            Links.SetMissionButton(false);
+            ResetMissionButtons();
+            SetMissionButton(false);
         }
     }
 }

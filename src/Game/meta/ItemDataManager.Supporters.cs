@@ -43,7 +43,7 @@ public sealed partial class ItemDataManager
     /// <summary>The supporter is raised to the zone's recommended level.</summary>
     public void ResetSupportUnitLevel(int zid)
     {
-        var coverage = Links.ZoneCoverage(zid);
+        var coverage = ZoneCoverage(zid);
         if (curBattleSupport.unitLv < coverage)
         {
             curBattleSupport.unitLv = coverage;
@@ -56,7 +56,7 @@ public sealed partial class ItemDataManager
         User.MySupportUnit = plantId;
         var unit = GameUtil.GetUnitIdFromPlantId(plantId);
         mySupportParam.unit = unit;
-        Links.ShowChangeRepreset(Links.LoadCompanionName(unit));
+        ShowChangeRepreset(LoadCompanionName(unit));
     }
 
     /// <summary>From the battle's avatar: its name, level, face and element; the unit is the representative's.</summary>
@@ -76,7 +76,7 @@ public sealed partial class ItemDataManager
     /// <summary>A copy of the player's support record, dated now.</summary>
     public SupportParam GetMySupportParam()
     {
-        mySupportParam.date = Links.SampleMinutes();
+        mySupportParam.date = SampleMinutes();
         return mySupportParam;
     }
 

@@ -45,8 +45,6 @@ public sealed partial class ItemDataManager
     /// <summary>Rows of the farm's lucky roulette (gift ids 301 to 400).</summary>
     public int lobbyLuckySize => lobbyLuckyItemSize;
 
-    private static MetaLinks Links => MetaLinks.Current;
-
     /// <summary>One catalogue entry.</summary>
     public struct UseParams
     {
@@ -101,7 +99,7 @@ public sealed partial class ItemDataManager
         BuildCatalogue();
         InitUnitSample();
         LoadSheets();
-        var offline = Links.IsOffline();
+        var offline = IsOffline();
         if (offline)
         {
             ResetSystemSupport();
@@ -170,20 +168,20 @@ public sealed partial class ItemDataManager
     {
         if (isMulty)
         {
-            Links.ShowAddUnitNotice(string.Empty, 0);
+            ShowAddUnitNotice(string.Empty, 0);
             return;
         }
 
         switch (item)
         {
             case 9 or 11 or 90:
-                Links.ShowAddUnitNotice(string.Empty, item);
+                ShowAddUnitNotice(string.Empty, item);
                 break;
             case 10:
-                Links.ShowAddUnitNotice(Links.GetUnitName(var), 10);
+                ShowAddUnitNotice(GetUnitName(var), 10);
                 break;
             default:
-                Links.ShowAddItemNotice(LoadItemName(item), var);
+                ShowAddItemNotice(LoadItemName(item), var);
                 break;
         }
     }
@@ -198,7 +196,7 @@ public sealed partial class ItemDataManager
         var post = systemPosts.Find(p => p.level == level);
         if (post != null)
         {
-            SendPost(post.postId, post.name, post.face, Links.SampleMinutes(), 1);
+            SendPost(post.postId, post.name, post.face, SampleMinutes(), 1);
         }
     }
 

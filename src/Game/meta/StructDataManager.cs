@@ -77,7 +77,7 @@ public class StructDataManager
             return;
         }
 
-        param.name = MetaLinks.Current.GetUnitName(row.seed);
+        param.name = ItemDataManager.GetUnitName(row.seed);
         param.pCost = row.unlockCost;
         param.unit = row.seed;
     }

@@ -210,7 +210,7 @@ public sealed class MessageLinks
     public Func<StructType, string> StructName { get; set; } = static type =>
         GameInstance.Peek() != null ? GameInstance.StructDataManager.GetStructName(type) : type.ToString();
 
-    public Func<int, string> ChapterName { get; set; } = static chapter => MetaLinks.Current.LoadChapterName(chapter);
+    public Func<int, string> ChapterName { get; set; } = static chapter => ItemDataManager.LoadChapterName(chapter);
 
     /// <summary>Stages of a chapter cleared with a star, and all its stages.</summary>
     public Func<int, (int Done, int All)> ChapterProgress { get; set; } = static chapter =>

@@ -12,8 +12,9 @@ public sealed class RewardNoticeTests : IDisposable
     [Fact]
     public void The_reward_notices_reach_the_box_of_the_scene()
     {
-        new MetaLinks().ShowAddItemNotice("Seed Bag", 3);
+        GameInstance.ItemDataManager.NoticeGetItem(84, 3, isMulty: false);
 
         Assert.True(game.Box.Shown);
+        Assert.Equal(MessagePanel.Format(1010761, GameInstance.ItemDataManager.LoadItemName(84), 3), game.Box.notice?.Text);
     }
 }

@@ -46,7 +46,9 @@ public class BattleRewardTests
     {
         using var f = new MetaFixture();
         var items = f.Items;
-        MetaLinks.Current.GetCurDropZoneNpc = () => 2201;
+        // The zone whose drops run carries the NPC card a pickup of 102 earns.
+        GameInstance.ZoneManager.MakeZoneDropCSV();
+        GameInstance.ZoneManager.curDropZone = 10105;
         items.ResetEarnRewards();
         items.UpdateEarnResource(72, 10);
         items.UpdateEarnBox(72);
@@ -63,7 +65,7 @@ public class BattleRewardTests
         Assert.Equal(5, earned.mChip);
         Assert.True(earned.isEl && earned.isSeed);
         Assert.Equal(1, earned.seed[2]);
-        Assert.Equal((3, 1, 2201), (earned.box, earned.gem, earned.npcCard));
+        Assert.Equal((3, 1, 1204), (earned.box, earned.gem, earned.npcCard));
         Assert.Equal(f.User.Gold, earned.lastGold);
         Assert.Equal(f.User.Gem, earned.lastGem);
 
@@ -96,19 +98,53 @@ public class BattleRewardTests
     }
 
     [Theory]
-    [InlineData(true, RewardType.Token, "reward 84 5 False False")]
-    [InlineData(true, RewardType.Pot, "reward 90 1201 False False")]
-    [InlineData(true, RewardType.Avatar, "reward 10 1201 False False")]
-    [InlineData(true, RewardType.Seed, "reward 9 1201 False False")]
-    [InlineData(true, RewardType.Vehicle, "reward 11 1201 False False")]
-    [InlineData(true, RewardType.BattleItem, null)]
-    [InlineData(false, RewardType.Token, "reward 84 5 False True")]
-    [InlineData(false, RewardType.Pot, null)]
-    public void FirstClearRewards(bool offline, RewardType type, string? granted)
+    [InlineData(true, RewardType.Token, "gem 5")]
+    [InlineData(true, RewardType.Pot, "pot")]
+    [InlineData(true, RewardType.Avatar, "avatar")]
+    [InlineData(true, RewardType.Seed, "seed")]
+    [InlineData(true, RewardType.Vehicle, "vehicle")]
+    [InlineData(true, RewardType.BattleItem, "")]
+    [InlineData(false, RewardType.Token, "gem 5")]
+    [InlineData(false, RewardType.Pot, "")]
+    public void FirstClearRewards(bool offline, RewardType type, string granted)
     {
         using var f = new MetaFixture(offline);
         var id = type == RewardType.Token ? 84 : 1201;
+        var before = Holdings(f.User, id);
         f.Items.GetFirstRewards(new StageRewardParams { rewardType = type, rewardId = id, rewardNum = 5 });
-        Assert.Equal(granted == null ? [] : [granted], f.Calls);
+        Assert.Equal(granted, Gained(before, Holdings(f.User, id)));
+    }
+
+    // What the player holds of one reward: gems, the unit's pot, avatar, seed and vehicle.
+    private static (int gem, bool pot, bool avatar, bool seed, bool vehicle) Holdings(UserDataManager user, int unit)
+    {
+        var seed = false;
+        for (var i = 0; i < user.SeedBagSize; i++)
+        {
+            seed |= user.GetSeedUnit(i)?.unitId == unit;
+        }
+
+        var pot = false;
+        user.IteratePlants(p => pot |= GameUtil.GetUnitIdFromPlantId(p.id) == unit);
+        return (user.Gem, pot, user.FindAvatar(unit, out _), seed, user.CheckOverlappedVehicle(unit));
+    }
+
+    private static string Gained((int gem, bool pot, bool avatar, bool seed, bool vehicle) a, (int gem, bool pot, bool avatar, bool seed, bool vehicle) b)
+    {
+        var gained = new List<string>();
+        if (b.gem != a.gem)
+        {
+            gained.Add($"gem {b.gem - a.gem}");
+        }
+
+        foreach (var (name, was, now) in new[] { ("pot", a.pot, b.pot), ("avatar", a.avatar, b.avatar), ("seed", a.seed, b.seed), ("vehicle", a.vehicle, b.vehicle) })
+        {
+            if (now != was)
+            {
+                gained.Add(name);
+            }
+        }
+
+        return string.Join(", ", gained);
     }
 }

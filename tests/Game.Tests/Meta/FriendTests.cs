@@ -127,14 +127,11 @@ public class FriendTests
     public void TheOwnSupportRecordTakesTheRepresentativeUnitAndTheDate()
     {
         using var f = new MetaFixture();
-        string? shown = null;
-        MetaLinks.Current.ShowChangeRepreset = name => shown = name;
-        MetaLinks.Current.SampleMinutes = () => 4242;
         f.Items.SetMySupportUnit(GameUtil.GetPlantId(3, 1201));
         Assert.Equal(GameUtil.GetPlantId(3, 1201), f.User.MySupportUnit);
-        Assert.Equal(MetaLinks.Current.LoadCompanionName(1201), shown);
+        Assert.Equal(MessagePanel.Format(1010751, GameInstance.DataManager.LoadCompanionName(1201)), f.Notice);
         var mine = f.Items.GetMySupportParam();
-        Assert.Equal((1201, 4242), (mine.unit, mine.date));
+        Assert.Equal((1201, GameInstance.TimeManager.GetSampleMinutes(0)), (mine.unit, mine.date));
     }
 
     [Fact]
@@ -142,13 +139,13 @@ public class FriendTests
     {
         using var f = new MetaFixture();
         var farm = new NetNeighborData { pots = [new NetNeighborPot { plantId = GameUtil.GetPlantId(4, 1003), unitLv = 7, unitRank = 2 }] };
-        MetaLinks.Current.CurNetNeighbor = () => farm;
+        GameInstance.ConfigManager.curNetNeighbor = farm;
         var param = default(SupportParam);
         f.Items.LoadNeighborPotInfoParam(0, ref param);
         Assert.Equal((1003, 7, (sbyte)2), (param.unit, param.unitLv, param.rank));
 
-        var online = false;
-        MetaLinks.Current.IsOffline = () => online;
+        GameInstance.ToggleNetworkMode();
+        Assert.False(GameInstance.IsOffline);
         param = default;
         f.Items.LoadNeighborPotInfoParam(4, ref param);
         Assert.Equal(1003, param.unit);

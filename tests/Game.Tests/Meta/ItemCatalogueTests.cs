@@ -177,14 +177,14 @@ public class ItemCatalogueTests
     }
 
     [Theory]
-    [InlineData(9, false, "unit  9")]
-    [InlineData(90, false, "unit  90")]
-    [InlineData(84, true, "unit  0")]
-    public void GotItemNotices(int item, bool multy, string expected)
+    [InlineData(9, false, 1010793)]
+    [InlineData(90, false, 1010791)]
+    [InlineData(84, true, 1010795)]
+    public void GotItemNotices(int item, bool multy, int text)
     {
         using var f = new MetaFixture();
         f.Items.NoticeGetItem(item, 3, multy);
-        Assert.Equal([expected], f.Calls);
+        Assert.Equal(MessagePanel.Format(text, string.Empty), f.Notice);
     }
 
     [Fact]
@@ -192,7 +192,8 @@ public class ItemCatalogueTests
     {
         using var f = new MetaFixture();
         f.Items.NoticeGetItem(84, 5, false);
-        Assert.Equal(["item " + f.Items.LoadItemName(84) + " 5"], f.Calls);
+        Assert.Equal(MessagePanel.Format(1010761, f.Items.LoadItemName(84), 5), f.Notice);
+        Assert.Contains("5", f.Notice);
     }
 
     private static Engine.GameHost GameHost() => Engine.GameHost.Current!;

@@ -5,7 +5,7 @@ namespace Mossvale.Game.Tests.Meta;
 
 /// <summary>
 /// The shipped tables through the real root, played offline from a fresh save (or online without a
-/// start of play), with the item logic's outside calls recorded.
+/// start of play), with the farm hub in the scene so that notices show in its message box.
 /// </summary>
 internal sealed class MetaFixture : IDisposable
 {
@@ -20,10 +20,7 @@ internal sealed class MetaFixture : IDisposable
             GameInstance.ToggleNetworkMode();
         }
 
-        var links = MetaLinks.Current;
-        links.GetRewardItem = (id, num, lobby, net) => Calls.Add($"reward {id} {num} {lobby} {net}");
-        links.ShowAddItemNotice = (name, num) => Calls.Add($"item {name} {num}");
-        links.ShowAddUnitNotice = (name, kind) => Calls.Add($"unit {name} {kind}");
+        HubBuilder.Build(UIManager.UseType.Lobby);
         if (offline)
         {
             GameInstance.DataManager.Init();
@@ -34,7 +31,10 @@ internal sealed class MetaFixture : IDisposable
 
     public MemoryLogSink Log => tables.Host.Log;
 
-    public List<string> Calls { get; } = new();
+    public MessagePanel Box => UIManager.instance!.msgPanel!;
+
+    /// <summary>The text the message box shows; null while it is down.</summary>
+    public string? Notice => Box.Shown ? Box.notice?.Text : null;
 
     public ItemDataManager Items => GameInstance.ItemDataManager;
 

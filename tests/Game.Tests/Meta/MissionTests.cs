@@ -40,10 +40,13 @@ public class MissionTests
         Assert.Single(f.Items.curMissions, m => m.id == 30);
         Assert.True(f.Items.GetMissionRewardIsReady());
 
+        var row = ContentsManager.Missions!.GetContent(30)!;
+        Assert.Equal(43, row.rewardItem);
+        var gold = f.User.Gold;
         Assert.True(f.Items.ClaimMissionReward(30));
         Assert.False(f.Items.ClaimMissionReward(30));
-        var row = ContentsManager.Missions!.GetContent(30)!;
-        Assert.Equal([$"reward {row.rewardItem} {row.rewardNum} True False", $"item {f.Items.LoadItemName(row.rewardItem)} {row.rewardNum}"], f.Calls);
+        Assert.Equal(gold + row.rewardNum, f.User.Gold);
+        Assert.Equal(MessagePanel.Format(1010761, f.Items.LoadItemName(row.rewardItem), row.rewardNum), f.Notice);
         Assert.Equal(3, f.User.GetMissionValue(30));
 
         // Chains {31, 1}: both start, in order, and the finished mission leaves the list.
@@ -57,7 +60,6 @@ public class MissionTests
     public void AnOfflineClaimPaysThroughTheRules()
     {
         using var f = new MetaFixture();
-        MetaLinks.Current.GetRewardItem = new MetaLinks().GetRewardItem;
         var gems = f.User.Gem;
         f.Items.SetMissionStart(StructType.FarmLab);
         f.Items.SetMissionClear((int)MissionType.ConstructLab, false);

@@ -12,8 +12,6 @@ public class OnlineMissionTests
         net.Host.Scenes.Register("Title", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
         net.Host.Scenes.LoadSceneNow("Title");
         net.Host.RunFrames(1);
-        var rewards = new List<string>();
-        MetaLinks.Current.GetRewardItem = (id, num, _, force) => rewards.Add($"{id} {num} {force}");
         net.Login();
         var user = GameInstance.UserDataManager;
         var items = GameInstance.ItemDataManager;
@@ -33,11 +31,14 @@ public class OnlineMissionTests
         var firstStart = new AnswerGate();
         net.Server.AnswerOnceWith("mission", ServerAnswer.Route());
         net.Server.AnswerOnceWith("mission", ServerAnswer.Route().After(firstStart));
-        Assert.True(items.ClaimMissionReward(30));
-        Assert.Empty(rewards);
-        Assert.True(net.Pump(() => rewards.Count == 1));
+        // Its reward (gold) is paid when the answer comes, once.
         var row = ContentsManager.Missions!.GetContent(30)!;
-        Assert.Equal([$"{row.rewardItem} {row.rewardNum} True"], rewards);
+        Assert.Equal(43, row.rewardItem);
+        var gold = user.Gold;
+        Assert.True(items.ClaimMissionReward(30));
+        Assert.Equal(gold, user.Gold);
+        Assert.True(net.Pump(() => user.Gold != gold));
+        Assert.Equal(gold + row.rewardNum, user.Gold);
         Assert.Equal(3, user.GetMissionValue(30));
 
         // One start per chained mission, each only after the previous answer.

@@ -44,7 +44,7 @@ public class StructLookupTests
             var param = new PotParam { sIndex = row.id };
             f.Structs.LoadStructParamsFromCSV(param);
             Assert.Equal(row.seed, param.unit);
-            Assert.Equal(MetaLinks.Current.GetUnitName(row.seed), param.name);
+            Assert.Equal(GameInstance.DataManager.GetUnitName(row.seed), param.name);
             Assert.NotEqual(string.Empty, param.name);
             prices.Add(param.pCost);
         }
