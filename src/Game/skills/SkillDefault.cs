@@ -463,7 +463,7 @@ public partial class SkillDefault : Component, ISkillExecutor
 
                 unit.GetComponent<CharacterParams>()!.SetSelfAttack(ap, dd.el);
                 unit.GetComponent<UnitFSM>()?.ShowHitEffect();
-                UnitLinks.Current.PlayHitSound();
+                SoundManager.instance?.PlayHitSound();
             }
 
             yield return delay;

@@ -130,7 +130,7 @@ public partial class CharacterParams
     /// <summary>The player's home buffs, whose counters are kept in hundredths of a percent.</summary>
     public void SetHomeBuffs()
     {
-        ScaleBuffs(ref homeBuffs, Links.Data()?.hBuffs ?? default, 0.0001f, 0.01f);
+        ScaleBuffs(ref homeBuffs, GameData?.hBuffs ?? default, 0.0001f, 0.01f);
     }
 
     /// <summary>
@@ -151,7 +151,7 @@ public partial class CharacterParams
     /// <summary>The bonuses of the battle items in use, kept in percent.</summary>
     public void SetBattleBuffs()
     {
-        var b = Links.BattleBuffs();
+        var b = HeldBattleBuffs;
         battleBuffs.atkPowerB = b.atkPowerB * 0.01f;
         battleBuffs.atkSpeedB = b.atkSpeedB * 0.01f;
         battleBuffs.atkRangeB = b.atkRangeB * 0.01f;

@@ -159,7 +159,7 @@ public partial class CharacterParams
 
             ShowDamage(damage, status);
             Behaviour?.ShowHitEffect();
-            Links.PlayHitSound();
+            SoundManager.instance?.PlayHitSound();
         }
 
         // The reflection goes without an attacker, so it never bounces back.

@@ -65,7 +65,7 @@ public partial class CharacterParams
 
     private static void SetLeaderDigits(SkillHandler sh)
     {
-        var data = Links.Data();
+        var data = GameData;
         var digits = sh.subIndex;
         var values = new[] { sh.power, sh.range, sh.duration };
         for (var i = 0; i < values.Length && digits > 0; i++, digits /= 10)

@@ -126,8 +126,6 @@ public partial class CharacterParams : Component
 
     protected ConditionHandler? Conditions => GetComponent<ConditionHandler>();
 
-    protected static UnitLinks Links => UnitLinks.Current;
-
     /// <summary>Takes over what a table loader computed for this unit.</summary>
     public void CopyTableParams(UnitTableParams p)
     {
@@ -195,7 +193,7 @@ public partial class CharacterParams : Component
     /// <summary>The change column of the unit's companion row; 0 without a row.</summary>
     public int GetServantId()
     {
-        var row = Links.Companion(unitId);
+        var row = CompanionRow(unitId);
         return row?.change ?? 0;
     }
 

@@ -59,7 +59,7 @@ public partial class MonsterParams : CharacterParams
             WidenNamedBar(hpBarBack);
         }
 
-        var p = Links.Data()?.LoadMonsterParamsFromCSV(index, named, isBoss);
+        var p = GameData?.LoadMonsterParamsFromCSV(index, named, isBoss);
         if (p == null)
         {
             DebugUtil.LogError("no monster parameters for " + index);
@@ -76,7 +76,7 @@ public partial class MonsterParams : CharacterParams
         isDead = false;
         CheckActionType();
 
-        Links.AddSkillExecutor(this);
+        InitSkillExecutor();
         if (skills.Length > 0)
         {
             var ids = new List<int>();
@@ -90,7 +90,7 @@ public partial class MonsterParams : CharacterParams
                 }
             }
 
-            Links.AddSkillSlots(this, ids.ToArray(), levs.ToArray(), false);
+            AddSkillSlots(ids.ToArray(), levs.ToArray(), false);
         }
 
         if (!isUnitLoaded)

@@ -57,7 +57,7 @@ public partial class PlayerParams : CharacterParams
     /// <summary>Loads a fighting or farm unit; <paramref name="forceLv"/> ≥ 1 forces the level.</summary>
     public void LoadParams(int forceLv)
     {
-        var p = Links.Data()?.LoadPlayerParamsFromCSV(index, forceLv, isSupport, level, rank);
+        var p = GameData?.LoadPlayerParamsFromCSV(index, forceLv, isSupport, level, rank);
         if (p == null)
         {
             DebugUtil.LogError("no unit parameters for " + index);
@@ -70,9 +70,9 @@ public partial class PlayerParams : CharacterParams
         CheckActionType();
         isDead = false;
 
-        Links.AddSkillExecutor(this);
+        InitSkillExecutor();
         ResetSkillBuffs();
-        if (skills.Length > 0 && !Links.IsFarmScene())
+        if (skills.Length > 0 && !InFarmScene)
         {
             var ids = new List<int>();
             var levs = new List<int>();
@@ -86,7 +86,7 @@ public partial class PlayerParams : CharacterParams
             }
 
             var direct = skills[0] != 0 && index < CompanionContents.MaxAvatarId;
-            Links.AddSkillSlots(this, ids.ToArray(), levs.ToArray(), direct);
+            AddSkillSlots(ids.ToArray(), levs.ToArray(), direct);
         }
 
         FinishLoad();
@@ -98,7 +98,7 @@ public partial class PlayerParams : CharacterParams
         this.rank = rank;
         visitorNick = nick;
         level = lv;
-        var p = Links.Data()?.LoadVisitorParamsFromCSV(index);
+        var p = GameData?.LoadVisitorParamsFromCSV(index);
         if (p == null)
         {
             DebugUtil.LogError("no visitor parameters for " + index);
@@ -155,7 +155,7 @@ public partial class PlayerParams : CharacterParams
         SetBattleBuffs();
         SetLeaderBuffs();
 
-        var data = Links.Data();
+        var data = GameData;
         if (IsAvatar && data != null && data.battleHp >= 0 && data.CanIgnoreTuto())
         {
             InitHpBarSize(data.battleHp);
@@ -169,7 +169,7 @@ public partial class PlayerParams : CharacterParams
     /// <summary>The battle leader's bonuses, kept in percent by the rules service.</summary>
     public void SetLeaderBuffs()
     {
-        ScaleBuffs(ref leaderBuffs, Links.Data()?.leaderBuffs ?? default, 0.01f, 1f);
+        ScaleBuffs(ref leaderBuffs, GameData?.leaderBuffs ?? default, 0.01f, 1f);
         ApplyInstanceBuffs();
     }
 
@@ -187,7 +187,7 @@ public partial class PlayerParams : CharacterParams
     public override void UpdateReceiveHeal()
     {
         var fraction = FillHpBarAfterHeal();
-        if (fraction < 1f && IsAvatar && fraction > WarningFraction && Links.HasInterfaceHub())
+        if (fraction < 1f && IsAvatar && fraction > WarningFraction && UIManager.instance != null)
         {
             UIManager.instance?.ShowWarningScreen(false);
         }
@@ -215,7 +215,7 @@ public partial class PlayerParams : CharacterParams
     /// <summary>Summons <paramref name="num"/> units of companion row <paramref name="id"/> one step ahead.</summary>
     public void SetItemSpawn(int id, int num)
     {
-        var row = Links.Companion(id);
+        var row = CompanionRow(id);
         if (row == null)
         {
             DebugUtil.LogError("no companion row " + id + " to summon");
@@ -250,7 +250,7 @@ public partial class PlayerParams : CharacterParams
                 GameObject.Tag = "Untagged";
             }
 
-            Links.SetHeadUpInfo(this, visitorNick);
+            uInfo?.SetHeadUpInfo(visitorNick);
         }
 
         notMainPlayer = Behaviour is not { IsPlayerKind: true };

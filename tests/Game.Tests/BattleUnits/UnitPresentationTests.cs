@@ -79,9 +79,9 @@ public sealed class UnitPresentationTests : IDisposable
     [InlineData(GameManager.UseType.Main, false)]
     public void The_farm_is_told_by_the_game_managers_scene_kind(GameManager.UseType kind, bool farm)
     {
-        Assert.False(UnitLinks.Current.IsFarmScene());
+        Assert.False(CharacterParams.InFarmScene);
         new GameObject("GameManager").AddComponent<GameManager>().uType = kind;
-        Assert.Equal(farm, UnitLinks.Current.IsFarmScene());
+        Assert.Equal(farm, CharacterParams.InFarmScene);
     }
 
     [Theory]

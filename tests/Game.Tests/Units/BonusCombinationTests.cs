@@ -13,10 +13,10 @@ public class BonusCombinationTests
     public void PlayerAttackRoundsUp(float leader, float home, int atk, int expected)
     {
         using var f = new UnitFixture();
-        var data = new DataManager();
+        f.StartRoot();
+        var data = GameInstance.DataManager;
         data.leaderBuffs.atkPowerB = leader;
         data.hBuffs.atkPowerB = home;
-        f.Links.Data = () => data;
         var unit = f.Unit<PlayerParams>(atk: atk);
 
         unit.InitParams();
@@ -162,10 +162,9 @@ public class BonusCombinationTests
     public void HomeAndBattleBuffsAreScaledFromTheirUnits()
     {
         using var f = new UnitFixture();
-        var data = new DataManager();
-        data.hBuffs = new InstanceBuffs { maxHpB = 1000f, atkCriB = 300f, missB = 9 };
-        f.Links.Data = () => data;
-        f.Links.BattleBuffs = () => new InstanceBuffs { atkPowerB = 20f, criDamB = 30f };
+        f.StartRoot();
+        GameInstance.DataManager.hBuffs = new InstanceBuffs { maxHpB = 1000f, atkCriB = 300f, missB = 9 };
+        GameInstance.ItemDataManager.battleBuffs = new InstanceBuffs { atkPowerB = 20f, criDamB = 30f };
         var unit = f.Unit<PlayerParams>(hp: 200, atk: 50);
 
         unit.InitParams();
@@ -197,8 +196,9 @@ public class BonusCombinationTests
     public void AvatarHpCarriedOverShowsTheBarAndTheWarning()
     {
         using var f = new UnitFixture();
-        var data = new DataManager { battleHp = 20, lastClearZone = 1 };
-        f.Links.Data = () => data;
+        f.StartRoot();
+        GameInstance.DataManager.battleHp = 20;
+        GameInstance.DataManager.lastClearZone = 1;
         var hub = BattleHudBuilder.Build(HubBuilder.Build(UIManager.UseType.Main));
         var warnings = new List<bool>();
         var unit = f.Unit<PlayerParams>(hp: 100);

@@ -1,6 +1,6 @@
 using Mossvale.Engine;
 using Mossvale.Engine.UI;
-using Mossvale.Game.Tests.Rules;
+using Mossvale.Game.Tests.Content;
 
 namespace Mossvale.Game.Tests.Units;
 
@@ -32,22 +32,20 @@ public class LoadingTests
     [Fact]
     public void PlantUnitAvatarAndMonsterLoadFromTheShippedTables()
     {
-        using var t = new ShippedTables();
-        var slots = new List<(int[] Ids, int[] Levels, bool Direct)>();
-        t.Links.AddSkillSlots = (_, ids, levels, direct) => slots.Add((ids, levels, direct));
-
-        var plant = t.Rules.Plant(2, 1001, rank: 2);
+        using var t = Tables();
+        var plant = GameInstance.UserDataManager.AddNewPlant(1001)!;
+        plant.rank = 2;
+        var plantId = plant.id;
         var unit = Build<PlayerParams>();
-        unit.index = plant.id;
+        unit.index = plantId;
         unit.level = 5;
         unit.LoadParams(0);
-        Assert.Equal((1001, plant.id, 5, (sbyte)2, 1), (unit.unitId, unit.plantId, unit.level, unit.rank, unit.element));
-        Assert.Equal("T101001", unit.unitName);
+        Assert.Equal((1001, plantId, 5, (sbyte)2, 1), (unit.unitId, unit.plantId, unit.level, unit.rank, unit.element));
+        Assert.Equal(GameInstance.DataManager.Rules.Text(ContentsManager.Companions!.GetContent(1001)!.nameId), unit.unitName);
+        Assert.NotEmpty(unit.unitName);
         Assert.Equal((1.5f, 6f, 1.1f, 1.1f), (unit.attackRange, unit.sightRange, unit.atkSpeed, unit.moveSpeed));
         Assert.Equal(PlayerParams.PlayType.Attack, unit.pType);
-        Assert.Equal([2006], slots[0].Ids);
-        Assert.Equal([1], slots[0].Levels);
-        Assert.False(slots[0].Direct);
+        Assert.Equal([(2006, 1, false)], Slots(unit));
         Assert.True(unit.notMainPlayer);
         Assert.Equal(1, UnitFixture.Fsm(unit).Loads);
         Assert.True(unit.atkPower > 0 && unit.maxHp > 0);
@@ -56,19 +54,17 @@ public class LoadingTests
         avatar.index = 101;
         avatar.LoadParams(3);
         Assert.Equal((101, 3), (avatar.unitId, avatar.level));
-        Assert.Equal([8001, 2018], slots[1].Ids);
-        Assert.True(slots[1].Direct);
+        Assert.Equal([(8001, 1, true), (2018, 1, true)], Slots(avatar));
         Assert.False(avatar.notMainPlayer);
 
-        t.Rules.Data.SetCurrentZoneType(10, 1);
+        GameInstance.DataManager.SetCurrentZoneType(10, 1);
         var monster = Build<MonsterParams>();
         monster.index = 3101;
         monster.LoadParams();
         Assert.Equal((3101, 3101, 1, 4f), (monster.unitId, monster.plantId, monster.element, monster.spawnCool));
         Assert.Equal((1.5f, 1f, 1.2f), (monster.attackRange, monster.atkSpeed, monster.moveSpeed));
         Assert.Equal(MonsterParams.PlayType.Attack, monster.pType);
-        Assert.Equal([2101], slots[2].Ids);
-        Assert.False(slots[2].Direct);
+        Assert.Equal([(2101, 1, false)], Slots(monster));
         Assert.Equal((byte)2, monster.unitVar);
         Assert.False(monster.GetComponent<ConditionHandler>()!.isNamed);
     }
@@ -76,34 +72,33 @@ public class LoadingTests
     [Fact]
     public void NoSkillSlotsOnTheFarmAndNoDirectSlotsWithoutAFirstSkill()
     {
-        using var t = new ShippedTables();
-        var slots = new List<(int[] Ids, bool Direct)>();
-        t.Links.AddSkillSlots = (_, ids, _, direct) => slots.Add((ids, direct));
-        t.Rules.AddUnit(new CompanionContent { id = 104, weight = 205, rangeV = 200070, speedV = 100014, skills = [0, 2018], skLvs = [1, 2] });
+        using var t = Tables();
+        var table = ContentsManager.Companions!;
+        table.companions = [.. table.companions, new CompanionContent { id = 104, weight = 205, rangeV = 200070, speedV = 100014, skills = [0, 2018], skLvs = [1, 2] }];
+        table.ConvertToDic(table.companions);
 
         var avatar = Build<PlayerParams>(playerKind: true);
         avatar.index = 104;
         avatar.LoadParams(1);
-        t.Links.IsFarmScene = () => true;
+        new GameObject("GameManager").AddComponent<GameManager>().uType = GameManager.UseType.Lobby;
         var farm = Build<PlayerParams>(playerKind: true);
         farm.index = 101;
         farm.LoadParams(1);
 
-        var only = Assert.Single(slots);
-        Assert.Equal([2018], only.Ids);
-        Assert.False(only.Direct);
+        Assert.Equal([(2018, 2, false)], Slots(avatar));
+        Assert.Empty(Slots(farm));
     }
 
     [Fact]
     public void AVisitorLoadsWithoutSkillsAndShowsItsNick()
     {
-        using var t = new ShippedTables();
-        var executors = 0;
-        var headUps = new List<string?>();
-        t.Links.AddSkillExecutor = _ => executors++;
-        t.Links.SetHeadUpInfo = (_, nick) => headUps.Add(nick);
+        using var t = Tables();
         var visitor = Build<PlayerParams>(playerKind: true);
-        visitor.hpBar = new GameObject("front").AddComponent<UiImage>();
+        var bars = new GameObject("bars");
+        visitor.hpBar = Bar(bars);
+        visitor.uInfo = visitor.GameObject.AddComponent<UnitInfo>();
+        visitor.uInfo.hpFront = visitor.hpBar;
+        visitor.uInfo.nameT = new GameObject("name").AddComponent<UiText>();
         visitor.index = 801;
 
         visitor.LoadVisitorParams("Fern#1234", 3, 9);
@@ -111,8 +106,11 @@ public class LoadingTests
 
         Assert.Equal((801, 9, (sbyte)3, "Fern#1234"), (visitor.plantId, visitor.level, visitor.rank, visitor.visitorNick));
         Assert.Equal(PlayerParams.PlayType.Attack, visitor.pType);
-        Assert.Equal(0, executors);
-        Assert.Equal(["Fern#1234"], headUps);           // the head-up view is prepared once
+        Assert.Empty(Slots(visitor));
+        // The nick takes the HP bar's place above the visitor.
+        Assert.Equal(CommonUtil.SplitNameTag("Fern#1234"), visitor.uInfo.nameT.Text);
+        Assert.True(visitor.uInfo.nameT.GameObject.ActiveSelf);
+        Assert.False(bars.ActiveSelf);
         Assert.Equal(PlayerParams.HpBarColor, visitor.hpBar.Color);
         Assert.Equal(2, UnitFixture.Fsm(visitor).Loads);
     }
@@ -120,8 +118,8 @@ public class LoadingTests
     [Fact]
     public void ARespawnedMonsterStartsFromItsTableValues()
     {
-        using var t = new ShippedTables();
-        t.Rules.Data.SetCurrentZoneType(10, 1);
+        using var t = Tables();
+        GameInstance.DataManager.SetCurrentZoneType(10, 1);
         var monster = Build<MonsterParams>();
         monster.index = 3101;
         monster.LoadParams();
@@ -142,8 +140,8 @@ public class LoadingTests
     [Fact]
     public void ANamedMonsterGetsAWiderBarAndAStealthOneNone()
     {
-        using var t = new ShippedTables();
-        t.Rules.Data.SetCurrentZoneType(10, 1);
+        using var t = Tables();
+        GameInstance.DataManager.SetCurrentZoneType(10, 1);
         var holder = new GameObject("bars");
         var monster = Build<MonsterParams>(bossSpawn: true);
         monster.hpBar = Bar(holder);
@@ -156,7 +154,7 @@ public class LoadingTests
         Assert.True(monster.noKnockback);
         Assert.True(monster.GetComponent<ConditionHandler>()!.isNamed);
 
-        t.Rules.Data.Rules.Monster = id => new MonsterContent { id = id, weight = 105, rangeV = 150060, unitV = 10 };
+        GameInstance.DataManager.Rules.Monster = id => new MonsterContent { id = id, weight = 105, rangeV = 150060, unitV = 10 };
         var stealth = Build<MonsterParams>();
         stealth.Tag = "Enemy";
         stealth.hpBar = Bar(holder);
@@ -209,31 +207,14 @@ public class LoadingTests
         return go.AddComponent<T>();
     }
 
-    /// <summary>A started player state whose rules read the shipped unit, monster and growth tables.</summary>
-    private sealed class ShippedTables : IDisposable
+    // The shipped tables through the real root, with the spec table read as the login does.
+    private static ShippedTables Tables()
     {
-        public ShippedTables()
-        {
-            var tables = Path.Combine(AppContext.BaseDirectory, "Resources", "tables");
-            var companions = JsonMapper.FromJson<CompanionContents>(File.ReadAllText(Path.Combine(tables, "companion_table.json")))!;
-            companions.Load();
-            foreach (var row in companions.companions)
-            {
-                Rules.AddUnit(row);
-            }
-
-            var monsterTable = JsonMapper.FromJson<MonsterContents>(File.ReadAllText(Path.Combine(tables, "monster_table.json")))!;
-            monsterTable.Load();
-            var monsters = monsterTable.monsters.ToDictionary(m => m.id);
-            Rules.Data.Rules.Monster = id => monsters.GetValueOrDefault(id);
-            Rules.Data.specs = JsonMapper.FromJson<DataManager.SpecParams>(File.ReadAllText(Path.Combine(tables, "spec_table.json")));
-            Links.Data = () => Rules.Data;
-        }
-
-        public RulesFixture Rules { get; } = new();
-
-        public UnitLinks Links => UnitLinks.Of(Rules.State.Host);
-
-        public void Dispose() => Rules.Dispose();
+        var tables = new ShippedTables();
+        GameInstance.DataManager.InitSpecParams();
+        return tables;
     }
+
+    private static (int Id, int Level, bool Direct)[] Slots(CharacterParams unit) =>
+        unit.GameObject.GetComponents<SkillHandler>().Select(s => (s.sParam.id, s.sParam.lev, s.isDirectSkill)).ToArray();
 }

@@ -8,8 +8,10 @@ public class SummonTests
     public void ItemSummonsGoOneStepAheadWithTheRowsRankCapAndReach()
     {
         using var f = new UnitFixture();
-        var row = new CompanionContent { id = 1003, rangeV = 450075, rankCap = 2, change = 3502 };
-        f.Links.Companion = id => id == row.id ? row : null;
+        f.StartRoot();
+        // The shipped row reaches 4.5 and caps the rank at 2; it names no servant, so one is set here.
+        var row = ContentsManager.Companions!.GetContent(1003)!;
+        row.change = 3502;
         DropTemplates.Register(f.Host);
         var unit = f.Unit<PlayerParams>();
         unit.level = 7;

@@ -54,6 +54,8 @@ internal sealed class FakeBehaviour : Component, IUnitBehaviour
 internal sealed class UnitFixture : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "mossvale-units-" + Guid.NewGuid().ToString("N"));
+    private readonly Content.RecordingAudioOutput audio = new();
+    private readonly SoundManager sound;
 
     public UnitFixture()
     {
@@ -65,16 +67,25 @@ internal sealed class UnitFixture : IDisposable
             ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
         });
         Host.ThrowStepExceptions = true;
-        Links.PlayHitSound = () => HitSounds++;
+        AudioSystem.Of(Host).Output = audio;
+        sound = SceneServices.AddSound();
     }
 
     public GameHost Host { get; }
 
     public ScriptedRandom Random { get; } = new();
 
-    public UnitLinks Links => UnitLinks.Current;
+    /// <summary>How often the enemy-hit clip played on the scene's sound service.</summary>
+    public int HitSounds => audio.Plays.Count(name => name == sound.sndHitEnemy!.Name);
 
-    public int HitSounds { get; private set; }
+    /// <summary>A root object on the shipped tables, with its first frame run, for units that read it while they load.</summary>
+    public GameInstance StartRoot()
+    {
+        Host.Scenes.Register("Title", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        Host.Scenes.LoadScene("Title");
+        Host.RunFrames(1);
+        return GameInstance.Instance!;
+    }
 
     /// <summary>A unit with its behaviour and condition fakes, at full HP.</summary>
     public T Unit<T>(int hp = 100, int atk = 100, int element = 0)
