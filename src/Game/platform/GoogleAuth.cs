@@ -13,15 +13,10 @@ public class GoogleAuth : Component
     public const int SignedIn = 1;
     public const int AlreadySignedIn = 2;
 
-    /// <summary>Where the address and the token go; the login service's store unless a test sets one.</summary>
-    public ILoginPlayerStore? Store { get; set; }
-
     /// <summary>False when the platform has no game-services account (a desktop): a stored address must not lock the guest login.</summary>
     public bool IsAvailable => Service is not UnavailableSignInService;
 
     private ISignInService Service => Host.Platform.SignIn;
-
-    private ILoginPlayerStore Results => Store ?? LoginLinks.Of(Host).Store;
 
     /// <summary>Prepares the sign-in client; the platform's service needs nothing more, and its debug log stays off.</summary>
     public void Init()
@@ -58,7 +53,7 @@ public class GoogleAuth : Component
         }
 
         DebugUtil.Log("Success login google");
-        var store = Results;
+        var store = GameInstance.DataManager;
         store.MailAddress = result.Email ?? "";
         store.GoogleToken = result.IdToken ?? "";
         del(SignedIn);

@@ -58,68 +58,68 @@ public static partial class LoginManager
             return;
         }
 
-        Step<WWWPacketLoadUserRes>(text, r => Store.SetServerTime(r.serverUt), LoadMission);
+        Step<WWWPacketLoadUserRes>(text, r => GameInstance.DataManager.SetServerTime(r.serverUt), LoadMission);
     }
 
     private static void OnLoadMission(string text) =>
-        Step<WWWPacketLoadMissionRes>(text, r => Store.SetNetMission(r.missions ?? []), LoadPlayer);
+        Step<WWWPacketLoadMissionRes>(text, r => GameInstance.UserDataManager.SetNetMission(r.missions ?? []), LoadPlayer);
 
     private static void OnLoadPlayer(string text) =>
-        Step<WWWPacketLoadPlayerRes>(text, r => Store.SetPlayerData(r.player ?? new PlayerData(), r.helpers ?? []), LoadAchievement);
+        Step<WWWPacketLoadPlayerRes>(text, r => GameInstance.UserDataManager.SetPlayerData(r.player ?? new PlayerData(), r.helpers ?? []), LoadAchievement);
 
     private static void OnLoadAchievement(string text) =>
-        Step<WWWPacketLoadAchievementRes>(text, r => Store.SetAchievement(r.achievement ?? new Achievement()), LoadAvatar);
+        Step<WWWPacketLoadAchievementRes>(text, r => GameInstance.UserDataManager.SetAchievement(r.achievement ?? new Achievement()), LoadAvatar);
 
     private static void OnLoadAvatar(string text) =>
-        Step<WWWPacketLoadAvatarRes>(text, r => Store.SetAvatarData(r.avatars ?? [], true), LoadBag);
+        Step<WWWPacketLoadAvatarRes>(text, r => GameInstance.UserDataManager.SetAvatarData(r.avatars ?? [], true), LoadBag);
 
     private static void OnLoadBag(string text) =>
-        Step<WWWPacketLoadBagRes>(text, r => Store.InitSeedBag(r.size, r.seeds ?? []), LoadCoupon);
+        Step<WWWPacketLoadBagRes>(text, r => GameInstance.UserDataManager.InitSeedBag(r.size, r.seeds ?? []), LoadCoupon);
 
     private static void OnLoadCoupon(string text) =>
-        Step<WWWPacketLoadCouponRes>(text, r => Store.SetCoupon(r.coupons ?? []), LoadDeco);
+        Step<WWWPacketLoadCouponRes>(text, r => GameInstance.UserDataManager.SetCoupon(r.coupons ?? []), LoadDeco);
 
     private static void OnLoadDeco(string text) =>
-        Step<WWWPacketLoadDecoRes>(text, r => Store.SetDecoData(r.decos ?? []), LoadHomeBuff);
+        Step<WWWPacketLoadDecoRes>(text, r => GameInstance.UserDataManager.SetDecoData(r.decos ?? []), LoadHomeBuff);
 
     private static void OnLoadHomeBuff(string text) =>
-        Step<WWWPacketLoadHomeBuffRes>(text, r => Store.SetHomeBuffData(r.homeBuffs ?? []), LoadItem);
+        Step<WWWPacketLoadHomeBuffRes>(text, r => GameInstance.UserDataManager.SetHomeBuffData(r.homeBuffs ?? []), LoadItem);
 
     private static void OnLoadItem(string text) =>
-        Step<WWWPacketLoadItemRes>(text, r => Store.SetItemData(r.items ?? []), LoadPost);
+        Step<WWWPacketLoadItemRes>(text, r => GameInstance.UserDataManager.SetItemData(r.items ?? []), LoadPost);
 
     private static void OnLoadPost(string text) =>
-        Step<WWWPacketLoadPostRes>(text, r => Store.SetNetPost(r.posts ?? [], true), LoadPot);
+        Step<WWWPacketLoadPostRes>(text, r => GameInstance.UserDataManager.SetNetPost(r.posts ?? [], true), LoadPot);
 
     private static void OnLoadPot(string text) =>
-        Step<WWWPacketLoadPotRes>(text, r => Store.SetNetPotData(r.pots ?? [], true), LoadShop);
+        Step<WWWPacketLoadPotRes>(text, r => GameInstance.UserDataManager.SetNetPotData(r.pots ?? [], true), LoadShop);
 
     private static void OnLoadShop(string text) =>
-        Step<WWWPacketLoadShopRes>(text, r => Store.SetShopData(r.shops ?? []), LoadStruct);
+        Step<WWWPacketLoadShopRes>(text, r => GameInstance.UserDataManager.SetShopData(r.shops ?? []), LoadStruct);
 
     private static void OnLoadStruct(string text) =>
-        Step<WWWPacketLoadStructRes>(text, r => Store.SetStructData(r.structs ?? []), LoadVehicle);
+        Step<WWWPacketLoadStructRes>(text, r => GameInstance.UserDataManager.SetStructData(r.structs ?? []), LoadVehicle);
 
     private static void OnLoadVehicle(string text) =>
-        Step<WWWPacketLoadVehicleRes>(text, r => Store.SetVehicleData(r.vehicles ?? [], true), LoadZone);
+        Step<WWWPacketLoadVehicleRes>(text, r => GameInstance.UserDataManager.SetVehicleData(r.vehicles ?? [], true), LoadZone);
 
     private static void OnLoadZone(string text) =>
-        Step<WWWPacketLoadZoneRes>(text, r => Store.SetZoneData(r.zones ?? []), LoadFriend);
+        Step<WWWPacketLoadZoneRes>(text, r => GameInstance.UserDataManager.SetZoneData(r.zones ?? []), LoadFriend);
 
     private static void OnLoadFriend(string text) =>
-        Step<WWWPacketLoadFriendRes>(text, r => Store.SetFriendData(r.friends ?? [], r.friendReqs ?? [], r.actions ?? []), LoadPotBuff);
+        Step<WWWPacketLoadFriendRes>(text, r => GameInstance.UserDataManager.SetFriendData(r.friends ?? [], r.friendReqs ?? [], r.actions ?? []), LoadPotBuff);
 
     private static void OnLoadPotBuff(string text) =>
         Step<WWWPacketLoadPotBuffRes>(text, r =>
         {
-            Store.SetNetPotBuff(r.buffs ?? []);
-            Store.PostInit();
+            GameInstance.UserDataManager.SetNetPotBuff(r.buffs ?? []);
+            GameInstance.UserDataManager.PostInit();
         }, OpenFarm);
 
     private static void OpenFarm()
     {
-        var lobby = Store.CurrentLobbyBase;
-        var scene = Links.ZoneScene(lobby);
+        var lobby = GameInstance.UserDataManager.CurrentLobbyBase;
+        var scene = ContentsManager.Zones?.GetContent(lobby)?.scene;
         if (string.IsNullOrEmpty(scene))
         {
             // A table fault: the farm still opens, without its zone scene.
@@ -127,13 +127,13 @@ public static partial class LoginManager
             scene = "";
         }
 
-        Links.LoadScene(LobbyScene, scene);
+        LoadingSceneManager.LoadScene(LobbyScene, scene);
     }
 
     private static void Step<T>(string text, Action<T> apply, Action next)
         where T : WWWPacketRes, new()
     {
-        Links.InFlight = null;
+        Own.InFlight = null;
         var res = NetUtil.GetPacket<T>(text, true);
         if (!res.IsValid)
         {

@@ -15,16 +15,16 @@ public static partial class LoginManager
     /// <summary>The failure reporter; the screen that is showing installs its own.</summary>
     public static OnDelegate? onDel
     {
-        get => Links.OnDel;
-        set => Links.OnDel = value;
+        get => Own.OnDel;
+        set => Own.OnDel = value;
     }
 
     /// <summary>The currency code a registration sends.</summary>
-    public static string Currency => Links.Currency;
+    public static string Currency => Own.Currency;
 
-    private static LoginLinks Links => LoginLinks.Current;
+    private static Statics Own => HostState<Statics>.Current;
 
-    private static ILoginPlayerStore Store => Links.Store;
+    private static bool IsOffline => GameInstance.Peek() != null && GameInstance.IsOffline;
 
     public static void Maintenance(WWWResponseDelegate del) =>
         HttpManager.RequestPost(new WWWPacketMaintenance(), del, true, false);
@@ -93,7 +93,7 @@ public static partial class LoginManager
 
     private static void OnRegister(string text)
     {
-        Links.InFlight = null;
+        Own.InFlight = null;
         if (RefuseOffline("register answer"))
         {
             return;
@@ -106,14 +106,14 @@ public static partial class LoginManager
             return;
         }
 
-        Store.SetAccount(res.account, res.password);
+        GameInstance.DataManager.SetAccount(res.account, res.password);
         Login(res.account, res.password);
         DebugUtil.Log("User registered account: " + LoginLog.Mask(res.account));
     }
 
     private static void OnLogin(string text)
     {
-        Links.InFlight = null;
+        Own.InFlight = null;
         if (RefuseOffline("login answer"))
         {
             return;
@@ -141,18 +141,18 @@ public static partial class LoginManager
         var res = NetUtil.GetPacket<WWWPacketRegisterGoogleRes>(text, false);
         if (!res.IsValid)
         {
-            Links.ShowCanNotLinkGoogle?.Invoke();
+            UIManager.instance?.msgPanel?.ShowKind(MessagePanel.State.CanNotLinkGoogle, null);
             return;
         }
 
         DebugUtil.Log("complete resister Google");
-        Store.StoreMailAddress();
+        PrefsSave.SetString(SaveKey.MAILADDRESS, GameInstance.DataManager.MailAddress);
         DebugUtil.Log("end resister Google");
     }
 
     private static bool RefuseOffline(string what)
     {
-        if (!Links.IsOffline())
+        if (!IsOffline)
         {
             return false;
         }
@@ -163,7 +163,7 @@ public static partial class LoginManager
 
     private static void Report()
     {
-        Links.InFlight = null;
+        Own.InFlight = null;
         onDel?.Invoke(LoginFailed);
     }
 
@@ -174,7 +174,7 @@ public static partial class LoginManager
         HookTransport();
         if (HttpManager.RequestPost(packet, handler, true, false))
         {
-            Links.InFlight = packet;
+            Own.InFlight = packet;
         }
         else
         {
@@ -184,7 +184,7 @@ public static partial class LoginManager
 
     private static void HookTransport()
     {
-        var links = Links;
+        var links = Own;
         if (links.TransportHooked)
         {
             return;
@@ -201,5 +201,20 @@ public static partial class LoginManager
                 links.OnDel?.Invoke(LoginFailed);
             }
         };
+    }
+
+    /// <summary>The login service's state of one running game.</summary>
+    private sealed class Statics
+    {
+        /// <summary>The store currency code sent with a registration (the platform's; a setting here).</summary>
+        public string Currency = "USD";
+
+        /// <summary>The failure reporter the showing screen installs.</summary>
+        public OnDelegate? OnDel;
+
+        /// <summary>The login request or chain step in flight; a transport failure of it is reported.</summary>
+        public WWWPost? InFlight;
+
+        public bool TransportHooked;
     }
 }

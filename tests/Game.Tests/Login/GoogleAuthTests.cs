@@ -8,11 +8,11 @@ public sealed class GoogleAuthTests
     public void The_desktop_sign_in_fails_after_the_call_returned_and_changes_nothing()
     {
         using var rig = new PlatformTestHost();
+        var store = StartRoot(rig);
         var auth = rig.Add<GoogleAuth>();
-        var store = new RecordingLoginStore();
         store.MailAddress = "kept@example.test";
-        auth.Store = store;
         var results = new List<int>();
+        var logged = rig.Log.Entries.Count;
 
         auth.Init();
         auth.TryGoogleLogin(results.Add);
@@ -22,7 +22,7 @@ public sealed class GoogleAuthTests
         Assert.Equal([GoogleAuth.Failed], results);
         Assert.False(auth.IsAvailable);
         Assert.Equal("kept@example.test", store.MailAddress);
-        Assert.Equal(["try google stoped", "Fail to login google"], rig.Log.Entries.Select(e => e.Message));
+        Assert.Equal(["try google stoped", "Fail to login google"], rig.Log.Entries.Skip(logged).Select(e => e.Message));
     }
 
     [Fact]
@@ -31,9 +31,8 @@ public sealed class GoogleAuthTests
         using var rig = new PlatformTestHost();
         var signIn = new FakeSignIn { Result = new SignInResult(true, "fern@example.test", "id-token") };
         rig.Host.Platform.SignIn = signIn;
+        var store = StartRoot(rig);
         var auth = rig.Add<GoogleAuth>();
-        var store = new RecordingLoginStore();
-        auth.Store = store;
         var seen = new List<string>();
 
         auth.TryGoogleLogin(r => seen.Add(r + ":" + store.MailAddress + ":" + store.GoogleToken));
@@ -52,6 +51,14 @@ public sealed class GoogleAuthTests
         Assert.True(auth.TryGoogleLogout());
         Assert.True(signIn.SignedIn);
         Assert.Equal(1, signIn.Attempts);
+    }
+
+    // The address and the token go to the root's rules service.
+    private static DataManager StartRoot(PlatformTestHost rig)
+    {
+        rig.Add<GameInstance>("GameInstance");
+        rig.Host.RunFrames(1);
+        return GameInstance.DataManager;
     }
 
     private sealed class FakeSignIn : ISignInService

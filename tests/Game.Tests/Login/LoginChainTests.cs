@@ -4,13 +4,6 @@ namespace Mossvale.Game.Tests;
 
 public sealed class LoginChainTests
 {
-    private static readonly string[] StoreOrder =
-    [
-        "SetServerTime", "SetNetMission", "SetPlayerData", "SetAchievement", "SetAvatarData:True", "InitSeedBag",
-        "SetCoupon", "SetDecoData", "SetHomeBuffData", "SetItemData", "SetNetPost:True", "SetNetPotData:True",
-        "SetShopData", "SetStructData", "SetVehicleData:True", "SetZoneData", "SetFriendData", "SetNetPotBuff", "PostInit",
-    ];
-
     [Fact]
     public void A_registration_sends_the_twenty_requests_one_at_a_time_and_opens_the_farm_of_the_player_answer()
     {
@@ -21,17 +14,18 @@ public sealed class LoginChainTests
         rig.RunChain();
 
         Assert.Equal(["register", "login", .. LoginTestRig.LoadPaths], rig.Paths);
-        Assert.Equal(["SetAccount", .. StoreOrder], rig.Store.Calls);
-        Assert.Equal(["Lobby+zone_farm1"], rig.Opened);
-        Assert.Equal("Lobby", rig.ActiveScene);
+        Assert.True(rig.FarmOpened);
+        Assert.Equal(LoginManager.LobbyScene, LoadingSceneManager.nextScene);
+        Assert.Equal(LoginTestRig.FarmZoneScene, LoadingSceneManager.addNextScene);
+        Assert.Equal(LoginTestRig.FarmZoneScene, GameInstance.ZoneManager.addScene);
         Assert.Empty(rig.Reports);
 
         // Each answer reached the player state: the clock offset, the player, the bag, the mail.
-        Assert.Equal(NetTestHost.Now - 1_800_000_100, rig.Store.Data.offsetTime);
-        Assert.Equal("fern", rig.Store.User.Nick);
-        Assert.Equal(901, rig.Store.User.CurrentLobbyBase);
-        Assert.Equal(20, rig.Store.User.SeedBagSize);
-        Assert.Equal([10001], rig.Store.User.UserData.posts!.Select(p => p.id));
+        Assert.Equal(NetTestHost.Now - 1_800_000_100, rig.Data.offsetTime);
+        Assert.Equal("fern", rig.User.Nick);
+        Assert.Equal(901, rig.User.CurrentLobbyBase);
+        Assert.Equal(20, rig.User.SeedBagSize);
+        Assert.Equal([10001], rig.User.UserData.posts!.Select(p => p.id));
 
         // Strictly sequential: each load request left only after the previous answer was handled,
         // so the server never saw two at once (every request but the first carries the session).
@@ -71,12 +65,17 @@ public sealed class LoginChainTests
     public void A_stored_account_logs_in_and_runs_the_chain()
     {
         using var rig = new LoginTestRig();
+        rig.Net.Server.World.Now = () => 1_800_000_050;
 
         LoginManager.Login(rig.Net.Server.Player.Account, "tester-password");
         rig.RunChain();
 
         Assert.Equal(["login", .. LoginTestRig.LoadPaths], rig.Paths);
-        Assert.Equal(StoreOrder, rig.Store.Calls);
+        Assert.True(rig.FarmOpened);
+        Assert.Equal(NetTestHost.Now - 1_800_000_050, rig.Data.offsetTime);
+        Assert.Equal(rig.Net.Server.Player.Nick, rig.User.UserData.player?.nick);
+        Assert.Equal(rig.Net.Server.Player.Lobby, rig.User.CurrentLobbyBase);
+        Assert.True(rig.User.SeedBagSize > 0);
         Assert.Contains(rig.Net.Log.Entries, e => e.Message.StartsWith("Login completed: ", StringComparison.Ordinal));
     }
 
@@ -91,7 +90,8 @@ public sealed class LoginChainTests
         Assert.Equal(["login"], rig.Paths);
         Assert.Equal([LoginManager.LoginFailed], rig.Reports);
         Assert.Contains(rig.Net.Log.Entries, e => e.Message == "WWWPacketLoginRes error: " + TestServerErrors.BadCredentials);
-        Assert.Empty(rig.Store.Calls);
+        Assert.Null(rig.User.UserData.player);
+        Assert.Equal(0, rig.User.SeedBagSize);
         Assert.Equal("Title", rig.ActiveScene);
     }
 
@@ -110,8 +110,10 @@ public sealed class LoginChainTests
 
         Assert.Equal(["login", .. LoginTestRig.LoadPaths.TakeWhile(p => p != "load-friend")], rig.Paths);
         Assert.Equal([LoginManager.LoginFailed], rig.Reports);
-        Assert.DoesNotContain("SetZoneData", rig.Store.Calls);
-        Assert.Empty(rig.Opened);
+        // The steps before it stay in the player state; the refused zones never arrive.
+        Assert.Equal(rig.Net.Server.Player.Nick, rig.User.UserData.player?.nick);
+        Assert.Equal(0, rig.User.GetZoneClearStarNum(1));
+        Assert.False(rig.FarmOpened);
         Assert.Equal("Title", rig.ActiveScene);
     }
 
@@ -132,8 +134,21 @@ public sealed class LoginChainTests
 
         Assert.Equal(path, rig.Paths.Last());
         Assert.Equal([LoginManager.LoginFailed], rig.Reports);
-        Assert.DoesNotContain(setter, rig.Store.Calls);
-        Assert.Empty(rig.Opened);
+        Assert.False(rig.FarmOpened);
+        switch (setter)
+        {
+            case "SetServerTime":
+                Assert.Equal(0, rig.Data.offsetTime);
+                Assert.Null(rig.User.UserData.player);
+                break;
+            case "SetPlayerData":
+                Assert.Null(rig.User.UserData.player);
+                break;
+            default:
+                Assert.Equal(rig.Net.Server.Player.Nick, rig.User.UserData.player?.nick);
+                Assert.Equal(0, rig.User.SeedBagSize);
+                break;
+        }
     }
 
     [Fact]
@@ -148,7 +163,7 @@ public sealed class LoginChainTests
 
         Assert.Equal("load-bag", rig.Paths.Last());
         Assert.Equal([LoginManager.LoginFailed], rig.Reports);
-        Assert.Empty(rig.Opened);
+        Assert.False(rig.FarmOpened);
     }
 
     [Theory]
@@ -165,7 +180,7 @@ public sealed class LoginChainTests
 
         Assert.Equal(["register"], rig.Paths);
         Assert.Equal([LoginManager.LoginFailed], rig.Reports);
-        Assert.Empty(rig.Store.Calls);
+        Assert.Null(rig.User.UserData.player);
         Assert.False(rig.Net.Host.Prefs.HasKey("account"));
         Assert.Null(rig.Net.Host.Credentials.Get("password"));
     }
@@ -174,12 +189,10 @@ public sealed class LoginChainTests
     public void Linking_the_signed_in_address_stores_it_and_a_refused_link_tells_the_message_box()
     {
         using var rig = new LoginTestRig();
-        var refused = 0;
-        LoginLinks.Of(rig.Net.Host).ShowCanNotLinkGoogle = () => refused++;
         rig.Net.Login();
-        rig.Store.MailAddress = "fern@example.test";
+        rig.Data.MailAddress = "fern@example.test";
 
-        LoginManager.RegisterGoogle(rig.Store.MailAddress, "id-token");
+        LoginManager.RegisterGoogle(rig.Data.MailAddress, "id-token");
         Assert.True(rig.Net.Pump(() => rig.Net.Log.Contains("end resister Google")));
 
         Assert.Equal("fern@example.test", rig.Net.Host.Prefs.GetString("mailaddress", ""));
@@ -187,8 +200,14 @@ public sealed class LoginChainTests
         Assert.True(rig.Net.Log.Contains("complete resister Google"));
 
         rig.Net.Server.AnswerWith("register-google", ServerAnswer.Error(3));
-        LoginManager.RegisterGoogle("other@example.test", "id-token");
-        Assert.True(rig.Net.Pump(() => refused == 1));
+        rig.Data.MailAddress = "other@example.test";
+        LoginManager.RegisterGoogle(rig.Data.MailAddress, "id-token");
+        Assert.True(rig.Net.Pump(() => rig.Paths.Count(p => p == "register-google") == 2 && rig.Net.Manager.PendingCount == 0));
+        rig.Net.Idle();
+
+        // A refused link stores nothing: the preferences keep the linked address.
+        Assert.Equal("fern@example.test", rig.Net.Host.Prefs.GetString("mailaddress", ""));
+        Assert.Single(rig.Net.Log.Entries, e => e.Message == "complete resister Google");
         Assert.DoesNotContain(rig.Net.Log.Entries, e => e.Message.Contains("id-token", StringComparison.Ordinal));
     }
 
@@ -196,7 +215,7 @@ public sealed class LoginChainTests
     public void Offline_the_login_requests_are_refused_without_sending()
     {
         using var rig = new LoginTestRig();
-        LoginLinks.Of(rig.Net.Host).IsOffline = () => true;
+        GameInstance.ToggleNetworkMode();
         rig.Net.Host.Log.AssertionsThrow = true;
 
         Assert.Throws<AssertionFailedException>(() => LoginManager.Login("a", "b"));

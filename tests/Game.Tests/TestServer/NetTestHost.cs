@@ -13,12 +13,12 @@ internal sealed class NetTestHost : IDisposable
     private readonly string dataRoot;
     private readonly bool ownsServer;
 
-    public NetTestHost(TestGameServer? server = null)
+    public NetTestHost(TestGameServer? server = null, string? resourceRoot = null)
     {
         dataRoot = Path.Combine(Path.GetTempPath(), "mossvale-net-" + Guid.NewGuid().ToString("N"));
         Clock = new FixedClock(Now);
         Log = new MemoryLogSink();
-        Host = new GameHost(new HostOptions { Clock = Clock, DataRoot = dataRoot, LogSinks = [Log] });
+        Host = new GameHost(new HostOptions { Clock = Clock, DataRoot = dataRoot, ResourceRoot = resourceRoot, LogSinks = [Log] });
         Host.ThrowStepExceptions = true;
         ownsServer = server == null;
         Server = server ?? TestGameServer.Start();
