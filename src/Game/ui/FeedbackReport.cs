@@ -7,7 +7,7 @@ namespace Mossvale.Game;
 /// Works out what improved since the last report, fills one card per improvement, queues the
 /// missions the improvements complete and brings the baseline up to date.
 /// </summary>
-public sealed class FeedbackReport
+public sealed partial class FeedbackReport
 {
     public const int ChapterTitleText = 1011008;
     public const int ChapterUnlockText = 1011009;
@@ -25,19 +25,15 @@ public sealed class FeedbackReport
     private const int LevelPlantBase = 9;
     private const int MaxPlantBand = 5;
 
-    private readonly FeedbackReportLinks links;
-
-    public FeedbackReport(FeedbackReportLinks? links = null) => this.links = links ?? new FeedbackReportLinks();
-
     /// <summary>Builds the report, shows it when it has cards, and returns the cards.</summary>
     public List<FeedParam> CheckFeedback()
     {
         var feeds = new List<FeedParam>();
         var types = new List<int>();
         var orders = new List<sbyte>();
-        var feedback = links.Feedback();
+        var feedback = Feedback();
 
-        var newChapters = links.UnlockedChapters();
+        var newChapters = UnlockedChapters();
         if (newChapters.Count > 0 && feedback.LastAdvChapter < newChapters[0])
         {
             feeds.Add(LoadChapterFeedbackParam(new FeedParam(), newChapters));
@@ -45,17 +41,17 @@ public sealed class FeedbackReport
 
         AddHelpEntry(feeds, types, orders);
 
-        var userLevel = links.UserLevel();
+        var userLevel = UserLevel();
         if (feedback.UserLv < userLevel)
         {
             feeds.Add(LoadUserFeedbackParam(new FeedParam(), feedback.UserLv, userLevel));
-            links.CheckUpgradeStructs(true);
+            CheckUpgradeStructs(true);
         }
 
-        foreach (var avatar in links.Avatars())
+        foreach (var avatar in Avatars())
         {
             var old = feedback.GetAvatarLevel(avatar.id);
-            var now = links.CalLevel(avatar.exp);
+            var now = CalLevel(avatar.exp);
             if (old >= now)
             {
                 continue;
@@ -70,7 +66,7 @@ public sealed class FeedbackReport
             feedback.SetAvatar(avatar.id, now);
         }
 
-        foreach (var plant in links.Plants())
+        foreach (var plant in Plants())
         {
             if (plant.pState == 0)
             {
@@ -78,7 +74,7 @@ public sealed class FeedbackReport
             }
 
             var old = feedback.GetPlantLevel(plant.id);
-            var now = links.CalLevel(plant.exp);
+            var now = CalLevel(plant.exp);
             if (old >= now)
             {
                 continue;
@@ -102,7 +98,7 @@ public sealed class FeedbackReport
 
         if (feeds.Count > 0)
         {
-            links.ShowFeedbacks(feeds);
+            ShowFeedbacks(feeds);
             feedback.UserLv = userLevel;
             if (newChapters.Count > 0)
             {
@@ -112,7 +108,7 @@ public sealed class FeedbackReport
 
         if (types.Count > 0)
         {
-            links.SetMultyMission(types.ToArray(), orders.ToArray());
+            SetMultyMission(types.ToArray(), orders.ToArray());
         }
 
         return feeds;
@@ -122,11 +118,11 @@ public sealed class FeedbackReport
     public List<FeedParam> GetLabFeedParams()
     {
         var feeds = new List<FeedParam>();
-        foreach (var plant in links.Plants())
+        foreach (var plant in Plants())
         {
-            if (plant.pState != 0 && links.CheckChangeCapacityNum(StateFormulas.GetUnitId(plant.id)))
+            if (plant.pState != 0 && CheckChangeCapacityNum(StateFormulas.GetUnitId(plant.id)))
             {
-                feeds.Add(LoadUnitFeedbackParam(plant, links.CalLevel(plant.exp), new FeedParam(), true));
+                feeds.Add(LoadUnitFeedbackParam(plant, CalLevel(plant.exp), new FeedParam(), true));
             }
         }
 
@@ -136,12 +132,12 @@ public sealed class FeedbackReport
     public FeedParam LoadChapterFeedbackParam(FeedParam param, IReadOnlyList<int> newChapters)
     {
         param.type = FeedbackPanel.FeedbackType.Zone;
-        param.name = links.LoadText(ChapterTitleText);
+        param.name = LoadText(ChapterTitleText);
         param.face = newChapters.Count > 0 ? ChapterArt.Landscape(newChapters[0]) : null;
-        var text = new StringBuilder(links.LoadText(ChapterUnlockText));
+        var text = new StringBuilder(LoadText(ChapterUnlockText));
         foreach (var chapter in newChapters)
         {
-            text.Append("\n\n<").Append(links.ChapterName(chapter)).Append('>');
+            text.Append("\n\n<").Append(ChapterName(chapter)).Append('>');
         }
 
         param.unlockS = text.ToString();
@@ -151,11 +147,11 @@ public sealed class FeedbackReport
     public FeedParam LoadHelpFeedbackParam(FeedParam param, int potCount, int battleCount)
     {
         param.type = FeedbackPanel.FeedbackType.Help;
-        param.name = links.LoadText(HelpTitleText);
+        param.name = LoadText(HelpTitleText);
         var text = new StringBuilder();
         if (battleCount > 0)
         {
-            text.Append(Fill(links.LoadText(HelpBattleText), battleCount));
+            text.Append(Fill(LoadText(HelpBattleText), battleCount));
         }
 
         if (potCount > 0)
@@ -165,10 +161,10 @@ public sealed class FeedbackReport
                 text.Append("\n\n");
             }
 
-            text.Append(Fill(links.LoadText(HelpPotText), potCount));
+            text.Append(Fill(LoadText(HelpPotText), potCount));
         }
 
-        text.Append("\n\n").Append(links.LoadText(HelpEndText));
+        text.Append("\n\n").Append(LoadText(HelpEndText));
         param.unlockS = text.ToString();
         return param;
     }
@@ -176,18 +172,18 @@ public sealed class FeedbackReport
     public FeedParam LoadUserFeedbackParam(FeedParam param, int oldLevel, int newLevel)
     {
         param.type = FeedbackPanel.FeedbackType.User;
-        param.face = links.StructIcon(OfficeIconStruct);
-        param.name = links.Nick();
+        param.face = StructIcon(OfficeIconStruct);
+        param.name = Nick();
         param.lvS = "Lv." + oldLevel + " -> " + newLevel;
-        var text = new StringBuilder(links.LoadText(UserUnlockText));
+        var text = new StringBuilder(LoadText(UserUnlockText));
         if (newLevel % 2 == 1)
         {
-            text.Append(links.LoadText(UserOddLevelText));
+            text.Append(LoadText(UserOddLevelText));
         }
 
-        if (links.CanUpgradeOffice())
+        if (CanUpgradeOffice())
         {
-            text.Append(links.LoadText(UserOfficeText));
+            text.Append(LoadText(UserOfficeText));
         }
 
         param.unlockS = text.ToString();
@@ -197,8 +193,8 @@ public sealed class FeedbackReport
     public FeedParam LoadAvataFeedbackParam(int aId, int aLv, int aRank, int feedInfoAlv, FeedParam param)
     {
         param.type = FeedbackPanel.FeedbackType.Avata;
-        param.face = links.UnitIcon(aId);
-        param.name = links.UnitName(aId);
+        param.face = UnitIcon(aId);
+        param.name = UnitName(aId);
         param.lvS = feedInfoAlv != aLv ? "Lv." + feedInfoAlv + " -> " + aLv : "Lv." + aLv;
         SetStats(param, aId, feedInfoAlv, aLv, aRank);
         return param;
@@ -208,12 +204,12 @@ public sealed class FeedbackReport
     {
         var unitId = StateFormulas.GetUnitId(unit.id);
         param.type = FeedbackPanel.FeedbackType.Companion;
-        param.face = links.UnitIcon(unitId);
-        param.name = links.UnitName(unitId);
+        param.face = UnitIcon(unitId);
+        param.name = UnitName(unitId);
         var oldLevel = isLab ? newUnitLev : newUnitLev - 1;
         param.lvS = isLab ? "Lv." + newUnitLev : "Lv." + oldLevel + " -> " + newUnitLev;
         SetStats(param, unitId, oldLevel, newUnitLev, unit.rank);
-        GetPotFeedback(links.UnitSize(unitId), param, isLab);
+        GetPotFeedback(UnitSize(unitId), param, isLab);
         return param;
     }
 
@@ -227,7 +223,7 @@ public sealed class FeedbackReport
             return;
         }
 
-        var capacity = links.FarmCapacity();
+        var capacity = FarmCapacity();
         var now = (capacity / unitSize) + 1;
         var old = ((isLab ? capacity - 2 : capacity) / unitSize) + 1;
         param.countS = old != now ? old + " -> " + now : now.ToString(CultureInfo.InvariantCulture);
@@ -245,7 +241,7 @@ public sealed class FeedbackReport
     {
         var pots = 0;
         var battles = 0;
-        foreach (var help in links.HelpFeedbacks())
+        foreach (var help in HelpFeedbacks())
         {
             switch (help?.type)
             {
@@ -268,9 +264,9 @@ public sealed class FeedbackReport
         }
 
         feeds.Add(LoadHelpFeedbackParam(new FeedParam(), pots, battles));
-        links.ClearHelpFeedbacks();
+        ClearHelpFeedbacks();
         Queue(types, orders, FeedGetHelpPoint, 2);
-        var mission = links.AddHelpPointAchievement(total);
+        var mission = AddHelpPointAchievement(total);
         if (mission > 0)
         {
             Queue(types, orders, mission, 2);
@@ -279,8 +275,8 @@ public sealed class FeedbackReport
 
     private void SetStats(FeedParam param, int unitId, int oldLevel, int newLevel, int rank)
     {
-        var (oldAtk, oldHp) = links.BaseSpec(unitId, oldLevel, rank);
-        var (newAtk, newHp) = links.BaseSpec(unitId, newLevel, rank);
+        var (oldAtk, oldHp) = BaseSpec(unitId, oldLevel, rank);
+        var (newAtk, newHp) = BaseSpec(unitId, newLevel, rank);
         param.atkS = oldAtk != newAtk ? oldAtk + " -> " + newAtk : oldAtk.ToString(CultureInfo.InvariantCulture);
         param.hpS = oldHp != newHp ? oldHp + " -> " + newHp : oldHp.ToString(CultureInfo.InvariantCulture);
     }

@@ -1,139 +1,158 @@
+using Mossvale.Game.Tests.Content;
+
 namespace Mossvale.Game.Tests;
 
+// The report on a real root (online, so the baseline lives in the preference store) with the
+// shipped tables: the player's own avatars, plants, help points and level are what it reads.
 public sealed class FeedbackReportTests : IDisposable
 {
-    // A root online, so the baseline lives in the preference store.
-    private readonly Core.GameTestHost rig = new();
-    private readonly FeedbackData baseline = new();
-    private readonly List<HelpFeedback> helps = new();
-    private readonly List<AvatarData> avatars = new();
-    private readonly List<PlantData> plants = new();
-    private readonly List<List<FeedParam>> shown = new();
-    private readonly List<(int[] Types, sbyte[] Orders)> missions = new();
-    private readonly FeedbackReportLinks links;
-    private int userLevel = 4;
-    private int[] chapters = [];
-    private bool helpsCleared;
+    private readonly ShippedTables tables = new();
+    private readonly List<(int Mission, sbyte Order)> missions = new();
 
     public FeedbackReportTests()
     {
-        rig.StartRoot();
-        baseline.Load();
-        baseline.UserLv = 4;
-        links = new FeedbackReportLinks
-        {
-            Feedback = () => baseline,
-            UnlockedChapters = () => chapters,
-            ChapterName = id => "Chapter " + id,
-            HelpFeedbacks = () => helps.ToArray(),
-            ClearHelpFeedbacks = () => helpsCleared = true,
-            AddHelpPointAchievement = _ => 45,
-            UserLevel = () => userLevel,
-            Nick = () => "fern",
-            Avatars = () => avatars,
-            Plants = () => plants,
-            CalLevel = exp => exp,
-            BaseSpec = (_, level, rank) => (level * 10 * rank, level * 100),
-            UnitName = id => "unit " + id,
-            FarmCapacity = () => 22,
-            UnitSize = _ => 3,
-            SetMultyMission = (types, orders) => missions.Add((types, orders)),
-            ShowFeedbacks = feeds => shown.Add(feeds),
-            LoadText = id => id is FeedbackReport.HelpBattleText or FeedbackReport.HelpPotText ? "[" + id + ":{0}]" : "[" + id + "]",
-        };
+        // The mission service is the player state's own neighbour; the report only queues for it.
+        User.Links.StartMission = id => missions.Add((id, 1));
+        User.Links.ClearMission = (id, _) => missions.Add((id, 2));
+        SetUserLevel(4);
+        Baseline.UserLv = 4;
+        Baseline.LastAdvChapter = ZoneIds.FirstChapter;
+        GameInstance.DataManager.InitSpecParams();
+        GameInstance.DataManager.farmCapacity = 22;
     }
 
-    public void Dispose() => rig.Dispose();
+    private static UserDataManager User => GameInstance.UserDataManager;
 
-    private List<FeedParam> Check() => new FeedbackReport(links).CheckFeedback();
+    private static FeedbackData Baseline => User.Feedback;
 
-    private static PlantData Plant(int pot, int unit, int level, sbyte rank = 1) =>
-        new() { id = StateFormulas.GetPlantId(pot, unit), exp = level, rank = rank, pState = 1 };
+    public void Dispose() => tables.Dispose();
+
+    private static string T(int id) => ContentsManager.Texts.LoadSingleText(id);
+
+    private static int ExpOf(int level) => GameUtil.levelCaps[level - 1];
+
+    private static void SetUserLevel(int level) => User.Exp = GameUtil.userLevelCaps[level - 1];
+
+    private static List<FeedParam> Check() => new FeedbackReport().CheckFeedback();
+
+    private static PlantData Plant(int unit, int level, sbyte rank = 1)
+    {
+        var plant = User.AddNewPlant(unit)!;
+        (plant.exp, plant.rank, plant.pState) = (ExpOf(level), rank, 1);
+        return plant;
+    }
+
+    private static (int Atk, int Hp) Spec(int unit, int level, int rank) =>
+        GameInstance.DataManager.MakeUnitSpec(ContentsManager.Companions!.GetContent(unit)!, level, rank) is { } s ? (s.atk, s.hp) : default;
 
     [Fact]
     public void Nothing_improved_shows_nothing_queues_nothing_and_keeps_the_baseline()
     {
-        avatars.Add(new AvatarData { id = 101, exp = 3, rank = 1 });
-        baseline.SetAvatar(101, 3);
-        plants.Add(new PlantData { id = 5, exp = 9, pState = 0 });
+        User.AddAvatar(101);
+        var avatar = User.UserData.avatars!.Last();
+        avatar.exp = ExpOf(3);
+        Baseline.SetAvatar(101, 3);
+        var seedling = User.AddNewPlant(1101)!;
+        seedling.exp = ExpOf(9);
 
         Assert.Empty(Check());
 
-        Assert.Empty(shown);
         Assert.Empty(missions);
-        Assert.Equal((4, 3, 0), (baseline.UserLv, baseline.GetAvatarLevel(101), baseline.GetPlantLevel(5)));
+        Assert.Equal((4, 3, 0), (Baseline.UserLv, Baseline.GetAvatarLevel(101), Baseline.GetPlantLevel(seedling.id)));
     }
 
     [Fact]
-    public void Plants_crossing_twenty_queue_the_second_plant_mission_once_with_their_level_lines()
+    public void Plants_crossing_twenty_queue_the_second_plant_mission_once_with_their_cards()
     {
-        plants.Add(Plant(0, 1101, 21));
-        plants.Add(Plant(1, 1102, 25));
-        baseline.SetPlant(plants[0].id, 8);
-        baseline.SetPlant(plants[1].id, 19);
+        var first = Plant(1101, 21);
+        var second = Plant(1103, 25);
+        Baseline.SetPlant(first.id, 8);
+        Baseline.SetPlant(second.id, 19);
 
         var feeds = Check();
 
-        Assert.Equal([(int)MissionType.LevelPlant2], missions.Single().Types);
+        Assert.Equal([((int)MissionType.LevelPlant2, (sbyte)2)], missions);
         Assert.Equal(["Lv.20 -> 21", "Lv.24 -> 25"], feeds.Select(f => f.lvS));
-        Assert.Equal("200 -> 210", feeds[0].atkS);
-        Assert.Equal("8", feeds[0].countS);
-        Assert.Equal(21, baseline.GetPlantLevel(plants[0].id));
-        Assert.Same(feeds, shown.Single());
+        Assert.Equal([T(101101), T(101103)], feeds.Select(f => f.name));
+        var (oldAtk, oldHp) = Spec(1101, 20, 1);
+        var (newAtk, newHp) = Spec(1101, 21, 1);
+        Assert.NotEqual((oldAtk, oldHp), (newAtk, newHp));
+        Assert.Equal((oldAtk + " -> " + newAtk, oldHp + " -> " + newHp), (feeds[0].atkS, feeds[0].hpS));
+        var size = ContentsManager.Companions!.GetContent(1101)!.size;
+        Assert.Equal(((22 / size) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), feeds[0].countS);
+        Assert.Equal((21, 25), (Baseline.GetPlantLevel(first.id), Baseline.GetPlantLevel(second.id)));
+        Assert.Empty(Check());
     }
 
     [Fact]
     public void A_plant_reaching_thirty_at_rank_three_queues_the_first_rank_up_and_the_third_plant_mission()
     {
-        plants.Add(Plant(0, 1101, 30, rank: 3));
-        baseline.SetPlant(plants[0].id, 29);
+        var plant = Plant(1101, 30, rank: 3);
+        Baseline.SetPlant(plant.id, 29);
 
         Check();
 
-        Assert.Equal([(int)MissionType.FirstRankUp, (int)MissionType.LevelPlant3], missions.Single().Types);
-        Assert.Equal([1, 2], missions.Single().Orders);
-    }
-
-    [Theory]
-    [InlineData(5, 0, "[1011013:5]\n\n[1011015]")]
-    [InlineData(0, 7, "[1011014:7]\n\n[1011015]")]
-    [InlineData(5, 7, "[1011013:5]\n\n[1011014:7]\n\n[1011015]")]
-    public void Help_points_make_one_card_clear_the_waiting_points_and_queue_their_missions(int battle, int pot, string text)
-    {
-        helps.Add(new HelpFeedback { type = 1, point = battle });
-        helps.Add(new HelpFeedback { type = 0, point = pot });
-
-        var card = Check().Single();
-
-        Assert.Equal(FeedbackPanel.FeedbackType.Help, card.type);
-        Assert.Equal(text, card.unlockS);
-        Assert.True(helpsCleared);
-        Assert.Equal([(int)MissionType.FeedGetHelpPoint, 45], missions.Single().Types);
-    }
-
-    [Theory]
-    [InlineData(7, "[1011007][1011011]")]
-    [InlineData(8, "[1011007]")]
-    public void A_user_level_up_adds_the_odd_level_note_only_on_odd_levels(int level, string unlock)
-    {
-        userLevel = level;
-
-        var card = Check().Single();
-
-        Assert.Equal(("fern", "Lv.4 -> " + level, unlock), (card.name, card.lvS, card.unlockS));
-        Assert.Equal(level, baseline.UserLv);
+        Assert.Equal([((int)MissionType.FirstRankUp, (sbyte)1), ((int)MissionType.LevelPlant3, (sbyte)2)], missions);
     }
 
     [Fact]
-    public void New_chapters_are_listed_and_the_last_one_becomes_the_baseline()
+    public void An_avatar_level_up_makes_its_card_and_moves_its_baseline()
     {
-        baseline.LastAdvChapter = 1;
-        chapters = [2, 3];
+        User.AddAvatar(101);
+        User.UserData.avatars!.Last().exp = ExpOf(5);
+        Baseline.SetAvatar(101, 3);
 
         var card = Check().Single();
 
-        Assert.Equal("[1011009]\n\n<Chapter 2>\n\n<Chapter 3>", card.unlockS);
-        Assert.Equal(3, baseline.LastAdvChapter);
+        Assert.Equal((FeedbackPanel.FeedbackType.Avata, T(100101), "Lv.3 -> 5"), (card.type, card.name, card.lvS));
+        Assert.Equal(5, Baseline.GetAvatarLevel(101));
+    }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(0, 7)]
+    [InlineData(5, 7)]
+    public void Help_points_make_one_card_clear_the_waiting_points_and_queue_their_mission(int battle, int pot)
+    {
+        User.UserData.helpFeedbacks = [new HelpFeedback { type = 1, point = battle }, new HelpFeedback { type = 0, point = pot }];
+
+        var card = Check().Single();
+
+        Assert.Equal((FeedbackPanel.FeedbackType.Help, T(FeedbackReport.HelpTitleText)), (card.type, card.name));
+        Assert.EndsWith("\n\n" + T(FeedbackReport.HelpEndText), card.unlockS, StringComparison.Ordinal);
+        Assert.Equal(battle > 0, card.unlockS.Contains(Filled(FeedbackReport.HelpBattleText, battle), StringComparison.Ordinal));
+        Assert.Equal(pot > 0, card.unlockS.Contains(Filled(FeedbackReport.HelpPotText, pot), StringComparison.Ordinal));
+        Assert.Empty(User.GetAllHelpFeedbacks);
+        Assert.Equal(((int)MissionType.FeedGetHelpPoint, (sbyte)2), missions[0]);
+    }
+
+    private static string Filled(int id, int value) => TextParticles.Resolve(T(id).Replace("{0}", value.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    public void A_user_level_up_adds_the_odd_level_note_only_on_odd_levels(int level, bool odd)
+    {
+        SetUserLevel(level);
+
+        var card = Check().Single();
+
+        Assert.Equal((User.Nick, "Lv.4 -> " + level), (card.name, card.lvS));
+        Assert.StartsWith(T(FeedbackReport.UserUnlockText), card.unlockS, StringComparison.Ordinal);
+        Assert.Equal(odd, card.unlockS.Contains(T(FeedbackReport.UserOddLevelText), StringComparison.Ordinal));
+        Assert.Equal(level, Baseline.UserLv);
+    }
+
+    [Fact]
+    public void A_new_chapter_is_listed_by_name_and_becomes_the_baseline()
+    {
+        Baseline.LastAdvChapter = 101;
+        GameInstance.DataManager.ClearZone(10105);
+
+        var card = Check().Single();
+
+        Assert.Equal(T(FeedbackReport.ChapterUnlockText) + "\n\n<" + T(300102) + ">", card.unlockS);
+        Assert.Equal(102, Baseline.LastAdvChapter);
         Assert.Empty(Check());
     }
 
@@ -146,7 +165,7 @@ public sealed class FeedbackReportTests : IDisposable
     {
         var param = new FeedParam();
 
-        new FeedbackReport(links).GetPotFeedback(size, param, isLab);
+        new FeedbackReport().GetPotFeedback(size, param, isLab);
 
         Assert.Equal(count, param.countS);
     }

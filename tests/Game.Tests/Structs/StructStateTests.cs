@@ -206,7 +206,7 @@ public class StructStateTests
         var office = f.Control(11005);
 
         f.SetUserLevel(6);
-        new FeedbackReportLinks().CheckUpgradeStructs(true);
+        new FeedbackReport().CheckFeedback();
 
         Assert.Equal((2, true, "Upgrade"), (office.finderState, office.finderShown, office.finderImage));
         Assert.DoesNotContain(f.Log.Entries, e => e.Message.Contains("CheckUpgradeStructs", StringComparison.Ordinal));
