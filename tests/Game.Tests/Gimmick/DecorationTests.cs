@@ -74,7 +74,7 @@ public sealed class DecorationTests
         Assert.Contains(f.Log.Entries, e => e.Message.Contains("gIndex(12001) checkIndex(0)", StringComparison.Ordinal));
     }
 
-    // A level past the price steps keeps the last step; the spec's example: base 1000, step 3 at level 1.
+    // A level past the price steps keeps the last step: base 1000, step 3 at level 1.
     [Theory]
     [InlineData(1000, new[] { 1, 3 }, 1, 3000, 3)]
     [InlineData(1000, new[] { 1, 3 }, 7, 3000, 1)]
