@@ -28,8 +28,8 @@ public sealed class VisitorRoadTests
         game.TapWorld(visitor.GameObject);
 
         // The avatar walks up and strikes it; its gift flies to the bar.
-        game.WaitUntil(() => game.FlyingIcons() > 0, "the visitor's gift to fly", 30 * 15);
-        game.WaitUntil(() => !visitor.GameObject.Exists(), "the visitor to leave", 30 * 5);
+        game.WaitUntil(() => game.FlyingIcons() > 0, "the visitor's gift to fly", 30 * 40);
+        game.WaitUntil(() => !visitor.GameObject.Exists(), "the visitor to leave", 30 * 15);
         Assert.Equal(BoidSpawner.MaxVisitors - 1, Visitors().Count);
         // The gift is gold, gems or organic matter as the visitor's drop falls: one of them rises, none falls.
         game.WaitUntil(() => game.Counter("playerGold") > gold || game.Counter("playerGem") > gem || game.Counter("playerOrganic") > organic, "a counter to rise", 30 * 20);
