@@ -38,13 +38,22 @@ public static class PlaceholderScenes
     {
         if (!host.Scenes.IsRegistered(name))
         {
+            var said = false;
             host.Scenes.Register(name, _ =>
             {
-                NotBuilt.Warn("the scene " + name);
+                if (!said)
+                {
+                    said = true;
+                    DebugUtil.LogWarning(MissingBuilder(name));
+                }
+
                 build();
             });
         }
     }
+
+    /// <summary>What the log says of a scene the zone table names but no builder makes.</summary>
+    public static string MissingBuilder(string name) => "The zone table names the scene " + name + ", which no builder makes";
 
     private static IEnumerable<(string Scene, bool Farm)> ZoneScenes(GameHost host)
     {

@@ -207,7 +207,7 @@ public class LoadingTests
         return go.AddComponent<T>();
     }
 
-    // The shipped tables through the real root, with the spec table read as the login does.
+    // The shipped tables through the real root, with the units' statistics table read as the login does.
     private static ShippedTables Tables()
     {
         var tables = new ShippedTables();

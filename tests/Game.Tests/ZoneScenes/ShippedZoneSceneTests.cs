@@ -44,7 +44,7 @@ public sealed class ShippedZoneSceneTests : IDisposable
 
         Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains("has no sub-stage", StringComparison.Ordinal) || e.Message.Contains("sub-stages in its group", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Log.Entries, e => (e.Level is LogLevel.Error or LogLevel.Exception) && !TutorialRoadTests.SkillEffectsPending(e.Message));
-        Assert.DoesNotContain(NotBuilt.Warned, w => w.StartsWith("the scene ", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Message.StartsWith("The zone table names the scene ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -58,8 +58,7 @@ public sealed class ShippedZoneSceneTests : IDisposable
         game.Host.Scenes.LoadSceneNow("zone_unbuilt");
         game.Host.Scenes.LoadSceneNow(ZoneSceneBuilder.HerbScene);
 
-        Assert.Contains("the scene zone_unbuilt", NotBuilt.Warned);
-        Assert.Single(game.Log.Entries, e => e.Message == "Not built yet: the scene zone_unbuilt");
-        Assert.DoesNotContain("the scene " + ZoneSceneBuilder.HerbScene, NotBuilt.Warned);
+        Assert.Single(game.Log.Entries, e => e.Message == PlaceholderScenes.MissingBuilder("zone_unbuilt"));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Message == PlaceholderScenes.MissingBuilder(ZoneSceneBuilder.HerbScene));
     }
 }

@@ -1,7 +1,7 @@
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>The special structures, built in one step, and the two that are not in this version.</summary>
-public sealed class SpecialStructureCycleRoadTests : StructureCycleRoads
+public sealed class OneOfAKindStructureCycleRoadTests : StructureCycleRoads
 {
     public static TheoryData<PlayMode, int> Kinds() => Cases(10001, 10002, 10003, 10004, 10005, 11006, 11007);
 
