@@ -75,20 +75,7 @@ public static class LobbyDecoScene
         gimmick.marker = mark;
 
         // A gold burst when a repair or upgrade is paid.
-        var container = new GameObject("conEffs");
-        container.Transform.SetParent(obj.Transform, false);
-        container.Transform.LocalPosition = new Vector3(0f, size.Y * 0.6f, 0f);
-        var burst = container.AddComponent<ParticleEmitter>();
-        burst.PlayOnAwake = false;
-        burst.Burst = 40;
-        burst.Rate = 0f;
-        burst.Duration = 0.2f;
-        burst.StartColor = new Color(1f, 0.86f, 0.3f, 0.95f);
-        burst.StartLifetime = 0.8f;
-        burst.StartSpeed = 3.5f;
-        burst.StartSize = 0.18f;
-        burst.Spread = 1f;
-        gimmick.conEffContainer = container;
+        gimmick.conEffContainer = LobbyStructScene.GoldBurst(obj, size.Y * 0.6f).GameObject;
         return obj;
     }
 }

@@ -45,9 +45,17 @@ public static class LobbyStructScene
     // A gold burst over the structure when a build or upgrade is confirmed.
     private static void AddCompletionEffects(GameObject obj, LobbyStructGimmick role)
     {
+        var burst = GoldBurst(obj, 1.6f);
+        role.conEffContainer = burst.GameObject;
+        role.conEffs = [burst];
+    }
+
+    /// <summary>The gold burst a paid build, repair or upgrade plays, on its own node at the given height over the object.</summary>
+    internal static ParticleEmitter GoldBurst(GameObject obj, float height)
+    {
         var container = new GameObject("conEffs");
         container.Transform.SetParent(obj.Transform, false);
-        container.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        container.Transform.LocalPosition = new Vector3(0f, height, 0f);
         var burst = container.AddComponent<ParticleEmitter>();
         burst.PlayOnAwake = false;
         burst.Burst = 40;
@@ -58,8 +66,7 @@ public static class LobbyStructScene
         burst.StartSpeed = 3.5f;
         burst.StartSize = 0.18f;
         burst.Spread = 1f;
-        role.conEffContainer = container;
-        role.conEffs = [burst];
+        return burst;
     }
 
     /// <summary>Where the icon holder floats above a structure, clear of its tallest model.</summary>
