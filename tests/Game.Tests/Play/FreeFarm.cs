@@ -138,6 +138,23 @@ public sealed class FreeFarmPlayer : IDisposable
         ? Record.Decos.GetValueOrDefault(id)
         : Data.ReadSave()?.decos?.Find(d => d.id == id)?.level ?? 0;
 
+    /// <summary>The ids of the mails kept in the mail box.</summary>
+    public int[] KeptMails() => Mode == PlayMode.Online
+        ? Record.Posts.Select(p => p.Id).ToArray()
+        : (Data.ReadSave()!.posts ?? []).Select(p => p.id).ToArray();
+
+    /// <summary>A mission's kept state: 0 not started, 1 running, 2 reached, 3 rewarded.</summary>
+    public int KeptMission(int id)
+    {
+        if (Mode == PlayMode.Online)
+        {
+            return Record.Missions.GetValueOrDefault(id);
+        }
+
+        var blocks = Data.ReadSave()!.missions ?? [];
+        return id / 32 < blocks.Length && blocks[id / 32]?.dataArray is { } states && id % 32 < states.Length ? states[id % 32] : 0;
+    }
+
     public void Dispose()
     {
         Server.Dispose();

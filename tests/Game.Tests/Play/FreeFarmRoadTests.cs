@@ -16,6 +16,7 @@ public sealed class FreeFarmRoadTests : IClassFixture<FreeFarm>
     private const int Forge = 11002;
     private const int QuarterHour = 15 * 60;
     private const int LobbyPotCount = 13;
+    private const int FenceMission = 15;
 
     private readonly FreeFarm farm;
 
@@ -108,26 +109,166 @@ public sealed class FreeFarmRoadTests : IClassFixture<FreeFarm>
         player.AssertOfflineSentNothing();
     }
 
-    // Every ripe pot's coin and every visitor on the farm, tapped as a player taps them.
-    private static void TapWhatIsRipe(PlayGame game)
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void The_mail_box_from_the_menu_hands_over_what_waits_for_a_new_farmer(PlayMode mode)
     {
-        for (var pot = 0; pot < LobbyPotCount; pot++)
+        using var player = farm.Copy(mode);
+        using var game = player.OpenFarm();
+        var gold = game.Counter("playerGold");
+        var waiting = player.KeptMails().Length;
+
+        // The mail button's badge says whether mail waits; the box lists it.
+        var badge = UIManager.instance!.newPost!;
+        Assert.Equal(waiting > 0, badge.ActiveInHierarchy);
+        game.Tap("Mail");
+        game.WaitForText("Mail");
+        if (waiting == 0)
         {
-            if (game.World("Pot" + pot + "/gold") is { } coin && coin.ActiveInHierarchy)
-            {
-                game.TapWorld(coin, settleFrames: 30);
-            }
+            // Offline a new farmer has had no mail yet.
+            Assert.Equal(PlayMode.Offline, mode);
+            game.WaitForText("No mail right now.");
+        }
+        else
+        {
+            // The server's welcome: the office's gold, asked, granted, told and gone.
+            game.WaitForText("A gift from the farm office.");
+            game.Tap("Claim");
+            game.WaitForText("Claim this mail's reward?");
+            game.Tap("OK");
+            var told = game.WaitForText("You received Gold Pouch ×");
+            game.Tap("CloseBtn");
+            game.WaitForText("No mail right now.");
+            var got = Number(told);
+            game.WaitUntil(() => game.Counter("playerGold") == gold + got, "the gold counter to show the mail's " + got + " gold");
+            game.WaitUntil(() => player.KeptMails().Length == waiting - 1 && player.Kept().Gold == gold + got, "the claimed mail to be gone and its gold kept");
         }
 
-        foreach (var visitor in VisitorRoadTests.Visitors())
-        {
-            game.TapWorld(visitor.GameObject);
-            game.WaitUntil(() => !visitor.GameObject.Exists(), "the visitor to leave", 30 * 40);
-            game.Frames(30);
-        }
+        game.Tap("MailClose");
+        game.WaitUntil(() => !badge.ActiveInHierarchy && !game.Shows("No mail right now."), "the box to close and the badge to go");
+        player.AssertOfflineSentNothing();
     }
 
-    private static StructCostContent Cost(int id, int level) => ContentsManager.StructCosts!.GetCostContent((StructIndex)id, level)!;
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void Fertiliser_is_bought_in_the_shop_from_the_menu_with_a_new_farmers_gems(PlayMode mode)
+    {
+        using var player = farm.Copy(mode);
+        using var game = player.OpenFarm();
+        var (gems, fertiliser) = (game.Counter("playerGem"), game.Counter("playerFertilizer"));
+
+        game.Tap("Shop");
+        game.WaitForText("Shop");
+        Assert.Equal(gems, game.Counter("sourceGemT"));
+        game.Tap("Shop10002");
+        var price = Number(game.WaitForText("Buy Fertiliser ×10 for ").Split(" for ")[1]);
+        Assert.True(price <= gems, "ten fertiliser cost " + price + " gems; a new farmer holds " + gems);
+        game.Tap("OK");
+        game.WaitForText("You bought 10 fertiliser.");
+        game.Tap("CloseBtn");
+        game.WaitUntil(() => game.Counter("sourceGemT") == gems - price, "the shop's gem count to drop by the price");
+        game.Tap("ShopClose");
+        game.WaitUntil(() => game.Counter("playerGem") == gems - price && game.Counter("playerFertilizer") == fertiliser + 10, "the bar to show the purchase");
+        game.WaitUntil(() => player.Kept() is var k && (k.Gem, k.Fertilizer) == (gems - price, fertiliser + 10), "the purchase to be kept");
+        player.AssertOfflineSentNothing();
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void The_fences_mission_is_claimed_from_the_menu_and_the_next_repair_is_asked(PlayMode mode)
+    {
+        using var player = farm.Copy(mode);
+        using var game = player.OpenFarm();
+
+        // The missions list asks for the fence's repair; the repair reaches it and marks the button.
+        game.Tap("Missions");
+        game.WaitForText("Repair the fence");
+        Assert.Null(game.ScreenRectOf("clearTag"));
+        game.Tap("MissionClose");
+        RepairTheFence(game, player);
+        var gold = game.Counter("playerGold");
+        game.WaitUntil(() => player.KeptMission(FenceMission) == 2, "the fence's mission to be kept reached");
+        game.WaitUntil(() => game.ScreenRectOf("rewardTag") != null, "the mission button's ready mark");
+
+        // The reached row pays its reward and hands on to the next repair.
+        game.Tap("Missions");
+        game.WaitUntil(() => FirstMission(game) == "Repair the fence" && game.ScreenRectOf("clearTag") != null, "the reached row first, with its mark");
+        game.Tap("Repair the fence");
+        var told = game.WaitForText("You received Gold Pouch ×");
+        game.Tap("CloseBtn");
+        var got = Number(told);
+        game.WaitUntil(() => game.Counter("playerGold") == gold + got, "the mission's " + got + " gold");
+        game.WaitForText("Repair the lamp");
+        Assert.False(game.Shows("Repair the fence"), "the rewarded mission stays listed");
+        game.WaitUntil(() => player.KeptMission(FenceMission) == 3 && player.KeptMission(FenceMission + 1) == 1, "the reward and the next repair to be kept");
+        Assert.Equal(gold + got, player.Kept().Gold);
+        game.Tap("MissionClose");
+        player.AssertOfflineSentNothing();
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline, Waits = "a new player's daily gift: day 1 is marked due and can be taken offline")]
+    [RoadCase(PlayMode.Online)]
+    public void The_first_days_gift_is_taken_from_the_menu_and_a_day_ahead_tells_what_it_holds(PlayMode mode)
+    {
+        using var player = farm.Copy(mode);
+        using var game = player.OpenFarm();
+        var gold = game.Counter("playerGold");
+
+        game.Tap("Gifts");
+        game.WaitForText("Daily gifts");
+
+        // A day ahead explains its gift beside it; a tap anywhere puts the tip away.
+        game.Tap("Day2");
+        game.WaitForText("Gems: rare stones for finishing things at once.");
+        game.TapAt(game.Centre);
+        game.WaitUntil(() => !game.Shows("Gems: rare stones"), "the tip to go");
+
+        // The first day is due, marked, and taken with a tap.
+        game.WaitUntil(() => game.ScreenRectOf("newTag") != null, "day 1's mark");
+        game.Tap("Day1");
+        var told = game.WaitForText("You received Gold Pouch ×");
+        game.Tap("CloseBtn");
+        var got = Number(told);
+        game.WaitUntil(() => game.Counter("playerGold") == gold + got, "the gift's " + got + " gold");
+        Assert.Null(game.ScreenRectOf("newTag"));
+        game.WaitUntil(() => player.Kept().Gold == gold + got, "the gift to be kept");
+        game.Tap("CalendarClose");
+        game.WaitUntil(() => !game.Shows("Daily gifts"), "the calendar to close");
+        player.AssertOfflineSentNothing();
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void The_volumes_set_in_the_options_from_the_menu_are_kept_after_a_restart(PlayMode mode)
+    {
+        using var player = farm.Copy(mode);
+        using (var game = player.OpenFarm())
+        {
+            game.Tap("Options");
+            game.WaitForText("Options");
+            OptionsRoadTests.Slide(game, "bgmV", 0.3f);
+            OptionsRoadTests.Slide(game, "effectV", 0.6f);
+            Assert.InRange(SoundManager.instance!.sndBGM!.Volume, 0.25f, 0.35f);
+            game.Tap("closeOption");
+            game.WaitUntil(() => game.ScreenRectOf(OptionPanelBuilder.BoardName) == null, "the board to close");
+            game.Leave();
+        }
+
+        using var again = player.OpenFarm();
+        again.Tap("Options");
+        again.WaitForText("Options");
+        Assert.InRange(UIManager.instance!.bgmV!.Value, 0.25f, 0.35f);
+        Assert.InRange(UIManager.instance.effectV!.Value, 0.55f, 0.65f);
+        Assert.InRange(SoundManager.instance!.sndBGM!.Volume, 0.25f, 0.35f);
+        player.AssertOfflineSentNothing();
+    }
+
+    private static string? FirstMission(PlayGame game) => game.VisibleTexts().FirstOrDefault(t => t.GameObject.Name == "comment")?.Text.Trim();
 
     /// <summary>
     /// The fence, the first decoration: its board, its price question (within what a new farmer
@@ -149,6 +290,27 @@ public sealed class FreeFarmRoadTests : IClassFixture<FreeFarm>
         DecorationRoadTests.CloseHomeBuffResult(game, player.Mode);
         return price;
     }
+
+    // Every ripe pot's coin and every visitor on the farm, tapped as a player taps them.
+    private static void TapWhatIsRipe(PlayGame game)
+    {
+        for (var pot = 0; pot < LobbyPotCount; pot++)
+        {
+            if (game.World("Pot" + pot + "/gold") is { } coin && coin.ActiveInHierarchy)
+            {
+                game.TapWorld(coin, settleFrames: 30);
+            }
+        }
+
+        foreach (var visitor in VisitorRoadTests.Visitors())
+        {
+            game.TapWorld(visitor.GameObject);
+            game.WaitUntil(() => !visitor.GameObject.Exists(), "the visitor to leave", 30 * 40);
+            game.Frames(30);
+        }
+    }
+
+    private static StructCostContent Cost(int id, int level) => ContentsManager.StructCosts!.GetCostContent((StructIndex)id, level)!;
 
     // The first number in a text, as a player reads a price.
     private static int Number(string text)
