@@ -68,7 +68,7 @@ public sealed class FreeFarmRoadTests : IClassFixture<FreeFarm>
 
     [Theory]
     [RoadCase(PlayMode.Offline)]
-    [RoadCase(PlayMode.Online, Waits = "online, the craft's water taken by the server comes off the bar (the \"craft\" answer carries no water; the client takes token2 off the gold)")]
+    [RoadCase(PlayMode.Online)]
     public void Within_the_first_quarter_hour_the_forge_is_built_and_makes_the_first_stone(PlayMode mode)
     {
         using var player = farm.Copy(mode);
@@ -210,7 +210,7 @@ public sealed class FreeFarmRoadTests : IClassFixture<FreeFarm>
     }
 
     [Theory]
-    [RoadCase(PlayMode.Offline, Waits = "a new player's daily gift: day 1 is marked due and can be taken offline")]
+    [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]
     public void The_first_days_gift_is_taken_from_the_menu_and_a_day_ahead_tells_what_it_holds(PlayMode mode)
     {
@@ -287,7 +287,7 @@ public sealed class FreeFarmRoadTests : IClassFixture<FreeFarm>
         game.WaitUntil(() => game.Counter("playerGold") == gold - price, "the repair's price to be paid");
         game.WaitUntil(() => fence.models[1]!.ActiveSelf && !fence.models[0]!.ActiveSelf, "the repaired fence");
         game.WaitUntil(() => player.KeptDeco(Fence) == 1 && player.Kept().Gold == gold - price, "the repair to be kept");
-        DecorationRoadTests.CloseHomeBuffResult(game, player.Mode);
+        DecorationRoadTests.CloseHomeBuffResult(game);
         return price;
     }
 
