@@ -70,7 +70,7 @@ public static class OptionPanelBuilder
         var top = BoardSize.Y / 2f;
         Label(board, "optionTitle", OptionTexts.Options, new Vector2(0f, top - 60f), new Vector2(480f, 64f), 40f);
         var close = HubWidgets.Button(board, "closeOption", new Vector2(260f, top - 60f), new Vector2(76f, 76f), HubWidgets.CancelColor, () => panel.ShowOption(false), 34f);
-        MessagePanel.SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
 
         // The volumes.
         var y = top - 150f;

@@ -48,7 +48,7 @@ public static class PlayerInfoPanelBuilder
         FarmView(panel, frame);
         AvatarView(panel, frame);
         var close = HubWidgets.Button(frame, "closeInfo", new Vector2(285f, 452f), new Vector2(64f, 64f), HubWidgets.CancelColor, panel.HideInfoPanel, 30f);
-        MessagePanel.SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         cover.GameObject.SetActive(false);
         hub.playerPanel = panel;
         return panel;

@@ -30,7 +30,7 @@ public static class RankingPanelBuilder
 
         Label(board, "rankingTitle", Text(OptionTexts.RankingTitle), new Vector2(0f, top - 55f), new Vector2(420f, 60f), 38f);
         var close = HubWidgets.Button(board, "closeRanking", new Vector2(270f, top - 55f), new Vector2(76f, 76f), HubWidgets.CancelColor, panel.HideRankingPanel, 34f);
-        MessagePanel.SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         var help = HubWidgets.Button(board, "rankingHelp", new Vector2(-270f, top - 55f), new Vector2(60f, 60f), new Color(0.42f, 0.55f, 0.7f), () => { }, 30f);
         MessagePanel.SetLabel(help, "?");
         var tips = help.AddComponent<GuideTips>();

@@ -47,7 +47,8 @@ public sealed class RankingButton : Component
         farmGroup?.SetActive(type == RankingPanel.RankingType.FarmPointRanking);
         adventureGroup?.SetActive(type == RankingPanel.RankingType.AdventureRanking);
         var inv = CultureInfo.InvariantCulture;
-        var head = "Lv." + param.level.ToString(inv) + "<" + param.name + ">";
+        // The level and the name as words, the name without its "#" tag.
+        var head = "Lv." + param.level.ToString(inv) + " " + CommonUtil.SplitNameTag(param.name ?? string.Empty);
         switch (type)
         {
             case RankingPanel.RankingType.FarmPointRanking:

@@ -30,6 +30,12 @@ public sealed partial class UIManager : Component
     public GameObject? friendInfo;
     public Vector3 homeInfoPos;
 
+    /// <summary>The own farm's stock rows under the header; a visit puts them away with the header.</summary>
+    public GameObject? stockRows;
+
+    /// <summary>The friend header's line on how to help a friend's pot.</summary>
+    public UiText? friendHint;
+
     public bool useCraft;
     public bool allGimmickLock;
     public GameObject? curGimmick;
@@ -201,12 +207,27 @@ public sealed partial class UIManager : Component
             away.AnchoredPosition = new Vector2(homeInfoPos.X + (UiCanvas.ReferenceWidth * 2f), homeInfoPos.Y);
         }
 
+        // The own stocks go with the header (the friend header shows the fertiliser and the
+        // blessings that help here), and the bar keeps only the friend's row and the hint.
+        stockRows?.SetActive(false);
+        if (homeInfo?.Transform.Parent?.GameObject.GetComponent<UiRect>() is { } bar)
+        {
+            bar.SizeDelta = new Vector2(bar.SizeDelta.X, HubBuilder.FriendBarHeight);
+        }
+
         friendInfo?.SetActive(true);
+        if (friendHint != null)
+        {
+            friendHint.Text = ScreenTexts.Text(FriendHintText);
+        }
+
         if (GameInstance.Peek() != null)
         {
             FillFriendHeader(GameInstance.ConfigManager.curFriendParam);
         }
     }
+
+    private const int FriendHintText = 1012043;
 
     private sealed class Statics
     {

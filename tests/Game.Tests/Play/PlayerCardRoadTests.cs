@@ -29,7 +29,7 @@ public sealed class PlayerCardRoadTests
         Assert.True(game.Shows("Leader") && !game.Shows("Make leader"), game.Describe());
         Assert.Matches(@"^\d+(\.\d)?$", game.TextOf("atkSpeedT"));
 
-        game.Tap("X");
+        game.Tap("closeInfo");
         game.WaitUntil(() => !game.Shows("Avatar"), "the card to close");
         player.AssertOfflineSentNothing();
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
