@@ -25,6 +25,8 @@ public static class RankingPanelBuilder
         cover.Rect.Stretch();
         cover.GameObject.SetActive(false);
         var panel = cover.AddComponent<RankingPanel>();
+        // The board's labels carry their texts' markers; the board puts the texts in when it first shows.
+        cover.AddComponent<LocalizationTextManager>().groupIndex = OptionPanelBuilder.TextGroup;
         var board = HubWidgets.Panel(cover, "RankingBoard", BoardSize, HubWidgets.Paper, 30f);
         var top = BoardSize.Y / 2f;
 
@@ -119,5 +121,5 @@ public static class RankingPanelBuilder
         return label;
     }
 
-    private static string Text(int id) => ContentsManager.Texts.LoadSingleText(id);
+    private static string Text(int id) => TextMarkers.For(id, OptionPanelBuilder.TextGroup);
 }

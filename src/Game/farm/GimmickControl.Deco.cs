@@ -19,7 +19,7 @@ public partial class GimmickControl
     {
         if (GameInstance.Peek() != null)
         {
-            GameInstance.StructDataManager.LoadGimmickPayFromCSV(gIndex, guParam);
+            GameInstance.StructDataManager.LoadGimmickPayFromCSV(gIndex, ref guParam);
         }
 
         ResetDecoUpgradeParam();

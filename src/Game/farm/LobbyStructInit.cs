@@ -108,7 +108,7 @@ public partial class LobbyStructInit : Component
         if (st.id < (int)StructIndex.OilDrilling || st.id > (int)StructIndex.SeedGeneratorDark)
         {
             var price = new GimmickControl.GimmickUpgadeParam();
-            GameInstance.StructDataManager.LoadGimmickPayFromCSV(st.id, price);
+            GameInstance.StructDataManager.LoadGimmickPayFromCSV(st.id, ref price);
             for (var level = 1; level <= st.level; level++)
             {
                 total += GameUtil.CalRestorePoint(price.pay, 1);

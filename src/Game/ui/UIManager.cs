@@ -78,7 +78,30 @@ public sealed partial class UIManager : Component
 
     public void SyncSlotStep(int step) => selectSlotStep = step;
 
-    public void ShowLobbyAdsButton(bool show) => adBtn?.SetActive(show);
+    /// <summary>
+    /// The farm's advert button, on the player's own farm only. Hiding it sets the next advert
+    /// time; showing it waits for the advert service to have an advert ready (the clock asks
+    /// again each second).
+    /// </summary>
+    public void ShowLobbyAdsButton(bool show)
+    {
+        if (adBtn == null || GameInstance.Peek() == null || !GameInstance.ZoneManager.myLobby)
+        {
+            return;
+        }
+
+        if (!show)
+        {
+            adBtn.SetActive(false);
+            GameInstance.TimeManager.ResetLobbyADTime(Host.Random.Range(LobbyAdvert.MinWait, LobbyAdvert.MaxWait));
+            return;
+        }
+
+        if (!adBtn.ActiveSelf && GameInstance.AdsManager.CheckAdsReady)
+        {
+            adBtn.SetActive(true);
+        }
+    }
 
     /// <summary>The return-to-title question, after a failed server answer or an expired login.</summary>
     public void ShowReturnTitle() => msgPanel?.ShowConfirmMessagePanel(MessagePanel.State.ReturnTitle);

@@ -151,6 +151,10 @@ public sealed class OptionsRoadTests
         using var player = new FarmPlayer(PlayMode.Offline);
         using var game = player.OpenFarm();
         game.Tap(Gear);
+        // The board's labels came in through its text markers.
+        Assert.Equal(OptionPanelBuilder.TextGroup, UIManager.instance!.optionPanel!.GetComponent<LocalizationTextManager>()!.groupIndex);
+        game.WaitForText(MessagePanel.Text(OptionTexts.Options));
+        Assert.DoesNotContain(game.Texts(), t => t.Contains('$', StringComparison.Ordinal));
         Assert.Equal(OptionPanel.ChosenColor, Face(game, "languageEN"));
         Assert.NotEqual(OptionPanel.ChosenColor, Face(game, "languageKR"));
 
