@@ -35,7 +35,7 @@ public sealed class RankingRoadTests
         Assert.Equal(7, mine.Grade);
         // The level and the name read as words, the name without its tag.
         Assert.StartsWith("Lv." + GameInstance.UserDataManager.UserLevel + " " + CommonUtil.SplitNameTag(FarmPlayer.Nick) + "\n", mine.farmPointT!.Text, StringComparison.Ordinal);
-        game.WaitForText("Point: " + FarmPoints);
+        game.WaitForText("Points: " + FarmPoints);
 
         // The top of the list carries the medals; the row the player matched is now eighth.
         game.Tap("rankTopBtn");
@@ -48,7 +48,7 @@ public sealed class RankingRoadTests
 
         game.Tap("adventureRankBtn");
         game.WaitUntil(() => board.curType == RankingPanel.RankingType.AdventureRanking, "the adventure ranking");
-        Assert.Contains(board.blocks.Where(b => b.ActiveSelf), b => b.GetComponent<RankingButton>()!.advPointT!.Text.Contains(" Point: ", StringComparison.Ordinal));
+        Assert.Contains(board.blocks.Where(b => b.ActiveSelf), b => b.GetComponent<RankingButton>()!.advPointT!.Text.Contains("  Points: ", StringComparison.Ordinal));
 
         // The help button explains the notice board over the board; a tap beside it puts it away.
         game.Tap("rankingHelp");
