@@ -67,7 +67,7 @@ public sealed class DecorationRoadTests
 
     // Offline a step's points go to a home buff at once, and the message says which; the loopback
     // server grants none, so online there is no message.
-    private static void CloseHomeBuffResult(PlayGame game, PlayMode mode)
+    internal static void CloseHomeBuffResult(PlayGame game, PlayMode mode)
     {
         if (mode == PlayMode.Offline)
         {

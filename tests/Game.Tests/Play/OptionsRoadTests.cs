@@ -337,7 +337,7 @@ public sealed class OptionsRoadTests
     }
 
     // Drags a slider's handle to a fraction of its track, as a finger does.
-    private static void Slide(PlayGame game, string slider, float to)
+    internal static void Slide(PlayGame game, string slider, float to)
     {
         var track = game.ScreenRectOf(slider)!.Value;
         var y = track.Center.Y;
