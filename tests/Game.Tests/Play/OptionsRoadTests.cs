@@ -155,6 +155,9 @@ public sealed class OptionsRoadTests
         Assert.Equal(OptionPanelBuilder.TextGroup, UIManager.instance!.optionPanel!.GetComponent<LocalizationTextManager>()!.groupIndex);
         game.WaitForText(MessagePanel.Text(OptionTexts.Options));
         Assert.DoesNotContain(game.Texts(), t => t.Contains('$', StringComparison.Ordinal));
+        // Its close is the drawn cross every window's close carries, not a letter.
+        Assert.DoesNotContain("X", game.Texts());
+        Assert.NotNull(game.World("closeOption/" + HubWidgets.CloseMarkName));
         Assert.Equal(OptionPanel.ChosenColor, Face(game, "languageEN"));
         Assert.NotEqual(OptionPanel.ChosenColor, Face(game, "languageKR"));
 
