@@ -104,7 +104,10 @@ public sealed class FinderTool : Component
         var at = target!.Transform.Position;
         var marker = cam.WorldToScreenPoint(at + offsetY);
         guidePos = cam.WorldToScreenPoint(at);
-        finderPos = new Vector2(marker.X, marker.Y);
+
+        // The pointer's tip, not the badge, stands on the point over the target: the badge never
+        // hides the object it marks nor the buttons floating over it.
+        finderPos = new Vector2(marker.X, marker.Y + TipLength);
         isOut = false;
         finderPos.X = Clamp(finderPos.X, boundaryX);
         finderPos.Y = Clamp(finderPos.Y, boundaryY);
@@ -165,6 +168,9 @@ public sealed class FinderTool : Component
             return rect == null ? Vector2.Zero : rect.AnchorMin * size;
         }
     }
+
+    /// <summary>Screen pixels from the marker's middle to its pointer's tip, at the marker's size now.</summary>
+    public float TipLength => guide == null ? 0f : guide.Width * 0.5f * Transform.LocalScale.Y * PixelsPerUnit;
 
     private Vector2 ScreenSize
     {

@@ -37,9 +37,6 @@ public sealed class FarmPlayer : IDisposable
     public const int FarmOffice = 11005;
     public const int OilDrilling = 11001;
 
-    /// <summary>How a stand-in for what is not built yet says what it lacks.</summary>
-    public const string NotBuilt = "Not built yet: ";
-
     public static readonly int[] Elements = [11, 12, 13, 14, 15];
 
     private readonly TestGameServer server;
