@@ -49,6 +49,8 @@ public sealed class FarmPlayer : IDisposable
         FuelHeld = fullTank ? FullTank : Fuel;
         FuelStarted = fullTank ? 0 : PlayGame.Start - 60;
         Data.Prefs["lobbyAdTime"] = PlayGame.Start - 10;
+        // This player has been told what the farm's green stars mean.
+        Data.Prefs[BuildStarNotice.ToldPreference] = 1;
         // Offline the server only listens, so a road sees what offline play should never send.
         server = TestGameServer.Start();
         if (mode == PlayMode.Online)

@@ -12,7 +12,7 @@ namespace Mossvale.Game.Tests.Play;
 public sealed class FarmTutorialRoadTests : ServedRoads
 {
     private const string Nick = "Fern#1234";
-    private const string TapThePot = "Let's look after the farm. Tap the glowing pot!";
+    private const string TapThePot = "Let's look after the farm. Tap the glowing pot to unlock it!";
     private const string TapTheCoin = "Tap the coin over the pot to harvest!";
     private const string UpgradeOffice = "Let's upgrade the farm office. Tap it!";
     private const string FinishNow = "Press \"Finish now\" to complete it at once.";

@@ -45,8 +45,10 @@ internal static partial class ScreenCheck
         var korean = GameInstance.Peek() != null && GameInstance.CurrentLocalizationType == LocalizationType.KR;
         var names = korean ? Names() : [];
 
-        // What lies under a shade over the whole screen (a question's dimming) waits behind it.
-        var shade = drawn.FindLastIndex(g => g.Graphic is UiImage && g.Graphic.DrawColor.A >= 0.25f && Inside(screen, g.ScreenRect, 1f));
+        // What lies under a shade over the whole screen (a question's dimming) waits behind it, as
+        // does what lies under a tip's screen (the layer under a tip that takes the tap putting it away).
+        var tipScreens = host.FindObjectsOfType<MiniTip>().Where(t => t.IsActiveAndEnabled && t.tipScreen is { ActiveInHierarchy: true }).Select(t => t.tipScreen).ToHashSet();
+        var shade = drawn.FindLastIndex(g => g.Graphic is UiImage && Inside(screen, g.ScreenRect, 1f) && (g.Graphic.DrawColor.A >= 0.25f || tipScreens.Contains(g.Graphic.GameObject)));
         for (var i = 0; i < drawn.Count; i++)
         {
             if (drawn[i].Graphic is not UiText text || !Shown(drawn[i], screen) || text.Text.Trim().Length == 0)
