@@ -169,6 +169,8 @@ public sealed partial class RoulettePanel : Component
     /// <summary>The spin button.</summary>
     public void RunRotation()
     {
+        // The bet and the prize go to disk together.
+        using var save = UserDataManager.ForAction();
         if (isRun || (spun && uType != RouletteType.FriendPoint) || GameInstance.Peek() == null)
         {
             return;
