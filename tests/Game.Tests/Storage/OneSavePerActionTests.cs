@@ -103,6 +103,35 @@ public sealed class OneSavePerActionTests
         Assert.Equal(1, writes());
     }
 
+    [Fact]
+    public void A_packages_next_delivery_is_one_save()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        MenuActions.Store(player);
+        using (var game = player.OpenFarm())
+        {
+            game.Tap("Shop", settleFrames: 10);
+            game.Tap("Tab0");
+            game.Tap("Shop" + ShopPanel.WeeklyPackage);
+            game.Tap("ConfirmBtn");
+            game.WaitForText("You received several items.");
+            game.Tap("CloseBtn");
+            game.Leave();
+        }
+
+        using (var game = player.OpenFarm(clock: new Mossvale.Engine.FixedClock(PlayGame.Start + 86400 + 60)))
+        {
+            game.WaitForButton("PackageReward" + ShopPanel.WeeklyPackage);
+            var before = Settled(game, player);
+            var writes = CountWrites(GameInstance.UserDataManager.SaveFile);
+            game.Tap("PackageReward" + ShopPanel.WeeklyPackage);
+            game.WaitUntil(() => File.ReadAllText(player.Data.SavePath) != before, "the delivery to be saved");
+            game.Frames(60);
+            Assert.Equal(before, File.ReadAllText(player.Data.SavePath + ".bak"));
+            Assert.Equal(1, writes());
+        }
+    }
+
     // What a finish-now needs first: something under way.
     private static MenuActions.Kind[] Before(MenuActions.Kind kind) => kind switch
     {
