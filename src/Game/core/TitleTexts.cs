@@ -16,6 +16,8 @@ public static class TitleTexts
     public const int UpdateRequired = 1010007;
     public const int Error = 1010008;
     public const int DataFolderNotWritable = 1010874;
+    public const int SettingsFromBackup = 1010891;
+    public const int SettingsReset = 1010892;
     public const int SignIn = 1010009;
     public const int Guest = 1010010;
     public const int Confirm = 1001;

@@ -22,7 +22,10 @@ public sealed class TitleMessageBox : Component
     /// <summary>The type of the data folder notice, its text and reason in the address argument.</summary>
     public const int DataFolderType = 5;
 
-    /// <summary>The last type shown (1 maintenance, 2 error, 3 update, 4 error, 5 data folder).</summary>
+    /// <summary>The type of a notice to read before playing on (damaged settings), its text given.</summary>
+    public const int NoticeType = 6;
+
+    /// <summary>The last type shown (1 maintenance, 2 error, 3 update, 4 error, 5 data folder, 6 notice).</summary>
     public int Type { get; private set; }
 
     /// <summary>The maintenance group shows; otherwise the error group does.</summary>
@@ -76,6 +79,21 @@ public sealed class TitleMessageBox : Component
             Type = type;
         }
 
+        Shown = true;
+    }
+
+    /// <summary>A notice to read before playing on; its OK closes it.</summary>
+    public void ShowNotice(string text)
+    {
+        if (!isLoaded)
+        {
+            InitLoad();
+        }
+
+        SetMessageBase(true);
+        errorCommentT = text;
+        confirmAction = HidePanel;
+        Type = NoticeType;
         Shown = true;
     }
 
