@@ -381,7 +381,7 @@ public sealed partial class RoulettePanel : Component
             var entry = user.GetSeedUnitBySlot(res.slot);
             if (entry == null)
             {
-                DebugUtil.Assert(false, "friend roulette seeds for a missing slot " + res.slot);
+                NetUtil.Malformed<WWWPacketRouletteFriendRes>("its seeds go to the missing slot " + res.slot);
             }
             else if (item == (int)ItemType.SealedSeedRandom)
             {

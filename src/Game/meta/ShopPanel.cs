@@ -195,8 +195,7 @@ public sealed partial class ShopPanel : Component
         {
             if (res.token != Price(row))
             {
-                DebugUtil.Assert(false, "shop " + row.id + " charged " + res.token + " for a price of " + Price(row));
-                DebugUtil.LogError("The shop's charge " + res.token + " differs from the price of " + row.id + "; nothing applied");
+                NetUtil.Malformed<WWWPacketShopRes>("it charged " + res.token + " for " + row.id + ", whose price is " + Price(row));
                 return;
             }
 

@@ -5,7 +5,7 @@ namespace Mossvale.Game.Tests;
 
 /// <summary>
 /// The battle's requests when their answers fail or come twice: a refused or malformed start keeps
-/// the fuel and the farm's panel; a bare result keeps the player's amounts; a failed way home offers
+/// the fuel and the farm's panel (a bare result: <see cref="SpoiledAnswerRoadTests"/>); a failed way home offers
 /// to try again and reaches the farm; Start and the reward button tapped twice do their work once.
 /// </summary>
 public sealed class BattleAnswerRoadTests
@@ -27,7 +27,7 @@ public sealed class BattleAnswerRoadTests
 
         game.Tap("Start");
 
-        game.WaitForText(Failed);
+        game.WaitForText(answer == "500" ? Failed : "The server answered, but its answer made no sense");
         game.Frames(60);
         Assert.DoesNotContain(SceneCatalog.Main, game.Scenes());
         Assert.Equal(player.FuelHeld, GameInstance.UserDataManager.Fuel);
@@ -66,20 +66,6 @@ public sealed class BattleAnswerRoadTests
         {
             Assert.Equal(player.FuelHeld - GateRoadTests.TripFuel, game.ReadSave()!.player!.fuel);
         }
-    }
-
-    [Fact]
-    public void A_bare_battle_result_keeps_the_players_amounts_and_the_win_shows()
-    {
-        using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Online);
-        using var game = player.OpenFarm();
-        var (gold, gems) = (GameInstance.UserDataManager.Gold, GameInstance.UserDataManager.Gem);
-        player.Server.AnswerWith("battle-finish", ServerAnswer.Text("{\"err\":0}"));
-
-        WinFirstStage(game, PlayMode.Online);
-
-        Assert.Equal((gold, gems), (GameInstance.UserDataManager.Gold, GameInstance.UserDataManager.Gem));
-        Assert.Equal((gold, (long)gems), (game.Counter("playerGold"), game.Counter("playerGem")));
     }
 
     [Theory]

@@ -5,12 +5,13 @@ namespace Mossvale.Game.Tests;
 /// <summary>
 /// Online farm actions whose answer fails: no answer (HTTP 500), an HTML page, numbers of the wrong
 /// type, a bare answer, or numbers that cannot be applied (a counter that would wrap, a wrong sign).
-/// The player is told, nothing the server keeps is changed on screen, and the farm stays; only the
+/// The player is told which it was, nothing the server keeps is changed on screen, and the farm stays; only the
 /// server's own refusal (err other than 0) asks to return to the title, as the request layer does.
 /// </summary>
 public sealed class FailedFarmRequestRoadTests
 {
     private const string Failed = "The server could not be reached";
+    private const string Unusable = "The server answered, but its answer made no sense";
     private const string SessionEnded = "Your session has ended";
 
     public enum Action
@@ -43,7 +44,8 @@ public sealed class FailedFarmRequestRoadTests
 
         Act(game, action);
 
-        game.WaitForText(Failed);
+        // No answer is told as such; an answer that made no sense is told as an answer.
+        game.WaitForText(answer == "500" ? Failed : Unusable);
         Assert.Equal(shown, Counters(game));
         game.Tap("CloseBtn");
         game.Frames(60);
