@@ -62,6 +62,22 @@ public sealed partial class SpoiledAnswerRoadTests
     }
 
     [Fact]
+    public void A_watering_the_server_did_but_answered_with_huge_numbers_is_told_and_the_water_follows_the_server()
+    {
+        using var player = new FarmPlayer(PlayMode.Online);
+        using var game = player.OpenFarm();
+        player.Server.AnswerWith("pot-water", ServerAnswer.Done(Huge));
+
+        game.TapWorld("Pot" + FarmPlayer.GrowingPot);
+        game.Tap("Water");
+        game.Tap("ConfirmBtn");
+
+        game.WaitForText(Unusable);
+        Assert.True(player.Server.Player.Water < FarmPlayer.Water, "the server did not water");
+        game.WaitUntil(() => game.Counter("playerWaterProp") == player.Server.Player.Water, "the server's water on the bar");
+    }
+
+    [Fact]
     public void A_bare_battle_result_is_told_and_the_farm_shows_what_the_server_credited()
     {
         using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Online);
