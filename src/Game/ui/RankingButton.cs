@@ -47,7 +47,7 @@ public sealed class RankingButton : Component
         farmGroup?.SetActive(type == RankingPanel.RankingType.FarmPointRanking);
         adventureGroup?.SetActive(type == RankingPanel.RankingType.AdventureRanking);
         var inv = CultureInfo.InvariantCulture;
-        var head = "Lv." + param.level.ToString(inv) + "<" + param.name + ">";
+        var head = "Lv." + param.level.ToString(inv) + "<" + CommonUtil.OneLineName(param.name) + ">";
         switch (type)
         {
             case RankingPanel.RankingType.FarmPointRanking:
