@@ -19,6 +19,8 @@ public sealed class FailedFarmRequestRoadTests
         Water,
         Harvest,
         Collect,
+        GrowUp,
+        Decorate,
     }
 
     [Theory]
@@ -35,6 +37,14 @@ public sealed class FailedFarmRequestRoadTests
     [InlineData(Action.Collect, "{\"err\":0}")]
     [InlineData(Action.Collect, "{\"err\":0,\"completeUt\":1800009000,\"cri\":0,\"product\":2147483647,\"slot\":-1,\"structId\":11002}")]
     [InlineData(Action.Collect, "{\"err\":0,\"completeUt\":1800009000,\"cri\":0,\"product\":-5,\"slot\":-1,\"structId\":11002}")]
+    [InlineData(Action.GrowUp, "{\"err\":0}")]
+    [InlineData(Action.GrowUp, "{\"err\":0,\"potIdx\":\"3\",\"growPotion\":1}")]
+    [InlineData(Action.GrowUp, "{\"err\":0,\"potIdx\":3,\"growPotion\":2147483647}")]
+    [InlineData(Action.Decorate, "{\"err\":0}")]
+    [InlineData(Action.Decorate, "{\"err\":0,\"decoId\":\"lamp\",\"decoLv\":1,\"gold\":12000,\"homeBuff\":0,\"homeBuffCount\":1}")]
+    [InlineData(Action.Decorate, "{\"err\":0,\"decoId\":12002,\"decoLv\":127,\"gold\":12000,\"homeBuff\":0,\"homeBuffCount\":1}")]
+    [InlineData(Action.GrowUp, "{\"err\":0,\"potIdx\":200,\"growPotion\":1}")]
+    [InlineData(Action.Decorate, "{\"err\":0,\"decoId\":12002,\"decoLv\":127,\"gold\":999999999999999,\"homeBuff\":127,\"homeBuffCount\":32767}")]
     public void A_failed_farm_action_is_told_changes_nothing_and_the_player_stays_on_the_farm(Action action, string answer)
     {
         using var player = new FarmPlayer(PlayMode.Online);
@@ -75,6 +85,8 @@ public sealed class FailedFarmRequestRoadTests
     {
         Action.Water => "pot-water",
         Action.Harvest => "pot-harvest",
+        Action.GrowUp => "pot-grew",
+        Action.Decorate => "deco-upgrade",
         _ => "product",
     };
 
@@ -92,6 +104,18 @@ public sealed class FailedFarmRequestRoadTests
                 game.PassTime(FarmPlayer.RipeIn + 60);
                 game.WaitUntil(() => game.World("Pot" + FarmPlayer.RipePot + "/gold") != null, "the gold button over the grown pot");
                 game.TapWorld("Pot" + FarmPlayer.RipePot + "/gold");
+                break;
+            case Action.GrowUp:
+                game.TapWorld("Pot" + FarmPlayer.GrowingPot);
+                game.Tap("Grow up");
+                game.WaitForButton("OK");
+                game.Tap("OK");
+                break;
+            case Action.Decorate:
+                game.TapWorld("deco_" + DecorationModels.Lamp);
+                game.Tap("unlockBtn");
+                game.WaitForButton("OK");
+                game.Tap("OK");
                 break;
             default:
                 GimmickMeshButton? goods = null;
