@@ -204,7 +204,7 @@ public sealed partial class ShopPanel : Component
         {
             if (res.token != Price(row))
             {
-                NetUtil.Malformed<WWWPacketShopRes>("it charged " + res.token + " for " + row.id + ", whose price is " + Price(row));
+                NetUtil.Malformed<WWWPacketShopRes>("its charge " + res.token + " differs from the price " + Price(row) + " of " + row.id);
                 return;
             }
 
