@@ -76,6 +76,23 @@ public class SaveFileTests
         Assert.Equal(60, backup.player!.gem);
     }
 
+    // The backup is read only when the save is broken: a device or a pipe there is never opened.
+    [Theory]
+    [InlineData(Mossvale.Engine.Tests.OddFiles.Kind.DevZero)]
+    [InlineData(Mossvale.Engine.Tests.OddFiles.Kind.Pipe)]
+    [InlineData(Mossvale.Engine.Tests.OddFiles.Kind.Folder)]
+    public void ABrokenSaveWhoseBackupIsNoFileIsReportedUnreadable(Mossvale.Engine.Tests.OddFiles.Kind odd)
+    {
+        using var f = new StateFixture();
+        Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
+        File.WriteAllText(f.SavePath, "{\"player\": {\"nick\": \"Anna#1\", \"gold\": ");
+        Mossvale.Engine.Tests.OddFiles.Make(f.SavePath + ".bak", odd);
+
+        var state = Mossvale.Engine.Tests.OddFiles.Within(() => new SaveFileStore(f.SavePath).LoadUserData(0, out var s, out _) is null ? s : SaveReadState.Loaded, "the save's read");
+
+        Assert.Equal(SaveReadState.Unreadable, state);
+    }
+
     // An empty file is what a pipe or a device looks like from outside: it is moved aside whole, never opened.
     [Fact]
     public void AnEmptySaveWithoutABackupIsSetAsideAndReported()
