@@ -133,6 +133,7 @@ public sealed partial class MessagePanel
             SaveProblem.RestoredFromBackup => SaveRestoredText,
             SaveProblem.WriteFailed => SaveWriteFailedText,
             SaveProblem.PlayingBackupWithoutSaving => SaveNotReadableText,
+            SaveProblem.SaveIsNotAFile => SaveNotAFileText,
             _ => 0,
         };
         if (textId == 0 || !BeginRaise(State.Close, question: problem == SaveProblem.Unreadable))
@@ -163,6 +164,7 @@ public sealed partial class MessagePanel
     public const int SaveWriteFailedText = 1010863;
     public const int SaveStartOverText = 1010864;
     public const int SaveNotReadableText = 1010865;
+    public const int SaveNotAFileText = 1010893;
 
     private void SubTexts(int group, params int[] texts)
     {
