@@ -42,9 +42,8 @@ public partial class GimmickControl
     public void RunUnlockPot()
     {
         var plantId = hParam.unit | (potStep << 24);
-        var links = PotLinks.Current;
         // The farm tutorial's first pot opens by the local rule in both modes; its answer comes with the step's.
-        if (links.IsOffline() || TutoManager.IsTutorialPot(potStep))
+        if (IsOffline() || TutoManager.IsTutorialPot(potStep))
         {
             Client_RunUnlockPot(plantId);
             return;
@@ -64,7 +63,7 @@ public partial class GimmickControl
 
     public void Server_OnPotGrow(string text)
     {
-        if (PotLinks.Current.IsOffline())
+        if (IsOffline())
         {
             DebugUtil.Assert(false, "pot-grow answer offline");
             return;
@@ -114,7 +113,6 @@ public partial class GimmickControl
             models[0]?.SetActive(false);
         }
 
-        var links = PotLinks.Current;
         if (tutorialException && GameInstance.Peek() != null && GameInstance.UserDataManager.LobbyTuto == 1)
         {
             TutoManager.AdvanceLobbyTuto();
@@ -129,7 +127,7 @@ public partial class GimmickControl
             GameInstance.DataManager.Rules.ShowChangeResult(hParam.unit, 1, string.Empty, true);
         }
 
-        links.PlayLevelUpSound();
+        SoundManager.instance?.PlayLevelUpSound();
         RemoveFinderMarker();
     }
 }

@@ -11,12 +11,18 @@ public sealed class StructLinks
 {
     public static StructLinks Current => HostState<StructLinks>.Current;
 
-    public Func<bool> IsOffline { get; set; } = static () => PotLinks.Current.IsOffline();
+    public Func<bool> IsOffline { get; set; } = static () => SingletonMono<GameInstance>.Peek() == null || GameInstance.IsOffline;
 
     /// <summary>True on the player's own farm, false on a visited friend's.</summary>
-    public Func<bool> IsHome { get; set; } = static () => PotLinks.Current.IsHome();
+    public Func<bool> IsHome { get; set; } = static () => SingletonMono<GameInstance>.Peek() == null || GameInstance.ZoneManager.myLobby;
 
-    public Action<int> ClearMission { get; set; } = static id => PotLinks.Current.ClearMission(id, false);
+    public Action<int> ClearMission { get; set; } = static id =>
+    {
+        if (SingletonMono<GameInstance>.Peek() != null)
+        {
+            GameInstance.ItemDataManager.SetMissionClear(id, false);
+        }
+    };
 
     public Action<StructType> StartMission { get; set; } = static type =>
     {
@@ -27,7 +33,7 @@ public sealed class StructLinks
     };
 
     /// <summary>Redraws the resource bar from the player state.</summary>
-    public Action UpdateResourceItem { get; set; } = static () => PotLinks.Current.UpdateResourceItem();
+    public Action UpdateResourceItem { get; set; } = static () => UIManager.instance?.UpdateResourceItem();
 
     /// <summary>A structure's restore points are counted at load (its record).</summary>
     public Action<StructData> AddRestorePoint { get; set; } = static record =>

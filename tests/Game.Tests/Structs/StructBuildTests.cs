@@ -95,6 +95,7 @@ public class StructBuildTests
         f.Build();
         var control = f.Control(id);
         var gold = f.User.Gold;
+        f.Farm.OpenMissions((MissionType)mission);
 
         control.RunUpgradeStruct();
         Assert.Equal(gold - price, f.User.Gold);

@@ -28,7 +28,7 @@ internal sealed class StructFixture : IDisposable
 
     public MemoryLogSink Log => Farm.Log;
 
-    public List<int> Missions => Farm.Missions;
+    public IEnumerable<int> Missions => Farm.Missions;
 
     public List<int> Menus { get; } = new();
 

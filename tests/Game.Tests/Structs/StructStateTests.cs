@@ -53,6 +53,7 @@ public class StructStateTests
         f.Pass(1);
         Assert.True(machine.isCompleteUpgrade);
 
+        f.Farm.OpenMissions(MissionType.ConstructStoneForge);
         forge.RunStructMenu();
         Assert.Equal((3, 3), (forge.selectState, forge.GetSelectLevel()));
         Assert.Contains((int)MissionType.ConstructStoneForge, f.Missions);
