@@ -166,5 +166,5 @@ public partial class LobbyStructGimmick
         gimmick.myAction?.ShowUseButton((GimmickMeshButton.ButtonType)kind, gimmick);
     }
 
-    public void DelayUpdateCraftResource() => Links.UpdateResourceItem();
+    public void DelayUpdateCraftResource() => UIManager.instance?.UpdateResourceItem();
 }

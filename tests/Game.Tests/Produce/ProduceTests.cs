@@ -86,7 +86,7 @@ public class ProduceTests
         Assert.True(StructFixture.Cost(11002, 3).luckyRate > 0);
         f.Farm.Random.Next = roll;
         // The farm's hub with its bag button (the adventure board's), flying icons and message box, and the sound front.
-        var hub = Content.FarmHub.Build();
+        var hub = f.Hub;
         var audio = new Content.RecordingAudioOutput();
         AudioSystem.Of(f.Host).Output = audio;
         var forge = f.Build().GetStructGimmick(11002)!;

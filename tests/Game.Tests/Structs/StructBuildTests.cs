@@ -117,8 +117,10 @@ public class StructBuildTests
         f.SetRecord(11005, 0, 1);
         f.Build();
         var office = f.Control(11005);
+        office.RunStructMenu();
+        Assert.True(f.Board.IsShown);
         office.RunUpgradeStruct();
-        Assert.Equal((1, 499L, 1), (office.selectState, f.User.Gold, f.Hidden));
+        Assert.Equal((1, 499L, false), (office.selectState, f.User.Gold, f.Board.IsShown));
         Assert.Equal((byte)1, f.Saved(11005)!.state);
     }
 
