@@ -55,7 +55,7 @@ public sealed partial class ItemDataManager
         public string icon;
     }
 
-    /// <summary>On the root's first frame: counts the roulette rows, offers the icon sheets, wires the player state's mission answers here.</summary>
+    /// <summary>On the root's first frame: counts the roulette rows, offers the icon sheets, wires the rules' battle items here.</summary>
     public void Start()
     {
         systemPosts = new List<SystemPost>();
@@ -73,11 +73,6 @@ public sealed partial class ItemDataManager
         }
 
         linked = true;
-        var links = GameInstance.UserDataManager.Links;
-        links.AddClearParam = Server_AddClearParam;
-        links.FindChainMission = FindChainMission;
-        links.UpdateMissionUi = UpdateMissionUi;
-        links.MissionReward = Server_OnMissionReward;
         var rules = GameInstance.DataManager.Rules;
         rules.PrepareBattleItems = PrepareBattleItems;
         rules.ResetSupportParams = ResetSupportParams;
@@ -85,12 +80,6 @@ public sealed partial class ItemDataManager
         rules.SetSupportUnitNumReduce = _ => SetSupportUnitNumReduce();
         rules.SetEarnUnitGold = SetEarnUnitGold;
         rules.CurBattleSupport = () => (curBattleSupport.unitId, curBattleSupport.unitLv, curBattleSupport.num, curBattleSupport.rank);
-        var loadPlayData = links.LoadPlayData;
-        links.LoadPlayData = () =>
-        {
-            LoadItemData();
-            loadPlayData();
-        };
     }
 
     /// <summary>At every start of play: the catalogue, the system companions, the sheets and, offline, the built-in friends.</summary>

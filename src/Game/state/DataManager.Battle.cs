@@ -297,7 +297,7 @@ public sealed partial class DataManager
             return 0;
         }
 
-        var level = Links.CalLevel(plant?.exp ?? 0);
+        var level = StateFormulas.CalLevel(plant?.exp ?? 0);
         var rank = plant?.rank ?? 0;
         float v = (float)(row.goldAmp * 0.01f);
         v = (float)(v * row.growth);

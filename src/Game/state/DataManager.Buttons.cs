@@ -16,7 +16,7 @@ public sealed partial class DataManager
             unitId = unitId,
             face = row?.face ?? 0,
             element = row?.element ?? 0,
-            lvTxt = "Lv." + Links.CalLevel(plant?.exp ?? 0),
+            lvTxt = "Lv." + StateFormulas.CalLevel(plant?.exp ?? 0),
             cap = GetCapacityNum(unitId),
             rank = plant?.rank ?? 0,
         };
@@ -93,7 +93,7 @@ public sealed partial class DataManager
         {
             unitId = unitId,
             face = Row(unitId)?.face ?? 0,
-            lvTxt = "Lv." + Links.CalLevel(User.GetPlant(plantId)?.exp ?? 0),
+            lvTxt = "Lv." + StateFormulas.CalLevel(User.GetPlant(plantId)?.exp ?? 0),
         };
     }
 
@@ -120,7 +120,7 @@ public sealed partial class DataManager
         if (avata)
         {
             User.FindAvatar(unitId, out var avatar);
-            level = Links.CalLevel(avatar?.exp ?? 0);
+            level = StateFormulas.CalLevel(avatar?.exp ?? 0);
             view.showCount = false;
             view.rank = avatar?.rank ?? 0;
             view.isNew = CheckIsNewAvata(unitId);
@@ -128,7 +128,7 @@ public sealed partial class DataManager
         else
         {
             var plant = User.GetPlant(plantId);
-            level = Links.CalLevel(plant?.exp ?? 0);
+            level = StateFormulas.CalLevel(plant?.exp ?? 0);
             view.cap = GetCapacityNum(unitId);
             view.rank = plant?.rank ?? 0;
             view.isNew = CheckIsNewUnit(unitId);
@@ -232,7 +232,7 @@ public sealed partial class DataManager
                 break;
         }
 
-        var level = Links.CalLevel(exp);
+        var level = StateFormulas.CalLevel(exp);
         return new SeedButtonView
         {
             seedId = unitId,
@@ -283,7 +283,7 @@ public sealed partial class DataManager
             return null;
         }
 
-        var level = Links.CalLevel(entry.exp);
+        var level = StateFormulas.CalLevel(entry.exp);
         var atMax = level >= entry.rank * 10;
         return new SeedButtonView
         {

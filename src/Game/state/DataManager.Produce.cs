@@ -19,7 +19,7 @@ public sealed partial class DataManager
             return 0;
         }
 
-        var gold = (int)MathF.Ceiling(HarvestProduct(row, plant.rank, Links.CalLevel(plant.exp)));
+        var gold = (int)MathF.Ceiling(HarvestProduct(row, plant.rank, StateFormulas.CalLevel(plant.exp)));
         return (int)MathF.Ceiling((float)(gold * power));
     }
 

@@ -23,7 +23,7 @@ public sealed partial class DataManager
 
     private bool IsOffline => User.IsOffline;
 
-    private CompanionContent? Row(int unitId) => Links.Companion(unitId);
+    private CompanionContent? Row(int unitId) => ContentsManager.Companions?.GetContent(unitId);
 
     // The icon sheets live with the item service; a bare state (a tool) has none.
     private static ItemDataManager? Icons => GameInstance.Peek() != null ? GameInstance.ItemDataManager : null;

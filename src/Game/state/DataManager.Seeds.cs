@@ -57,7 +57,7 @@ public sealed partial class DataManager
         User.Client_AddSeedUnit(-1, unitId, rank, string.Empty, 0, false);
         Rules.PlayLevelUp();
         UIRunOpenUnknownSeed(unitId, rank);
-        Links.ClearMission((int)MissionType.FirstSealedSeed, false);
+        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstSealedSeed, false);
         return true;
     }
 
@@ -104,7 +104,7 @@ public sealed partial class DataManager
         Rules.PlayLevelUp();
         User.AddAchieveCount(AchieveCheckType.SeedOpen);
         UIRunOpenUnknownSeed(res.unitId, res.rank);
-        Links.ClearMission((int)MissionType.FirstSealedSeed, false);
+        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstSealedSeed, false);
     }
 
     public void UIRunOpenUnknownSeed(int unitId, int rank)
@@ -179,7 +179,7 @@ public sealed partial class DataManager
             RedrawResources();
         }
 
-        Links.ClearMission((int)MissionType.FeedSellSeed, true);
+        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FeedSellSeed, true);
         User.AddAchieveCount(AchieveCheckType.SeedSell);
         Redraw("UIResetPanel");
     }

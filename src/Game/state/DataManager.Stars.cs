@@ -150,7 +150,7 @@ public sealed partial class DataManager
     {
         if (addPlayer && User.GetSelectedAvatar() is { } avatar)
         {
-            bUnitAver.Add(Links.CalLevel(avatar.exp));
+            bUnitAver.Add(StateFormulas.CalLevel(avatar.exp));
         }
 
         bUnitAver.Add(ulv);
@@ -176,7 +176,7 @@ public sealed partial class DataManager
         var avg = sum / n;
         if (ulv < 0)
         {
-            ulv = User.GetSelectedAvatar() is { } a ? Links.CalLevel(a.exp) : 1;
+            ulv = User.GetSelectedAvatar() is { } a ? StateFormulas.CalLevel(a.exp) : 1;
         }
 
         float share = (float)((float)exp / n);

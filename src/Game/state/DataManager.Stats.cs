@@ -177,7 +177,7 @@ public sealed partial class DataManager
     public int GetCurrentAvataLevel(int aid)
     {
         var exp = GetCurrentAvataExp(aid);
-        return exp == 0 ? 1 : Links.CalLevel(exp);
+        return exp == 0 ? 1 : StateFormulas.CalLevel(exp);
     }
 
     public int GetCurrentAvataRank(int aid) => User.FindAvatar(aid, out var avatar) ? avatar!.rank : 1;

@@ -45,7 +45,7 @@ public sealed partial class DataManager
             return null;
         }
 
-        var lev = Links.CalLevel(exp);
+        var lev = StateFormulas.CalLevel(exp);
         var view = new UnitInfoView
         {
             unitId = unitId,
@@ -127,7 +127,7 @@ public sealed partial class DataManager
 
         var selected = cid == User.SelectedAvatar;
         var rank = avatar!.rank;
-        var lev = Links.CalLevel(avatar.exp);
+        var lev = StateFormulas.CalLevel(avatar.exp);
         var name = Rules.Text(row.nameId);
         var view = new AvatarInfoView
         {

@@ -114,13 +114,12 @@ public sealed class HubLifecycleTests
     [Fact]
     public void An_unreadable_save_found_while_the_farm_shows_offers_to_start_over_and_starting_over_saves()
     {
-        using var game = new HubFixture();
+        using var game = new HubFixture(offline: true);
         var u = game.User;
         var file = Path.Combine(game.Host.Paths.PersistentDataPath, "broken_user_data.json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, "{ not json");
         u.SaveFile = new SaveFileStore(file);
-        u.Links.IsOffline = () => true;
         game.Box.Links = new MessageLinks();
 
         Assert.False(u.InitOffline());

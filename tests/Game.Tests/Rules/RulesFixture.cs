@@ -8,9 +8,9 @@ namespace Mossvale.Game.Tests.Rules;
 /// </summary>
 internal sealed class RulesFixture : IDisposable
 {
-    public RulesFixture()
+    public RulesFixture(bool withServer = false)
     {
-        State = new StateFixture();
+        State = new StateFixture(withServer: withServer);
         State.User.InitUserData();
         Data.specs = new DataManager.SpecParams
         {
@@ -84,7 +84,7 @@ internal sealed class RulesFixture : IDisposable
 
     public bool ZoneNamed { get; set; }
 
-    public void AddUnit(CompanionContent row) => State.Companions[row.id] = row;
+    public void AddUnit(CompanionContent row) => State.AddUnit(row);
 
     /// <summary>A bag of exactly these records, in slot order.</summary>
     public void Bag(params SeedUnitData[] records)
@@ -102,7 +102,7 @@ internal sealed class RulesFixture : IDisposable
 
     public PlantData Plant(int pot, int unitId, int exp = 0, sbyte rank = 1, string buff = "")
     {
-        State.PotOfUnit[unitId] = pot;
+        State.PotOfUnit(unitId, pot);
         var plant = User.AddNewPlant(unitId)!;
         plant.exp = exp;
         plant.rank = rank;

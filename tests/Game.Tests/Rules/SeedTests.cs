@@ -8,12 +8,13 @@ public class SeedTests
         using var f = new RulesFixture();
         f.UnitLists[1] = [1001];
         f.Bag(new SeedUnitData { element = 1, stack = 3 }, new SeedUnitData());
+        f.User.SetMissionValue((int)MissionType.FirstSealedSeed, 1);
         Assert.True(f.Data.RunOpenUnknownSeed(0, 1));
         Assert.Equal(2, f.User.GetSeedUnit(0)!.stack);
         var unit = f.User.GetSeedUnit(1)!;
         Assert.Equal(1001, unit.unitId);
         Assert.InRange(unit.rank, 1, 3);
-        Assert.Contains("clear 9", f.State.Calls);
+        Assert.Equal(2, f.User.GetMissionValue((int)MissionType.FirstSealedSeed));
         Assert.Contains(f.Calls, c => c.StartsWith("card 1001"));
     }
 
@@ -96,15 +97,16 @@ public class SeedTests
     [InlineData(900, 900)]
     public void TheOnlineSaleTakesTheGoldTotal(long answerGold, long gold)
     {
-        using var f = new RulesFixture();
+        using var f = new RulesFixture(withServer: true);
         f.Bag(new SeedUnitData { slot = 3, unitId = 1201, rank = 1 });
         f.User.Gold = 777;
         f.Offline = false;
+        f.User.SetMissionValue((int)MissionType.FeedSellSeed, 1);
         Assert.True(f.Data.SellSeed(0, 500));
         f.Sent[0].Answer($$"""{"err":0,"slot":3,"gold":{{answerGold}}}""");
         Assert.Equal(gold, f.User.Gold);
         Assert.True(f.User.GetSeedUnit(0)!.IsEmpty());
-        Assert.Contains("clear 3", f.State.Calls);
+        Assert.True(f.State.Pump(() => f.User.GetMissionValue((int)MissionType.FeedSellSeed) == 2));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Mossvale.Game.Tests.State;
 using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Structs;
@@ -37,7 +38,7 @@ public class OnlineStructTests
     public void TheWellsUpgradeHandsOverTheServersWater()
     {
         using var farm = new OnlineStructs();
-        farm.User.Links.CalUserLevel = _ => 30;
+        farm.User.SetUserLevel(30);
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 6, state = 3 });
         farm.User.SetLobbyStruct(new StructData { id = 11008, level = 1, state = 4, craftNum = 5, completeUt = NetTestHost.Now });
         var server = farm.Net.Server.Player;

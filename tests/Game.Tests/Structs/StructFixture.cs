@@ -1,3 +1,4 @@
+using Mossvale.Game.Tests.State;
 using Mossvale.Engine;
 using Mossvale.Game.Tests.Farm;
 
@@ -39,7 +40,7 @@ internal sealed class StructFixture : IDisposable
 
     public LobbyStructInit? Manager { get; private set; }
 
-    public void SetUserLevel(int level) => User.Links.CalUserLevel = _ => level;
+    public void SetUserLevel(int level) => User.SetUserLevel(level);
 
     public void SetRecord(int id, int level, int state, int completeUt = 0) =>
         User.SetLobbyStruct(new StructData { id = id, level = (sbyte)level, state = (byte)state, completeUt = completeUt });
