@@ -124,7 +124,7 @@ public partial class GimmickControl
         if (GameInstance.Peek() != null)
         {
             // The result card shows the pot's unit as a new seed of rank 1.
-            GameInstance.DataManager.Rules.ShowChangeResult(hParam.unit, 1, string.Empty, true);
+            UIManager.instance?.ShowChangeResult(hParam.unit, 1, string.Empty, true);
         }
 
         SoundManager.instance?.PlayLevelUpSound();

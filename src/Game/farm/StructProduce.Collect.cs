@@ -150,7 +150,7 @@ public partial class LobbyStructGimmick
     {
         if (SingletonMono<GameInstance>.Peek() != null)
         {
-            GameInstance.DataManager.Rules.ShowMessage(MessagePanel.State.SuccessBigCraft, null);
+            UIManager.instance?.msgPanel?.ShowKind(MessagePanel.State.SuccessBigCraft, null);
         }
     }
 

@@ -25,7 +25,7 @@ public sealed partial class DataManager
     /// <summary>The battle-ready button of the supporter chosen for the next battle.</summary>
     public UnitButtonView LoadSelectSupportUnitInfo()
     {
-        var support = Rules.CurBattleSupport();
+        var support = GameInstance.ItemDataManager.curBattleSupport;
         if (support.unitId <= 0)
         {
             return new UnitButtonView { shown = false, showCount = false };
@@ -54,7 +54,7 @@ public sealed partial class DataManager
             faceId = row?.face ?? 0,
             element = row?.element ?? 0,
             plantNum = plantNum,
-            plantTxt = "Lv." + sParam.unitLv + " " + (row == null ? string.Empty : Rules.Text(row.nameId)) + " x " + plantNum,
+            plantTxt = "Lv." + sParam.unitLv + " " + (row == null ? string.Empty : ContentsManager.Texts.LoadSingleText(row.nameId)) + " x " + plantNum,
         };
     }
 
@@ -259,7 +259,7 @@ public sealed partial class DataManager
         return new UnitButtonView
         {
             unitId = unitId,
-            name = Rules.Text(row.nameId),
+            name = ContentsManager.Texts.LoadSingleText(row.nameId),
             face = row.face,
             coolTime = avatar ? MathF.Max((float)(row.cool * 0.1f), 0.1f) : MathF.Max(row.cool, 0.1f),
             groupNum = avatar ? 1 : row.subNum,
@@ -289,7 +289,7 @@ public sealed partial class DataManager
         {
             seedId = entry.unitId,
             seedLv = level,
-            levT = "Lv." + level + (atMax ? Rules.Text(ScreenTexts.AtMax) : string.Empty),
+            levT = "Lv." + level + (atMax ? ContentsManager.Texts.LoadSingleText(ScreenTexts.AtMax) : string.Empty),
             face = row.face,
             element = row.element,
             seedRank = entry.rank,

@@ -132,7 +132,7 @@ public sealed partial class DataManager
     {
         ReadOnlySpan<int> kinds = [0, 2, 5, 6, 1];
         var homeBuffs = User.HomeBuffs;
-        var specBase = Rules.SpecBuffBase();
+        var specBase = GameInstance.SkillManager.specBuffBase;
         for (var p = 0; p < kinds.Length && (p * 2) + 1 < container.Length; p++)
         {
             var k = kinds[p];
@@ -241,9 +241,9 @@ public sealed partial class DataManager
         User.AddUserExp(var);
         if (User.UserLevel > level)
         {
-            Rules.PlayLevelUp();
+            SoundManager.instance?.PlayLevelUpSound();
             Redraw("UpdateUserLevel");
-            Rules.CheckFeedback();
+            CheckFeedback();
         }
 
         return var;
@@ -259,8 +259,8 @@ public sealed partial class DataManager
         }
 
         User.AddUserExp(GameUtil.CalNextUserExp());
-        Rules.PlayLevelUp();
-        Rules.CheckFeedback();
+        SoundManager.instance?.PlayLevelUpSound();
+        CheckFeedback();
     }
 
     public void ApplyFarmPoint(int var) => User.FarmPoint += GameUtil.CalFarmPoint(var, User.UserLevel);

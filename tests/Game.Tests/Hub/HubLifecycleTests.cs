@@ -35,7 +35,7 @@ public sealed class HubLifecycleTests
         Assert.Equal(Kind.NotEnoughGold, game.Box.CurrentState);
         Assert.True(game.Box.Shown);
         game.User.Gold = 75;
-        GameInstance.DataManager.Rules.Redraw("UpdateResourceItem");
+        game.Hub.Redraw("UpdateResourceItem");
         Assert.Equal(" 75", game.Hub.playerGold!.Text);
     }
 

@@ -6,8 +6,9 @@ namespace Mossvale.Game.Tests.State;
 /// <summary>
 /// A root object on the fixture tables with a fixed clock and a log in memory: the game data table
 /// holds the initial record below, the mission table a number of plain missions (all unlocked by
-/// the client, no chains), and the companion table only the rows a test adds. Offline unless asked;
-/// online it may be logged in to a loopback server, which then answers the mission requests.
+/// the client, no chains), the companion table only the rows a test adds, and the texts may be the
+/// shipped ones. Offline unless asked; online it may be logged in to a loopback server, which then
+/// answers the requests.
 /// </summary>
 internal sealed class StateFixture : IDisposable
 {
@@ -30,11 +31,18 @@ internal sealed class StateFixture : IDisposable
     private readonly string resources;
     private readonly TestGameServer? server;
 
-    public StateFixture(bool offline = true, string? initialRecord = InitialRecordJson, int missions = 70, bool withServer = false)
+    public StateFixture(bool offline = true, string? initialRecord = InitialRecordJson, int missions = 70, bool withServer = false, bool shippedTexts = false)
     {
         root = Path.Combine(Path.GetTempPath(), "mossvale-state-" + Guid.NewGuid().ToString("N"));
-        // Without a record the table is there but empty, as a table file that lost its record.
-        resources = GameTestHost.CopyFixture(null, tables => File.WriteAllText(Path.Combine(tables, "game_data_table.json"), initialRecord ?? "{}"));
+        resources = GameTestHost.CopyFixture(null, tables =>
+        {
+            // Without a record the table is there but empty, as a table file that lost its record.
+            File.WriteAllText(Path.Combine(tables, "game_data_table.json"), initialRecord ?? "{}");
+            foreach (var texts in shippedTexts ? new[] { "text_table_en.json", "text_table_kr.json" } : [])
+            {
+                File.Copy(Path.Combine(Content.ShippedTables.ResourceRoot, "tables", texts), Path.Combine(tables, texts), overwrite: true);
+            }
+        });
         Clock = new FixedClock(Now);
         Log = new MemoryLogSink();
         Host = new GameHost(new HostOptions
