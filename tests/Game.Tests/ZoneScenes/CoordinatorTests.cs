@@ -18,17 +18,18 @@ public sealed class CoordinatorTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void The_message_box_reads_the_coordinators_avatar()
+    public void A_farm_characters_dialog_offers_to_lead_unless_it_is_the_coordinators_avatar()
     {
-        Assert.Equal(0, new MessageLinks().MainPlayerUnitId());
+        var box = HubBuilder.Build(UIManager.UseType.Lobby).msgPanel!;
+        box.ShowDialog(101, "");
+        Assert.True(box.changeDialog!.ActiveSelf);
 
         var avatar = new GameObject("avatar").AddComponent<CharacterParams>();
         avatar.unitId = 101;
-        avatar.maxHp = 100;
-        avatar.curHp = 40;
         gm.mainPlayer = avatar.GameObject;
 
-        Assert.Equal(101, new MessageLinks().MainPlayerUnitId());
+        box.ShowDialog(101, "");
+        Assert.False(box.changeDialog.ActiveSelf);
     }
 
     [Fact]
