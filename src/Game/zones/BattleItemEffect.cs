@@ -17,8 +17,8 @@ public static class BattleItemEffect
     public const int HealingScroll = 36;
     public const int HasteScroll = 37;
 
-    /// <summary>How far from the avatar a bomb finds its enemies.</summary>
-    public const float BombReach = 14f;
+    /// <summary>How far from the avatar a bomb finds its enemies: about what the camera shows ahead of it.</summary>
+    public const float BombReach = 18f;
 
     /// <summary>The radius of a bomb's burst around the enemy it is thrown at.</summary>
     public const float BlastRadius = 3.5f;
