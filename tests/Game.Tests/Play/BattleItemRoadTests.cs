@@ -107,7 +107,7 @@ public sealed class BattleItemRoadTests
     }
 
     // Up to the monster nearest the avatar by the stick, as close as a bomb is thrown.
-    private static void CloseIn(PlayGame game, GameObject avatar)
+    internal static void CloseIn(PlayGame game, GameObject avatar)
     {
         for (var tries = 0; tries < 20 && !Enemies(avatar, 4f).Any(); tries++)
         {
