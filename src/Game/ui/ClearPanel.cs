@@ -306,11 +306,15 @@ public sealed class ClearPanel : Component
         GameInstance.ZoneManager.SetClearStarNum(n);
     }
 
-    /// <summary>The reward button in battle: back to the farm, asking first about a friend request to a supporter who is not a friend.</summary>
+    /// <summary>
+    /// The reward button in battle: back to the farm, asking first about a friend request to a supporter
+    /// who is another player and not yet a friend. Offline, or with the game's own supporters, no request
+    /// can be sent, so nothing is asked.
+    /// </summary>
     public void GetClearReward()
     {
         var support = GameInstance.Peek() != null ? GameInstance.ItemDataManager.curBattleSupport : null;
-        if (support == null || support.unitId <= 0 || support.supportType == 0)
+        if (support == null || support.unitId <= 0 || support.supportType != (int)FriendParam.FriendType.Request || GameInstance.IsOffline)
         {
             UIManager.instance?.ReturnFarm(true);
             return;

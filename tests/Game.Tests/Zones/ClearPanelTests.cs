@@ -190,12 +190,20 @@ public sealed class ClearPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0, false)]
-    [InlineData(1201, 0, false)]
-    [InlineData(1201, 1, true)]
-    [InlineData(1201, 2, true)]
-    public void The_reward_button_asks_about_a_friend_request_only_for_a_supporter_who_is_not_a_friend(int unitId, int supportType, bool asks)
+    [InlineData(0, 0, false, false)]
+    [InlineData(1201, 0, false, false)]
+    [InlineData(1201, 1, false, true)]
+    [InlineData(1201, 1, true, false)]
+    [InlineData(1201, 2, false, false)]
+    [InlineData(1201, 2, true, false)]
+    public void The_reward_button_asks_about_a_friend_request_only_online_for_another_player_who_is_not_a_friend(int unitId, int supportType, bool offline, bool asks)
     {
+        if (offline)
+        {
+            GameInstance.ToggleNetworkMode();
+        }
+
+        Assert.Equal(offline, GameInstance.IsOffline);
         var support = GameInstance.ItemDataManager.curBattleSupport;
         support.unitId = unitId;
         support.supportType = supportType;
