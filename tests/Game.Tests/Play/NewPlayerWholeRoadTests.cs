@@ -89,6 +89,15 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
             game.Frames(30);
             Look(game, "step5-pot");
             FarmTutorialEndRoadTests.PlantTheNewUnit(game);
+
+            // The tutorial over, the report of what the first battles raised: offline the tutorial
+            // battle's exp and the first stage's lift the avatar a level (online the tutorial battle
+            // reports nothing to the server, and the first stage alone does not).
+            if (mode == PlayMode.Offline)
+            {
+                game.WaitUntil(() => game.Shows("Ari") && game.Shows("Lv.1 -> "), "the avatar's level-up card", 300);
+                Look(game, "report");
+            }
             game.WaitUntil(() => Kept(mode).Step == TutoManager.LobbyDone, "the tutorial's end to be kept");
             game.Frames(30);
             Look(game, "step5-planted");
