@@ -62,7 +62,10 @@ public sealed class TipTests : IDisposable
     {
         game.Hub.ShowTutorialTip(10, 4, 0);
         var words = Tip.comment!.Text;
-        Assert.False(Tip.face!.GameObject.ActiveSelf);
+
+        // No speaker named: the tutor's face, never an empty place.
+        Assert.True(Tip.face!.GameObject.ActiveSelf);
+        Assert.Equal(CoreServices.Current.LoadUnitIcon(TutoManager.TutorFace), Tip.face.Sprite);
 
         game.Hub.ShowTutorialTip(40, 0, 0);
         Assert.Equal(words, Tip.comment.Text);
