@@ -117,23 +117,25 @@ public static class BattleItemEffect
         _ => CircleProjection.DrawType.BuffSpeed,
     };
 
+    // The nearest monster; a core only when no monster is in reach (the bomb is for what fights back).
     private static GameObject? Nearest(Vector3 from, string tag)
     {
         GameObject? best = null;
-        var bestDist = float.MaxValue;
+        var bestKey = (Core: true, Dist: float.MaxValue);
         foreach (var p in Around(from, BombReach, tag))
         {
             // A breakable box is no enemy to throw a bomb at.
-            if (p.GetComponent<UnitFSM>() is { isDummy: true })
+            var unit = p.GetComponent<UnitFSM>();
+            if (unit is { isDummy: true })
             {
                 continue;
             }
 
-            var d = Vector3.DistanceSquared(p.Transform.Position, from);
-            if (d < bestDist)
+            var key = (Core: unit is { isCore: true }, Dist: Vector3.DistanceSquared(p.Transform.Position, from));
+            if (best == null || (!key.Core && bestKey.Core) || (key.Core == bestKey.Core && key.Dist < bestKey.Dist))
             {
-                bestDist = d;
                 best = p.GameObject;
+                bestKey = key;
             }
         }
 

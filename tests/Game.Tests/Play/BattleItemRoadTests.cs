@@ -123,7 +123,7 @@ public sealed class BattleItemRoadTests
 
     private static IEnumerable<CharacterParams> Enemies(GameObject avatar, float within) =>
         GameObject.FindObjectsOfType<CharacterParams>()
-            .Where(p => p.GameObject.Tag == "Enemy" && !p.isDead && p.GetComponent<UnitFSM>() is not { isDummy: true }
+            .Where(p => p.GameObject.Tag == "Enemy" && !p.isDead && p.GetComponent<UnitFSM>() is not ({ isDummy: true } or { isCore: true })
                 && Vector3.Distance(p.Transform.Position, avatar.Transform.Position) < within);
 
     private static CharacterParams? NearestEnemy(GameObject avatar) =>
