@@ -75,6 +75,22 @@ public static class ClearPanelBuilder
         star.GameObject.AddComponent<ClearStarLoad>();
         panel.star = star.GameObject;
 
+        // What each star is for, under the packs: a star mark and a line each.
+        var marks = new List<UiImage>();
+        var lines = new List<UiText>();
+        for (var i = 0; i < 4; i++)
+        {
+            var y = -110f - (46f * i);
+            var mark = UiFactory.Image(card, "StarMark" + i, new Vector2(36f, 36f), Color.White, ArtSprites.Icon("starYellow"));
+            mark.Rect.AnchoredPosition = new Vector2(-270f, y);
+            mark.RaycastTarget = false;
+            marks.Add(mark);
+            lines.Add(HubWidgets.Label(card, "StarLine" + i, new Vector2(30f, y), new Vector2(540f, 42f), 26f, Color.White, TextAnchor.MiddleLeft));
+        }
+
+        panel.starMarks = [.. marks];
+        panel.starLines = [.. lines];
+
         var group = UiFactory.Node(card, "PackGroup", new Vector2(600f, 400f));
         group.AnchoredPosition = new Vector2(0f, 180f);
         panel.packGroup = group;

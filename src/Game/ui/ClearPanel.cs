@@ -39,6 +39,10 @@ public sealed class ClearPanel : Component
     public float wStep;
     public bool isLoaded;
 
+    /// <summary>The lines under the stars that say what each star is for, lit when it was earned.</summary>
+    public UiText[] starLines = [];
+    public UiImage[] starMarks = [];
+
     /// <summary>The rows shown by the last opening.</summary>
     public List<StageRewardParams> Rows { get; private set; } = [];
 
@@ -117,6 +121,7 @@ public sealed class ClearPanel : Component
 
         ResetButton(false);
         var stored = GameInstance.UserDataManager.GetZoneClearStarNum(zm.curZoneID);
+        ShowStarLines(type != Type.BattlePass && UIManager.instance is { uType: UIManager.UseType.Main });
         if (type == Type.BattlePass)
         {
             star?.SetActive(false);
@@ -269,6 +274,54 @@ public sealed class ClearPanel : Component
             ResetButton(true);
         }
     }
+
+    /// <summary>One line per star: the win, the time, the units kept back, the unhurt avatar; the earned ones lit.</summary>
+    public void ShowStarLines(bool show)
+    {
+        for (var i = 0; i < starLines.Length; i++)
+        {
+            starLines[i].GameObject.SetActive(show);
+            if (i < starMarks.Length)
+            {
+                starMarks[i].GameObject.SetActive(show);
+            }
+        }
+
+        if (!show)
+        {
+            return;
+        }
+
+        var earned = new bool[3];
+        GameInstance.DataManager.GetStarResult(earned);
+        var zm = GameInstance.ZoneManager;
+        var named = zm.CheckCurZoneNamed();
+        var texts = ContentsManager.Texts;
+        var lines = new[]
+        {
+            (texts.LoadSingleText(StarWinText), true),
+            (string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.LoadSingleText(StarTimeText), MainUpdate.StarSecondsOf(zm.curZoneID, named)), earned[0]),
+            (string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.LoadSingleText(StarUnitsText), named ? GameDefine.STAR_LIMIT_UNIT_BOSS : GameDefine.STAR_LIMIT_UNIT), earned[1]),
+            (texts.LoadSingleText(StarHealthText), earned[2]),
+        };
+        for (var i = 0; i < starLines.Length && i < lines.Length; i++)
+        {
+            starLines[i].Text = lines[i].Item1;
+            starLines[i].Color = lines[i].Item2 ? StarLineLit : StarLineDim;
+            if (i < starMarks.Length)
+            {
+                starMarks[i].Sprite = ArtSprites.Icon(lines[i].Item2 ? "starYellow" : UnitPictures.EmptyStarSprite);
+            }
+        }
+    }
+
+    public const int StarWinText = 1040015;
+    public const int StarTimeText = 1040012;
+    public const int StarUnitsText = 1040013;
+    public const int StarHealthText = 1040014;
+
+    private static readonly Color StarLineLit = new(1f, 0.95f, 0.75f);
+    private static readonly Color StarLineDim = new(0.62f, 0.62f, 0.66f);
 
     /// <summary>The stars of the battle, one after another, and stored for the zone.</summary>
     public void SetStar()

@@ -190,6 +190,34 @@ public sealed class ClearPanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, true, true, "1111")]
+    [InlineData(true, false, true, "1101")]
+    [InlineData(false, true, false, "1010")]
+    public void Under_the_stars_a_line_each_says_what_the_star_is_for_and_the_earned_ones_are_lit(bool time, bool units, bool health, string lit)
+    {
+        var zm = GameInstance.ZoneManager;
+        zm.curZoneID = 10101;
+        var dm = GameInstance.DataManager;
+        dm.InitBattleScene();
+        (dm.isInStarTime, dm.isFullNumUnit, dm.isMaxHP) = (time, units, health);
+
+        Panel.ShowClearPanel(ClearPanel.Type.Adventure);
+
+        Assert.Equal(lit.Count(c => c == '1'), Panel.Stars.Count);
+        Assert.Equal(
+            [HubFixture.Text(1040015), string.Format(HubFixture.Text(1040012), 61), string.Format(HubFixture.Text(1040013), 80), HubFixture.Text(1040014)],
+            Panel.starLines.Select(l => l.Text));
+        Assert.All(Panel.starLines, l => Assert.True(l.GameObject.ActiveInHierarchy));
+        var on = Panel.starLines.Select(l => l.Color == Panel.starLines[0].Color ? '1' : '0');
+        Assert.Equal(lit, string.Concat(on));
+
+        // The battle pass on the farm has no battle to speak of.
+        Panel.GameObject.SetActive(false);
+        Panel.ShowClearPanel(ClearPanel.Type.BattlePass);
+        Assert.All(Panel.starLines, l => Assert.False(l.GameObject.ActiveSelf));
+    }
+
+    [Theory]
     [InlineData(0, 0, false, false)]
     [InlineData(1201, 0, false, false)]
     [InlineData(1201, 1, false, true)]
