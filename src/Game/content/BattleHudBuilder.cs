@@ -305,6 +305,7 @@ public static class BattleHudBuilder
         node.GameObject.SetActive(false);
         var text = HubWidgets.Label(node, "comment", Vector2.Zero, new Vector2(600f, 60f), 30f, new Color(1f, 0.95f, 0.6f));
         text.RaycastTarget = false;
+        WorldInk.Outline(text);
         var message = node.GameObject.AddComponent<BattleMessage>();
         message.comment = text;
         node.GameObject.SetActive(true);

@@ -38,10 +38,12 @@ public static class ClearPanelBuilder
     private static void BuildResultViews(UIManager hub, UiRect root)
     {
         var result = HubWidgets.Label(root, "ResultText", new Vector2(0f, 250f), new Vector2(680f, 90f), 60f, ResultColor);
+        WorldInk.Outline(result, 3f);
         result.GameObject.SetActive(false);
         hub.result = result;
 
         var rewards = HubWidgets.Label(root, "RewardsText", new Vector2(0f, 140f), new Vector2(640f, 120f), 30f, HubWidgets.Cream);
+        WorldInk.Outline(rewards);
         rewards.GameObject.SetActive(false);
         hub.rewardsTxt = rewards;
 

@@ -88,7 +88,7 @@ public static class SpellTemplates
     private static void Label(GameObject unit, float height)
     {
         var label = WorldView(unit, LabelName, height, new Vector2(220f, 40f));
-        Text(label, 34f, new Color(1f, 0.92f, 0.3f));
+        WorldInk.Outline(Text(label, 34f, new Color(1f, 0.92f, 0.3f)));
         label.AddComponent<UIBuffSkill>();
     }
 
