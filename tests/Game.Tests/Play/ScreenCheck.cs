@@ -82,6 +82,7 @@ internal static partial class ScreenCheck
             }
         }
 
+        ContrastCheck.Look(host, drawn, problems);
         return problems;
     }
 
