@@ -98,9 +98,10 @@ def zone_packs():
         (10103, 1, 2, _reward(102, 1, 2), 0, _reward(92, 1, 0)),
         (10104, 2, 2, _reward(92001, 1, 4), 0, _reward(94, 1, 0)),
         (10105, 2, 3, _reward(96, 1, 0), 1204, _reward(84, 50, 0)),
-        (10201, 1, 2, _reward(84, 20, 0), 0, _reward(92, 1, 0)),
+        # Chapter two's first clears bring the adventure's bigger vehicles.
+        (10201, 1, 2, _reward(90002, 1, 4), 0, _reward(92, 1, 0)),
         (10202, 2, 2, _reward(87, 3, 0), 0, _reward(84, 20, 0)),
-        (10203, 2, 3, _reward(85, 10, 0), 0, _reward(92, 1, 0)),
+        (10203, 2, 3, _reward(90003, 1, 4), 0, _reward(92, 1, 0)),
         # Organic matter is not a reward the grants know: the valley gives earth essence instead.
         (50101, 1, 3, _reward(74, 30, 0), 0, _reward(93, 1, 0)),
         (60101, 3, 1, _reward(86, 5, 0), 0, _reward(95, 1, 0)),

@@ -66,43 +66,41 @@ public static class ClearPanelBuilder
         var shade = UiFactory.Image(root, "ClearPanel", new Vector2(UiCanvas.ReferenceWidth, 1280f), new Color(0f, 0f, 0f, 0.55f));
         shade.Rect.Stretch();
         var panel = shade.GameObject.AddComponent<ClearPanel>();
-        var card = HubWidgets.Panel(shade, "Card", new Vector2(680f, 860f), PanelColor, 30f);
-        card.Rect.AnchoredPosition = new Vector2(0f, 20f);
+        var card = HubWidgets.Panel(shade, "Card", new Vector2(680f, 960f), PanelColor, 30f);
+        card.Rect.AnchoredPosition = new Vector2(0f, -20f);
 
-        panel.subjectTxt = HubWidgets.Label(card, "Subject", new Vector2(0f, 370f), new Vector2(600f, 70f), 44f, ResultColor);
+        panel.subjectTxt = HubWidgets.Label(card, "Subject", new Vector2(0f, 410f), new Vector2(600f, 70f), 44f, ResultColor);
 
         var starHolder = UiFactory.Node(card, "Stars", new Vector2(600f, 100f));
-        starHolder.AnchoredPosition = new Vector2(0f, 270f);
+        starHolder.AnchoredPosition = new Vector2(0f, 310f);
         var star = UiFactory.Image(starHolder, "StarTemplate", new Vector2(80f, 80f), Color.White, ArtSprites.Icon("starYellow"));
         star.GameObject.AddComponent<ClearStarLoad>();
         panel.star = star.GameObject;
 
-        // What each star is for, under the packs: a star mark and a line each.
+        var group = UiFactory.Node(card, "PackGroup", new Vector2(600f, 400f));
+        group.AnchoredPosition = new Vector2(0f, 220f);
+        panel.packGroup = group;
+        panel.basePack = BuildPack(group);
+        panel.packs.Add(panel.basePack);
+
+        // What each star is for, under the packs (the panel sets them under its lowest row): a mark and a line each.
         var marks = new List<UiImage>();
         var lines = new List<UiText>();
         for (var i = 0; i < 4; i++)
         {
-            var y = -110f - (46f * i);
-            var mark = UiFactory.Image(card, "StarMark" + i, new Vector2(36f, 36f), Color.White, ArtSprites.Icon("starYellow"));
-            mark.Rect.AnchoredPosition = new Vector2(-270f, y);
+            var mark = UiFactory.Image(card, "StarMark" + i, new Vector2(32f, 32f), Color.White, ArtSprites.Icon("starYellow"));
             mark.RaycastTarget = false;
             marks.Add(mark);
-            lines.Add(HubWidgets.Label(card, "StarLine" + i, new Vector2(30f, y), new Vector2(540f, 42f), 26f, Color.White, TextAnchor.MiddleLeft));
+            lines.Add(HubWidgets.Label(card, "StarLine" + i, Vector2.Zero, new Vector2(540f, 36f), 24f, Color.White, TextAnchor.MiddleLeft));
         }
 
         panel.starMarks = [.. marks];
         panel.starLines = [.. lines];
 
-        var group = UiFactory.Node(card, "PackGroup", new Vector2(600f, 400f));
-        group.AnchoredPosition = new Vector2(0f, 180f);
-        panel.packGroup = group;
-        panel.basePack = BuildPack(group);
-        panel.packs.Add(panel.basePack);
-
-        var all = HubWidgets.Button(card, "AllUnpack", new Vector2(0f, -360f), new Vector2(300f, 90f), CoverColor, panel.AutoCheck);
+        var all = HubWidgets.Button(card, "AllUnpack", new Vector2(0f, -415f), new Vector2(300f, 90f), CoverColor, panel.AutoCheck);
         MessagePanel.SetLabel(all, ContentsManager.Texts.LoadSingleText(OpenAllText));
         panel.allUnpackBtn = all;
-        var reward = HubWidgets.Button(card, "RewardBtn", new Vector2(0f, -360f), new Vector2(300f, 90f), HubWidgets.OkColor, panel.OnRewardButton);
+        var reward = HubWidgets.Button(card, "RewardBtn", new Vector2(0f, -415f), new Vector2(300f, 90f), HubWidgets.OkColor, panel.OnRewardButton);
         MessagePanel.SetLabel(reward, ContentsManager.Texts.LoadSingleText(type == UIManager.UseType.Main ? OkText : CloseText));
         reward.SetActive(false);
         panel.rewardBtn = reward;

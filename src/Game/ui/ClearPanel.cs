@@ -121,7 +121,7 @@ public sealed class ClearPanel : Component
 
         ResetButton(false);
         var stored = GameInstance.UserDataManager.GetZoneClearStarNum(zm.curZoneID);
-        ShowStarLines(type != Type.BattlePass && UIManager.instance is { uType: UIManager.UseType.Main });
+        var starLines = type != Type.BattlePass && UIManager.instance is { uType: UIManager.UseType.Main };
         if (type == Type.BattlePass)
         {
             star?.SetActive(false);
@@ -138,6 +138,7 @@ public sealed class ClearPanel : Component
         }
 
         ResetPacks(rows);
+        ShowStarLines(starLines);
         GameObject.SetActive(true);
     }
 
@@ -174,6 +175,7 @@ public sealed class ClearPanel : Component
         ResetButton(false);
         star?.SetActive(false);
         ResetPacks(rows);
+        ShowStarLines(false);
         GameObject.SetActive(true);
     }
 
@@ -292,6 +294,7 @@ public sealed class ClearPanel : Component
             return;
         }
 
+        PlaceStarLines();
         var earned = new bool[3];
         GameInstance.DataManager.GetStarResult(earned);
         var zm = GameInstance.ZoneManager;
@@ -314,6 +317,33 @@ public sealed class ClearPanel : Component
             }
         }
     }
+
+    /// <summary>Line pitch of the star lines, in canvas units.</summary>
+    public const float StarLineStep = 40f;
+
+    // Under the lowest row of packs shown, with their names, one line after another.
+    private void PlaceStarLines()
+    {
+        if (packGroup == null || starLines.Length == 0)
+        {
+            return;
+        }
+
+        var lowest = packs.Where(p => p.GameObject.ActiveSelf && p.Rect != null).Select(p => p.Rect!.AnchoredPosition.Y).DefaultIfEmpty(0f).Min();
+        var top = packGroup.AnchoredPosition.Y + lowest - PackUnder;
+        for (var i = 0; i < starLines.Length; i++)
+        {
+            var y = top - (StarLineStep * i);
+            starLines[i].Rect.AnchoredPosition = new Vector2(30f, y);
+            if (i < starMarks.Length)
+            {
+                starMarks[i].Rect.AnchoredPosition = new Vector2(-262f, y);
+            }
+        }
+    }
+
+    // From a pack's middle to the first line's: half the pack, its name under it and a gap.
+    private const float PackUnder = 52f + 36f + 30f;
 
     public const int StarWinText = 1040015;
     public const int StarTimeText = 1040012;

@@ -81,7 +81,8 @@ internal static class ContrastCheck
     {
         for (var j = index - 1; j >= 0; j--)
         {
-            if (drawn[j].Graphic is UiImage image && image.DrawColor.A >= 0.5f)
+            // Its own colour, not a fade's: a plate fading in with its text is still its plate.
+            if (drawn[j].Graphic is UiImage image && image.Color.A >= 0.5f && image.DrawColor.A > 0.05f)
             {
                 var r = drawn[j].ScreenRect;
                 if (x >= r.X && x <= r.X + r.Width && y >= r.Y && y <= r.Y + r.Height)

@@ -162,13 +162,14 @@ public sealed class ClearPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(20, false)]
-    [InlineData(25, true)]
+    [InlineData(10, false)]
+    [InlineData(15, true)]
     [InlineData(0, true)]
     public void Online_a_first_clear_of_gems_takes_its_count_out_of_the_earned_gems_row(int earnedGems, bool earningsRowStays)
     {
         var zm = GameInstance.ZoneManager;
-        zm.curZoneID = 10201;
+        // The tutorial battle's first clear gives ten gems.
+        zm.curZoneID = ZoneIds.TutorialZone;
         var gems = game.User.Gem;
         GameInstance.ItemDataManager.earnItem = new EarnItem { gold = 50, gem = earnedGems };
 
@@ -176,12 +177,12 @@ public sealed class ClearPanelTests : IDisposable
 
         Assert.Equal("First clear reward", Panel.subjectTxt!.Text);
         var first = Panel.Rows.Single(r => r.tagStep == 1 && r.bonusId == 84);
-        Assert.Equal(20, first.bonusNum);
+        Assert.Equal(10, first.bonusNum);
         var earned = Panel.Rows.Where(r => r.tagStep == 0 && r.bonusId == 84).ToList();
         Assert.Equal(earningsRowStays && earnedGems > 0, earned.Count == 1);
         if (earned.Count == 1)
         {
-            Assert.Equal(earnedGems - 20, earned[0].bonusNum);
+            Assert.Equal(earnedGems - 10, earned[0].bonusNum);
         }
 
         // The server grants the gems: nothing is added here.
