@@ -27,7 +27,11 @@ internal static class ContrastCheck
             return;
         }
 
-        for (var i = 0; i < drawn.Count; i++)
+        // What lies under a shade over the whole screen (a panel's dimming) is not there to be read.
+        var input = HostInput.Of(host);
+        var shade = drawn.FindLastIndex(g => g.Graphic is UiImage && g.Graphic.DrawColor.A >= 0.25f
+            && g.ScreenRect.X <= 1f && g.ScreenRect.Y <= 1f && g.ScreenRect.Max.X >= input.ScreenWidth - 1f && g.ScreenRect.Max.Y >= input.ScreenHeight - 1f);
+        for (var i = shade + 1; i < drawn.Count; i++)
         {
             if (drawn[i].Graphic is not UiText text || text.Text.Trim().Length == 0 || text.DrawColor.A < 0.3f)
             {
