@@ -109,6 +109,9 @@ public static class SpellTemplates
         plate.AddComponent<UiRect>().SizeDelta = new Vector2(240f, 44f);
         plate.AddComponent<UiImage>().Color = back;
         Text(plate, 24f, ink);
+
+        // Hidden until the pop-up has its words: a unit's first frame showed it empty over its head.
+        plate.SetActive(false);
         return plate;
     }
 
