@@ -3,11 +3,25 @@ using Mossvale.Game;
 
 namespace Mossvale.Balance;
 
-/// <summary>How a player plays a battle: by hand, or with the game's own auto play.</summary>
+/// <summary>
+/// How a player plays a battle: <see cref="Hand"/> decides every frame and knows where every foe is;
+/// <see cref="Human"/> looks once a second or so and knows only what is drawn; <see cref="Literal"/> does
+/// what the tutor says at the same pace; <see cref="Auto"/> taps the Auto button.
+/// </summary>
 public enum Policy
 {
     Hand,
+    Human,
+    Literal,
     Auto,
+}
+
+public static class PolicyNames
+{
+    public static string Name(this Policy policy) => policy.ToString().ToLowerInvariant();
+
+    public static Policy? Parse(string? name) =>
+        Enum.GetValues<Policy>().Cast<Policy?>().FirstOrDefault(p => p!.Value.Name() == name);
 }
 
 /// <summary>How one battle ended.</summary>
@@ -45,7 +59,7 @@ public sealed class BattleRun
     private string end = "cut off";
     private float hpLeft;
     private int frames;
-    private HandPolicy? hand;
+    private IBattlePlayer? player;
     private double bootMs;
     private double playMs;
     private readonly DamageLedger ledger = new();
@@ -69,18 +83,10 @@ public sealed class BattleRun
             }
 
             var startTime = game.Host.Time.TimeSinceStart;
-            hand = new HandPolicy(game.Host, game.Input, Observe);
-            var auto = new AutoPolicy(game.Host, game.Input, Observe);
+            player = Player(game, policy, seed, deck.Zone == ZoneIds.TutorialZone, Observe);
             while (!won && !lost && frames < maxFrames)
             {
-                if (policy == Policy.Hand)
-                {
-                    hand!.Step();
-                }
-                else
-                {
-                    auto.Step();
-                }
+                player.Step();
             }
 
             playMs = clock.Elapsed.TotalMilliseconds - bootMs;
@@ -88,10 +94,19 @@ public sealed class BattleRun
         }
     }
 
+    /// <summary>The player of a policy on a game's host; <paramref name="inTutorial"/> tells the literal player that the tutor's lines are yet to come.</summary>
+    public static IBattlePlayer Player(BalanceGame game, Policy policy, int seed, bool inTutorial, Action? afterFrame = null) => policy switch
+    {
+        Policy.Hand => new HandPolicy(game.Host, game.Input, afterFrame),
+        Policy.Human => new HumanPolicy(game.Host, game.Input, seed, afterFrame),
+        Policy.Literal => new LiteralPolicy(game.Host, game.Input, seed, tutorialTaught: !inTutorial, afterFrame),
+        _ => new AutoPolicy(game.Host, game.Input, seed, afterFrame),
+    };
+
     private BattleOutcome Outcome(Deck deck, Policy policy, int seed, string how, float seconds)
     {
         var thrown = game.Log.Exceptions;
-        var taps = hand == null ? string.Empty : $"taps: {hand.EnemyTaps} enemy, {hand.SlotTaps} slot, {hand.PotionTaps} potion";
+        var taps = player?.Taps ?? string.Empty;
         return new BattleOutcome(deck.Zone, policy, seed, won, how, hpLeft, seconds, frames, clearHp, thrown.Count, thrown.FirstOrDefault(), taps, ledger.Describe(), bootMs, playMs);
     }
 

@@ -780,7 +780,7 @@ public partial class UnitFSM : Component, IUnitBehaviour
 
     // Monsters that come back while the avatar is near (an area's, a core's guards) would keep an
     // avatar that fights whatever is nearest busy for good: past the wait it walks to the nearest
-    // core and strikes it, turning to nothing else on the way, until the core is hit.
+    // core and strikes it, turning only to what stands within its reach, until the core is hit.
     private void PressOnToCore(float dt)
     {
         if (Manager is not { } gm || gm.isClear || myParam is null or { isDead: true })
@@ -797,7 +797,7 @@ public partial class UnitFSM : Component, IUnitBehaviour
         }
 
         autoStallTimer += dt;
-        if (!IsPressingCore || curGmic != null || isUnControl || (curEnemy != null && IsCore(curEnemy)))
+        if (!IsPressingCore || curGmic != null || isUnControl || (IsVaildEnemy(curEnemy) && (IsCore(curEnemy!) || CheckAttackSight(curEnemy!))))
         {
             return;
         }
@@ -812,13 +812,17 @@ public partial class UnitFSM : Component, IUnitBehaviour
         }
     }
 
+    // On the way to a core: a core within reach is struck, else what stands within reach, else the walk goes on.
+    private bool KeepsToCore(GameObject? found) =>
+        IsPressingCore && IsVaildEnemy(curEnemy) && IsCore(curEnemy!)
+        && (CheckAttackSight(curEnemy!) || found == null || !CheckAttackSight(found));
+
     private static bool IsCore(GameObject unit) => unit.GetComponent<UnitFSM>() is { isCore: true };
 
     // The auto-played avatar: a treasure nearer than the enemy wins, else the enemy, with the companions.
     private bool AutoEngage(GameObject? found)
     {
-        // On its way to a core it looks at nothing else.
-        if (IsPressingCore && curEnemy != null && IsCore(curEnemy) && IsVaildEnemy(curEnemy))
+        if (KeepsToCore(found))
         {
             return false;
         }
@@ -992,7 +996,7 @@ public partial class UnitFSM : Component, IUnitBehaviour
     public void GetAllyAlert(GameObject enemy)
     {
         if (isUnControl || myParam is null or { isStealth: true } or { isDead: true } || (uType == UnitType.Player && !isAuto) || (curEnemy != null && curEnemyAgressive)
-            || (IsPressingCore && curEnemy != null && IsCore(curEnemy)))
+            || KeepsToCore(enemy))
         {
             return;
         }
