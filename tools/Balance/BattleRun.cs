@@ -40,7 +40,8 @@ public sealed record BattleOutcome(
     string Taps = "",
     string Damage = "",
     double BootMs = 0,
-    double PlayMs = 0);
+    double PlayMs = 0,
+    int EarnedExp = 0);
 
 /// <summary>One battle played headless to its end (a win, a defeat, or the frame limit) under a policy.</summary>
 public sealed class BattleRun
@@ -58,6 +59,7 @@ public sealed class BattleRun
     private bool lost;
     private string end = "cut off";
     private float hpLeft;
+    private int earnedExp;
     private int frames;
     private IBattlePlayer? player;
     private double bootMs;
@@ -74,7 +76,7 @@ public sealed class BattleRun
     private BattleOutcome Run(Deck deck, Policy policy, int seed, int maxFrames)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        using (game = new BalanceGame(seed))
+        using (game = new BalanceGame(seed, deck.Save))
         {
             bootMs = clock.Elapsed.TotalMilliseconds;
             if (!game.Open(deck))
@@ -107,7 +109,7 @@ public sealed class BattleRun
     {
         var thrown = game.Log.Exceptions;
         var taps = player?.Taps ?? string.Empty;
-        return new BattleOutcome(deck.Zone, policy, seed, won, how, hpLeft, seconds, frames, clearHp, thrown.Count, thrown.FirstOrDefault(), taps, ledger.Describe(), bootMs, playMs);
+        return new BattleOutcome(deck.Zone, policy, seed, won, how, hpLeft, seconds, frames, clearHp, thrown.Count, thrown.FirstOrDefault(), taps, ledger.Describe(), bootMs, playMs, earnedExp);
     }
 
     // After every frame: a sub-stage's clear (the avatar's HP then), the battle's end.
@@ -143,6 +145,7 @@ public sealed class BattleRun
         {
             won = true;
             end = "won";
+            earnedExp = GameInstance.ItemDataManager.earnItem.exp;
             hpLeft = clearHp.Count > 0 ? clearHp[^1] : 0f;
         }
         else if (!gm.isClear || fell)

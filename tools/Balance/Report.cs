@@ -26,6 +26,6 @@ public static class Report
         var clears = string.Join(" ", o.ClearHp.Select(h => (h * 100f).ToString("0", CultureInfo.InvariantCulture)));
         var thrown = o.FirstException is { } e ? " exception: " + e : string.Empty;
         return string.Create(CultureInfo.InvariantCulture,
-            $"  stage {o.Zone} {o.Policy.Name()} seed {o.Seed}: {o.End} hp {o.HpLeft * 100f:0}% {o.GameSeconds:0}s {o.Frames} frames ({o.BootMs:0} ms to boot, {o.PlayMs:0} ms to play); HP at clears {clears}; {o.Taps}; avatar hurt by {o.Damage}{thrown}");
+            $"  stage {o.Zone} {o.Policy.Name()} seed {o.Seed}: {o.End} hp {o.HpLeft * 100f:0}% {o.GameSeconds:0}s {o.Frames} frames ({o.BootMs:0} ms to boot, {o.PlayMs:0} ms to play); earned {o.EarnedExp} exp; HP at clears {clears}; {o.Taps}; avatar hurt by {o.Damage}{thrown}");
     }
 }

@@ -109,6 +109,11 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
 
         // The save (offline) or the server's record (online) holds the whole road.
         var kept = Kept(mode);
+        if (mode == PlayMode.Offline)
+        {
+            TheHarnessPlaysOnFromThisSave();
+        }
+
         Assert.Equal(TutoManager.FirstBattleUnit, kept.PotZero);
         Assert.Contains(1001, kept.Bag);
         Assert.Equal((2, 2), (kept.Office, kept.Drill));
@@ -127,6 +132,24 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
         Assert.False(TutoManager.IsRunning);
         Assert.False(UIManager.instance!.allGimmickLock);
         Look(again, "free-farm");
+    }
+
+    // The balance harness plays chapter 101's later stages from the save this road leaves: the deck it
+    // ships is still the one a new player holds. MOSSVALE_NEW_PLAYER_SAVE=FILE keeps this road's save.
+    private void TheHarnessPlaysOnFromThisSave()
+    {
+        if (Environment.GetEnvironmentVariable("MOSSVALE_NEW_PLAYER_SAVE") is { Length: > 0 } keep)
+        {
+            File.Copy(data.SavePath, keep, overwrite: true);
+        }
+
+        var left = NewPlayerSave.Read(data.SavePath, out var problem);
+        Assert.True(left != null, problem);
+        var shipped = NewPlayerSave.Read(NewPlayerSave.DefaultPath, out problem);
+        Assert.True(shipped != null, problem);
+        var (expected, actual) = (NewPlayerSave.Summary(NewPlayerSave.DeckOf(shipped!, 0)), NewPlayerSave.Summary(NewPlayerSave.DeckOf(left!, 0)));
+        Assert.True(expected == actual, $"The new player's road now leaves \"{actual}\", the harness's save \"{expected}\": "
+            + $"run this road with MOSSVALE_NEW_PLAYER_SAVE=tools/Balance/{NewPlayerSave.FileName} and re-measure the balance.");
     }
 
     private (int Step, int PotZero, int[] Bag, int Office, int Drill, int[] Cleared, string Nick) Kept(PlayMode mode)
