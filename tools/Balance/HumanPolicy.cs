@@ -105,6 +105,7 @@ public class HumanPolicy : IBattlePlayer
     // One look at the screen; true when it made a tap.
     private bool Look()
     {
+        Reads();
         if (HandPolicy.TapGuide(Screen, Tap))
         {
             return true;
@@ -167,6 +168,11 @@ public class HumanPolicy : IBattlePlayer
 
         ReleaseStick();
         return false;
+    }
+
+    /// <summary>What the player takes in first at each look (the tutor's line).</summary>
+    protected virtual void Reads()
+    {
     }
 
     /// <summary>Whether this look drinks a heal potion.</summary>

@@ -33,7 +33,6 @@ public sealed class LiteralPolicy : HumanPolicy
 
     private protected override BattleSight.Seen? Choose(IReadOnlyList<BattleSight.Seen> seen, GameObject avatar, UnitFSM fsm)
     {
-        Read();
         var strikeBack = lessons.StrikeBack ? HitsBack(seen, avatar, fsm) : null;
         return strikeBack
             ?? (lessons.StrikeBack || lessons.BreakCore ? Fighting(seen, fsm) : null)
@@ -43,17 +42,12 @@ public sealed class LiteralPolicy : HumanPolicy
 
     protected override bool Drinks(CharacterParams life)
     {
-        Read();
         return lessons.DrinkWhenLow && base.Drinks(life);
     }
 
-    private protected override bool Plants(IReadOnlyList<BattleSight.Seen> seen, GameObject avatar)
-    {
-        Read();
-        return lessons.SendPlants;
-    }
+    private protected override bool Plants(IReadOnlyList<BattleSight.Seen> seen, GameObject avatar) => lessons.SendPlants;
 
-    private void Read()
+    protected override void Reads()
     {
         if (BattleSight.Tip() is { Length: > 0 } line && line != lastLine)
         {

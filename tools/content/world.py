@@ -41,9 +41,9 @@ def zones():
         _zone(903, "Hilltop Orchard", "lobby_903", tod=15),
         # The tutorial battle: monsters a rank below the chapter's (a lone level-1 avatar clears its
         # first sub-stage), five to an area, so the plants have a fight when they come.
-        _zone(991, "Training Field", "tuto", coverage=1, coverRank=0, element=EARTH, tod=10, numAmp=5,
+        _zone(991, "Training Field", "tuto", coverage=1, coverRank=0, element=EARTH, tod=10, numAmp=3,
               violent=0, length=7, subBase=CORE_SUB, mainBase=CORE_MAIN, mainA=3301, mainB=3101,
-              subA=3101, subB=3302),
+              subA=3301, subB=3302),
     ]
     # Tuned with tools/Balance against the deck a player has at each stage: each a little harder than
     # the last, the boss hardest. The avatar (earth) loses to fire, so the fire stage comes fourth and
