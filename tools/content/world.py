@@ -51,10 +51,10 @@ def zones():
     stages = [
         # id, name, level, element, tod, numAmp, violent, length, mainA, mainB, subA, subB
         (10101, "Meadow Gate", 1, EARTH, 10, 1, 5, 3, 3301, 3101, 3302, 3102),
-        (10102, "Sunlit Ridge", 3, LIGHT, 12, 4, 8, 3, 3401, 3501, 3402, 3502),
-        (10103, "Brook Crossing", 3, WATER, 14, 3, 10, 4, 3201, 3401, 3202, 3402),
-        (10104, "Ember Path", 3, FIRE, 16, 4, 12, 4, 3201, 3101, 3202, 3102),
-        (10105, "Thorn Throne", 3, DARK, 19, 3, 15, 3, 3301, 3501, 3502, 3302),
+        (10102, "Sunlit Ridge", 2, LIGHT, 12, 1, 8, 3, 3401, 3501, 3402, 3502),
+        (10103, "Brook Crossing", 2, WATER, 14, 2, 10, 4, 3201, 3401, 3202, 3402),
+        (10104, "Ember Path", 3, FIRE, 16, 2, 12, 4, 3201, 3101, 3202, 3102),
+        (10105, "Thorn Throne", 4, DARK, 19, 2, 15, 3, 3301, 3501, 3502, 3302),
         # Chapter 102 opens once the Thornback King has fallen.
         (10201, "Reed Shallows", 4, WATER, 9, 3, 10, 3, 3201, 3301, 3202, 3302),
         (10202, "Drowned Steps", 5, WATER, 12, 3, 12, 3, 3201, 3501, 3202, 3502),
@@ -72,7 +72,7 @@ def zones():
         rows.append(_zone(sid, name, scene, coverage=lv, coverRank=1, element=el, tod=tod,
                           numAmp=amp, violent=vio, length=length, subBase=CORE_SUB, mainBase=CORE_MAIN,
                           mainA=ma, mainB=mb, subA=sa, subB=sb, **extra))
-    rows.append(_zone(50101, "Herb Terrace", "zone_501", coverage=3, coverRank=1, element=EARTH, tod=11,
+    rows.append(_zone(50101, "Herb Terrace", "zone_501", coverage=2, coverRank=1, element=EARTH, tod=11,
                       numAmp=3, violent=5, length=3, subBase=CORE_SUB, mainBase=CORE_MAIN,
                       mainA=3301, mainB=3302, subA=3201, subB=3202))
     # A weekly core keeps five guards (the three-guard cap is the adventure's): the mine's are a rank lower.

@@ -769,8 +769,8 @@ public partial class UnitFSM : Component, IUnitBehaviour
         return uType == UnitType.Player && isAuto && AutoEngage(found);
     }
 
-    /// <summary>Seconds of auto play without a hit on a core after which the avatar makes for the core.</summary>
-    public const float AutoCoreWait = 10f;
+    /// <summary>Seconds of auto play without a hit on a core after which the avatar makes for the core (long enough to clear the guards it meets first).</summary>
+    public const float AutoCoreWait = 20f;
 
     private float autoStallTimer;
     private int seenCoreHits;
