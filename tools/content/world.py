@@ -63,8 +63,8 @@ def zones():
     for sid, name, lv, el, tod, amp, vio, length, ma, mb, sa, sb in stages:
         extra = {}
         if sid == 10104:
-            # Halo moths stand guard on fixed places in the long sub-stages.
-            extra = {"trapA": 3402}
+            # Glow beetles stand guard on fixed places in the long sub-stages (shooters there wore auto play down).
+            extra = {"trapA": 3401}
         if sid == 10105:
             # The boss's sub-stage lets out a wave of one every 25 s; one servant at its side.
             extra = {"named": BOSS, "servant": SERVANT * 10 + 1, "next": [102], "cannonA": 25, "cannonB": 1}
@@ -176,7 +176,7 @@ def monsters():
     rows.append(_monster(3841, "Vine Cage", 6, 0, 0, 0, EARTH, 0, 1, "cage_vine", "", spawn=""))
     # The chapter boss and its servant: its blows strike one unit, not all round it, and it brings one knight.
     rows.append(_monster(BOSS, "Thornback King", 106, _packed_range(25, 90), _packed_speed(12, 9), 10010, DARK,
-                         0, 0, "boss_thornback", "2", [2106, 2006], [2, 2], [2014, 2009], [1, 1], modify=-11,
+                         0, 0, "boss_thornback", "2", [2106, 2006], [2, 2], [2014, 2009], [1, 1], modify=-12,
                          setType=1, spawn="spawn_boss"))
     rows.append(_monster(SERVANT, "Thorn Knight", 106, _packed_range(18, 70), _packed_speed(10, 11), 10010, DARK,
                          30, 0, "mon_dark_knight", "1", [2106], [1], modify=KNIGHT_MODIFY))
