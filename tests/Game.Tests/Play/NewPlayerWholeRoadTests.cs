@@ -149,7 +149,7 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
         Assert.True(shipped != null, problem);
         var (expected, actual) = (NewPlayerSave.Summary(NewPlayerSave.DeckOf(shipped!, 0)), NewPlayerSave.Summary(NewPlayerSave.DeckOf(left!, 0)));
         Assert.True(expected == actual, $"The new player's road now leaves \"{actual}\", the harness's save \"{expected}\": "
-            + $"run this road with MOSSVALE_NEW_PLAYER_SAVE=tools/Balance/{NewPlayerSave.FileName} and re-measure the balance.");
+            + $"run this road with MOSSVALE_NEW_PLAYER_SAVE set to the absolute path of tools/Balance/{NewPlayerSave.FileName} and measure the balance again.");
     }
 
     private (int Step, int PotZero, int[] Bag, int Office, int Drill, int[] Cleared, string Nick) Kept(PlayMode mode)
