@@ -18,10 +18,10 @@ public static class TutorialBuilder
     public const string MarkerName = "GuideMarker";
 
     /// <summary>The speech box's own place (slot 0) in battle: lower right, above the unit bar.</summary>
-    public static readonly Vector2 TipAt = new(520f, 340f);
+    public static readonly Vector2 TipAt = new(520f, 330f);
 
     /// <summary>The battle's speech box: room for five lines, as its first line teaches the whole fight.</summary>
-    public static readonly Vector2 BattleTipSize = new(380f, 190f);
+    public static readonly Vector2 BattleTipSize = new(380f, 180f);
 
     /// <summary>
     /// On the farm: lower right, under the pots' last row and just above the structure board,
