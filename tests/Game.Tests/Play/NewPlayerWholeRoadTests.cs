@@ -6,7 +6,7 @@ namespace Mossvale.Game.Tests.Play;
 /// <summary>
 /// A new player's whole road by taps, from the title to the free farm: the prologue's story, the
 /// tutorial battle won by hand, the second story and the nickname, the farm tutorial's five steps
-/// with the first battle won by hand between the fourth and the fifth, the farm's story and the
+/// with the first battle won at a new player's pace (<see cref="HumanPolicy"/>) between the fourth and the fifth, the farm's story and the
 /// free farm; a restart then opens the free farm with everything kept.
 /// </summary>
 public sealed class NewPlayerWholeRoadTests : IDisposable
@@ -63,13 +63,13 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
             FarmTutorialRoadTests.UpgradeTheDrill(game);
             FarmTutorialRoadTests.GoThroughTheGate(game);
 
-            // The first battle, won by hand; its first clear brings back the new unit.
+            // The first battle, won at a new player's pace; its first clear brings back the new unit.
             // A new player has no neighbours yet: the list offers the game's own supporters.
             GateRoadTests.FromChapterMap(game, mode, neighbourListed: false);
             game.Tap("Start");
             BattleRoadTests.WaitForSubStage(game, 0);
-            var hand = new HandPolicy(game.Host, game.Input, game.Online ? () => Thread.Sleep(1) : null);
-            Assert.True(hand.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the first battle never ended.\n" + game.Describe());
+            var human = new HumanPolicy(game.Host, game.Input, seed: 1, game.Online ? () => Thread.Sleep(1) : null);
+            Assert.True(human.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the first battle never ended.\n" + game.Describe());
             Assert.False(game.Shows("Your avatar fell..."), game.Describe());
             Look(game, "first-battle-won");
             game.Tap("Open all", settleFrames: 30);
