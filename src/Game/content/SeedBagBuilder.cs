@@ -67,7 +67,7 @@ public static class SeedBagBuilder
 
         var close = HubWidgets.Button(sheet, "CloseBag", Vector2.Zero, new Vector2(90f, 70f), HubWidgets.CancelColor, window.CloseWindow, 34f);
         Top(close.GetComponent<UiRect>()!, new Vector2(305f, -55f), new Vector2(90f, 70f));
-        MessagePanel.SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         sheet.GameObject.SetActive(false);
         return window;
     }

@@ -87,7 +87,7 @@ public static class UnitCardBuilder
 
         p.subjectionT = HubWidgets.Label(card, "subjectionT", new Vector2(0f, 480f), new Vector2(420f, 56f), 36f, HubWidgets.Ink);
         var close = HubWidgets.Button(card, "closeInfo", new Vector2(280f, 480f), new Vector2(80f, 70f), HubWidgets.CancelColor, p.HideInfoPanel, 34f);
-        MessagePanel.SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         for (var i = 0; i < 2; i++)
         {
             var guide = HubWidgets.Button(card, i == 0 ? "plantGuide" : "seedGuide", new Vector2(-280f, 480f), new Vector2(60f, 60f), HubWidgets.CancelColor, static () => { }, 30f);

@@ -18,6 +18,8 @@ public sealed partial class BundleAssetPatchDev : Component
     private float patchNum;
     private float timer;
     private bool isReadyTickCheck;
+    private ServerCheck serverCheck;
+    private bool startWhenAnswered;
 
     public TitleScreen Screen { get; } = new();
 
@@ -188,7 +190,7 @@ public sealed partial class BundleAssetPatchDev : Component
             titleMsgBox?.ShowTitleMessageBox(TitleMessageBox.DataFolderType, folder ?? "");
         }
 
-        LoginManager.Maintenance(Server_OnMaintenance);
+        AskServer();
     }
 
     protected override void OnUpdate() => Screen.StepBlink(Time.UnscaledDeltaTime);

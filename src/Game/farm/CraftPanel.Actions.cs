@@ -100,7 +100,13 @@ public sealed partial class CraftPanel
         switch (param.resourceB)
         {
             case (int)ItemType.Water:
+                // Online the server takes the water too, and its answer has no place for it: it comes off here.
                 rules.CheckWaterProp(param.resourceBNum);
+                if (!IsOffline)
+                {
+                    User.Water -= param.resourceBNum;
+                }
+
                 break;
             case (int)ItemType.GoldGold:
                 rules.CheckGold(param.resourceBNum);
@@ -147,17 +153,17 @@ public sealed partial class CraftPanel
         {
             case (int)StructIndex.FertilizerMachine:
                 User.OrganicMatter -= res.token1;
-                User.Gold -= res.token2;
                 break;
             case (int)StructIndex.SeedGeneratorFire:
                 User.AddElement(0, -res.token1);
-                User.Gold -= res.token2;
                 break;
             case (int)StructIndex.StoneForge:
                 User.MagicChip -= res.token1;
-                User.Gold -= res.token2;
                 break;
         }
+
+        // The gold spent comes off for every producer, the generators of the other elements too.
+        User.Gold -= res.token2;
 
         UIManager.instance?.UpdateResourceItem();
         rNum++;

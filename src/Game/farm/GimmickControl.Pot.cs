@@ -84,6 +84,14 @@ public partial class GimmickControl
 
         if (LobbyManager.instance?.potManager?.Server_SetPotPlanting(res.potIdx, res.growUt, true) == true)
         {
+            // The answer carries no gold total: the price the server took comes off here.
+            if (GameInstance.Peek() != null && curPay > 0)
+            {
+                var user = GameInstance.UserDataManager;
+                user.Gold = Math.Max(0, user.Gold - curPay);
+                UIManager.instance?.UpdateResourceItem();
+            }
+
             UIRunUnlockPot();
         }
         else

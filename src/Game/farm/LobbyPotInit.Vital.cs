@@ -139,10 +139,10 @@ public partial class LobbyPotInit
 
     public void SetAddFertilizer(int potIndex) => ResetVitalState(potIndex, 2);
 
-    /// <summary>One tick of the farm clock; nothing on a friend's farm.</summary>
+    /// <summary>One tick of the farm clock; nothing on a friend's farm, nor on the own one while the way to a friend's has begun.</summary>
     public void UpdatePotTime()
     {
-        if (!isHome)
+        if (!isHome || !Links.IsHome())
         {
             return;
         }

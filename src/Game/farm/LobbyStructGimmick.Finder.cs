@@ -104,9 +104,19 @@ public partial class LobbyStructGimmick
 
     protected override void OnLateUpdate()
     {
+        // The farm tutorial ended in this scene: the arrows it kept hidden show what is on offer now.
+        if (isTuto && FarmTutorialDone())
+        {
+            isTuto = false;
+            CheckStructFinderState();
+        }
+
         if (finderDirty)
         {
             SyncFinder();
         }
     }
+
+    private static bool FarmTutorialDone() =>
+        !TutoManager.IsRunning && SingletonMono<GameInstance>.Peek() != null && GameInstance.UserDataManager.LobbyTuto >= TutoManager.LobbyDone;
 }

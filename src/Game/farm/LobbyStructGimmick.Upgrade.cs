@@ -39,6 +39,14 @@ public partial class LobbyStructGimmick
             PointAtFinishNow();
         }
 
+        // Online, goods still waiting are collected first; the upgrade goes on once the "product" answer
+        // is in (the well's own request hands its water over itself).
+        if (!IsOffline && !tutorialException && completeNum > 0 && gIndex != (int)StructIndex.Well && structManager != null)
+        {
+            structManager.SetProductFromUpgrade(structStep);
+            return;
+        }
+
         if (IsOffline || tutorialException)
         {
             Client_RunUpgradeStruct((StructIndex)gIndex);
@@ -69,6 +77,12 @@ public partial class LobbyStructGimmick
         if (id != (int)StructIndex.Factory && id != (int)StructIndex.Silo)
         {
             capTime = Cost(id, level + 1)?.upgradeTime ?? 0;
+        }
+
+        // Goods waiting (a well's stored water too) go to the player before the structure closes.
+        if (completeNum > 0 && IsOffline)
+        {
+            Client_GetCompleteProducts();
         }
 
         structManager!.SetStructUpgradeChange(structStep, 2, capTime, false);

@@ -81,7 +81,8 @@ public sealed class GiftParam : Component
             case Future:
                 if (UIManager.instance?.miniTip is { } mini)
                 {
-                    mini.ShowResourceTips(tip, Transform.Position, Day % 6 < 3);
+                    // Beside the block, towards the middle: the right half's tips open to the left.
+                    mini.ShowResourceTips(tip, GameObject, (Day - 1) % CalendarPanel.PerRow >= CalendarPanel.PerRow / 2);
                 }
 
                 return;

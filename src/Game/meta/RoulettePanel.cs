@@ -451,12 +451,19 @@ public sealed partial class RoulettePanel : Component
         isPeak = false;
         spun = true;
         ButtonActivate(false);
+
+        // A farm wheel's prize is kept at once, but its counter rises only when the wheel stops on it.
+        if (uType != RouletteType.LuckyBattle)
+        {
+            UIManager.instance?.HoldBackCounter(items[rSelect], nums[rSelect]);
+        }
     }
 
     private void EndSpin()
     {
         isRun = false;
         ButtonActivate(true);
+        UIManager.instance?.ReleaseHeldCounters();
         var lucky = uType != RouletteType.FriendPoint ? this : null;
         UIManager.instance?.msgPanel?.ShowRouletteResult(items[rSelect], nums[rSelect], lucky);
     }

@@ -186,9 +186,20 @@ public sealed class ShopButton : Component
                 SetInteractable(false);
             }
         }
+        else if (ShopPanel.SoldForMoney(row))
+        {
+            // Goods sold for real money have no store on this desktop: shown, but not on sale.
+            SetText(payNumT, Text(NotOnSaleText));
+            if (payNumT != null)
+            {
+                payNumT.Color = rejectC;
+            }
+
+            SetInteractable(false);
+        }
         else
         {
-            SetText(payNumT, row.payId > 0 ? "x" + row.payNum.ToString(CultureInfo.InvariantCulture) : Text(FreeText));
+            SetText(payNumT, "x" + row.payNum.ToString(CultureInfo.InvariantCulture));
             SetPaySourceColor(0, 0);
         }
 
@@ -230,7 +241,12 @@ public sealed class ShopButton : Component
             temNum = shopId == SeedBagRow ? GetSeedBagPay() : shopParam.payNum;
         }
 
-        payNumT.Color = temId <= 0 || GameInstance.UserDataManager.CheckResourceReady(temId, temNum) ? confirmC : rejectC;
+        if (ShopPanel.SoldForMoney(shopParam))
+        {
+            return;
+        }
+
+        payNumT.Color = GameInstance.UserDataManager.CheckResourceReady(temId, temNum) ? confirmC : rejectC;
     }
 
     /// <summary>The seed bag's next price; 0 once the bag is at its largest.</summary>
@@ -241,7 +257,7 @@ public sealed class ShopButton : Component
 
     public void RunShopButton()
     {
-        if (shopParam != null && !isNotUse && !isLock && !SoldOut)
+        if (shopParam != null && !isNotUse && !isLock && !SoldOut && !ShopPanel.SoldForMoney(shopParam))
         {
             UIManager.instance?.shopPanel?.SetShopButton(shopParam);
         }
@@ -325,8 +341,6 @@ public sealed class ShopButton : Component
             SetText(lockTimeT, lockHeadS + " " + CommonUtil.GetTimeString(left));
         }
     }
-
-    private const int FreeText = 1020016;
 
     // A package still inside its period cannot be bought again.
     private void LockRunningPackage()

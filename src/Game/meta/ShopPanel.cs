@@ -32,6 +32,9 @@ public sealed partial class ShopPanel : Component
 
     private static bool Offline => GameInstance.Peek() == null || GameInstance.IsOffline;
 
+    /// <summary>A row priced in neither gems nor soul stones is sold for real money, through a store this desktop lacks.</summary>
+    public static bool SoldForMoney(ShopContent row) => row.payId is not (Gem or SoulStone);
+
     /// <summary>Opens the shop on a tab and refreshes every product.</summary>
     public void InitShop(int select)
     {
@@ -149,6 +152,12 @@ public sealed partial class ShopPanel : Component
         if (row == null || GameInstance.Peek() == null)
         {
             DebugUtil.LogWarning("A purchase without a chosen product");
+            return;
+        }
+
+        if (SoldForMoney(row))
+        {
+            DebugUtil.LogWarning("Shop row " + row.id + " is sold for real money, which this game does not take");
             return;
         }
 

@@ -28,6 +28,12 @@ public sealed partial class DataManager
     /// </summary>
     public void CatchUpOfflineDay()
     {
+        // A calendar that has opened no day yet (a new player's) opens its first one at once.
+        if (IsOffline && User.GiftData.step == 0)
+        {
+            UnlockNextDailyGifts();
+        }
+
         var midnight = User.MidnightUt;
         if (!IsOffline || midnight <= 0 || CommonUtil.NowUt() < midnight)
         {

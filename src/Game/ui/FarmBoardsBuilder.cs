@@ -225,6 +225,6 @@ public static class FarmBoardsBuilder
     private static void CloseButton(UiImage frame, Action close)
     {
         var button = HubWidgets.Button(frame, "boardClose", new Vector2(268f, 88f), new Vector2(52f, 52f), HubWidgets.CancelColor, close, 28f);
-        MessagePanel.SetLabel(button, "X");
+        HubWidgets.CloseMark(button);
     }
 }

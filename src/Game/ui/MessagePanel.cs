@@ -288,6 +288,8 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
     {
         SetLabel(confirmBtn, Text(okText));
         SetLabel(cancleBtn, Text(cancelText));
+        // A box with one way on closes with OK, in the language shown.
+        SetLabel(closeBtn, Text(OkText));
         confirmBtn?.SetActive(select);
         cancleBtn?.SetActive(select);
         closeBtn?.SetActive(!select);

@@ -21,5 +21,8 @@ public static class ScreenTexts
     /// <summary>The tag on the player's own line of a ranking.</summary>
     public const int Me = 1090059;
 
+    /// <summary>"(max)": the mark of a level or a store at its cap.</summary>
+    public const int AtMax = 1012042;
+
     public static string Text(int id) => id == 0 ? string.Empty : ContentsManager.Texts?.LoadSingleText(id) ?? string.Empty;
 }

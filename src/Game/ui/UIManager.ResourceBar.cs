@@ -130,7 +130,7 @@ public sealed partial class UIManager
         }
     }
 
-    /// <summary>Fuel with its cap and the time to the next unit, or "(max)" at the cap.</summary>
+    /// <summary>Fuel with its cap and the time to the next unit, or the cap's mark ("(max)") at the cap.</summary>
     public void UpdateFuelAmount(int cap, int fuelUt, int makeTime)
     {
         if (User is not { } u || playerPortal == null)
@@ -142,7 +142,7 @@ public sealed partial class UIManager
         var head = n.ToString(CultureInfo.InvariantCulture) + "/" + cap.ToString(CultureInfo.InvariantCulture);
         if (n >= cap)
         {
-            playerPortal.Text = head + "(max)";
+            playerPortal.Text = head + ScreenTexts.Text(ScreenTexts.AtMax);
             _ = FitWidth(playerPortal);
             return;
         }
@@ -228,10 +228,47 @@ public sealed partial class UIManager
     private const float NameFontSize = 24f;
     private const float MinNameFontSize = 14f;
 
-    private static void Set(UiText? label, long value)
+    // Prizes granted while a wheel still turns: their counters show them once it stops.
+    private readonly Dictionary<UiText, long> heldBack = new();
+
+    /// <summary>The counter of an item shows <paramref name="amount"/> less until <see cref="ReleaseHeldCounters"/>.</summary>
+    public void HoldBackCounter(int item, long amount)
+    {
+        UiText?[] labels = item switch
+        {
+            (int)ItemType.GoldBronze or (int)ItemType.GoldGold => [playerGold],
+            (int)ItemType.Gem => [playerGem],
+            (int)ItemType.Fertilizer => [playerFertilizer, friendFertilizer],
+            (int)ItemType.MagicStone => [playerMagicStone],
+            (int)ItemType.GrowthPotion => [playerGrowPortion],
+            _ => [],
+        };
+        foreach (var label in labels)
+        {
+            if (label != null)
+            {
+                heldBack[label] = heldBack.GetValueOrDefault(label) + amount;
+            }
+        }
+    }
+
+    /// <summary>Every held-back counter shows its whole amount again.</summary>
+    public void ReleaseHeldCounters()
+    {
+        if (heldBack.Count == 0)
+        {
+            return;
+        }
+
+        heldBack.Clear();
+        UpdateResourceItem();
+    }
+
+    private void Set(UiText? label, long value)
     {
         if (label != null)
         {
+            value -= heldBack.GetValueOrDefault(label);
             label.Text = Count(value);
             if (!FitWidth(label))
             {

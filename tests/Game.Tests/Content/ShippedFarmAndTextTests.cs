@@ -54,6 +54,24 @@ public class ShippedFarmAndTextTests
     }
 
     [Fact]
+    public void An_upgrade_never_makes_a_structure_worse()
+    {
+        using var t = new ShippedTables();
+        var costs = ContentsManager.StructCosts!;
+        for (var id = 11001; id <= 11013; id++)
+        {
+            for (var lv = 1; costs.GetCostContent((StructIndex)id, lv + 1) is { } next; lv++)
+            {
+                var now = costs.GetCostContent((StructIndex)id, lv)!;
+                var at = $"structure {id} from level {lv}";
+                Assert.True(next.makeCap >= now.makeCap, at + " holds less");
+                Assert.True(next.makeTime <= now.makeTime, at + " makes slower: " + now.makeTime + " s, then " + next.makeTime + " s");
+                Assert.True(next.luckyRate >= now.luckyRate, at + " is less lucky");
+            }
+        }
+    }
+
+    [Fact]
     public void The_built_in_farms_hold_their_minimums()
     {
         using var t = new ShippedTables();

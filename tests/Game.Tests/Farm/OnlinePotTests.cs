@@ -124,10 +124,12 @@ public class OnlinePotTests
         using var farm = new OnlineFarm();
         var plant = farm.Pots.plants[0];
         plant.pBuff = 1;
+        farm.Net.Server.Player.PotBuffs.Add(new NetPotBuff { idx = 0, buff = 1, fid = 7 });
         Assert.Equal(0, farm.Pots.RunBuffButton(0));
         Assert.True(farm.Net.Pump(() => plant.pBuffTime != 0));
         Assert.Equal("{\"potIdx\":0}", farm.Net.Server.Last("pot-buff")!.Body);
-        Assert.Equal(NetTestHost.Now + 3600, plant.pBuffTime);
+        Assert.Equal(NetTestHost.Now + TimeDefine.TimePotBuff, plant.pBuffTime);
+        Assert.Equal(plant.pBuffTime, farm.Net.Server.Player.PotBuffs.Single().buffUt);
         Assert.Contains((int)MissionType.FeedGetBless, farm.Missions);
     }
 

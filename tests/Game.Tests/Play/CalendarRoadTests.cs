@@ -94,5 +94,30 @@ public sealed class CalendarRoadTests
         }
     }
 
+    [Fact]
+    public void Offline_a_new_players_first_day_has_its_gift_due_and_marked()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        // A calendar that has opened no day yet, on the day the player began: midnight is still ahead.
+        var saved = player.Data.ReadSave()!;
+        saved.gift = new GiftData { type = 1, step = 0, used = 0 };
+        saved.player!.midnightUt = PlayGame.Start + 3600;
+        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+
+        using var game = player.OpenFarm();
+        game.WaitUntil(() => game.World("giftBtn/" + FarmMenuBuilder.BadgeName) != null, "the gift badge");
+        var gold = game.Counter("playerGold");
+        game.Tap("Gifts");
+        game.WaitForText("Daily gifts");
+        game.WaitUntil(() => game.ScreenRectOf("newTag") != null, "day 1's mark");
+        game.Tap("Day1");
+        game.WaitForText("You received Gold Pouch ×3.");
+        game.Tap("CloseBtn");
+        game.WaitUntil(() => game.Counter("playerGold") == gold + 3, "the gift's gold");
+        var gift = game.ReadSave()!.gift!;
+        Assert.Equal((1, 1), ((int)gift.step, (int)gift.used));
+        player.AssertOfflineSentNothing();
+    }
+
     private static int SecondsToMidnight() => Day - (PlayGame.Start % Day);
 }

@@ -32,7 +32,7 @@ public sealed class DecorationRoadTests
         game.WaitUntil(() => game.Counter("playerGold") == FarmPlayer.Gold - repair, "the repair's price to be paid");
         game.WaitUntil(() => lamp.models[1]!.ActiveSelf && !lamp.models[0]!.ActiveSelf, "the repaired lamp");
         game.WaitUntil(() => KeptLevel(player) == 1, "the lamp's level to be kept");
-        CloseHomeBuffResult(game, mode);
+        CloseHomeBuffResult(game);
 
         // 2. The repaired lamp's board offers the next level at its price step.
         game.TapWorld(lamp.GameObject);
@@ -44,16 +44,20 @@ public sealed class DecorationRoadTests
         game.WaitUntil(() => game.Counter("playerGold") == FarmPlayer.Gold - repair - raise, "the upgrade's price to be paid");
         game.WaitUntil(() => lamp.models[2]!.ActiveSelf, "the raised lamp");
         game.WaitUntil(() => KeptLevel(player) == 2, "the lamp's new level to be kept");
-        CloseHomeBuffResult(game, mode);
+        CloseHomeBuffResult(game);
 
         // 3. Both steps count in the restore points the player card shows.
         var earned = GameUtil.CalRestorePoint(repair, 0) + GameUtil.CalRestorePoint(raise, 1);
         Assert.True(earned > 0);
         Assert.Equal(restore + earned, RestorePoints(game));
+
+        // The same points went to the home buffs, online as the server counts them.
+        Assert.Equal(earned, GameInstance.UserDataManager.HomeBuffs.Sum(b => b));
         player.AssertOfflineSentNothing();
         if (mode == PlayMode.Online)
         {
             Assert.Equal(2, player.Server.Requests.Count(r => r.Path == "deco-upgrade"));
+            Assert.Equal(player.Server.Player.HomeBuffs.Select(b => (int)b), GameInstance.UserDataManager.HomeBuffs.Select(b => (int)b));
         }
 
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
@@ -65,16 +69,12 @@ public sealed class DecorationRoadTests
         Assert.Equal(restore + earned, RestorePoints(again));
     }
 
-    // Offline a step's points go to a home buff at once, and the message says which; the loopback
-    // server grants none, so online there is no message.
-    private static void CloseHomeBuffResult(PlayGame game, PlayMode mode)
+    // A step's points go to a home buff (offline at once, online by the answer), and the message says which.
+    internal static void CloseHomeBuffResult(PlayGame game)
     {
-        if (mode == PlayMode.Offline)
-        {
-            game.WaitUntil(() => game.Texts().Any(t => t.Contains('%')), "the home buff's message");
-            game.Tap("CloseBtn");
-            game.WaitUntil(() => !game.Texts().Any(t => t.Contains('%')), "the home buff's message to close");
-        }
+        game.WaitUntil(() => game.Texts().Any(t => t.Contains('%')), "the home buff's message");
+        game.Tap("CloseBtn");
+        game.WaitUntil(() => !game.Texts().Any(t => t.Contains('%')), "the home buff's message to close");
     }
 
     // The player card's restore points, read from the card opened by the face on the bar.
@@ -83,7 +83,7 @@ public sealed class DecorationRoadTests
         game.Tap("playerFace");
         game.WaitForText("My farm");
         var points = int.Parse(game.TextOf("farmRestore")!, System.Globalization.CultureInfo.InvariantCulture);
-        game.Tap("X");
+        game.Tap("closeInfo");
         game.WaitUntil(() => !game.Shows("My farm"), "the card to close");
         return points;
     }

@@ -136,7 +136,11 @@ public sealed class FarmMenuRoadTests
         using (var player = new FarmPlayer(PlayMode.Offline))
         {
             // Today's gift already taken: the day turns only at the next midnight.
-            Edit(player, saved => saved.player!.midnightUt = PlayGame.Start + 3600);
+            Edit(player, saved =>
+            {
+                saved.player!.midnightUt = PlayGame.Start + 3600;
+                saved.gift = new GiftData { type = 1, step = 1, used = 1 };
+            });
             using var game = player.OpenFarm();
             game.Frames(30);
             Assert.Null(game.World("friendBtn/" + FarmMenuBuilder.BadgeName));

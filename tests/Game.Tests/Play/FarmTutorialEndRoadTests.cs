@@ -45,6 +45,40 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
         Assert.False(UIManager.instance!.allGimmickLock);
     }
 
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void Right_after_the_tutorial_the_free_farm_points_at_a_build_a_few_harvests_away_and_it_is_built_by_taps(PlayMode mode)
+    {
+        StoreStepFive(mode);
+        using var game = OpenFarm(mode);
+        PlantTheNewUnit(game);
+        game.WaitUntil(() => KeptStep(mode) == TutoManager.LobbyDone, "the tutorial's end to be kept");
+
+        // In the same visit the arrows show what can be built; the cheapest is a few harvests away at most.
+        LobbyStructGimmick? goal = null;
+        game.WaitUntil(() => (goal = OfferedBuilds().MinBy(s => s.guParam.pay)) != null, "an arrow over a structure to build");
+        var gold = game.Counter("playerGold");
+        var plant = GameInstance.UserDataManager.GetPlant(GameUtil.GetPlantId(TutoManager.FirstPotIndex, BattleUnit))!;
+        var harvest = mode == PlayMode.Online ? 120 : GameInstance.DataManager.GetHarvestGoldLobbyPlantValue(plant.id, 1f);
+        Assert.True(goal!.guParam.pay <= gold + (3 * harvest), goal.Name + " costs " + goal.guParam.pay + " against " + gold + " gold and " + harvest + " a harvest");
+        Assert.True(goal.guParam.pay <= gold, goal.Name + " is out of reach now");
+
+        // Its board builds it for its price, kept where the gold is kept.
+        game.TapWorld(goal.GameObject, settleFrames: 10);
+        game.Tap("unlockBtn", settleFrames: 10);
+        game.Tap("OK", settleFrames: 10);
+        game.WaitUntil(() => goal.selectState is 2 or 3, "the build to start", 600);
+        var kept = mode == PlayMode.Online ? server.Player.Gold : data.ReadSave()!.player!.gold;
+        Assert.Equal(gold - goal.guParam.pay, kept);
+        game.WaitUntil(() => game.Counter("playerGold") == kept, "the bar to show the price paid");
+    }
+
+    // Structures whose arrow stands over them while they wait to be built.
+    private static IEnumerable<LobbyStructGimmick> OfferedBuilds() =>
+        Mossvale.Engine.GameObject.FindObjectsOfType<LobbyStructGimmick>().Where(s => s.selectState == 1
+            && s.GameObject.GetComponent<GimmickControl>()!.finder is { IsActiveAndEnabled: true });
+
     [RoadWindowFact]
     public void The_locked_bag_shows_the_guides_arrow_over_the_battles_unit_and_its_tip()
     {

@@ -51,47 +51,7 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
     {
         using (var game = new PlayGame(data, mode, server))
         {
-            // The prologue, the tutorial battle by hand, the second story and the nickname.
-            game.ToTutorialBattle();
-            TutorialTapRoadTests.PlayByHand(game);
-            TutorialTapRoadTests.NameTheFarm(game, Nick);
-            game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
-
-            // The farm tutorial's first four steps; the fourth opens the chapter map.
-            FarmTutorialRoadTests.HarvestTheFirstPot(game);
-            FarmTutorialRoadTests.UpgradeTheOffice(game);
-            FarmTutorialRoadTests.UpgradeTheDrill(game);
-            FarmTutorialRoadTests.GoThroughTheGate(game);
-
-            // The first battle, won at a new player's pace; its first clear brings back the new unit.
-            // A new player has no neighbours yet: the list offers the game's own supporters.
-            GateRoadTests.FromChapterMap(game, mode, neighbourListed: false);
-            game.Tap("Start");
-            BattleRoadTests.WaitForSubStage(game, 0);
-            var human = new HumanPolicy(game.Host, game.Input, seed: 1, game.Online ? () => Thread.Sleep(1) : null);
-            Assert.True(human.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the first battle never ended.\n" + game.Describe());
-            Assert.False(game.Shows("Your avatar fell..."), game.Describe());
-            Look(game, "first-battle-won");
-            game.Tap("Open all", settleFrames: 30);
-            game.Tap("OK");
-            if (mode == PlayMode.Online)
-            {
-                // The way home asks about a friend request to the supporter who came along; not now.
-                game.WaitForText("Send a friend request to this supporter?");
-                game.Tap("Cancel");
-            }
-
-            game.WaitForScene(SceneCatalog.Lobby, 1800);
-            Assert.Equal(TutoManager.FirstBattleUnit, GameInstance.UserDataManager.GetSeedUnitBySlot(0)?.unitId);
-
-            // The fifth step: the new unit into the first pot, the farm's story, the end notice.
-            game.WaitForText(FreeFarmTip);
-            game.Frames(30);
-            Look(game, "step5-pot");
-            FarmTutorialEndRoadTests.PlantTheNewUnit(game);
-            game.WaitUntil(() => Kept(mode).Step == TutoManager.LobbyDone, "the tutorial's end to be kept");
-            game.Frames(30);
-            Look(game, "step5-planted");
+            ToFreeFarm(game, Nick, name => Look(game, name));
             Assert.False(UIManager.instance!.allGimmickLock);
             Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
             if (mode == PlayMode.Offline)
@@ -151,6 +111,62 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
         Assert.True(expected == actual, $"The new player's road now leaves \"{actual}\", the harness's save \"{expected}\": "
             + $"run this road with MOSSVALE_NEW_PLAYER_SAVE set to the absolute path of tools/Balance/{NewPlayerSave.FileName} and measure the balance again.");
     }
+
+    /// <summary>
+    /// A new player's road from the title to the free farm, by taps: the prologue, the tutorial
+    /// battle by hand, the nickname, the farm tutorial with the first battle won at a new player's
+    /// pace between its fourth and fifth steps, until the tutorial's end is kept. <paramref name="look"/> is told the
+    /// road's landmarks by name.
+    /// </summary>
+    internal static void ToFreeFarm(PlayGame game, string nick, Action<string>? look = null)
+    {
+        // The prologue, the tutorial battle by hand, the second story and the nickname.
+        game.ToTutorialBattle();
+        TutorialTapRoadTests.PlayByHand(game);
+        TutorialTapRoadTests.NameTheFarm(game, nick);
+        game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
+
+        // The farm tutorial's first four steps; the fourth opens the chapter map.
+        FarmTutorialRoadTests.HarvestTheFirstPot(game);
+        FarmTutorialRoadTests.UpgradeTheOffice(game);
+        FarmTutorialRoadTests.UpgradeTheDrill(game);
+        FarmTutorialRoadTests.GoThroughTheGate(game);
+
+        // The first battle, won at a new player's pace; its first clear brings back the new unit.
+        // A new player has no neighbours yet: the list offers the game's own supporters.
+        GateRoadTests.FromChapterMap(game, game.Mode, neighbourListed: false);
+        game.Tap("Start");
+        BattleRoadTests.WaitForSubStage(game, 0);
+        var human = new HumanPolicy(game.Host, game.Input, seed: 1, game.Online ? () => Thread.Sleep(1) : null);
+        Assert.True(human.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the first battle never ended.\n" + game.Describe());
+        Assert.False(game.Shows("Your avatar fell..."), game.Describe());
+        look?.Invoke("first-battle-won");
+        game.Tap("Open all", settleFrames: 30);
+        game.Tap("OK");
+        if (game.Online)
+        {
+            // The way home asks about a friend request to the supporter who came along; not now.
+            game.WaitForText("Send a friend request to this supporter?");
+            game.Tap("Cancel");
+        }
+
+        game.WaitForScene(SceneCatalog.Lobby, 1800);
+        Assert.Equal(TutoManager.FirstBattleUnit, GameInstance.UserDataManager.GetSeedUnitBySlot(0)?.unitId);
+
+        // The fifth step: the new unit into the first pot, the farm's story, the end notice.
+        game.WaitForText(FreeFarmTip);
+        game.Frames(30);
+        look?.Invoke("step5-pot");
+        FarmTutorialEndRoadTests.PlantTheNewUnit(game);
+        game.WaitUntil(() => KeptTutorialStep(game, nick) == TutoManager.LobbyDone, "the tutorial's end to be kept");
+        game.Frames(30);
+        look?.Invoke("step5-planted");
+    }
+
+    /// <summary>The farm tutorial's step as it is kept: the save offline, the record of the player the nickname registered online.</summary>
+    internal static int KeptTutorialStep(PlayGame game, string nick) => game.Online
+        ? game.Server!.World.Players.SingleOrDefault(x => x.Nick.StartsWith(nick, StringComparison.Ordinal))?.Tutorial ?? 0
+        : game.ReadSave()?.player?.lobbyTuto ?? 0;
 
     private (int Step, int PotZero, int[] Bag, int Office, int Drill, int[] Cleared, string Nick) Kept(PlayMode mode)
     {

@@ -95,8 +95,37 @@ public sealed class PotRoadTests
         }
         else
         {
-            Assert.Equal(FarmPlayer.Gold - 100, player.Kept().Gold);
             Assert.Equal((sbyte)1, game.ReadSave()!.plants!.Single(p => GameUtil.GetPotIndexFromPlantId(p.id) == FarmPlayer.LockedPot).pState);
+        }
+
+        // The price is paid where it is kept, and the bar shows what is kept.
+        Assert.Equal(FarmPlayer.Gold - 100, player.Kept().Gold);
+        Assert.Equal(player.Kept().Gold, game.Counter("playerGold"));
+        player.AssertOfflineSentNothing();
+    }
+
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void A_growing_plant_grown_up_at_once_costs_a_potion_for_each_hour_left(PlayMode mode)
+    {
+        using var player = new FarmPlayer(mode);
+        using var game = player.OpenFarm();
+        Assert.Equal(FarmPlayer.GrowPotion, game.Counter("playerGrowPortion"));
+
+        // The plant that grows for an hour more: one potion.
+        game.TapWorld("Pot" + FarmPlayer.GrowingPot);
+        game.Tap("growUpBtn");
+        game.WaitForText("Finish growing now with 1 growth potions?");
+        game.Tap("OK");
+        var plant = GameInstance.UserDataManager.GetPlant(GameUtil.GetPlantId(FarmPlayer.GrowingPot, FarmPlayer.GrowingUnit))!;
+        game.WaitUntil(() => plant.pState == 2, "the plant to be grown");
+        var kept = mode == PlayMode.Online ? player.Server.Player.GrowPotion : game.ReadSave()!.player!.growPotion;
+        Assert.Equal(FarmPlayer.GrowPotion - 1, kept);
+        game.WaitUntil(() => game.Counter("playerGrowPortion") == kept, "the bar to show the potion spent");
+        if (mode == PlayMode.Online)
+        {
+            Assert.Equal(2, player.Server.Player.Pots.Single(p => p.idx == FarmPlayer.GrowingPot).state);
         }
 
         player.AssertOfflineSentNothing();

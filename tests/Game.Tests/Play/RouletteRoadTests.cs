@@ -24,12 +24,17 @@ public sealed class RouletteRoadTests
         game.Tap("Bet 30");
 
         // 2. The spin: the stop button is offered after a second, and the wheel settles on its prize.
+        var bar = Bar(game);
         game.Tap("Spin");
         game.WaitForText("Help points: " + (EconomyFarm.HelpPoint - 30));
         Assert.False(game.Shows("Stop"), "the stop button is offered at once");
         game.WaitForButton("Stop", 60);
+
+        // While the wheel turns the bar shows nothing of the prize; once it stops, the bar shows it.
+        Assert.Equal(bar, Bar(game));
         game.Tap("Stop");
         var result = game.WaitForText("You won", 600);
+        AssertBarShowsHoldings(game);
         game.Tap("CloseBtn");
 
         // 3. The prize is held and kept, the help points are spent, and the wheel can spin again.
@@ -37,6 +42,19 @@ public sealed class RouletteRoadTests
         game.WaitUntil(() => farm.KeptHelpPoint() == EconomyFarm.HelpPoint - 30, "the spent help points to be kept");
         game.WaitForButton("Spin");
         farm.Player.AssertOfflineSentNothing();
+    }
+
+    // Where adverts cannot play the farm offers none, however long the advert time has passed.
+    [RoadFact]
+    public void Without_an_advert_ready_the_farm_shows_no_advert_button()
+    {
+        using var farm = new EconomyFarm(PlayMode.Offline);
+        using var game = farm.Player.Start();
+        game.Host.Platform.Adverts = new Mossvale.Engine.NoAdvertService();
+        FarmPlayer.ToFarm(game);
+        game.Frames(90);
+        Assert.Null(game.ScreenRectOf("AdBtn"));
+        Assert.False(UIManager.instance!.adBtn!.ActiveSelf);
     }
 
     [Theory]
@@ -54,10 +72,13 @@ public sealed class RouletteRoadTests
 
         game.WaitForText("Lucky Wheel");
         Assert.Null(game.World("AdBtn"));
+        var bar = Bar(game);
         game.Tap("Spin");
         game.WaitForButton("Stop", 60);
+        Assert.Equal(bar, Bar(game));
         game.Tap("Stop");
         var prize = game.WaitForText("You won", 600);
+        AssertBarShowsHoldings(game);
 
         // Closing the prize closes the lucky wheel: one advert, one spin.
         game.Tap("CloseBtn");
@@ -91,9 +112,19 @@ public sealed class RouletteRoadTests
     }
 
     // The counters a prize can raise, and the battle items it can add (they have no counter on the farm).
+    private static readonly string[] BarCounters = ["playerGold", "playerGem", "playerFertilizer", "playerMagicStone", "playerGrowPortion"];
+
+    private static long[] Bar(PlayGame game) => BarCounters.Select(game.Counter).ToArray();
+
+    private static void AssertBarShowsHoldings(PlayGame game)
+    {
+        var u = GameInstance.UserDataManager;
+        Assert.Equal([u.Gold, u.Gem, u.Fertilizer, u.MagicStone, u.GrowPotion], Bar(game));
+    }
+
     private static Dictionary<string, long> Holdings(PlayGame game, EconomyFarm farm)
     {
-        var held = new[] { "playerGold", "playerGem", "playerFertilizer", "playerMagicStone", "playerGrowPortion" }.ToDictionary(n => n, game.Counter);
+        var held = BarCounters.ToDictionary(n => n, game.Counter);
         held["item31"] = farm.KeptBattleItem(31);
         held["item33"] = farm.KeptBattleItem(33);
         return held;

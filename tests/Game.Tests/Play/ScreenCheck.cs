@@ -384,6 +384,12 @@ internal static partial class ScreenCheck
             Add(supporter.name);
         }
 
+        // The ranking list's players.
+        foreach (var entry in GameInstance.DataManager.LoadCurrentRankingData())
+        {
+            Add(entry.name);
+        }
+
         return names;
     }
 

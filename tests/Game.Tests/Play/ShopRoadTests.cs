@@ -1,8 +1,12 @@
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
 /// The shop reached from a shortage's question, and every kind of goods bought on its four pages
-/// for gems and soul stones: each asked, paid, granted, told and kept.
+/// for gems and soul stones: each asked, paid, granted, told and kept; the goods sold for real money
+/// are shown as not on sale.
 /// </summary>
 public sealed class ShopRoadTests
 {
@@ -14,7 +18,6 @@ public sealed class ShopRoadTests
     // The page, the product, what the result says, and its price in gems and in soul stones.
     private static readonly (int Tab, int Id, string Result, int Gem, int Soul)[] Purchases =
     [
-        (1, 20002, "You bought 100 gems.", -100, 0),
         (1, 20005, "You bought 10 gold.", 20, 0),
         (0, 10002, "You bought 10 fertiliser.", 10, 0),
         (0, 10003, "Your seed bag grew by 5.", SeedBagPrice, 0),
@@ -49,7 +52,20 @@ public sealed class ShopRoadTests
         Assert.Null(game.ScreenRectOf("Shop10002"));
         Assert.Equal(Gems, game.Counter("sourceGemT"));
 
-        // 2. Each product in turn: the question, the payment, the goods and the result.
+        // 2. Gems are sold for real money, which this desktop cannot take: shown, not on sale, never free.
+        foreach (var id in new[] { 20002, 20003, 20004 })
+        {
+            var product = GameObject.FindObjectsOfType<ShopButton>().Single(b => b.shopId == id);
+            Assert.Equal("Not on sale", product.payNumT!.Text);
+            Assert.False(product.GameObject.GetComponent<UiButton>()!.Interactable);
+            game.TapAt(UiSystem.Of(game.Host).ScreenRect(product.GameObject.GetComponent<UiRect>()!)!.Value.Center);
+            game.Frames(5);
+            Assert.False(UIManager.instance!.msgPanel!.Shown, "a purchase question for " + id);
+        }
+
+        Assert.Equal(Gems, game.Counter("sourceGemT"));
+
+        // 3. Each product in turn: the question, the payment, the goods and the result.
         var gems = (long)Gems;
         var souls = (long)EconomyFarm.SoulStone;
         foreach (var (tab, id, result, gem, soul) in Purchases)
@@ -66,7 +82,7 @@ public sealed class ShopRoadTests
             game.WaitUntil(() => farm.KeptGem() == gems && farm.KeptSoulStone() == souls, "the payment for " + id + " to be kept");
         }
 
-        // 3. What was bought is held and kept; the packages are locked for their period, the limited row counts down.
+        // 4. What was bought is held and kept; the packages are locked for their period, the limited row counts down.
         var kept = farm.Player.Kept();
         Assert.Equal(EconomyFarm.ShortGold + 10, kept.Gold);
         Assert.Equal(FarmPlayer.Fertilizer + 10 + 5, kept.Fertilizer);

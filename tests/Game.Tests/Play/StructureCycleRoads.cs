@@ -72,7 +72,7 @@ public abstract class StructureCycleRoads : ServedRoads
 
     // The build board, its price question; a special structure stands at once, any other counts down
     // and is confirmed by its button once the countdown ends.
-    private static void Build(PlayGame game, LobbyStructGimmick role)
+    internal static void Build(PlayGame game, LobbyStructGimmick role)
     {
         var name = Name(role.gIndex);
         game.TapWorld(role.GameObject, settleFrames: 10);

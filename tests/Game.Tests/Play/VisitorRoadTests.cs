@@ -51,6 +51,6 @@ public sealed class VisitorRoadTests
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
     }
 
-    private static List<GimmickControl> Visitors() =>
+    internal static List<GimmickControl> Visitors() =>
         GameObject.FindObjectsOfType<GimmickControl>().Where(g => g.isBoid && g.friendBoidStep < 0 && g.Transform.Position != System.Numerics.Vector3.Zero).ToList();
 }

@@ -36,6 +36,10 @@ public sealed class RequestLayerTests
         net.Cover.Clear();
         var gate = new AnswerGate();
         net.Server.AnswerOnceWith("pot-grow", ServerAnswer.Route().After(gate));
+        // Both answers are the server's own: pot 7 paid for, pot 0 growing with a potion to finish it.
+        net.Server.Player.Gold = 100_000;
+        var growing = net.Server.Player.Pots.Single(p => p.idx == 0);
+        (growing.state, growing.growUt) = (1, NetTestHost.Now + 60);
         var calls = new List<string>();
 
         var first = net.Manager.NextSequence;

@@ -9,7 +9,7 @@ namespace Mossvale.Game.Tests;
 internal static class ServerTables
 {
     private static readonly Lazy<Dictionary<int, StructRow>> StructRows = new(() => Read("struct_table", "structs", e => new StructRow(
-        e.GetProperty("id").GetInt32(), e.GetProperty("unlockLevel").GetInt32(), e.GetProperty("unlockCost").GetInt32(),
+        e.GetProperty("id").GetInt32(), e.GetProperty("type").GetInt32(), e.GetProperty("unlockLevel").GetInt32(), e.GetProperty("unlockCost").GetInt32(),
         e.GetProperty("sourceA").GetInt32(), e.GetProperty("aNum").GetInt32(), e.GetProperty("sourceB").GetInt32(), e.GetProperty("bNum").GetInt32())));
 
     private static readonly Lazy<Dictionary<int, CostRow>> CostRows = new(() => Read("struct_cost_table", "structCosts", e => new CostRow(
@@ -17,6 +17,10 @@ internal static class ServerTables
         e.GetProperty("makeCap").GetInt32(), e.GetProperty("makeTime").GetInt32())));
 
     public static StructRow? Struct(int id) => StructRows.Value.GetValueOrDefault(id);
+
+    /// <summary>The gold that opens a farm pot: its plant row's unlock price (rows 25xnn name pot nn).</summary>
+    public static int PotPrice(int potIdx) =>
+        StructRows.Value.Values.FirstOrDefault(r => r.Type == (int)StructType.Plant && r.Id % 100 == potIdx)?.Price ?? 0;
 
     public static CostRow? Cost(int id, int level) => CostRows.Value.GetValueOrDefault((id * 100) + level);
 
@@ -33,7 +37,7 @@ internal static class ServerTables
         int Id { get; }
     }
 
-    internal sealed record StructRow(int Id, int Lock, int Price, int SourceA, int ANum, int SourceB, int BNum) : IRow;
+    internal sealed record StructRow(int Id, int Type, int Lock, int Price, int SourceA, int ANum, int SourceB, int BNum) : IRow;
 
     internal sealed record CostRow(int Id, int UpgradeCost, int UpgradeTime, int MakeCap, int MakeTime) : IRow;
 }

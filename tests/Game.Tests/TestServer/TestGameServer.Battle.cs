@@ -71,16 +71,22 @@ public sealed partial class TestGameServer
                 star = q.star > 0, unitExp = q.exp, win = q.win,
             });
         };
+        // A retry costs what the result's button says: an adventure's (started by "battle-start") or a collecting land's.
         r["battle-continue"] = c =>
         {
             c.Read<WWWPacketBattleContinue>();
-            Require(c.Me.Gem >= 10);
-            c.Me.Gem -= 10;
+            var fee = c.Me.Battle != null ? UIManager.AdventureRestartFee : UIManager.CollectRestartFee;
+            Require(c.Me.Gem >= fee);
+            c.Me.Gem -= fee;
             return Ok(new WWWPacketBattleContinueRes { gem = c.Me.Gem });
         };
+
+        // Back on the farm no battle runs any more: a collecting land entered next has no start of its own.
         r["return-farm"] = c =>
         {
             c.Read<WWWPacketReturnFarm>();
+            c.Me.Battle = null;
+            c.Me.BattleZone = 0;
             return Ok(ReturnGains(c.Me));
         };
     }

@@ -18,6 +18,13 @@ public sealed partial class TestGameServer
         return doc.RootElement.GetProperty("decoPaySteps").EnumerateArray().Select(e => e.GetInt32()).ToArray();
     });
 
+    private static readonly Lazy<int[]> HomeBuffCaps = new(() =>
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Resources", "tables", "cal_data.json");
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        return doc.RootElement.GetProperty("homeBuffCaps").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+    });
+
     private static readonly Lazy<Dictionary<int, int>> DecoCaps = new(() =>
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Resources", "tables", "struct_table.json");
@@ -47,8 +54,37 @@ public sealed partial class TestGameServer
             var price = DecoPrice(q.decoId, level);
             Require(c.Me.Gold >= price);
             c.Me.Gold -= price;
+            var (slot, count) = RaiseHomeBuff(c, GameUtil.CalRestorePoint(price, level));
             c.Me.Decos[q.decoId] = ++level;
-            return Ok(new WWWPacketDecoUpgradeRes { decoId = q.decoId, decoLv = level, gold = c.Me.Gold, homeBuff = -1 });
+            return Ok(new WWWPacketDecoUpgradeRes { decoId = q.decoId, decoLv = level, gold = c.Me.Gold, homeBuff = slot, homeBuffCount = count });
         };
+    }
+
+    /// <summary>
+    /// A paid step's points go to one home buff, as the game's own rule picks it: from a random
+    /// counter on, the first below its cap, else the last one tried. The slot and its new count; -1 for no points.
+    /// </summary>
+    internal static (sbyte Slot, short Count) RaiseHomeBuff(RouteContext c, int points)
+    {
+        var counters = c.Me.HomeBuffs;
+        if (points <= 0 || counters.Length == 0)
+        {
+            return (-1, 0);
+        }
+
+        var caps = HomeBuffCaps.Value;
+        var a = Draw(c).Next(counters.Length);
+        for (var step = 0; step < counters.Length; step++)
+        {
+            if (counters[a] < CommonUtil.GetArrayValue(caps, a) || step == counters.Length - 1)
+            {
+                counters[a] = (short)(counters[a] + points);
+                return ((sbyte)a, counters[a]);
+            }
+
+            a = (a + 1) % counters.Length;
+        }
+
+        return (-1, 0);
     }
 }

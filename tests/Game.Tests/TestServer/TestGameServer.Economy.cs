@@ -78,6 +78,8 @@ public sealed partial class TestGameServer
         var q = c.Read<WWWPacketShop>();
         var row = TestTables.Shop(q.id);
         Require(row is { type: > 0 }, TestServerErrors.NotFound);
+        // Goods sold for real money need a store's receipt, which no request carries: they are not sold.
+        Require(row!.payId is 84 or 89);
         var me = c.Me;
         var record = me.Shops.GetValueOrDefault(row!.id) ?? new ShopData { id = row.id };
         Require(row.limitCount <= 0 || record.count < row.limitCount);

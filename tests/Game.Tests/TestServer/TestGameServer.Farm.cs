@@ -6,10 +6,16 @@ public sealed partial class TestGameServer
 {
     private static void AddFarmRoutes(Dictionary<string, Func<RouteContext, WWWPacketRes>> r)
     {
+        // Growth finished early costs a potion for every started hour left, as the pot panel asks.
         r["pot-grew"] = c =>
         {
             var q = c.Read<WWWPacketPotGrew>();
-            Pot(c, q.potIdx).state = 2;
+            var pot = Pot(c, q.potIdx);
+            Require(pot.state == 1);
+            var potions = StructPanel.GrowPotions(pot.growUt - c.Now);
+            Require(c.Me.GrowPotion >= potions);
+            c.Me.GrowPotion -= potions;
+            pot.state = 2;
             return Ok(new WWWPacketPotGrewRes { potIdx = q.potIdx, growPotion = c.Me.GrowPotion });
         };
         r["pot-water"] = c =>
@@ -46,11 +52,15 @@ public sealed partial class TestGameServer
             c.Me.Elements[0] += 5;
             return Ok(new WWWPacketPotHarvestRes { el = 5, exp = 10, gem = 0, gold = 120, potIdx = q.potIdx, growUt = pot.growUt });
         };
+        // A friend's blessing waiting on the pot starts working for its time.
         r["pot-buff"] = c =>
         {
             var q = c.Read<WWWPacketPotBuff>();
             Pot(c, q.potIdx);
-            return Ok(new WWWPacketPotBuffRes { potIdx = q.potIdx, buffUt = c.Now + 3600 });
+            var buff = LivePotBuffs(c.Me, c.Now).FirstOrDefault(b => b.idx == q.potIdx && b.buffUt == 0);
+            Require(buff != null);
+            buff!.buffUt = c.Now + TimeDefine.TimePotBuff;
+            return Ok(new WWWPacketPotBuffRes { potIdx = q.potIdx, buffUt = buff.buffUt });
         };
         r["boid"] = c =>
         {
@@ -61,6 +71,13 @@ public sealed partial class TestGameServer
             c.Me.Organic += 1;
             return Ok(new WWWPacketBoidRes { gem = c.Me.Gem, gold = c.Me.Gold, organic = c.Me.Organic });
         };
+    }
+
+    /// <summary>The blessings on a player's pots, those whose time is over removed.</summary>
+    internal static List<NetPotBuff> LivePotBuffs(TestPlayer me, int now)
+    {
+        me.PotBuffs.RemoveAll(b => b.buffUt > 0 && b.buffUt <= now);
+        return me.PotBuffs;
     }
 
     private static NetPotData Pot(RouteContext c, int idx)

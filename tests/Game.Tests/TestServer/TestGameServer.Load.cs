@@ -30,7 +30,7 @@ public sealed partial class TestGameServer
         });
         r["load-homebuff"] = c => Ok(new WWWPacketLoadHomeBuffRes
         {
-            homeBuffs = [new HomeBuffData { buff = 0, count = 1 }],
+            homeBuffs = c.Me.HomeBuffs.Select((count, buff) => new HomeBuffData { buff = (byte)buff, count = count }).Where(h => h.count != 0).ToArray(),
         });
         r["load-item"] = c => Ok(new WWWPacketLoadItemRes
         {
@@ -60,7 +60,10 @@ public sealed partial class TestGameServer
             zones = c.Me.Zones.Select(z => new ZoneData { id = z.Key, star = z.Value }).ToArray(),
         });
         // "load-friend" is the social routes' own.
-        r["load-potbuff"] = c => Ok(new WWWPacketLoadPotBuffRes { buffs = [] });
+        r["load-potbuff"] = c => Ok(new WWWPacketLoadPotBuffRes
+        {
+            buffs = LivePotBuffs(c.Me, c.Now).Select(b => new NetPotBuff { idx = b.idx, buff = b.buff, buffUt = b.buffUt, fid = b.fid }).ToArray(),
+        });
     }
 
     private static NetMission[] Missions(TestPlayer me)

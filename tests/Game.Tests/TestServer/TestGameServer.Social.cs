@@ -67,7 +67,7 @@ public sealed partial class TestGameServer
                 avatars = friend.Avatars.ToArray(),
                 decos = friend.Decos.Select(d => new NetNeighborDeco { id = d.Key, level = d.Value }).ToArray(),
                 pots = friend.Pots.Where(p => p.state > 0).Select(p => new CommunityPot { plantId = (p.idx << 24) | p.unitId, unitLv = 1, unitRank = p.rank }).ToArray(),
-                buffs = [.. friend.PotBuffs],
+                buffs = LivePotBuffs(friend, c.Now).Select(b => new CommunityPotBuff { buff = (byte)b.buff, friendId = b.fid, potIdx = b.idx }).ToArray(),
                 structs = friend.Structs.Select(s => new NetNeighborStruct { id = s.Key, level = s.Value.Level, state = s.Value.State }).ToArray(),
             });
         };
@@ -78,8 +78,8 @@ public sealed partial class TestGameServer
             var q = c.Read<WWWPacketFriendBless>();
             var friend = Friend(c, q.friendId);
             var pot = (byte)((uint)q.plantId >> 24);
-            Require(friend.Pots.Any(p => p.idx == pot && p.state > 0) && !friend.PotBuffs.Any(b => b.potIdx == pot), TestServerErrors.BadRequest);
-            friend.PotBuffs.Add(new CommunityPotBuff { potIdx = pot, buff = 1, friendId = c.Me.Id });
+            Require(friend.Pots.Any(p => p.idx == pot && p.state > 0) && !LivePotBuffs(friend, c.Now).Any(b => b.idx == pot), TestServerErrors.BadRequest);
+            friend.PotBuffs.Add(new NetPotBuff { idx = pot, buff = 1, fid = c.Me.Id });
             if (c.Me.Blessing > 0)
             {
                 c.Me.Blessing--;

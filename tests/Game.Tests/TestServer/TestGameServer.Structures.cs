@@ -16,6 +16,8 @@ public sealed partial class TestGameServer
     private const int Office = 11005;
     private const int Drill = 11001;
     private const int Well = 11008;
+    private const int Factory = 11006;
+    private const int Silo = 11007;
 
     private static void AddStructureRoutes(Dictionary<string, Func<RouteContext, WWWPacketRes>> r)
     {
@@ -32,6 +34,7 @@ public sealed partial class TestGameServer
             }
 
             Require(pot.state == 0);
+            Pay(c, ServerTables.PotPrice(q.potIdx));
             pot.state = 1;
             pot.growUt = c.Now + ServerGrowSeconds;
             return Ok(new WWWPacketPotGrowRes { potIdx = q.potIdx, growUt = pot.growUt });
@@ -48,7 +51,9 @@ public sealed partial class TestGameServer
             Require(Table(q.structId) == Well, TestServerErrors.BadRequest);
             // The stored water goes to the player before the well closes for its upgrade.
             CatchUp(c, q.structId);
+            Require(c.Me.Gold >= (ServerTables.Cost(Well, StructOf(c, q.structId).Level + 1)?.UpgradeCost ?? 0));
             c.Me.Water += c.Me.StructGoods.GetValueOrDefault(q.structId);
+            c.Me.StructGoods[q.structId] = 0;
             var done = StartBuild(c, q.structId);
             return Ok(new WWWPacketUpgradeWellRes { completeUt = done, cri = 0, gold = c.Me.Gold, water = c.Me.Water });
         };
@@ -58,6 +63,7 @@ public sealed partial class TestGameServer
             var id = Table(q.structId);
             var s = StructOf(c, q.structId);
             var farmPoint = 1;
+            int points;
             if (id is >= 10001 and <= 10005)
             {
                 // A special structure is built in one step, paid at its table price.
@@ -66,10 +72,12 @@ public sealed partial class TestGameServer
                 Pay(c, price);
                 c.Me.Structs[q.structId] = (1, 3, 0);
                 farmPoint = Math.Max(1, price / 100);
+                points = GameUtil.CalRestorePoint(price, 1);
             }
             else
             {
                 Require(s.State == 2);
+                points = id is Factory or Silo ? 0 : GameUtil.CalRestorePoint(ServerTables.Cost(id, s.Level + 1)?.UpgradeCost ?? 0, s.Level);
                 if (c.Now < s.CompleteUt)
                 {
                     var gems = GameUtil.CalGemPerTime(s.CompleteUt - c.Now);
@@ -81,9 +89,11 @@ public sealed partial class TestGameServer
                 c.Me.Structs[q.structId] = id == Well ? (level, (byte)4, c.Now) : (level, (byte)3, 0);
             }
 
+            // The step's points raise a home buff, as the finished step does offline.
+            var (slot, count) = RaiseHomeBuff(c, points);
             return Ok(new WWWPacketUpgradeCompleteRes
             {
-                farmPoint = farmPoint, gem = c.Me.Gem, gold = c.Me.Gold, homeBuff = -1, structId = q.structId,
+                farmPoint = farmPoint, gem = c.Me.Gem, gold = c.Me.Gold, homeBuff = slot, homeBuffCount = count, structId = q.structId,
             });
         };
         r["craft"] = c =>
@@ -97,12 +107,16 @@ public sealed partial class TestGameServer
             var goods = c.Me.StructGoods.GetValueOrDefault(q.structId);
             var ready = c.Me.StructReady.GetValueOrDefault(q.structId);
             Require(goods + ready < cost!.MakeCap);
-            Take(c, row!.SourceA, row.ANum);
-            Take(c, row.SourceB, row.BNum);
+            // The answer reports what the client does not take itself when it asks: magic chips and gold.
+            var chips = Take(c, row!.SourceA, row.ANum) + Take(c, row.SourceB, row.BNum);
+            var gold = (row.SourceA == (int)ItemType.GoldGold ? row.ANum : 0) + (row.SourceB == (int)ItemType.GoldGold ? row.BNum : 0);
             var end = s.State == 4 ? s.CompleteUt + cost.MakeTime : c.Now + cost.MakeTime;
             c.Me.StructReady[q.structId] = (short)(ready + 1);
             c.Me.Structs[q.structId] = (s.Level, 4, end);
-            return Ok(new WWWPacketCraftRes { completeUt = end, craft = goods, ready = (short)(ready + 1), structId = q.structId });
+            return Ok(new WWWPacketCraftRes
+            {
+                completeUt = end, craft = goods, ready = (short)(ready + 1), structId = q.structId, token1 = chips, token2 = gold,
+            });
         };
         r["craft-complete"] = c =>
         {
@@ -212,6 +226,8 @@ public sealed partial class TestGameServer
         Require(s.State is 1 or 3 or 4);
         var cost = ServerTables.Cost(Table(structId), s.Level + 1);
         Require(cost != null, TestServerErrors.NotFound);
+        // Goods still waiting are collected before an upgrade ("upgrade-well" hands its water over itself).
+        Require(c.Me.StructGoods.GetValueOrDefault(structId) == 0);
         Pay(c, cost!.UpgradeCost);
         var done = c.Now + cost.UpgradeTime;
         c.Me.Structs[structId] = (s.Level, 2, done);
@@ -261,7 +277,8 @@ public sealed partial class TestGameServer
         }
     }
 
-    private static void Take(RouteContext c, int item, int amount)
+    /// <summary>Takes a material; the magic chips taken (the one material the client leaves to the answer).</summary>
+    private static int Take(RouteContext c, int item, int amount)
     {
         switch (item)
         {
@@ -276,7 +293,7 @@ public sealed partial class TestGameServer
             case (int)ItemType.MagicChip:
                 Require(c.Me.MagicChip >= amount);
                 c.Me.MagicChip -= amount;
-                break;
+                return amount;
             case (int)ItemType.Water:
                 Require(c.Me.Water >= amount);
                 c.Me.Water -= amount;
@@ -285,6 +302,8 @@ public sealed partial class TestGameServer
                 Pay(c, amount);
                 break;
         }
+
+        return 0;
     }
 
     // Sealed seeds of an element go onto the bag's stack of them, or into its first empty slot.

@@ -17,8 +17,8 @@ public sealed partial class TestPlayer
     /// <summary>By friend id: when the friendship began.</summary>
     public Dictionary<int, int> FriendSince = new();
 
-    /// <summary>Blessings friends gave this farm's pots.</summary>
-    public List<CommunityPotBuff> PotBuffs = new();
+    /// <summary>Blessings friends gave this farm's pots: waiting while `buffUt` is 0, then working until it.</summary>
+    public List<NetPotBuff> PotBuffs = new();
 
     public int NextActionSeq = 1;
 }

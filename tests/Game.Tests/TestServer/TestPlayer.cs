@@ -45,6 +45,9 @@ public sealed partial class TestPlayer
     public Dictionary<int, (sbyte Level, byte State, int CompleteUt)> Structs = new();
     public Dictionary<int, sbyte> Decos = new();
 
+    /// <summary>The seven home-buff counters (hundredths of a percent) that paid steps on the farm raise.</summary>
+    public short[] HomeBuffs = new short[7];
+
     /// <summary>Goods waiting to be collected in a structure (its craft count), by structure id.</summary>
     public Dictionary<int, short> StructGoods = new();
 

@@ -99,6 +99,10 @@ public sealed partial class MiniTip : Component
         _ => 0,
     };
 
+    /// <summary>A resource's tip beside an interface node, at where the node is drawn on the canvas.</summary>
+    public void ShowResourceTips(ResouceType rType, GameObject beside, bool right) =>
+        ShowResourceTips(rType, new Vector3(beside.GetComponent<UiRect>()?.CanvasPosition ?? Vector2.Zero, 0f), right);
+
     public void ShowResourceTips(ResouceType rType, Vector3 pos, bool right)
     {
         if (isShow)
