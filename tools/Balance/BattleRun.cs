@@ -55,6 +55,7 @@ public sealed class BattleRun
     private readonly List<float> clearHp = [];
     private BalanceGame game = null!;
     private GameManager? clearedIn;
+    private GameManager? resultIn;
     private bool won;
     private bool lost;
     private string end = "cut off";
@@ -134,10 +135,13 @@ public sealed class BattleRun
             clearHp.Add(life is { maxHp: > 0 } ? Math.Clamp(life.curHp / (float)life.maxHp, 0f, 1f) : 0f);
         }
 
-        if (UIManager.instance is not { showResult: true })
+        // The first result of a sub-stage decides (a core that falls after the time is up opens no win).
+        if (UIManager.instance is not { showResult: true } || resultIn == gm)
         {
             return;
         }
+
+        resultIn = gm;
 
         // A clear at the moment the avatar falls is the avatar's defeat.
         var fell = life is { isDead: true } or null;
