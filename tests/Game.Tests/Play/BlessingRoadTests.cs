@@ -34,7 +34,8 @@ public sealed class BlessingRoadTests
             game.Frames(30);
             if (game.Shows("This is your first visit. Say hello!"))
             {
-                game.Tap("X", settleFrames: 20);
+                // A one-button notice says OK.
+                game.Tap("OK", settleFrames: 20);
             }
 
             var blessings = friend.Blessing;
