@@ -130,6 +130,7 @@ public class HumanPolicy : IBattlePlayer
             Console.WriteLine($"look {Frames} avatar ({at.X:0.0},{at.Z:0.0}) {fsm!.CurrentState} enemy {fsm.curEnemy?.Name} gmic {fsm.curGmic?.Name} sees "
                 + string.Join(", ", seen.Select(s => $"{s.Unit.Name}{(s.IsCore ? "*" : string.Empty)}{(s.HitsAvatar ? "!" : string.Empty)}({s.At.X:0.0},{s.At.Z:0.0}){(s.Point is null ? " covered" : string.Empty)}")));
         }
+
         if (Drinks(life!) && BattleSight.ReadyHealPotion(Screen) is { } potion)
         {
             Tap(potion);
