@@ -82,6 +82,6 @@ public sealed record Deck(int Zone, int AvatarExp, DeckPlant[] Plants, int UserE
     public string Describe()
     {
         var plants = string.Join(", ", Plants.Select(p => $"{p.UnitId} Lv{p.Level}"));
-        return $"avatar {Avatar} Lv{AvatarLevel}; plants {(plants.Length == 0 ? "-" : plants)}";
+        return $"avatar {Avatar} Lv{AvatarLevel}; plants {(plants.Length == 0 ? "-" : plants)}{(Save != null ? "; from the new player's save" : string.Empty)}";
     }
 }
