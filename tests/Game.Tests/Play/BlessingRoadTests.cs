@@ -34,7 +34,6 @@ public sealed class BlessingRoadTests
             game.Frames(30);
             if (game.Shows("This is your first visit. Say hello!"))
             {
-                // A one-button notice says OK.
                 game.Tap("OK", settleFrames: 20);
             }
 
