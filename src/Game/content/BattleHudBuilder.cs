@@ -219,13 +219,13 @@ public static class BattleHudBuilder
         return go;
     }
 
-    /// <summary>The slot's exp bar along its foot, and the "+gain" that rises over it; hidden until used.</summary>
+    /// <summary>The slot's exp bar just under its foot (clear of its level and count), and the "+gain" that rises over it; hidden until used.</summary>
     public static UIEffect LevelBar(GameObject slot, UiImage back, UiImage? face, UiImage? cover)
     {
-        var frame = HubWidgets.Panel(back, "LevelBar", new Vector2(SlotSize - 16f, 14f), BarBack, 6f);
-        frame.Rect.AnchoredPosition = new Vector2(0f, -(SlotSize / 2f) + 10f);
+        var frame = HubWidgets.Panel(back, "LevelBar", new Vector2(SlotSize - 16f, 12f), BarBack, 6f);
+        frame.Rect.AnchoredPosition = new Vector2(0f, -(SlotSize / 2f) - 8f);
         frame.RaycastTarget = false;
-        var fill = UiFactory.Image(frame, "LevelFill", new Vector2(SlotSize - 20f, 10f), ExpBarColor, HubWidgets.Face((int)SlotSize - 20, 10, 4f));
+        var fill = UiFactory.Image(frame, "LevelFill", new Vector2(SlotSize - 20f, 8f), ExpBarColor, HubWidgets.Face((int)SlotSize - 20, 8, 3f));
         fill.Kind = ImageKind.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;

@@ -37,6 +37,7 @@ public static class FarmBoardsBuilder
         hub.finder = BuildFinder();
         if (type == UIManager.UseType.Lobby)
         {
+            hub.GameObject.AddComponent<BuildStarNotice>();
             hub.subMenu = BuildBoard(root);
             hub.craftPanel = BuildCraftPanel(root);
         }

@@ -44,6 +44,11 @@ public sealed partial class MessagePanel
                 SubTexts(2);
                 noticeAction = HideMessagePanel;
                 break;
+            case NoticeType.BuildStars:
+                SetText(alarmT, Text(1010580));
+                SubTexts(0, 1010581, 1010582);
+                noticeAction = HideMessagePanel;
+                break;
             case NoticeType.AccountChange:
                 SetText(alarmT, string.Empty);
                 SubTexts(3, 1010579);

@@ -24,5 +24,8 @@ public static class ScreenTexts
     /// <summary>"(max)": the mark of a level or a store at its cap.</summary>
     public const int AtMax = 1012042;
 
+    /// <summary>The story panel's word that a tap goes on.</summary>
+    public const int TapToContinue = 1090080;
+
     public static string Text(int id) => id == 0 ? string.Empty : ContentsManager.Texts?.LoadSingleText(id) ?? string.Empty;
 }

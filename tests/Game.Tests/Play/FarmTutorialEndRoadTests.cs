@@ -139,7 +139,7 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
         // 4: the bag and the panel close; one more tap on the pot ends the step.
         game.WaitForText(TapAgain);
         game.WaitUntil(() => !UIManager.instance!.seedPanel!.GameObject.ActiveInHierarchy, "the bag to close");
-        game.TapWorld(FirstPot);
+        game.TapWorldInView(FirstPot);
 
         // 5: the notice, then the farm's story, then the end of the tutorial.
         game.WaitForText("Plant the new unit in a pot to grow it.");
@@ -168,7 +168,8 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
     {
         // 1: the glowing pot; only it takes taps.
         game.WaitForText(TapThePot);
-        game.TapWorld(FirstPot);
+        FarmTutorialRoadTests.AssertYellArrowOn(game, game.World(FirstPot)!);
+        game.TapWorldInView(FirstPot);
 
         // 2: the pot panel offers only its change button, and the panel is held open.
         game.WaitForText(PressChange);

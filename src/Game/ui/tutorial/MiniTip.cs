@@ -231,7 +231,8 @@ public sealed partial class MiniTip : Component
     }
 
     /// <summary>A help button's guide: 1 the star rule, 2 to 10 the guide texts.</summary>
-    public void RunGuideTips(int type, Vector3 pos, bool right)
+    /// <summary>A guide tip beside a point; with <paramref name="hang"/> its top edge is at the point.</summary>
+    public void RunGuideTips(int type, Vector3 pos, bool right, bool hang = false)
     {
         if (type == 0)
         {
@@ -253,6 +254,11 @@ public sealed partial class MiniTip : Component
         }
 
         PlaceBeside(pos, right, above: false);
+        if (hang && GameObject.GetComponent<UiRect>() is { } rect)
+        {
+            // The box stands on its foot: lower it by its height.
+            rect.AnchoredPosition -= new Vector2(0f, rect.Height);
+        }
     }
 
     /// <summary>A structure's tip: its name between angle brackets, then what it does.</summary>
