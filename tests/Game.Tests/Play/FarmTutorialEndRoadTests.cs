@@ -64,6 +64,13 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
         Assert.True(goal!.guParam.pay <= gold + (3 * harvest), goal.Name + " costs " + goal.guParam.pay + " against " + gold + " gold and " + harvest + " a harvest");
         Assert.True(goal.guParam.pay <= gold, goal.Name + " is out of reach now");
 
+        // The first green stars are explained once: the player reads it and closes it.
+        game.Frames(30);
+        if (game.Shows("Green stars"))
+        {
+            game.Tap("OK", settleFrames: 10);
+        }
+
         // Its board builds it for its price, kept where the gold is kept.
         game.TapWorld(goal.GameObject, settleFrames: 10);
         game.Tap("unlockBtn", settleFrames: 10);
