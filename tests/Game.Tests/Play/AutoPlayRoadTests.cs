@@ -30,9 +30,24 @@ public sealed class AutoPlayRoadTests
     // One run: the farm, the gate, Start, a tap on Auto, hands off; the numbers shown, in order.
     private static List<string> PlayOnAuto(PlayMode mode)
     {
+        // The player takes both its units along, and the supporter the list offers first.
         using var player = BattleRoadTests.PlayerAtTheGate(mode);
         using var game = player.OpenFarm();
-        GateRoadTests.ToReadyPanel(game, mode);
+        game.TapWorld(AdventureMapBuilder.GateName);
+        game.Tap("Mossy Meadow");
+        game.Tap("#1");
+        game.WaitForText("Ready");
+        game.Tap("Unit0");
+        game.Tap("Unit1");
+        game.WaitForText("Ready!");
+        game.Tap("Ready!");
+        if (mode == PlayMode.Online)
+        {
+            game.WaitForText(GateRoadTests.NeighbourRow);
+        }
+
+        game.Tap("Card0");
+        game.WaitForButton("Start");
 
         // Online the answers take a varying number of frames: the battle's own draws start from one seed.
         ((SeededRandom)game.Host.Random).Reseed(23);
