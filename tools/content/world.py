@@ -98,9 +98,10 @@ def zone_packs():
         (10103, 1, 2, _reward(102, 1, 2), 0, _reward(92, 1, 0)),
         (10104, 2, 2, _reward(92001, 1, 4), 0, _reward(94, 1, 0)),
         (10105, 2, 3, _reward(96, 1, 0), 1204, _reward(84, 50, 0)),
-        (10201, 1, 2, _reward(84, 20, 0), 0, _reward(92, 1, 0)),
+        # Chapter two's first clears bring the adventure's bigger vehicles.
+        (10201, 1, 2, _reward(90002, 1, 4), 0, _reward(92, 1, 0)),
         (10202, 2, 2, _reward(87, 3, 0), 0, _reward(84, 20, 0)),
-        (10203, 2, 3, _reward(85, 10, 0), 0, _reward(92, 1, 0)),
+        (10203, 2, 3, _reward(90003, 1, 4), 0, _reward(92, 1, 0)),
         # Organic matter is not a reward the grants know: the valley gives earth essence instead.
         (50101, 1, 3, _reward(74, 30, 0), 0, _reward(93, 1, 0)),
         (60101, 3, 1, _reward(86, 5, 0), 0, _reward(95, 1, 0)),
@@ -221,7 +222,7 @@ PLANT_UNITS = [
     (1204, "Acorn Thrower", EARTH, RANGER, 3, 5, 2012, [2001], [1]),
     (1301, "Sunpetal Lancer", LIGHT, MELEE, 4, 2, 3015, [2004], [1]),
     (1303, "Beam Bloom", LIGHT, RANGER, 3, 2, 2015, [2010], [1]),
-    (1401, "Nightshade Fang", DARK, MELEE, 4, 2, 3015, [2013], [1]),
+    (1401, "Nightshade Fang", DARK, MELEE, 4, 2, 3015, [2019], [1]),
     (1403, "Spore Mortar", DARK, RANGER, 5, 1, 4020, [2008], [1]),
     (2201, "Old Oak Warden", EARTH, RANGER, 5, 1, 4020, [2005, 2012], [1, 1]),
     (9101, "Amber Sap", FIRE, TOWER, 5, 1, 1005, [2011], [1]),
@@ -293,6 +294,11 @@ SPEC_BUFFS = [("AttackPower", 3), ("AttackSpeed", 2), ("AttackRange", 2), ("Crit
 
 def skills():
     rows = [
+        # What the information panels show beside a unit's own skills: its hits strike an area, it is
+        # sent out two at a time, it is the avatar. No unit fires these.
+        _skill(101, "AreaHits", 0, 0),
+        _skill(102, "SentInPairs", 0, 0),
+        _skill(103, "SquadLeader", 0, 0),
         # Additional actions (the id band decides the status effect).
         _skill(1001, "PoisonTouch", 0, 0, count=3, power=30, duration=30, rate=20, prefab="poison"),
         _skill(1050, "StunBlow", 0, 0, count=1, power=0, duration=15, rate=15, prefab="stun"),
@@ -324,6 +330,8 @@ def skills():
         _skill(2016, "Regrow", 307, ONCE_DEAD, count=1, power=50, duration=30),
         _skill(2017, "Hide", 303, ONCE_START, count=1, duration=50),
         _skill(2018, "Leadership", 92, ONCE_START, count=1, power=10, sub=10),
+        # A bite that drinks what it takes: a share of the hit heals the biter.
+        _skill(2019, "NightBite", 19, REPEAT_ATTACK, count=1, power=30, duration=10, rate=25),
         # Passives: the unit's hits may carry a status effect.
         _skill(2101, "BurningTouch", 21, REPEAT_ATTACK, count=3, power=20, duration=30, rate=15),
         _skill(2102, "FreezingTouch", 22, REPEAT_ATTACK, count=1, power=10, duration=20, rate=10),

@@ -189,6 +189,12 @@ public sealed partial class BundleAssetPatchDev : Component
         {
             titleMsgBox?.ShowTitleMessageBox(TitleMessageBox.DataFolderType, folder ?? "");
         }
+        else if (Host.Prefs.LoadDamage is { } damage)
+        {
+            // Settings only: what the player has reached is read from the save.
+            titleMsgBox?.ShowNotice(TitleTexts.Get(damage == StoreDamage.BackupRead ? TitleTexts.SettingsFromBackup : TitleTexts.SettingsReset));
+            Host.Prefs.ForgetLoadDamage();
+        }
 
         AskServer();
     }

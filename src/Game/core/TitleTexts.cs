@@ -16,6 +16,8 @@ public static class TitleTexts
     public const int UpdateRequired = 1010007;
     public const int Error = 1010008;
     public const int DataFolderNotWritable = 1010874;
+    public const int SettingsFromBackup = 1010891;
+    public const int SettingsReset = 1010892;
     public const int Unreachable = 1012044;
     public const int Connecting = 1012045;
     public const int Retry = 1010873;

@@ -108,7 +108,7 @@ public sealed partial class MessagePanel
     public void ConfirmChangeNick()
     {
         var nick = nickField?.Text ?? string.Empty;
-        var rule = NickRules.Check(nick, forbiddenPack);
+        var rule = NickRules.Check(nick, forbiddenPack, Mossvale.Engine.UI.UiSystem.Of(Host).Fonts.Draws);
         if (rule != NickRules.Accepted)
         {
             SetGuide(rule);

@@ -25,7 +25,10 @@ public sealed class TitleMessageBox : Component
     /// <summary>The type that says the game server cannot be reached and how to play offline; its button asks again.</summary>
     public const int UnreachableType = 6;
 
-    /// <summary>The last type shown (1 maintenance, 2 error, 3 update, 4 error, 5 data folder, 6 server unreachable).</summary>
+    /// <summary>The type of a notice to read before playing on (damaged settings), its text given.</summary>
+    public const int NoticeType = 7;
+
+    /// <summary>The last type shown (1 maintenance, 2 error, 3 update, 4 error, 5 data folder, 6 server unreachable, 7 notice).</summary>
     public int Type { get; private set; }
 
     /// <summary>The maintenance group shows; otherwise the error group does.</summary>
@@ -84,6 +87,22 @@ public sealed class TitleMessageBox : Component
             btnT = TitleTexts.Get(type == UnreachableType ? TitleTexts.Retry : TitleTexts.Confirm);
         }
 
+        Shown = true;
+    }
+
+    /// <summary>A notice to read before playing on; its OK closes it.</summary>
+    public void ShowNotice(string text)
+    {
+        if (!isLoaded)
+        {
+            InitLoad();
+        }
+
+        SetMessageBase(true);
+        errorCommentT = text;
+        btnT = TitleTexts.Get(TitleTexts.Confirm);
+        confirmAction = HidePanel;
+        Type = NoticeType;
         Shown = true;
     }
 

@@ -165,7 +165,8 @@ public sealed partial class UIManager
     {
         if (userNameT != null)
         {
-            userNameT.Text = string.IsNullOrEmpty(uName) ? UnknownUser : uName;
+            var shown = CommonUtil.OneLineName(uName);
+            userNameT.Text = shown.Length == 0 ? UnknownUser : shown;
             FitPlate(userNameT);
         }
 

@@ -64,12 +64,11 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
         Assert.True(goal!.guParam.pay <= gold + (3 * harvest), goal.Name + " costs " + goal.guParam.pay + " against " + gold + " gold and " + harvest + " a harvest");
         Assert.True(goal.guParam.pay <= gold, goal.Name + " is out of reach now");
 
-        // The first green stars are explained once: the player reads it and closes it.
+        // The first stars come with a word on what they mean.
+        game.WaitForText("Green stars");
         game.Frames(30);
-        if (game.Shows("Green stars"))
-        {
-            game.Tap("OK", settleFrames: 10);
-        }
+        game.Tap("OK", settleFrames: 10);
+        game.WaitUntil(() => UIManager.instance!.msgPanel is { Shown: false }, "the word on the stars to close");
 
         // Its board builds it for its price, kept where the gold is kept.
         game.TapWorld(goal.GameObject, settleFrames: 10);

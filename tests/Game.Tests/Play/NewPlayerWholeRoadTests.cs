@@ -158,6 +158,16 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
         game.Frames(30);
         look?.Invoke("step5-pot");
         FarmTutorialEndRoadTests.PlantTheNewUnit(game);
+
+        // The tutorial over, the report of what the first battles raised: offline the tutorial
+        // battle's exp and the first stage's lift the avatar a level (online the tutorial battle
+        // reports nothing to the server, and the first stage alone does not).
+        if (!game.Online)
+        {
+            game.WaitUntil(() => game.Shows("Ari") && game.Shows("Lv.1 -> "), "the avatar's level-up card", 300);
+            look?.Invoke("report");
+        }
+
         game.WaitUntil(() => KeptTutorialStep(game, nick) == TutoManager.LobbyDone, "the tutorial's end to be kept");
         game.Frames(30);
         look?.Invoke("step5-planted");

@@ -88,6 +88,7 @@ internal static partial class ScreenCheck
             }
         }
 
+        ContrastCheck.Look(host, drawn, problems);
         return problems;
     }
 

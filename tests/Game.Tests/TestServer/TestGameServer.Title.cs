@@ -16,6 +16,7 @@ public sealed partial class TestGameServer
         {
             var q = c.Read<WWWPacketRegister>();
             Require(q.nick.Length > 0 && q.os == 1, TestServerErrors.BadRequest);
+            Require(!c.World.NickTaken(q.nick), TestServerErrors.NickTaken);
             // A registered player starts the farm with its tutorial, as the initial record has it.
             var player = c.World.Register(q.nick).StartFarm();
             player.Email = q.account;
