@@ -1,3 +1,4 @@
+using Mossvale.Balance;
 using Mossvale.Engine;
 using Mossvale.Engine.UI;
 

@@ -20,7 +20,7 @@ public sealed class TutorialTapRoadTests : ServedRoads
     {
         using var game = new PlayGame(data, mode, server);
         game.ToTutorialBattle();
-        EnterSubStage(game, 0, "Welcome! Walk with the stick and break the glowing core.");
+        EnterSubStage(game, 0, "Welcome! Tap the ground to walk. Hit back at monsters that hit you, then break the core!");
         game.WaitUntil(() => GameManager.instance is { coreTargets.Count: > 0 }, "the sub-stage's core", 900);
         var core = GameManager.instance!.coreTargets[0].GameObject;
         var life = core.GetComponent<CharacterParams>()!;
@@ -48,7 +48,7 @@ public sealed class TutorialTapRoadTests : ServedRoads
     {
         using var game = new PlayGame(data, PlayMode.Offline, server);
         game.ToTutorialBattle();
-        EnterSubStage(game, 0, "Welcome! Walk with the stick and break the glowing core.");
+        EnterSubStage(game, 0, "Welcome! Tap the ground to walk. Hit back at monsters that hit you, then break the core!");
         Fight(game, () => game.Shows("Stage cleared"));
         game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { IsActiveAndEnabled: true }, "the exit portal", 900);
         Assert.False(GamePad.instance?.joystick?.GameObject.ActiveInHierarchy == true, "the stick is shown; this road is the tap player's");
@@ -137,7 +137,7 @@ public sealed class TutorialTapRoadTests : ServedRoads
     internal static void PlayToPotionGuide(PlayGame game)
     {
         // 1: the welcome; the monsters and the core are fought by taps.
-        EnterSubStage(game, 0, "Welcome! Walk with the stick and break the glowing core.");
+        EnterSubStage(game, 0, "Welcome! Tap the ground to walk. Hit back at monsters that hit you, then break the core!");
         FightAndLeave(game, 0);
 
         // 2: the unit-button guide stops time until the slot the arrow points at is tapped.
