@@ -64,6 +64,14 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
         Assert.True(goal!.guParam.pay <= gold + (3 * harvest), goal.Name + " costs " + goal.guParam.pay + " against " + gold + " gold and " + harvest + " a harvest");
         Assert.True(goal.guParam.pay <= gold, goal.Name + " is out of reach now");
 
+        // Online, friends' help on the pots is reported first; the stars' word waits for it to close.
+        if (mode == PlayMode.Online)
+        {
+            game.WaitForText("Help from friends");
+            game.Frames(30);
+            game.Tap("OK", settleFrames: 10);
+        }
+
         // The first stars come with a word on what they mean.
         game.WaitForText("Green stars");
         game.Frames(30);

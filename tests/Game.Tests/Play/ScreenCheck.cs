@@ -87,6 +87,7 @@ internal static partial class ScreenCheck
             }
         }
 
+        ContrastCheck.Look(host, drawn, problems);
         return problems;
     }
 

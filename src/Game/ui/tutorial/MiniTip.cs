@@ -205,7 +205,7 @@ public sealed partial class MiniTip : Component
             }
         }
 
-        int time = named ? GameDefine.STAR_LIMIT_TIME_BOSS : GameDefine.STAR_LIMIT_TIME;
+        var time = GameInstance.Peek() != null ? MainUpdate.StarSecondsOf(GameInstance.ZoneManager.curZoneID, named) : MainUpdate.StarSecondsOf(0, named);
         int units = named ? GameDefine.STAR_LIMIT_UNIT_BOSS : GameDefine.STAR_LIMIT_UNIT;
         var widest = 0f;
         for (var i = 0; i < commentGroup.Length; i++)
@@ -242,7 +242,7 @@ public sealed partial class MiniTip : Component
         InitLoad();
         if (type == 1)
         {
-            SetComment(Format(1040100, GameDefine.STAR_LIMIT_TIME, GameDefine.STAR_LIMIT_UNIT));
+            SetComment(Format(1040100, MainUpdate.StarSecondsOf(0, false), GameDefine.STAR_LIMIT_UNIT));
             if (!TutoManager.IsRunning)
             {
                 UIManager.instance?.stagePanel?.CheckFirstGuide();
