@@ -420,13 +420,19 @@ public sealed partial class RoulettePanel : Component
         UIManager.instance?.UpdateBuyResult();
     }
 
-    /// <summary>A segment's picture: the tip of its prize.</summary>
+    /// <summary>A segment's picture: the tip of its prize, beside the segment on the side of the wheel's middle.</summary>
     public void ShowSegmentTip(int segment)
     {
-        if (segment is >= 0 and < Segments && UIManager.instance?.miniTip is { } tip && segment < blockNums.Length)
+        if (segment is < 0 or >= Segments || segment >= blockNums.Length || UIManager.instance?.miniTip is not { } tip)
         {
-            tip.ShowResourceTips(tipKinds[segment], blockNums[segment].Transform.Position, true);
+            return;
         }
+
+        // The amount sits on its prize picture, which sits on the segment's button.
+        var button = blockNums[segment].Transform.Parent?.Parent?.GameObject ?? blockNums[segment].GameObject;
+        var at = button.GetComponent<UiRect>()?.CanvasPosition ?? Vector2.Zero;
+        var middle = board?.GameObject.GetComponent<UiRect>()?.CanvasPosition ?? Vector2.Zero;
+        tip.ShowResourceTips(tipKinds[segment], button, at.X > middle.X);
     }
 
     protected override void OnUpdate()
