@@ -6,6 +6,7 @@ namespace Mossvale.Game.Tests;
 // answer hands the new holdings to the client, as the game's server does.
 public sealed partial class TestGameServer
 {
+    private const int RewardToken = 0;
     private const int RewardAvatar = 2;
     private const int RewardSeed = 3;
     private const int RewardVehicle = 4;
@@ -18,7 +19,10 @@ public sealed partial class TestGameServer
         chip = 100, el = 200, exp = 1000, gem = 20, gold = 5000, organic = 200, soul = 20,
     };
 
-    /// <summary>Records a won battle's zone; a first clear adds the zone's avatar, vehicle or unit to the player and to its next return.</summary>
+    /// <summary>
+    /// Records a won battle's zone. A first clear gives back the trip's fuel and one more, grants the
+    /// zone's goods reward at once, and adds its avatar, vehicle or unit to the player and to the next return.
+    /// </summary>
     internal static void GrantFirstClear(TestPlayer me, bool win)
     {
         var zone = me.BattleZone;
@@ -29,13 +33,36 @@ public sealed partial class TestGameServer
         }
 
         me.Zones[zone] = 1;
+        FirstClearRewards(me, zone, me.BattleVehicle);
+    }
+
+    /// <summary>What a zone's first clear gives: the fuel refund and its reward, as the clear panel shows them.</summary>
+    internal static void FirstClearRewards(TestPlayer me, int zone, int vehicle)
+    {
         if (!FirstRewards.Value.TryGetValue(zone, out var packed))
         {
             return;
         }
 
-        var (id, kind) = (packed / 1000, packed % 10);
-        if (kind == RewardVehicle && !me.Vehicles.Contains(id))
+        // The refund comes in the battle, before the drill's tank counts what it made meanwhile: a tank it
+        // fills (or more) stops, and the fuel above the cap stays.
+        me.Fuel += ServerRules.FuelCost(zone, vehicle) + 1;
+        if (me.Fuel >= ServerRules.FuelTank(me).Cap)
+        {
+            me.FuelUt = 0;
+        }
+
+        var (kind, id, count) = ZoneManager.UnpackReward(packed);
+        if (id <= 0)
+        {
+            return;
+        }
+
+        if (kind == RewardToken)
+        {
+            Grant(me, id, count);
+        }
+        else if (kind == RewardVehicle && !me.Vehicles.Contains(id))
         {
             me.Vehicles.Add(id);
             me.NewVehicles.Add(id);

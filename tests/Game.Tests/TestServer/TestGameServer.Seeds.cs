@@ -156,6 +156,6 @@ public sealed partial class TestGameServer
         (pot.unitBuff, seed.buff) = (seed.buff, pot.unitBuff);
         (pot.hold, seed.hold) = (seed.hold, pot.hold);
         pot.state = 1;
-        pot.growUt = c.Now + 60;
+        pot.growUt = ServerRules.GrowUt(c.Now, pot.unitId);
     }
 }
