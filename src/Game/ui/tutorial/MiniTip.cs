@@ -365,8 +365,9 @@ public sealed partial class MiniTip : Component
         {
             if (values[i] > 0f)
             {
+                // The counters are hundredths of a percent, as the upgrade's result and the farm page show them.
                 text.Append('\n').Append(Text(HomeBuffTexts[i])).Append(": +")
-                    .Append(string.Format(CultureInfo.InvariantCulture, "{0:P}", values[i] / 100f));
+                    .Append(string.Format(CultureInfo.InvariantCulture, "{0:P}", values[i] * 0.0001f));
             }
         }
     }
