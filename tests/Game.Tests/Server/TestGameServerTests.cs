@@ -186,6 +186,32 @@ public sealed class TestGameServerTests
     }
 
     [Fact]
+    public void A_zones_all_stars_clear_pays_its_star_reward_once()
+    {
+        using var net = new NetTestHost();
+        net.Login();
+        var me = net.Server.Player;
+        me.MagicStone = 0;
+
+        WWWPacketBattleFinishRes Clear(int zone, sbyte star)
+        {
+            net.Send<WWWPacketBattleStartRes>(new WWWPacketBattleStart { plants = [16778417], vehicleId = ZoneManager.DefaultVehicle, zoneId = zone });
+            return net.Send<WWWPacketBattleFinishRes>(new WWWPacketBattleFinish { star = star, win = true });
+        }
+
+        // The second stage's twenty gems come in the answer's total once its best grade reaches all stars.
+        var gems = me.Gem;
+        Assert.Equal(gems, Clear(10102, 3).gem);
+        Assert.Equal(gems + 20, Clear(10102, 4).gem);
+        Assert.Equal(gems + 20, Clear(10102, 4).gem);
+
+        // The first stage's sealed fire seed goes to the bag and comes with the next return.
+        Clear(10101, 4);
+        var back = net.Send<WWWPacketReturnFarmRes>(new WWWPacketReturnFarm());
+        Assert.Contains(back.seeds, s => s.unitId == 1 && s.exp >= 1);
+    }
+
+    [Fact]
     public void Battle_earnings_must_fit_the_started_battle_or_without_one_the_collecting_lands_allowance()
     {
         using var net = new NetTestHost();
@@ -206,6 +232,31 @@ public sealed class TestGameServerTests
         Assert.Equal(1000 + budget.gold + 7, won.gold);
         // Once reported, the battle's budget is gone: the next finish is held to the allowance again.
         Assert.Equal("{\"err\":3}", net.Send(new WWWPacketBattleFinish { gold = 1, exp = TestGameServer.CollectingAllowance.exp + 1, win = true }));
+    }
+
+    [Fact]
+    public void A_sealed_seed_opens_into_a_unit_of_its_element_and_a_rank_up_adds_one_drawn_buff()
+    {
+        using var net = new NetTestHost();
+        net.Login();
+        var me = net.Server.Player;
+
+        // Slot 0 holds two earth seeds (element code 3).
+        for (var i = 0; i < 2; i++)
+        {
+            var opened = net.Send<WWWPacketSeedOpenRes>(new WWWPacketSeedOpen { slot = 0 });
+            var row = ServerRules.Unit(opened.unitId)!;
+            Assert.Equal(3, row.element);
+            Assert.InRange(opened.rank, 1, row.rankCap);
+            Assert.Equal((opened.unitId, opened.rank), (me.Seeds[opened.slot].unitId, me.Seeds[opened.slot].rank));
+        }
+
+        // Slot 1's unit ranks up with slot 2's: its buff gains one kind and level pair.
+        me.MagicStone = 1000;
+        var up = net.Send<WWWPacketRankUpRes>(new WWWPacketRankUp { id = 1, slots = [2], type = 1 });
+        Assert.True(up.IsValid);
+        Assert.Matches("^[0-6][1-3]$", up.buff);
+        Assert.Equal(((sbyte)2, up.buff), (me.Seeds[1].rank, me.Seeds[1].buff));
     }
 
     // The farm tutorial's steps charge and grant as the local rule does: the first pot's price and

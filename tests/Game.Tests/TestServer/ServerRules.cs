@@ -222,6 +222,58 @@ internal static class ServerRules
         return (big ? goods + (int)MathF.Ceiling(goods * LobbyStructGimmick.BigCraftBonus) : goods, big);
     }
 
+    /// <summary>
+    /// What a sealed seed of an element code opens into: a unit drawn from the element's weighted
+    /// list (code 10 any element), at rank 1 plus the rare rank bonus (a unit above 9100 at its cap);
+    /// 0 when the code has no units.
+    /// </summary>
+    public static (int UnitId, sbyte Rank) OpenSeed(int code, Random draw)
+    {
+        var list = Units.GetRandomUnitList(code);
+        if (list.Length == 0)
+        {
+            return (0, 0);
+        }
+
+        var unitId = list[draw.Next(list.Length)];
+        var cap = Unit(unitId)?.rankCap ?? 1;
+        var bonus = unitId > CompanionContents.MaxNormalUnitId ? cap - 1 : RankBonus(cap, draw);
+        return (unitId, (sbyte)Math.Clamp(1 + bonus, 1, Math.Max(1, (int)cap)));
+    }
+
+    /// <summary>A merge's new unit: one of the first unit's merge candidates (the unit itself when there are none).</summary>
+    public static int MergedUnit(int firstUnit, Random draw)
+    {
+        var list = Units.GetMergeUnitList(firstUnit, (byte)Math.Max(0, (int)(Unit(firstUnit)?.rankCap ?? 0)));
+        return list.Length == 0 ? firstUnit : list[draw.Next(list.Length)];
+    }
+
+    /// <summary>
+    /// One new buff for a unit at a rank: a kind of the ranged or the melee pool (ranged units are
+    /// those of a shape below 3) and a level that rises while rolls of 35 or less keep coming.
+    /// </summary>
+    public static string NewBuff(int unitId, int rank, Random draw)
+    {
+        var rules = new DataManager();
+        var pool = (Unit(unitId)?.shape ?? 0) < 3 ? rules.seedRangeBuffs : rules.seedMeeleBuffs;
+        var kind = pool[draw.Next(pool.Length)] / 10 % 10;
+        var level = 1;
+        for (var i = 0; i < rank && draw.Next(100) <= 35; i++)
+        {
+            level++;
+        }
+
+        return kind.ToString(System.Globalization.CultureInfo.InvariantCulture) + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // A random rank bonus below the cap: mostly none, the high ones rare.
+    private static int RankBonus(int cap, Random draw)
+    {
+        var x = draw.Next(1, 10000);
+        var v = MathF.Sqrt(MathF.Sqrt(x) * 0.5f * 1.25f);
+        return Math.Clamp(5 - (int)MathF.Ceiling(v), 0, Math.Max(0, cap - 1));
+    }
+
     private static int Boxes(Random draw, int tries, int rate)
     {
         var boxes = 0;

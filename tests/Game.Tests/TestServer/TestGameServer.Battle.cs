@@ -79,7 +79,7 @@ public sealed partial class TestGameServer
                 && q.organic >= 0 && q.soul >= 0, TestServerErrors.BadRequest);
             c.Me.Battle = null;
             var element = ServerRules.Zone(c.Me.BattleZone)?.element is >= 1 and <= 5 and var e ? e - 1 : 0;
-            GrantFirstClear(c.Me, q.win);
+            var byClient = GrantClear(c.Me, q.win, q.star);
             c.Me.MagicChip += q.chip;
             c.Me.Elements[element] += q.element;
             c.Me.Exp += q.exp;
@@ -87,11 +87,15 @@ public sealed partial class TestGameServer
             c.Me.Gold += q.gold + q.unitGold;
             c.Me.Organic += q.organic;
             c.Me.SoulStone += q.soul;
+
+            // The rewards the client adds itself are kept here but left out of the totals it is told.
+            int Own(params int[] items) => byClient.Where(g => items.Contains(g.Item)).Sum(g => g.Num);
             return Ok(new WWWPacketBattleFinishRes
             {
-                chip = c.Me.MagicChip, element = c.Me.Elements[element], exp = c.Me.Exp, first = false, fuel = c.Me.Fuel,
-                fuelUt = c.Me.FuelUt, gem = c.Me.Gem, gold = c.Me.Gold, organic = c.Me.Organic, soul = c.Me.SoulStone,
-                star = q.star > 0, unitExp = q.exp, win = q.win,
+                chip = c.Me.MagicChip - Own((int)ItemType.MagicChip), element = c.Me.Elements[element] - Own((int)ItemType.ElementFire + element),
+                exp = c.Me.Exp, first = false, fuel = c.Me.Fuel, fuelUt = c.Me.FuelUt, gem = c.Me.Gem,
+                gold = c.Me.Gold - Own((int)ItemType.GoldBronze, (int)ItemType.GoldGold), organic = c.Me.Organic - Own((int)ItemType.OrganicMatter),
+                soul = c.Me.SoulStone, star = q.star > 0, unitExp = q.exp, win = q.win,
             });
         };
         // A retry costs what the result's button says: an adventure's (started by "battle-start") or a collecting land's.
