@@ -143,6 +143,9 @@ public sealed class FreeFarmPlayer : IDisposable
         return (saved.gold, saved.gem, saved.water, saved.fertilizer, saved.magicStone, saved.organicMatter);
     }
 
+    /// <summary>The fuel as it is kept.</summary>
+    public int KeptFuel() => Mode == PlayMode.Online ? Record.Fuel : Data.ReadSave()!.player!.fuel;
+
     /// <summary>The home buffs' points as they are kept.</summary>
     public int KeptHomeBuffPoints() => Mode == PlayMode.Online
         ? Record.HomeBuffs.Sum(h => h)

@@ -1,9 +1,10 @@
 namespace Mossvale.Game.Tests.Play;
 
-/// <summary>Gold, gems and home-buff points.</summary>
-internal readonly record struct Holdings(long Gold, long Gem, int HomeBuffPoints)
+/// <summary>Gold, gems, home-buff points and fuel.</summary>
+internal readonly record struct Holdings(long Gold, long Gem, int HomeBuffPoints, long Fuel = 0)
 {
-    public static Holdings operator -(Holdings a, Holdings b) => new(a.Gold - b.Gold, a.Gem - b.Gem, a.HomeBuffPoints - b.HomeBuffPoints);
+    public static Holdings operator -(Holdings a, Holdings b) =>
+        new(a.Gold - b.Gold, a.Gem - b.Gem, a.HomeBuffPoints - b.HomeBuffPoints, a.Fuel - b.Fuel);
 }
 
 /// <summary>

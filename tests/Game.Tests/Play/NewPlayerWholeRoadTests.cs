@@ -119,7 +119,7 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
         Assert.True(hand.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the first battle never ended.\n" + game.Describe());
         Assert.False(game.Shows("Your avatar fell..."), game.Describe());
         var earned = GameInstance.ItemDataManager.earnItem;
-        var battle = new Holdings(earned.gold + earned.unitGold, earned.gem, 0);
+        var battle = new Holdings(earned.gold + earned.unitGold, earned.gem, 0, 0);
         look?.Invoke("first-battle-won");
         game.Tap("Open all", settleFrames: 30);
         game.Tap("OK");
@@ -144,9 +144,9 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
         return new NewFarmLedger(opened, battle, Holdings(game));
     }
 
-    /// <summary>What the bar shows of gold and gems, and the home buffs' points.</summary>
+    /// <summary>What the bar shows of gold, gems and fuel, and the home buffs' points.</summary>
     private static Holdings Holdings(PlayGame game) =>
-        new(game.Counter("playerGold"), game.Counter("playerGem"), GameInstance.UserDataManager.HomeBuffs.Sum());
+        new(game.Counter("playerGold"), game.Counter("playerGem"), GameInstance.UserDataManager.HomeBuffs.Sum(), game.Counter("playerPortal"));
 
     /// <summary>The farm tutorial's step as it is kept: the save offline, the record of the player the nickname registered online.</summary>
     internal static int KeptTutorialStep(PlayGame game, string nick) => game.Online
