@@ -428,11 +428,25 @@ public sealed partial class RoulettePanel : Component
             return;
         }
 
-        // The amount sits on its prize picture, which sits on the segment's button.
-        var button = blockNums[segment].Transform.Parent?.Parent?.GameObject ?? blockNums[segment].GameObject;
-        var at = button.GetComponent<UiRect>()?.CanvasPosition ?? Vector2.Zero;
-        var middle = board?.GameObject.GetComponent<UiRect>()?.CanvasPosition ?? Vector2.Zero;
-        tip.ShowResourceTips(tipKinds[segment], button, at.X > middle.X);
+        // The amount sits on its prize picture, which sits on the segment's button. The wheel is
+        // turned: the segment is drawn where its place on the unturned wheel goes round the middle.
+        var button = (blockNums[segment].Transform.Parent?.Parent?.GameObject ?? blockNums[segment].GameObject).GetComponent<UiRect>();
+        var wheel = board?.GameObject.GetComponent<UiRect>();
+        if (button == null || wheel == null || board == null)
+        {
+            return;
+        }
+
+        var middle = wheel.CanvasPosition;
+        var q = board.LocalRotation;
+        var turn = 2f * MathF.Atan2(q.Z, q.W);
+        var off = button.CanvasPosition - middle;
+        var drawn = middle + new Vector2((off.X * MathF.Cos(turn)) - (off.Y * MathF.Sin(turn)), (off.X * MathF.Sin(turn)) + (off.Y * MathF.Cos(turn)));
+
+        // Beside the segment, towards the wheel's middle (the side with room).
+        var right = drawn.X > middle.X;
+        var half = button.Size.X / 2f;
+        tip.ShowResourceTips(tipKinds[segment], new Vector3(drawn.X + (right ? -half : half), drawn.Y, 0f), right);
     }
 
     protected override void OnUpdate()

@@ -336,6 +336,12 @@ public sealed partial class MiniTip : Component
         var y = above && rect != null ? pos.Y + (rect.Height / scaleFactor) : pos.Y;
         if (rect != null)
         {
+            // The box stays wholly on the screen: beside a point near the edge it slides in.
+            if (rect.Transform.Parent?.GameObject.GetComponent<UiRect>() is { } screen && screen.Width > rect.Width)
+            {
+                x = Math.Clamp(x, rect.Width * rect.Pivot.X, screen.Width - (rect.Width * (1f - rect.Pivot.X)));
+            }
+
             rect.AnchoredPosition = new Vector2(x, y);
         }
 
