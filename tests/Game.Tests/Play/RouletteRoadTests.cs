@@ -115,13 +115,15 @@ public sealed class RouletteRoadTests
         for (var k = 0; k < RoulettePanel.Segments; k++)
         {
             var segment = "Segment" + k;
-            game.TapAt(DrawnPoint(game, segment));
+            var point = DrawnPoint(game, segment);
+            game.TapAt(point);
             var tip = UIManager.instance!.miniTip!;
             game.WaitUntil(() => tip.tipScreen!.ActiveInHierarchy, "the tip of " + segment);
             game.Frames(2);
             var drawn = game.ScreenRectOf(tip.GameObject.Name)!.Value;
             var screen = game.Centre * 2f;
             Assert.True(drawn.X >= 0f && drawn.Y >= 0f && drawn.Max.X <= screen.X && drawn.Max.Y <= screen.Y, segment + "'s tip is drawn at " + drawn + ", off the " + screen + " screen");
+            Assert.True(Math.Abs(drawn.Y - point.Y) < 36f && !drawn.Contains(point), segment + " is drawn at " + point + ", its tip at " + drawn + ": not beside it");
             var told = tip.comment!.Text;
             Assert.True(game.Shows(told), segment + "'s tip \"" + told + "\" is not seen");
             // A tap away from the box, on the layer under it.
