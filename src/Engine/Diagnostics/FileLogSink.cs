@@ -26,6 +26,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 Directory.CreateDirectory(folder);
             }
 
+            // A pipe or a device in the log's place would block the start or swallow the log for
+            // good: only a regular file is appended to. An empty one loses nothing by going.
+            if (DataFile.Inspect(path, long.MaxValue) is DataFileKind.NotAFile or DataFileKind.Dangling && !Directory.Exists(path))
+            {
+                File.Delete(path);
+            }
+
             if (File.Exists(path) && new FileInfo(path).Length > sizeCap)
             {
                 File.Move(path, path + ".1", overwrite: true);

@@ -39,6 +39,7 @@ public sealed class PreferenceStore
                 BackupPath = BackupPath,
                 HasShape = static f => f.ints != null || f.floats != null || f.strings != null,
                 Read = read,
+                Damage = d => LoadDamage = d,
             },
             out writable);
         if (file == null)
@@ -72,6 +73,12 @@ public sealed class PreferenceStore
 
     /// <summary>The file as it was before the last write.</summary>
     public string BackupPath => FilePath + ".bak";
+
+    /// <summary>What was done at the start for a file that could not be read; null when it read (or there was none).</summary>
+    public StoreDamage? LoadDamage { get; private set; }
+
+    /// <summary>The damage was told to the player: it is not told again.</summary>
+    public void ForgetLoadDamage() => LoadDamage = null;
 
     /// <summary>False when the file could not be read and is left untouched: changes then stay in memory.</summary>
     public bool IsWritable => writable;

@@ -1,13 +1,14 @@
 namespace Mossvale.Engine;
 
 /// <summary>
-/// Loading of the small JSON stores. A file that does not read as the store's record is moved
-/// aside, never overwritten; a file the game may not read is left where it is and never written over.
+/// Loading of the small JSON stores. A file that does not read as the store's record, or anything
+/// that is not a regular file of a sane size (a folder, a device, a pipe), is moved aside, never
+/// overwritten; a file the game may not read is left where it is and never written over.
 /// </summary>
 internal static class StoreFile
 {
     /// <summary>The plain read; stores take another only to stand in for the file system.</summary>
-    public static readonly Func<string, string> ReadText = static path => File.ReadAllText(path);
+    public static readonly Func<string, string> ReadText = static path => DataFile.ReadAllText(path);
 
     /// <summary>
     /// The file's record, or null to start empty. <paramref name="hasShape"/> tells the store's own
@@ -22,23 +23,33 @@ internal static class StoreFile
         var what = options.What;
         var log = options.Log;
         writable = true;
-        if (!File.Exists(path))
+        ClearBackupPath(options);
+        var kind = DataFile.Inspect(path);
+        if (kind == DataFileKind.Missing)
         {
             return null;
         }
 
         var detail = string.Empty;
-        switch (TryRead(path, options, out var record, out var error))
+        if (kind != DataFileKind.Regular)
         {
-            case Outcome.Read:
-                return record;
-            case Outcome.Denied:
-                writable = false;
-                log.Error($"{what} file cannot be read: permission denied ({path}); it is left as it is and nothing is saved over it");
-                return ReadBackup(options, reason: "the file cannot be read");
-            default:
-                detail = options.LogDetail ? $": {error}" : string.Empty;
-                break;
+            // Not opened at all: a device would be read without end, a pipe would block the start.
+            detail = ": " + DataFile.Problem(kind);
+        }
+        else
+        {
+            switch (TryRead(path, options, out var record, out var error))
+            {
+                case Outcome.Read:
+                    return record;
+                case Outcome.Denied:
+                    writable = false;
+                    log.Error($"{what} file cannot be read: permission denied ({path}); it is left as it is and nothing is saved over it");
+                    return Told(options, ReadBackup(options, reason: "the file cannot be read"));
+                default:
+                    detail = options.LogDetail ? $": {error}" : string.Empty;
+                    break;
+            }
         }
 
         var now = options.Clock.NowUnixSeconds;
@@ -48,24 +59,48 @@ internal static class StoreFile
             aside = $"{path}.bad-{now}-{n}";
         }
 
-        try
+        if (DataFile.MoveAside(path, aside, out _))
         {
-            File.Move(path, aside);
             log.Warning($"{what} file unreadable, kept aside as {System.IO.Path.GetFileName(aside)}{detail}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
             writable = false;
             log.Error($"{what} file unreadable and cannot be moved aside; changes stay in memory{detail}");
         }
 
-        return ReadBackup(options, reason: "the file was unreadable");
+        return Told(options, ReadBackup(options, reason: "the file was unreadable"));
+    }
+
+    private static T? Told<T>(StoreFileOptions<T> options, T? backup)
+        where T : class
+    {
+        options.Damage?.Invoke(backup != null ? StoreDamage.BackupRead : StoreDamage.StartedEmpty);
+        return backup;
+    }
+
+    // A folder where the backup goes would fail every write (the old file cannot become it).
+    private static void ClearBackupPath<T>(StoreFileOptions<T> options)
+        where T : class
+    {
+        if (options.BackupPath is { } backup && Directory.Exists(backup))
+        {
+            var aside = backup + ".bad-" + options.Clock.NowUnixSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (DataFile.MoveAside(backup, aside, out var error))
+            {
+                options.Log.Warning($"{options.What}: a folder stood where the backup goes; it is kept aside as {System.IO.Path.GetFileName(aside)}");
+            }
+            else
+            {
+                options.Log.Error($"{options.What}: a folder stands where the backup goes and cannot be moved ({error}); changes may not be saved");
+            }
+        }
     }
 
     private static T? ReadBackup<T>(StoreFileOptions<T> options, string reason)
         where T : class
     {
-        if (options.BackupPath is not { } backup || !File.Exists(backup))
+        if (options.BackupPath is not { } backup || DataFile.Inspect(backup) == DataFileKind.Missing)
         {
             return null;
         }
@@ -144,4 +179,7 @@ internal sealed class StoreFileOptions<T>
     public Func<T, bool> HasShape { get; init; } = static _ => true;
 
     public Func<string, string> Read { get; init; } = StoreFile.ReadText;
+
+    /// <summary>Told when the file was damaged, with what was done instead of reading it.</summary>
+    public Action<StoreDamage>? Damage { get; init; }
 }

@@ -118,7 +118,7 @@ public static class AdventureMapBuilder
         panel.guideFace.Rect.AnchoredPosition = new Vector2(-250f, 0f);
         panel.guideT = HubWidgets.Label(guide, "guideT", new Vector2(30f, 0f), new Vector2(440f, 130f), 28f, HubWidgets.Ink);
         var closeGuide = HubWidgets.Button(guide, "closeGuide", new Vector2(290f, 45f), new Vector2(50f, 50f), HubWidgets.CancelColor, panel.ClseMapGuide, 28f);
-        SetLabel(closeGuide, "X");
+        HubWidgets.CloseMark(closeGuide);
         panel.guidePanel = guide.GameObject;
         guide.GameObject.SetActive(false);
 
@@ -127,7 +127,7 @@ public static class AdventureMapBuilder
         Icon(outland.GetComponent<UiRect>()!, "seed001", new Vector2(-28f, 0f), 48f);
         Icon(outland.GetComponent<UiRect>()!, "stone001", new Vector2(28f, 0f), 48f);
         var close = HubWidgets.Button(sheet, "closeMap", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.HideChapterMap, 36f);
-        SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         sheet.GameObject.SetActive(false);
         return panel;
     }
@@ -213,7 +213,7 @@ public static class AdventureMapBuilder
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.RunChapterPanel, 36f);
         SetLabel(back, "<");
         var close = HubWidgets.Button(sheet, "closeStage", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.CancleStageSelect, 36f);
-        SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         sheet.GameObject.SetActive(false);
         return panel;
     }
@@ -494,7 +494,7 @@ public static class AdventureMapBuilder
         var back = HubWidgets.Button(ready, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ReselectStage, 36f);
         SetLabel(back, "<");
         var close = HubWidgets.Button(sheet, "closeWeekly", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.HideWeeklyPanel, 36f);
-        SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         sheet.GameObject.SetActive(false);
         return panel;
     }
@@ -509,7 +509,7 @@ public static class AdventureMapBuilder
         row.AnchoredPosition = new Vector2(0f, -20f);
         panel.items.AddRange(ItemRow(row));
         var close = HubWidgets.Button(frame, "closeBag", new Vector2(300f, 95f), new Vector2(60f, 60f), HubWidgets.CancelColor, panel.HidePanel, 30f);
-        SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         frame.GameObject.SetActive(false);
 
         var button = HubWidgets.Button(root, "bagBtn", Vector2.Zero, new Vector2(100f, 100f), WeeklyColor, panel.ShowPanel, 24f);
@@ -560,7 +560,7 @@ public static class AdventureMapBuilder
         SetLabel(change, ContentsManager.Texts.LoadSingleText(1010362));
         panel.buttons = [prev, next, change];
         var close = HubWidgets.Button(frame, "closeVehicle", new Vector2(260f, 310f), new Vector2(70f, 70f), HubWidgets.CancelColor, panel.ClosePanel, 32f);
-        SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         frame.GameObject.SetActive(false);
         return panel;
     }
@@ -607,7 +607,7 @@ public static class AdventureMapBuilder
         var toUnits = HubWidgets.Button(sheet, "unitsBtn", new Vector2(180f, -560f), new Vector2(260f, 80f), HubWidgets.OkColor, panel.ShowUnitPanel, 30f);
         SetLabel(toUnits, ContentsManager.Texts.LoadSingleText(UnitsText));
         var map = HubWidgets.Button(sheet, "stageBtn", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.ShowStagePanel, 36f);
-        SetLabel(map, "X");
+        HubWidgets.CloseMark(map);
         sheet.GameObject.SetActive(false);
         return panel;
     }

@@ -45,7 +45,9 @@ public static class EconomyWidgets
     public static GameObject Close(UiImage frame, string name, Action onClick)
     {
         var size = frame.Rect.SizeDelta;
-        return Button(frame, name, "X", new Vector2((size.X / 2f) - 40f, (size.Y / 2f) - 40f), new Vector2(60f, 60f), HubWidgets.CancelColor, onClick, 30f);
+        var close = Button(frame, name, string.Empty, new Vector2((size.X / 2f) - 40f, (size.Y / 2f) - 40f), new Vector2(60f, 60f), HubWidgets.CancelColor, onClick, 30f);
+        HubWidgets.CloseMark(close);
+        return close;
     }
 
     /// <summary>An item picture that lets taps through to what lies under it, with its count below or beside it.</summary>

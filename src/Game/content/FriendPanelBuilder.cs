@@ -40,7 +40,7 @@ public static class FriendPanelBuilder
         panel.emptyTxt = HubWidgets.Label(sheet, "emptyTxt", new Vector2(0f, 120f), new Vector2(600f, 90f), 30f, HubWidgets.Ink);
         panel.emptyTxt.GameObject.SetActive(false);
         var close = HubWidgets.Button(sheet, "closeFriends", new Vector2(-290f, -570f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.HidePanel, 36f);
-        MessagePanel.SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         sheet.GameObject.SetActive(false);
         hub.friendPanel = panel;
         return panel;

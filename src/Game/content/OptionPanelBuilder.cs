@@ -62,6 +62,8 @@ public static class OptionPanelBuilder
         node.Stretch();
         node.GameObject.SetActive(false);
         var panel = node.GameObject.AddComponent<OptionPanel>();
+        // The board's labels carry their texts' markers; the board puts the texts in on its first frame.
+        node.GameObject.AddComponent<LocalizationTextManager>().groupIndex = TextGroup;
 
         var cover = UiFactory.Image(node, BoardName, Vector2.Zero, new Color(0f, 0f, 0f, 0.5f));
         cover.Rect.Stretch();
@@ -70,7 +72,7 @@ public static class OptionPanelBuilder
         var top = BoardSize.Y / 2f;
         Label(board, "optionTitle", OptionTexts.Options, new Vector2(0f, top - 60f), new Vector2(480f, 64f), 40f);
         var close = HubWidgets.Button(board, "closeOption", new Vector2(260f, top - 60f), new Vector2(76f, 76f), HubWidgets.CancelColor, () => panel.ShowOption(false), 34f);
-        MessagePanel.SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
 
         // The volumes.
         var y = top - 150f;
@@ -161,16 +163,19 @@ public static class OptionPanelBuilder
     private static GameObject Row(UiImage board, string name, int textId, Vector2 at, Vector2 size, Action onClick, Color? color = null)
     {
         var button = HubWidgets.Button(board, name, at, size, color ?? RowColor, onClick, 28f);
-        MessagePanel.SetLabel(button, Text(textId));
+        MessagePanel.SetLabel(button, TextMarkers.For(textId, TextGroup));
         return button;
     }
 
     private static UiText Label(Component parent, string name, int textId, Vector2 at, Vector2 size, float fontSize, TextAnchor align = TextAnchor.MiddleCenter)
     {
         var label = HubWidgets.Label(parent, name, at, size, fontSize, HubWidgets.Ink, align);
-        label.Text = Text(textId);
+        label.Text = TextMarkers.For(textId, TextGroup);
         return label;
     }
+
+    /// <summary>The text group of the board's labels.</summary>
+    public const int TextGroup = 101;
 
     private static string Text(int id) => ContentsManager.Texts.LoadSingleText(id);
 

@@ -48,7 +48,7 @@ public static class PlayerInfoPanelBuilder
         FarmView(panel, frame);
         AvatarView(panel, frame);
         var close = HubWidgets.Button(frame, "closeInfo", new Vector2(285f, 452f), new Vector2(64f, 64f), HubWidgets.CancelColor, panel.HideInfoPanel, 30f);
-        MessagePanel.SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         cover.GameObject.SetActive(false);
         hub.playerPanel = panel;
         return panel;
@@ -70,18 +70,32 @@ public static class PlayerInfoPanelBuilder
             (RepresentativeText, panel.ShowSupportPanel, "rPlant"),
             (VehicleText, static () => { }, "rVehicle"),
         ];
-        var pictures = new UiImage[tiles.Length];
+        var pictures = new ButtonRepresent[tiles.Length];
         for (var i = 0; i < tiles.Length; i++)
         {
             var tile = HubWidgets.Button(view, tiles[i].Name, new Vector2(-200f + (i * 200f), 110f), new Vector2(170f, 190f), TileColor, tiles[i].Tap, 22f);
             MessagePanel.SetLabel(tile, Text(tiles[i].Text));
             var label = tile.GetComponentInChildren<UiText>(includeInactive: true)!;
-            label.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(170f, 34f));
+            label.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(170f, 34f));
             label.Color = HubWidgets.Ink;
-            var picture = UiFactory.Image(tile.GetComponent<UiRect>()!, "face", new Vector2(120f, 120f), Color.White, HubWidgets.Face(120, 120, 30f));
-            picture.Rect.AnchoredPosition = new Vector2(0f, 22f);
+            var picture = UiFactory.Image(tile.GetComponent<UiRect>()!, "face", new Vector2(110f, 110f), Color.White, HubWidgets.Face(110, 110, 28f));
+            picture.Rect.AnchoredPosition = new Vector2(0f, 32f);
             picture.RaycastTarget = false;
-            pictures[i] = picture;
+            var represent = tile.AddComponent<ButtonRepresent>();
+            represent.face = picture;
+            // The rank stars in a row between the picture and the caption (a vehicle shows none).
+            var stars = new UiImage[GameDefine.MAX_UNIT_RANK];
+            for (var k = 0; k < stars.Length; k++)
+            {
+                var star = UiFactory.Image(tile.GetComponent<UiRect>()!, "rankStar" + k, new Vector2(22f, 22f), Color.White, ArtSprites.Icon("starYellow"));
+                star.Rect.AnchoredPosition = new Vector2((k - ((stars.Length - 1) / 2f)) * 24f, -38f);
+                star.RaycastTarget = false;
+                star.GameObject.SetActive(false);
+                stars[k] = star;
+            }
+
+            represent.stars = stars;
+            pictures[i] = represent;
         }
 
         (panel.rAvata, panel.rPlant, panel.rVehicle) = (pictures[0], pictures[1], pictures[2]);

@@ -25,12 +25,14 @@ public static class RankingPanelBuilder
         cover.Rect.Stretch();
         cover.GameObject.SetActive(false);
         var panel = cover.AddComponent<RankingPanel>();
+        // The board's labels carry their texts' markers; the board puts the texts in when it first shows.
+        cover.AddComponent<LocalizationTextManager>().groupIndex = OptionPanelBuilder.TextGroup;
         var board = HubWidgets.Panel(cover, "RankingBoard", BoardSize, HubWidgets.Paper, 30f);
         var top = BoardSize.Y / 2f;
 
         Label(board, "rankingTitle", Text(OptionTexts.RankingTitle), new Vector2(0f, top - 55f), new Vector2(420f, 60f), 38f);
         var close = HubWidgets.Button(board, "closeRanking", new Vector2(270f, top - 55f), new Vector2(76f, 76f), HubWidgets.CancelColor, panel.HideRankingPanel, 34f);
-        MessagePanel.SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         var help = HubWidgets.Button(board, "rankingHelp", new Vector2(-270f, top - 55f), new Vector2(60f, 60f), new Color(0.42f, 0.55f, 0.7f), () => { }, 30f);
         MessagePanel.SetLabel(help, "?");
         var tips = help.AddComponent<GuideTips>();
@@ -119,5 +121,5 @@ public static class RankingPanelBuilder
         return label;
     }
 
-    private static string Text(int id) => ContentsManager.Texts.LoadSingleText(id);
+    private static string Text(int id) => TextMarkers.For(id, OptionPanelBuilder.TextGroup);
 }

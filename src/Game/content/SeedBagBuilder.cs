@@ -35,6 +35,9 @@ public static class SeedBagBuilder
     public static readonly Color HoldColor = new(0.35f, 0.45f, 0.75f);
     public static readonly Color AreaColor = new(0.98f, 0.95f, 0.87f);
 
+    /// <summary>The size of the small "NEW" mark on slots and tabs.</summary>
+    public static readonly Vector2 NewMarkSize = new(58f, 28f);
+
     public static PlantControl Build(UIManager hub, UiRect root)
     {
         var sheet = UiFactory.Image(root, "PlantPanel", Vector2.Zero, SheetColor);
@@ -67,7 +70,7 @@ public static class SeedBagBuilder
 
         var close = HubWidgets.Button(sheet, "CloseBag", Vector2.Zero, new Vector2(90f, 70f), HubWidgets.CancelColor, window.CloseWindow, 34f);
         Top(close.GetComponent<UiRect>()!, new Vector2(305f, -55f), new Vector2(90f, 70f));
-        MessagePanel.SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         sheet.GameObject.SetActive(false);
         return window;
     }
@@ -113,7 +116,8 @@ public static class SeedBagBuilder
 
         button.star = UnitPictures.Star;
         button.starEmpty = UnitPictures.EmptyStar;
-        button.newTag = NewMark(back.Rect, new Vector2(size.X * 0.3f, size.Y * 0.4f));
+        // On the slot's top edge, its foot on the face's top: it never hides the face.
+        button.newTag = NewMark(back.Rect, new Vector2(size.X * 0.3f, (size.Y * 0.08f) + (faceSize / 2f) + (NewMarkSize.Y / 2f)));
         var represent = UiFactory.Image(back, "representTag", new Vector2(size.X * 0.3f, size.X * 0.3f), Color.White, UnitPictures.Star);
         represent.Rect.AnchoredPosition = new Vector2(size.X * 0.34f, -size.Y * 0.05f);
         represent.RaycastTarget = false;
@@ -125,10 +129,10 @@ public static class SeedBagBuilder
     /// <summary>The small red "NEW" mark at a corner of a button, hidden.</summary>
     public static GameObject NewMark(UiRect parent, Vector2 at)
     {
-        var mark = HubWidgets.Panel(parent, "newTag", new Vector2(58f, 28f), NewColor, 12f);
+        var mark = HubWidgets.Panel(parent, "newTag", NewMarkSize, NewColor, 12f);
         mark.Rect.AnchoredPosition = at;
         mark.RaycastTarget = false;
-        var text = HubWidgets.Label(mark, "newT", Vector2.Zero, new Vector2(58f, 28f), 18f, Color.White);
+        var text = HubWidgets.Label(mark, "newT", Vector2.Zero, NewMarkSize, 18f, Color.White);
         text.Text = ScreenTexts.Text(ScreenTexts.New);
         text.Wrap = false;
         mark.GameObject.SetActive(false);

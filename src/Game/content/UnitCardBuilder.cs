@@ -23,6 +23,10 @@ public static class UnitCardBuilder
     public const int SkillsText = 1000135;
     public const int RankUpText = 1010322;
 
+    /// <summary>The guide tips of the card's "?": what a planted unit does, what a bag unit waits for.</summary>
+    public const int PlantGuide = 3;
+    public const int SeedGuide = 2;
+
     private const float TipSize = 64f;
 
     private static readonly Color Glow = new(1f, 0.88f, 0.35f, 0.55f);
@@ -87,13 +91,13 @@ public static class UnitCardBuilder
 
         p.subjectionT = HubWidgets.Label(card, "subjectionT", new Vector2(0f, 480f), new Vector2(420f, 56f), 36f, HubWidgets.Ink);
         var close = HubWidgets.Button(card, "closeInfo", new Vector2(280f, 480f), new Vector2(80f, 70f), HubWidgets.CancelColor, p.HideInfoPanel, 34f);
-        MessagePanel.SetLabel(close, "X");
+        HubWidgets.CloseMark(close);
         for (var i = 0; i < 2; i++)
         {
             var guide = HubWidgets.Button(card, i == 0 ? "plantGuide" : "seedGuide", new Vector2(-280f, 480f), new Vector2(60f, 60f), HubWidgets.CancelColor, static () => { }, 30f);
             MessagePanel.SetLabel(guide, "?");
             var tips = guide.AddComponent<GuideTips>();
-            tips.SetCurrentGuideType(i == 0 ? 1 : 2);
+            tips.SetCurrentGuideType(i == 0 ? PlantGuide : SeedGuide);
             var ui = guide.GetComponent<UiButton>()!;
             ui.RemoveAllListeners();
             ui.AddListener(tips.ShowGuideTipCurrentType);

@@ -35,11 +35,63 @@ public static class CommonUtil
         return FormatText(105, time / 86400, time % 86400 / 3600, time % 3600 / 60);
     }
 
-    /// <summary>The nickname without its "#" tag.</summary>
+    /// <summary>The longest name shown, in characters; a longer one ends in "…".</summary>
+    public const int MaxShownName = 24;
+
+    /// <summary>The nickname without its "#" tag, as one line (<see cref="OneLineName"/>).</summary>
     public static string SplitNameTag(string nick)
     {
         var cut = nick.IndexOf('#', StringComparison.Ordinal);
-        return cut < 0 ? nick : nick[..cut];
+        return OneLineName(cut < 0 ? nick : nick[..cut]);
+    }
+
+    /// <summary>
+    /// A name from outside (the server's nicknames of the player, friends, visitors, supporters and
+    /// rankings) as it is shown: on one line, without control or format characters (line breaks,
+    /// direction marks, zero-width joiners) or half surrogate pairs, each run of blanks one space, and
+    /// at most <see cref="MaxShownName"/> characters.
+    /// </summary>
+    public static string OneLineName(string? name)
+    {
+        var shown = new System.Text.StringBuilder();
+        var count = 0;
+        var blank = false;
+        foreach (var rune in (name ?? string.Empty).EnumerateRunes())
+        {
+            if (rune == System.Text.Rune.ReplacementChar && !(name ?? string.Empty).Contains('\uFFFD', StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            if (System.Text.Rune.IsWhiteSpace(rune) || System.Text.Rune.GetUnicodeCategory(rune) is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+            {
+                blank = shown.Length > 0;
+                continue;
+            }
+
+            if (System.Text.Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format)
+            {
+                continue;
+            }
+
+            if (count == MaxShownName)
+            {
+                shown.Append('…');
+                break;
+            }
+
+            if (blank)
+            {
+                shown.Append(' ');
+                count++;
+                blank = false;
+            }
+
+            shown.Append(rune.ToString());
+            count++;
+        }
+
+        return shown.ToString();
     }
 
     /// <summary>A random integer from min to max, both included.</summary>

@@ -56,19 +56,77 @@ public sealed partial class BundleAssetPatchDev
             return;
         }
 
+        // The server answered: a new player may start on it (a player who tapped while it was
+        // being asked starts now), unless it is under maintenance.
+        serverCheck = ServerCheck.Answered;
         var res = NetUtil.GetPacket<WWWPacketMaintenanceRes>(text, true);
-        if (!res.IsValid)
+        if (res.IsValid && !string.IsNullOrEmpty(res.url))
         {
-            return;
-        }
-
-        if (!string.IsNullOrEmpty(res.url))
-        {
+            startWhenAnswered = false;
             webPanel?.ShowMaintenanceWebview(res.url);
             return;
         }
 
-        LoginManager.Version(GameInstance.Instance!.Version, Server_OnVersion);
+        if (res.IsValid && !LoginManager.Version(GameInstance.Instance!.Version, Server_OnVersion))
+        {
+            ServerUnreachable();
+            return;
+        }
+
+        if (startWhenAnswered)
+        {
+            startWhenAnswered = false;
+            BeginOnlinePlay();
+        }
+    }
+
+    /// <summary>The title box's way on after the server could not be reached: ask it again.</summary>
+    public void RetryServer()
+    {
+        titleMsgBox?.HidePanel();
+        AskServer();
+    }
+
+    // The maintenance question starts the server check; a request that cannot even be sent
+    // (no sound address) means the server cannot be reached.
+    private void AskServer()
+    {
+        serverCheck = ServerCheck.Waiting;
+        TitleServerWatch.Hook(Host);
+        if (!LoginManager.Maintenance(Server_OnMaintenance))
+        {
+            ServerUnreachable();
+        }
+    }
+
+    /// <summary>
+    /// The maintenance or version request got no answer: the title says the server cannot be
+    /// reached and how to play without it, and nothing that needs the server starts.
+    /// </summary>
+    internal void ServerUnreachable()
+    {
+        if (GameInstance.IsOffline)
+        {
+            return;
+        }
+
+        serverCheck = ServerCheck.Unreachable;
+        startWhenAnswered = false;
+        if (Screen.LoginPanelShown)
+        {
+            Screen.LoadingMessage = TitleTexts.Get(TitleTexts.TouchToStart);
+            Screen.BlinkStart();
+        }
+
+        titleMsgBox?.ShowTitleMessageBox(TitleMessageBox.UnreachableType, "");
+        ActiveLoginButtons(false);
+    }
+
+    private enum ServerCheck
+    {
+        Waiting,
+        Answered,
+        Unreachable,
     }
 
     public void Server_OnVersion(string text)
@@ -106,6 +164,7 @@ public sealed partial class BundleAssetPatchDev
             GameInstance.DataManager.SetAccount(res.account, res.password);
         }
 
+        serverCheck = ServerCheck.Answered;
         BeginOnlinePlay();
     }
 
@@ -139,6 +198,7 @@ public sealed partial class BundleAssetPatchDev
         if (res.IsValid)
         {
             GameInstance.DataManager.SetAccount(res.account, res.password);
+            serverCheck = ServerCheck.Answered;
             BeginOnlinePlay();
         }
     }
@@ -147,6 +207,20 @@ public sealed partial class BundleAssetPatchDev
 
     private void BeginOnlinePlay()
     {
+        // Nothing starts on a server that never answered: a tap while it is being asked waits
+        // for the answer, and one after it failed is told so again.
+        switch (serverCheck)
+        {
+            case ServerCheck.Unreachable:
+                ServerUnreachable();
+                return;
+            case ServerCheck.Waiting:
+                startWhenAnswered = true;
+                Screen.StopBlink();
+                Screen.LoadingMessage = TitleTexts.Get(TitleTexts.Connecting);
+                return;
+        }
+
         var data = GameInstance.DataManager;
         data.Init();
         if (!data.IsAccountCreated())

@@ -18,6 +18,8 @@ public sealed partial class BundleAssetPatchDev : Component
     private float patchNum;
     private float timer;
     private bool isReadyTickCheck;
+    private ServerCheck serverCheck;
+    private bool startWhenAnswered;
 
     public TitleScreen Screen { get; } = new();
 
@@ -187,8 +189,14 @@ public sealed partial class BundleAssetPatchDev : Component
         {
             titleMsgBox?.ShowTitleMessageBox(TitleMessageBox.DataFolderType, folder ?? "");
         }
+        else if (Host.Prefs.LoadDamage is { } damage)
+        {
+            // Settings only: what the player has reached is read from the save.
+            titleMsgBox?.ShowNotice(TitleTexts.Get(damage == StoreDamage.BackupRead ? TitleTexts.SettingsFromBackup : TitleTexts.SettingsReset));
+            Host.Prefs.ForgetLoadDamage();
+        }
 
-        LoginManager.Maintenance(Server_OnMaintenance);
+        AskServer();
     }
 
     protected override void OnUpdate() => Screen.StepBlink(Time.UnscaledDeltaTime);

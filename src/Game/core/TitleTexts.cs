@@ -16,6 +16,11 @@ public static class TitleTexts
     public const int UpdateRequired = 1010007;
     public const int Error = 1010008;
     public const int DataFolderNotWritable = 1010874;
+    public const int SettingsFromBackup = 1010891;
+    public const int SettingsReset = 1010892;
+    public const int Unreachable = 1012044;
+    public const int Connecting = 1012045;
+    public const int Retry = 1010873;
     public const int SignIn = 1010009;
     public const int Guest = 1010010;
     public const int Confirm = 1001;
@@ -34,6 +39,9 @@ public static class TitleTexts
         [UpdateRequired] = "A new version is available.\nPlease update the game.",
         [Error] = "Something went wrong.\nPlease try again.",
         [Confirm] = "OK",
+        [Unreachable] = "The game server cannot be reached.\nTo play without it, start the game with --offline.",
+        [Connecting] = "Connecting to the game server...",
+        [Retry] = "Retry",
         [SignIn] = "Sign in",
         [Guest] = "Play as Guest",
         [GameTitle] = TitleSceneBuilder.GameName,

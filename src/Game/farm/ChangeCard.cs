@@ -50,13 +50,16 @@ public sealed class ChangeCard : Component
     public Color darkStar = new(0.3f, 0.3f, 0.3f);
     public bool isLoaded;
 
-    /// <summary>The unit in <see cref="changeSeed"/>, <see cref="changeRank"/> and <see cref="changeBuff"/>, as it is gained.</summary>
-    public void SetCard(bool isNew)
+    /// <summary>
+    /// The unit in <see cref="changeSeed"/>, <see cref="changeRank"/> and <see cref="changeBuff"/>, as it
+    /// is gained; <paramref name="rankedUp"/> when its rank has just risen (not when it is new at a high rank).
+    /// </summary>
+    public void SetCard(bool isNew, bool rankedUp = false)
     {
         Prepare();
         Take(GameInstance.Peek() != null ? GameInstance.DataManager.LoadChangeUnitInfo(changeSeed, changeRank, changeBuff) : null);
         Refresh();
-        SetNewDecoration(isNew);
+        SetNewDecoration(isNew, rankedUp);
     }
 
     public void SetSupportCard(SupportParam param)
@@ -134,11 +137,12 @@ public sealed class ChangeCard : Component
 
     public void SetRankStar() => UnitPictures.Stars(ranks, changeRank, changeRankCap, hideUnearned: false, dark: darkStar);
 
-    public void SetNewDecoration(bool isNew)
+    /// <summary>The banner says what happened: "Rank up!" for a rank just risen, else the unit is new (a seed of any rank).</summary>
+    public void SetNewDecoration(bool isNew, bool rankedUp = false)
     {
         if (newTag != null)
         {
-            SetText(newTag.GetComponentInChildren<UiText>(includeInactive: true), Text(changeRank < 2 ? NewUnitText : RankUpText));
+            SetText(newTag.GetComponentInChildren<UiText>(includeInactive: true), Text(rankedUp && changeRank >= 2 ? RankUpText : NewUnitText));
             newTag.SetActive(isNew);
         }
 

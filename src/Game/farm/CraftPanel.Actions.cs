@@ -10,6 +10,7 @@ public sealed partial class CraftPanel
     /// <summary>The make button: room, resources, payment, then the local rule or "craft".</summary>
     public void RunMake()
     {
+        using var save = UserDataManager.ForAction();
         if (pNum + rNum >= param.makeCap)
         {
             Box?.ShowMessagePanel(MessagePanel.State.NotEnoughCraftSpace);
@@ -223,6 +224,7 @@ public sealed partial class CraftPanel
     /// <summary>The finish button: the whole queue done now for gems.</summary>
     public void ImmediatelyComplete()
     {
+        using var save = UserDataManager.ForAction();
         if (finGem == 0 || !GameInstance.DataManager.CheckGem(finGem))
         {
             return;

@@ -34,6 +34,12 @@ public sealed class FinderTool : Component
     public bool isOutGuide;
     public bool isOut;
 
+    // What the target is made of changes seldom (a coin appears over a pot): its top is measured every so often.
+    private const int TopCheckFrames = 15;
+    private const float TopMargin = 0.5f;
+    private int topCheck;
+    private float top;
+
     /// <summary>The image shown now.</summary>
     public FinderImage Image { get; private set; }
 
@@ -102,12 +108,16 @@ public sealed class FinderTool : Component
         }
 
         var at = target!.Transform.Position;
-        var marker = cam.WorldToScreenPoint(at + offsetY);
+        var marker = cam.WorldToScreenPoint(at + Lift());
         guidePos = cam.WorldToScreenPoint(at);
-        finderPos = new Vector2(marker.X, marker.Y);
+
+        // The pointer's tip, not the badge, stands on the point over the target: the badge never
+        // hides the object it marks nor the buttons floating over it.
+        finderPos = new Vector2(marker.X, marker.Y + TipLength);
         isOut = false;
         finderPos.X = Clamp(finderPos.X, boundaryX);
         finderPos.Y = Clamp(finderPos.Y, boundaryY);
+        StandClear(new Vector2(marker.X, marker.Y));
 
         if (isOutGuide && !isOut)
         {
@@ -121,6 +131,75 @@ public sealed class FinderTool : Component
             var degrees = MathF.Atan2(guidePos.Y - finderPos.Y, guidePos.X - finderPos.X) * 57.29578f;
             guide.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
         }
+    }
+
+    // Off the hub's permanent pieces (the header, its buttons, the menu): each one the marker
+    // overlaps pushes it out the shortest way that stays on screen, as the screen's edges do. An
+    // object in view is never covered by its own mark for it: the mark may then stand under its foot.
+    private void StandClear(Vector2 over)
+    {
+        if (UIManager.instance is not { } hub)
+        {
+            return;
+        }
+
+        var obstacles = hub.FinderObstacles();
+        var foot = new Vector2(guidePos.X, guidePos.Y);
+        var inView = guidePos.Z > 0f && foot.X >= 0f && foot.Y >= 0f && foot.X <= ScreenSize.X && foot.Y <= ScreenSize.Y;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var moved = false;
+            foreach (var o in obstacles)
+            {
+                if (!Box(finderPos).Overlaps(o))
+                {
+                    continue;
+                }
+
+                var best = finderPos;
+                var shortest = float.PositiveInfinity;
+                Vector2[] ways =
+                [
+                    new(finderPos.X, o.Y - safeSize),
+                    new(finderPos.X, o.Max.Y + safeSize),
+                    new(o.X - safeSize, finderPos.Y),
+                    new(o.Max.X + safeSize, finderPos.Y),
+                    new(foot.X, foot.Y - safeSize - TipLength),
+                ];
+                foreach (var way in ways)
+                {
+                    var d = Vector2.Distance(way, finderPos);
+                    if (d < shortest && way.X >= safeSize && way.X <= boundaryX && way.Y >= safeSize && way.Y <= boundaryY
+                        && !Box(way).Overlaps(o) && !(inView && Crosses(Box(way), foot, over)))
+                    {
+                        (best, shortest) = (way, d);
+                    }
+                }
+
+                if (!float.IsPositiveInfinity(shortest))
+                {
+                    finderPos = best;
+                    isOut = true;
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+            {
+                return;
+            }
+        }
+    }
+
+    private UiRectF Box(Vector2 at) => new(at.X - safeSize, at.Y - safeSize, safeSize * 2f, safeSize * 2f);
+
+    // Whether a box lies over the upright line from an object's foot to the point over its top.
+    private static bool Crosses(UiRectF box, Vector2 foot, Vector2 top)
+    {
+        var low = Math.Min(foot.Y, top.Y);
+        var high = Math.Max(foot.Y, top.Y);
+        var x = (foot.X + top.X) / 2f;
+        return x >= box.X && x <= box.Max.X && box.Y <= high && box.Max.Y >= low;
     }
 
     private float Clamp(float value, float boundary)
@@ -165,6 +244,30 @@ public sealed class FinderTool : Component
             return rect == null ? Vector2.Zero : rect.AnchorMin * size;
         }
     }
+
+    // The point the pointer stands on: the offset over the target's foot, or a little over its top
+    // when it is taller (a gate, a tower), so that the mark stands off what it marks.
+    private Vector3 Lift()
+    {
+        if (--topCheck <= 0)
+        {
+            topCheck = TopCheckFrames;
+            top = 0f;
+            foreach (var c in target!.GetComponentsInChildren<Collider>())
+            {
+                if (c.IsActiveAndEnabled)
+                {
+                    c.GetWorldBounds(out _, out var max);
+                    top = Math.Max(top, max.Y - target.Transform.Position.Y);
+                }
+            }
+        }
+
+        return offsetY.Y >= top + TopMargin ? offsetY : new Vector3(0f, top + TopMargin, 0f);
+    }
+
+    /// <summary>Screen pixels from the marker's middle to its pointer's tip, at the marker's size now.</summary>
+    public float TipLength => guide == null ? 0f : guide.Width * 0.5f * Transform.LocalScale.Y * PixelsPerUnit;
 
     private Vector2 ScreenSize
     {

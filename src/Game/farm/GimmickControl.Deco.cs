@@ -19,7 +19,7 @@ public partial class GimmickControl
     {
         if (GameInstance.Peek() != null)
         {
-            GameInstance.StructDataManager.LoadGimmickPayFromCSV(gIndex, guParam);
+            GameInstance.StructDataManager.LoadGimmickPayFromCSV(gIndex, ref guParam);
         }
 
         ResetDecoUpgradeParam();
@@ -218,17 +218,7 @@ public partial class GimmickControl
     // The answer's counter of a home buff; the message shows how far it moved.
     private static void ApplyHomeBuffAnswer(sbyte slot, short count)
     {
-        var user = GameInstance.UserDataManager;
-        var counters = user.HomeBuffs;
-        var exists = slot >= 0 && slot < counters.Length;
-        var old = exists ? counters[slot] : 0;
-        if (exists)
-        {
-            counters[slot] = count;
-            user.HomeBuffs = counters;
-        }
-
-        GameInstance.DataManager.InitHomeBuffs();
-        UIManager.instance?.msgPanel?.ShowHomeBuffResult(slot, Math.Abs(old - count));
+        var moved = GameInstance.DataManager.ApplyHomeBuffCount(slot, count);
+        UIManager.instance?.msgPanel?.ShowHomeBuffResult(slot, moved);
     }
 }

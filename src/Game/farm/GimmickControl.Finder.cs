@@ -8,6 +8,9 @@ public partial class GimmickControl
     /// <summary>The arrow made for this object, if any.</summary>
     public FinderTool? finder;
 
+    /// <summary>A pot's glow, shown while its call arrow stands over it.</summary>
+    public GameObject? glow;
+
     /// <summary>
     /// Puts an arrow of the image over the object (only on the player's own farm); an existing one only
     /// changes its image. A structure keeps its own arrow state and shows it through here.
@@ -35,6 +38,7 @@ public partial class GimmickControl
         else if (finder.Exists())
         {
             finder!.GameObject.SetActive(show);
+            Glow(show && finder.Image == FinderTool.FinderImage.Yell);
         }
     }
 
@@ -72,6 +76,7 @@ public partial class GimmickControl
         }
 
         finder.GameObject.SetActive(show);
+        Glow(show && image == FinderTool.FinderImage.Yell);
     }
 
     internal void RemoveFinderMarker()
@@ -82,6 +87,15 @@ public partial class GimmickControl
         }
 
         finder = null;
+        Glow(false);
+    }
+
+    private void Glow(bool on)
+    {
+        if (glow.Exists())
+        {
+            glow!.SetActive(on);
+        }
     }
 
     protected override void OnDestroyStep() => RemoveFinderMarker();

@@ -45,11 +45,8 @@ public class LobbyAdvert : Component
             return;
         }
 
+        // Hiding the button sets the next advert time.
         UIManager.instance?.ShowLobbyAdsButton(false);
-        if (GameInstance.Peek() != null && GameInstance.ZoneManager.myLobby)
-        {
-            GameInstance.TimeManager.ResetLobbyADTime(Host.Random.Range(MinWait, MaxWait));
-        }
 
     }
 }

@@ -73,7 +73,7 @@ public class LobbyDecoInit : Component
     public static int CalLoadRestorePoint(int gIndex, int decoLv)
     {
         var price = new GimmickControl.GimmickUpgadeParam();
-        GameInstance.StructDataManager.LoadGimmickPayFromCSV(gIndex, price);
+        GameInstance.StructDataManager.LoadGimmickPayFromCSV(gIndex, ref price);
         var steps = ContentsManager.CalData?.decoPaySteps ?? [];
         var total = 0;
         for (var level = 0; level < decoLv; level++)

@@ -9,8 +9,8 @@ namespace Mossvale.Game;
 /// </summary>
 public class LobbyManager : Component
 {
-    /// <summary>The zone whose first stars end the gate's hint.</summary>
-    public const int FirstGateZone = 10116;
+    /// <summary>The stage whose first stars end the gate's hint: the first chapter's last stage in the table, -1 without one.</summary>
+    public static int FirstGateZone => ContentsManager.Zones?.LastStageOf(ZoneIds.FirstChapter) ?? -1;
 
     public Transform? boidContainer;
     public GameObject? postboxObj;
@@ -48,7 +48,7 @@ public class LobbyManager : Component
     {
         (structManager as LobbyStructInit)?.InitStructType();
         if (PotLinks.Current.IsHome() && !TutoManager.IsRunning
-            && SingletonMono<GameInstance>.Peek() != null && GameInstance.UserDataManager.GetZoneClearStarNum(FirstGateZone) == 0)
+            && SingletonMono<GameInstance>.Peek() != null && FirstGateZone is > 0 and var zone && GameInstance.UserDataManager.GetZoneClearStarNum(zone) == 0)
         {
             // The "Yell" finder arrow on the gate, normal size.
             (tutoGate ?? portal)?.GetComponent<GimmickControl>()?.SetStructFinder(FinderTool.FinderImage.Yell, false);

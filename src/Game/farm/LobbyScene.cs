@@ -64,6 +64,7 @@ public static class LobbyScene
             gimmick.gIndex = rowIds[i];
             gimmick.potStep = i;
             gimmick.models.Add(lockModel);
+            gimmick.glow = PotGlow.AddTo(pot).GameObject;
             gimmick.upEffect = pot.Host.Resources.Load<GameObject>(GimmickTemplates.PotOpenResource);
         }
 

@@ -118,7 +118,7 @@ public partial class LobbyStructGimmick
 
         if (!IsLevelled(gIndex))
         {
-            GameInstance.StructDataManager.LoadGimmickPayFromCSV(gIndex, guParam);
+            GameInstance.StructDataManager.LoadGimmickPayFromCSV(gIndex, ref guParam);
             guParam.point = (int)MathF.Ceiling(guParam.pay * 0.005f / 6f);
             return;
         }

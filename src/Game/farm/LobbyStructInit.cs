@@ -108,7 +108,7 @@ public partial class LobbyStructInit : Component
         if (st.id < (int)StructIndex.OilDrilling || st.id > (int)StructIndex.SeedGeneratorDark)
         {
             var price = new GimmickControl.GimmickUpgadeParam();
-            GameInstance.StructDataManager.LoadGimmickPayFromCSV(st.id, price);
+            GameInstance.StructDataManager.LoadGimmickPayFromCSV(st.id, ref price);
             for (var level = 1; level <= st.level; level++)
             {
                 total += GameUtil.CalRestorePoint(price.pay, 1);
@@ -249,17 +249,7 @@ public partial class LobbyStructInit : Component
 
         if (homeBuff != -1 && homeBuffCount != -1)
         {
-            var counters = User.HomeBuffs;
-            var exists = homeBuff >= 0 && homeBuff < counters.Length;
-            var old = exists ? counters[homeBuff] : 0;
-            if (exists)
-            {
-                counters[homeBuff] = homeBuffCount;
-                User.HomeBuffs = counters;
-            }
-
-            GameInstance.DataManager.InitHomeBuffs();
-            Links.ShowHomeBuffResult(homeBuff, old > homeBuffCount ? old - homeBuffCount : homeBuffCount);
+            Links.ShowHomeBuffResult(homeBuff, GameInstance.DataManager.ApplyHomeBuffCount(homeBuff, homeBuffCount));
         }
 
         control.UpgradeCompleteStruct(0);

@@ -310,7 +310,7 @@ public sealed partial class SeedPanel
                 plant.buff = res.buff;
                 plant.rank++;
                 User.SetPlant(plant);
-                UIManager.instance?.ShowChangeResult(GameUtil.GetUnitIdFromPlantId(plant.id), plant.rank, plant.buff ?? string.Empty, false);
+                UIManager.instance?.ShowChangeResult(GameUtil.GetUnitIdFromPlantId(plant.id), plant.rank, plant.buff ?? string.Empty, false, rankedUp: true);
                 User.Feedback.RemovePlant(plant.id);
                 return true;
             }
@@ -331,7 +331,7 @@ public sealed partial class SeedPanel
                 avatar.exp = 0;
                 avatar.rank++;
                 avatar.buff = res.buff;
-                UIManager.instance?.ShowChangeResult(avatar.id, avatar.rank, avatar.buff ?? string.Empty, false);
+                UIManager.instance?.ShowChangeResult(avatar.id, avatar.rank, avatar.buff ?? string.Empty, false, rankedUp: true);
                 User.Feedback.SetAvatar(avatar.id, 1);
                 return true;
             }
@@ -347,7 +347,7 @@ public sealed partial class SeedPanel
                 seed.exp = 0;
                 seed.buff = res.buff;
                 seed.rank++;
-                UIManager.instance?.ShowChangeResult(seed.unitId, seed.rank, seed.buff ?? string.Empty, false);
+                UIManager.instance?.ShowChangeResult(seed.unitId, seed.rank, seed.buff ?? string.Empty, false, rankedUp: true);
                 return true;
             }
         }
@@ -362,18 +362,18 @@ public sealed partial class SeedPanel
             case SeedSelectButton.UnitType.Avatar:
                 if (User.FindAvatar(baseParam.curId, out var avatar) && avatar != null)
                 {
-                    hub?.ShowChangeResult(avatar.id, avatar.rank, avatar.buff ?? string.Empty, false);
+                    hub?.ShowChangeResult(avatar.id, avatar.rank, avatar.buff ?? string.Empty, false, rankedUp: true);
                 }
 
                 User.Feedback.SetAvatar(baseParam.curId, 1);
                 break;
             case SeedSelectButton.UnitType.Seed:
                 var raised = Array.Find(User.UserData.seedBag ?? [], s => s != null && s.unitId == seedUnit && s.rank == baseParam.rank && s.exp == 0 && (s.buff ?? string.Empty).StartsWith(seedBuff, StringComparison.Ordinal));
-                hub?.ShowChangeResult(seedUnit, baseParam.rank, raised?.buff ?? string.Empty, false);
+                hub?.ShowChangeResult(seedUnit, baseParam.rank, raised?.buff ?? string.Empty, false, rankedUp: true);
                 break;
             default:
                 var plant = User.GetPlant(baseParam.curId);
-                hub?.ShowChangeResult(GameUtil.GetUnitIdFromPlantId(baseParam.curId), baseParam.rank, plant?.buff ?? string.Empty, false);
+                hub?.ShowChangeResult(GameUtil.GetUnitIdFromPlantId(baseParam.curId), baseParam.rank, plant?.buff ?? string.Empty, false, rankedUp: true);
                 User.Feedback.RemovePlant(baseParam.curId);
                 break;
         }

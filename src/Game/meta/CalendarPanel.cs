@@ -137,9 +137,19 @@ public sealed class CalendarPanel : Component
             return;
         }
 
-        block.Server_DailyStamp();
         var data = GameInstance.DataManager;
         var user = GameInstance.UserDataManager;
+        var toBag = res.slot != -1 && res.slot <= PostPanel.MailSlotBase;
+        var seeds = toBag ? user.GetSeedUnitBySlot(res.slot) : null;
+        if (toBag && (seeds == null || !GameUtil.CheckIsSealedSeedItem(block.item)))
+        {
+            // Checked before anything is applied: the player is told and the holdings are loaded again.
+            NetUtil.Malformed<WWWPacketDailyGiftRes>("its seeds go to the unusable slot " + res.slot);
+            return;
+        }
+
+        block.Server_DailyStamp();
+
         // Seeds come with their slot below; a pot opens with the next load of the farm's pots.
         if (res.num != -1 && !GameUtil.CheckIsSealedSeedItem(block.item) && block.item != PotItem)
         {
@@ -151,19 +161,11 @@ public sealed class CalendarPanel : Component
             user.AddPost(new PostData { id = res.slot, idx = PostPanel.ServerPostRow, item = block.item, num = block.num });
             UIManager.instance?.CheckNewPost();
         }
-        else if (res.slot != -1)
+        else if (seeds != null)
         {
-            var entry = user.GetSeedUnitBySlot(res.slot);
-            if (entry == null || !GameUtil.CheckIsSealedSeedItem(block.item))
-            {
-                DebugUtil.Assert(false, "daily-gift seeds for the missing slot " + res.slot);
-            }
-            else
-            {
-                entry.element = (byte)GameUtil.SealedSeedCode(block.item);
-                entry.stack += block.num;
-                user.SaveUserData();
-            }
+            seeds.element = (byte)GameUtil.SealedSeedCode(block.item);
+            seeds.stack += block.num;
+            user.SaveUserData();
         }
 
         data.UseGift();

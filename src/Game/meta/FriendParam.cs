@@ -196,13 +196,19 @@ public sealed class FriendParam : Component
         isRun = false;
     }
 
+    public const int AnHourAgoText = 1012040;
+    public const int ADayAgoText = 1012041;
+
     /// <summary>How long ago, in whole minutes, hours or days.</summary>
     public static string MakeDate(int date)
     {
         var m = HasRoot ? GameInstance.TimeManager.GetSampleMinutes(date) : 0;
+        // One hour and one day have texts of their own: "1 hours ago" reads wrong.
         return m < 5 ? Text(1000103)
             : m < 60 ? Text(1000104)
+            : m < 120 ? Text(AnHourAgoText)
             : m < 1440 ? Format(1000105, m / 60)
+            : m < 2880 ? Text(ADayAgoText)
             : Format(1000106, m / 1440);
     }
 

@@ -103,6 +103,7 @@ public sealed class GiftParam : Component
 
         if (GameInstance.IsOffline)
         {
+            using var save = UserDataManager.ForAction();
             GameInstance.ItemDataManager.UseDailyGift(item, num);
             useStep = Taken;
             SetColor();

@@ -2,8 +2,8 @@ namespace Mossvale.Game;
 
 public partial class GimmickControl
 {
-    /// <summary>The unlock price of a world object: <see cref="pay"/> of the item <see cref="point"/>.</summary>
-    public sealed class GimmickUpgadeParam
+    /// <summary>The next build or upgrade of a world object: its gold price and the restore points it grants.</summary>
+    public struct GimmickUpgadeParam
     {
         public int pay;
         public int point;

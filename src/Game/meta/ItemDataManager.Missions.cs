@@ -214,6 +214,9 @@ public sealed partial class ItemDataManager
             return false;
         }
 
+        // The reward, the mission's end and its chains are one save.
+        using var save = User.OneSave();
+
         if (IsOffline())
         {
             GrantMissionReward(midx, false);

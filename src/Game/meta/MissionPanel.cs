@@ -30,7 +30,8 @@ public sealed class MissionPanel : Component
         isLoaded = true;
         if (subjectT != null)
         {
-            subjectT.Text = "+" + ContentsManager.Texts.LoadSingleText(TitleText);
+            // The title alone: a leading "+" read as part of the word.
+            subjectT.Text = ContentsManager.Texts.LoadSingleText(TitleText);
         }
 
         isOpened = GameInstance.Peek() == null || GameInstance.DataManager.GetFirstGuides(FirstOpenGuide);

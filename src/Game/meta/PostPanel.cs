@@ -153,16 +153,18 @@ public sealed class PostPanel : Component
 
         var user = GameInstance.UserDataManager;
         var post = user.Posts.Find(p => p != null && p.id == res.postId);
+        // An answer that names no mail held, or a slot the reward cannot go to, is not used: the
+        // player is told and the mail and holdings are loaded again.
         if (post == null)
         {
-            DebugUtil.Assert(false, "post-reward answer for a mail not held: " + res.postId);
+            NetUtil.Malformed<WWWPacketPostRewardRes>("it names the mail " + res.postId + ", which is not held");
             return;
         }
 
         var (items, nums) = PostCard.RewardsOf(post);
         if (items.Length == 0)
         {
-            DebugUtil.Assert(false, "post-reward answer for a mail without rewards: " + res.postId);
+            NetUtil.Malformed<WWWPacketPostRewardRes>("the mail " + res.postId + " has no rewards");
             return;
         }
 
@@ -173,7 +175,7 @@ public sealed class PostPanel : Component
             var entry = user.GetSeedUnitBySlot(res.slot);
             if (res.slot == -1 || entry == null || !entry.IsEmpty())
             {
-                DebugUtil.Assert(false, "post-reward seed for the unusable slot " + res.slot);
+                NetUtil.Malformed<WWWPacketPostRewardRes>("its seed goes to the unusable slot " + res.slot);
                 return;
             }
 
@@ -188,7 +190,7 @@ public sealed class PostPanel : Component
             var code = GameUtil.SealedSeedCode(first);
             if (entry == null || entry.IsUnit() || (entry.IsSeed() && entry.element != code))
             {
-                DebugUtil.Assert(false, "post-reward sealed seeds for the unusable slot " + res.slot);
+                NetUtil.Malformed<WWWPacketPostRewardRes>("its sealed seeds go to the unusable slot " + res.slot);
                 return;
             }
 

@@ -169,6 +169,8 @@ public sealed partial class RoulettePanel : Component
     /// <summary>The spin button.</summary>
     public void RunRotation()
     {
+        // The bet and the prize go to disk together.
+        using var save = UserDataManager.ForAction();
         if (isRun || (spun && uType != RouletteType.FriendPoint) || GameInstance.Peek() == null)
         {
             return;
@@ -379,7 +381,7 @@ public sealed partial class RoulettePanel : Component
             var entry = user.GetSeedUnitBySlot(res.slot);
             if (entry == null)
             {
-                DebugUtil.Assert(false, "friend roulette seeds for a missing slot " + res.slot);
+                NetUtil.Malformed<WWWPacketRouletteFriendRes>("its seeds go to the missing slot " + res.slot);
             }
             else if (item == (int)ItemType.SealedSeedRandom)
             {

@@ -204,8 +204,7 @@ public sealed partial class ShopPanel : Component
         {
             if (res.token != Price(row))
             {
-                DebugUtil.Assert(false, "shop " + row.id + " charged " + res.token + " for a price of " + Price(row));
-                DebugUtil.LogError("The shop's charge " + res.token + " differs from the price of " + row.id + "; nothing applied");
+                NetUtil.Malformed<WWWPacketShopRes>("its charge " + res.token + " differs from the price " + Price(row) + " of " + row.id);
                 return;
             }
 

@@ -129,7 +129,8 @@ public class StructDataManager
         param.resourceBNum = row.bNum;
     }
 
-    public void LoadGimmickPayFromCSV(int sid, GimmickControl.GimmickUpgadeParam param)
+    /// <summary>The row's build price and restore points into <paramref name="param"/>; a missing row leaves it as it was.</summary>
+    public void LoadGimmickPayFromCSV(int sid, ref GimmickControl.GimmickUpgadeParam param)
     {
         if (LoadStructContentFromCSV(sid) is not { } row)
         {

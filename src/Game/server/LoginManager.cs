@@ -26,10 +26,12 @@ public static partial class LoginManager
 
     private static bool IsOffline => GameInstance.Peek() != null && GameInstance.IsOffline;
 
-    public static void Maintenance(WWWResponseDelegate del) =>
+    /// <summary>Asks whether the service is under maintenance; false when the request could not be sent at all.</summary>
+    public static bool Maintenance(WWWResponseDelegate del) =>
         HttpManager.RequestPost(new WWWPacketMaintenance(), del, true, false);
 
-    public static void Version(int version, WWWResponseDelegate del) =>
+    /// <summary>Asks whether this client is current; false when the request could not be sent at all.</summary>
+    public static bool Version(int version, WWWResponseDelegate del) =>
         HttpManager.RequestPost(new WWWPacketVersion { version = version }, del, true, false);
 
     public static void Register(string nick, byte os, string currency, string account, string token)

@@ -116,6 +116,26 @@ public sealed partial class DataManager
 
     public void InitPlayerBuffs() => InitHomeBuffs();
 
+    /// <summary>
+    /// A server answer's new count of a home-buff counter (a slot outside the counters changes
+    /// nothing); the buffs are worked out again. The result is how far the counter moved, the
+    /// figure the result message shows after a decoration or a structure alike.
+    /// </summary>
+    public int ApplyHomeBuffCount(int slot, int count)
+    {
+        var counters = User.HomeBuffs;
+        var exists = slot >= 0 && slot < counters.Length;
+        var old = exists ? counters[slot] : 0;
+        if (exists)
+        {
+            counters[slot] = count;
+            User.HomeBuffs = counters;
+        }
+
+        InitHomeBuffs();
+        return Math.Abs(count - old);
+    }
+
     /// <summary>A finished upgrade's points go to a random counter below its cap, else to the last one visited.</summary>
     public void SetHomeBuffs(int point)
     {

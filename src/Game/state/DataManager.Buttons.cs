@@ -289,7 +289,7 @@ public sealed partial class DataManager
         {
             seedId = entry.unitId,
             seedLv = level,
-            levT = "Lv." + level + (atMax ? "(max)" : string.Empty),
+            levT = "Lv." + level + (atMax ? Rules.Text(ScreenTexts.AtMax) : string.Empty),
             face = row.face,
             element = row.element,
             seedRank = entry.rank,

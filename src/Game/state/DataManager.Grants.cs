@@ -336,6 +336,7 @@ public sealed partial class DataManager
 
     private void BuyForGems(int pay, Action add, ItemType item, int amount, string? extra = null)
     {
+        using var save = User.OneSave();
         if (!CheckGem(pay))
         {
             Message(MessagePanel.State.BuyGem);

@@ -13,6 +13,7 @@ public sealed partial class DataManager
     /// </summary>
     public bool GetRankUpSeed(SeedBaseParam param, IReadOnlyList<int> seedBagSlots, int magicStone)
     {
+        using var save = User.OneSave();
         switch (param.unitType)
         {
             case UnitTypeAvatar:
@@ -66,6 +67,7 @@ public sealed partial class DataManager
     /// <summary>Kept for a raise of the growth cap: consumes the materials and keeps the unit as it is.</summary>
     public bool GrowCapPlantSeed(SeedBaseParam param, IReadOnlyList<int> seedBagSlots, int magicStone)
     {
+        using var save = User.OneSave();
         switch (param.unitType)
         {
             case UnitTypeAvatar:

@@ -9,6 +9,7 @@ public sealed partial class DataManager
     /// <summary>Opens the sealed seed at a bag index; false when it is none.</summary>
     public bool RunOpenUnknownSeed(int index, int seedRank)
     {
+        using var save = User.OneSave();
         var entry = User.GetSeedUnit(index);
         if (entry == null || !entry.IsSeed())
         {
@@ -120,6 +121,7 @@ public sealed partial class DataManager
     /// <summary>Sells the bag unit at an index for the caller's price; a held unit is not sold.</summary>
     public bool SellSeed(int index, long gold)
     {
+        using var save = User.OneSave();
         var entry = User.GetSeedUnit(index);
         if (entry != null && entry.hold)
         {
@@ -185,6 +187,7 @@ public sealed partial class DataManager
     /// <summary>Merges the three bag units at the indices into a new one for magic stones.</summary>
     public bool RevolutionizeSeedUnit(IReadOnlyList<int> targets, int magicStone)
     {
+        using var save = User.OneSave();
         if (!CheckUserToken(UserTokenMagicStone, magicStone))
         {
             return false;

@@ -61,6 +61,7 @@ public sealed partial class DataManager
     /// <summary>Pays the zone's star reward once it is due, appending its row to the shown rewards.</summary>
     public void SetStarReward(List<StageRewardParams> sParams, int zoneId)
     {
+        using var save = User.OneSave();
         if (!User.SetStarReward(zoneId))
         {
             return;

@@ -148,7 +148,7 @@ public sealed partial class DataManager
         }
         else
         {
-            view.nameT = " Lv. " + lev + "(max) " + name;
+            view.nameT = " Lv. " + lev + Rules.Text(ScreenTexts.AtMax) + " " + name;
             view.levelT = Rules.Text(TextRankUp);
             view.upgradeState = lev < GameDefine.MAX_USER_LEVEL ? 2 : 3;
         }

@@ -79,6 +79,15 @@ public sealed partial class DataManager
         if (User.IsOffline)
         {
             lastClearZone = PrefsSave.GetInt(SaveKey.LAST_CLEAR_ZONE);
+
+            // The save knows what the player has reached too: lost or damaged preferences (which
+            // hold settings) never send a player with a farm back through the prologue.
+            var reached = User.ReachedZone();
+            if (reached > lastClearZone)
+            {
+                DebugUtil.LogWarning("The preferences' last cleared zone (" + lastClearZone + ") is behind the save's (" + reached + "); the save's is kept");
+                LastClearZone = reached;
+            }
         }
 
         if (IsDebugMode && lastClearZone == 0)

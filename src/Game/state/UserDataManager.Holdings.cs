@@ -191,6 +191,25 @@ public sealed partial class UserDataManager
 
     public bool IsClearedZone(int zoneId) => GetZoneClearStarNum(zoneId) > 0;
 
+    /// <summary>
+    /// The last cleared zone as the saved progress shows it, as "load-zone" gives it online: the largest
+    /// zone with stars, never below the tutorial zone once any zone has them or the farm tutorial has
+    /// begun (it follows the tutorial battle); 0 for a player who has won nothing yet.
+    /// </summary>
+    public int ReachedZone()
+    {
+        var last = LobbyTuto >= 1 ? DataManager.TutorialZone : 0;
+        foreach (var pair in zoneClearStars.dic)
+        {
+            if (pair.Value > 0)
+            {
+                last = Math.Max(last, Math.Max(pair.Key, DataManager.TutorialZone));
+            }
+        }
+
+        return last;
+    }
+
     public int GetClearStage(bool def, int curEl)
     {
         var collection = Tree.zoneCollection;

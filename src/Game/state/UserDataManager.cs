@@ -104,7 +104,7 @@ public sealed partial class UserDataManager
         var saved = SaveFile.LoadUserData(Data.GetTimeNowUt(), out var state, out var error);
         LastReadState = state;
         var readable = state != SaveReadState.Unreadable;
-        IsSaveBlocked = !readable || state == SaveReadState.ReadFromBackup;
+        IsSaveBlocked = !readable || state is SaveReadState.ReadFromBackup or SaveReadState.ReadFromBackupOverNoFile;
         SaveProblem = SaveProblem.None;
         if (!readable)
         {
@@ -123,6 +123,11 @@ public sealed partial class UserDataManager
         {
             DebugUtil.LogWarning("The save file may not be read (" + error + "); playing from its previous copy without saving, so the file is never written over");
             RaiseSaveProblem(SaveProblem.PlayingBackupWithoutSaving);
+        }
+        else if (state == SaveReadState.ReadFromBackupOverNoFile)
+        {
+            DebugUtil.LogWarning("No file stands where the save goes (" + error + ") and it cannot be moved; playing from the previous copy without saving");
+            RaiseSaveProblem(SaveProblem.SaveIsNotAFile);
         }
 
         // A player saved before the nickname was given keeps the progress; the start asks for the name.

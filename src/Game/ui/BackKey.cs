@@ -5,7 +5,8 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// The back key (Escape on a desktop): closes the panel drawn on top, as a tap on its close would.
-/// One press closes one panel; a panel without a close at that moment keeps the press.
+/// One press closes one panel; a panel without a close at that moment keeps the press. With
+/// nothing open on the farm it asks whether to leave the game.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -42,7 +43,23 @@ public sealed class BackKey : Component
         }
 
         used.Frame = Time.FrameCount;
-        TopClose()?.Click();
+        if (TopClose() is { } close)
+        {
+            close.Click();
+            return;
+        }
+
+        AskToLeave();
+    }
+
+    // With nothing open on the farm the key asks whether to leave the game, as a phone's back key does.
+    private void AskToLeave()
+    {
+        if (GetComponent<UIManager>() is { uType: UIManager.UseType.Lobby } hub && hub == UIManager.instance
+            && LobbyManager.instance != null && hub.msgPanel is { Shown: false } box)
+        {
+            box.ShowMessagePanel(MessagePanel.State.QuitGame);
+        }
     }
 
     // Drawn later: a higher canvas order, then later in the canvas's sibling order (deeper after its parent).

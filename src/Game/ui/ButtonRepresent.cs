@@ -37,14 +37,18 @@ public sealed class ButtonRepresent : Component
         {
             stars[i].GameObject.SetActive(i < rank);
         }
+
+        CentreStars(Math.Clamp(rank, 0, stars.Length));
     }
 
+    /// <summary>The vehicle's picture (the one its panel shows; the structure icon when it has none), no stars.</summary>
     public void SetVehicleButton(int curVehicleId)
     {
         InitLoad();
         if (face != null && GameInstance.Peek() != null)
         {
-            face.Sprite = GameInstance.ItemDataManager.LoadStructIcon(curVehicleId);
+            var items = GameInstance.ItemDataManager;
+            face.Sprite = items.LoadVehicleImage(curVehicleId) ?? items.LoadStructIcon(curVehicleId) ?? face.Sprite;
         }
 
         foreach (var star in stars)
@@ -62,5 +66,23 @@ public sealed class ButtonRepresent : Component
 
         isLoaded = true;
         face ??= GetComponent<UiImage>();
+        starPlaces = stars.Select(star => star.Rect.AnchoredPosition).ToArray();
     }
+
+    // The stars shown stand in the middle of the row the stars were laid out in.
+    private void CentreStars(int shown)
+    {
+        if (shown == 0 || starPlaces.Length != stars.Length)
+        {
+            return;
+        }
+
+        var shift = ((starPlaces[0] + starPlaces[^1]) / 2f) - ((starPlaces[0] + starPlaces[shown - 1]) / 2f);
+        for (var i = 0; i < shown; i++)
+        {
+            stars[i].Rect.AnchoredPosition = starPlaces[i] + shift;
+        }
+    }
+
+    private System.Numerics.Vector2[] starPlaces = [];
 }

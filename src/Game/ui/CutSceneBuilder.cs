@@ -68,7 +68,10 @@ public static class CutSceneBuilder
 
         var menu = UiFactory.Node(holder, "StaticMenu", new Vector2(400f, 60f));
         menu.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 15f), new Vector2(400f, 60f));
-        UiFactory.Text(menu, "Hint", ">>", 34f, new Vector2(400f, 60f), Color.White).Rect.Stretch();
+        // Says that a tap goes on: the first line is often a picture with no words of its own.
+        var hint = UiFactory.Text(menu, "Hint", (ScreenTexts.Text(ScreenTexts.TapToContinue) + "  >>").Trim(), 30f, new Vector2(400f, 60f), Color.White);
+        hint.Rect.Stretch();
+        hint.Wrap = false;
         control.staticMenu = menu.GameObject;
 
         // Transparent, but it takes the pointer: a tap anywhere advances the story.

@@ -37,6 +37,7 @@ public static class FarmBoardsBuilder
         hub.finder = BuildFinder();
         if (type == UIManager.UseType.Lobby)
         {
+            hub.GameObject.AddComponent<BuildStarNotice>();
             hub.subMenu = BuildBoard(root);
             hub.craftPanel = BuildCraftPanel(root);
         }
@@ -225,6 +226,6 @@ public static class FarmBoardsBuilder
     private static void CloseButton(UiImage frame, Action close)
     {
         var button = HubWidgets.Button(frame, "boardClose", new Vector2(268f, 88f), new Vector2(52f, 52f), HubWidgets.CancelColor, close, 28f);
-        MessagePanel.SetLabel(button, "X");
+        HubWidgets.CloseMark(button);
     }
 }

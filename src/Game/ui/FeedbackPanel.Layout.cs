@@ -59,10 +59,11 @@ public sealed partial class FeedbackPanel
         }
 
         // The corner close is always there: a report need not be paged to its end to be put away.
-        var corner = PlatformUi.Button(card, "CloseCorner", "X", new Vector2(1f, 1f), new Vector2(-44f, -44f), new Vector2(60f, 60f), CloseFeedbacks);
+        var corner = PlatformUi.Button(card, "CloseCorner", string.Empty, new Vector2(1f, 1f), new Vector2(-44f, -44f), new Vector2(60f, 60f), CloseFeedbacks);
         var cornerImage = corner.GetComponent<UiImage>()!;
         cornerImage.Sprite = HubWidgets.Face(60, 60, 20f);
         cornerImage.Color = HubWidgets.CancelColor;
+        HubWidgets.CloseMark(corner.GameObject);
     }
 
     private static UiRect At(UiRect parent, string name, float height, float width, float tall) =>

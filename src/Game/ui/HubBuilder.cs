@@ -17,6 +17,9 @@ public static class HubBuilder
     /// <summary>The farm's bar: a header row and two rows of stocks, each counter named under its number.</summary>
     public const float FarmBarHeight = 200f;
 
+    /// <summary>The bar on a friend's farm: the friend's row and the line on helping.</summary>
+    public const float FriendBarHeight = 128f;
+
     private const float RowTwo = 80f;
     private const float RowThree = 140f;
     private const float ChipHeight = 56f;
@@ -120,7 +123,11 @@ public static class HubBuilder
         // The essences sit on a band of their own, named once under it; each picture tells its element.
         var essenceFrom = 8f + StockRowThree.TakeWhile(c => !c.Name.StartsWith("Element", StringComparison.Ordinal)).Sum(c => c.Width + 2f);
         var essenceWidth = StockRowThree.Where(c => c.Name.StartsWith("Element", StringComparison.Ordinal)).Sum(c => c.Width + 2f) - 2f;
-        var band = HubWidgets.Panel(bar, "EssenceBand", new Vector2(essenceWidth, ChipHeight), new Color(1f, 1f, 1f, 0.1f), 14f);
+        // The stock rows under the header, in one node so that a visit puts them away together.
+        var stocks = UiFactory.Node(bar, "StockRows", new Vector2(UiCanvas.ReferenceWidth, FarmBarHeight));
+        stocks.Stretch();
+        hub.stockRows = stocks.GameObject;
+        var band = HubWidgets.Panel(stocks, "EssenceBand", new Vector2(essenceWidth, ChipHeight), new Color(1f, 1f, 1f, 0.1f), 14f);
         band.RaycastTarget = false;
         TopLeft(band.Rect, essenceFrom, RowThree, essenceWidth, ChipHeight);
 
@@ -133,7 +140,7 @@ public static class HubBuilder
             {
                 var element = name.StartsWith("Element", StringComparison.Ordinal) ? name[^1] - '0' : -1;
                 var icon = element >= 0 ? "element00" + (element + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : CounterIcons[name];
-                var parent = name == "playerPortal" || name == "playerBlessing" ? (Component)home : bar;
+                var parent = name == "playerPortal" || name == "playerBlessing" ? (Component)home : stocks;
                 made[name] = Counter(parent, name, left, top, width, icon, element >= 0 ? 0 : BarCaptions.Of(name));
                 left += width + 2f;
             }
@@ -174,6 +181,8 @@ public static class HubBuilder
         TopLeft(hub.frientLvT.Rect, 88f, 46f, 120f, 28f);
         hub.friendFertilizer = Counter(friend, "friendFertilizer", 290f, 12f, 150f, CounterIcons["playerFertilizer"], BarCaptions.Of("playerFertilizer"));
         hub.friendBlessing = Counter(friend, "friendBlessing", 444f, 12f, 146f, CounterIcons["playerBlessing"], BarCaptions.Of("playerBlessing"));
+        hub.friendHint = HubWidgets.Label(friend, "friendHint", Vector2.Zero, Vector2.Zero, 20f, HubWidgets.Cream);
+        TopLeft(hub.friendHint.Rect, 12f, RowTwo, UiCanvas.ReferenceWidth - 24f, FriendBarHeight - RowTwo - 6f);
 
         var ad = HubWidgets.Button(bar, "AdBtn", Vector2.Zero, new Vector2(150f, 60f), new Color(0.95f, 0.6f, 0.2f), hub.RunLobbyAds, 22f);
         TopLeft(ad.GetComponent<UiRect>()!, 562f, FarmBarHeight + 8f, 150f, 60f);

@@ -42,6 +42,45 @@ public static class HubWidgets
         return button.GameObject;
     }
 
+    /// <summary>
+    /// Makes a button a window's close: a painted cross in place of its caption, the same mark
+    /// on every window and in every language.
+    /// </summary>
+    public static void CloseMark(GameObject button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        MessagePanel.SetLabel(button, string.Empty);
+        if (button.Transform.Find(CloseMarkName) != null || button.GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+
+        var side = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        var cross = UiFactory.Image(rect, CloseMarkName, new Vector2(side, side), Cream, ArtSprites.Picture("Hub/closeCross", 48, 48, PaintCross));
+        cross.RaycastTarget = false;
+    }
+
+    /// <summary>The name of the cross a close carries.</summary>
+    public const string CloseMarkName = "closeCross";
+
+    // Two thick strokes corner to corner, round at their ends.
+    private static void PaintCross(SpritePainter p)
+    {
+        const float size = 48f;
+        const float half = 4.5f;
+        const float inset = 8f;
+        p.Fill(Color.White, (x, y) => Near(x, y, inset, inset, size - inset, size - inset, half) || Near(x, y, size - inset, inset, inset, size - inset, half));
+    }
+
+    // Within the distance of a stroke from one point to another.
+    private static bool Near(float x, float y, float ax, float ay, float bx, float by, float half)
+    {
+        var (dx, dy) = (bx - ax, by - ay);
+        var t = Math.Clamp((((x - ax) * dx) + ((y - ay) * dy)) / ((dx * dx) + (dy * dy)), 0f, 1f);
+        var (px, py) = (ax + (t * dx) - x, ay + (t * dy) - y);
+        return (px * px) + (py * py) <= half * half;
+    }
+
     // Panels and buttons: a face as big as each panel would be megabytes of pixels for the hub's
     // large windows, so one sliced face per radius serves them all; a face too small to slice is painted whole.
     private static Sprite Face(int width, int height, float radius, out bool sliced)

@@ -161,6 +161,18 @@ public sealed class MessageLinks
         return GameInstance.DataManager.GetCouponItem(code);
     };
 
+    /// <summary>The report of what improved (levels, ranks, chapters) since the last one, shown when it has cards.</summary>
+    public Action CheckFeedback { get; set; } = static () =>
+    {
+        if (GameInstance.Peek() == null)
+        {
+            Missing("report");
+            return;
+        }
+
+        GameInstance.DataManager.CheckFeedback();
+    };
+
     public Action<int> ShowCutScene { get; set; } = static type =>
     {
         if (GameObject.FindObjectOfType<CutSceneControl>(includeInactive: true) is { } story)

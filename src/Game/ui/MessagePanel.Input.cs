@@ -11,6 +11,9 @@ public sealed partial class MessagePanel
     public ForbiddenNicks forbiddenPack = new();
     public Vector2 ogNickBtnPos;
 
+    /// <summary>The room between the input face's OK and Cancel.</summary>
+    public const float InputButtonGap = 30f;
+
     public InputType CurrentInput { get; private set; }
 
     /// <summary>The guide text id the input face shows.</summary>
@@ -83,7 +86,8 @@ public sealed partial class MessagePanel
             return;
         }
 
-        var half = (ok?.Width ?? 0f) / 2f;
+        // Half a button each way, and a gap between them so the two read as two.
+        var half = ((ok?.Width ?? 0f) + InputButtonGap) / 2f;
         if (ok != null)
         {
             ok.AnchoredPosition = ogNickBtnPos - new Vector2(half, 0f);
@@ -104,7 +108,7 @@ public sealed partial class MessagePanel
     public void ConfirmChangeNick()
     {
         var nick = nickField?.Text ?? string.Empty;
-        var rule = NickRules.Check(nick, forbiddenPack);
+        var rule = NickRules.Check(nick, forbiddenPack, Mossvale.Engine.UI.UiSystem.Of(Host).Fonts.Draws);
         if (rule != NickRules.Accepted)
         {
             SetGuide(rule);

@@ -36,12 +36,17 @@ public sealed partial class MessagePanel
             case NoticeType.EndFarmTuto:
                 SetText(alarmT, Text(1010547));
                 SubTexts(0, 1010548, 1010549);
-                noticeAction = HideMessagePanel;
+                noticeAction = EndFarmTutorial;
                 break;
             case NoticeType.BonusProduct:
                 SetText(alarmT, Text(1020021));
                 FillBonusCards(bonusId);
                 SubTexts(2);
+                noticeAction = HideMessagePanel;
+                break;
+            case NoticeType.BuildStars:
+                SetText(alarmT, Text(1010580));
+                SubTexts(0, 1010581, 1010582);
                 noticeAction = HideMessagePanel;
                 break;
             case NoticeType.AccountChange:
@@ -56,6 +61,13 @@ public sealed partial class MessagePanel
         CurrentNotice = type;
         SetLabel(noticeBtn, Text(OkText));
         ShowNoticeBase();
+    }
+
+    // The farm tutorial held back the report of the first battles; it comes once the tutorial is over.
+    private void EndFarmTutorial()
+    {
+        HideMessagePanel();
+        Links.CheckFeedback();
     }
 
     public void ConfirmShowCutScene103()
@@ -128,6 +140,7 @@ public sealed partial class MessagePanel
             SaveProblem.RestoredFromBackup => SaveRestoredText,
             SaveProblem.WriteFailed => SaveWriteFailedText,
             SaveProblem.PlayingBackupWithoutSaving => SaveNotReadableText,
+            SaveProblem.SaveIsNotAFile => SaveNotAFileText,
             _ => 0,
         };
         if (textId == 0 || !BeginRaise(State.Close, question: problem == SaveProblem.Unreadable))
@@ -158,6 +171,7 @@ public sealed partial class MessagePanel
     public const int SaveWriteFailedText = 1010863;
     public const int SaveStartOverText = 1010864;
     public const int SaveNotReadableText = 1010865;
+    public const int SaveNotAFileText = 1010893;
 
     private void SubTexts(int group, params int[] texts)
     {

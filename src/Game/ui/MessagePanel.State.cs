@@ -98,6 +98,9 @@ public sealed partial class MessagePanel
         EndFarmTuto = 2,
         BonusProduct = 3,
         AccountChange = 4,
+
+        /// <summary>What the green stars over the farm mean (said once).</summary>
+        BuildStars = 5,
     }
 
     public delegate void ConfirmAction();

@@ -113,7 +113,7 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
         }
 
         var target = messageBase is { ActiveSelf: true } ? messageBase : dialogBase;
-        StartPop(target, () => confirmAction?.Invoke());
+        StartPop(target, RunConfirmAction);
     }
 
     public void RunCancle()
@@ -129,8 +129,15 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
     {
         if (!isPump)
         {
-            confirmAction?.Invoke();
+            RunConfirmAction();
         }
+    }
+
+    // A question's OK is one player action: what it pays and grants is saved once, together.
+    private void RunConfirmAction()
+    {
+        using var save = UserDataManager.ForAction();
+        confirmAction?.Invoke();
     }
 
     public void RunNext()
@@ -288,6 +295,8 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
     {
         SetLabel(confirmBtn, Text(okText));
         SetLabel(cancleBtn, Text(cancelText));
+        // A box with one way on closes with OK, in the language shown.
+        SetLabel(closeBtn, Text(OkText));
         confirmBtn?.SetActive(select);
         cancleBtn?.SetActive(select);
         closeBtn?.SetActive(!select);

@@ -45,7 +45,7 @@ public static class MessagePanelBuilder
         panel.confirmBtn = HubWidgets.Button(face, "ConfirmBtn", new Vector2(-140f, -160f), ButtonSize, HubWidgets.OkColor, panel.RunConfirm);
         panel.cancleBtn = HubWidgets.Button(face, "CancleBtn", new Vector2(140f, -160f), ButtonSize, HubWidgets.CancelColor, panel.RunCancle);
         panel.closeBtn = HubWidgets.Button(face, "CloseBtn", new Vector2(0f, -160f), ButtonSize, HubWidgets.OkColor, panel.HideMessagePanel);
-        MessagePanel.SetLabel(panel.closeBtn, "X");
+        MessagePanel.SetLabel(panel.closeBtn, MessagePanel.Text(MessagePanel.OkText));
         panel.nextBtn = HubWidgets.Button(face, "NextBtn", new Vector2(0f, -160f), ButtonSize, HubWidgets.OkColor, panel.RunNext);
         MessagePanel.SetLabel(panel.nextBtn, ">>");
 
@@ -82,7 +82,7 @@ public static class MessagePanelBuilder
         panel.dialogComment = HubWidgets.Label(face, "DialogComment", new Vector2(70f, 30f), new Vector2(440f, 120f), 28f, HubWidgets.Ink, TextAnchor.UpperLeft);
         panel.changeDialog = HubWidgets.Button(face, "ChangeDialog", new Vector2(-130f, -110f), ButtonSize, HubWidgets.OkColor, panel.RunConfirm);
         panel.closeDialog = HubWidgets.Button(face, "CloseDialog", new Vector2(150f, -110f), ButtonSize, HubWidgets.CancelColor, panel.HideMessagePanel);
-        MessagePanel.SetLabel(panel.closeDialog, "X");
+        HubWidgets.CloseMark(panel.closeDialog);
         face.GameObject.SetActive(false);
     }
 

@@ -19,8 +19,12 @@ public static partial class NickRules
 
     private const string DirectChars = "`.{},_-[]";
 
-    /// <summary>The guide text of the first rule the nickname breaks, or <see cref="Accepted"/>.</summary>
-    public static int Check(string? nick, ForbiddenNicks? forbidden)
+    /// <summary>
+    /// The guide text of the first rule the nickname breaks, or <see cref="Accepted"/>. With
+    /// <paramref name="drawn"/> (whether the game's fonts draw a character), a character no font draws
+    /// (an emoji) is refused too: it would show as a box or "?" on every screen.
+    /// </summary>
+    public static int Check(string? nick, ForbiddenNicks? forbidden, Func<int, bool>? drawn = null)
     {
         var text = nick ?? string.Empty;
         if (text.Length == 0)
@@ -49,7 +53,7 @@ public static partial class NickRules
             return StartsWithDigit;
         }
 
-        if (CheckingSpecialText(text))
+        if (CheckingSpecialText(text) || (drawn != null && text.EnumerateRunes().Any(r => !drawn(r.Value))))
         {
             return RefusedCharacter;
         }

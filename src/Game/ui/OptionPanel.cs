@@ -17,6 +17,9 @@ public sealed class OptionPanel : Component
     public static readonly Color OffGrey = new(0.55f, 0.55f, 0.55f);
     public static readonly Color GodRed = new(0.9f, 0.2f, 0.2f);
 
+    /// <summary>The colour of the language in use, the one chosen things have on the boards.</summary>
+    public static readonly Color ChosenColor = RankingPanel.SelectColor;
+
     public GameObject? optionBoard;
     public GameObject? joystick;
     public UiButton? reteatBtn;
@@ -32,6 +35,9 @@ public sealed class OptionPanel : Component
     public UiText?[] thanksT = [];
     public UiText? joystickT;
     public Color ogMenuC = Color.White;
+
+    /// <summary>The language buttons' own colour, remembered at start.</summary>
+    public Color ogLanguageC = Color.White;
     public int curLanguage;
 
     /// <summary>The board is open.</summary>
@@ -108,7 +114,10 @@ public sealed class OptionPanel : Component
         }
     }
 
-    /// <summary>The joystick switch: flips the setting, re-lays the unit bar, shows or hides the stick, closes the board.</summary>
+    /// <summary>
+    /// The joystick switch: flips the setting, re-lays the unit bar and shows or hides the stick.
+    /// The board stays open, its switch reading the new state, as its other settings do.
+    /// </summary>
     public void ChangeControl()
     {
         var on = SaveControl == 0;
@@ -116,7 +125,6 @@ public sealed class OptionPanel : Component
         // In battle the unit bar moves its rows out of the stick's way.
         UIManager.instance?.slotBar?.SetControlChange(false);
         ShowJoystick(on);
-        ShowOption(false);
     }
 
     /// <summary>The stick follows the setting.</summary>
@@ -195,17 +203,14 @@ public sealed class OptionPanel : Component
             ogMenuC = graphic.Color;
         }
 
+        if (languageBtns.FirstOrDefault(b => b != null)?.GetComponent<UiImage>() is { } languageFace)
+        {
+            ogLanguageC = languageFace.Color;
+        }
+
         ResetAutoCoverButtonColor();
         curLanguage = (int)Language;
-        for (var i = 0; i < languageBtns.Length; i++)
-        {
-            if (languageBtns[i] is { } b)
-            {
-                // The button's tint carries its states, so the grey goes in as its normal colour.
-                b.NormalColor = i == curLanguage ? Color.White : OffGrey;
-                b.Interactable = b.Interactable;
-            }
-        }
+        PaintLanguageButtons();
 
         ShowThanksBoard(false);
         if (thanksT.Length > 0 && thanksT[0] != null)
@@ -225,6 +230,24 @@ public sealed class OptionPanel : Component
         }
 
         ShowJoystickLabel(SaveControl == 1);
+    }
+
+    // The language in use stands out in the chosen colour; the others keep the board's own
+    // button colour, as buttons that can still be pressed.
+    private void PaintLanguageButtons()
+    {
+        for (var i = 0; i < languageBtns.Length; i++)
+        {
+            if (languageBtns[i] is not { } b)
+            {
+                continue;
+            }
+
+            if (b.GetComponent<UiImage>() is { } face)
+            {
+                face.Color = i == curLanguage ? ChosenColor : ogLanguageC;
+            }
+        }
     }
 
     private void PaintGodBody()

@@ -26,9 +26,9 @@ public sealed class PlayerInfoPanel : Component
     public UiText? farmLvT;
     public UiImage? barUser;
     public UiText? barUserT;
-    public UiImage? rAvata;
-    public UiImage? rPlant;
-    public UiImage? rVehicle;
+    public ButtonRepresent? rAvata;
+    public ButtonRepresent? rPlant;
+    public ButtonRepresent? rVehicle;
     public UiText? farmSkill;
     public UiText? farmRestore;
     public UiText? portalT;
@@ -91,9 +91,10 @@ public sealed class PlayerInfoPanel : Component
         SetText(farmNameT, view.farmNameT);
         SetText(privateTagT, view.privateTagT);
         SetText(farmLvT, view.farmLvT);
-        Picture(rAvata, GameInstance.ItemDataManager.LoadUnitIcon(view.rAvata));
-        Picture(rPlant, GameInstance.ItemDataManager.LoadUnitIcon(GameUtil.GetUnitIdFromPlantId(view.rPlant)));
-        Picture(rVehicle, ArtSprites.Icon("vehicle001"));
+        // The leader and the representative unit with their rank stars, the vehicle in use.
+        rAvata?.SetButton(view.rAvata, false);
+        rPlant?.SetButton(view.rPlant, true);
+        rVehicle?.SetVehicleButton(view.rVehicle);
         SetText(farmSkill, view.farmSkill.ToString(CultureInfo.InvariantCulture));
         SetText(farmRestore, view.farmRestore.ToString(CultureInfo.InvariantCulture));
         SetText(portalT, view.portalT);

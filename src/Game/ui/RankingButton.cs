@@ -47,13 +47,14 @@ public sealed class RankingButton : Component
         farmGroup?.SetActive(type == RankingPanel.RankingType.FarmPointRanking);
         adventureGroup?.SetActive(type == RankingPanel.RankingType.AdventureRanking);
         var inv = CultureInfo.InvariantCulture;
-        var head = "Lv." + param.level.ToString(inv) + "<" + param.name + ">";
+        // The level and the name as words, the name without its "#" tag.
+        var head = "Lv." + param.level.ToString(inv) + " " + CommonUtil.SplitNameTag(param.name ?? string.Empty);
         switch (type)
         {
             case RankingPanel.RankingType.FarmPointRanking:
                 if (farmPointT != null)
                 {
-                    farmPointT.Text = head + "\nPoint: " + param.farm_point.ToString(inv);
+                    farmPointT.Text = head + "\n" + Points(param.farm_point);
                 }
 
                 if (face != null)
@@ -81,7 +82,7 @@ public sealed class RankingButton : Component
 
                 if (advPointT != null)
                 {
-                    advPointT.Text = head + " Point: " + param.adv_point.ToString(inv);
+                    advPointT.Text = head + "  " + Points(param.adv_point);
                 }
 
                 break;
@@ -104,6 +105,14 @@ public sealed class RankingButton : Component
         }
     }
 
+    // "Points: n" in the language shown.
+    private static string Points(int points) => CommonUtil.SafeFormat(ScreenTexts.Text(PointsText), points.ToString(CultureInfo.InvariantCulture));
+
+    public const int PointsText = 1012046;
+
+    /// <summary>"1st"; "2nd" and "3rd" follow it.</summary>
+    public const int FirstText = 1012047;
+
     private void ShowMedal(int grade)
     {
         if (gradeTagT == null)
@@ -121,13 +130,13 @@ public sealed class RankingButton : Component
         switch (grade)
         {
             case 1:
-                (gradeTagT.Text, gradeTagT.Color) = ("1st", goldC);
+                (gradeTagT.Text, gradeTagT.Color) = (ScreenTexts.Text(FirstText), goldC);
                 break;
             case 2:
-                (gradeTagT.Text, gradeTagT.Color) = ("2nd", silverC);
+                (gradeTagT.Text, gradeTagT.Color) = (ScreenTexts.Text(FirstText + 1), silverC);
                 break;
             case 3:
-                (gradeTagT.Text, gradeTagT.Color) = ("3rd", bronzeC);
+                (gradeTagT.Text, gradeTagT.Color) = (ScreenTexts.Text(FirstText + 2), bronzeC);
                 break;
         }
     }

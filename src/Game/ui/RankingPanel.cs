@@ -113,8 +113,14 @@ public sealed class RankingPanel : Component
             rankGroup = GameInstance.DataManager.LoadCurrentRankingData();
         }
 
-        // The neighbourhood is found by farm points, whatever the ranking shown.
+        // The neighbourhood is found by farm points, whatever the ranking shown. Below every row
+        // the player's place is after the last one, so the view around the player ends with it.
         var myStep = Array.FindIndex(rankGroup, r => r.farm_point <= myRank.farm_point);
+        if (myStep < 0)
+        {
+            myStep = rankGroup.Length;
+        }
+
         var first = isTop ? 0 : Math.Max(myStep - NeighbourRows, 0);
         var inserted = false;
         myBlock = null;

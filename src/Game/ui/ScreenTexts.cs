@@ -21,5 +21,11 @@ public static class ScreenTexts
     /// <summary>The tag on the player's own line of a ranking.</summary>
     public const int Me = 1090059;
 
+    /// <summary>"(max)": the mark of a level or a store at its cap.</summary>
+    public const int AtMax = 1012042;
+
+    /// <summary>The story panel's word that a tap goes on.</summary>
+    public const int TapToContinue = 1090080;
+
     public static string Text(int id) => id == 0 ? string.Empty : ContentsManager.Texts?.LoadSingleText(id) ?? string.Empty;
 }

@@ -122,6 +122,8 @@ public sealed class StaticMenuPanel : Component
             return;
         }
 
+        // The goods and the next delivery's date are one save: apart, a kill between them would deliver twice.
+        using var save = UserDataManager.ForAction();
         var pairs = GameInstance.DataManager.GetWeeklyReward(shopId == MonthPackage ? 0 : 2);
         if (pairs == null || pairs.Length < 2)
         {

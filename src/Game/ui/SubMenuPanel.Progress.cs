@@ -75,6 +75,7 @@ public sealed partial class SubMenuPanel
     /// <summary>The finish-now button: once the time is up it only says so; otherwise the gems are checked (free in a tutorial).</summary>
     public void ImmediatelyComplete()
     {
+        using var save = UserDataManager.ForAction();
         if (finGem == 0)
         {
             return;

@@ -4,8 +4,8 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// The title scene's own message box: maintenance (quit), an error (close and try again), a
-/// required update (open the update page) or a data folder that cannot be written (read, then
-/// play on), each with one button.
+/// required update (open the update page), a data folder that cannot be written (read, then
+/// play on) or a game server that cannot be reached (ask it again), each with one button.
 /// </summary>
 public sealed class TitleMessageBox : Component
 {
@@ -22,7 +22,13 @@ public sealed class TitleMessageBox : Component
     /// <summary>The type of the data folder notice, its text and reason in the address argument.</summary>
     public const int DataFolderType = 5;
 
-    /// <summary>The last type shown (1 maintenance, 2 error, 3 update, 4 error, 5 data folder).</summary>
+    /// <summary>The type that says the game server cannot be reached and how to play offline; its button asks again.</summary>
+    public const int UnreachableType = 6;
+
+    /// <summary>The type of a notice to read before playing on (damaged settings), its text given.</summary>
+    public const int NoticeType = 7;
+
+    /// <summary>The last type shown (1 maintenance, 2 error, 3 update, 4 error, 5 data folder, 6 server unreachable, 7 notice).</summary>
     public int Type { get; private set; }
 
     /// <summary>The maintenance group shows; otherwise the error group does.</summary>
@@ -69,13 +75,34 @@ public sealed class TitleMessageBox : Component
                 errorCommentT = string.Format(System.Globalization.CultureInfo.InvariantCulture, TitleTexts.Get(TitleTexts.DataFolderNotWritable), url ?? "");
                 confirmAction = HidePanel;
                 break;
+            case UnreachableType:
+                SetError(TitleTexts.Unreachable);
+                confirmAction = Retry;
+                break;
         }
 
-        if (type is >= 1 and <= DataFolderType)
+        if (type is >= 1 and <= UnreachableType)
         {
             Type = type;
+            btnT = TitleTexts.Get(type == UnreachableType ? TitleTexts.Retry : TitleTexts.Confirm);
         }
 
+        Shown = true;
+    }
+
+    /// <summary>A notice to read before playing on; its OK closes it.</summary>
+    public void ShowNotice(string text)
+    {
+        if (!isLoaded)
+        {
+            InitLoad();
+        }
+
+        SetMessageBase(true);
+        errorCommentT = text;
+        btnT = TitleTexts.Get(TitleTexts.Confirm);
+        confirmAction = HidePanel;
+        Type = NoticeType;
         Shown = true;
     }
 
@@ -88,6 +115,18 @@ public sealed class TitleMessageBox : Component
     public void QuitGame()
     {
         Host.Platform.Application.Quit();
+    }
+
+    /// <summary>Asks the server again (the title hides the box first); without a title controller it only hides.</summary>
+    public void Retry()
+    {
+        if (titleManager != null)
+        {
+            titleManager.RetryServer();
+            return;
+        }
+
+        HidePanel();
     }
 
     public void HidePanel()

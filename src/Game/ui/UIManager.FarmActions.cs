@@ -53,9 +53,11 @@ public sealed partial class UIManager
         CheckNewGift();
         CheckNewPost();
         ResetNewSeedTag();
-        if (adBtn != null)
+        // The advert button waits for its time and for an advert to be ready.
+        adBtn?.SetActive(false);
+        if (!GameInstance.TimeManager.CheckLobbyAdsLock)
         {
-            adBtn.SetActive(!GameInstance.TimeManager.CheckLobbyAdsLock);
+            ShowLobbyAdsButton(true);
         }
 
         // The menu lays itself out first (its reward buttons start hidden).

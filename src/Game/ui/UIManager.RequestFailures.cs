@@ -1,11 +1,15 @@
 namespace Mossvale.Game;
 
-// A failed request the server did not refuse (no answer, not JSON, numbers that cannot be applied)
-// changed nothing, so the player stays where they are and is told; the way back from a battle
-// offers to try again. The server's own refusals ask to return to the title, as before.
+// A failed request the server did not refuse stays where it is and is told: no answer changed
+// nothing; an answer that cannot be used (not JSON, numbers that cannot be applied) is told as such,
+// and since the server may have carried the request out, what it touches is loaded again. The way
+// back from a battle offers to try again. The server's own refusals ask to return to the title.
 public sealed partial class UIManager
 {
     private Action<Type>? installedFailure;
+
+    // The battle's result was answered, only not usably: told as such.
+    private bool answeredResult;
 
     /// <summary>The failed-request notice, or, for the way back to the farm, the retry question.</summary>
     public void OnRequestFailed(WWWPost request)
@@ -42,11 +46,16 @@ public sealed partial class UIManager
             return;
         }
 
-        msgPanel.ShowRequestFailed(() => ReturnFarm(true));
+        var answered = answeredResult;
+        answeredResult = false;
+        msgPanel.ShowRequestFailed(() => ReturnFarm(true), answered);
     }
 
-    /// <summary>Try "return-farm" again, or go to the farm without its news (the next login brings it).</summary>
-    public void OfferReturnFarmRetry()
+    /// <summary>
+    /// Try "return-farm" again, or go to the farm without its news. When the server answered (only not
+    /// usably) it may have handed the news over already: going on loads what it brings again.
+    /// </summary>
+    public void OfferReturnFarmRetry(bool answered = false)
     {
         if (msgPanel == null)
         {
@@ -56,24 +65,36 @@ public sealed partial class UIManager
 
         msgPanel.ShowReturnFarmRetry(
             () => WWWPacketRequester.ReturnFarm(Server_OnRetrunFarm),
-            () => FadeInOut.OnMainCamera()?.GameOverOut());
+            () =>
+            {
+                if (answered)
+                {
+                    ServerResync.After(typeof(WWWPacketReturnFarmRes));
+                }
+
+                FadeInOut.OnMainCamera()?.GameOverOut();
+            },
+            answered);
     }
 
     private void OnAnswerFailed(Type answer)
     {
         if (answer == typeof(WWWPacketReturnFarmRes))
         {
-            OfferReturnFarmRetry();
+            OfferReturnFarmRetry(answered: true);
             return;
         }
+
+        ServerResync.After(answer);
 
         // The battle-finish handler leads on from its own notice.
         if (answer == typeof(WWWPacketBattleFinishRes))
         {
+            answeredResult = true;
             return;
         }
 
-        msgPanel?.ShowRequestFailed();
+        msgPanel?.ShowRequestFailed(answered: true);
     }
 
     private void InstallRequestFailures()

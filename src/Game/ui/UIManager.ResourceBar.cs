@@ -130,7 +130,7 @@ public sealed partial class UIManager
         }
     }
 
-    /// <summary>Fuel with its cap and the time to the next unit, or "(max)" at the cap.</summary>
+    /// <summary>Fuel with its cap and the time to the next unit, or the cap's mark ("(max)") at the cap.</summary>
     public void UpdateFuelAmount(int cap, int fuelUt, int makeTime)
     {
         if (User is not { } u || playerPortal == null)
@@ -142,7 +142,7 @@ public sealed partial class UIManager
         var head = n.ToString(CultureInfo.InvariantCulture) + "/" + cap.ToString(CultureInfo.InvariantCulture);
         if (n >= cap)
         {
-            playerPortal.Text = head + "(max)";
+            playerPortal.Text = head + ScreenTexts.Text(ScreenTexts.AtMax);
             _ = FitWidth(playerPortal);
             return;
         }
@@ -165,7 +165,8 @@ public sealed partial class UIManager
     {
         if (userNameT != null)
         {
-            userNameT.Text = string.IsNullOrEmpty(uName) ? UnknownUser : uName;
+            var shown = CommonUtil.OneLineName(uName);
+            userNameT.Text = shown.Length == 0 ? UnknownUser : shown;
             FitPlate(userNameT);
         }
 

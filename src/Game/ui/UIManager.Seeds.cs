@@ -13,8 +13,11 @@ public sealed partial class UIManager
     public InformationPanel? infoPanel;
     public CutSceneControl? cutScenePanel;
 
-    /// <summary>The result card of a unit just gained or raised; the grid is refreshed first unless it was a seed.</summary>
-    public void ShowChangeResult(int seed, sbyte rank, string buff, bool isSeed)
+    /// <summary>
+    /// The result card of a unit just gained or raised (<paramref name="rankedUp"/>); the grid is
+    /// refreshed first unless it was a seed.
+    /// </summary>
+    public void ShowChangeResult(int seed, sbyte rank, string buff, bool isSeed, bool rankedUp = false)
     {
         if (!changeResult.Exists() || changeResult!.GetComponentInChildren<ChangeCard>(includeInactive: true) is not { } card)
         {
@@ -29,7 +32,7 @@ public sealed partial class UIManager
             seedPanel?.ResetPanel();
         }
 
-        card.SetCard(true);
+        card.SetCard(true, rankedUp);
         changeResult.SetActive(true);
     }
 

@@ -30,6 +30,12 @@ public sealed partial class UIManager : Component
     public GameObject? friendInfo;
     public Vector3 homeInfoPos;
 
+    /// <summary>The own farm's stock rows under the header; a visit puts them away with the header.</summary>
+    public GameObject? stockRows;
+
+    /// <summary>The friend header's line on how to help a friend's pot.</summary>
+    public UiText? friendHint;
+
     public bool useCraft;
     public bool allGimmickLock;
     public GameObject? curGimmick;
@@ -72,7 +78,30 @@ public sealed partial class UIManager : Component
 
     public void SyncSlotStep(int step) => selectSlotStep = step;
 
-    public void ShowLobbyAdsButton(bool show) => adBtn?.SetActive(show);
+    /// <summary>
+    /// The farm's advert button, on the player's own farm only. Hiding it sets the next advert
+    /// time; showing it waits for the advert service to have an advert ready (the clock asks
+    /// again each second).
+    /// </summary>
+    public void ShowLobbyAdsButton(bool show)
+    {
+        if (adBtn == null || GameInstance.Peek() == null || !GameInstance.ZoneManager.myLobby)
+        {
+            return;
+        }
+
+        if (!show)
+        {
+            adBtn.SetActive(false);
+            GameInstance.TimeManager.ResetLobbyADTime(Host.Random.Range(LobbyAdvert.MinWait, LobbyAdvert.MaxWait));
+            return;
+        }
+
+        if (!adBtn.ActiveSelf && GameInstance.AdsManager.CheckAdsReady)
+        {
+            adBtn.SetActive(true);
+        }
+    }
 
     /// <summary>The return-to-title question, after a failed server answer or an expired login.</summary>
     public void ShowReturnTitle() => msgPanel?.ShowConfirmMessagePanel(MessagePanel.State.ReturnTitle);
@@ -201,12 +230,27 @@ public sealed partial class UIManager : Component
             away.AnchoredPosition = new Vector2(homeInfoPos.X + (UiCanvas.ReferenceWidth * 2f), homeInfoPos.Y);
         }
 
+        // The own stocks go with the header (the friend header shows the fertiliser and the
+        // blessings that help here), and the bar keeps only the friend's row and the hint.
+        stockRows?.SetActive(false);
+        if (homeInfo?.Transform.Parent?.GameObject.GetComponent<UiRect>() is { } bar)
+        {
+            bar.SizeDelta = new Vector2(bar.SizeDelta.X, HubBuilder.FriendBarHeight);
+        }
+
         friendInfo?.SetActive(true);
+        if (friendHint != null)
+        {
+            friendHint.Text = ScreenTexts.Text(FriendHintText);
+        }
+
         if (GameInstance.Peek() != null)
         {
             FillFriendHeader(GameInstance.ConfigManager.curFriendParam);
         }
     }
+
+    private const int FriendHintText = 1012043;
 
     private sealed class Statics
     {

@@ -13,7 +13,9 @@ public sealed class ChapterPanel : Component
     public const int AllOpenChapter = 112;
     public const int GuideUnit = 10;
     public const int GuideText = 1019001;
-    public const int LastGuideZone = 10116;
+
+    /// <summary>The stage whose first stars end the map's first-time guide: the first chapter's last stage.</summary>
+    public static int LastGuideZone => ContentsManager.Zones?.LastStageOf(ZoneIds.FirstChapter) ?? -1;
 
     public List<GameObject> regionBtns = new();
     public UiRect? adventureMap;

@@ -38,6 +38,23 @@ public class LogSinkTests
         Assert.NotNull(sink.Error);
     }
 
+    [Theory]
+    [InlineData(OddFiles.Kind.Pipe)]
+    [InlineData(OddFiles.Kind.DevZero)]
+    public void A_pipe_or_a_device_in_the_logs_place_neither_blocks_the_start_nor_swallows_the_log(OddFiles.Kind odd)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("mossvale.log");
+        OddFiles.Make(path, odd);
+
+        using (var sink = OddFiles.Within(() => new FileLogSink(path), "the log's start"))
+        {
+            sink.Write(LogLevel.Info, "started");
+        }
+
+        Assert.Contains("started", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void An_oversized_log_is_moved_aside_at_start()
     {

@@ -207,4 +207,44 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("permission denied", StringComparison.Ordinal));
         Assert.Equal(10102, Open().GetInt("last_clear_zone"));
     }
+
+    [Theory]
+    [InlineData(OddFiles.Kind.DevZero)]
+    [InlineData(OddFiles.Kind.Pipe)]
+    [InlineData(OddFiles.Kind.Folder)]
+    [InlineData(OddFiles.Kind.FolderLink)]
+    public void What_is_not_a_file_in_the_files_place_is_kept_aside_and_the_previous_version_read(OddFiles.Kind odd)
+    {
+        var prefs = Open();
+        prefs.SetInt("last_clear_zone", 10103);
+        prefs.SetInt("last_clear_zone", 10104);
+        File.Delete(PrefsPath);
+        OddFiles.Make(PrefsPath, odd);
+
+        var again = OddFiles.Within(Open, "the store's start");
+
+        Assert.Equal(10103, again.GetInt("last_clear_zone"));
+        Assert.Equal(StoreDamage.BackupRead, again.LoadDamage);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, "prefs.json.bad-*"));
+        again.SetInt("last_clear_zone", 10105);
+        Assert.Equal(10105, Open().GetInt("last_clear_zone"));
+    }
+
+    [Theory]
+    [InlineData(OddFiles.Kind.DevZero)]
+    [InlineData(OddFiles.Kind.Pipe)]
+    [InlineData(OddFiles.Kind.Folder)]
+    public void What_is_not_a_file_in_the_backups_place_is_never_read_and_writes_go_on(OddFiles.Kind odd)
+    {
+        File.WriteAllText(PrefsPath, "{torn");
+        OddFiles.Make(PrefsPath + ".bak", odd);
+
+        var again = OddFiles.Within(Open, "the store's start");
+
+        Assert.Equal(StoreDamage.StartedEmpty, again.LoadDamage);
+        again.SetInt("last_clear_zone", 10101);
+        again.SetInt("last_clear_zone", 10102);
+        Assert.Equal(10102, Open().GetInt("last_clear_zone"));
+        Assert.Null(Open().LoadDamage);
+    }
 }

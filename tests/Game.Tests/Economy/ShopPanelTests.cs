@@ -185,8 +185,15 @@ public sealed class ShopPanelTests
             () => f.User.Fertilizer != fertilizer || f.Log.Entries.Any(e => e.Message.Contains("differs from the price", StringComparison.Ordinal)),
             "the purchase's answer");
 
-        Assert.Equal(applied ? 110 : 120, f.User.Gem);
-        Assert.Equal(applied ? fertilizer + 10 : fertilizer, f.User.Fertilizer);
+        if (applied)
+        {
+            Assert.Equal((110, fertilizer + 10), (f.User.Gem, f.User.Fertilizer));
+            return;
+        }
+
+        // A charge that is not the price is not applied: the amounts are loaded again from the server.
+        f.Pump(() => f.User.Gem == f.Server.Player.Gem, "the server's gems");
+        Assert.Equal(f.Server.Player.Fertilizer, f.User.Fertilizer);
     }
 
     [Fact]

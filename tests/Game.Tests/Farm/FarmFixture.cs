@@ -44,6 +44,8 @@ internal sealed class FarmFixture : IDisposable
         GameInstance.ToggleNetworkMode();
         // A farm whose advert time has passed, so the advert button stands where the player sees it.
         Host.Prefs.SetInt("lobbyAdTime", Now - 10);
+        // Its player has been told what the green stars mean: no notice waits over the farm.
+        Host.Prefs.SetInt(BuildStarNotice.ToldPreference, 1);
         GameInstance.DataManager.Init();
         GameInstance.ZoneManager.myLobby = true;
         PotLinks.Current.ClearMission = (id, force) => Missions.Add(id);

@@ -26,13 +26,16 @@ public sealed class FinderArrowTests : IDisposable
     private static float PointerDegrees(FinderTool arrow) => UiAffine.ZAngle(arrow.guide!.Transform.LocalRotation) * 180f / MathF.PI;
 
     [Fact]
-    public void Over_a_target_on_screen_the_arrow_floats_three_units_up_and_points_straight_down_at_it()
+    public void Over_a_target_on_screen_the_arrow_points_straight_down_at_it_from_three_units_up()
     {
         var (target, arrow) = Aim(farm.GroundUnder(ScreenSize / 2f));
 
+        // The pointer's tip stands on the point three units up; the badge over it.
         var above = farm.Screen(target.Transform.Position + new Vector3(0f, FinderTool.TargetHeight, 0f));
+        var tip = arrow.ScreenPosition - new Vector2(0f, arrow.TipLength);
         Assert.False(arrow.isOut);
-        Assert.True(Vector2.Distance(above, arrow.ScreenPosition) < 1f, $"{arrow.ScreenPosition} is not at {above}");
+        Assert.True(arrow.TipLength > 10f, "the pointer has no length on screen: " + arrow.TipLength);
+        Assert.True(Vector2.Distance(above, tip) < 1f, $"the pointer's tip {tip} is not at {above}");
         Assert.InRange(PointerDegrees(arrow), -91f, -89f);
         Assert.Equal("finder_yell", arrow.finderImg!.Sprite!.Name);
         Assert.True(arrow.GameObject.ActiveInHierarchy);

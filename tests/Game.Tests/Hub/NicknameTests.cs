@@ -47,7 +47,8 @@ public sealed class NicknameTests : IDisposable
     [InlineData("\u200Fabc", NickRules.RefusedCharacter, true)]
     [InlineData("ab\u202Ecd", NickRules.RefusedCharacter, true)]
     [InlineData("ab\u200Bc", NickRules.RefusedCharacter, true)]
-    [InlineData("\uD83C\uDF31\uD83C\uDF31", NickRules.Accepted, false)]
+    [InlineData("\uD83C\uDF31\uD83C\uDF31", NickRules.RefusedCharacter, true)]
+    [InlineData("ab\uD83C\uDF31", NickRules.RefusedCharacter, true)]
     public void The_nickname_rules_name_the_first_rule_broken_and_clear_the_field_after_a_refusal(string nick, int guide, bool cleared)
     {
         game.Box.Links.IsOffline = () => false;

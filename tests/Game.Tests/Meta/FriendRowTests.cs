@@ -9,13 +9,16 @@ public sealed class FriendRowTests
 {
     // minutes since the friend was last seen -> the last-seen text
     [Theory]
-    [InlineData(0, "Just now")]
-    [InlineData(4, "Just now")]
-    [InlineData(5, "Within the hour")]
-    [InlineData(59, "Within the hour")]
-    [InlineData(60, "1 hours ago")]
+    [InlineData(0, "just now")]
+    [InlineData(4, "just now")]
+    [InlineData(5, "within the hour")]
+    [InlineData(59, "within the hour")]
+    [InlineData(60, "an hour ago")]
+    [InlineData(119, "an hour ago")]
+    [InlineData(120, "2 hours ago")]
     [InlineData(1439, "23 hours ago")]
-    [InlineData(1440, "1 days ago")]
+    [InlineData(1440, "a day ago")]
+    [InlineData(2880, "2 days ago")]
     [InlineData(4321, "3 days ago")]
     public void The_last_seen_time_reads_in_minutes_hours_or_days(int minutesAgo, string shown)
     {

@@ -107,8 +107,15 @@ public class StructLookupTests
         using var f = new MetaFixture();
         var row = ContentsManager.Structs!.GetContent(12002)!;
         var pay = new GimmickControl.GimmickUpgadeParam();
-        f.Structs.LoadGimmickPayFromCSV(12002, pay);
+        f.Structs.LoadGimmickPayFromCSV(12002, ref pay);
         Assert.Equal((row.unlockCost, row.payVar), (pay.pay, pay.point));
+        // A price is a value: a copy changed elsewhere leaves the object's own price alone, and a
+        // missing row leaves a price as it was.
+        var copy = pay;
+        copy.pay = row.unlockCost + 1;
+        Assert.Equal(row.unlockCost, pay.pay);
+        f.Structs.LoadGimmickPayFromCSV(99999999, ref copy);
+        Assert.Equal(row.unlockCost + 1, copy.pay);
         Assert.Equal(6, f.Structs.GetStructLock(10002));
         Assert.Equal(0, f.Structs.GetStructLock(1));
         Assert.DoesNotContain(0, f.Structs.GetStructLocks());

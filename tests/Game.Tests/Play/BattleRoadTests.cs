@@ -134,10 +134,10 @@ public sealed class BattleRoadTests
         Assert.True(game.Shows("Nothing was won."), game.Describe());
         Assert.False(game.Shows("You keep"));
 
-        // A retry without its gems is refused; the message's X closes it and leaves the summary.
+        // A retry without its gems is refused; the message's OK closes it and leaves the summary.
         game.Tap("Retry (50 gems)", settleFrames: 10);
         game.WaitForText("You need 50 gems but have 0.");
-        game.Tap("X", settleFrames: 10);
+        game.Tap("OK", settleFrames: 10);
         Assert.False(game.Shows("You need 50 gems but have 0."), game.Describe());
         Assert.True(game.Shows("Nothing was won."));
 

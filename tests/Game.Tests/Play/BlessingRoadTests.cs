@@ -34,7 +34,7 @@ public sealed class BlessingRoadTests
             game.Frames(30);
             if (game.Shows("This is your first visit. Say hello!"))
             {
-                game.Tap("X", settleFrames: 20);
+                game.Tap("OK", settleFrames: 20);
             }
 
             var blessings = friend.Blessing;

@@ -38,7 +38,7 @@ public sealed class BoardWindowRoadTests
         var hub = UIManager.instance!;
 
         // Step 1: the yell arrow on the first pot, the tutor's tip beside it.
-        game.WaitForText("Let's look after the farm. Tap the glowing pot!");
+        game.WaitForText("Let's look after the farm. Tap the glowing pot to unlock it!");
         game.Frames(5);
         var pot = game.World("Pot0")!;
         Assert.Equal(FinderTool.FinderImage.Yell, pot.GetComponent<GimmickControl>()!.finder!.Image);

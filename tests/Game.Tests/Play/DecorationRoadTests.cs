@@ -83,7 +83,7 @@ public sealed class DecorationRoadTests
         game.Tap("playerFace");
         game.WaitForText("My farm");
         var points = int.Parse(game.TextOf("farmRestore")!, System.Globalization.CultureInfo.InvariantCulture);
-        game.Tap("X");
+        game.Tap("closeInfo");
         game.WaitUntil(() => !game.Shows("My farm"), "the card to close");
         return points;
     }

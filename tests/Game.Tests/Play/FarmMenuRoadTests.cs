@@ -28,7 +28,6 @@ public sealed class FarmMenuRoadTests
 
         game.Tap(button);
         game.WaitUntil(() => game.ScreenRectOf(opens) != null, button + " to open " + opens);
-        Assert.DoesNotContain(game.Warnings(), w => w.Contains(FarmPlayer.NotBuilt, StringComparison.Ordinal));
 
         // Nothing of the menu lies over the panel: where a button and the panel meet, the panel takes the tap.
         var panel = game.ScreenRectOf(opens)!.Value;

@@ -37,9 +37,6 @@ public sealed class FarmPlayer : IDisposable
     public const int FarmOffice = 11005;
     public const int OilDrilling = 11001;
 
-    /// <summary>How a stand-in for what is not built yet says what it lacks.</summary>
-    public const string NotBuilt = "Not built yet: ";
-
     public static readonly int[] Elements = [11, 12, 13, 14, 15];
 
     private readonly TestGameServer server;
@@ -52,6 +49,8 @@ public sealed class FarmPlayer : IDisposable
         FuelHeld = fullTank ? FullTank : Fuel;
         FuelStarted = fullTank ? 0 : PlayGame.Start - 60;
         Data.Prefs["lobbyAdTime"] = PlayGame.Start - 10;
+        // This player has been told what the farm's green stars mean.
+        Data.Prefs[BuildStarNotice.ToldPreference] = 1;
         // Offline the server only listens, so a road sees what offline play should never send.
         server = TestGameServer.Start();
         if (mode == PlayMode.Online)

@@ -64,6 +64,20 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
         Assert.True(goal!.guParam.pay <= gold + (3 * harvest), goal.Name + " costs " + goal.guParam.pay + " against " + gold + " gold and " + harvest + " a harvest");
         Assert.True(goal.guParam.pay <= gold, goal.Name + " is out of reach now");
 
+        // Online, friends' help on the pots is reported first; the stars' word waits for it to close.
+        if (mode == PlayMode.Online)
+        {
+            game.WaitForText("Help from friends");
+            game.Frames(30);
+            game.Tap("OK", settleFrames: 10);
+        }
+
+        // The first stars come with a word on what they mean.
+        game.WaitForText("Green stars");
+        game.Frames(30);
+        game.Tap("OK", settleFrames: 10);
+        game.WaitUntil(() => UIManager.instance!.msgPanel is { Shown: false }, "the word on the stars to close");
+
         // Its board builds it for its price, kept where the gold is kept.
         game.TapWorld(goal.GameObject, settleFrames: 10);
         game.Tap("unlockBtn", settleFrames: 10);
@@ -139,7 +153,7 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
         // 4: the bag and the panel close; one more tap on the pot ends the step.
         game.WaitForText(TapAgain);
         game.WaitUntil(() => !UIManager.instance!.seedPanel!.GameObject.ActiveInHierarchy, "the bag to close");
-        game.TapWorld(FirstPot);
+        game.TapWorldInView(FirstPot);
 
         // 5: the notice, then the farm's story, then the end of the tutorial.
         game.WaitForText("Plant the new unit in a pot to grow it.");
@@ -168,7 +182,8 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
     {
         // 1: the glowing pot; only it takes taps.
         game.WaitForText(TapThePot);
-        game.TapWorld(FirstPot);
+        FarmTutorialRoadTests.AssertYellArrowOn(game, game.World(FirstPot)!);
+        game.TapWorldInView(FirstPot);
 
         // 2: the pot panel offers only its change button, and the panel is held open.
         game.WaitForText(PressChange);

@@ -12,7 +12,7 @@ namespace Mossvale.Game.Tests.Play;
 public sealed class FarmTutorialRoadTests : ServedRoads
 {
     private const string Nick = "Fern#1234";
-    private const string TapThePot = "Let's look after the farm. Tap the glowing pot!";
+    private const string TapThePot = "Let's look after the farm. Tap the glowing pot to unlock it!";
     private const string TapTheCoin = "Tap the coin over the pot to harvest!";
     private const string UpgradeOffice = "Let's upgrade the farm office. Tap it!";
     private const string FinishNow = "Press \"Finish now\" to complete it at once.";
@@ -127,7 +127,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
         game.WaitForText(TapThePot);
         var pot = game.World(FirstPot)!;
         AssertYellArrowOn(game, pot);
-        game.TapWorld(pot, settleFrames: 10);
+        game.TapWorldInView(FirstPot, settleFrames: 10);
         if (pot.GetComponent<GimmickControl>()!.lockState == GimmickControl.PotUnlockable)
         {
             game.WaitForText("This pot is locked. Unlock it to plant here.");
@@ -153,7 +153,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
         game.WaitForText(TapTheCoin);
         var coin = FirstPot + "/gold";
         game.WaitUntil(() => game.World(coin) != null, "the coin over the first pot");
-        game.TapWorld(coin, settleFrames: 10);
+        game.TapWorldInView(coin, settleFrames: 10);
         game.WaitUntil(() => game.FlyingIcons() > 0 || game.Shows(UpgradeOffice), "the harvest's icons", 120);
     }
 
@@ -164,7 +164,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
         var office = game.World(Office)!;
         AssertYellArrowOn(game, office);
         var idle = office.GetComponent<LobbyStructGimmick>()!.selectState == 3;
-        game.TapWorld(office, settleFrames: 10);
+        game.TapWorldInView(Office, settleFrames: 10);
         if (idle)
         {
             game.WaitForText("Lv.1 Farm Office");
@@ -187,7 +187,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
         var drill = game.World(Drill)!;
         AssertYellArrowOn(game, drill);
         var idle = drill.GetComponent<LobbyStructGimmick>()!.selectState == 3;
-        game.TapWorld(drill, settleFrames: 10);
+        game.TapWorldInView(Drill, settleFrames: 10);
         if (idle)
         {
             game.WaitUntil(() => UIManager.instance!.craftPanel!.IsShown, "the oil drill's panel");
@@ -212,7 +212,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
         game.WaitForText(GoToGate);
         var gate = game.World(AdventureMapBuilder.GateName)!;
         AssertYellArrowOn(game, gate);
-        game.TapWorld(gate, settleFrames: 10);
+        game.TapWorldInView(AdventureMapBuilder.GateName, settleFrames: 10);
         game.WaitUntil(() => UIManager.instance!.chapterPanel is { } map && map.GameObject.ActiveInHierarchy, "the chapter map");
         Assert.False(game.Shows(GoToGate));
     }
@@ -263,13 +263,16 @@ public sealed class FarmTutorialRoadTests : ServedRoads
         }
     }
 
-    /// <summary>The tutorial's yell arrow pulses over the object (or at the screen's edge toward it).</summary>
-    private static void AssertYellArrowOn(PlayGame game, GameObject target)
+    /// <summary>The tutorial's yell arrow pulses over the object (or at the screen's edge toward it), a pot glowing under it.</summary>
+    internal static void AssertYellArrowOn(PlayGame game, GameObject target)
     {
         game.Frames(2);
         var finder = target.GetComponent<GimmickControl>()!.finder;
         Assert.True(finder is { IsActiveAndEnabled: true }, "no arrow over " + target.Name + "\n" + game.Describe());
         Assert.Equal(FinderTool.FinderImage.Yell, finder!.Image);
+
+        // The pot the tip calls "glowing" glows.
+        Assert.True(target.GetComponent<GimmickControl>()!.glow is not { } glow || glow.ActiveInHierarchy, target.Name + " does not glow under its arrow");
         var aim = Camera.MainOf(game.Host)!.WorldToScreenPoint(target.Transform.Position);
         var at = finder.ScreenPosition;
         if (!finder.isOut)

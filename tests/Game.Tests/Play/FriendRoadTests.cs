@@ -29,6 +29,11 @@ public sealed class FriendRoadTests
         Assert.Equal(CommonUtil.SplitNameTag(mentor.nick!), game.TextOf("friendName"));
         Assert.Equal("Lv." + mentor.level, game.TextOf("frientLvT"));
 
+        // The header shows what helps here once, and says how to help a pot.
+        Assert.Equal(1, game.Texts().Count(t => t == MessagePanel.Text(BarCaptions.Of("playerFertilizer"))));
+        Assert.Equal(FarmPlayer.Fertilizer, game.Counter("friendFertilizer"));
+        Assert.Equal(MessagePanel.Text(1012043), game.TextOf("friendHint"));
+
         // The mentor's pots were all blessed already: no help is asked for. A neighbour's farm needs help.
         Assert.All(LobbyManager.instance!.potManager!.plants.Where(p => p.id != 0), p => Assert.Equal(2, p.pState));
         Assert.Null(HelpButton());
@@ -72,7 +77,7 @@ public sealed class FriendRoadTests
 
         // The first visit points out the friend-action buttons.
         game.WaitForText("This is your first visit. Say hello!");
-        game.Tap("X", settleFrames: 20);
+        game.Tap("OK", settleFrames: 20);
 
         // The friend's grown pots ask for help; a blessing is the server's to spend.
         var help = HelpButton();

@@ -75,6 +75,45 @@ public sealed class GateRoadTests
     }
 
     /// <summary>From the farm to a stage's ready panel (the first unless told), its units and supporter chosen.</summary>
+    // The gate calls the player out until the first chapter is played through to its last stage.
+    [Theory]
+    [RoadCase(PlayMode.Offline, false)]
+    [RoadCase(PlayMode.Offline, true)]
+    [RoadCase(PlayMode.Online, true)]
+    public void The_gate_yells_until_the_first_chapters_last_stage_has_its_stars(PlayMode mode, bool chapterPlayed)
+    {
+        using var player = new FarmPlayer(mode);
+        if (chapterPlayed)
+        {
+            ClearFirstChapter(player, mode);
+        }
+
+        using var game = player.OpenFarm();
+        game.Frames(10);
+        var finder = game.World(AdventureMapBuilder.GateName)!.GetComponent<GimmickControl>()!.finder;
+        var yells = finder is { IsActiveAndEnabled: true } && finder.Image == FinderTool.FinderImage.Yell;
+        Assert.Equal(!chapterPlayed, yells);
+    }
+
+    // Every stage of the shipped first chapter at three stars, as the player leaves them.
+    private static void ClearFirstChapter(FarmPlayer player, PlayMode mode)
+    {
+        using var table = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "tables", "zone_table.json")));
+        var stages = table.RootElement.GetProperty("zones").EnumerateArray().Select(z => z.GetProperty("id").GetInt32())
+            .Where(id => ZoneIds.ChapterOf(id) == ZoneIds.FirstChapter).ToList();
+        Assert.NotEmpty(stages);
+        if (mode == PlayMode.Online)
+        {
+            stages.ForEach(id => player.Server.Player.Zones[id] = 3);
+            return;
+        }
+
+        player.Data.Prefs["last_clear_zone"] = stages.Max();
+        var saved = player.Data.ReadSave()!;
+        saved.zoneClearStars!.AddRange(stages.Select(id => new ZoneClearStar { zoneId = id, starNum = 3 }));
+        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+    }
+
     internal static void ToReadyPanel(PlayGame game, PlayMode mode, string stage = FirstStage)
     {
         game.TapWorld(AdventureMapBuilder.GateName);

@@ -22,7 +22,8 @@ public sealed class MissionRoadTests
         // 1. The never-opened mark goes with the first look; the missions of the farm and of the battles are listed.
         Assert.True(game.Shows("NEW"));
         game.Tap("Missions");
-        game.WaitForText("+Missions");
+        game.WaitForText("Missions");
+        Assert.Equal("Missions", game.TextOf("subjectT"));
         Assert.False(game.Shows("NEW"), "the never-opened mark stays after the first look");
         game.WaitForText("Water a pot");
         game.WaitForText("Clear Mossy Meadow");

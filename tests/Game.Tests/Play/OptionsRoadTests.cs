@@ -52,6 +52,11 @@ public sealed class OptionsRoadTests
         game.Tap("Redeem a coupon");
         game.WaitForText("Enter a coupon code.");
 
+        // OK and Cancel stand apart on one line.
+        var (ok, cancel) = (game.ScreenRectOf("NickConfirm")!.Value, game.ScreenRectOf("NickCancle")!.Value);
+        Assert.Equal(ok.Center.Y, cancel.Center.Y, 1);
+        Assert.True(cancel.X - (ok.X + ok.Width) >= 10f, $"OK {ok} and Cancel {cancel} touch");
+
         // An empty field is refused on the spot.
         game.Tap("NickConfirm");
         game.WaitForText("Please enter a coupon code.");
@@ -60,7 +65,8 @@ public sealed class OptionsRoadTests
         game.WaitUntil(() => game.Counter("playerGem") == FarmPlayer.Gem + gems, "the gems of the coupon");
         game.WaitForText(gems.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(FarmPlayer.Gem + gems, player.Kept().Gem);
-        game.Tap("X");
+        // The box has one way on, and it reads OK.
+        game.Tap("OK");
 
         // The board is still open under the box; the same code again is refused.
         game.Tap("Redeem a coupon");
@@ -126,11 +132,46 @@ public sealed class OptionsRoadTests
         game.PressEscape();
         Assert.False(UIManager.instance.optionPanel.IsShown);
 
-        // Nothing on top: the farm stays as it is.
+        // Nothing on top: the farm asks whether to leave, and the key again keeps playing.
         game.PressEscape();
+        game.WaitForText("Quit the game?");
+        game.PressEscape();
+        game.Frames(30);
+        Assert.False(UIManager.instance.msgPanel.Shown);
         Assert.True(game.IsOpenAt(game.Centre));
+        Assert.False(game.Host.QuitRequested);
         Assert.Contains(SceneCatalog.Lobby, game.Scenes());
     }
+
+    // The board's switches change in place: the joystick's reads its new state and the board stays;
+    // the language in use is the one in the chosen colour.
+    [RoadFact]
+    public void The_joystick_switch_flips_on_the_open_board_and_the_language_in_use_reads_as_chosen()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        using var game = player.OpenFarm();
+        game.Tap(Gear);
+        // The board's labels came in through its text markers.
+        Assert.Equal(OptionPanelBuilder.TextGroup, UIManager.instance!.optionPanel!.GetComponent<LocalizationTextManager>()!.groupIndex);
+        game.WaitForText(MessagePanel.Text(OptionTexts.Options));
+        Assert.DoesNotContain(game.Texts(), t => t.Contains('$', StringComparison.Ordinal));
+        // Its close is the drawn cross every window's close carries, not a letter.
+        Assert.DoesNotContain("X", game.Texts());
+        Assert.NotNull(game.World("closeOption/" + HubWidgets.CloseMarkName));
+        Assert.Equal(OptionPanel.ChosenColor, Face(game, "languageEN"));
+        Assert.NotEqual(OptionPanel.ChosenColor, Face(game, "languageKR"));
+
+        game.Tap("joystickBtn");
+        Assert.True(UIManager.instance!.optionPanel!.IsShown);
+        Assert.Equal(1, game.Host.Prefs.GetInt("saveControl", 0));
+        game.WaitForText(MessagePanel.Text(OptionTexts.On));
+        game.Tap("joystickBtn");
+        Assert.Equal(0, game.Host.Prefs.GetInt("saveControl", 1));
+        game.WaitForText(MessagePanel.Text(OptionTexts.Off));
+        Assert.True(UIManager.instance.optionPanel.IsShown);
+    }
+
+    private static Color Face(PlayGame game, string button) => game.World(button)!.GetComponent<Mossvale.Engine.UI.UiImage>()!.Color;
 
     [Theory]
     [RoadCase(PlayMode.Offline)]
@@ -193,7 +234,7 @@ public sealed class OptionsRoadTests
         game.WaitForButton("accountLinkBtn");
         game.Tap("accountLinkBtn");
         game.WaitForText(MessagePanel.Text(1010852));
-        game.Tap("X");
+        game.Tap("OK");
 
         game.Tap(Gear);
         game.Tap("Link account");
@@ -232,8 +273,8 @@ public sealed class OptionsRoadTests
         game.WaitUntil(() => GamePad.instance?.joystick != null, "the stick", 300);
         game.Frames(40);
 
-        // The stick is off until the switch turns it on; the board closes with it, and the unit
-        // slots leave the stick's half of the screen, keeping their units.
+        // The stick is off until the switch turns it on; the board stays, its switch reading On,
+        // and the unit slots leave the stick's half of the screen, keeping their units.
         Assert.False(GamePad.instance!.joystick!.GameObject.ActiveSelf);
         Assert.True(game.ScreenRectOf("UnitSlot0")!.Value.X < game.Centre.X);
         var unit = UIManager.instance!.slotBar!.unitButtons[0].ItemReturn()?.plantId;
@@ -241,7 +282,9 @@ public sealed class OptionsRoadTests
         game.Tap("joystickBtn");
         Assert.True(GamePad.instance.joystick.GameObject.ActiveSelf);
         Assert.Equal(1, game.Host.Prefs.GetInt("saveControl", 0));
-        Assert.False(UIManager.instance!.optionPanel!.IsShown);
+        Assert.True(UIManager.instance!.optionPanel!.IsShown);
+        Assert.Equal(MessagePanel.Text(OptionTexts.On), UIManager.instance.optionPanel.joystickT!.Text);
+        game.Tap("closeOption");
         Assert.All(UIManager.instance.slotBar.unitButtons, s => Assert.True(game.ScreenRectOf(s.GameObject.Name)!.Value.X > game.Centre.X));
         Assert.Equal(unit, UIManager.instance.slotBar.unitButtons[0].ItemReturn()?.plantId);
 

@@ -122,7 +122,9 @@ public sealed class PlayGame : IDisposable
     }
 
     /// <summary>Steps until the condition holds; fails with what the screen shows when it never does.</summary>
-    public void WaitUntil(Func<bool> condition, string what, int maxFrames = 600)
+    public void WaitUntil(Func<bool> condition, string what, int maxFrames = 600) => WaitUntil(condition, what, maxFrames, null);
+
+    private void WaitUntil(Func<bool> condition, string what, int maxFrames, Func<string?>? why)
     {
         Host.MakeCurrent();
         // Real round trips can be slow on a loaded machine: online waits also leave them 30 s of real time.
@@ -146,7 +148,8 @@ public sealed class PlayGame : IDisposable
 
         if (!condition())
         {
-            Assert.Fail($"Waited {limit} frames for {what}.\n{Describe()}");
+            var reason = why?.Invoke() is { } because ? " " + because : string.Empty;
+            Assert.Fail($"Waited {limit} frames for {what}.{reason}\n{Describe()}");
         }
     }
 
@@ -164,8 +167,11 @@ public sealed class PlayGame : IDisposable
     public bool CanTap(string label) => TapTarget(label, out _) == null;
 
     /// <summary>Waits until the named node (or a node showing the text) is drawn and takes a tap.</summary>
-    public void WaitForButton(string label, int maxFrames = 600) =>
-        WaitUntil(() => TapTarget(label, out _) == null, "a button \"" + label + "\" to tap", maxFrames);
+    public void WaitForButton(string label, int maxFrames = 600)
+    {
+        string? why = null;
+        WaitUntil(() => (why = TapTarget(label, out _)) == null, "a button \"" + label + "\" to tap", maxFrames, () => why);
+    }
 
     // ---- the player's hands ----
 
@@ -218,6 +224,23 @@ public sealed class PlayGame : IDisposable
         var point = ScreenPointOf(target, out var problem);
         Assert.True(problem == null, problem + "\n" + Describe());
         Look(target.Name);
+        TapAt(point);
+        Frames(settleFrames);
+    }
+
+    /// <summary>
+    /// Taps a world object that the screen itself brings into the open (a tutorial's step turns the
+    /// view to it): waits for it to show in view and uncovered, without a drag, and fails naming
+    /// what hides it when it never does.
+    /// </summary>
+    public void TapWorldInView(string path, int settleFrames = 2, int maxFrames = 150)
+    {
+        var target = World(path);
+        Assert.True(target != null, "No world object \"" + path + "\" in the scene.\n" + Describe());
+        string? why = null;
+        WaitUntil(() => { ScreenPointOf(target!, out why); return why == null; }, "\"" + path + "\" to show in the open without a drag", maxFrames, () => why);
+        var point = ScreenPointOf(target!, out _);
+        Look(target!.Name);
         TapAt(point);
         Frames(settleFrames);
     }
@@ -558,6 +581,17 @@ public sealed class PlayGame : IDisposable
                 continue;
             }
 
+            // What takes no taps still hides the button from the player's eyes where it is drawn over it.
+            var drawn = Ui.DrawnGraphics();
+            var owner = handler.Transform;
+            bool Own(UiGraphic g) => IsWithin(g.Transform, owner);
+            var first = drawn.FindIndex(d => Own(d.Graphic));
+            if (ScreenCover.OverUi(drawn, first, point, Own) is { } over)
+            {
+                why = "\"" + label + "\" is covered at " + point + " by " + ScreenCover.Describe(over) + ".";
+                continue;
+            }
+
             return null;
         }
 
@@ -600,6 +634,10 @@ public sealed class PlayGame : IDisposable
         {
             problem = "\"" + target.Name + "\" is covered at " + screen + " by " + PathOf(cover.GameObject) + ".";
         }
+        else if (ScreenCover.OverWorld(Host, screen, target) is { } hidden)
+        {
+            problem = "\"" + target.Name + "\" is covered at " + screen + " by " + hidden + ".";
+        }
 
         return screen;
     }
@@ -638,6 +676,19 @@ public sealed class PlayGame : IDisposable
         }
 
         return null;
+    }
+
+    private static bool IsWithin(Transform node, Transform root)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+        {
+            if (t == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static IEnumerable<Transform> Descendants(Transform t)

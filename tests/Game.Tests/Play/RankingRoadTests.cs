@@ -15,7 +15,7 @@ public sealed class RankingRoadTests
     public void The_built_notice_board_shows_the_ranking_with_the_player_at_its_place(PlayMode mode)
     {
         using var player = new FarmPlayer(mode);
-        Raise(player, mode);
+        Raise(player, mode, FarmPoints);
         using var game = player.OpenFarm();
         if (mode == PlayMode.Offline)
         {
@@ -33,8 +33,9 @@ public sealed class RankingRoadTests
         Assert.Equal("#7", game.TextOf("myFarmGradeT"));
         var mine = board.blocks.Single(b => b.GetComponent<RankingButton>()!.Entry.isMy).GetComponent<RankingButton>()!;
         Assert.Equal(7, mine.Grade);
-        Assert.Contains("<" + CommonUtil.SplitNameTag(FarmPlayer.Nick), mine.farmPointT!.Text, StringComparison.Ordinal);
-        game.WaitForText("Point: " + FarmPoints);
+        // The level and the name read as words, the name without its tag.
+        Assert.StartsWith("Lv." + GameInstance.UserDataManager.UserLevel + " " + CommonUtil.SplitNameTag(FarmPlayer.Nick) + "\n", mine.farmPointT!.Text, StringComparison.Ordinal);
+        game.WaitForText("Points: " + FarmPoints);
 
         // The top of the list carries the medals; the row the player matched is now eighth.
         game.Tap("rankTopBtn");
@@ -47,7 +48,7 @@ public sealed class RankingRoadTests
 
         game.Tap("adventureRankBtn");
         game.WaitUntil(() => board.curType == RankingPanel.RankingType.AdventureRanking, "the adventure ranking");
-        Assert.Contains(board.blocks.Where(b => b.ActiveSelf), b => b.GetComponent<RankingButton>()!.advPointT!.Text.Contains(" Point: ", StringComparison.Ordinal));
+        Assert.Contains(board.blocks.Where(b => b.ActiveSelf), b => b.GetComponent<RankingButton>()!.advPointT!.Text.Contains("  Points: ", StringComparison.Ordinal));
 
         // The help button explains the notice board over the board; a tap beside it puts it away.
         game.Tap("rankingHelp");
@@ -61,14 +62,54 @@ public sealed class RankingRoadTests
         Assert.False(board.IsShown);
     }
 
+    [RoadFact]
+    public void A_player_below_every_row_is_listed_last_near_itself_and_the_top_is_another_view()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        Raise(player, PlayMode.Offline, farmPoints: 100);
+        using var game = player.OpenFarm();
+        Build(game);
+        var board = UIManager.instance!.rankingPanel!;
+        if (!board.IsShown)
+        {
+            game.TapWorld("struct_" + (int)StructIndex.NoticeBoard);
+        }
+
+        // Around the player: the rows just above, then the player, after the last row and in view.
+        game.WaitForText("Ranking");
+        var last = GameInstance.DataManager.LoadCurrentRankingData()[^1].step;
+        Assert.Equal("#" + (last + 1), game.TextOf("myFarmGradeT"));
+        Assert.True(MineInView(game, board), game.Describe());
+        Assert.False(game.Shows("1st"));
+
+        game.Tap("rankTopBtn");
+        game.WaitForText("1st");
+        Assert.DoesNotContain(board.blocks, b => b.ActiveSelf && b.GetComponent<RankingButton>()!.Entry.isMy);
+
+        game.Tap("rankNearBtn");
+        game.WaitUntil(() => MineInView(game, board), "the player's own row in view again");
+        Assert.False(game.Shows("1st"));
+    }
+
+    private static bool MineInView(PlayGame game, RankingPanel board)
+    {
+        var mine = board.blocks.SingleOrDefault(b => b.ActiveSelf && b.GetComponent<RankingButton>()!.Entry.isMy);
+        if (mine == null || game.ScreenRectOf(mine.Name) is not { } row || game.ScreenRectOf("rankView") is not { } view)
+        {
+            return false;
+        }
+
+        return row.Y >= view.Y - 1f && row.Y + row.Height <= view.Y + view.Height + 1f;
+    }
+
     // A player far enough on to have the notice board: its level, and the farm points it has made.
-    private static void Raise(FarmPlayer player, PlayMode mode)
+    private static void Raise(FarmPlayer player, PlayMode mode, int farmPoints)
     {
         var exp = Enumerable.Range(0, 100_000).First(x => GameUtil.CalUserLevel(x) >= 5);
         if (mode == PlayMode.Online)
         {
             player.Server.Player.Exp = exp;
-            player.Server.Player.FarmPoint = FarmPoints;
+            player.Server.Player.FarmPoint = farmPoints;
             // Online the board stands built on the server, as the offline road builds it.
             player.Server.Player.Structs[(int)StructIndex.NoticeBoard] = (1, 3, 0);
             return;
@@ -76,7 +117,7 @@ public sealed class RankingRoadTests
 
         var saved = player.Data.ReadSave()!;
         saved.player!.exp = exp;
-        saved.player.farmPoint = FarmPoints;
+        saved.player.farmPoint = farmPoints;
         Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
     }
 
@@ -100,7 +141,7 @@ public sealed class RankingRoadTests
     {
         for (var i = 0; i < 4 && UIManager.instance!.msgPanel!.Shown; i++)
         {
-            game.Tap(game.Shows("OK") ? "OK" : "X", settleFrames: 15);
+            game.Tap("OK", settleFrames: 15);
         }
     }
 }

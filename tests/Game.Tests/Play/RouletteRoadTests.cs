@@ -54,6 +54,19 @@ public sealed class RouletteRoadTests
         farm.Player.AssertOfflineSentNothing();
     }
 
+    // Where adverts cannot play the farm offers none, however long the advert time has passed.
+    [RoadFact]
+    public void Without_an_advert_ready_the_farm_shows_no_advert_button()
+    {
+        using var farm = new EconomyFarm(PlayMode.Offline);
+        using var game = farm.Player.Start();
+        game.Host.Platform.Adverts = new Mossvale.Engine.NoAdvertService();
+        FarmPlayer.ToFarm(game);
+        game.Frames(90);
+        Assert.Null(game.ScreenRectOf("AdBtn"));
+        Assert.False(UIManager.instance!.adBtn!.ActiveSelf);
+    }
+
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]

@@ -25,6 +25,10 @@ internal static partial class ScreenCheck
     // Screen pixels of overlap that read as a cut, not as a shared edge.
     private const float CoverDepth = 3f;
 
+    // The alpha from which a box drawn over a text veils it, and from which it hides it whole.
+    private const float Veil = 0.25f;
+    private const float Opaque = 0.99f;
+
     private static readonly Lazy<Tables> Texts = new(Tables.Read);
 
     // The fixed decorations joined to texts in every language ("Lv.", "MAX", a level's "(max)").
@@ -41,8 +45,10 @@ internal static partial class ScreenCheck
         var korean = GameInstance.Peek() != null && GameInstance.CurrentLocalizationType == LocalizationType.KR;
         var names = korean ? Names() : [];
 
-        // What lies under a shade over the whole screen (a question's dimming) waits behind it.
-        var shade = drawn.FindLastIndex(g => g.Graphic is UiImage && g.Graphic.DrawColor.A >= 0.25f && Inside(screen, g.ScreenRect, 1f));
+        // What lies under a shade over the whole screen (a question's dimming) waits behind it, as
+        // does what lies under a tip's screen (the layer under a tip that takes the tap putting it away).
+        var tipScreens = host.FindObjectsOfType<MiniTip>().Where(t => t.IsActiveAndEnabled && t.tipScreen is { ActiveInHierarchy: true }).Select(t => t.tipScreen).ToHashSet();
+        var shade = drawn.FindLastIndex(g => g.Graphic is UiImage && Inside(screen, g.ScreenRect, 1f) && (g.Graphic.DrawColor.A >= 0.25f || tipScreens.Contains(g.Graphic.GameObject)));
         for (var i = 0; i < drawn.Count; i++)
         {
             if (drawn[i].Graphic is not UiText text || !Shown(drawn[i], screen) || text.Text.Trim().Length == 0)
@@ -82,6 +88,7 @@ internal static partial class ScreenCheck
             }
         }
 
+        ContrastCheck.Look(host, drawn, problems);
         return problems;
     }
 
@@ -184,13 +191,14 @@ internal static partial class ScreenCheck
         }
     }
 
-    // Something drawn later over part of the text cuts it; over all of it, it only hides it.
+    // Something drawn later over the text cuts it or shows it through a veil; only a box drawn
+    // opaque over all of it hides it from the player (and then it is not read, so not cut).
     private static void Covered(UiText text, UiRectF ink, List<UiDrawnGraphic> drawn, int index, string what, List<string> problems)
     {
         for (var j = index + 1; j < drawn.Count; j++)
         {
             var g = drawn[j];
-            if (g.Graphic.DrawColor.A < 0.5f || g.Turned || g.Graphic.GameObject == text.GameObject || IsAbove(g.Graphic.Transform, text.Transform))
+            if (g.Graphic.DrawColor.A < Veil || g.Turned || g.Graphic.GameObject == text.GameObject || IsAbove(g.Graphic.Transform, text.Transform))
             {
                 continue;
             }
@@ -214,28 +222,39 @@ internal static partial class ScreenCheck
 
                 over = g.ToScreen.Apply(Ink(later, g.Rect));
             }
-            else if (g.Graphic is UiImage { Sprite: null } && g.Graphic.Color.A < 0.5f)
-            {
-                continue;
-            }
 
             if (g.Clip is { } clip)
             {
                 over = over.Intersect(clip);
             }
 
+            var cut = ink.Intersect(over);
+            if (cut.Width < CoverDepth || cut.Height < CoverDepth || ScreenCover.MostAlphaOver(g, cut) < Veil)
+            {
+                // Beside it, or only the clear corners of its picture.
+                continue;
+            }
+
             if (Inside(ink, over, 0f))
             {
-                // Hidden whole under a panel or a shade: not seen, so not cut.
+                if (g.Graphic is UiImage && ScreenCover.LeastAlphaOver(g, ink) >= Opaque)
+                {
+                    // Hidden whole under a panel or a shade.
+                    return;
+                }
+
+                if (OwnShade(text, g.Graphic))
+                {
+                    // A card's own shade over all of it (locked, cooling down) dims it on purpose.
+                    continue;
+                }
+
+                problems.Add(what + " shows through " + PlayGame.PathOf(g.Graphic.GameObject) + ", drawn over it");
                 return;
             }
 
-            var cut = ink.Intersect(over);
-            if (cut.Width >= CoverDepth && cut.Height >= CoverDepth)
-            {
-                problems.Add(what + " is partly covered by " + PlayGame.PathOf(g.Graphic.GameObject));
-                return;
-            }
+            problems.Add(what + " is partly covered by " + PlayGame.PathOf(g.Graphic.GameObject));
+            return;
         }
     }
 
@@ -294,6 +313,21 @@ internal static partial class ScreenCheck
             if (g.Graphic is UiImage && g.Graphic.DrawColor.A >= 0.9f && !g.Turned && Inside(region, g.Clip is { } c ? g.ScreenRect.Intersect(c) : g.ScreenRect, 0f))
             {
                 return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Whether a see-through picture is a shade of the card the text is written on: the nearest
+    // node above both is itself a picture (the card), not a window or the screen.
+    private static bool OwnShade(UiText text, UiGraphic shade)
+    {
+        for (var t = shade.Transform.Parent; t is not null && t.GameObject.GetComponent<UiCanvas>() is null; t = t.Parent)
+        {
+            if (IsAbove(t, text.Transform))
+            {
+                return t.GameObject.GetComponent<UiImage>() is { IsActiveAndEnabled: true };
             }
         }
 
@@ -382,6 +416,12 @@ internal static partial class ScreenCheck
         foreach (var supporter in ContentsManager.Supporters?.supporters ?? [])
         {
             Add(supporter.name);
+        }
+
+        // The ranking list's players.
+        foreach (var entry in GameInstance.DataManager.LoadCurrentRankingData())
+        {
+            Add(entry.name);
         }
 
         return names;

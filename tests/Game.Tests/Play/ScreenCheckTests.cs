@@ -39,6 +39,7 @@ public sealed class ScreenCheckTests : IDisposable
         { "off screen", "edge of the screen" },
         { "crowded plate", "no room to the edges of its plate" },
         { "covered", "partly covered by" },
+        { "under a veil", "shows through CheckCanvas/Screen/Veil" },
         { "runs into", "runs into" },
     };
 
@@ -72,6 +73,11 @@ public sealed class ScreenCheckTests : IDisposable
                 var item = UiFactory.Image(screen, "Item", new Vector2(80f, 80f), Color.White);
                 Label(item, "Sticky Bomb", new Vector2(200f, 40f)).Rect.AnchoredPosition = new Vector2(0f, -60f);
                 break;
+            case "under a veil":
+                // A speech box drawn whole over a panel's line, which still shows through it.
+                Label(screen, "Holds up to 15 fuel", new Vector2(300f, 40f));
+                UiFactory.Image(screen, "Veil", new Vector2(400f, 150f), new Color(1f, 0.98f, 0.9f, 0.97f));
+                break;
             default:
                 Label(screen, "Under a button", new Vector2(300f, 40f));
                 UiFactory.Image(screen, "Cover", new Vector2(60f, 60f), Color.White).Rect.AnchoredPosition = new Vector2(80f, 0f);
@@ -83,12 +89,18 @@ public sealed class ScreenCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_text_that_fits_its_box_on_its_plate_reads_well_and_one_hidden_whole_is_not_cut()
+    public void A_text_that_fits_its_box_on_its_plate_reads_well_and_one_hidden_whole_or_under_its_cards_shade_is_not_cut()
     {
         var plate = UiFactory.Image(screen, "Plate", new Vector2(300f, 70f), Color.White);
         Label(plate, "Ready!", new Vector2(300f, 70f));
         Label(screen, "Hidden", new Vector2(100f, 40f)).Rect.AnchoredPosition = new Vector2(0f, 300f);
         UiFactory.Image(screen, "Panel", new Vector2(400f, 200f), Color.White).Rect.AnchoredPosition = new Vector2(0f, 300f);
+
+        // A locked card's own shade over its count dims it on purpose.
+        var card = UiFactory.Image(screen, "Card", new Vector2(200f, 200f), Color.White);
+        card.Rect.AnchoredPosition = new Vector2(0f, -300f);
+        Label(card, "x30", new Vector2(100f, 40f));
+        UiFactory.Image(card, "LockCover", new Vector2(200f, 200f), new Color(0f, 0f, 0f, 0.7f));
 
         Assert.Empty(ScreenCheck.Look(farm.Host));
     }

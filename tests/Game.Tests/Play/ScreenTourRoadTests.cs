@@ -24,6 +24,10 @@ public sealed class ScreenTourRoadTests
         game.WaitForScene(SceneCatalog.Title);
         game.Tap("GuestLogin");
         game.WaitForScene(SceneCatalog.Prologue);
+
+        // The first picture waits for a tap, and the screen says so.
+        game.WaitUntil(() => game.Host.FindObjectsOfType<CutSceneControl>().Any(c => c.isReady && c.curStep == 1), "the story's first picture");
+        game.WaitForText(ScreenTexts.Text(ScreenTexts.TapToContinue));
         for (var taps = 0; game.ScreenRectOf("StartButton") == null; taps++)
         {
             Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());

@@ -30,6 +30,41 @@ public sealed class SeedBagRoadTests
         player.AssertOfflineSentNothing();
     }
 
+    // The "?" of a unit's card explains the card (a bag unit waits for a pot, a planted one grows
+    // and fights), hung under the button, in either language.
+    [Theory]
+    [RoadCase("Seed", LocalizationType.EN)]
+    [RoadCase("Plant", LocalizationType.EN)]
+    [RoadCase("Seed", LocalizationType.KR)]
+    [RoadCase("Plant", LocalizationType.KR)]
+    public void The_question_mark_of_a_units_card_explains_it_under_the_button(string card, LocalizationType language)
+    {
+        using var player = new FarmPlayer(PlayMode.Offline).WithBag();
+        player.Data.Prefs["LocalType"] = (int)language;
+        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        game.OpenBag();
+        if (card == "Plant")
+        {
+            game.Tap("Tab1");
+            game.Tap("Unit0");
+        }
+        else
+        {
+            game.Tap(game.SlotOf(BagPlayer.RankUpUnit));
+        }
+
+        var guide = card == "Plant" ? "plantGuide" : "seedGuide";
+        game.WaitForButton(guide);
+        var button = game.ScreenRectOf(guide)!.Value;
+        game.Tap(guide, settleFrames: 10);
+
+        var says = ContentsManager.Texts!.LoadSingleText(1040099 + (card == "Plant" ? UnitCardBuilder.PlantGuide : UnitCardBuilder.SeedGuide));
+        game.WaitForText(says[..12]);
+        var tip = game.ScreenRectOf("GuideTip")!.Value;
+        Assert.True(tip.Max.Y <= button.Y + 1f, $"the guide {tip} does not hang under its button {button}");
+        game.Look("the guide");
+    }
+
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]

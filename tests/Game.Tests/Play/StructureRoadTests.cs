@@ -37,15 +37,18 @@ public sealed class StructureRoadTests
         Assert.NotNull(structure);
         game.BringIntoView(structure!);
         game.Frames(30);
-        var before = Seen(game, id);
-        var logged = game.Log.Entries.Count;
+        var buttons = Buttons(structure!);
 
         game.TapWorld(structure!);
 
+        // Its board, its craft panel, a button over it, or (for one that comes in a later update) the message that says so.
+        var hub = UIManager.instance!;
         game.WaitUntil(
-            () => Seen(game, id).Except(before).Any() || game.Log.Entries.Skip(logged).Any(e => e.Message.StartsWith(FarmPlayer.NotBuilt, StringComparison.Ordinal)),
-            "a button, board or menu of structure " + id + " (or a \"" + FarmPlayer.NotBuilt + "...\" warning)",
+            () => hub.subMenu is { IsShown: true } || hub.craftPanel is { IsShown: true } || Buttons(structure!).Except(buttons).Any()
+                || (hub.msgPanel is { } box && box.GameObject.ActiveInHierarchy && box.CurrentState == MessagePanel.State.ToBeUpdate),
+            "the board, panel, button or message of structure " + id,
             90);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == Engine.LogLevel.Exception);
     }
 
     [Theory]
@@ -68,21 +71,7 @@ public sealed class StructureRoadTests
         game.WaitUntil(() => !goods.IsShown, "the goods button to go");
     }
 
-    /// <summary>
-    /// What a structure tap may bring up: the drawn text nodes (by place, not by what they say, so
-    /// a ticking countdown is not a new board) and the structure's shown buttons.
-    /// </summary>
-    private static HashSet<string> Seen(PlayGame game, int id)
-    {
-        var seen = game.VisibleTexts().Select(t => PlayGame.PathOf(t.GameObject)).ToHashSet();
-        if (game.World("struct_" + id) is { } structure)
-        {
-            foreach (var button in structure.GetComponentsInChildren<GimmickMeshButton>().Where(b => b.IsShown))
-            {
-                seen.Add("button " + button.bType);
-            }
-        }
-
-        return seen;
-    }
+    /// <summary>The buttons a structure shows over itself now.</summary>
+    private static HashSet<GimmickMeshButton.ButtonType> Buttons(Engine.GameObject structure) =>
+        structure.GetComponentsInChildren<GimmickMeshButton>().Where(b => b.IsShown).Select(b => b.bType).ToHashSet();
 }

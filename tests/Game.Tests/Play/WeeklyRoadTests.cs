@@ -9,9 +9,9 @@ namespace Mossvale.Game.Tests.Play;
 public sealed class WeeklyRoadTests
 {
     private const int SecondStage = 10102;
-    private const int HerbCart = 91001;
+    internal const int HerbCart = 91001;
     private const int HerbStage = 50101;
-    private const string HerbValley = "Herb Valley";
+    internal const string HerbValley = "Herb Valley";
 
     [Theory]
     [RoadCase(PlayMode.Offline)]
@@ -192,7 +192,7 @@ public sealed class WeeklyRoadTests
     private const int LevelThreeExp = 800;
 
     /// <summary>A farm player of level 3 who has cleared <paramref name="cleared"/> (as the roads before reach), with the herb cart when it was won.</summary>
-    private static FarmPlayer Player(PlayMode mode, int[] cleared, bool herbCart = false, int passes = 0)
+    internal static FarmPlayer Player(PlayMode mode, int[] cleared, bool herbCart = false, int passes = 0)
     {
         var player = new FarmPlayer(mode, fullTank: true);
         player.Server.World.Register(GateRoadTests.Neighbour);

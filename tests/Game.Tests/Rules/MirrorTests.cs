@@ -79,6 +79,29 @@ public class MirrorTests
         Assert.Equal(["get 84 30"], f.Calls);
     }
 
+    /// <summary>A code with odd text never matches a coupon, is never sent and changes nothing, in either mode.</summary>
+    [Theory]
+    [InlineData("SPRING\u200F", true)]
+    [InlineData("\u202ESPRING", false)]
+    [InlineData("SPR\nING", true)]
+    [InlineData("SPRING\u0000", false)]
+    [InlineData("\u0007\u001B[2J", true)]
+    [InlineData(null, false)]
+    public void ACouponCodeWithOddTextIsNoCouponAndNothingIsSent(string? code, bool offline)
+    {
+        using var f = new RulesFixture();
+        f.Coupons.Add(new GiftContent { id = 7, type = 100, couponStr = "SPRING", itemType = 84, itemNum = 30 });
+        f.Offline = offline;
+        var gems = f.User.Gem;
+
+        Assert.Equal(1, f.Data.GetCouponItem(code ?? new string('S', 10_000)));
+
+        Assert.Empty(f.Sent);
+        Assert.Empty(f.Calls);
+        Assert.Equal(gems, f.User.Gem);
+        Assert.False(f.User.CheckExpiredCoupon(7));
+    }
+
     [Theory]
     [InlineData("""{"err":0,"gem":90}""", 90)]
     [InlineData("""{"err":0,"gem":-1}""", 40)]

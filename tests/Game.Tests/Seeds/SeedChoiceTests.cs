@@ -87,6 +87,21 @@ public sealed class SeedChoiceTests
         Assert.Equal(SeedPanel.PanelType.SeedHouse, f.Grid.curType);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_sealed_seed_opened_into_a_unit_of_any_rank_shows_it_as_new(int rank)
+    {
+        using var f = new SeedFixture(user => SeedFixture.Sealed(user, 0, 2, 2));
+        f.OpenBag();
+
+        GameInstance.DataManager.UIRunOpenUnknownSeed(1101, rank);
+
+        var card = f.Hub.changeResult!.GetComponentInChildren<ChangeCard>()!;
+        Assert.True(card.newTag!.ActiveSelf);
+        Assert.Equal(SeedFixture.Text(ChangeCard.NewUnitText), card.newTag.GetComponentInChildren<UiText>()!.Text);
+    }
+
     [Fact]
     public void An_answer_for_another_unit_or_a_slot_outside_the_bag_changes_nothing()
     {

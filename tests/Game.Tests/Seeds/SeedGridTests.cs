@@ -33,6 +33,22 @@ public sealed class SeedGridTests
         Assert.All(f.Grid.allUnits.Skip(15), b => Assert.True(b.isLock));
     }
 
+    [Fact]
+    public void A_slots_new_mark_stands_on_its_top_edge_clear_of_the_face()
+    {
+        using var f = new SeedFixture(user => SeedFixture.Sealed(user, 0, 1, 2));
+        f.OpenBag();
+        var slot = f.Slot(0);
+        Assert.True(slot.newTag!.ActiveSelf);
+
+        var ui = UiSystem.Of(f.Host);
+        var mark = ui.ScreenRect(slot.newTag.GetComponent<UiRect>()!)!.Value;
+        var face = ui.ScreenRect(slot.face!.Rect)!.Value;
+        var back = ui.ScreenRect(slot.GetComponent<UiRect>()!)!.Value;
+        Assert.True(mark.Y >= face.Max.Y - 0.5f, $"the mark {mark} lies over the face {face}");
+        Assert.InRange(back.Max.Y, mark.Y, mark.Max.Y);
+    }
+
     [Theory]
     // Sealed seeds alone light the seeds tab; a new unit in the bag does too, a new planted unit the units tab.
     [InlineData(true, false, false, true, false)]

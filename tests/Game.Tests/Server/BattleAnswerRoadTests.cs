@@ -5,7 +5,7 @@ namespace Mossvale.Game.Tests;
 
 /// <summary>
 /// The battle's requests when their answers fail or come twice: a refused or malformed start keeps
-/// the fuel and the farm's panel; a bare result keeps the player's amounts; a failed way home offers
+/// the fuel and the farm's panel (a bare result: <see cref="SpoiledAnswerRoadTests"/>); a failed way home offers
 /// to try again and reaches the farm; Start and the reward button tapped twice do their work once.
 /// </summary>
 public sealed class BattleAnswerRoadTests
@@ -27,7 +27,7 @@ public sealed class BattleAnswerRoadTests
 
         game.Tap("Start");
 
-        game.WaitForText(Failed);
+        game.WaitForText(answer == "500" ? Failed : "The server answered, but its answer made no sense");
         game.Frames(60);
         Assert.DoesNotContain(SceneCatalog.Main, game.Scenes());
         Assert.Equal(player.FuelHeld, GameInstance.UserDataManager.Fuel);
@@ -68,20 +68,6 @@ public sealed class BattleAnswerRoadTests
         }
     }
 
-    [Fact]
-    public void A_bare_battle_result_keeps_the_players_amounts_and_the_win_shows()
-    {
-        using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Online);
-        using var game = player.OpenFarm();
-        var (gold, gems) = (GameInstance.UserDataManager.Gold, GameInstance.UserDataManager.Gem);
-        player.Server.AnswerWith("battle-finish", ServerAnswer.Text("{\"err\":0}"));
-
-        WinFirstStage(game, PlayMode.Online);
-
-        Assert.Equal((gold, gems), (GameInstance.UserDataManager.Gold, GameInstance.UserDataManager.Gem));
-        Assert.Equal((gold, (long)gems), (game.Counter("playerGold"), game.Counter("playerGem")));
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -99,6 +85,38 @@ public sealed class BattleAnswerRoadTests
         game.WaitForScene(SceneCatalog.Lobby, 1800);
         game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
         Assert.Equal(retry ? 2 : 1, player.Server.Paths.Count(p => p == "return-farm"));
+    }
+
+    /// <summary>
+    /// The way home answered bare (no news), with a list of the wrong type, or with news too large to
+    /// be one: the farm is reached each time; an answer that cannot be used is told as such first.
+    /// </summary>
+    [Theory]
+    [InlineData("{\"err\":0}", false)]
+    [InlineData("{\"err\":0,\"avatars\":\"many\",\"posts\":7}", true)]
+    [InlineData("{\"err\":0,\"avatars\":[{\"id\":2147483647,\"exp\":2147483647,\"rank\":127,\"buff\":\"\"}]}", true)]
+    [InlineData("{\"err\":0,\"posts\":[{\"id\":2147483647,\"idx\":2147483647,\"item\":2147483647,\"num\":2147483647}]}", true)]
+    [InlineData("{\"err\":0,\"vehicles\":[2147483647,-5]}", true)]
+    public void A_bare_wrong_typed_or_huge_way_home_reaches_the_farm_and_an_unusable_one_is_told(string answer, bool unusable)
+    {
+        using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Online);
+        using var game = player.OpenFarm();
+        var mails = GameInstance.UserDataManager.Posts.Count;
+        player.Server.AnswerOnceWith("return-farm", ServerAnswer.Text(answer));
+        WinFirstStage(game, PlayMode.Online);
+        TapHome(game);
+
+        if (unusable)
+        {
+            game.WaitForText("The server answered the way back to the farm, but its answer made no sense. Try again?", 900);
+            game.Tap("Retry");
+        }
+
+        game.WaitForScene(SceneCatalog.Lobby, 1800);
+        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+        Assert.DoesNotContain(GameInstance.UserDataManager.Posts, p => p.item == int.MaxValue || p.id == int.MaxValue);
+        Assert.True(GameInstance.UserDataManager.Posts.Count >= mails);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == Engine.LogLevel.Exception);
     }
 
     [Fact]

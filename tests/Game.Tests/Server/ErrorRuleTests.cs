@@ -83,11 +83,12 @@ public sealed class ErrorRuleTests : IDisposable
     [Fact]
     public void A_number_an_answer_lacks_reads_as_unchanged()
     {
-        var finish = NetUtil.GetPacket<WWWPacketBattleFinishRes>("{\"err\":0,\"gem\":700}", false);
+        var finish = NetUtil.GetPacket<WWWPacketBattleFinishRes>("{\"err\":0,\"gold\":900,\"exp\":40}", false);
 
         Assert.True(finish.IsValid);
-        Assert.Equal((-1L, 700, -1, -1, -1), (finish.gold, finish.gem, finish.exp, finish.chip, finish.unitExp));
-        Assert.True(finish.Has("gem"));
+        Assert.Equal((900L, -1, 40, -1, -1), (finish.gold, finish.gem, finish.exp, finish.chip, finish.unitExp));
+        Assert.True(finish.Has("gold"));
+        Assert.False(finish.Has("gem"));
         Assert.False(finish.Has("win"));
     }
 

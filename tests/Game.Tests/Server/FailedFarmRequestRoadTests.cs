@@ -5,12 +5,13 @@ namespace Mossvale.Game.Tests;
 /// <summary>
 /// Online farm actions whose answer fails: no answer (HTTP 500), an HTML page, numbers of the wrong
 /// type, a bare answer, or numbers that cannot be applied (a counter that would wrap, a wrong sign).
-/// The player is told, nothing the server keeps is changed on screen, and the farm stays; only the
+/// The player is told which it was, nothing the server keeps is changed on screen, and the farm stays; only the
 /// server's own refusal (err other than 0) asks to return to the title, as the request layer does.
 /// </summary>
 public sealed class FailedFarmRequestRoadTests
 {
     private const string Failed = "The server could not be reached";
+    private const string Unusable = "The server answered, but its answer made no sense";
     private const string SessionEnded = "Your session has ended";
 
     public enum Action
@@ -18,6 +19,8 @@ public sealed class FailedFarmRequestRoadTests
         Water,
         Harvest,
         Collect,
+        GrowUp,
+        Decorate,
     }
 
     [Theory]
@@ -34,6 +37,14 @@ public sealed class FailedFarmRequestRoadTests
     [InlineData(Action.Collect, "{\"err\":0}")]
     [InlineData(Action.Collect, "{\"err\":0,\"completeUt\":1800009000,\"cri\":0,\"product\":2147483647,\"slot\":-1,\"structId\":11002}")]
     [InlineData(Action.Collect, "{\"err\":0,\"completeUt\":1800009000,\"cri\":0,\"product\":-5,\"slot\":-1,\"structId\":11002}")]
+    [InlineData(Action.GrowUp, "{\"err\":0}")]
+    [InlineData(Action.GrowUp, "{\"err\":0,\"potIdx\":\"3\",\"growPotion\":1}")]
+    [InlineData(Action.GrowUp, "{\"err\":0,\"potIdx\":3,\"growPotion\":2147483647}")]
+    [InlineData(Action.Decorate, "{\"err\":0}")]
+    [InlineData(Action.Decorate, "{\"err\":0,\"decoId\":\"lamp\",\"decoLv\":1,\"gold\":12000,\"homeBuff\":0,\"homeBuffCount\":1}")]
+    [InlineData(Action.Decorate, "{\"err\":0,\"decoId\":12002,\"decoLv\":127,\"gold\":12000,\"homeBuff\":0,\"homeBuffCount\":1}")]
+    [InlineData(Action.GrowUp, "{\"err\":0,\"potIdx\":200,\"growPotion\":1}")]
+    [InlineData(Action.Decorate, "{\"err\":0,\"decoId\":12002,\"decoLv\":127,\"gold\":999999999999999,\"homeBuff\":127,\"homeBuffCount\":32767}")]
     public void A_failed_farm_action_is_told_changes_nothing_and_the_player_stays_on_the_farm(Action action, string answer)
     {
         using var player = new FarmPlayer(PlayMode.Online);
@@ -43,7 +54,8 @@ public sealed class FailedFarmRequestRoadTests
 
         Act(game, action);
 
-        game.WaitForText(Failed);
+        // No answer is told as such; an answer that made no sense is told as an answer.
+        game.WaitForText(answer == "500" ? Failed : Unusable);
         Assert.Equal(shown, Counters(game));
         game.Tap("CloseBtn");
         game.Frames(60);
@@ -73,6 +85,8 @@ public sealed class FailedFarmRequestRoadTests
     {
         Action.Water => "pot-water",
         Action.Harvest => "pot-harvest",
+        Action.GrowUp => "pot-grew",
+        Action.Decorate => "deco-upgrade",
         _ => "product",
     };
 
@@ -90,6 +104,18 @@ public sealed class FailedFarmRequestRoadTests
                 game.PassTime(FarmPlayer.RipeIn + 60);
                 game.WaitUntil(() => game.World("Pot" + FarmPlayer.RipePot + "/gold") != null, "the gold button over the grown pot");
                 game.TapWorld("Pot" + FarmPlayer.RipePot + "/gold");
+                break;
+            case Action.GrowUp:
+                game.TapWorld("Pot" + FarmPlayer.GrowingPot);
+                game.Tap("Grow up");
+                game.WaitForButton("OK");
+                game.Tap("OK");
+                break;
+            case Action.Decorate:
+                game.TapWorld("deco_" + DecorationModels.Lamp);
+                game.Tap("unlockBtn");
+                game.WaitForButton("OK");
+                game.Tap("OK");
                 break;
             default:
                 GimmickMeshButton? goods = null;

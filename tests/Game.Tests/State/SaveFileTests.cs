@@ -76,9 +76,44 @@ public class SaveFileTests
         Assert.Equal(60, backup.player!.gem);
     }
 
+    // The backup is read only when the save is broken: a device or a pipe there is never opened.
+    [Theory]
+    [InlineData(Mossvale.Engine.Tests.OddFiles.Kind.DevZero)]
+    [InlineData(Mossvale.Engine.Tests.OddFiles.Kind.Pipe)]
+    [InlineData(Mossvale.Engine.Tests.OddFiles.Kind.Folder)]
+    public void ABrokenSaveWhoseBackupIsNoFileIsReportedUnreadable(Mossvale.Engine.Tests.OddFiles.Kind odd)
+    {
+        using var f = new StateFixture();
+        Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
+        File.WriteAllText(f.SavePath, "{\"player\": {\"nick\": \"Anna#1\", \"gold\": ");
+        Mossvale.Engine.Tests.OddFiles.Make(f.SavePath + ".bak", odd);
+
+        var state = Mossvale.Engine.Tests.OddFiles.Within(() => new SaveFileStore(f.SavePath).LoadUserData(0, out var s, out _) is null ? s : SaveReadState.Loaded, "the save's read");
+
+        Assert.Equal(SaveReadState.Unreadable, state);
+    }
+
+    // An empty file is what a pipe or a device looks like from outside: it is moved aside whole, never opened.
+    [Fact]
+    public void AnEmptySaveWithoutABackupIsSetAsideAndReported()
+    {
+        using var f = new StateFixture();
+        Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
+        File.WriteAllText(f.SavePath, string.Empty);
+        var problems = new List<SaveProblem>();
+        f.User.SaveProblemRaised += problems.Add;
+
+        f.User.InitUserData();
+        f.User.Gold = 5;
+
+        Assert.Equal(SaveReadState.Unreadable, f.User.LastReadState);
+        Assert.Equal([SaveProblem.Unreadable], problems);
+        Assert.False(File.Exists(f.SavePath));
+        Assert.Equal(string.Empty, File.ReadAllText(f.User.SaveFile.CorruptCopyPath!));
+    }
+
     [Theory]
     [InlineData("{\"player\": {\"nick\": \"Anna#1\", \"gold\": ")]
-    [InlineData("")]
     [InlineData("{\"player\": {\"nick\": \"Anna#1\", \"gem\": 99999999999}}")]
     [InlineData("{}")]
     [InlineData("{\"player\": null}")]

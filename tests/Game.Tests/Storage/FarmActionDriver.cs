@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using Mossvale.Engine;
 using Mossvale.Game.Tests.Play;
@@ -6,17 +7,23 @@ namespace Mossvale.Game.Tests.Storage;
 
 /// <summary>
 /// A game process to kill in the middle of farm actions and battles: "dotnet Mossvale.Game.Tests.dll
-/// play-farm DIR START FIRST" plays the offline farm on DIR from the title, its clock starting at
+/// play-farm DIR START FIRST [menus]" plays the offline farm on DIR from the title, its clock starting at
 /// START, and then does one player action after another by taps, starting with kind FIRST: harvest,
-/// water, fertilise, grow up, collect, unlock, and a battle won to its result. Lines on standard
+/// water, fertilise, grow up, collect, unlock, and a battle won to its result; with "menus", the
+/// menus' actions of <see cref="MenuActions"/> instead (claims, purchases, spins, crafts, finish-now,
+/// the bag's open, sale, rank-up and merge). Lines on standard
 /// output: "loaded STATE" once on the farm; "doing K KIND" just before the tap that does action K;
 /// "write HASH" when a save's bytes are on disk under the temp name, before they replace the save
-/// (the SHA-256 of what the file will hold); "done K" once action K has settled. A write between a
+/// (the SHA-256 of what the file will hold), "write HASH paid" when it holds less of something than
+/// the save did when the open action began; "done K" once action K has settled. A write between a
 /// "done" and the next "doing" is the farm's own clock (a plant grown, a state run out).
 /// </summary>
 public static class FarmActionDriver
 {
     public const string Verb = "play-farm";
+
+    /// <summary>The last argument that plays the menus' actions.</summary>
+    public const string Menus = "menus";
 
     public enum Kind
     {
@@ -31,11 +38,14 @@ public static class FarmActionDriver
 
     private static int writes;
 
+    // The save as it was when the open action began; null between actions.
+    private static UserData? actionStart;
+
     public static int Run(string[] args)
     {
-        if (args.Length != 4 || args[0] != Verb)
+        if (args.Length is not (4 or 5) || args[0] != Verb || (args.Length == 5 && args[4] != Menus))
         {
-            Console.Error.WriteLine("usage: " + Verb + " DIR START FIRST");
+            Console.Error.WriteLine("usage: " + Verb + " DIR START FIRST [" + Menus + "]");
             return 2;
         }
 
@@ -54,6 +64,12 @@ public static class FarmActionDriver
         FarmPlayer.ToFarm(game);
         Say("loaded " + GameInstance.UserDataManager.LastReadState);
 
+        if (args.Length == 5)
+        {
+            PlayMenus(game, first);
+            return 0;
+        }
+
         var kinds = Enum.GetValues<Kind>();
         for (var k = 0; k < 10_000; k++)
         {
@@ -67,6 +83,26 @@ public static class FarmActionDriver
         }
 
         return 0;
+    }
+
+    private static void PlayMenus(PlayGame game, int first)
+    {
+        var kinds = Enum.GetValues<MenuActions.Kind>();
+        for (var k = 0; k < 10_000; k++)
+        {
+            var kind = kinds[(first + k) % kinds.Length];
+            if (MenuActions.Prepare(game, kind))
+            {
+                Act(game, k, kind.ToString(), () => MenuActions.Act(game, kind));
+            }
+
+            MenuActions.PutAway(game);
+            if (kind == MenuActions.Kind.DailyGift)
+            {
+                // The next day's gift comes at midnight.
+                game.PassTime(86_400 - (Now(game) % 86_400) + 2);
+            }
+        }
     }
 
     private static bool Do(PlayGame game, Kind kind, int k) => kind switch
@@ -162,9 +198,12 @@ public static class FarmActionDriver
     }
 
     /// <summary>One action between its "doing" and "done" lines: the tap, then until its save is made and it settles.</summary>
-    private static bool Act(PlayGame game, int k, Kind kind, Action tap)
+    private static bool Act(PlayGame game, int k, Kind kind, Action tap) => Act(game, k, kind.ToString(), tap);
+
+    private static bool Act(PlayGame game, int k, string kind, Action tap)
     {
         var before = writes;
+        actionStart = GameInstance.UserDataManager.SaveFile.Load<UserData>(0, out _, out _);
         Say($"doing {k} {kind}");
         tap();
         for (var frame = 0; frame < 120 && writes == before; frame++)
@@ -173,6 +212,7 @@ public static class FarmActionDriver
         }
 
         game.Frames(20);
+        actionStart = null;
         Say($"done {k}");
         return true;
     }
@@ -196,6 +236,23 @@ public static class FarmActionDriver
     {
         var open = store.OpenTemp;
         store.OpenTemp = path => new HashingStream(open(path));
+    }
+
+    /// <summary>Whether a save holds less of any amount, unit or seed than another: a payment since.</summary>
+    internal static bool HoldsLess(UserData now, UserData before)
+    {
+        if (now.player == null || before.player == null)
+        {
+            return false;
+        }
+
+        var fewer = typeof(PlayerData).GetFields()
+            .Where(f => (f.FieldType == typeof(int) || f.FieldType == typeof(long)) && !f.Name.EndsWith("Ut", StringComparison.Ordinal))
+            .Any(f => Convert.ToInt64(f.GetValue(now.player), CultureInfo.InvariantCulture) < Convert.ToInt64(f.GetValue(before.player), CultureInfo.InvariantCulture));
+        static (int Units, int Seeds) Bag(UserData d) => ((d.seedBag ?? []).Count(s => s.unitId != 0), (d.seedBag ?? []).Sum(s => s.stack));
+        var (units, seeds) = Bag(now);
+        var (unitsBefore, seedsBefore) = Bag(before);
+        return fewer || units < unitsBefore || seeds < seedsBefore;
     }
 
     private static UserDataManager User => GameInstance.UserDataManager;
@@ -229,6 +286,7 @@ public static class FarmActionDriver
     private sealed class HashingStream(Stream inner) : Stream
     {
         private readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        private readonly MemoryStream copy = new();
         private bool told;
 
         public override bool CanRead => false;
@@ -246,6 +304,7 @@ public static class FarmActionDriver
         public override void Write(ReadOnlySpan<byte> buffer)
         {
             hash.AppendData(buffer);
+            copy.Write(buffer);
             inner.Write(buffer);
         }
 
@@ -274,7 +333,10 @@ public static class FarmActionDriver
                 told = true;
                 inner.Dispose();
                 writes++;
-                Say("write " + Convert.ToHexString(hash.GetHashAndReset()));
+                var paid = actionStart != null
+                    && JsonMapper.TryFromJson<UserData>(System.Text.Encoding.UTF8.GetString(copy.ToArray()), out var now, out _)
+                    && HoldsLess(now!, actionStart);
+                Say("write " + Convert.ToHexString(hash.GetHashAndReset()) + (paid ? " paid" : string.Empty));
                 hash.Dispose();
             }
 

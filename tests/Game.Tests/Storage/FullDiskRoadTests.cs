@@ -25,6 +25,51 @@ public sealed class FullDiskRoadTests
         Assert.Equal(FarmPlayer.Gold, player.Kept().Gold);
     }
 
+    /// <summary>
+    /// The disk is full while mail is claimed: the notice is on the screen (not hidden by the claim's
+    /// own result), and once there is room again the next claim's save holds the first one too.
+    /// </summary>
+    [Fact]
+    public void A_full_disk_during_a_claim_is_told_on_screen_and_nothing_is_lost_once_there_is_room()
+    {
+        using var farm = new EconomyFarm(PlayMode.Offline);
+        using var game = farm.OpenFarm();
+        var store = GameInstance.UserDataManager.SaveFile;
+        var open = store.OpenTemp;
+        store.OpenTemp = path => new FullDisk(path);
+
+        // Opening the box saves (its unread mail is read): the notice is drawn over it.
+        game.TapWorld("struct_" + EconomyFarm.PostBox);
+        game.WaitForText("Your farm could not be saved.");
+        CloseNotice(game);
+        // The claim's own save fails too: told in the box the claim's result would use.
+        game.Tap("Claim");
+        game.Tap("OK");
+        game.WaitForText("Your farm could not be saved.");
+        CloseNotice(game);
+        game.WaitUntil(() => game.Counter("playerGold") == FarmPlayer.Gold + 100, "the claimed gold on the bar");
+        Assert.Equal(FarmPlayer.Gold, farm.KeptGold());
+        Assert.Equal(3, farm.KeptMails().Length);
+
+        // Room again: the next claim saves the whole state, the first claim with it.
+        store.OpenTemp = open;
+        game.Tap("Claim");
+        game.Tap("OK");
+        game.WaitForText("You received several items.");
+        game.Tap("CloseBtn", settleFrames: 10);
+        game.WaitUntil(() => farm.KeptMails().Length == 1, "both claims to be kept");
+        Assert.Equal(FarmPlayer.Gold + 100, farm.KeptGold());
+        Assert.Equal(SaveProblem.None, GameInstance.UserDataManager.SaveProblem);
+        Assert.False(game.Shows("Your farm could not be saved."));
+    }
+
+    private static void CloseNotice(PlayGame game)
+    {
+        string[] closes = ["OK", "CloseBtn", "CloseCorner", "X"];
+        game.WaitUntil(() => Array.Exists(closes, game.CanTap), "the notice's close");
+        game.Tap(Array.Find(closes, game.CanTap)!, settleFrames: 10);
+    }
+
     /// <summary>A temp file on a disk with room for its first bytes only.</summary>
     private sealed class FullDisk(string path) : Stream
     {

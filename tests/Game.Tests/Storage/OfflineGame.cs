@@ -30,6 +30,14 @@ internal static class OfflineGame
             return false;
         }
 
+        // A notice over the title (damaged settings) is read and closed first, as a player does.
+        if (GameObject.FindObjectOfType<TitleBoxView>() is { Box.Shown: true } box)
+        {
+            var ok = box.Caption.GameObject.GetComponentInParent<UiButton>()!.GetComponent<UiRect>()!;
+            input.Tap(UiSystem.Of(host).ScreenRect(ok)!.Value.Center);
+            StepUntil(input, () => !box.Box.Shown && view!.LoginPanel.ActiveInHierarchy, maxFrames);
+        }
+
         var guest = view!.LoginButtons[TitleScreen.GuestButton].GetComponent<UiRect>()!;
         input.Tap(UiSystem.Of(host).ScreenRect(guest)!.Value.Center);
         return StepUntil(input, () => host.Scenes.ActiveScene.Name == SceneCatalog.Lobby && UIManager.instance != null && LobbyManager.instance != null, maxFrames);

@@ -59,6 +59,87 @@ public sealed class OneSavePerActionTests
         Assert.Contains(saved.zoneClearStars!, z => z.zoneId == 10101 && z.starNum > 0);
     }
 
+    /// <summary>
+    /// Every menu action that pays, grants or spends is one save, the file before it kept whole as the
+    /// backup: a kill between two saves of one would leave it paid and not given, or given and still
+    /// claimable.
+    /// </summary>
+    [Theory]
+    [InlineData(MenuActions.Kind.Mail)]
+    [InlineData(MenuActions.Kind.Mission)]
+    [InlineData(MenuActions.Kind.DailyGift)]
+    [InlineData(MenuActions.Kind.Shop)]
+    [InlineData(MenuActions.Kind.Spin)]
+    [InlineData(MenuActions.Kind.Craft)]
+    [InlineData(MenuActions.Kind.FinishCraft)]
+    [InlineData(MenuActions.Kind.Upgrade)]
+    [InlineData(MenuActions.Kind.FinishUpgrade)]
+    [InlineData(MenuActions.Kind.Open)]
+    [InlineData(MenuActions.Kind.Sale)]
+    [InlineData(MenuActions.Kind.RankUp)]
+    [InlineData(MenuActions.Kind.Merge)]
+    public void A_menu_action_is_one_save(MenuActions.Kind kind)
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        MenuActions.Store(player);
+        using var game = player.OpenFarm();
+        foreach (var first in Before(kind))
+        {
+            Assert.True(MenuActions.Prepare(game, first), "nothing to do for " + first);
+            MenuActions.Act(game, first);
+            game.Frames(30);
+            MenuActions.PutAway(game);
+        }
+
+        Assert.True(MenuActions.Prepare(game, kind), "nothing to do for " + kind + "\n" + game.Describe());
+        var before = Settled(game, player);
+        var writes = CountWrites(GameInstance.UserDataManager.SaveFile);
+
+        MenuActions.Act(game, kind);
+
+        game.WaitUntil(() => File.ReadAllText(player.Data.SavePath) != before, "the " + kind + " to be saved");
+        game.Frames(60);
+        Assert.Equal(before, File.ReadAllText(player.Data.SavePath + ".bak"));
+        Assert.Equal(1, writes());
+    }
+
+    [Fact]
+    public void A_packages_next_delivery_is_one_save()
+    {
+        using var player = new FarmPlayer(PlayMode.Offline);
+        MenuActions.Store(player);
+        using (var game = player.OpenFarm())
+        {
+            game.Tap("Shop", settleFrames: 10);
+            game.Tap("Tab0");
+            game.Tap("Shop" + ShopPanel.WeeklyPackage);
+            game.Tap("ConfirmBtn");
+            game.WaitForText("You received several items.");
+            game.Tap("CloseBtn");
+            game.Leave();
+        }
+
+        using (var game = player.OpenFarm(clock: new Mossvale.Engine.FixedClock(PlayGame.Start + 86400 + 60)))
+        {
+            game.WaitForButton("PackageReward" + ShopPanel.WeeklyPackage);
+            var before = Settled(game, player);
+            var writes = CountWrites(GameInstance.UserDataManager.SaveFile);
+            game.Tap("PackageReward" + ShopPanel.WeeklyPackage);
+            game.WaitUntil(() => File.ReadAllText(player.Data.SavePath) != before, "the delivery to be saved");
+            game.Frames(60);
+            Assert.Equal(before, File.ReadAllText(player.Data.SavePath + ".bak"));
+            Assert.Equal(1, writes());
+        }
+    }
+
+    // What a finish-now needs first: something under way.
+    private static MenuActions.Kind[] Before(MenuActions.Kind kind) => kind switch
+    {
+        MenuActions.Kind.FinishCraft => [MenuActions.Kind.Craft],
+        MenuActions.Kind.FinishUpgrade => [MenuActions.Kind.Upgrade],
+        _ => [],
+    };
+
     // The structure menu that starts a build by taps is not on this branch: the farm's build,
     // upgrade and confirmation are called as the menu and the structure's button call them.
     [Theory]

@@ -80,6 +80,31 @@ public class OnlineStructTests
         Assert.Equal(0, post.countdownEndUt);
     }
 
+    // The same rule as after a decoration: the message tells the rise, not the counter's new value.
+    [Theory]
+    [InlineData(0, 7, 7)]
+    [InlineData(3, 7, 4)]
+    public void The_home_buff_message_after_a_structure_tells_how_far_the_counter_rose(int held, int answered, int shown)
+    {
+        using var farm = new OnlineStructs();
+        farm.User.SetLobbyStruct(new StructData { id = 11005, level = 1, state = 3 });
+        var counters = farm.User.HomeBuffs;
+        counters[1] = held;
+        farm.User.HomeBuffs = counters;
+        var buffs = new List<(int, int)>();
+        StructLinks.Current.ShowHomeBuffResult = (slot, value) => buffs.Add((slot, value));
+        farm.Net.Server.AnswerOnceWith("upgrade-complete", ServerAnswer.Record(new WWWPacketUpgradeCompleteRes
+        {
+            err = 0, farmPoint = 3, gem = 55, gold = 700, homeBuff = 1, homeBuffCount = (short)answered, structId = 10004,
+        }));
+        var post = farm.Build().GetStructGimmick(10004)!;
+
+        post.RunUpgradeStruct();
+        Assert.True(farm.Net.Pump(() => post.selectState == 3));
+        Assert.Equal(answered, farm.User.HomeBuffs[1]);
+        Assert.Equal([(1, shown)], buffs);
+    }
+
     [Theory]
     [InlineData(11005, "upgrade-struct")]
     [InlineData(10004, "upgrade-complete")]

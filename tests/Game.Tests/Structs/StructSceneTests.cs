@@ -31,8 +31,6 @@ public class StructSceneTests
         f.Settle(2);
     }
 
-    private static bool Warned(WorldInputFixture f, string what) => f.Farm.Log.Entries.Any(e => e.Message == "Not built yet: " + what);
-
     // (structure, office level, record state or -1 for none) -> the state shown and what the tap opens
     [Theory]
     [InlineData(Forge, 0, -1, 0, "lock 2")]
@@ -61,11 +59,6 @@ public class StructSceneTests
         {
             Assert.True(UIManager.instance.craftPanel!.IsShown);
             Assert.Equal((id, StructFixture.Cost(id, 1).makeCap), ((int)UIManager.instance.craftPanel.param.index, UIManager.instance.craftPanel.param.makeCap));
-        }
-        else if (expected.StartsWith("warn ", StringComparison.Ordinal))
-        {
-            Assert.True(Warned(f, expected[5..]), expected);
-            Assert.False(f.Box.Shown);
         }
         else if (expected.StartsWith("open ", StringComparison.Ordinal))
         {

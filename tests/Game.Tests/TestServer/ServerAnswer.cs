@@ -22,6 +22,9 @@ public sealed record ServerAnswer
     /// <summary>Let the server's own route answer (after the gate, with the cookie).</summary>
     public bool UseRoute { get; init; }
 
+    /// <summary>With the route: what is sent in place of the route's body (the request is done all the same).</summary>
+    public Func<string, string>? Spoil { get; init; }
+
     /// <summary>A well-formed answer that failed: {"err":code}.</summary>
     public static ServerAnswer Error(int err) => new() { Body = "{\"err\":" + err + "}" };
 
@@ -36,6 +39,12 @@ public sealed record ServerAnswer
 
     /// <summary>The route's own answer.</summary>
     public static ServerAnswer Route() => new() { UseRoute = true };
+
+    /// <summary>A server that does the request and answers it badly: the route runs, <paramref name="spoil"/> makes the body sent of its body.</summary>
+    public static ServerAnswer Done(Func<string, string> spoil) => new() { UseRoute = true, Spoil = spoil };
+
+    /// <summary>A server that does the request and answers <paramref name="body"/> instead.</summary>
+    public static ServerAnswer Done(string body) => Done(_ => body);
 
     public ServerAnswer WithSetCookie(string value) => this with { SetCookie = value };
 

@@ -37,7 +37,9 @@ public sealed partial class TestGameServer
         });
         r["load-item"] = c => Ok(new WWWPacketLoadItemRes
         {
-            items = [new ItemData { slot = 0, count = 3 }, new ItemData { slot = 1, count = 1 }],
+            // The battle items held, each at its slot (item id 31 is slot 0).
+            items = c.Me.Items.Where(i => i.Key is >= 31 and <= 37 && i.Value > 0).OrderBy(i => i.Key)
+                .Select(i => new ItemData { slot = (byte)((i.Key % 10) - 1), count = (short)i.Value }).ToArray(),
         });
         r["load-post"] = c => Ok(new WWWPacketLoadPostRes
         {

@@ -152,6 +152,11 @@ public sealed partial class TestGameServer : IDisposable
             if (answer == null || answer.UseRoute)
             {
                 var routed = AnswerFromRoute(request);
+                if (answer?.Spoil is { } spoil)
+                {
+                    routed = routed with { Body = spoil(routed.Body) };
+                }
+
                 answer = answer?.SetCookie != null ? routed.WithSetCookie(answer.SetCookie) : routed;
             }
 

@@ -9,4 +9,5 @@ public static class TestServerErrors
     public const int NotFound = 4;
     public const int BadCredentials = 5;
     public const int DevOnly = 6;
+    public const int NickTaken = 7;
 }

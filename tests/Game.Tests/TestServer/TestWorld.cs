@@ -37,6 +37,10 @@ public sealed class TestWorld
 
     public TestPlayer? ById(int id) => players.FirstOrDefault(p => p.Id == id);
 
+    /// <summary>Whether a player already has the name (the part before its "#" tag, in any case).</summary>
+    public bool NickTaken(string nick) =>
+        players.Any(p => string.Equals(p.Nick.Split('#')[0], nick.Split('#')[0], StringComparison.OrdinalIgnoreCase));
+
     public TestPlayer? ByAccount(string account) => players.FirstOrDefault(p => p.Account == account);
 
     public TestPlayer? ByEmail(string email) =>

@@ -126,16 +126,50 @@ public sealed class TitleFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_guest_without_an_account_opens_the_prologue_directly()
+    public void A_guest_without_an_account_opens_the_prologue_once_the_server_has_answered()
     {
         game.OpenTitle();
         Assert.True(game.Pump(() => Ready));
 
+        // Tapped before the maintenance answer: the title waits for it, then the prologue opens.
         game.Title.GuestAuthInit();
-        game.Frames(2);
-
-        Assert.Equal(SceneCatalog.Prologue, game.ActiveScene);
+        Assert.True(game.Pump(() => game.ActiveScene == SceneCatalog.Prologue));
+        Assert.Contains("maintenance", server.Paths);
         Assert.NotNull(GameInstance.Instance);
+    }
+
+    [Fact]
+    public void Without_a_server_the_title_says_it_cannot_be_reached_and_how_to_play_offline_and_no_prologue_starts()
+    {
+        // A server that was there and went away: its port refuses.
+        var gone = TestGameServer.Start();
+        var address = gone.BaseAddress;
+        gone.Dispose();
+        HttpManager.BaseAddressOverride = address;
+        game.OpenTitle();
+
+        Assert.True(game.Pump(() => game.Box.Shown && Ready));
+        Assert.Equal(TitleMessageBox.UnreachableType, game.Box.Type);
+        Assert.Contains("cannot be reached", game.Box.errorCommentT, StringComparison.Ordinal);
+        Assert.Contains("--offline", game.Box.errorCommentT, StringComparison.Ordinal);
+        Assert.Equal("Retry", game.Box.btnT);
+        Assert.False(game.Title.Screen.CanPress(TitleScreen.GuestButton));
+
+        // The box's button asks again; a new player's tap then waits and is told again, on the title.
+        game.Box.RunConfirm();
+        Assert.False(game.Box.Shown);
+        game.Title.GuestAuthInit();
+        Assert.True(game.Pump(() => game.Box.Shown));
+        game.Frames(30);
+        Assert.Equal(SceneCatalog.Title, game.ActiveScene);
+        Assert.Equal(TitleMessageBox.UnreachableType, game.Box.Type);
+
+        // Once the server answers, Retry leads on and the tap starts the prologue.
+        HttpManager.BaseAddressOverride = server.BaseAddress;
+        game.Box.RunConfirm();
+        Assert.True(game.Pump(() => server.Paths.Contains("maintenance")));
+        game.Title.GuestAuthInit();
+        Assert.True(game.Pump(() => game.ActiveScene == SceneCatalog.Prologue));
     }
 
     [Fact]

@@ -6,9 +6,17 @@ namespace Mossvale.Game.Tests;
 /// <summary>The title scene's widgets, pressed as a player would with the pointer.</summary>
 public sealed class TitleSceneWiringTests : IDisposable
 {
-    private readonly TitleTestHost game = new();
+    // A new player starts only on a server that answered.
+    private readonly TestGameServer server = TestGameServer.Start();
+    private readonly TitleTestHost game;
 
-    public void Dispose() => game.Dispose();
+    public TitleSceneWiringTests() => game = new TitleTestHost(server);
+
+    public void Dispose()
+    {
+        game.Dispose();
+        server.Dispose();
+    }
 
     private TitleView View => game.Title.GetComponent<TitleView>()!;
 
@@ -31,9 +39,8 @@ public sealed class TitleSceneWiringTests : IDisposable
         WaitForCoverDown();
 
         Tap(View.LoginButtons[TitleScreen.GuestButton].GetComponent<UiRect>()!);
-        game.Frames(2);
 
-        Assert.Equal(SceneCatalog.Prologue, game.ActiveScene);
+        Assert.True(game.Pump(() => game.ActiveScene == SceneCatalog.Prologue));
     }
 
     [Fact]
@@ -70,8 +77,7 @@ public sealed class TitleSceneWiringTests : IDisposable
         Assert.False(game.Title.debugClient!.ActiveInHierarchy);
         WaitForCoverDown();
         Tap(View.LoginButtons[TitleScreen.GuestButton].GetComponent<UiRect>()!);
-        game.Frames(2);
-        Assert.Equal(SceneCatalog.Prologue, game.ActiveScene);
+        Assert.True(game.Pump(() => game.ActiveScene == SceneCatalog.Prologue));
     }
 
     [Theory]

@@ -14,14 +14,21 @@ namespace Mossvale.Game.Tests;
 [Collection(WindowTestCollection.Name)]
 public sealed class TitleWindowTests : IDisposable
 {
-    private readonly TitleTestHost game = new();
+    // The title as a player meets it: a server that answers (without one the title says so).
+    private readonly TestGameServer server = TestGameServer.Start();
+    private readonly TitleTestHost game;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-title-shots-" + Guid.NewGuid().ToString("N"));
 
-    public TitleWindowTests() => Directory.CreateDirectory(folder);
+    public TitleWindowTests()
+    {
+        game = new TitleTestHost(server);
+        Directory.CreateDirectory(folder);
+    }
 
     public void Dispose()
     {
         game.Dispose();
+        server.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 

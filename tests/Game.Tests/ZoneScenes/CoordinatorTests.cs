@@ -34,7 +34,6 @@ public sealed class CoordinatorTests : IDisposable
         Assert.False(rules.MainPlayerAtMaxHp());
         Assert.Equal((int)GameManager.PlayType.StoneCollect, rules.PlayType());
         Assert.Equal(101, new MessageLinks().MainPlayerUnitId());
-        Assert.DoesNotContain(NotBuilt.Warned, w => w.Contains("GameManager.pType", StringComparison.Ordinal) || w.Contains("GameManager.mainPlayer", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -176,7 +175,6 @@ public sealed class CoordinatorTests : IDisposable
 
         Assert.Equal(2, gm.GetCoreNum());
         Assert.Equal(alive.Transform.Position, gm.GetNextCoreLocation());
-        Assert.DoesNotContain("the battle head-up's core bar", NotBuilt.Warned);
 
         alive.GetComponent<CharacterParams>()!.isDead = true;
         Assert.Equal(Vector3.Zero, gm.GetNextCoreLocation());
@@ -289,7 +287,6 @@ public sealed class CoordinatorTests : IDisposable
 
         Assert.Equal(atMax, rules.MainPlayerAtMaxHp());
         Assert.Equal(2, rules.PlayType());
-        Assert.DoesNotContain(NotBuilt.Warned, w => w.Contains("GameManager", StringComparison.Ordinal));
     }
 
     private static GameManager Coordinator(string name)

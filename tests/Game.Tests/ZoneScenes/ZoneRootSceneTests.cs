@@ -347,7 +347,6 @@ public sealed class ZoneRootSceneTests : IDisposable
         portal.nextZoneID = 12345;
         Assert.False(portal.MoveScene());
         Assert.Contains(game.Log.Entries, e => e.Message == "Portal to zone 12345 has no zone scene to open");
-        Assert.DoesNotContain("the avatar's teleport-out effect", NotBuilt.Warned);
         Assert.Equal(0, Zm.curEntrance);
     }
 

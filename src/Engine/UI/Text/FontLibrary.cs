@@ -33,6 +33,12 @@ public sealed class FontLibrary
     /// <summary>What went wrong finding the fonts, one line each, for the game to warn about once.</summary>
     public IReadOnlyList<string> Problems { get; }
 
+    /// <summary>
+    /// Whether one of the faces draws the character. The built-in stand-in draws only plain ASCII
+    /// (anything else shows as "?"), whatever it answers for layout.
+    /// </summary>
+    public bool Draws(int codepoint) => Draws(Latin, codepoint) || Draws(Hangul, codepoint);
+
     /// <summary>The face that draws every character of the text, the Latin one when both do.</summary>
     public FontFace Pick(string text)
     {
@@ -74,6 +80,8 @@ public sealed class FontLibrary
 
         return new FontLibrary(latin, hangul, problems);
     }
+
+    private static bool Draws(FontFace face, int codepoint) => face.IsBuiltin ? codepoint is >= 0x20 and < 0x7F : face.HasGlyph(codepoint);
 
     private static FontFace? LoadFirst(string? given, string setting, string[] names, Dictionary<string, string> files, List<string> problems)
     {

@@ -7,6 +7,12 @@ namespace Mossvale.Game;
 /// </summary>
 public static class TextMarkers
 {
+    /// <summary>The marker a built label carries for text <paramref name="id"/> of a panel of that group; the text itself when the id is of another group.</summary>
+    public static string For(int id, int groupIndex) =>
+        groupIndex > 0 && id / 10000 == groupIndex
+            ? "$" + (id - (groupIndex * 10000)).ToString(CultureInfo.InvariantCulture)
+            : ContentsManager.Texts.LoadSingleText(id);
+
     /// <summary>
     /// The label's new text, or null when it stays as it is (no marker, not a number, a missing or non-UI row).
     /// </summary>

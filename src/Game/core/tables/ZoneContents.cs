@@ -63,6 +63,23 @@ public sealed class ZoneContents : DictionaryContent<ZoneContent>, IContent
         return zones[nextIdx].id > curZoneId + 1;
     }
 
+    /// <summary>The last stage of a chapter or region in the table (its highest id); -1 when it has none.</summary>
+    public int LastStageOf(int chapterId)
+    {
+        var first = ZoneIds.StageId(chapterId, 1);
+        var last = ZoneIds.StageId(chapterId, 99);
+        var found = -1;
+        foreach (var zone in zones)
+        {
+            if (zone.id >= first && zone.id <= last && zone.id > found)
+            {
+                found = zone.id;
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>A farm base drawn at random; -1 when the table has none.</summary>
     public int GetSelectLobbyBase()
     {

@@ -9,6 +9,8 @@ namespace Mossvale.Game;
 /// or a full disk leaves either the old file or the new one. A file that no longer reads is copied
 /// aside as ".corrupt-&lt;unix time&gt;" (once per content) and, when the backup reads, replaced by it.
 /// A file the game may not read is never replaced: the backup is read and the file left as it is.
+/// Only a regular file of a sane size is ever opened: a folder, a device or a pipe in the file's
+/// place is moved aside (a copy of it would never end) and the backup put in its place.
 /// </summary>
 public sealed class SaveFileStore
 {
@@ -32,7 +34,7 @@ public sealed class SaveFileStore
     public string? CorruptCopyPath { get; private set; }
 
     /// <summary>Reads a whole file; tests swap it to stand in for a file the game may not read.</summary>
-    internal Func<string, string> ReadFile { get; set; } = static path => File.ReadAllText(path, Utf8);
+    internal Func<string, string> ReadFile { get; set; } = static path => DataFile.ReadAllText(path);
 
     /// <summary>Opens the temp file for writing; tests swap it to make a write fail part-way.</summary>
     internal Func<string, Stream> OpenTemp { get; set; } = static path =>
@@ -60,6 +62,8 @@ public sealed class SaveFileStore
                 Directory.CreateDirectory(folder);
             }
 
+            // A folder where the backup goes would fail every write.
+            ClearFolder(BackupPath);
             File.Delete(temp);
             using (var stream = OpenTemp(temp))
             {
@@ -134,11 +138,18 @@ public sealed class SaveFileStore
     {
         CorruptCopyPath = null;
         moveAsideAt = null;
-        if (!File.Exists(FilePath))
+        var kind = DataFile.Inspect(FilePath);
+        if (kind == DataFileKind.Missing)
         {
             state = SaveReadState.Missing;
             error = null;
             return null;
+        }
+
+        if (kind != DataFileKind.Regular)
+        {
+            error = DataFile.Problem(kind);
+            return LoadInPlaceOfNoFile(nowUt, hasShape, out state);
         }
 
         var read = TryRead(FilePath, hasShape, out var record, out error);
@@ -164,6 +175,36 @@ public sealed class SaveFileStore
         }
 
         CorruptCopyPath = KeepAside(nowUt);
+        return RestoreBackup(hasShape, out state);
+    }
+
+    // A folder, a device, a pipe (or a link to one) stands where the save goes: it is moved aside
+    // whole, and the backup takes its place. One that cannot be moved leaves the backup to be
+    // played without saving, since nothing can be written there.
+    private T? LoadInPlaceOfNoFile<T>(int nowUt, Func<T, bool>? hasShape, out SaveReadState state)
+        where T : class
+    {
+        var aside = AsideName(nowUt);
+        if (DataFile.MoveAside(FilePath, aside, out var error))
+        {
+            CorruptCopyPath = aside;
+            return RestoreBackup(hasShape, out state);
+        }
+
+        DebugUtil.LogError("What stands where the save goes cannot be moved aside: " + error);
+        if (TryRead(BackupPath, hasShape, out var previous, out _) == Read.Ok)
+        {
+            state = SaveReadState.ReadFromBackupOverNoFile;
+            return previous;
+        }
+
+        state = SaveReadState.Unreadable;
+        return null;
+    }
+
+    private T? RestoreBackup<T>(Func<T, bool>? hasShape, out SaveReadState state)
+        where T : class
+    {
         if (TryRead(BackupPath, hasShape, out var backup, out _) == Read.Ok)
         {
             try
@@ -182,6 +223,14 @@ public sealed class SaveFileStore
 
         state = SaveReadState.Unreadable;
         return null;
+    }
+
+    private void ClearFolder(string path)
+    {
+        if (Directory.Exists(path) && !DataFile.MoveAside(path, path + ".bad-" + DateTime.UtcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), out var error))
+        {
+            DebugUtil.LogError("A folder stands where " + Path.GetFileName(path) + " goes and cannot be moved: " + error);
+        }
     }
 
     private Read TryRead<T>(string path, Func<T, bool>? hasShape, out T? record, out string? error)
@@ -253,13 +302,19 @@ public sealed class SaveFileStore
 
     private string MoveAside(int nowUt)
     {
+        var aside = AsideName(nowUt);
+        File.Move(FilePath, aside);
+        return aside;
+    }
+
+    private string AsideName(int nowUt)
+    {
         var aside = FilePath + ".corrupt-" + nowUt.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        for (var n = 1; File.Exists(aside); n++)
+        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
         {
             aside = FilePath + ".corrupt-" + nowUt.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        File.Move(FilePath, aside);
         return aside;
     }
 

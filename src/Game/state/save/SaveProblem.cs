@@ -14,6 +14,9 @@ public enum SaveProblem
     /// <summary>The save may not be read (permission); its previous copy is played and nothing is saved over the file.</summary>
     PlayingBackupWithoutSaving,
 
+    /// <summary>A folder, a device or a pipe stands where the save goes and cannot be moved; its previous copy is played and nothing is saved.</summary>
+    SaveIsNotAFile,
+
     /// <summary>The last save could not be written; the file on disk holds the state before it.</summary>
     WriteFailed,
 }

@@ -18,6 +18,12 @@ public enum SaveReadState
     /// </summary>
     ReadFromBackup,
 
+    /// <summary>
+    /// A folder, a device or a pipe stands where the save goes and cannot be moved aside; the previous
+    /// copy was read. Nothing can be saved while it stays.
+    /// </summary>
+    ReadFromBackupOverNoFile,
+
     /// <summary>Neither the file nor its backup reads; the file is kept as it is and a copy set aside.</summary>
     Unreadable,
 }

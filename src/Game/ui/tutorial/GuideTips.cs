@@ -11,10 +11,12 @@ public sealed class GuideTips : Component
     public StructType curStruct;
     public int curGuideType;
 
+    /// <summary>The guide of a kind, hung under this button so it covers neither the button nor the heading beside it.</summary>
     public void ShowGuideTip(int type)
     {
         var (pos, right) = Where();
-        Base()?.RunGuideTips(type, pos, right);
+        var half = (GameObject.GetComponent<UiRect>()?.Height ?? 0f) / 2f;
+        Base()?.RunGuideTips(type, pos - new Vector3(0f, half, 0f), right, hang: true);
     }
 
     public void ShowGuideTipCurrentType() => ShowGuideTip(curGuideType);

@@ -205,7 +205,7 @@ public sealed partial class MiniTip : Component
             }
         }
 
-        int time = named ? GameDefine.STAR_LIMIT_TIME_BOSS : GameDefine.STAR_LIMIT_TIME;
+        var time = GameInstance.Peek() != null ? MainUpdate.StarSecondsOf(GameInstance.ZoneManager.curZoneID, named) : MainUpdate.StarSecondsOf(0, named);
         int units = named ? GameDefine.STAR_LIMIT_UNIT_BOSS : GameDefine.STAR_LIMIT_UNIT;
         var widest = 0f;
         for (var i = 0; i < commentGroup.Length; i++)
@@ -231,7 +231,8 @@ public sealed partial class MiniTip : Component
     }
 
     /// <summary>A help button's guide: 1 the star rule, 2 to 10 the guide texts.</summary>
-    public void RunGuideTips(int type, Vector3 pos, bool right)
+    /// <summary>A guide tip beside a point; with <paramref name="hang"/> its top edge is at the point.</summary>
+    public void RunGuideTips(int type, Vector3 pos, bool right, bool hang = false)
     {
         if (type == 0)
         {
@@ -241,7 +242,7 @@ public sealed partial class MiniTip : Component
         InitLoad();
         if (type == 1)
         {
-            SetComment(Format(1040100, GameDefine.STAR_LIMIT_TIME, GameDefine.STAR_LIMIT_UNIT));
+            SetComment(Format(1040100, MainUpdate.StarSecondsOf(0, false), GameDefine.STAR_LIMIT_UNIT));
             if (!TutoManager.IsRunning)
             {
                 UIManager.instance?.stagePanel?.CheckFirstGuide();
@@ -253,6 +254,11 @@ public sealed partial class MiniTip : Component
         }
 
         PlaceBeside(pos, right, above: false);
+        if (hang && GameObject.GetComponent<UiRect>() is { } rect)
+        {
+            // The box stands on its foot: lower it by its height.
+            rect.AnchoredPosition -= new Vector2(0f, rect.Height);
+        }
     }
 
     /// <summary>A structure's tip: its name between angle brackets, then what it does.</summary>

@@ -17,6 +17,9 @@ public sealed partial class TutoManager
     public const int FirstBattleUnit = 1003;
     private const FinderTool.FinderImage Yell = FinderTool.FinderImage.Yell;
 
+    // The upper middle of the screen.
+    private const int DrillTipSlot = 4;
+
     private static UserDataManager? User => GameInstance.Peek() != null ? GameInstance.UserDataManager : null;
 
     private static int LobbyStep => User?.LobbyTuto ?? 0;
@@ -294,7 +297,10 @@ public sealed partial class TutoManager
                 Finder(target)?.ForceShowFinder(true);
 
                 Board()?.SetCloseLock(true);
-                Tip(step == 2 ? 12 : 14, 5, 0);
+
+                // The office's board opens low, under the speech box; the drill's panel is tall, so
+                // its tip stands in the upper middle, clear of it.
+                Tip(step == 2 ? 12 : 14, step == 2 ? 5 : DrillTipSlot, 0);
                 break;
             case 1:
                 // The step's board lets go, and its mark comes down with it.
@@ -334,7 +340,7 @@ public sealed partial class TutoManager
         {
             case 1:
                 SetException(lobby?.tutoChangePot, true);
-                Finder(lobby?.tutoChangePot)?.SetStructFinder(Yell, true);
+                Mark(lobby?.tutoChangePot);
                 Tip(15, 0, TutorFace);
                 break;
             case 2:

@@ -36,7 +36,8 @@ public sealed class WWWPacketBattleFinishRes : WWWPacketRes
 
     protected internal override void Check(AnswerCheck check)
     {
-        check.Total(nameof(chip), chip).Total(nameof(element), element).Total(nameof(exp), exp).Total(nameof(gem), gem)
+        // A result without the player's new gold and exp settles nothing: it is not shown as a win.
+        check.Required(nameof(gold), nameof(exp)).Total(nameof(chip), chip).Total(nameof(element), element).Total(nameof(exp), exp).Total(nameof(gem), gem)
             .Total(nameof(gold), gold, AnswerCheck.MaxGold).Total(nameof(organic), organic).Total(nameof(soul), soul).Gain(nameof(unitExp), unitExp);
     }
 }

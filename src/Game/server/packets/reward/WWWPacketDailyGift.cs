@@ -13,6 +13,7 @@ public sealed class WWWPacketDailyGiftRes : WWWPacketRes
 
     protected internal override void Check(AnswerCheck check)
     {
-        check.Total(nameof(num), num, AnswerCheck.MaxGold).Slot(nameof(slot), slot);
+        // Both are always sent (num -1 for a gift that is no counter): an answer without them is another's, or none.
+        check.Required(nameof(num), nameof(slot)).Total(nameof(num), num, AnswerCheck.MaxGold).Slot(nameof(slot), slot);
     }
 }
