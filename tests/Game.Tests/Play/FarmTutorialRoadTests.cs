@@ -34,20 +34,21 @@ public sealed class FarmTutorialRoadTests : ServedRoads
         HarvestTheFirstPot(game);
         UpgradeTheOffice(game);
         UpgradeTheDrill(game);
+
+        // In both modes: 500 to start, the pot's price and the two upgrades' paid, the first harvest's
+        // gold by the rule (rank 1, level 1, no lab) back; each upgrade's points on a home buff. The
+        // bar says so on the farm, before the chapter map covers it.
+        var (office, drill) = (StructCost(11005, 2), StructCost(11001, 2));
+        var harvest = DataManager.HarvestGoldOf(ContentsManager.Companions!.GetContent(NewFarmers.FirstUnit)!, 1, 1, 0, 1f);
+        var gold = 500 - ServerTables.PotPrice(0) - office - drill + harvest;
+        var points = GameUtil.CalRestorePoint(office, 1) + GameUtil.CalRestorePoint(drill, 1);
+        game.WaitUntil(() => game.Counter("playerGold") == gold, "the bar to show " + gold + " gold");
         GoThroughTheGate(game);
 
         // The fifth step waits for the first battle; everything the four steps built is kept.
         game.WaitUntil(() => Kept(mode).Tutorial == 5, "the tutorial to stand at its fifth step");
         var kept = Kept(mode);
         Assert.Equal((2, 2), (kept.Office, kept.Drill));
-
-        // In both modes: 500 to start, the pot's price and the two upgrades' paid, the first harvest's
-        // gold by the rule (rank 1, level 1, no lab) back; each upgrade's points on a home buff.
-        var (office, drill) = (StructCost(11005, 2), StructCost(11001, 2));
-        var harvest = DataManager.HarvestGoldOf(ContentsManager.Companions!.GetContent(NewFarmers.FirstUnit)!, 1, 1, 0, 1f);
-        var gold = 500 - ServerTables.PotPrice(0) - office - drill + harvest;
-        var points = GameUtil.CalRestorePoint(office, 1) + GameUtil.CalRestorePoint(drill, 1);
-        game.WaitUntil(() => game.Counter("playerGold") == gold, "the bar to show " + gold + " gold");
         Assert.Equal((gold, points), (kept.Gold, kept.HomeBuffPoints));
         Assert.Equal(points, GameInstance.UserDataManager.HomeBuffs.Sum());
         if (mode == PlayMode.Offline)
