@@ -188,7 +188,11 @@ public sealed partial class BundleAssetPatchDev : Component
             titleMsgBox?.ShowTitleMessageBox(TitleMessageBox.DataFolderType, folder ?? "");
         }
 
-        LoginManager.Maintenance(Server_OnMaintenance);
+        // Offline there is no server to ask: nothing is sent, and no late answer can reach the farm.
+        if (!GameInstance.IsOffline)
+        {
+            LoginManager.Maintenance(Server_OnMaintenance);
+        }
     }
 
     protected override void OnUpdate() => Screen.StepBlink(Time.UnscaledDeltaTime);
