@@ -163,7 +163,8 @@ internal sealed class ObjectCloner
         {
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!f.IsInitOnly || !f.FieldType.IsAssignableTo(typeof(Delegate)))
+                // The engine's own bookkeeping of the original (its place in the physics world) the copy makes afresh.
+                if (!f.IsDefined(typeof(NotCopiedAttribute), false) && (!f.IsInitOnly || !f.FieldType.IsAssignableTo(typeof(Delegate))))
                 {
                     list.Add(f);
                 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Mossvale.Engine;
 
 /// <summary>
-/// The colliders of one host and the queries over them. Every query walks the colliders in
-/// creation order, so equal answers (ties, buffers that fill up) come out the same on every run.
+/// The colliders of one host and the queries over them. Every query walks the colliders near it
+/// (a grid, see PhysicsWorld.Grid) in creation order, so equal answers (ties, buffers that fill
+/// up) come out the same on every run and the same as a walk over all of them.
 /// Destroyed, disabled and inactive colliders, and those of templates, are never seen.
 /// </summary>
 public sealed partial class PhysicsWorld
@@ -53,11 +54,21 @@ public sealed partial class PhysicsWorld
         c.order = nextOrder++;
         c.owner = c.GameObject;
         c.transform = c.Transform;
+        c.placed = false;
         colliders.Add(c);
+        c.transform.AddCollider(c);
+        Moved(c.transform);
     }
 
     internal void Unregister(Collider c)
     {
+        if (c.world != this)
+        {
+            return;
+        }
+
+        Unplace(c);
+        c.transform?.RemoveCollider(c);
         c.world = null;
         needsCompaction = true;
     }
@@ -120,7 +131,7 @@ public sealed partial class PhysicsWorld
         Collider? best = null;
         var bestDistance = float.MaxValue;
         var bestNormal = Vector3.Zero;
-        foreach (var c in colliders)
+        foreach (var c in RayCandidates(origin, direction, maxDistance, 0f))
         {
             if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, 0f) && c.Raycast(origin, direction, maxDistance, out var d, out var n) && d < bestDistance)
             {
@@ -178,7 +189,7 @@ public sealed partial class PhysicsWorld
         }
 
         Compact();
-        foreach (var c in colliders)
+        foreach (var c in RayCandidates(origin, direction, maxDistance, 0f))
         {
             if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, 0f) && c.Raycast(origin, direction, maxDistance, out var d, out var n))
             {
@@ -202,7 +213,7 @@ public sealed partial class PhysicsWorld
         Collider? best = null;
         var bestDistance = float.MaxValue;
         var bestNormal = Vector3.Zero;
-        foreach (var c in colliders)
+        foreach (var c in RayCandidates(origin, direction, maxDistance, radius))
         {
             if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, radius) && c.SphereCast(origin, radius, direction, maxDistance, out var d, out var n) && d < bestDistance)
             {
@@ -231,7 +242,7 @@ public sealed partial class PhysicsWorld
     {
         Compact();
         var n = 0;
-        foreach (var c in colliders)
+        foreach (var c in SphereCandidates(centre, radius))
         {
             if (n == results.Length)
             {
@@ -252,7 +263,7 @@ public sealed partial class PhysicsWorld
     {
         Compact();
         var n = 0;
-        foreach (var c in colliders)
+        foreach (var c in SphereCandidates(centre, radius))
         {
             if (NearSphere(c, layerMask, triggers, centre, radius) && ShapeOverlap.SphereTouches(c, centre, radius))
             {
@@ -278,7 +289,7 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 centre, float radius, int layerMask, QueryTriggers triggers = QueryTriggers.Collide)
     {
         Compact();
-        foreach (var c in colliders)
+        foreach (var c in SphereCandidates(centre, radius))
         {
             if (NearSphere(c, layerMask, triggers, centre, radius) && ShapeOverlap.SphereTouches(c, centre, radius))
             {
