@@ -1,8 +1,36 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Running;
 
 namespace Mossvale.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // "units N FRAMES": a fight of N units run headless for a profiler to watch, with its median frame.
+        if (args.Length == 3 && args[0] == "units" && int.TryParse(args[1], out var units) && int.TryParse(args[2], out var frames))
+        {
+            ProfileUnits(units, frames);
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static void ProfileUnits(int units, int frames)
+    {
+        var host = BattleUnitsBench.Field(1_000_000, units / 2);
+        host.RunFrames(300, 1f / 30f);
+        var times = new double[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Tick(1f / 30f);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        Array.Sort(times);
+        Console.WriteLine($"{units} units: median {times[frames / 2]:F3} ms, {times[frames / 2] * 1000 / units:F2} us a unit, P99 {times[frames * 99 / 100]:F3} ms");
+        host.Shutdown();
+    }
 }
