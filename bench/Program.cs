@@ -19,7 +19,7 @@ public static class Program
 
     private static void ProfileUnits(int units, int frames)
     {
-        var host = BattleUnitsBench.Field(1_000_000, units / 2);
+        var host = BattleUnitsBench.Field(1_000_000, units / 2, UnitsScaleBench.Columns(units));
         host.RunFrames(300, 1f / 30f);
         var times = new double[frames];
         for (var i = 0; i < frames; i++)

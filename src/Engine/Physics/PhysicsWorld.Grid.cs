@@ -9,8 +9,9 @@ namespace Mossvale.Engine;
 /// hashed into a table of buckets that grows with the colliders. The few very large colliders (a
 /// ground, a wall) stay out of the grid and are tested by every query. A transform change marks
 /// the colliders at and below it, which are placed again before the next query; a collider that
-/// stays inside the slightly larger box it was placed with keeps its cells. The candidates of a
-/// query are sorted into creation order, so every answer is the one a scan over all would give.
+/// stays inside the slightly larger box it was placed with keeps its cells. Candidates come in no
+/// order; what a query finds is put in creation order (ties by it), so every answer is the one a
+/// scan over all would give.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -34,8 +35,9 @@ public sealed partial class PhysicsWorld
     private List<Collider>[] buckets = NewBuckets(256);
     private int placedCount;
     private Collider[] candidates = new Collider[64];
-    private int[] candidateOrder = new int[64];
     private int candidateCount;
+    private long[] sortKeys = new long[64];
+    private Collider[] sortScratch = new Collider[64];
     private int queryStamp;
 
     // The extent of every placed (not big) box so far, so that an endless ray walks only the cells that can hold one.
@@ -365,12 +367,9 @@ public sealed partial class PhysicsWorld
         if (candidateCount == candidates.Length)
         {
             Array.Resize(ref candidates, candidateCount * 2);
-            Array.Resize(ref candidateOrder, candidateCount * 2);
         }
 
-        candidates[candidateCount] = c;
-        candidateOrder[candidateCount] = c.order;
-        candidateCount++;
+        candidates[candidateCount++] = c;
     }
 
     private ReadOnlySpan<Collider> EndCandidates()
@@ -380,10 +379,45 @@ public sealed partial class PhysicsWorld
             AddCandidate(c);
         }
 
-        // Orders are unique, so an unstable sort gives the one creation order.
-        Array.Sort(candidateOrder, candidates, 0, candidateCount);
-        var span = new ReadOnlySpan<Collider>(candidates, 0, candidateCount);
-        return span;
+        return new ReadOnlySpan<Collider>(candidates, 0, candidateCount);
+    }
+
+    /// <summary>Puts the first n colliders of the array into creation order.</summary>
+    private void SortByOrder(Collider[] found, int n)
+    {
+        if (n < 2)
+        {
+            return;
+        }
+
+        // Order and place packed in one number: a sort of plain numbers, then one pass of references.
+        if (sortKeys.Length < n)
+        {
+            sortKeys = new long[Math.Max(n, sortKeys.Length * 2)];
+            sortScratch = new Collider[sortKeys.Length];
+        }
+
+        var sorted = true;
+        for (var i = 0; i < n; i++)
+        {
+            sortKeys[i] = ((long)found[i].order << 32) | (uint)i;
+            sorted &= i == 0 || found[i - 1].order < found[i].order;
+        }
+
+        if (sorted)
+        {
+            return;
+        }
+
+        var keys = sortKeys.AsSpan(0, n);
+        keys.Sort();
+        Array.Copy(found, sortScratch, n);
+        for (var i = 0; i < n; i++)
+        {
+            found[i] = sortScratch[(int)(uint)keys[i]];
+        }
+
+        Array.Clear(sortScratch, 0, n);
     }
 
     private List<Collider> Bucket(int x, int z) => buckets[Hash(x, z) & (buckets.Length - 1)];

@@ -6,6 +6,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> triggersLive = new();
     private readonly List<(Vector3 Min, Vector3 Max)> triggerBounds = new();
+    private readonly List<int> pairOthers = new();
     private List<(Collider A, Collider B)> pairs = new();
     private List<(Collider A, Collider B)> previousPairs = new();
     private HashSet<long> pairKeys = new();
@@ -28,7 +29,8 @@ public sealed partial class PhysicsWorld
             var a = triggersLive[i];
             var (minA, maxA) = triggerBounds[i];
 
-            // Only colliders whose box can meet the trigger's, in creation order as a scan over all would meet them.
+            // Only colliders whose box can meet the trigger's; in creation order, as a scan over all would meet them.
+            var first = pairs.Count;
             foreach (var b in BoxCandidates(minA.X, minA.Z, maxA.X, maxA.Z))
             {
                 if (b == a || b.world != this || (b.IsTrigger && b.order < a.order) || ReferenceEquals(a.GameObject, b.GameObject) || !b.IsQueryable)
@@ -43,8 +45,11 @@ public sealed partial class PhysicsWorld
                     var pair = a.order < b.order ? (a, b) : (b, a);
                     pairs.Add(pair);
                     pairKeys.Add(Key(pair.Item1, pair.Item2));
+                    pairOthers.Add(b.order);
                 }
             }
+
+            SortPairs(first);
         }
 
         // Handlers may add, remove or destroy colliders: only the lists built above are walked.
@@ -63,6 +68,28 @@ public sealed partial class PhysicsWorld
 
         triggersLive.Clear();
         triggerBounds.Clear();
+    }
+
+    /// <summary>One trigger's pairs from <paramref name="first"/> on, into the creation order of their other side.</summary>
+    private void SortPairs(int first)
+    {
+        for (var i = first + 1; i < pairs.Count; i++)
+        {
+            var pair = pairs[i];
+            var other = pairOthers[i - first];
+            var j = i - 1;
+            while (j >= first && pairOthers[j - first] > other)
+            {
+                pairs[j + 1] = pairs[j];
+                pairOthers[j + 1 - first] = pairOthers[j - first];
+                j--;
+            }
+
+            pairs[j + 1] = pair;
+            pairOthers[j + 1 - first] = other;
+        }
+
+        pairOthers.Clear();
     }
 
     /// <summary>The live triggers in creation order with their boxes, taken before any handler runs.</summary>

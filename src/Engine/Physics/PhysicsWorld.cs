@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
         var bestNormal = Vector3.Zero;
         foreach (var c in RayCandidates(origin, direction, maxDistance, 0f))
         {
-            if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, 0f) && c.Raycast(origin, direction, maxDistance, out var d, out var n) && d < bestDistance)
+            if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, 0f) && c.Raycast(origin, direction, maxDistance, out var d, out var n) && Nearer(d, c, bestDistance, best))
             {
                 best = c;
                 bestDistance = d;
@@ -215,7 +215,7 @@ public sealed partial class PhysicsWorld
         var bestNormal = Vector3.Zero;
         foreach (var c in RayCandidates(origin, direction, maxDistance, radius))
         {
-            if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, radius) && c.SphereCast(origin, radius, direction, maxDistance, out var d, out var n) && d < bestDistance)
+            if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, radius) && c.SphereCast(origin, radius, direction, maxDistance, out var d, out var n) && Nearer(d, c, bestDistance, best))
             {
                 best = c;
                 bestDistance = d;
@@ -240,21 +240,9 @@ public sealed partial class PhysicsWorld
     /// <summary>The first colliders touching the sphere, in creation order, that fit the buffer; returns how many.</summary>
     public int OverlapSphereNonAlloc(Vector3 centre, float radius, Collider[] results, int layerMask, QueryTriggers triggers = QueryTriggers.Collide)
     {
-        Compact();
-        var n = 0;
-        foreach (var c in SphereCandidates(centre, radius))
-        {
-            if (n == results.Length)
-            {
-                break;
-            }
-
-            if (NearSphere(c, layerMask, triggers, centre, radius) && ShapeOverlap.SphereTouches(c, centre, radius))
-            {
-                results[n++] = c;
-            }
-        }
-
+        var found = OverlapSphereShared(centre, radius, layerMask, triggers);
+        var n = Math.Min(found.Length, results.Length);
+        found[..n].CopyTo(results);
         return n;
     }
 
@@ -283,6 +271,7 @@ public sealed partial class PhysicsWorld
         }
 
         sharedCount = n;
+        SortByOrder(shared, n);
         return new ReadOnlySpan<Collider>(shared, 0, n);
     }
 
@@ -300,6 +289,10 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
+    /// <summary>Nearer than the best so far; at an equal distance the older collider wins.</summary>
+    private static bool Nearer(float d, Collider c, float bestDistance, Collider? best) =>
+        d < bestDistance || (d == bestDistance && best != null && c.order < best.order);
+
     private static bool Normalize(ref Vector3 direction)
     {
         var len = direction.Length();
@@ -314,12 +307,12 @@ public sealed partial class PhysicsWorld
 
     private static void SortByDistance(List<RaycastHit> hits)
     {
-        // Insertion sort: stable, so equal distances keep creation order; the lists are short.
+        // Insertion sort by distance, then creation order; the lists are short.
         for (var i = 1; i < hits.Count; i++)
         {
             var x = hits[i];
             var j = i - 1;
-            while (j >= 0 && hits[j].Distance > x.Distance)
+            while (j >= 0 && (hits[j].Distance > x.Distance || (hits[j].Distance == x.Distance && hits[j].Collider.order > x.Collider.order)))
             {
                 hits[j + 1] = hits[j];
                 j--;
