@@ -173,10 +173,18 @@ public sealed partial class BundleAssetPatchDev : Component
         Screen.LoginPanelShown = false;
         titleMsgBox?.SetManager(this);
         LoginManager.onDel = ShowTitleMessagePanel;
+        // Off unless set: a switch never set reads as off, so a first start writes nothing for them.
         using (Host.Prefs.Batch())
         {
-            setLocalNet = false;
-            debugAccount = false;
+            if (setLocalNet)
+            {
+                setLocalNet = false;
+            }
+
+            if (debugAccount)
+            {
+                debugAccount = false;
+            }
         }
 
         debugNetwork?.SetActive(false);
