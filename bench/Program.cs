@@ -14,7 +14,37 @@ public static class Program
             return;
         }
 
+        // "battle": allocation of a warm battle, with the types allocated most (sampled by the runtime).
+        if (args.Length == 1 && args[0] == "battle")
+        {
+            ProfileBattle();
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static void ProfileBattle()
+    {
+        var run = new StageBattle();
+        run.Open();
+        run.PlayToEnd();
+        for (var i = 0; i < 3; i++)
+        {
+            using var listener = new AllocationSampler();
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Open();
+            var frames = run.PlayToEnd();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"warm battle {i + 1}: {frames} frames, {bytes / 1e6:F2} MB allocated");
+            foreach (var (type, kb) in listener.Top(25))
+            {
+                Console.WriteLine($"  {kb,8:F0} KB  {type}");
+            }
+        }
+
+        run.Shutdown();
     }
 
     private static void ProfileUnits(int units, int frames)

@@ -101,6 +101,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself, for the engine's walks (a foreach over the interface would allocate).</summary>
+    internal List<Transform> ChildList => children;
+
     public Transform Root => Parent == null ? this : Parent.Root;
 
     public Vector3 LocalPosition

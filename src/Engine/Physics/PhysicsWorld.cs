@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
     private int sharedCount;
     private int nextOrder;
     private bool needsCompaction;
+    private Predicate<Collider>? notMine;
 
     internal PhysicsWorld(GameHost host)
     {
@@ -81,7 +82,8 @@ public sealed partial class PhysicsWorld
         }
 
         needsCompaction = false;
-        colliders.RemoveAll(c => c.world != this);
+        notMine ??= c => c.world != this;
+        colliders.RemoveAll(notMine);
     }
 
     private bool Passes(Collider c, int layerMask, QueryTriggers triggers) =>
