@@ -11,7 +11,7 @@ public sealed partial class GameInstance
 
     public static DataManager DataManager => Root.dataManager;
 
-    public static ItemDataManager ItemDataManager => Started.itemDataManager;
+    public static ItemDataManager ItemDataManager => Root.itemDataManager;
 
     public static StructDataManager StructDataManager => Started.structDataManager;
 

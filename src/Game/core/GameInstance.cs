@@ -137,6 +137,9 @@ public sealed partial class GameInstance : SingletonMono<GameInstance>
         Instance!.Init();
         ContentsManager.Start();
         ConfigManager.Start();
+
+        // It links itself into the player data's loading, which may come before any other use of it.
+        itemDataManager.Start();
         firstFrame = Time.FrameCount;
     }
 
@@ -149,7 +152,7 @@ public sealed partial class GameInstance : SingletonMono<GameInstance>
         }
     }
 
-    /// <summary>Starts the managers of the rest of the game once (their tables are read here).</summary>
+    /// <summary>Starts the managers that only read their tables, once (also when one of them is asked for first).</summary>
     private void StartRest()
     {
         if (restStarted || !contentsManager.IsInitialized)
@@ -159,7 +162,6 @@ public sealed partial class GameInstance : SingletonMono<GameInstance>
 
         restStarted = true;
         StartAhead.AfterTitle();
-        itemDataManager.Start();
         structDataManager.Start();
         dialogManager.Start();
         skillManager.Start();
