@@ -14,6 +14,13 @@ public static class Program
             return;
         }
 
+        // "replay GAME.png LIBRARY.png": the boss fight's frame as the game draws it and as the library replays its dump.
+        if (args.Length == 3 && args[0] == "replay")
+        {
+            ReplayShots(args[1], args[2]);
+            return;
+        }
+
         // "battle": allocation of a warm battle, with the types allocated most (sampled by the runtime).
         if (args.Length == 1 && args[0] == "battle")
         {
@@ -22,6 +29,31 @@ public static class Program
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static void ReplayShots(string gameShot, string libraryShot)
+    {
+        using var window = Mossvale.Engine.Raylib.RaylibWindow.Open(new Mossvale.Engine.RunOptions(), out var error, withAudio: false)
+            ?? throw new InvalidOperationException(error);
+        var battle = new StageBattle();
+        window.Attach(battle.Host);
+        battle.Open();
+        if (!battle.PlayToBossFight())
+        {
+            throw new InvalidOperationException("the run never reached the boss's fight");
+        }
+
+        for (var i = 0; i < 90; i++)
+        {
+            window.Frame(battle.Host, StageBattle.Dt);
+        }
+
+        var dump = new Mossvale.Engine.Raylib.FrameDump();
+        window.DumpFrame(battle.Host, dump);
+        window.Draw(battle.Host, gameShot);
+        window.Replay(dump, libraryShot);
+        Console.WriteLine($"{dump.MeshCount} meshes, {dump.StepCount} steps");
+        battle.Shutdown();
     }
 
     private static void ProfileBattle()

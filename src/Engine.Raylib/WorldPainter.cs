@@ -51,6 +51,9 @@ internal sealed unsafe class WorldPainter : IDisposable
     /// <summary>Draws the meshes with the library's own unlit shader: the bare cost of the same draws, for measuring.</summary>
     public bool Plain { get; set; }
 
+    /// <summary>While set, every draw is also written down in it (a frame to replay as the bare library's baseline).</summary>
+    public FrameDump? Recording { get; set; }
+
     /// <summary>Draws the world; returns false when no camera is active (only the background is cleared).</summary>
     public bool Draw(GameHost host)
     {
@@ -65,6 +68,13 @@ internal sealed unsafe class WorldPainter : IDisposable
         var t = camera.Transform;
         var eye = t.Position;
         var rlCamera = new RlCamera(Convert.ToGl(eye), Convert.ToGl(eye + t.Forward), Convert.ToGl(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+        if (Recording is { } dump)
+        {
+            dump.Camera = rlCamera;
+            dump.Background = Convert.ToRl(camera.BackgroundColor);
+            dump.HasCamera = true;
+        }
+
         BeginMode3D(rlCamera);
         if (!Plain)
         {
@@ -197,7 +207,9 @@ internal sealed unsafe class WorldPainter : IDisposable
         used.Maps[(int)MaterialMapIndex.Albedo].Texture = slot.Texture is null
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(slot.Texture.Image);
-        DrawMesh(meshes.Get(r.Shape), used, Convert.ToGl(r.WorldMatrix));
+        var matrix = Convert.ToGl(r.WorldMatrix);
+        DrawMesh(meshes.Get(r.Shape), used, matrix);
+        Recording?.Mesh(meshes.Get(r.Shape), matrix, used.Maps[(int)MaterialMapIndex.Albedo].Color, used.Maps[(int)MaterialMapIndex.Albedo].Texture);
         DrawnMeshes++;
     }
 
@@ -209,6 +221,7 @@ internal sealed unsafe class WorldPainter : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
+        Recording?.Begin(DrawMode.Quads, texture.Id, depthWrite: false, culling: true);
         foreach (var s in Found<BlobShadow>(host))
         {
             if (!s.IsActiveAndEnabled)
@@ -227,8 +240,17 @@ internal sealed unsafe class WorldPainter : IDisposable
             Rlgl.Vertex3f(p.X + r, p.Y, p.Z + r);
             Rlgl.TexCoord2f(uv.U1, uv.V0);
             Rlgl.Vertex3f(p.X + r, p.Y, p.Z - r);
+            if (Recording is { } dump)
+            {
+                var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)Math.Clamp(s.Opacity * 255f, 0f, 255f));
+                dump.Vertex(new Vector3(p.X - r, p.Y, p.Z - r), uv.U0, uv.V0, shade);
+                dump.Vertex(new Vector3(p.X - r, p.Y, p.Z + r), uv.U0, uv.V1, shade);
+                dump.Vertex(new Vector3(p.X + r, p.Y, p.Z + r), uv.U1, uv.V1, shade);
+                dump.Vertex(new Vector3(p.X + r, p.Y, p.Z - r), uv.U1, uv.V0, shade);
+            }
         }
 
+        Recording?.End();
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -259,6 +281,8 @@ internal sealed unsafe class WorldPainter : IDisposable
             var sweep = MathF.Tau * d.FillAmount;
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.Color4ub(d.Color.R8, d.Color.G8, d.Color.B8, d.Color.A8);
+            discColor = new Raylib_cs.Color(d.Color.R8, d.Color.G8, d.Color.B8, d.Color.A8);
+            Recording?.Begin(DrawMode.Triangles, Rlgl.GetTextureIdDefault(), depthWrite: false, culling: false);
             for (var i = 0; i < n; i++)
             {
                 var a0 = start + (sweep * i / n);
@@ -278,6 +302,7 @@ internal sealed unsafe class WorldPainter : IDisposable
                 }
             }
 
+            Recording?.End();
             Rlgl.End();
         }
 
@@ -342,6 +367,7 @@ internal sealed unsafe class WorldPainter : IDisposable
             if (s.Billboard)
             {
                 DrawBillboardPro(camera, texture, source, pos, camera.Up, size, size / 2f, 0f, Convert.ToRl(s.Color));
+                Recording?.Billboard(texture, source, pos, camera.Up, size, Convert.ToRl(s.Color), depthWrite: true);
                 continue;
             }
 
@@ -357,6 +383,16 @@ internal sealed unsafe class WorldPainter : IDisposable
             Quad(pos + right - up, u1, uv.V1);
             Quad(pos + right + up, u1, uv.V0);
             Rlgl.End();
+            if (Recording is { } dump)
+            {
+                var tint = Convert.ToRl(s.Color);
+                dump.Begin(DrawMode.Quads, texture.Id, depthWrite: true, culling: false);
+                dump.Vertex(pos - right + up, u0, uv.V0, tint);
+                dump.Vertex(pos - right - up, u0, uv.V1, tint);
+                dump.Vertex(pos + right - up, u1, uv.V1, tint);
+                dump.Vertex(pos + right + up, u1, uv.V0, tint);
+                dump.End();
+            }
             Rlgl.SetTexture(0);
         }
 
@@ -387,6 +423,7 @@ internal sealed unsafe class WorldPainter : IDisposable
                 var fade = 1f - (p.Age / p.Lifetime);
                 var c = p.Color.WithAlpha(p.Color.A * fade);
                 DrawBillboardRec(camera, texture, source, Convert.ToGl(p.Position), new Vector2(p.Size), Convert.ToRl(c));
+                Recording?.Billboard(texture, source, Convert.ToGl(p.Position), Vector3.UnitY, new Vector2(p.Size), Convert.ToRl(c), depthWrite: false);
             }
         }
 
@@ -412,11 +449,18 @@ internal sealed unsafe class WorldPainter : IDisposable
                 var w1 = l.StartWidth + ((l.EndWidth - l.StartWidth) * t1);
                 var c = Color.Lerp(l.StartColor, l.EndColor, (t0 + t1) / 2f);
                 DrawCylinderEx(Convert.ToGl(l.WorldPosition(i)), Convert.ToGl(l.WorldPosition(i + 1)), w0 / 2f, w1 / 2f, 6, Convert.ToRl(c));
+                Recording?.Cylinder(Convert.ToGl(l.WorldPosition(i)), Convert.ToGl(l.WorldPosition(i + 1)), w0 / 2f, w1 / 2f, Convert.ToRl(c));
             }
         }
     }
 
-    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    private Raylib_cs.Color discColor;
+
+    private void Vertex(Vector3 p)
+    {
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        Recording?.Vertex(p, 0f, 0f, discColor);
+    }
 
     private static void Quad(Vector3 p, float u, float v)
     {
