@@ -15,9 +15,11 @@ internal sealed unsafe class WorldPainter : IDisposable
     private readonly Dictionary<Type, object> found = new();
     private readonly List<SpriteRenderer> sortedSprites = new();
     private (int Order, int Index)[] spriteKeys = [];
-    private readonly LitShader sunOnly;
-    private readonly LitShader withPoints;
-    private LitShader shader;
+    // Compiled when first needed: a software GL keeps a compiled program's code in memory, and a
+    // title without meshes, or a scene without point lights, never needs one of them.
+    private LitShader? sunOnly;
+    private LitShader? withPoints;
+    private LitShader? shader;
     private readonly PrimitiveMeshes meshes;
     private readonly TextureCache textures;
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
@@ -34,16 +36,9 @@ internal sealed unsafe class WorldPainter : IDisposable
     public WorldPainter(TextureCache textures)
     {
         this.textures = textures;
-        sunOnly = new LitShader(pointLights: false);
-        withPoints = new LitShader(pointLights: true);
-        shader = sunOnly;
         meshes = new PrimitiveMeshes();
         material = LoadMaterialDefault();
         plainMaterial = LoadMaterialDefault();
-        if (shader.Valid)
-        {
-            material.Shader = shader.Shader;
-        }
     }
 
     public int DrawnMeshes { get; private set; }
@@ -76,12 +71,13 @@ internal sealed unsafe class WorldPainter : IDisposable
         }
 
         BeginMode3D(rlCamera);
-        if (!Plain)
+        var renderers = Found<MeshRenderer>(host);
+        if (!Plain && renderers.Count > 0)
         {
             SetLights(host, eye);
         }
 
-        DrawMeshes(host, camera);
+        DrawMeshes(renderers, camera);
         DrawShadows(host);
         DrawDiscs(host);
         DrawTransparent();
@@ -95,8 +91,8 @@ internal sealed unsafe class WorldPainter : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        sunOnly.Dispose();
-        withPoints.Dispose();
+        sunOnly?.Dispose();
+        withPoints?.Dispose();
     }
 
     private void SetLights(GameHost host, Vector3 eye)
@@ -131,7 +127,12 @@ internal sealed unsafe class WorldPainter : IDisposable
         var env = SceneLighting.Of(host);
         var ambient = env is null ? new Vector3(0.45f, 0.47f, 0.52f) : Convert.ToVec3(env.AmbientColor);
         // Most scenes have no point light: their vertices skip the loop.
-        shader = count > 0 && withPoints.Valid ? withPoints : sunOnly;
+        if (count > 0)
+        {
+            withPoints ??= new LitShader(pointLights: true);
+        }
+
+        shader = count > 0 && withPoints!.Valid ? withPoints : sunOnly ??= new LitShader(pointLights: false);
         if (shader.Valid)
         {
             material.Shader = shader.Shader;
@@ -148,12 +149,12 @@ internal sealed unsafe class WorldPainter : IDisposable
         return extent * (r.Shape == PrimitiveShape.Capsule ? 1f : 0.87f);
     }
 
-    private void DrawMeshes(GameHost host, Camera camera)
+    private void DrawMeshes(List<MeshRenderer> renderers, Camera camera)
     {
         var view = camera.Transform;
         DrawnMeshes = 0;
         transparent.Clear();
-        foreach (var r in Found<MeshRenderer>(host))
+        foreach (var r in renderers)
         {
             if (!r.IsActiveAndEnabled || !camera.MaySee(r.Transform.TransformPoint(r.Offset), BoundingRadius(r)))
             {
@@ -197,10 +198,10 @@ internal sealed unsafe class WorldPainter : IDisposable
             return;
         }
 
-        var used = Plain ? plainMaterial : material;
+        var used = Plain || shader is null ? plainMaterial : material;
         if (!Plain)
         {
-            shader.SetSurface(slot.Unlit, slot.TextureOffset);
+            shader?.SetSurface(slot.Unlit, slot.TextureOffset);
         }
 
         used.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(slot.Color);
