@@ -179,6 +179,9 @@ public sealed partial class GameHost
 
         IsQuitting = true;
         QuitRequested = true;
+
+        // A preference write still on its way is finished before the process may end.
+        Prefs.Flush();
         foreach (var c in components.ToArray())
         {
             if (c.IsAlive && c.created)

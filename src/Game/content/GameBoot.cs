@@ -20,6 +20,8 @@ public static class GameBoot
             LogSinks = [new ConsoleLogSink { MinimumLevel = LogLevel.Warning }, new FileLogSink(paths.LogPath)],
             DataRoot = settings.DataDir,
         });
+        // This run ends with the host's shutdown, which waits for a preference write left to a worker.
+        host.Prefs.WritesOnWorker = true;
         if (!writable)
         {
             // The title tells it in the window as well.
@@ -46,6 +48,8 @@ public static class GameBoot
             host.Prefs.SetInt("LocalType", (int)(settings.Language == "kr" ? LocalizationType.KR : LocalizationType.EN));
         }
 
+        // The title's texts are read while it is built.
+        StartAhead.TextTable(host);
         BuiltinSprites.Register(host.Resources);
         PlatformStandIns.Install(host);
         SceneCatalog.Register(host);

@@ -18,6 +18,52 @@ public static class StartAhead
         Queue(static () => _ = TitleArt.TitlePicture());
     }
 
+    // Tables read by a worker for a host's first use, taken once by the main thread.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ResourceStore, Dictionary<string, Lazy<object?>>> Tables = new();
+
+    /// <summary>
+    /// Reads the text table of the language the start will show (the stored choice, else the
+    /// device's) on a worker, while the main thread builds the title that shows it.
+    /// </summary>
+    public static void TextTable(GameHost host)
+    {
+        var stored = host.Prefs.GetInt("LocalType", -1);
+        var language = stored >= 0 ? (LocalizationType)stored
+            : host.Platform.Application.SystemLanguage == "Korean" ? LocalizationType.KR : LocalizationType.EN;
+        if (language is not (LocalizationType.EN or LocalizationType.KR))
+        {
+            return;
+        }
+
+        var path = LocalizedFile.PathFor("tables/text_table", language);
+        var resources = host.Resources;
+        var read = new Lazy<object?>(() =>
+            JsonMapper.TryFromJson<LocalizationTextContents>(resources.LoadText(path), out var table, out _) ? table : null);
+        lock (Tables)
+        {
+            Tables.GetOrCreateValue(resources)[path] = read;
+        }
+
+        Queue(() => _ = read.Value);
+    }
+
+    /// <summary>The table read ahead for this resource path, once; null when none was (or it could not be read there).</summary>
+    internal static T? TakeTable<T>(ResourceStore resources, string path)
+        where T : class
+    {
+        Lazy<object?>? read;
+        lock (Tables)
+        {
+            if (!Tables.TryGetValue(resources, out var byPath) || !byPath.Remove(path, out read))
+            {
+                return null;
+            }
+        }
+
+        // Waits only when the worker is still at it.
+        return read.Value as T;
+    }
+
     /// <summary>Once the title is up: the tables' reading metadata, made on a worker while the title loads and waits for a tap.</summary>
     public static void AfterTitle() => Queue(TableJsonContext.PrepareAll);
 

@@ -133,8 +133,13 @@ public sealed partial class GameInstance : SingletonMono<GameInstance>
 
     protected override void OnFirstFrame()
     {
-        // The title first: its first frame needs the language, the texts and the screen settings.
-        Instance!.Init();
+        // The title first: its first frame needs the language, the texts and the screen settings. A
+        // first start's choices are kept at once and written by a worker, not before the title shows.
+        using (Host.Prefs.BatchWrittenSoon())
+        {
+            Instance!.Init();
+        }
+
         ContentsManager.Start();
         ConfigManager.Start();
 
