@@ -28,6 +28,8 @@ public static class GameBoot
             host.Log.Warning("The data folder cannot be written, so nothing will be kept (no save, no settings): " + folder + " (" + reason + ")");
         }
 
+        // The process's own start: the title's texts are read by a worker while the title is built.
+        StartAhead.TextTable(host, settings.Language);
         Start(host, settings);
         return host;
     }
@@ -48,8 +50,6 @@ public static class GameBoot
             host.Prefs.SetInt("LocalType", (int)(settings.Language == "kr" ? LocalizationType.KR : LocalizationType.EN));
         }
 
-        // The title's texts are read while it is built.
-        StartAhead.TextTable(host);
         BuiltinSprites.Register(host.Resources);
         PlatformStandIns.Install(host);
         SceneCatalog.Register(host);

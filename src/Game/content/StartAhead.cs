@@ -22,12 +22,13 @@ public static class StartAhead
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ResourceStore, Dictionary<string, Lazy<object?>>> Tables = new();
 
     /// <summary>
-    /// Reads the text table of the language the start will show (the stored choice, else the
-    /// device's) on a worker, while the main thread builds the title that shows it.
+    /// Reads the text table of the language the start will show (the command line's, else the
+    /// stored choice, else the device's) on a worker, while the main thread builds the title that
+    /// shows it. A guess that proves wrong is only not used.
     /// </summary>
-    public static void TextTable(GameHost host)
+    public static void TextTable(GameHost host, string? commandLineLanguage)
     {
-        var stored = host.Prefs.GetInt("LocalType", -1);
+        var stored = commandLineLanguage != null ? (int)(commandLineLanguage == "kr" ? LocalizationType.KR : LocalizationType.EN) : host.Prefs.GetInt("LocalType", -1);
         var language = stored >= 0 ? (LocalizationType)stored
             : host.Platform.Application.SystemLanguage == "Korean" ? LocalizationType.KR : LocalizationType.EN;
         if (language is not (LocalizationType.EN or LocalizationType.KR))
