@@ -302,7 +302,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
     {
         if (mode == PlayMode.Offline)
         {
-            Assert.All(server.Paths, path => Assert.Equal("maintenance", path));
+            Assert.Empty(server.Paths);
         }
     }
 
