@@ -16,9 +16,17 @@ public sealed class BalanceGame : IDisposable
     private readonly string dataRoot;
     private bool disposed;
 
-    public BalanceGame(int seed)
+    /// <param name="save">A save file's text the game starts from (a returning player's record); none for a new player.</param>
+    public BalanceGame(int seed, string? save = null)
     {
         dataRoot = Path.Combine(Path.GetTempPath(), "mossvale-balance", Guid.NewGuid().ToString("N"));
+        if (save != null)
+        {
+            var paths = DataPaths.ForRoot(dataRoot);
+            paths.EnsureFolders(out _);
+            File.WriteAllText(Path.Combine(paths.PersistentDataPath, "user_data.json"), save);
+        }
+
         Host = new GameHost(new HostOptions
         {
             Clock = new FixedClock(1_800_000_000),

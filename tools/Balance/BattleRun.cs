@@ -3,11 +3,25 @@ using Mossvale.Game;
 
 namespace Mossvale.Balance;
 
-/// <summary>How a player plays a battle: by hand, or with the game's own auto play.</summary>
+/// <summary>
+/// How a player plays a battle: <see cref="Hand"/> decides every frame and knows where every foe is;
+/// <see cref="Human"/> looks once a second or so and knows only what is drawn; <see cref="Literal"/> does
+/// what the tutor says at the same pace; <see cref="Auto"/> taps the Auto button.
+/// </summary>
 public enum Policy
 {
     Hand,
+    Human,
+    Literal,
     Auto,
+}
+
+public static class PolicyNames
+{
+    public static string Name(this Policy policy) => policy.ToString().ToLowerInvariant();
+
+    public static Policy? Parse(string? name) =>
+        Enum.GetValues<Policy>().Cast<Policy?>().FirstOrDefault(p => p!.Value.Name() == name);
 }
 
 /// <summary>How one battle ended.</summary>
@@ -26,7 +40,8 @@ public sealed record BattleOutcome(
     string Taps = "",
     string Damage = "",
     double BootMs = 0,
-    double PlayMs = 0);
+    double PlayMs = 0,
+    int EarnedExp = 0);
 
 /// <summary>One battle played headless to its end (a win, a defeat, or the frame limit) under a policy.</summary>
 public sealed class BattleRun
@@ -40,12 +55,14 @@ public sealed class BattleRun
     private readonly List<float> clearHp = [];
     private BalanceGame game = null!;
     private GameManager? clearedIn;
+    private GameManager? resultIn;
     private bool won;
     private bool lost;
     private string end = "cut off";
     private float hpLeft;
+    private int earnedExp;
     private int frames;
-    private HandPolicy? hand;
+    private IBattlePlayer? player;
     private double bootMs;
     private double playMs;
     private readonly DamageLedger ledger = new();
@@ -60,7 +77,7 @@ public sealed class BattleRun
     private BattleOutcome Run(Deck deck, Policy policy, int seed, int maxFrames)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        using (game = new BalanceGame(seed))
+        using (game = new BalanceGame(seed, deck.Save))
         {
             bootMs = clock.Elapsed.TotalMilliseconds;
             if (!game.Open(deck))
@@ -69,18 +86,10 @@ public sealed class BattleRun
             }
 
             var startTime = game.Host.Time.TimeSinceStart;
-            hand = new HandPolicy(game.Host, game.Input, Observe);
-            var auto = new AutoPolicy(game.Host, game.Input, Observe);
+            player = Player(game, policy, seed, deck.Zone == ZoneIds.TutorialZone, Observe);
             while (!won && !lost && frames < maxFrames)
             {
-                if (policy == Policy.Hand)
-                {
-                    hand!.Step();
-                }
-                else
-                {
-                    auto.Step();
-                }
+                player.Step();
             }
 
             playMs = clock.Elapsed.TotalMilliseconds - bootMs;
@@ -88,11 +97,20 @@ public sealed class BattleRun
         }
     }
 
+    /// <summary>The player of a policy on a game's host; <paramref name="inTutorial"/> tells the literal player that the tutor's lines are yet to come.</summary>
+    public static IBattlePlayer Player(BalanceGame game, Policy policy, int seed, bool inTutorial, Action? afterFrame = null) => policy switch
+    {
+        Policy.Hand => new HandPolicy(game.Host, game.Input, afterFrame),
+        Policy.Human => new HumanPolicy(game.Host, game.Input, seed, afterFrame),
+        Policy.Literal => new LiteralPolicy(game.Host, game.Input, seed, tutorialTaught: !inTutorial, afterFrame),
+        _ => new AutoPolicy(game.Host, game.Input, seed, afterFrame),
+    };
+
     private BattleOutcome Outcome(Deck deck, Policy policy, int seed, string how, float seconds)
     {
         var thrown = game.Log.Exceptions;
-        var taps = hand == null ? string.Empty : $"taps: {hand.EnemyTaps} enemy, {hand.SlotTaps} slot, {hand.PotionTaps} potion";
-        return new BattleOutcome(deck.Zone, policy, seed, won, how, hpLeft, seconds, frames, clearHp, thrown.Count, thrown.FirstOrDefault(), taps, ledger.Describe(), bootMs, playMs);
+        var taps = player?.Taps ?? string.Empty;
+        return new BattleOutcome(deck.Zone, policy, seed, won, how, hpLeft, seconds, frames, clearHp, thrown.Count, thrown.FirstOrDefault(), taps, ledger.Describe(), bootMs, playMs, earnedExp);
     }
 
     // After every frame: a sub-stage's clear (the avatar's HP then), the battle's end.
@@ -117,10 +135,13 @@ public sealed class BattleRun
             clearHp.Add(life is { maxHp: > 0 } ? Math.Clamp(life.curHp / (float)life.maxHp, 0f, 1f) : 0f);
         }
 
-        if (UIManager.instance is not { showResult: true })
+        // The first result of a sub-stage decides (a core that falls after the time is up opens no win).
+        if (UIManager.instance is not { showResult: true } || resultIn == gm)
         {
             return;
         }
+
+        resultIn = gm;
 
         // A clear at the moment the avatar falls is the avatar's defeat.
         var fell = life is { isDead: true } or null;
@@ -128,6 +149,7 @@ public sealed class BattleRun
         {
             won = true;
             end = "won";
+            earnedExp = GameInstance.ItemDataManager.earnItem.exp;
             hpLeft = clearHp.Count > 0 ? clearHp[^1] : 0f;
         }
         else if (!gm.isClear || fell)

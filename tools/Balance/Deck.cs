@@ -10,10 +10,11 @@ public sealed record DeckPlant(int UnitId, int Exp, int Rank)
 
 /// <summary>
 /// What a player holds when a stage is first played: the avatar's exp, the plants taken into the
-/// battle (in slot order), the player's own exp and the stages cleared before. Applied to a new
-/// player's record on a fresh host; the supporter is the first card the game offers then.
+/// battle (in slot order), the player's own exp and the stages cleared before. Applied to the record a
+/// fresh host starts from: a new player's, or the save file <paramref name="Save"/> (its text) when the
+/// deck comes from one; the supporter is the first card the game offers then.
 /// </summary>
-public sealed record Deck(int Zone, int AvatarExp, DeckPlant[] Plants, int UserExp, int[] Cleared, int[]? Vehicles = null)
+public sealed record Deck(int Zone, int AvatarExp, DeckPlant[] Plants, int UserExp, int[] Cleared, int[]? Vehicles = null, string? Save = null)
 {
     public const int Avatar = 101;
 
@@ -81,6 +82,6 @@ public sealed record Deck(int Zone, int AvatarExp, DeckPlant[] Plants, int UserE
     public string Describe()
     {
         var plants = string.Join(", ", Plants.Select(p => $"{p.UnitId} Lv{p.Level}"));
-        return $"avatar {Avatar} Lv{AvatarLevel}; plants {(plants.Length == 0 ? "-" : plants)}";
+        return $"avatar {Avatar} Lv{AvatarLevel}; plants {(plants.Length == 0 ? "-" : plants)}{(Save != null ? "; from the new player's save" : string.Empty)}";
     }
 }

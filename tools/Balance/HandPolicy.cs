@@ -12,7 +12,7 @@ namespace Mossvale.Balance;
 /// below 40 % HP; after a middle clear the stick walks into the exit portal. No kiting, no retreat,
 /// no timing tricks. Each <see cref="Step"/> plays at least one frame.
 /// </summary>
-public sealed class HandPolicy
+public sealed class HandPolicy : IBattlePlayer
 {
     public const float HealBelow = 0.4f;
 
@@ -55,6 +55,8 @@ public sealed class HandPolicy
 
     /// <summary>Heal potions drunk.</summary>
     public int PotionTaps { get; private set; }
+
+    public string Taps => $"taps: {EnemyTaps} enemy, {SlotTaps} slot, {PotionTaps} potion";
 
     /// <summary>One decision and the frames it takes.</summary>
     public void Step()
@@ -135,25 +137,6 @@ public sealed class HandPolicy
         }
 
         WalkTowards(avatarObject, target.Transform.Position);
-    }
-
-    /// <summary>Plays steps until the condition holds or the frames run out; true when it held.</summary>
-    public bool PlayUntil(Func<bool> done, int maxFrames)
-    {
-        var end = Frames + maxFrames;
-        while (!done())
-        {
-            if (Frames >= end)
-            {
-                LetGo();
-                return false;
-            }
-
-            Step();
-        }
-
-        LetGo();
-        return true;
     }
 
     /// <summary>Lets go of the stick (a frame when it was held).</summary>

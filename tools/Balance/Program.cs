@@ -10,11 +10,11 @@ namespace Mossvale.Balance;
 public static class Program
 {
     private const string Usage = """
-        usage: dotnet run -c Release --project tools/Balance -- [--seeds N | --seed K] [--stage ID]... [--policy hand|auto] [--jobs N] [--runs] [--progression]
+        usage: dotnet run -c Release --project tools/Balance -- [--seeds N | --seed K] [--stage ID]... [--policy hand|human|literal|auto] [--jobs N] [--runs] [--progression]
           --seeds N       seeds 1..N per stage and policy (default 20)
           --seed K        the first seed (alone: only seed K)
           --stage ID      only this stage (991 is the tutorial battle); may be given more than once
-          --policy P      only this policy
+          --policy P      only this policy (default: all four)
           --jobs N        battles played at once (default 4)
           --runs          one line per battle as well
           --progression   print the deck of every stage and stop
@@ -90,7 +90,7 @@ public static class Program
 
         public HashSet<int> Stages { get; } = [];
 
-        public List<Policy> Policies { get; private set; } = [Policy.Hand, Policy.Auto];
+        public List<Policy> Policies { get; private set; } = [.. Enum.GetValues<Policy>()];
 
         public bool Runs { get; private set; }
 
@@ -123,19 +123,13 @@ public static class Program
                         options.Stages.Add(id);
                         break;
                     case "--policy":
-                        switch (Next())
+                        if (PolicyNames.Parse(Next()) is not { } policy)
                         {
-                            case "hand":
-                                options.Policies = [Policy.Hand];
-                                break;
-                            case "auto":
-                                options.Policies = [Policy.Auto];
-                                break;
-                            default:
-                                problem = "--policy takes hand or auto";
-                                return false;
+                            problem = "--policy takes hand, human, literal or auto";
+                            return false;
                         }
 
+                        options.Policies = [policy];
                         break;
                     case "--runs":
                         options.Runs = true;

@@ -55,6 +55,18 @@ public sealed class Screen
         return Ui.Raycast(s) == null ? s : null;
     }
 
+    /// <summary>Whether the main camera draws a world point on the screen (covered by the interface or not).</summary>
+    public bool Shows(Vector3 world)
+    {
+        if (Camera.MainOf(host) is not { } camera)
+        {
+            return false;
+        }
+
+        var p = camera.WorldToScreenPoint(world);
+        return p.Z > camera.NearClip && p.X >= 0f && p.Y >= 0f && p.X <= Size.X && p.Y <= Size.Y;
+    }
+
     /// <summary>
     /// A direction on the ground as the screen shows it: x to the screen's right, y up the screen
     /// (away from the camera), from the main camera's heading.
@@ -70,6 +82,20 @@ public sealed class Screen
         var ahead = Flat(camera.Transform.Forward);
         var v = new Vector2(Vector3.Dot(ground, right), Vector3.Dot(ground, ahead));
         return v.LengthSquared() > 1e-8f ? Vector2.Normalize(v) : Vector2.Zero;
+    }
+
+    /// <summary>The way up the screen on the ground (away from the camera), where a stage's field leads on.</summary>
+    public Vector3 UpTheScreen()
+    {
+        var ahead = Camera.MainOf(host) is { } camera ? Flat(camera.Transform.Forward) : -Vector3.UnitZ;
+        return ahead == Vector3.Zero ? -Vector3.UnitZ : ahead;
+    }
+
+    /// <summary>The way to the screen's right on the ground.</summary>
+    public Vector3 RightOnScreen()
+    {
+        var right = Camera.MainOf(host) is { } camera ? Flat(camera.Transform.Right) : Vector3.UnitX;
+        return right == Vector3.Zero ? Vector3.UnitX : right;
     }
 
     private static Vector3 Flat(Vector3 v)

@@ -19,9 +19,9 @@ public sealed record StageLine(Deck Deck, Policy Policy, int Wins, int Runs, flo
             Median(wins.Select(o => o.GameSeconds)), clearHp, outcomes.Sum(o => o.Exceptions), ends);
     }
 
-    /// <summary>The harness's line: <c>stage &lt;id&gt; policy &lt;hand|auto&gt; wins &lt;w&gt;/&lt;n&gt; hp_left &lt;median %&gt; time &lt;median s&gt;</c>.</summary>
+    /// <summary>The harness's line: <c>stage &lt;id&gt; policy &lt;hand|human|literal|auto&gt; wins &lt;w&gt;/&lt;n&gt; hp_left &lt;median %&gt; time &lt;median s&gt;</c>.</summary>
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"stage {Zone} policy {(Policy == Policy.Hand ? "hand" : "auto")} wins {Wins}/{Runs} hp_left {MedianHpLeft * 100f:0}% time {MedianSeconds:0}s");
+        $"stage {Zone} policy {Policy.Name()} wins {Wins}/{Runs} hp_left {MedianHpLeft * 100f:0}% time {MedianSeconds:0}s");
 
     internal static float Median(IEnumerable<float> values)
     {

@@ -11,7 +11,12 @@ internal static class Tracer
     public static string Describe(int frame, GameManager gm)
     {
         var sb = new StringBuilder();
-        sb.Append(CultureInfo.InvariantCulture, $"frame {frame} entrance {gm.curZoneBase?.curEnt} clear {gm.isClear} t {GameHost.Current?.Time.TimeScale:0.00} result {UIManager.instance?.showResult} \"{UIManager.instance?.result?.Text}\" defeat {UIManager.instance?.defeatBattle}");
+        sb.Append(CultureInfo.InvariantCulture, $"frame {frame} entrance {gm.curZoneBase?.curEnt} clear {gm.isClear} cores {gm.allCoreNum} t {GameHost.Current?.Time.TimeScale:0.00} result {UIManager.instance?.showResult} \"{UIManager.instance?.result?.Text}\" defeat {UIManager.instance?.defeatBattle}");
+        foreach (var core in gm.coreTargets)
+        {
+            var at = core.Position;
+            sb.Append(CultureInfo.InvariantCulture, $" core {core.GameObject.Name} ({at.X:0.0},{at.Z:0.0}) active {core.GameObject.ActiveInHierarchy} hp {core.GameObject.GetComponent<CharacterParams>()?.curHp}");
+        }
         foreach (var portal in GameHost.Current!.FindObjectsOfType<PortalTrigger>())
         {
             var at = portal.Transform.Position;

@@ -307,7 +307,8 @@ DECORATIONS = [
 # id, internal name, fuel per battle, slots (grade), class, element, icon
 VEHICLES = [
     (90001, "Wheelbarrow", 5, 3, 1, 0, 1),
-    (90002, "Ember Cart", 6, 4, 1, 1, 2),
+    # The ember cart runs on any chapter's roads (no chapter is of fire); the leaf wagon on earth's.
+    (90002, "Ember Cart", 6, 4, 1, 0, 2),
     (90003, "Leaf Wagon", 8, 5, 1, 3, 3),
     (91001, "Herb Cart", 6, 3, 2, 0, 4),
     (92001, "Mine Trolley", 6, 3, 3, 0, 5),

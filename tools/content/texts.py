@@ -37,6 +37,9 @@ BUILDING_NAMES = {
     91001: ("Herb Cart", "약초 수레"), 92001: ("Mine Trolley", "광산 수레"),
 }
 SKILL_TEXTS = {
+    101: ("Its hits strike the enemies around its target too.", "공격이 대상 주변의 적에게도 닿습니다."),
+    102: ("Goes into battle two at a time.", "두 명씩 함께 전투에 나갑니다."),
+    103: ("The squad's leader: if it falls, the battle is lost.", "부대의 대장: 쓰러지면 전투에서 집니다."),
     1001: ("Poisons the target over time.", "대상을 서서히 중독시킵니다."),
     1050: ("Stuns the target briefly.", "대상을 잠시 기절시킵니다."),
     1100: ("Sets the target on fire.", "대상에게 불을 붙입니다."),
@@ -63,6 +66,7 @@ SKILL_TEXTS = {
     2016: ("Grows back once after falling.", "쓰러진 뒤 한 번 다시 자라납니다."),
     2017: ("Hides from enemies at the start.", "처음에는 적의 눈에 띄지 않습니다."),
     2018: ("Strengthens every unit in the squad.", "부대의 모든 유닛을 강하게 합니다."),
+    2019: ("Its bite drains life to mend its own wounds.", "물어뜯어 생명력을 빨아 제 상처를 치료합니다."),
     2101: ("Its hits may burn.", "공격이 불을 붙일 수 있습니다."),
     2102: ("Its hits may freeze.", "공격이 얼릴 수 있습니다."),
     2103: ("Its hits may poison.", "공격이 중독시킬 수 있습니다."),

@@ -41,9 +41,9 @@ def zones():
         _zone(903, "Hilltop Orchard", "lobby_903", tod=15),
         # The tutorial battle: monsters a rank below the chapter's (a lone level-1 avatar clears its
         # first sub-stage), five to an area, so the plants have a fight when they come.
-        _zone(991, "Training Field", "tuto", coverage=1, coverRank=0, element=EARTH, tod=10, numAmp=5,
+        _zone(991, "Training Field", "tuto", coverage=1, coverRank=0, element=EARTH, tod=10, numAmp=3,
               violent=0, length=7, subBase=CORE_SUB, mainBase=CORE_MAIN, mainA=3301, mainB=3101,
-              subA=3101, subB=3302),
+              subA=3301, subB=3302),
     ]
     # Tuned with tools/Balance against the deck a player has at each stage: each a little harder than
     # the last, the boss hardest. The avatar (earth) loses to fire, so the fire stage comes fourth and
@@ -51,10 +51,10 @@ def zones():
     stages = [
         # id, name, level, element, tod, numAmp, violent, length, mainA, mainB, subA, subB
         (10101, "Meadow Gate", 1, EARTH, 10, 1, 5, 3, 3301, 3101, 3302, 3102),
-        (10102, "Sunlit Ridge", 3, LIGHT, 12, 4, 8, 3, 3401, 3501, 3402, 3502),
-        (10103, "Brook Crossing", 3, WATER, 14, 3, 10, 4, 3201, 3401, 3202, 3402),
-        (10104, "Ember Path", 3, FIRE, 16, 4, 12, 4, 3201, 3101, 3202, 3102),
-        (10105, "Thorn Throne", 3, DARK, 19, 3, 15, 3, 3301, 3501, 3502, 3302),
+        (10102, "Sunlit Ridge", 2, LIGHT, 12, 1, 8, 3, 3401, 3501, 3402, 3502),
+        (10103, "Brook Crossing", 2, WATER, 14, 2, 10, 4, 3201, 3401, 3202, 3402),
+        (10104, "Ember Path", 3, FIRE, 16, 2, 12, 4, 3201, 3101, 3202, 3102),
+        (10105, "Thorn Throne", 4, DARK, 19, 2, 15, 3, 3301, 3501, 3502, 3302),
         # Chapter 102 opens once the Thornback King has fallen.
         (10201, "Reed Shallows", 4, WATER, 9, 3, 10, 3, 3201, 3301, 3202, 3302),
         (10202, "Drowned Steps", 5, WATER, 12, 3, 12, 3, 3201, 3501, 3202, 3502),
@@ -63,8 +63,8 @@ def zones():
     for sid, name, lv, el, tod, amp, vio, length, ma, mb, sa, sb in stages:
         extra = {}
         if sid == 10104:
-            # Halo moths stand guard on fixed places in the long sub-stages.
-            extra = {"trapA": 3402}
+            # Glow beetles stand guard on fixed places in the long sub-stages (shooters there wore auto play down).
+            extra = {"trapA": 3401}
         if sid == 10105:
             # The boss's sub-stage lets out a wave of one every 25 s; one servant at its side.
             extra = {"named": BOSS, "servant": SERVANT * 10 + 1, "next": [102], "cannonA": 25, "cannonB": 1}
@@ -72,7 +72,7 @@ def zones():
         rows.append(_zone(sid, name, scene, coverage=lv, coverRank=1, element=el, tod=tod,
                           numAmp=amp, violent=vio, length=length, subBase=CORE_SUB, mainBase=CORE_MAIN,
                           mainA=ma, mainB=mb, subA=sa, subB=sb, **extra))
-    rows.append(_zone(50101, "Herb Terrace", "zone_501", coverage=3, coverRank=1, element=EARTH, tod=11,
+    rows.append(_zone(50101, "Herb Terrace", "zone_501", coverage=2, coverRank=1, element=EARTH, tod=11,
                       numAmp=3, violent=5, length=3, subBase=CORE_SUB, mainBase=CORE_MAIN,
                       mainA=3301, mainB=3302, subA=3201, subB=3202))
     # A weekly core keeps five guards (the three-guard cap is the adventure's): the mine's are a rank lower.
@@ -98,9 +98,10 @@ def zone_packs():
         (10103, 1, 2, _reward(102, 1, 2), 0, _reward(92, 1, 0)),
         (10104, 2, 2, _reward(92001, 1, 4), 0, _reward(94, 1, 0)),
         (10105, 2, 3, _reward(96, 1, 0), 1204, _reward(84, 50, 0)),
-        (10201, 1, 2, _reward(84, 20, 0), 0, _reward(92, 1, 0)),
+        # Chapter two's first clears bring the adventure's bigger vehicles.
+        (10201, 1, 2, _reward(90002, 1, 4), 0, _reward(92, 1, 0)),
         (10202, 2, 2, _reward(87, 3, 0), 0, _reward(84, 20, 0)),
-        (10203, 2, 3, _reward(85, 10, 0), 0, _reward(92, 1, 0)),
+        (10203, 2, 3, _reward(90003, 1, 4), 0, _reward(92, 1, 0)),
         # Organic matter is not a reward the grants know: the valley gives earth essence instead.
         (50101, 1, 3, _reward(74, 30, 0), 0, _reward(93, 1, 0)),
         (60101, 3, 1, _reward(86, 5, 0), 0, _reward(95, 1, 0)),
@@ -176,7 +177,7 @@ def monsters():
     rows.append(_monster(3841, "Vine Cage", 6, 0, 0, 0, EARTH, 0, 1, "cage_vine", "", spawn=""))
     # The chapter boss and its servant: its blows strike one unit, not all round it, and it brings one knight.
     rows.append(_monster(BOSS, "Thornback King", 106, _packed_range(25, 90), _packed_speed(12, 9), 10010, DARK,
-                         0, 0, "boss_thornback", "2", [2106, 2006], [2, 2], [2014, 2009], [1, 1], modify=-11,
+                         0, 0, "boss_thornback", "2", [2106, 2006], [2, 2], [2014, 2009], [1, 1], modify=-12,
                          setType=1, spawn="spawn_boss"))
     rows.append(_monster(SERVANT, "Thorn Knight", 106, _packed_range(18, 70), _packed_speed(10, 11), 10010, DARK,
                          30, 0, "mon_dark_knight", "1", [2106], [1], modify=KNIGHT_MODIFY))
@@ -221,7 +222,7 @@ PLANT_UNITS = [
     (1204, "Acorn Thrower", EARTH, RANGER, 3, 5, 2012, [2001], [1]),
     (1301, "Sunpetal Lancer", LIGHT, MELEE, 4, 2, 3015, [2004], [1]),
     (1303, "Beam Bloom", LIGHT, RANGER, 3, 2, 2015, [2010], [1]),
-    (1401, "Nightshade Fang", DARK, MELEE, 4, 2, 3015, [2013], [1]),
+    (1401, "Nightshade Fang", DARK, MELEE, 4, 2, 3015, [2019], [1]),
     (1403, "Spore Mortar", DARK, RANGER, 5, 1, 4020, [2008], [1]),
     (2201, "Old Oak Warden", EARTH, RANGER, 5, 1, 4020, [2005, 2012], [1, 1]),
     (9101, "Amber Sap", FIRE, TOWER, 5, 1, 1005, [2011], [1]),
@@ -293,6 +294,11 @@ SPEC_BUFFS = [("AttackPower", 3), ("AttackSpeed", 2), ("AttackRange", 2), ("Crit
 
 def skills():
     rows = [
+        # What the information panels show beside a unit's own skills: its hits strike an area, it is
+        # sent out two at a time, it is the avatar. No unit fires these.
+        _skill(101, "AreaHits", 0, 0),
+        _skill(102, "SentInPairs", 0, 0),
+        _skill(103, "SquadLeader", 0, 0),
         # Additional actions (the id band decides the status effect).
         _skill(1001, "PoisonTouch", 0, 0, count=3, power=30, duration=30, rate=20, prefab="poison"),
         _skill(1050, "StunBlow", 0, 0, count=1, power=0, duration=15, rate=15, prefab="stun"),
@@ -324,6 +330,8 @@ def skills():
         _skill(2016, "Regrow", 307, ONCE_DEAD, count=1, power=50, duration=30),
         _skill(2017, "Hide", 303, ONCE_START, count=1, duration=50),
         _skill(2018, "Leadership", 92, ONCE_START, count=1, power=10, sub=10),
+        # A bite that drinks what it takes: a share of the hit heals the biter.
+        _skill(2019, "NightBite", 19, REPEAT_ATTACK, count=1, power=30, duration=10, rate=25),
         # Passives: the unit's hits may carry a status effect.
         _skill(2101, "BurningTouch", 21, REPEAT_ATTACK, count=3, power=20, duration=30, rate=15),
         _skill(2102, "FreezingTouch", 22, REPEAT_ATTACK, count=1, power=10, duration=20, rate=10),

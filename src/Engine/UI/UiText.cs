@@ -32,6 +32,15 @@ public sealed class UiText : UiGraphic
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// A rim of this colour around every glyph, so the text reads on any ground; none when transparent.
+    /// Its alpha follows the text's own.
+    /// </summary>
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>The rim's width in canvas units.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
     public FontFace Face => UiSystem.Of(Host).Fonts.Pick(text);
 
     /// <summary>The width of the widest line with no wrapping.</summary>
@@ -76,7 +85,21 @@ public sealed class UiText : UiGraphic
         }
 
         var lines = Lines(Wrap ? canvasRect.Width : float.PositiveInfinity);
-        DrawLines(list, Face, FontSize, LineHeight, lines, Alignment, canvasRect, toScreen, DrawColor);
+        var color = DrawColor;
+        if (OutlineColor.A > 0f && OutlineWidth > 0f)
+        {
+            // The rim: the glyphs drawn first at eight offsets around their place.
+            var rim = OutlineColor.WithAlpha(OutlineColor.A * color.A);
+            var w = OutlineWidth;
+            for (var k = 0; k < 8; k++)
+            {
+                var angle = k * MathF.PI / 4f;
+                var at = new UiRectF(canvasRect.X + (MathF.Round(MathF.Cos(angle), 3) * w), canvasRect.Y + (MathF.Round(MathF.Sin(angle), 3) * w), canvasRect.Width, canvasRect.Height);
+                DrawLines(list, Face, FontSize, LineHeight, lines, Alignment, at, toScreen, rim);
+            }
+        }
+
+        DrawLines(list, Face, FontSize, LineHeight, lines, Alignment, canvasRect, toScreen, color);
     }
 
     /// <summary>Glyphs of laid-out lines in a rectangle (units of the rectangle), aligned.</summary>

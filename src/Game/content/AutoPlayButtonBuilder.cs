@@ -51,6 +51,7 @@ public static class AutoPlayButtonBuilder
         var label = UiFactory.Text(back, "AutoTag", ScreenTexts.Text(ScreenTexts.Auto), 26f, new Vector2(160f, 36f), Color.White);
         label.Rect.AnchoredPosition = new Vector2(0f, -(ButtonSize.Y * 0.5f) - 14f);
         label.RaycastTarget = false;
+        WorldInk.Outline(label);
 
         control.autoA = a;
         control.autoB = b;

@@ -26,7 +26,8 @@ public static class BattleHudBuilder
     private static readonly Color CoreRed = new(0.86f, 0.2f, 0.16f);
     private static readonly Color PotionBack = new(0.3f, 0.22f, 0.45f, 0.9f);
     private static readonly Color ExtPotionBack = new(0.2f, 0.42f, 0.3f, 0.9f);
-    private static readonly Color StripColor = new(0f, 0f, 0f, 0.35f);
+    // Dark enough that the cream counters read on the palest ground.
+    private static readonly Color StripColor = new(0f, 0f, 0f, 0.55f);
     private static readonly Color ExpBarColor = new(0.45f, 0.95f, 0.4f);
 
     // Clear in the middle, red toward the edges, so the fight stays visible under the blink.
@@ -305,6 +306,7 @@ public static class BattleHudBuilder
         node.GameObject.SetActive(false);
         var text = HubWidgets.Label(node, "comment", Vector2.Zero, new Vector2(600f, 60f), 30f, new Color(1f, 0.95f, 0.6f));
         text.RaycastTarget = false;
+        WorldInk.Outline(text);
         var message = node.GameObject.AddComponent<BattleMessage>();
         message.comment = text;
         node.GameObject.SetActive(true);

@@ -38,10 +38,12 @@ public static class ClearPanelBuilder
     private static void BuildResultViews(UIManager hub, UiRect root)
     {
         var result = HubWidgets.Label(root, "ResultText", new Vector2(0f, 250f), new Vector2(680f, 90f), 60f, ResultColor);
+        WorldInk.Outline(result, 3f);
         result.GameObject.SetActive(false);
         hub.result = result;
 
         var rewards = HubWidgets.Label(root, "RewardsText", new Vector2(0f, 140f), new Vector2(640f, 120f), 30f, HubWidgets.Cream);
+        WorldInk.Outline(rewards);
         rewards.GameObject.SetActive(false);
         hub.rewardsTxt = rewards;
 
@@ -64,27 +66,41 @@ public static class ClearPanelBuilder
         var shade = UiFactory.Image(root, "ClearPanel", new Vector2(UiCanvas.ReferenceWidth, 1280f), new Color(0f, 0f, 0f, 0.55f));
         shade.Rect.Stretch();
         var panel = shade.GameObject.AddComponent<ClearPanel>();
-        var card = HubWidgets.Panel(shade, "Card", new Vector2(680f, 860f), PanelColor, 30f);
-        card.Rect.AnchoredPosition = new Vector2(0f, 20f);
+        var card = HubWidgets.Panel(shade, "Card", new Vector2(680f, 960f), PanelColor, 30f);
+        card.Rect.AnchoredPosition = new Vector2(0f, -20f);
 
-        panel.subjectTxt = HubWidgets.Label(card, "Subject", new Vector2(0f, 370f), new Vector2(600f, 70f), 44f, ResultColor);
+        panel.subjectTxt = HubWidgets.Label(card, "Subject", new Vector2(0f, 410f), new Vector2(600f, 70f), 44f, ResultColor);
 
         var starHolder = UiFactory.Node(card, "Stars", new Vector2(600f, 100f));
-        starHolder.AnchoredPosition = new Vector2(0f, 270f);
+        starHolder.AnchoredPosition = new Vector2(0f, 310f);
         var star = UiFactory.Image(starHolder, "StarTemplate", new Vector2(80f, 80f), Color.White, ArtSprites.Icon("starYellow"));
         star.GameObject.AddComponent<ClearStarLoad>();
         panel.star = star.GameObject;
 
         var group = UiFactory.Node(card, "PackGroup", new Vector2(600f, 400f));
-        group.AnchoredPosition = new Vector2(0f, 180f);
+        group.AnchoredPosition = new Vector2(0f, 220f);
         panel.packGroup = group;
         panel.basePack = BuildPack(group);
         panel.packs.Add(panel.basePack);
 
-        var all = HubWidgets.Button(card, "AllUnpack", new Vector2(0f, -360f), new Vector2(300f, 90f), CoverColor, panel.AutoCheck);
+        // What each star is for, under the packs (the panel sets them under its lowest row): a mark and a line each.
+        var marks = new List<UiImage>();
+        var lines = new List<UiText>();
+        for (var i = 0; i < 4; i++)
+        {
+            var mark = UiFactory.Image(card, "StarMark" + i, new Vector2(32f, 32f), Color.White, ArtSprites.Icon("starYellow"));
+            mark.RaycastTarget = false;
+            marks.Add(mark);
+            lines.Add(HubWidgets.Label(card, "StarLine" + i, Vector2.Zero, new Vector2(540f, 36f), 24f, Color.White, TextAnchor.MiddleLeft));
+        }
+
+        panel.starMarks = [.. marks];
+        panel.starLines = [.. lines];
+
+        var all = HubWidgets.Button(card, "AllUnpack", new Vector2(0f, -415f), new Vector2(300f, 90f), CoverColor, panel.AutoCheck);
         MessagePanel.SetLabel(all, ContentsManager.Texts.LoadSingleText(OpenAllText));
         panel.allUnpackBtn = all;
-        var reward = HubWidgets.Button(card, "RewardBtn", new Vector2(0f, -360f), new Vector2(300f, 90f), HubWidgets.OkColor, panel.OnRewardButton);
+        var reward = HubWidgets.Button(card, "RewardBtn", new Vector2(0f, -415f), new Vector2(300f, 90f), HubWidgets.OkColor, panel.OnRewardButton);
         MessagePanel.SetLabel(reward, ContentsManager.Texts.LoadSingleText(type == UIManager.UseType.Main ? OkText : CloseText));
         reward.SetActive(false);
         panel.rewardBtn = reward;

@@ -88,7 +88,7 @@ public static class SpellTemplates
     private static void Label(GameObject unit, float height)
     {
         var label = WorldView(unit, LabelName, height, new Vector2(220f, 40f));
-        Text(label, 34f, new Color(1f, 0.92f, 0.3f));
+        WorldInk.Outline(Text(label, 34f, new Color(1f, 0.92f, 0.3f)));
         label.AddComponent<UIBuffSkill>();
     }
 
@@ -109,6 +109,9 @@ public static class SpellTemplates
         plate.AddComponent<UiRect>().SizeDelta = new Vector2(240f, 44f);
         plate.AddComponent<UiImage>().Color = back;
         Text(plate, 24f, ink);
+
+        // Hidden until the pop-up has its words: a unit's first frame showed it empty over its head.
+        plate.SetActive(false);
         return plate;
     }
 

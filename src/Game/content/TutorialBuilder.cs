@@ -18,7 +18,10 @@ public static class TutorialBuilder
     public const string MarkerName = "GuideMarker";
 
     /// <summary>The speech box's own place (slot 0) in battle: lower right, above the unit bar.</summary>
-    public static readonly Vector2 TipAt = new(540f, 330f);
+    public static readonly Vector2 TipAt = new(520f, 330f);
+
+    /// <summary>The battle's speech box: room for five lines, as its first line teaches the whole fight.</summary>
+    public static readonly Vector2 BattleTipSize = new(380f, 180f);
 
     /// <summary>
     /// On the farm: lower right, under the pots' last row and just above the structure board,
@@ -46,7 +49,7 @@ public static class TutorialBuilder
     /// <summary>The speech box and the two explanation boxes, on top of the hub's other panels.</summary>
     public static void AddToHub(UIManager hub, UiRect root)
     {
-        hub.tutoTip = BuildTip(root, hub.uType == UIManager.UseType.Lobby ? FarmTipAt : TipAt);
+        hub.tutoTip = hub.uType == UIManager.UseType.Lobby ? BuildTip(root, FarmTipAt, TipSize) : BuildTip(root, TipAt, BattleTipSize);
         hub.miniTip = BuildMiniTip(root, "MiniTip", MiniTip.TipType.Resource, hub);
         hub.guideTip = BuildMiniTip(root, "GuideTip", MiniTip.TipType.GuideTip, hub);
         if (hub.uType == UIManager.UseType.Main)
@@ -204,10 +207,10 @@ public static class TutorialBuilder
         return effect;
     }
 
-    private static TutorialTip BuildTip(UiRect root, Vector2 at)
+    private static TutorialTip BuildTip(UiRect root, Vector2 at, Vector2 size)
     {
-        var box = HubWidgets.Panel(root, TipName, TipSize, TipPaper, 26f);
-        box.Rect.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), at, TipSize);
+        var box = HubWidgets.Panel(root, TipName, size, TipPaper, 26f);
+        box.Rect.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), at, size);
         box.RaycastTarget = false;
         var tip = box.AddComponent<TutorialTip>();
         tip.face = UiFactory.Image(box, "Face", new Vector2(96f, 96f), Color.White);

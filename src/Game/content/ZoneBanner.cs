@@ -19,6 +19,9 @@ public static class ZoneBanner
         var info = UiFactory.Text(canvas, "ZoneInfo", string.Empty, 24f, new Vector2(600f, 40f), new Color(1f, 1f, 1f, 0.85f));
         // Below the battle's earnings counters, which share the row under the bar.
         info.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(600f, 40f));
+        WorldInk.Outline(name, 3f);
+        WorldInk.Outline(entrance, 3f);
+        WorldInk.Outline(info);
         var tag = name.GameObject.AddComponent<ZoneNameTag>();
         tag.nameZone = name;
         tag.curEntrance = entrance;

@@ -33,6 +33,16 @@ public class MainUpdate : Component
     public static int CalStarCheckTime(int limitPercent, int battleSeconds) =>
         (int)MathF.Floor((float)(limitPercent * 0.01f) * battleSeconds);
 
+    /// <summary>The battle time of a zone: the mines', the plant fields' or the adventure's.</summary>
+    public static int BattleSecondsOf(int zoneId) => zoneId > 60000 ? TimeDefine.TimeMinePlay : zoneId > 50000 ? TimeDefine.TimePlantPlay : TimeDefine.TimeAdventurePlay;
+
+    /// <summary>The seconds a zone must be cleared within for its time star (a boss zone's limit is its own).</summary>
+    public static int StarSecondsOf(int zoneId, bool named)
+    {
+        var total = BattleSecondsOf(zoneId);
+        return total - CalStarCheckTime(named ? GameDefine.STAR_LIMIT_TIME_BOSS : GameDefine.STAR_LIMIT_TIME, total);
+    }
+
     public void SetOver()
     {
         isOver = true;

@@ -34,9 +34,10 @@ public sealed class BuildStarNotice : Component
             return;
         }
 
-        // Only on the player's own free farm, and never over a tutorial, a story or another message.
+        // Only on the player's own free farm, and never over a tutorial, a story, the report or another message.
         if (UIManager.instance is not { uType: UIManager.UseType.Lobby, isHome: true } hub || hub.msgPanel is not { } box || box.Shown
             || TutoManager.IsRunning || hub.cutScenePanel is { IsPlaying: true } || GameInstance.Peek() == null
+            || Host.FindObjectOfType<FeedbackPanel>() is { IsShown: true }
             || GameInstance.UserDataManager.LobbyTuto < TutoManager.LobbyDone || !StarsShown(Host))
         {
             return;

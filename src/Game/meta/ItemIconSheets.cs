@@ -140,6 +140,9 @@ public static class ItemIconSheets
                 }
 
                 break;
+            // The marks an information panel shows beside a unit's skills have pictures of what they say.
+            case SkillSheet when SkillMarks.Paint(name) is { } mark:
+                return mark;
             // A shop cover shows what its product sells: gems, or a packed bag of goods.
             case ShopSheet:
                 var cover = name.StartsWith("gems", StringComparison.Ordinal) ? "gem001" : "bag001";

@@ -41,7 +41,8 @@ public partial class SkillHandler
         var id = ChangeValue();
         if (id == 0)
         {
-            DebugUtil.Assert(false);
+            // A table fault, not a play one: the unit simply falls.
+            DebugUtil.LogError($"skill {sParam.id}: unit {UnitId} has no unit to split into");
             return;
         }
 
@@ -55,7 +56,7 @@ public partial class SkillHandler
         var id = ChangeValue();
         if (id == 0)
         {
-            DebugUtil.Assert(false);
+            DebugUtil.LogError($"skill {sParam.id}: unit {UnitId} has no unit to become");
             return;
         }
 

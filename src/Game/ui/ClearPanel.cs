@@ -39,6 +39,10 @@ public sealed class ClearPanel : Component
     public float wStep;
     public bool isLoaded;
 
+    /// <summary>The lines under the stars that say what each star is for, lit when it was earned.</summary>
+    public UiText[] starLines = [];
+    public UiImage[] starMarks = [];
+
     /// <summary>The rows shown by the last opening.</summary>
     public List<StageRewardParams> Rows { get; private set; } = [];
 
@@ -117,6 +121,7 @@ public sealed class ClearPanel : Component
 
         ResetButton(false);
         var stored = GameInstance.UserDataManager.GetZoneClearStarNum(zm.curZoneID);
+        var starLines = type != Type.BattlePass && UIManager.instance is { uType: UIManager.UseType.Main };
         if (type == Type.BattlePass)
         {
             star?.SetActive(false);
@@ -133,6 +138,7 @@ public sealed class ClearPanel : Component
         }
 
         ResetPacks(rows);
+        ShowStarLines(starLines);
         GameObject.SetActive(true);
     }
 
@@ -169,6 +175,7 @@ public sealed class ClearPanel : Component
         ResetButton(false);
         star?.SetActive(false);
         ResetPacks(rows);
+        ShowStarLines(false);
         GameObject.SetActive(true);
     }
 
@@ -270,6 +277,82 @@ public sealed class ClearPanel : Component
         }
     }
 
+    /// <summary>One line per star: the win, the time, the units kept back, the unhurt avatar; the earned ones lit.</summary>
+    public void ShowStarLines(bool show)
+    {
+        for (var i = 0; i < starLines.Length; i++)
+        {
+            starLines[i].GameObject.SetActive(show);
+            if (i < starMarks.Length)
+            {
+                starMarks[i].GameObject.SetActive(show);
+            }
+        }
+
+        if (!show)
+        {
+            return;
+        }
+
+        PlaceStarLines();
+        var earned = new bool[3];
+        GameInstance.DataManager.GetStarResult(earned);
+        var zm = GameInstance.ZoneManager;
+        var named = zm.CheckCurZoneNamed();
+        var texts = ContentsManager.Texts;
+        var lines = new[]
+        {
+            (texts.LoadSingleText(StarWinText), true),
+            (string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.LoadSingleText(StarTimeText), MainUpdate.StarSecondsOf(zm.curZoneID, named)), earned[0]),
+            (string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.LoadSingleText(StarUnitsText), named ? GameDefine.STAR_LIMIT_UNIT_BOSS : GameDefine.STAR_LIMIT_UNIT), earned[1]),
+            (texts.LoadSingleText(StarHealthText), earned[2]),
+        };
+        for (var i = 0; i < starLines.Length && i < lines.Length; i++)
+        {
+            starLines[i].Text = lines[i].Item1;
+            starLines[i].Color = lines[i].Item2 ? StarLineLit : StarLineDim;
+            if (i < starMarks.Length)
+            {
+                starMarks[i].Sprite = ArtSprites.Icon(lines[i].Item2 ? "starYellow" : UnitPictures.EmptyStarSprite);
+            }
+        }
+    }
+
+    /// <summary>Line pitch of the star lines, in canvas units.</summary>
+    public const float StarLineStep = 40f;
+
+    // Under the lowest row of packs shown, with their names, one line after another.
+    private void PlaceStarLines()
+    {
+        if (packGroup == null || starLines.Length == 0)
+        {
+            return;
+        }
+
+        var lowest = packs.Where(p => p.GameObject.ActiveSelf && p.Rect != null).Select(p => p.Rect!.AnchoredPosition.Y).DefaultIfEmpty(0f).Min();
+        var top = packGroup.AnchoredPosition.Y + lowest - PackUnder;
+        for (var i = 0; i < starLines.Length; i++)
+        {
+            var y = top - (StarLineStep * i);
+            starLines[i].Rect.AnchoredPosition = new Vector2(30f, y);
+            if (i < starMarks.Length)
+            {
+                starMarks[i].Rect.AnchoredPosition = new Vector2(-262f, y);
+            }
+        }
+    }
+
+    // From a pack's middle to the first line's: half the pack, its name under it and a gap.
+    private const float PackUnder = 52f + 36f + 30f;
+
+    public const int StarWinText = 1040015;
+    public const int StarTimeText = 1040012;
+    public const int StarUnitsText = 1040013;
+    public const int StarHealthText = 1040014;
+
+    private static readonly Color StarLineLit = new(1f, 0.95f, 0.75f);
+    private static readonly Color StarLineDim = new(0.62f, 0.62f, 0.66f);
+
     /// <summary>The stars of the battle, one after another, and stored for the zone.</summary>
     public void SetStar()
     {
@@ -306,11 +389,15 @@ public sealed class ClearPanel : Component
         GameInstance.ZoneManager.SetClearStarNum(n);
     }
 
-    /// <summary>The reward button in battle: back to the farm, asking first about a friend request to a supporter who is not a friend.</summary>
+    /// <summary>
+    /// The reward button in battle: back to the farm, asking first about a friend request to a supporter
+    /// who is another player and not yet a friend. Offline, or with the game's own supporters, no request
+    /// can be sent, so nothing is asked.
+    /// </summary>
     public void GetClearReward()
     {
         var support = GameInstance.Peek() != null ? GameInstance.ItemDataManager.curBattleSupport : null;
-        if (support == null || support.unitId <= 0 || support.supportType == 0)
+        if (support == null || support.unitId <= 0 || support.supportType != (int)FriendParam.FriendType.Request || GameInstance.IsOffline)
         {
             UIManager.instance?.ReturnFarm(true);
             return;

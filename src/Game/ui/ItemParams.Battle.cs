@@ -7,7 +7,7 @@ namespace Mossvale.Game;
 
 /// <summary>
 /// A battle-item button: on the farm it marks the items chosen for the next battle; in battle a tap
-/// heals the avatar, starts a slot recharge or summons an ally, then a cover empties over the
+/// heals the avatar, starts a slot recharge, throws a bomb or reads a scroll, then a cover empties over the
 /// item's cool time. The cover lies over the button and takes its taps while it shows.
 /// </summary>
 public partial class ItemParams : Component, MessagePanel.INoteItem
@@ -324,7 +324,7 @@ public partial class ItemParams : Component, MessagePanel.INoteItem
         }
     }
 
-    // The effect of one item: a heal of the avatar or an ally summoned in front of it.
+    // The effect of one item: a heal of the avatar, a bomb's or a scroll's burst, or an ally summoned in front of it.
     private void Apply()
     {
         var avatar = GameManager.instance?.mainPlayer;
@@ -336,6 +336,10 @@ public partial class ItemParams : Component, MessagePanel.INoteItem
         if (id == Heal)
         {
             avatar!.GetComponent<CharacterParams>()?.ExtraHealCalculate(value);
+        }
+        else if (BattleItemEffect.Handles(id))
+        {
+            BattleItemEffect.Apply(id, value, avatar!);
         }
         else
         {

@@ -36,7 +36,7 @@ public sealed partial class MessagePanel
             case NoticeType.EndFarmTuto:
                 SetText(alarmT, Text(1010547));
                 SubTexts(0, 1010548, 1010549);
-                noticeAction = HideMessagePanel;
+                noticeAction = EndFarmTutorial;
                 break;
             case NoticeType.BonusProduct:
                 SetText(alarmT, Text(1020021));
@@ -61,6 +61,13 @@ public sealed partial class MessagePanel
         CurrentNotice = type;
         SetLabel(noticeBtn, Text(OkText));
         ShowNoticeBase();
+    }
+
+    // The farm tutorial held back the report of the first battles; it comes once the tutorial is over.
+    private void EndFarmTutorial()
+    {
+        HideMessagePanel();
+        Rules(d => d.CheckFeedback(), "report");
     }
 
     public void ConfirmShowCutScene103()

@@ -101,6 +101,7 @@ public sealed class NumbersRenderer : Component, ObjectManager.IFloatingNumber
         var random = CosmeticRandom.Current;
         blockPos = pos + new Vector3(random.Range(-0.1f, 0.1f), 0f, random.Range(-0.1f, 0.1f));
         Transform.Position = blockPos + Vector3.UnitY;
+        FaceCamera();
         Transform.LocalScale = originScale;
         varStep = 0;
         Apply(NumberStyle.For(status, healC, expC));
@@ -191,9 +192,22 @@ public sealed class NumbersRenderer : Component, ObjectManager.IFloatingNumber
         _ => (0, 0, false, 0),
     };
 
+    /// <summary>
+    /// Turns the number as the camera is turned, so its slots run along the screen's right and the
+    /// highest digit, in the lowest slot, is read first.
+    /// </summary>
+    private void FaceCamera()
+    {
+        if (Camera.Main is { } cam)
+        {
+            Transform.Rotation = cam.Transform.Rotation;
+        }
+    }
+
     protected override void OnLateUpdate()
     {
         var dt = Time.DeltaTime;
+        FaceCamera();
         if (isUp)
         {
             Transform.Position += Vector3.UnitY * (2f * dt);

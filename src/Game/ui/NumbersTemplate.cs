@@ -44,7 +44,7 @@ public static class NumbersTemplate
         var digits = new Sprite?[10];
         for (var d = 0; d <= 9; d++)
         {
-            digits[d] = BuiltinSprites.Get(BuiltinSprites.Digits + "/" + d);
+            digits[d] = Plates.Value.Find("Numbers/d" + d);
         }
 
         var slots = new NumberRenderer[5];
@@ -85,16 +85,57 @@ public static class NumbersTemplate
         return renderer;
     }
 
+    // The digits and words are white, tinted by the number's colour; their dark rim stays dark under
+    // any tint, so a white or yellow number reads on the palest ground.
     private static SpriteSheet MakePlates()
     {
         var face = Mossvale.Engine.UI.FontLibrary.Default.Latin;
-        return new SpriteSheetBuilder()
+        var b = new SpriteSheetBuilder()
             .Add("Numbers/cri", 88, 48, p => p.FillRoundedRect(0, 0, 88, 48, 18, new Color(1f, 0.9f, 0.6f, 0.85f)))
-            .Add("Numbers/miss", 96, 40, p => p.DrawTextCentered(face, "MISS", 32, Color.White))
-            .Add("Numbers/exp", 72, 32, p => p.DrawTextCentered(face, "EXP", 26, Color.White))
-            .Add("Numbers/up", 32, 32, p => p.DrawTextCentered(face, "+", 30, Color.White))
-            .Add("Numbers/down", 32, 32, p => p.DrawTextCentered(face, "-", 30, Color.White))
-            .Add("Numbers/heal", 32, 32, p => p.DrawTextCentered(face, "+", 30, Color.White))
-            .Build("Numbers");
+            .Add("Numbers/miss", 96, 40, p => Rimmed(p, face, "MISS", 30))
+            .Add("Numbers/exp", 72, 32, p => Rimmed(p, face, "EXP", 24))
+            .Add("Numbers/up", 32, 32, p => Rimmed(p, face, "+", 28))
+            .Add("Numbers/down", 32, 32, p => Rimmed(p, face, "-", 28))
+            .Add("Numbers/heal", 32, 32, p => Rimmed(p, face, "+", 28));
+        for (var d = 0; d <= 9; d++)
+        {
+            var text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            b.Add("Numbers/d" + text, 32, 40, p => Rimmed(p, face, text, 34));
+        }
+
+        return b.Build("Numbers");
+    }
+
+    /// <summary>How wide the dark rim around a number's glyphs is, in sprite pixels.</summary>
+    public const int RimPixels = 3;
+
+    private static readonly Color RimInk = new(0.08f, 0.06f, 0.05f, 0.95f);
+
+    private static void Rimmed(SpritePainter p, Mossvale.Engine.UI.FontFace face, string text, float size)
+    {
+        var width = Mossvale.Engine.UI.TextLayout.MeasureWidth(face, size, text);
+        var x0 = (p.Width - width) / 2f;
+        var y0 = (p.Height - size) / 2f;
+        for (var dy = -RimPixels; dy <= RimPixels; dy++)
+        {
+            for (var dx = -RimPixels; dx <= RimPixels; dx++)
+            {
+                if ((dx * dx) + (dy * dy) <= RimPixels * RimPixels && (dx != 0 || dy != 0))
+                {
+                    Line(p, face, text, size, x0 + dx, y0 + dy, RimInk);
+                }
+            }
+        }
+
+        Line(p, face, text, size, x0, y0, Color.White);
+    }
+
+    private static void Line(SpritePainter p, Mossvale.Engine.UI.FontFace face, string text, float size, float x, float y, Color c)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            p.DrawGlyph(face, rune.Value, size, x, y, c);
+            x += face.Advance(rune.Value, size);
+        }
     }
 }

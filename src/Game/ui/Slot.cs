@@ -362,6 +362,12 @@ public sealed class Slot : Component
         {
             num++;
             SetSlotDetail();
+
+            // The spawner behind the slot gets the deploy back too, so a tap on the count shown plants.
+            if (uType == UseType.Main && GameManager.instance?.GetSlotSpawner(isSupport ? CompanionSpawner.SupportSlot : slotIndex) is { } spawner)
+            {
+                spawner.ReturnDeploy();
+            }
         }
     }
 

@@ -150,6 +150,10 @@ public partial class MonsterControl : UnitFSM
         if (spawnID == Spawner.CoreSpawnId || spawnType == Spawner.SpawnType.Spot)
         {
             UpdateCoreHp(-dmg);
+            if (dmg > 0)
+            {
+                Manager?.NoteCoreHit();
+            }
         }
     }
 

@@ -129,6 +129,15 @@ public class UnitSpawner : Component
 
     public bool CheckCap() => spawnCap-- > 0;
 
+    /// <summary>A planted group came back to its slot alive: one deploy more, up to the slot's count.</summary>
+    public void ReturnDeploy()
+    {
+        if (spawnCap < spawnNumber)
+        {
+            spawnCap++;
+        }
+    }
+
     public bool CheckIsFriendSpawn() => isFriendSupport;
 
     /// <summary>A night zone lights the avatar.</summary>

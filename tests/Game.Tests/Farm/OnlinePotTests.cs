@@ -16,12 +16,12 @@ public class OnlinePotTests
         farm.Pots.SetAddWater(1);
         Assert.True(farm.Net.Pump(() => plant.pVital == 1));
         Assert.Equal("{\"potIdx\":1,\"type\":1}", farm.Net.Server.Last("pot-water")!.Body);
-        Assert.Equal((farm.Net.Server.Player.Water, NetTestHost.Now + 3600), (farm.User.Water, plant.pVitalTime));
+        Assert.Equal((farm.Net.Server.Player.Water, NetTestHost.Now + TimeDefine.TimeVitalBase), (farm.User.Water, plant.pVitalTime));
         Assert.Equal(1, farm.User.GetMissionValue((int)MissionType.FirstFertilizer));
 
         farm.Pots.SetAddFertilizer(1);
         Assert.True(farm.Net.Pump(() => plant.pVital == 2));
-        Assert.Equal(farm.Net.Server.Player.Fertilizer, farm.User.Fertilizer);
+        Assert.Equal((farm.Net.Server.Player.Fertilizer, NetTestHost.Now + (2 * TimeDefine.TimeVitalBase)), (farm.User.Fertilizer, plant.pVitalTime));
         Assert.True(farm.Net.Pump(() => farm.User.GetMissionValue((int)MissionType.FirstFertilizer) == 2));
 
         // Watering a fertilised pot is not sent.
@@ -62,7 +62,7 @@ public class OnlinePotTests
     }
 
     [Fact]
-    public void AHarvestAtTheFirstTutorialStepOnlyShowsAHundredGold()
+    public void AtTheFirstTutorialStepTheHarvestButtonSendsNothingAndYieldsOnlyWhenTheStepAsks()
     {
         using var farm = new OnlineFarm();
         farm.User.LobbyTuto = 1;
@@ -70,8 +70,9 @@ public class OnlinePotTests
         var gold = farm.User.Gold;
         farm.Pots.RunGoldButton(0);
         farm.Net.Idle();
-        // A hundred gold stand as the number over the pot.
-        Assert.Equal([100], Content.FarmHub.NumbersShown());
+        // Nothing flies and no number stands over the pot.
+        Assert.Empty(Content.FarmHub.NumbersShown());
+        Assert.Empty(GameObject.FindObjectsOfType<PotSeedItem>());
         Assert.Equal((gold, 2), (farm.User.Gold, (long)farm.Pots.plants[0].pState));
         Assert.Null(farm.Net.Server.Last("pot-harvest"));
     }

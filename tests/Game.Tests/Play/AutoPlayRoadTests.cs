@@ -1,109 +1,92 @@
-using System.Numerics;
 using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
-/// Auto play in the tutorial battle: the avatar fights the sub-stage's spawned guard and core on its
-/// own, calls its slot's group when an enemy is near, and a fixed random source gives the same hits
-/// on every run.
+/// Auto play as a player uses it: from the farm gate into chapter 101's first stage, one tap on the
+/// battle's Auto button, and nothing more until the first clear's panel: the avatar finds its fights,
+/// calls its slot's group, breaks the cores and walks into each exit portal by itself. A fixed random
+/// source gives the same hits on every run offline.
 /// </summary>
 public sealed class AutoPlayRoadTests
 {
+    private const string Fell = "Your avatar fell...";
+
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]
-    public void Under_auto_play_the_avatar_fights_a_tutorial_sub_stage_to_its_last_core_with_the_same_hits_on_every_run(PlayMode mode)
+    public void A_tap_on_Auto_plays_the_first_stage_to_its_first_clear_with_the_same_hits_on_every_run(PlayMode mode)
     {
-        var first = Fight(mode);
-        var second = Fight(mode);
-
+        var first = PlayOnAuto(mode);
         Assert.NotEmpty(first);
-        Assert.NotEmpty(second);
         if (mode == PlayMode.Offline)
         {
-            // Online the server's answers arrive after a varying number of frames, so the units have wandered
+            // Online the answers arrive after a varying number of frames, so the units have wandered
             // differently by the time the fight starts; offline every frame is the same.
-            Assert.Equal(first, second);
+            Assert.Equal(first, PlayOnAuto(mode));
         }
     }
 
-    // One run: from the title to the battle, auto play on, until the sub-stage's last core dies; the numbers shown, in order.
-    private static List<string> Fight(PlayMode mode)
+    // One run: the farm, the gate, Start, a tap on Auto, hands off; the numbers shown, in order.
+    private static List<string> PlayOnAuto(PlayMode mode)
     {
-        using var data = new PlayData();
-        using var server = TestGameServer.Start();
-        using var game = new PlayGame(data, mode, server);
-        game.ToStart();
+        // The player takes both its units along, and the supporter the list offers first.
+        using var player = BattleRoadTests.PlayerAtTheGate(mode);
+        using var game = player.OpenFarm();
+        game.TapWorld(AdventureMapBuilder.GateName);
+        game.Tap("Mossy Meadow");
+        game.Tap("#1");
+        game.WaitForText("Ready");
+        game.Tap("Unit0");
+        game.Tap("Unit1");
+        game.WaitForText("Ready!");
+        game.Tap("Ready!");
+        if (mode == PlayMode.Online)
+        {
+            game.WaitForText(GateRoadTests.NeighbourRow);
+        }
+
+        game.Tap("Card0");
+        game.WaitForButton("Start");
 
         // Online the answers take a varying number of frames: the battle's own draws start from one seed.
         ((SeededRandom)game.Host.Random).Reseed(23);
-        game.Tap("START");
-        game.WaitForScene(PrologueControl.TutorialZoneScene);
-        game.WaitForText("Training Field");
-        game.WaitUntil(() => GameManager.instance is { curZoneBase: not null, mainPlayer: not null }, "the sub-stage and its avatar");
+        game.Tap("Start");
+        BattleRoadTests.WaitForSubStage(game, 0);
 
-        // A new player has not won the tutorial battle: the auto-play button is not there to tap.
-        var gm = GameManager.instance!;
-        var auto = gm.autoControl;
-        Assert.NotNull(auto);
-        Assert.False(auto!.GameObject.ActiveInHierarchy);
-        Assert.DoesNotContain("Auto", game.Texts());
-
-        // The sub-stage's spawners bring out its core and guard; the slot's unit is ready to be called.
-        game.WaitUntil(() => gm.coreTargets.Count > 0 && gm.CountLivingMonsters() >= 2 && gm.GetSlotSpawner(0)?.compPrefab != null, "the spawned core and guard", 30 * 8);
-        var cores = gm.coreTargets.Select(t => t.GameObject).ToArray();
-        var monsters = gm.monsters.Where(m => m.Exists()).ToArray();
-        var slot = gm.GetSlotSpawner(0)!;
-        var deploys = slot.spawnCap;
-        var avatar = gm.mainPlayer!;
-        var avatarUnit = avatar.GetComponent<UnitFSM>()!;
-
-        // The button's own tap, which a player makes from the second battle on.
-        auto.SetAutoMode();
+        // The button reads "Auto" in manual play; a tap on it is auto play at 1.25 times speed.
+        game.WaitForText("Auto");
+        Assert.Equal(0, GameInstance.DataManager.autoStep);
+        game.Tap("Auto");
+        game.WaitForText("Playing", 30);
         Assert.Equal(1, GameInstance.DataManager.autoStep);
-        Assert.Equal("Playing", auto.Label());
         Assert.Equal(1.25f, game.Host.Time.TimeScale);
-        Assert.True(avatarUnit.isAuto);
 
+        // Hands off: every sub-stage fought and left by the avatar itself, to the first clear.
         var log = new List<string>();
         var seen = new Dictionary<NumbersRenderer, float>();
-        var done = false;
-        var engaged = false;
+        var entrances = new HashSet<int>();
+        var frame = 0;
         var called = 0;
-        for (var f = 0; f < 30 * 180 && !done; f++)
-        {
-            game.Frames(1);
-            Record(log, seen, f);
-            engaged |= avatarUnit.curEnemy != null;
-            called = Math.Max(called, gm.CountLivingCompanions());
-            done = cores.All(Dead);
-        }
+        game.WaitUntil(
+            () =>
+            {
+                Record(log, seen, frame++);
+                entrances.Add(GameInstance.ZoneManager.curEntrance);
+                called = Math.Max(called, GameManager.instance?.CountLivingCompanions() ?? 0);
+                return game.Shows("First clear reward") || game.Shows(Fell) || game.Shows("Time's up");
+            },
+            "the stage's end under auto play",
+            30 * 300);
+        Assert.True(game.Shows("First clear reward"), "auto play did not win the stage.\n" + game.Describe());
+        Assert.False(game.Shows(Fell));
 
-        Assert.True(done, "the cores outlived the fight: " + string.Join(" | ", new[] { avatar }.Concat(monsters).Concat(gm.companions).Select(Describe)) + "\n" + string.Join("\n", game.Warnings().Take(30)));
-
-        // The avatar found its fight by itself, called the slot's group on the way, and lives.
-        Assert.True(engaged);
+        // It went through every sub-stage's portal by itself and called its slot's group on the way.
+        Assert.Equal([0, 1, 2], entrances.Order());
         Assert.True(called > 0, "auto play called no group");
-        Assert.True(slot.spawnCap < deploys);
-        Assert.False(avatar.GetComponent<CharacterParams>()!.isDead);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
         log.Add("companions " + called);
         return log;
-    }
-
-    private static bool Dead(GameObject u) => !u.IsAlive || !u.ActiveInHierarchy || u.GetComponent<CharacterParams>() is not { isDead: false };
-
-    private static string Describe(GameObject u)
-    {
-        if (!u.IsAlive)
-        {
-            return "gone";
-        }
-
-        var f = u.GetComponent<UnitFSM>()!;
-        var p = u.GetComponent<CharacterParams>()!;
-        return $"{u.Name} {f.CurrentState} at {u.Transform.Position} enemy {f.curEnemy?.Name} hp {p.curHp}/{p.maxHp} auto {f.isAuto} type {f.aType} {f.uType} sight {f.sightDistance} reach {f.attackDistance} unc {f.isUnControl} lock {f.isLock}";
     }
 
     // The numbers that rose this frame: a block shown again starts its life over.

@@ -1,3 +1,4 @@
+using Mossvale.Balance;
 using Mossvale.Engine;
 using Mossvale.Engine.UI;
 
@@ -6,19 +7,26 @@ namespace Mossvale.Game.Tests.Play;
 /// <summary>A new player's tutorial battle as its head-up shows it: a potion used and the core bar.</summary>
 public sealed class BattleHudRoadTests : ServedRoads
 {
-    [RoadFact(Waits = "a heal potion in a stage reached from the farm gate: the tutorial keeps the potions back before its fifth sub-stage")]
+    [RoadFact]
     public void A_heal_potion_in_the_tutorial_battle_heals_the_avatar()
     {
         using var game = new PlayGame(data, PlayMode.Offline, server);
         EnterTutorialBattle(game);
-        var avatar = GameManager.instance!.mainPlayer!.GetComponent<CharacterParams>();
-        Assert.True(avatar != null, "no avatar with health.\n" + game.Describe());
-        avatar!.SetEnemyAttack(avatar.maxHp / 2, 11, null);
+        TutorialTapRoadTests.PlayToPotionGuide(game);
+        TutorialTapRoadTests.TapGuidedBomb(game);
+
+        // From the last sub-stage the carried healing potion shows; the player drinks it once the monsters have hurt the avatar.
+        static CharacterParams? Avatar() => GameManager.instance?.mainPlayer?.GetComponent<CharacterParams>();
+        var hand = new Mossvale.Balance.HandPolicy(game.Host, game.Input);
+        Assert.True(hand.PlayUntil(() => game.CanTap("Potion") && Avatar() is { } a && a.curHp < a.maxHp, 30 * 240), "the avatar was never hurt with the potion at hand.\n" + game.Describe());
+        var avatar = Avatar()!;
         var hurt = avatar.curHp;
+        var held = GameInstance.DataManager.GetPotionNum(ItemParams.Heal);
 
-        game.Tap("Potion");
+        game.Tap("Potion", settleFrames: 1);
 
-        Assert.True(avatar.curHp > hurt);
+        Assert.True(avatar.curHp > hurt, $"the potion left the avatar at {avatar.curHp} of {avatar.maxHp} (it had {hurt})");
+        Assert.Equal(held - 1, GameInstance.DataManager.GetPotionNum(ItemParams.Heal));
     }
 
     [RoadFact]

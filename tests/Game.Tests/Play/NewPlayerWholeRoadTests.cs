@@ -6,7 +6,7 @@ namespace Mossvale.Game.Tests.Play;
 /// <summary>
 /// A new player's whole road by taps, from the title to the free farm: the prologue's story, the
 /// tutorial battle won by hand, the second story and the nickname, the farm tutorial's five steps
-/// with the first battle won by hand between the fourth and the fifth, the farm's story and the
+/// with the first battle won at a new player's pace (<see cref="HumanPolicy"/>) between the fourth and the fifth, the farm's story and the
 /// free farm; a restart then opens the free farm with everything kept.
 /// </summary>
 public sealed class NewPlayerWholeRoadTests : IDisposable
@@ -69,6 +69,11 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
 
         // The save (offline) or the server's record (online) holds the whole road.
         var kept = Kept(mode);
+        if (mode == PlayMode.Offline)
+        {
+            TheHarnessPlaysOnFromThisSave();
+        }
+
         Assert.Equal(TutoManager.FirstBattleUnit, kept.PotZero);
         Assert.Contains(1001, kept.Bag);
         Assert.Equal((2, 2), (kept.Office, kept.Drill));
@@ -89,19 +94,38 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
         Look(again, "free-farm");
     }
 
+    // The balance harness plays chapter 101's later stages from the save this road leaves: the deck it
+    // ships is still the one a new player holds. MOSSVALE_NEW_PLAYER_SAVE=FILE keeps this road's save.
+    private void TheHarnessPlaysOnFromThisSave()
+    {
+        if (Environment.GetEnvironmentVariable("MOSSVALE_NEW_PLAYER_SAVE") is { Length: > 0 } keep)
+        {
+            File.Copy(data.SavePath, keep, overwrite: true);
+        }
+
+        var left = NewPlayerSave.Read(data.SavePath, out var problem);
+        Assert.True(left != null, problem);
+        var shipped = NewPlayerSave.Read(NewPlayerSave.DefaultPath, out problem);
+        Assert.True(shipped != null, problem);
+        var (expected, actual) = (NewPlayerSave.Summary(NewPlayerSave.DeckOf(shipped!, 0)), NewPlayerSave.Summary(NewPlayerSave.DeckOf(left!, 0)));
+        Assert.True(expected == actual, $"The new player's road now leaves \"{actual}\", the harness's save \"{expected}\": "
+            + $"run this road with MOSSVALE_NEW_PLAYER_SAVE set to the absolute path of tools/Balance/{NewPlayerSave.FileName} and measure the balance again.");
+    }
+
     /// <summary>
     /// A new player's road from the title to the free farm, by taps: the prologue, the tutorial
-    /// battle by hand, the nickname, the farm tutorial with the first battle won by hand between its
-    /// fourth and fifth steps, until the tutorial's end is kept. <paramref name="look"/> is told the
+    /// battle by hand, the nickname, the farm tutorial with the first battle won at a new player's
+    /// pace between its fourth and fifth steps, until the tutorial's end is kept. <paramref name="look"/> is told the
     /// road's landmarks by name.
     /// </summary>
-    internal static void ToFreeFarm(PlayGame game, string nick, Action<string>? look = null)
+    internal static NewFarmLedger ToFreeFarm(PlayGame game, string nick, Action<string>? look = null)
     {
         // The prologue, the tutorial battle by hand, the second story and the nickname.
         game.ToTutorialBattle();
         TutorialTapRoadTests.PlayByHand(game);
         TutorialTapRoadTests.NameTheFarm(game, nick);
         game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
+        var opened = Holdings(game);
 
         // The farm tutorial's first four steps; the fourth opens the chapter map.
         FarmTutorialRoadTests.HarvestTheFirstPot(game);
@@ -109,14 +133,16 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
         FarmTutorialRoadTests.UpgradeTheDrill(game);
         FarmTutorialRoadTests.GoThroughTheGate(game);
 
-        // The first battle, won by hand; its first clear brings back the new unit.
+        // The first battle, won at a new player's pace; its first clear brings back the new unit.
         // A new player has no neighbours yet: the list offers the game's own supporters.
         GateRoadTests.FromChapterMap(game, game.Mode, neighbourListed: false);
         game.Tap("Start");
         BattleRoadTests.WaitForSubStage(game, 0);
-        var hand = new HandPolicy(game.Host, game.Input, game.Online ? () => Thread.Sleep(1) : null);
-        Assert.True(hand.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the first battle never ended.\n" + game.Describe());
+        var human = new HumanPolicy(game.Host, game.Input, seed: 1, game.Online ? () => Thread.Sleep(1) : null);
+        Assert.True(human.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the first battle never ended.\n" + game.Describe());
         Assert.False(game.Shows("Your avatar fell..."), game.Describe());
+        var earned = GameInstance.ItemDataManager.earnItem;
+        var battle = new Holdings(earned.gold + earned.unitGold, earned.gem, 0, 0);
         look?.Invoke("first-battle-won");
         game.Tap("Open all", settleFrames: 30);
         game.Tap("OK");
@@ -135,10 +161,25 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
         game.Frames(30);
         look?.Invoke("step5-pot");
         FarmTutorialEndRoadTests.PlantTheNewUnit(game);
+
+        // The tutorial over, the report of what the first battles raised: offline the tutorial
+        // battle's exp and the first stage's lift the avatar a level (online the tutorial battle
+        // reports nothing to the server, and the first stage alone does not).
+        if (!game.Online)
+        {
+            game.WaitUntil(() => game.Shows("Ari") && game.Shows("Lv.1 -> "), "the avatar's level-up card", 300);
+            look?.Invoke("report");
+        }
+
         game.WaitUntil(() => KeptTutorialStep(game, nick) == TutoManager.LobbyDone, "the tutorial's end to be kept");
-        game.Frames(30);
+        game.Frames(60);
         look?.Invoke("step5-planted");
+        return new NewFarmLedger(opened, battle, Holdings(game));
     }
+
+    /// <summary>What the bar shows of gold, gems and fuel, and the home buffs' points.</summary>
+    private static Holdings Holdings(PlayGame game) =>
+        new(game.Counter("playerGold"), game.Counter("playerGem"), GameInstance.UserDataManager.HomeBuffs.Sum(), game.Counter("playerPortal"));
 
     /// <summary>The farm tutorial's step as it is kept: the save offline, the record of the player the nickname registered online.</summary>
     internal static int KeptTutorialStep(PlayGame game, string nick) => game.Online

@@ -19,13 +19,13 @@ public sealed class SpawnRoadTests : ServedRoads
         game.ToTutorialBattle();
         game.WaitForText("Training Field");
 
-        // The avatar stands at the entrance; a core of the row's main base and two guards of its first
-        // monster (the row's spawn amplifier 5 over the mole's size 5, and one).
+        // The avatar stands at the entrance; a core of the row's main base and one guard of its first
+        // monster (the row's spawn amplifier 3 over the mole's size 5, and one).
         var avatar = game.World("PlayerSpawner/avatar_ari");
         Assert.NotNull(avatar);
         Assert.Equal(ZoneStageBuilder.EntranceAt.Z, avatar!.Transform.Position.Z, 1);
-        game.WaitUntil(() => Living(game, "core_main") == 1 && Living(game, "mon_earth_melee") == 2, "the core and its guards", 30 * 8);
-        Assert.Equal(3, Living(game, null));
+        game.WaitUntil(() => Living(game, "core_main") == 1 && Living(game, "mon_earth_melee") == 1, "the core and its guard", 30 * 8);
+        Assert.Equal(2, Living(game, null));
 
         // Up on the stick: the gate lies away from the camera, so the avatar walks up the path.
         var core = game.World("Monsters/core_main")!;

@@ -88,18 +88,84 @@ public sealed class SpellRoadTests : ServedRoads
         Assert.True(guard.GetComponent<ConditionHandler>()!.isShield);
     }
 
-    [RoadFact(Waits = "the units' skill slots in the behaviour (UnitFSM.SetUnitSkill fires the archer's group heal)")]
-    public void An_archer_heals_the_wounded_companions_around_it_with_its_healing_circle()
+    [Theory]
+    [RoadCase(PlayMode.Offline)]
+    [RoadCase(PlayMode.Online)]
+    public void An_archer_grown_in_a_pot_the_player_unlocks_heals_the_wounded_around_it_in_battle(PlayMode mode)
     {
-        using var game = ToTutorialField(data, PlayMode.Offline, server);
-        var archer = Plant(game, 1103, new Vector3(0f, 0f, 2f));
-        var brawler = Plant(game, 1201, new Vector3(1f, 0f, 2f));
-        var stats = brawler.GetComponent<CharacterParams>()!;
-        stats.curHp = stats.maxHp / 2;
-        var hurt = stats.curHp;
+        using var player = new FarmPlayer(mode);
+        player.Server.World.Register(GateRoadTests.Neighbour);
+        PutInLockedPot(player, Archer);
+        using var game = player.OpenFarm();
+
+        // The locked pot opened for its gold and its archer grown at once with a growth potion.
+        game.TapWorld("Pot" + FarmPlayer.LockedPot, settleFrames: 10);
+        game.Tap("Unlock");
+        game.Tap("OK", settleFrames: 30);
+        game.Tap("closeCard", settleFrames: 10);
+        game.Tap("Grow up", settleFrames: 10);
+        game.Tap("OK", settleFrames: 30);
+        game.Tap("Close", settleFrames: 10);
+
+        // Into the first stage with it; every plant on the bar sent out beside the avatar.
+        GateRoadTests.ToReadyPanel(game, mode);
+        game.Tap("Start");
+        BattleRoadTests.WaitForSubStage(game, 0);
+        game.WaitUntil(() => game.CanTap("UnitSlot0"), "the unit slots", 300);
+        game.Frames(40);
+        for (var slot = 0; game.ScreenRectOf("UnitSlot" + slot) != null; slot++)
+        {
+            if (game.CanTap("UnitSlot" + slot))
+            {
+                game.Tap("UnitSlot" + slot, settleFrames: 5);
+            }
+        }
+
+        var manager = GameManager.instance!;
+        game.WaitUntil(() => Archers().Any(), "the archer on the field", 90);
+        var archer = Archers().First();
         var look = archer.GetComponent<UnitFSM>()!.RangeCircle!.mtlRangeHeal;
 
-        game.WaitUntil(() => stats.curHp > hurt, "the brawler healed by the archer", maxFrames: 30 * 12);
-        game.WaitUntil(() => SeesCircleOf(game, look, archer.Transform.Position), "the archer's healing circle", maxFrames: 30);
+        // The monsters wound the avatar's side; the archer's healing rain closes their wounds, its circle on the ground.
+        var lowest = new Dictionary<CharacterParams, int>();
+        var healed = false;
+        var circled = false;
+        for (var wait = 0; wait < 90 && !(healed && circled); wait++)
+        {
+            BattleItemRoadTests.CloseIn(game, manager.mainPlayer!);
+            for (var f = 0; f < 10; f++)
+            {
+                game.Frames(1);
+                circled |= archer.IsAlive && SeesCircleOf(game, look, archer.Transform.Position, 1f);
+                foreach (var p in GameObject.FindObjectsOfType<CharacterParams>().Where(p => p.GameObject.Tag == "Player" && !p.isDead && p.GameObject != archer))
+                {
+                    healed |= lowest.TryGetValue(p, out var low) && p.curHp > low && circled;
+                    lowest[p] = Math.Min(p.curHp, lowest.GetValueOrDefault(p, int.MaxValue));
+                }
+            }
+        }
+
+        Assert.True(circled, "the archer's healing circle never showed.\n" + game.Describe());
+        Assert.True(healed, "no wounded ally of the archer was healed.\n" + game.Describe());
+    }
+
+    private const int Archer = 1103;
+
+    private static IEnumerable<GameObject> Archers() =>
+        GameObject.FindObjectsOfType<PlayerParams>().Where(p => p.index == Archer && !p.isDead).Select(p => p.GameObject);
+
+    // The first, locked pot holds the archer's seed, as the farm's first pot holds a plant until it is opened.
+    private static void PutInLockedPot(FarmPlayer player, int unit)
+    {
+        if (player.Mode == PlayMode.Online)
+        {
+            player.Server.Player.Pots.Single(p => p.idx == FarmPlayer.LockedPot).unitId = unit;
+            return;
+        }
+
+        var record = player.Data.ReadSave()!;
+        var plant = record.plants!.Single(p => GameUtil.GetPotIndexFromPlantId(p.id) == FarmPlayer.LockedPot);
+        plant.id = (FarmPlayer.LockedPot << 24) | unit;
+        Assert.True(new SaveFileStore(player.Data.SavePath).Save(record, out var error), error);
     }
 }

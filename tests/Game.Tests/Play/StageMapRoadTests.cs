@@ -21,13 +21,13 @@ public sealed class StageMapRoadTests
             Assert.Equal(GameInstance.ZoneManager.LoadCurrentZoneStages(10100, 100).Count - 1, runs);
 
             game.Tap("starHelp");
-            game.WaitForText("Clear within");
+            game.WaitForText("A star for the win");
             Assert.Null(game.ScreenRectOf("firstArrow"));
             Assert.True(GameInstance.DataManager.GetFirstGuides(1));
 
             // The tip's layer takes the next tap, which puts it away.
             game.TapAt(game.Centre);
-            game.WaitUntil(() => !game.Shows("Clear within"), "the star tip put away");
+            game.WaitUntil(() => !game.Shows("A star for the win"), "the star tip put away");
             game.Tap("dropEl");
             game.WaitForText("Earth essence: opens sealed earth seeds.");
         }

@@ -10,7 +10,7 @@ namespace Mossvale.Game.Tests.Play;
 /// </summary>
 public sealed class TutorialHudRoadTests : ServedRoads
 {
-    private const string Welcome = "Welcome! Walk with the stick and break the glowing core.";
+    private const string Welcome = "Welcome! Tap the ground to walk. Hit back at monsters that hit you, then break the core!";
 
     [Theory]
     [RoadCase(PlayMode.Offline)]

@@ -6,7 +6,7 @@ namespace Mossvale.Game.Tests.Play;
 /// </summary>
 public sealed class TutorialRoadTests : ServedRoads
 {
-    private const string Welcome = "Welcome! Walk with the stick and break the glowing core.";
+    private const string Welcome = "Welcome! Tap the ground to walk. Hit back at monsters that hit you, then break the core!";
     private const string TapThePot = "Let's look after the farm. Tap the glowing pot to unlock it!";
     private const string UpgradeOffice = "Let's upgrade the farm office. Tap it!";
     private const string Nick = "Fern#2044";

@@ -20,7 +20,7 @@ public sealed class TutorialTapRoadTests : ServedRoads
     {
         using var game = new PlayGame(data, mode, server);
         game.ToTutorialBattle();
-        EnterSubStage(game, 0, "Welcome! Walk with the stick and break the glowing core.");
+        EnterSubStage(game, 0, "Welcome! Tap the ground to walk. Hit back at monsters that hit you, then break the core!");
         game.WaitUntil(() => GameManager.instance is { coreTargets.Count: > 0 }, "the sub-stage's core", 900);
         var core = GameManager.instance!.coreTargets[0].GameObject;
         var life = core.GetComponent<CharacterParams>()!;
@@ -48,7 +48,7 @@ public sealed class TutorialTapRoadTests : ServedRoads
     {
         using var game = new PlayGame(data, PlayMode.Offline, server);
         game.ToTutorialBattle();
-        EnterSubStage(game, 0, "Welcome! Walk with the stick and break the glowing core.");
+        EnterSubStage(game, 0, "Welcome! Tap the ground to walk. Hit back at monsters that hit you, then break the core!");
         Fight(game, () => game.Shows("Stage cleared"));
         game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { IsActiveAndEnabled: true }, "the exit portal", 900);
         Assert.False(GamePad.instance?.joystick?.GameObject.ActiveInHierarchy == true, "the stick is shown; this road is the tap player's");
@@ -107,8 +107,37 @@ public sealed class TutorialTapRoadTests : ServedRoads
     /// <summary>The seven sub-stages as a new player plays them, each guide followed where it points, to the first clear's panel and back to the prologue.</summary>
     internal static void PlayByHand(PlayGame game)
     {
+        PlayToPotionGuide(game);
+        TapGuidedBomb(game);
+        AssertTimeRuns(game);
+        FightAndLeave(game, 5);
+
+        // 7: the last sub-stage ends in the first clear's panel.
+        EnterSubStage(game, 6, "That's the way. Nearly there!");
+        Fight(game, () => game.Shows("First clear reward"));
+        Assert.False(game.Shows("Victory!"));
+        game.Tap("Open all", settleFrames: 30);
+        game.Tap("OK");
+        game.WaitForScene(SceneCatalog.Prologue, 900);
+    }
+
+    /// <summary>The guided item, the iron bomb, bursts among the monsters nearest the avatar.</summary>
+    internal static void TapGuidedBomb(PlayGame game)
+    {
+        var near = GameObject.FindObjectsOfType<CharacterParams>()
+            .Where(p => p.GameObject.Tag == "Enemy" && !p.isDead && p.GetComponent<UnitFSM>() is not { isDummy: true }
+                && Flat(p.Transform.Position - Avatar.Transform.Position) < BattleItemEffect.BombReach)
+            .ToDictionary(p => p, p => p.curHp);
+        Assert.True(near.Count > 0, "no monster in the bomb's reach at the potion guide: " + string.Join(", ", GameObject.FindObjectsOfType<CharacterParams>().Where(p => p.GameObject.Tag == "Enemy").Select(p => p.GameObject.Name + " " + Flat(p.Transform.Position - Avatar.Transform.Position) + (p.isDead ? " dead" : ""))) + "\n" + game.Describe());
+        game.Tap(GuidedPotion, settleFrames: 10);
+        Assert.Contains(near.Keys, p => p.isDead || p.curHp < near[p]);
+    }
+
+    /// <summary>The first six sub-stages played by hand, up to the potion guide, which stands with its arrow on the carried iron bomb.</summary>
+    internal static void PlayToPotionGuide(PlayGame game)
+    {
         // 1: the welcome; the monsters and the core are fought by taps.
-        EnterSubStage(game, 0, "Welcome! Walk with the stick and break the glowing core.");
+        EnterSubStage(game, 0, "Welcome! Tap the ground to walk. Hit back at monsters that hit you, then break the core!");
         FightAndLeave(game, 0);
 
         // 2: the unit-button guide stops time until the slot the arrow points at is tapped.
@@ -145,17 +174,6 @@ public sealed class TutorialTapRoadTests : ServedRoads
         game.WaitForText("In trouble? Use a potion!");
         AssertTimeStands(game);
         AssertArrowOn(game, GuidedPotion);
-        game.Tap(GuidedPotion, settleFrames: 10);
-        AssertTimeRuns(game);
-        FightAndLeave(game, 5);
-
-        // 7: the last sub-stage ends in the first clear's panel.
-        EnterSubStage(game, 6, "That's the way. Nearly there!");
-        Fight(game, () => game.Shows("First clear reward"));
-        Assert.False(game.Shows("Victory!"));
-        game.Tap("Open all", settleFrames: 30);
-        game.Tap("OK");
-        game.WaitForScene(SceneCatalog.Prologue, 900);
     }
 
     /// <summary>The second story one tap at a time, then the nickname typed and confirmed: the farm opens under it.</summary>
@@ -165,7 +183,7 @@ public sealed class TutorialTapRoadTests : ServedRoads
         game.ToFarmNamed(nick);
     }
 
-    private const string GuidedPotion = "Potion2";
+    internal const string GuidedPotion = "Potion2";
 
     /// <summary>Waits for the sub-stage's banner count and its speech box.</summary>
     private static void EnterSubStage(PlayGame game, int entrance, string tip)

@@ -66,16 +66,18 @@ internal sealed class StateFixture : IDisposable
         Host.Scenes.Register("Title", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
         Host.Scenes.LoadSceneNow("Title");
         Host.RunFrames(1);
+        // The session is opened online (offline play sends nothing), then the mode is set.
+        if (withServer)
+        {
+            LogIn();
+        }
+
         Offline = offline;
         var missionTable = ContentsManager.Missions!;
         missionTable.missions = Enumerable.Range(0, missions).Select(id => new MissionContent { id = id, chains = [], rewardItem = 84, rewardNum = 5 }).ToArray();
         missionTable.Load();
         ContentsManager.Companions!.companions = [];
         ContentsManager.Companions.Load();
-        if (withServer)
-        {
-            LogIn();
-        }
     }
 
     public GameHost Host { get; }

@@ -8,11 +8,14 @@ public sealed partial class TestGameServer
     {
         r["load-user"] = c => Ok(new WWWPacketLoadUserRes { serverUt = c.Now });
         r["load-mission"] = c => Ok(new WWWPacketLoadMissionRes { missions = Missions(c.Me) });
-        r["load-player"] = c => Ok(new WWWPacketLoadPlayerRes
+        r["load-player"] = c =>
         {
-            player = PlayerRecord(c.Me),
-            helpers = [new HelpFeedback { type = 0, point = 5 }],
-        });
+            ServerRules.CatchUpFuel(c.Me, c.Now);
+            // The help earned while away is told once; its points are in the total already.
+            var helpers = c.Me.HelpEarned.ToArray();
+            c.Me.HelpEarned.Clear();
+            return Ok(new WWWPacketLoadPlayerRes { player = PlayerRecord(c.Me), helpers = helpers });
+        };
         r["load-achievement"] = c => Ok(new WWWPacketLoadAchievementRes { achievement = new Achievement { gem = c.Me.Gem, gold = c.Me.Gold } });
         r["load-avatar"] = c => Ok(new WWWPacketLoadAvatarRes
         {
@@ -34,13 +37,19 @@ public sealed partial class TestGameServer
         });
         r["load-item"] = c => Ok(new WWWPacketLoadItemRes
         {
-            items = [new ItemData { slot = 0, count = 3 }, new ItemData { slot = 1, count = 1 }],
+            // The battle items held, each at its slot (item id 31 is slot 0).
+            items = c.Me.Items.Where(i => i.Key is >= 31 and <= 37 && i.Value > 0).OrderBy(i => i.Key)
+                .Select(i => new ItemData { slot = (byte)((i.Key % 10) - 1), count = (short)i.Value }).ToArray(),
         });
         r["load-post"] = c => Ok(new WWWPacketLoadPostRes
         {
             posts = c.Me.Posts.Select(p => new PostData { id = p.Id, idx = p.Idx, item = p.Item, num = p.Num }).ToArray(),
         });
-        r["load-pot"] = c => Ok(new WWWPacketLoadPotRes { pots = c.Me.Pots.ToArray() });
+        r["load-pot"] = c =>
+        {
+            c.Me.Pots.ForEach(p => ServerRules.AgeVital(p, c.Now));
+            return Ok(new WWWPacketLoadPotRes { pots = c.Me.Pots.ToArray() });
+        };
         r["load-shop"] = c => Ok(new WWWPacketLoadShopRes { shops = [] });
         r["load-struct"] = c => Ok(new WWWPacketLoadStructRes
         {

@@ -28,8 +28,8 @@ public sealed class BattleTutorialTests
 
         Assert.Equal(entrance, f.Tuto!.curStep);
         Assert.Equal(tip, f.ShownTip);
-        // The tutor speaks every opening; the box tip of entrance 3 has no speaker.
-        Assert.Equal(entrance != 3, f.Tip.face!.GameObject.ActiveSelf);
+        // The tutor speaks every opening, the box tip of entrance 3 too.
+        Assert.True(f.Tip.face!.GameObject.ActiveSelf);
         Assert.True(f.Comps.Length >= 3, "the bar has " + f.Comps.Length + " slots");
         Assert.True(f.Holds(0) && !f.Holds(f.Comps.Length - 1), "the deck fills the first slot and leaves the last empty");
         if (entrance > 3)

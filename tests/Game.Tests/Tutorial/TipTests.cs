@@ -62,7 +62,10 @@ public sealed class TipTests : IDisposable
     {
         game.Hub.ShowTutorialTip(10, 4, 0);
         var words = Tip.comment!.Text;
-        Assert.False(Tip.face!.GameObject.ActiveSelf);
+
+        // No speaker named: the tutor's face, never an empty place.
+        Assert.True(Tip.face!.GameObject.ActiveSelf);
+        Assert.Equal(CoreServices.Current.LoadUnitIcon(TutoManager.TutorFace), Tip.face.Sprite);
 
         game.Hub.ShowTutorialTip(40, 0, 0);
         Assert.Equal(words, Tip.comment.Text);
@@ -121,10 +124,11 @@ public sealed class TipTests : IDisposable
         Assert.Equal(HubFixture.Text(1041014), Mini.comment!.Text);
         Mini.HidePanel();
 
-        GameInstance.DataManager.hBuffs = new InstanceBuffs { atkSpeedB = 5f, moveSpeedB = 12.5f };
+        // The counters are hundredths of a percent, as the upgrade's result message and the farm page show them.
+        GameInstance.DataManager.hBuffs = new InstanceBuffs { atkSpeedB = 5f, moveSpeedB = 120f };
         Mini.ShowResourceTips(MiniTip.ResouceType.RestorePoint, new Vector3(200f, 400f, 0f), right: false);
         Assert.Equal(
-            HubFixture.Text(1041014) + "\n" + HubFixture.Text(1006) + ": +5.00 %" + "\n" + HubFixture.Text(1011) + ": +12.50 %",
+            HubFixture.Text(1041014) + "\n" + HubFixture.Text(1006) + ": +0.05 %" + "\n" + HubFixture.Text(1011) + ": +1.20 %",
             Mini.comment.Text);
     }
 
@@ -140,8 +144,9 @@ public sealed class TipTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10101, 80, 80)]
-    [InlineData(10105, 70, 70)]
+    // The time star asks for a clear with the time's last 80 % (a boss 70 %) left: 61 and 90 seconds of 300.
+    [InlineData(10101, 61, 80)]
+    [InlineData(10105, 90, 70)]
     public void The_star_report_greys_the_stars_not_earned_and_a_named_boss_shortens_the_limits(int zone, int time, int units)
     {
         var root = game.Hub.GetComponentInChildren<UiRect>()!;

@@ -23,8 +23,8 @@ public sealed class ZoneParamTests : IDisposable
     {
         Zm.LoadZoneParamsFromCSV(10105, param);
 
-        Assert.Equal(("zone_101", "Thorn Throne", 3, (sbyte)1, 19), (param.nextScene, param.zoneName, param.level, param.rank, param.todTime));
-        Assert.Equal([3, 3, 3902, 3901, 3301, 3501, 3502, 3302, 3951, 39611], new[] { param.numAmp, param.length, param.subBase, param.mainBase, param.mainA, param.mainB, param.subA, param.subB, param.named, param.servant });
+        Assert.Equal(("zone_101", "Thorn Throne", 4, (sbyte)1, 19), (param.nextScene, param.zoneName, param.level, param.rank, param.todTime));
+        Assert.Equal([2, 3, 3902, 3901, 3301, 3501, 3502, 3302, 3951, 39611], new[] { param.numAmp, param.length, param.subBase, param.mainBase, param.mainA, param.mainB, param.subA, param.subB, param.named, param.servant });
         Assert.Equal((3, 5, 15), (Zm.curLength, Zm.curElement, Zm.curViolent));
     }
 

@@ -162,13 +162,14 @@ public sealed class ClearPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(20, false)]
-    [InlineData(25, true)]
+    [InlineData(10, false)]
+    [InlineData(15, true)]
     [InlineData(0, true)]
     public void Online_a_first_clear_of_gems_takes_its_count_out_of_the_earned_gems_row(int earnedGems, bool earningsRowStays)
     {
         var zm = GameInstance.ZoneManager;
-        zm.curZoneID = 10201;
+        // The tutorial battle's first clear gives ten gems.
+        zm.curZoneID = ZoneIds.TutorialZone;
         var gems = game.User.Gem;
         GameInstance.ItemDataManager.earnItem = new EarnItem { gold = 50, gem = earnedGems };
 
@@ -176,12 +177,12 @@ public sealed class ClearPanelTests : IDisposable
 
         Assert.Equal("First clear reward", Panel.subjectTxt!.Text);
         var first = Panel.Rows.Single(r => r.tagStep == 1 && r.bonusId == 84);
-        Assert.Equal(20, first.bonusNum);
+        Assert.Equal(10, first.bonusNum);
         var earned = Panel.Rows.Where(r => r.tagStep == 0 && r.bonusId == 84).ToList();
         Assert.Equal(earningsRowStays && earnedGems > 0, earned.Count == 1);
         if (earned.Count == 1)
         {
-            Assert.Equal(earnedGems - 20, earned[0].bonusNum);
+            Assert.Equal(earnedGems - 10, earned[0].bonusNum);
         }
 
         // The server grants the gems: nothing is added here.
@@ -190,12 +191,48 @@ public sealed class ClearPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0, false)]
-    [InlineData(1201, 0, false)]
-    [InlineData(1201, 1, true)]
-    [InlineData(1201, 2, true)]
-    public void The_reward_button_asks_about_a_friend_request_only_for_a_supporter_who_is_not_a_friend(int unitId, int supportType, bool asks)
+    [InlineData(true, true, true, "1111")]
+    [InlineData(true, false, true, "1101")]
+    [InlineData(false, true, false, "1010")]
+    public void Under_the_stars_a_line_each_says_what_the_star_is_for_and_the_earned_ones_are_lit(bool time, bool units, bool health, string lit)
     {
+        var zm = GameInstance.ZoneManager;
+        zm.curZoneID = 10101;
+        var dm = GameInstance.DataManager;
+        dm.InitBattleScene();
+        (dm.isInStarTime, dm.isFullNumUnit, dm.isMaxHP) = (time, units, health);
+
+        Panel.ShowClearPanel(ClearPanel.Type.Adventure);
+
+        Assert.Equal(lit.Count(c => c == '1'), Panel.Stars.Count);
+        Assert.Equal(
+            [HubFixture.Text(1040015), string.Format(HubFixture.Text(1040012), 61), string.Format(HubFixture.Text(1040013), 80), HubFixture.Text(1040014)],
+            Panel.starLines.Select(l => l.Text));
+        Assert.All(Panel.starLines, l => Assert.True(l.GameObject.ActiveInHierarchy));
+        var on = Panel.starLines.Select(l => l.Color == Panel.starLines[0].Color ? '1' : '0');
+        Assert.Equal(lit, string.Concat(on));
+
+        // The battle pass on the farm has no battle to speak of.
+        Panel.GameObject.SetActive(false);
+        Panel.ShowClearPanel(ClearPanel.Type.BattlePass);
+        Assert.All(Panel.starLines, l => Assert.False(l.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0, 0, false, false)]
+    [InlineData(1201, 0, false, false)]
+    [InlineData(1201, 1, false, true)]
+    [InlineData(1201, 1, true, false)]
+    [InlineData(1201, 2, false, false)]
+    [InlineData(1201, 2, true, false)]
+    public void The_reward_button_asks_about_a_friend_request_only_online_for_another_player_who_is_not_a_friend(int unitId, int supportType, bool offline, bool asks)
+    {
+        if (offline)
+        {
+            GameInstance.ToggleNetworkMode();
+        }
+
+        Assert.Equal(offline, GameInstance.IsOffline);
         var support = GameInstance.ItemDataManager.curBattleSupport;
         support.unitId = unitId;
         support.supportType = supportType;

@@ -4,12 +4,12 @@ namespace Mossvale.Game.Tests.Zones;
 
 public sealed class VehiclePanelTests
 {
-    // Shipped vehicles: 90001 any element, 90002 fire, 90003 earth (adventure); 91001 herb regions; chapter 101 is earth.
+    // Shipped vehicles: 90001 and 90002 any element, 90003 earth (adventure); 91001 herb regions; chapter 101 is earth.
     [Theory]
     [InlineData(90001, true, false, false)]
     [InlineData(90003, false, false, false)]
     [InlineData(90003, true, false, true)]
-    [InlineData(90002, true, false, false)]
+    [InlineData(90002, true, false, true)]
     [InlineData(91001, true, false, false)]
     [InlineData(90001, true, true, true)]
     public void A_vehicle_may_be_chosen_only_when_owned_of_the_chapters_element_and_class_and_not_in_use(int vid, bool owned, bool viewOnly, bool valid)
@@ -29,7 +29,8 @@ public sealed class VehiclePanelTests
 
     [Theory]
     [InlineData(90001, 5, "For adventure zones")]
-    [InlineData(90002, 1, "For adventure zones")]
+    [InlineData(90002, 5, "For adventure zones")]
+    [InlineData(90003, 1, "For adventure zones")]
     [InlineData(91001, 5, "For herb regions")]
     public void The_card_shows_every_element_for_an_any_element_vehicle_and_its_zone_class(int vid, int elements, string zones)
     {

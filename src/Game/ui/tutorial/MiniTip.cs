@@ -205,7 +205,7 @@ public sealed partial class MiniTip : Component
             }
         }
 
-        int time = named ? GameDefine.STAR_LIMIT_TIME_BOSS : GameDefine.STAR_LIMIT_TIME;
+        var time = GameInstance.Peek() != null ? MainUpdate.StarSecondsOf(GameInstance.ZoneManager.curZoneID, named) : MainUpdate.StarSecondsOf(0, named);
         int units = named ? GameDefine.STAR_LIMIT_UNIT_BOSS : GameDefine.STAR_LIMIT_UNIT;
         var widest = 0f;
         for (var i = 0; i < commentGroup.Length; i++)
@@ -242,7 +242,7 @@ public sealed partial class MiniTip : Component
         InitLoad();
         if (type == 1)
         {
-            SetComment(Format(1040100, GameDefine.STAR_LIMIT_TIME, GameDefine.STAR_LIMIT_UNIT));
+            SetComment(Format(1040100, MainUpdate.StarSecondsOf(0, false), GameDefine.STAR_LIMIT_UNIT));
             if (!TutoManager.IsRunning)
             {
                 UIManager.instance?.stagePanel?.CheckFirstGuide();
@@ -342,6 +342,12 @@ public sealed partial class MiniTip : Component
         var y = above && rect != null ? pos.Y + (rect.Height / scaleFactor) : pos.Y;
         if (rect != null)
         {
+            // The box stays wholly on the screen: beside a point near the edge it slides in.
+            if (rect.Transform.Parent?.GameObject.GetComponent<UiRect>() is { } screen && screen.Width > rect.Width)
+            {
+                x = Math.Clamp(x, rect.Width * rect.Pivot.X, screen.Width - (rect.Width * (1f - rect.Pivot.X)));
+            }
+
             rect.AnchoredPosition = new Vector2(x, y);
         }
 
@@ -371,8 +377,9 @@ public sealed partial class MiniTip : Component
         {
             if (values[i] > 0f)
             {
+                // The counters are hundredths of a percent, as the upgrade's result and the farm page show them.
                 text.Append('\n').Append(Text(HomeBuffTexts[i])).Append(": +")
-                    .Append(string.Format(CultureInfo.InvariantCulture, "{0:P}", values[i] / 100f));
+                    .Append(string.Format(CultureInfo.InvariantCulture, "{0:P}", values[i] * 0.0001f));
             }
         }
     }

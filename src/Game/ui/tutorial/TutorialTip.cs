@@ -44,7 +44,7 @@ public sealed class TutorialTip : Component
 
     public static bool IsWide(int type) => WideTypes.Contains(type);
 
-    /// <summary>Shows tip <paramref name="type"/> at slot <paramref name="posStep"/> with the face of unit <paramref name="faceId"/> (none for 0 or less).</summary>
+    /// <summary>Shows tip <paramref name="type"/> at slot <paramref name="posStep"/> with the face of unit <paramref name="faceId"/> (the tutor's for 0 or less).</summary>
     public void ShowTutorialTip(int type, int posStep, int faceId)
     {
         InitLoad();
@@ -60,11 +60,13 @@ public sealed class TutorialTip : Component
             rect.AnchoredPosition = tipPos[CurrentSlot];
         }
 
+        // Every line in this box is somebody's: without a speaker named, the tutor says it, so the
+        // box never shows the empty place of a face.
         if (face != null)
         {
-            var icon = faceId > 0 ? CoreServices.Current.LoadUnitIcon(faceId) : null;
-            face.GameObject.SetActive(faceId > 0);
-            if (icon != null)
+            var speaker = faceId > 0 ? faceId : TutoManager.TutorFace;
+            face.GameObject.SetActive(true);
+            if (CoreServices.Current.LoadUnitIcon(speaker) is { } icon)
             {
                 face.Sprite = icon;
             }
