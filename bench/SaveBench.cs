@@ -23,10 +23,13 @@ public class SaveBench
             ResourceRoot = Path.Combine(root, "res"),
             LogSinks = [],
         });
-        user = new UserDataManager();
-        user.Links.IsOffline = () => true;
-        user.Links.InitialUserData = () => new UserData { player = new PlayerData { nick = "Bench#1" } };
-        user.Data = new DataManager { User = user };
+        // An offline root whose only table is the initial record.
+        Directory.CreateDirectory(Path.Combine(root, "res", "tables"));
+        File.WriteAllText(Path.Combine(root, "res", "tables", "game_data_table.json"), "{\"userData\": {\"player\": {\"nick\": \"Bench#1\"}}}");
+        _ = GameInstance.Instance;
+        GameInstance.ContentsManager.LoadContents<GameDataContents>();
+        GameInstance.ToggleNetworkMode();
+        user = GameInstance.UserDataManager;
         user.InitOffline();
         var tree = user.UserData;
         tree.seedBag = Enumerable.Range(0, 60)

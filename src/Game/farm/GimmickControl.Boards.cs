@@ -6,6 +6,9 @@ public partial class GimmickControl
     /// <summary>Whether the scene is the player's own farm (a scene without a root counts as home).</summary>
     private static bool IsHomeFarm() => GameInstance.Peek() == null || GameInstance.ZoneManager.myLobby;
 
+    /// <summary>Offline play (a scene without a root counts as offline).</summary>
+    private static bool IsOffline() => GameInstance.Peek() == null || GameInstance.IsOffline;
+
     /// <summary>
     /// A locked pot's board: its unlock leads to the price question, whose yes reaches
     /// <see cref="RunUnlockPot"/>.

@@ -42,8 +42,7 @@ public partial class GimmickControl
     public void RunUnlockPot()
     {
         var plantId = hParam.unit | (potStep << 24);
-        var links = PotLinks.Current;
-        if (links.IsOffline())
+        if (IsOffline())
         {
             Client_RunUnlockPot(plantId);
             return;
@@ -72,7 +71,7 @@ public partial class GimmickControl
 
     public void Server_OnPotGrow(string text)
     {
-        if (PotLinks.Current.IsOffline())
+        if (IsOffline())
         {
             DebugUtil.Assert(false, "pot-grow answer offline");
             return;
@@ -130,7 +129,6 @@ public partial class GimmickControl
             models[0]?.SetActive(false);
         }
 
-        var links = PotLinks.Current;
         if (tutorialException && GameInstance.Peek() != null && GameInstance.UserDataManager.LobbyTuto == 1)
         {
             TutoManager.AdvanceLobbyTuto();
@@ -142,10 +140,10 @@ public partial class GimmickControl
         if (GameInstance.Peek() != null)
         {
             // The result card shows the pot's unit as a new seed of rank 1.
-            GameInstance.DataManager.Rules.ShowChangeResult(hParam.unit, 1, string.Empty, true);
+            UIManager.instance?.ShowChangeResult(hParam.unit, 1, string.Empty, true);
         }
 
-        links.PlayLevelUpSound();
+        SoundManager.instance?.PlayLevelUpSound();
         RemoveFinderMarker();
     }
 }

@@ -15,7 +15,7 @@ public partial class GimmickControl
     {
         using var save = UserDataManager.ForAction();
 
-        if (PotLinks.Current.IsOffline())
+        if (IsOffline())
         {
             if (isHome)
             {
@@ -69,7 +69,7 @@ public partial class GimmickControl
 
     public void Server_OnBoid(string text)
     {
-        if (PotLinks.Current.IsOffline())
+        if (IsOffline())
         {
             DebugUtil.Assert(false, "boid answer offline");
             return;
@@ -120,7 +120,7 @@ public partial class GimmickControl
 
     public void Server_OnFriendReaction(string text)
     {
-        if (PotLinks.Current.IsOffline())
+        if (IsOffline())
         {
             DebugUtil.Assert(false, "friend-reaction answer offline");
             return;

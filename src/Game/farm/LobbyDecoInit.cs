@@ -21,7 +21,7 @@ public class LobbyDecoInit : Component
             return;
         }
 
-        var home = PotLinks.Current.IsHome();
+        var home = GameInstance.ZoneManager.myLobby;
         var friend = home ? null : GameInstance.ConfigManager.curNetNeighbor;
         var seen = new HashSet<int>();
         foreach (var obj in allDeco)

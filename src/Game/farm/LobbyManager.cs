@@ -47,8 +47,8 @@ public class LobbyManager : Component
     protected override void OnFirstFrame()
     {
         (structManager as LobbyStructInit)?.InitStructType();
-        if (PotLinks.Current.IsHome() && !TutoManager.IsRunning
-            && SingletonMono<GameInstance>.Peek() != null && FirstGateZone is > 0 and var zone && GameInstance.UserDataManager.GetZoneClearStarNum(zone) == 0)
+        if (SingletonMono<GameInstance>.Peek() != null && GameInstance.ZoneManager.myLobby && !TutoManager.IsRunning
+            && FirstGateZone is > 0 and var zone && GameInstance.UserDataManager.GetZoneClearStarNum(zone) == 0)
         {
             // The "Yell" finder arrow on the gate, normal size.
             (tutoGate ?? portal)?.GetComponent<GimmickControl>()?.SetStructFinder(FinderTool.FinderImage.Yell, false);

@@ -21,7 +21,7 @@ public partial class LobbyPotInit
         var buff = GameInstance.DataManager.UpdateBuffStack(potIndex, new List<SupportParam>());
         plant.pBuffTime = Now + TimeDefine.TimePotBuff;
         User.SetPlant(plant);
-        Links.ClearMission((int)MissionType.FeedGetBless, true);
+        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FeedGetBless, true);
         return buff;
     }
 
@@ -41,7 +41,7 @@ public partial class LobbyPotInit
         var plant = plants[res.potIdx];
         plant.pBuffTime = res.buffUt;
         GetPotFSM(res.potIdx)?.SetBuff(UnitElement(plant.id));
-        Links.ClearMission((int)MissionType.FeedGetBless, true);
+        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FeedGetBless, true);
     }
 
     /// <summary>Blesses a visited friend's pot.</summary>
@@ -51,7 +51,7 @@ public partial class LobbyPotInit
         {
             var potIndex = GameUtil.GetPotIndexFromPlantId(plantId);
             GameInstance.StructDataManager.TestSavePotBuff(potIndex, rBuff, GameInstance.ItemDataManager.GetMySupportParam());
-            Links.ClearMission((int)MissionType.FirstUseBlessing, false);
+            GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstUseBlessing, false);
             return;
         }
 
@@ -73,10 +73,10 @@ public partial class LobbyPotInit
         else
         {
             User.Fertilizer = res.fertilizer;
-            Links.UpdateResourceItem();
+            UIManager.instance?.UpdateResourceItem();
         }
 
-        Links.ClearMission((int)MissionType.FirstUseBlessing, false);
+        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstUseBlessing, false);
     }
 
     /// <summary>Collects a pot's condition reward: a visitor's gift without the friend bonus.</summary>
@@ -90,7 +90,7 @@ public partial class LobbyPotInit
         var items = GameInstance.DataManager.GetBoidItems(false);
         for (var i = 0; i < items.Length; i++)
         {
-            Links.SpawnBagItemIcons(i, items[i], GetCurrentPotPos(potIdx));
+            UIManager.instance?.SpawnBagItemIcons(i, Math.Min(items[i], UIManager.MaxRewardIcons), GetCurrentPotPos(potIdx));
         }
 
         plants[potIdx].pConditionTime = GetNextConditionTime();

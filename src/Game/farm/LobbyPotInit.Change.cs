@@ -79,7 +79,7 @@ public partial class LobbyPotInit
         (plant.exp, plant.buff, plant.hold, plant.rank) = (exp, buff ?? string.Empty, hold, rank);
         if (NoteChange(oldId, plant))
         {
-            Links.ShowChangedMascot();
+            UIManager.instance?.msgPanel?.ShowMessagePanel(MessagePanel.State.ChangedMascot);
         }
 
         User.RemovePlant(oldId);
@@ -93,19 +93,19 @@ public partial class LobbyPotInit
         }
 
         User.SetPlant(plant);
-        Links.HideSeedPanel();
+        UIManager.instance?.seedPanel?.HidePanel();
         if (res.fertilizer != -1)
         {
             User.Fertilizer = res.fertilizer;
         }
 
-        Links.UpdateResourceItem();
+        UIManager.instance?.UpdateResourceItem();
     }
 
     /// <summary>Notes the change for the feedback record; the supporter follows the plant. True when it did.</summary>
     private bool NoteChange(int oldId, PlantData plant)
     {
-        Links.NoteChangePlant(oldId, plant.id, GameUtil.CalLevel(plant.exp));
+        User.Feedback.ChangePlant(oldId, plant.id, GameUtil.CalLevel(plant.exp));
         if (User.MySupportUnit != oldId)
         {
             return false;

@@ -157,13 +157,27 @@ public partial class LobbyPotInit
             fsm?.HideGoldButton();
         }
 
-        Links.SpawnHarvestIcons(gold, gem, elNum, exp, plantEl, GetCurrentPotPos(potIndex));
+        if (UIManager.instance is { } hub)
+        {
+            var pos = GetCurrentPotPos(potIndex);
+            hub.SpawnHarvestGoldIcon(gold, exp, pos);
+            if (gem > 0)
+            {
+                hub.SpawnHarvestGemIcon(Math.Min(gem, UIManager.MaxRewardIcons), pos);
+            }
+
+            if (elNum > 0)
+            {
+                hub.SpawnHarvestElementIcon(Math.Min(elNum, UIManager.MaxRewardIcons), plantEl, pos);
+            }
+        }
+
         CallLater(nameof(DelayUpdateResource), 1.7f);
     }
 
-    public void DelayUpdateResource() => Links.UpdateResourceItem();
+    public void DelayUpdateResource() => UIManager.instance?.UpdateResourceItem();
 
-    public void DelayUpdateConditionResource() => Links.UpdateResourceItem();
+    public void DelayUpdateConditionResource() => UIManager.instance?.UpdateResourceItem();
 
     /// <summary>
     /// The first step's harvest hint: the tutorial pot's coin, held back until now, shows with its

@@ -80,13 +80,13 @@ public partial class LobbyPotInit
 
         utcNow = Now;
         var remaining = reset ? growTimes[potIndex].growSeconds : Math.Max(plant.pGrowTime - utcNow, 0);
-        if ((reset && !isNew) && !Links.CheckFillSlot(potIndex))
+        if ((reset && !isNew) && UIManager.instance?.CheckFillSlot(potIndex) != true)
         {
             return;
         }
 
-        Links.RepeatFilled(potIndex, remaining, growTimes[potIndex].growSeconds, plant);
-        Links.ResetVital(potIndex, plant.pVital, growTimes[potIndex].vitalSeconds);
+        UIManager.instance?.RepeatFilled(potIndex, remaining, growTimes[potIndex].growSeconds, plant);
+        UIManager.instance?.ResetVital(potIndex, plant.pVital, growTimes[potIndex].vitalSeconds);
     }
 
     public void CompletePlantGrow(int potIndex)
@@ -133,16 +133,16 @@ public partial class LobbyPotInit
         if (res.growPotion != -1)
         {
             User.GrowPotion = res.growPotion;
-            Links.UpdateResourceItem();
+            UIManager.instance?.UpdateResourceItem();
         }
     }
 
     public void UICompletePlantGrow(int potIndex, PlantData plant)
     {
         var seconds = growTimes[potIndex].growSeconds;
-        if (Links.CheckFillSlot(potIndex))
+        if (UIManager.instance is { } hub && hub.CheckFillSlot(potIndex))
         {
-            Links.RepeatFilled(potIndex, 0, seconds, plant);
+            hub.RepeatFilled(potIndex, 0, seconds, plant);
         }
 
         var fsm = GetPotFSM(potIndex);
@@ -158,9 +158,9 @@ public partial class LobbyPotInit
         }
 
         SetGoldButton(potIndex, 0);
-        if (Links.CheckFillSlot(potIndex))
+        if (UIManager.instance is { } shown && shown.CheckFillSlot(potIndex))
         {
-            Links.UpdateNumInfo(potIndex);
+            shown.UpdatePotNumInfo();
         }
     }
 
@@ -180,7 +180,7 @@ public partial class LobbyPotInit
 
     private void MarkUnlocked(PlantData plant)
     {
-        Links.NotePlant(plant.id);
+        User.Feedback.SetPlant(plant.id, 1);
         GameInstance.DataManager.AddUnitTagList(GameUtil.GetUnitIdFromPlantId(plant.id));
     }
 }

@@ -181,7 +181,7 @@ public partial class LobbyPotInit
         plant.pConditionTime = GetNextConditionTime();
         plant.pState = 1;
         User.SetPlant(plant);
-        Links.RepeatFilled(potIndex, seconds, seconds, plant);
+        UIManager.instance?.RepeatFilled(potIndex, seconds, seconds, plant);
     }
 
     /// <summary>Marks a plant grown; no request in either mode.</summary>

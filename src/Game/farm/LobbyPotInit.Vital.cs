@@ -84,10 +84,10 @@ public partial class LobbyPotInit
         growTimes[potIndex].vitalSeconds = seconds;
         User.SetPlant(plant);
         GetPotFSM(potIndex)?.SetVitalState(plant.pVital);
-        if (Links.CheckFillSlot(potIndex))
+        if (UIManager.instance is { } hub && hub.CheckFillSlot(potIndex))
         {
-            Links.ResetVital(potIndex, plant.pVital, seconds);
-            Links.UpdatePotBuff(potIndex);
+            hub.ResetVital(potIndex, plant.pVital, seconds);
+            hub.UpdatePotBuff(potIndex);
         }
     }
 
@@ -115,7 +115,7 @@ public partial class LobbyPotInit
                 User.Water = res.resource;
             }
 
-            Links.UpdateResourceItem();
+            UIManager.instance?.UpdateResourceItem();
         }
 
         var plant = plants[res.potIdx];
@@ -123,15 +123,15 @@ public partial class LobbyPotInit
         plant.pVitalTime = res.vitalUt;
         growTimes[res.potIdx].vitalSeconds = res.vitalUt - Now;
         GetPotFSM(res.potIdx)?.SetVitalState(plant.pVital);
-        if (Links.CheckFillSlot(res.potIdx))
+        if (UIManager.instance is { } hub && hub.CheckFillSlot(res.potIdx))
         {
-            Links.ResetVital(res.potIdx, plant.pVital, growTimes[res.potIdx].vitalSeconds);
-            Links.UpdatePotBuff(res.potIdx);
+            hub.ResetVital(res.potIdx, plant.pVital, growTimes[res.potIdx].vitalSeconds);
+            hub.UpdatePotBuff(res.potIdx);
         }
 
         if (res.vital == 2)
         {
-            Links.ClearMission((int)MissionType.FirstFertilizer, false);
+            GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstFertilizer, false);
         }
     }
 
@@ -142,7 +142,7 @@ public partial class LobbyPotInit
     /// <summary>One tick of the farm clock; nothing on a friend's farm, nor on the own one while the way to a friend's has begun.</summary>
     public void UpdatePotTime()
     {
-        if (!isHome || !Links.IsHome())
+        if (!isHome || !GameInstance.ZoneManager.myLobby)
         {
             return;
         }
@@ -208,9 +208,9 @@ public partial class LobbyPotInit
         if (jumped)
         {
             var remaining = plant.pGrowTime - utcNow;
-            if (Links.CheckFillSlot(potIndex))
+            if (UIManager.instance is { } hub && hub.CheckFillSlot(potIndex))
             {
-                Links.RepeatFilled(potIndex, remaining, growTimes[potIndex].growSeconds, plant);
+                hub.RepeatFilled(potIndex, remaining, growTimes[potIndex].growSeconds, plant);
             }
 
             GetPotFSM(potIndex)?.SetOffPlantScale(remaining, growTimes[potIndex].growSeconds);
@@ -230,9 +230,9 @@ public partial class LobbyPotInit
         {
             ResetVitalState(potIndex, 0);
         }
-        else if (before - growTimes[potIndex].vitalSeconds >= 6 && Links.CheckFillSlot(potIndex))
+        else if (before - growTimes[potIndex].vitalSeconds >= 6 && UIManager.instance?.CheckFillSlot(potIndex) == true)
         {
-            Links.ResetVital(potIndex, plant.pVital, growTimes[potIndex].vitalSeconds);
+            UIManager.instance?.ResetVital(potIndex, plant.pVital, growTimes[potIndex].vitalSeconds);
         }
     }
 }

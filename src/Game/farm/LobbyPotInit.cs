@@ -23,9 +23,7 @@ public partial class LobbyPotInit : Component
     /// <summary>True once the pots are built (first frame).</summary>
     public bool IsReady { get; private set; }
 
-    private static PotLinks Links => PotLinks.Current;
-
-    private static bool IsOffline => Links.IsOffline();
+    private static bool IsOffline => GameInstance.IsOffline;
 
     private static int Now => GameInstance.DataManager.GetTimeNowUt();
 
@@ -99,7 +97,7 @@ public partial class LobbyPotInit : Component
 
     protected override void OnCreate()
     {
-        isHome = Links.IsHome();
+        isHome = GameInstance.ZoneManager.myLobby;
         allUnitPrefabs.Clear();
         foreach (var row in ContentsManager.Structs?.structs ?? [])
         {

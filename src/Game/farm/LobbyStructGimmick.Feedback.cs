@@ -65,11 +65,11 @@ public partial class LobbyStructGimmick
         param.unlockS = unlock.ToString();
         if (param.type == FeedbackPanel.FeedbackType.Lab)
         {
-            Links.ShowLabFeedback(param);
+            Engine.GameObject.FindObjectOfType<FeedbackPanel>()?.ShowLabFeedback(param);
         }
         else if (!TutoManager.IsRunning && !(type == StructType.OilDrilling && level == 1))
         {
-            Links.ShowStructFeedback(param);
+            Engine.GameObject.FindObjectOfType<FeedbackPanel>()?.ShowStructFeedback(param);
         }
     }
 

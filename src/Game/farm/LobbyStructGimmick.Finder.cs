@@ -21,7 +21,7 @@ public partial class LobbyStructGimmick
     /// <summary>Arrows exist only on the player's own farm; a second call only changes the image.</summary>
     public void SetStructFinder(FinderTool.FinderImage image, bool isBig)
     {
-        if (!Links.IsHome())
+        if (!IsHome)
         {
             return;
         }

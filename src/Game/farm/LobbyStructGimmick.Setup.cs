@@ -22,9 +22,9 @@ public partial class LobbyStructGimmick
         {
             case 1:
                 var open = stType is StructType.FarmLab or StructType.PostBox ? office * 2 >= unlockLv : User.UserLevel >= unlockLv;
-                if (open && Links.IsHome())
+                if (open && IsHome)
                 {
-                    Links.StartMission(stType);
+                    GameInstance.ItemDataManager.SetMissionStart(stType);
                 }
 
                 break;
@@ -55,11 +55,11 @@ public partial class LobbyStructGimmick
                 manager.officeControl = this;
                 break;
             case StructType.GateEast:
-                UIManager.instance?.ShowWeeklyButton(Links.IsHome() && selectState > 2);
+                UIManager.instance?.ShowWeeklyButton(IsHome && selectState > 2);
                 break;
             case StructType.FarmLab:
                 // A friend's lab must not change the player's own capacity.
-                if (Links.IsHome())
+                if (IsHome)
                 {
                     GameInstance.DataManager.UpdateFarmCapacity(data.level);
                 }

@@ -22,7 +22,7 @@ public partial class LobbyStructGimmick
         using var save = UserDataManager.ForAction();
 
         // A locked, running or capped structure is never charged.
-        if (!Links.IsHome() || !CanStartUpgrade())
+        if (!IsHome || !CanStartUpgrade())
         {
             return;
         }
@@ -30,7 +30,7 @@ public partial class LobbyStructGimmick
         InitStructGimmick();
         if (!GameInstance.DataManager.CheckGold(guParam.pay))
         {
-            Links.HideStructInfo();
+            UIManager.instance?.subMenu?.HideStructInfo(false);
             return;
         }
 
@@ -54,7 +54,7 @@ public partial class LobbyStructGimmick
             if (!IsOffline)
             {
                 User.Gold = Math.Max(0, User.Gold - guParam.pay);
-                Links.UpdateResourceItem();
+                UIManager.instance?.UpdateResourceItem();
             }
 
             Client_RunUpgradeStruct((StructIndex)gIndex);
@@ -143,7 +143,7 @@ public partial class LobbyStructGimmick
         {
             var old = User.Water;
             User.Water = res.water;
-            Links.UpdateResourceItem();
+            UIManager.instance?.UpdateResourceItem();
             if (res.water > old)
             {
                 FlyIcons(GoodsIconKind(), res.water - old);
@@ -172,7 +172,7 @@ public partial class LobbyStructGimmick
         capTime = completeUt - Now;
         UIUpgradeStruct(capTime);
         User.Gold += gold;
-        Links.UpdateResourceItem();
+        UIManager.instance?.UpdateResourceItem();
         if (isTuto && hasFinder)
         {
             finderShown = false;
@@ -181,7 +181,12 @@ public partial class LobbyStructGimmick
 
     public void UIUpgradeStruct(int time)
     {
-        Links.ShowUpgradeCountdown(this, time);
+        // The board counts down with the structure while an object is selected.
+        if (UIManager.instance is { } hub && hub.CheckCurrentGimmick())
+        {
+            hub.subMenu?.ShowStructInfo(SubMenuPanel.InfoType.UpgradeStruct, 0, time, gIndex, GetSelectLevel());
+        }
+
         StartCountdown(0, time);
         SetStructMesh();
         SetConstructingSprite();
@@ -203,7 +208,7 @@ public partial class LobbyStructGimmick
             GameInstance.DataManager.ApplyFarmPoint(guParam.pay);
             if (guParam.point > 0)
             {
-                Links.AddRestorePoints(guParam.point);
+                GameInstance.DataManager.restorePoint += guParam.point;
                 GameInstance.DataManager.SetHomeBuffs(guParam.point);
             }
         }
@@ -219,7 +224,7 @@ public partial class LobbyStructGimmick
             GameInstance.DataManager.ApplyFarmPoint(guParam.pay);
             if (guParam.point > 0)
             {
-                Links.AddRestorePoints(guParam.point);
+                GameInstance.DataManager.restorePoint += guParam.point;
             }
 
             tutorialException = false;
@@ -241,7 +246,7 @@ public partial class LobbyStructGimmick
         GameInstance.DataManager.ApplyFarmPoint(guParam.pay);
         if (guParam.point > 0)
         {
-            Links.AddRestorePoints(guParam.point);
+            GameInstance.DataManager.restorePoint += guParam.point;
         }
 
         structManager!.Server_UpgradeCompleteStruct(res.structId, res.gold, res.gem, res.farmPoint, res.homeBuff, res.homeBuffCount);
@@ -256,10 +261,10 @@ public partial class LobbyStructGimmick
         var level = GetSelectLevel();
         switch ((StructIndex)gIndex)
         {
-            case StructIndex.Roulette: Links.ClearMission((int)MissionType.ConstructRoulette); break;
-            case StructIndex.MergeSeed: Links.ClearMission((int)MissionType.ConstructMerge); break;
-            case StructIndex.PostBox: Links.ClearMission((int)MissionType.ConstructPost); break;
-            case StructIndex.NoticeBoard: Links.ClearMission((int)MissionType.ConstructBoard); break;
+            case StructIndex.Roulette: GameInstance.ItemDataManager.SetMissionClear((int)MissionType.ConstructRoulette, false); break;
+            case StructIndex.MergeSeed: GameInstance.ItemDataManager.SetMissionClear((int)MissionType.ConstructMerge, false); break;
+            case StructIndex.PostBox: GameInstance.ItemDataManager.SetMissionClear((int)MissionType.ConstructPost, false); break;
+            case StructIndex.NoticeBoard: GameInstance.ItemDataManager.SetMissionClear((int)MissionType.ConstructBoard, false); break;
             case StructIndex.GateEast: UIManager.instance?.ShowWeeklyButton(true); break;
             case StructIndex.OilDrilling or StructIndex.FarmOffice:
                 // The office's rise re-examines the structures before the tutorial moves on to one of them,
@@ -276,21 +281,21 @@ public partial class LobbyStructGimmick
                 }
 
                 break;
-            case StructIndex.StoneForge: Links.ClearMission((int)MissionType.ConstructStoneForge); break;
+            case StructIndex.StoneForge: GameInstance.ItemDataManager.SetMissionClear((int)MissionType.ConstructStoneForge, false); break;
             case StructIndex.SeedGeneratorFire or StructIndex.SeedGeneratorWater or StructIndex.SeedGeneratorEarth
                 or StructIndex.SeedGeneratorLight or StructIndex.SeedGeneratorDark:
-                Links.ClearMission((int)MissionType.ConstructSeedGenerator);
+                GameInstance.ItemDataManager.SetMissionClear((int)MissionType.ConstructSeedGenerator, false);
                 break;
-            case StructIndex.FertilizerMachine: Links.ClearMission((int)MissionType.ConstructFertilizer); break;
+            case StructIndex.FertilizerMachine: GameInstance.ItemDataManager.SetMissionClear((int)MissionType.ConstructFertilizer, false); break;
             case StructIndex.Well:
                 DebugUtil.Assert(product == 0 || product == (Cost(gIndex, level)?.makeCap ?? 0), "well product " + product);
                 selectState = 4;
                 structManager.SetStructUpgradeChange(structStep, 4, 0, false);
-                Links.ClearMission((int)MissionType.ConstructWell);
+                GameInstance.ItemDataManager.SetMissionClear((int)MissionType.ConstructWell, false);
                 break;
             case StructIndex.FarmLab:
                 GameInstance.DataManager.UpdateFarmCapacity(level);
-                Links.ClearMission((int)MissionType.ConstructLab);
+                GameInstance.ItemDataManager.SetMissionClear((int)MissionType.ConstructLab, false);
                 break;
         }
 
@@ -320,7 +325,7 @@ public partial class LobbyStructGimmick
     {
         UIManager.instance?.CheckFinishBuildMenu(GameObject);
         structManager?.CheckUpgradeStructs(false);
-        Links.ReceiveSystemPost();
+        GameInstance.ItemDataManager.ReceiveSystemPost();
     }
 
     private static T? Answer<T>(string text)

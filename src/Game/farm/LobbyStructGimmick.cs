@@ -54,9 +54,10 @@ public partial class LobbyStructGimmick : Component
     /// <summary>The running countdown ends at this game time; 0 when none runs.</summary>
     public int countdownEndUt => gimmickTimer is { isRun: true, repeatNum: 0 } t ? t.startStamp + t.makeTime : 0;
 
-    private static StructLinks Links => StructLinks.Current;
+    private static bool IsOffline => SingletonMono<GameInstance>.Peek() == null || GameInstance.IsOffline;
 
-    private static bool IsOffline => Links.IsOffline();
+    /// <summary>The player's own farm (a scene without a root counts as home).</summary>
+    private static bool IsHome => SingletonMono<GameInstance>.Peek() == null || GameInstance.ZoneManager.myLobby;
 
     private static int Now => GameInstance.DataManager.GetTimeNowUt();
 
@@ -141,7 +142,7 @@ public partial class LobbyStructGimmick : Component
     /// <summary>The tap on a structure; on a friend's farm it does nothing.</summary>
     public void RunStructMenu()
     {
-        if (!Links.IsHome())
+        if (!IsHome)
         {
             return;
         }
@@ -153,7 +154,7 @@ public partial class LobbyStructGimmick : Component
             return;
         }
 
-        Links.ShowStructMenu(this);
+        ShowStateMenu();
     }
 
     /// <summary>The farm menu's build confirmation: nothing while a build already runs.</summary>

@@ -14,8 +14,6 @@ public partial class LobbyStructInit : Component
     public LobbyStructGimmick? officeControl;
     public bool isWaitProductToUpgrade;
 
-    private static StructLinks Links => StructLinks.Current;
-
     private static UserDataManager User => GameInstance.UserDataManager;
 
     protected override void OnCreate()
@@ -35,7 +33,7 @@ public partial class LobbyStructInit : Component
         structs = new StructData?[n];
         allStructs = new GameObject?[n];
         var seen = new HashSet<int>();
-        var home = Links.IsHome();
+        var home = GameInstance.ZoneManager.myLobby;
         var friend = home ? null : GameInstance.ConfigManager.curNetNeighbor;
         var office = User.GetFarmOfficeLevel();
 
@@ -88,7 +86,7 @@ public partial class LobbyStructInit : Component
             // Only the player's own structures count towards the player's restore points.
             if (home)
             {
-                Links.AddRestorePoint(record);
+                GameInstance.DataManager.restorePoint += CalLoadRestorePoint(record);
             }
         }
     }
@@ -192,7 +190,7 @@ public partial class LobbyStructInit : Component
 
     public void Server_SetStructUpgradeChange(int step, int state, int utTime, bool isUp)
     {
-        if (Links.IsOffline())
+        if (GameInstance.IsOffline)
         {
             DebugUtil.Assert(false, "Server_SetStructUpgradeChange offline");
             return;
@@ -219,7 +217,7 @@ public partial class LobbyStructInit : Component
     public void Server_UpgradeCompleteStruct(int structId, long gold, int gem, int farmPoint, sbyte homeBuff, short homeBuffCount)
     {
         var control = GetStructGimmick(structId);
-        if (Links.IsOffline())
+        if (GameInstance.IsOffline)
         {
             DebugUtil.Assert(false, "upgrade completion of " + structId + " offline");
             return;
@@ -241,7 +239,7 @@ public partial class LobbyStructInit : Component
             User.Gold = gold;
         }
 
-        Links.UpdateResourceItem();
+        UIManager.instance?.UpdateResourceItem();
         if (farmPoint > 0)
         {
             User.FarmPoint += farmPoint;
@@ -249,7 +247,7 @@ public partial class LobbyStructInit : Component
 
         if (homeBuff != -1 && homeBuffCount != -1)
         {
-            Links.ShowHomeBuffResult(homeBuff, GameInstance.DataManager.ApplyHomeBuffCount(homeBuff, homeBuffCount));
+            UIManager.instance?.msgPanel?.ShowHomeBuffResult(homeBuff, GameInstance.DataManager.ApplyHomeBuffCount(homeBuff, homeBuffCount));
         }
 
         control.UpgradeCompleteStruct(0);

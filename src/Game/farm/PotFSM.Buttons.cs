@@ -15,12 +15,12 @@ public partial class PotFSM
 
     public void PlayGrowEffect()
     {
-        if (PotLinks.Current.IsOffline())
+        if (GameInstance.Peek() == null || GameInstance.IsOffline)
         {
             Ani?.effect?.PlayActiveEffect();
         }
 
-        PotLinks.Current.PlayLevelUpSound();
+        SoundManager.instance?.PlayLevelUpSound();
     }
 
     public void ShowBuffEffect(int el) => Ani?.effect?.PlayBuffEffect(el);
@@ -54,7 +54,7 @@ public partial class PotFSM
     {
         PotLayer?.RunHelpButton(GameUtil.GetPlantId(potStep, plantedId), rBuff);
         Ani?.effect?.PlayActiveEffect();
-        PotLinks.Current.PlayLevelUpSound();
+        SoundManager.instance?.PlayLevelUpSound();
     }
 
     public void RunBuffButton()

@@ -16,9 +16,6 @@ public class PotMeshButton : Component
         Buff = 2,
     }
 
-    private const int UseBlessingMessage = 2;
-    private const int NotEnoughBlessingMessage = 5;
-
     public ButtonType type;
     public bool isWaitingClose;
     public bool isLoaded;
@@ -51,8 +48,11 @@ public class PotMeshButton : Component
             return;
         }
 
-        var links = PotLinks.Current;
-        links.SetCurrentPot(pfsm);
+        if (UIManager.instance is { } hub)
+        {
+            hub.curPot = pfsm;
+        }
+
         switch (type)
         {
             case ButtonType.Buff:
@@ -67,7 +67,7 @@ public class PotMeshButton : Component
                 }
 
                 // Online the button stays until the answer replants the pot.
-                if (links.IsOffline())
+                if (SingletonMono<GameInstance>.Peek() == null || GameInstance.IsOffline)
                 {
                     CloseButton();
                 }
@@ -76,7 +76,7 @@ public class PotMeshButton : Component
             case ButtonType.Help:
                 // Only asks: the confirmations spend the blessing or the fertiliser.
                 var hasBlessing = SingletonMono<GameInstance>.Peek() != null && GameInstance.UserDataManager.Blessing >= 1;
-                links.ShowSpriteMessage(hasBlessing ? UseBlessingMessage : NotEnoughBlessingMessage, hasBlessing ? "bless" : "fertilizerGreen");
+                UIManager.instance?.msgPanel?.ShowSpriteMessagePanel(hasBlessing ? MessagePanel.State.UseBlessing : MessagePanel.State.NotEnoughBlessing, 0, hasBlessing ? "bless" : "fertilizerGreen");
                 break;
         }
     }

@@ -150,7 +150,7 @@ public partial class LobbyStructGimmick
     {
         if (SingletonMono<GameInstance>.Peek() != null)
         {
-            GameInstance.DataManager.Rules.ShowMessage(MessagePanel.State.SuccessBigCraft, null);
+            UIManager.instance?.msgPanel?.ShowKind(MessagePanel.State.SuccessBigCraft, null);
         }
     }
 
@@ -166,5 +166,5 @@ public partial class LobbyStructGimmick
         gimmick.myAction?.ShowUseButton((GimmickMeshButton.ButtonType)kind, gimmick);
     }
 
-    public void DelayUpdateCraftResource() => Links.UpdateResourceItem();
+    public void DelayUpdateCraftResource() => UIManager.instance?.UpdateResourceItem();
 }

@@ -5,7 +5,7 @@ namespace Mossvale.Game;
 /// <summary>The structure records' side of production: queue changes, finished goods, water and the "product" request.</summary>
 public partial class LobbyStructInit
 {
-    private static bool IsOfflineNow => Links.IsOffline();
+    private static bool IsOfflineNow => GameInstance.IsOffline;
 
     private static int NowUt => GameInstance.DataManager.GetTimeNowUt();
 

@@ -20,7 +20,7 @@ public partial class LobbyStructGimmick
             return;
         }
 
-        if (gIndex == (int)StructIndex.OilDrilling && isUp && Links.IsHome())
+        if (gIndex == (int)StructIndex.OilDrilling && isUp && IsHome)
         {
             var row = Cost(gIndex, GetSelectLevel());
             var makeTime = row is { makeTime: > 0 } ? row.makeTime : GimmickTimer.FallbackSourceTime;

@@ -33,7 +33,7 @@ public partial class LobbyStructGimmick
     /// <summary>The catch-up at load with the time that passed while the farm was closed.</summary>
     public void InitProduction(StructData data)
     {
-        if (!Links.IsHome())
+        if (!IsHome)
         {
             return;
         }

@@ -28,9 +28,6 @@ public sealed partial class ItemDataManager
     public string[] energyIconT;
     public Sprite?[] energyIcons = new Sprite?[8];
 
-    // The player state's mission answers and start of play are wired here once.
-    private bool linked;
-
     public ItemDataManager()
     {
         dicUseItems = new Dictionary<int, UseParams>();
@@ -60,7 +57,7 @@ public sealed partial class ItemDataManager
         public string icon;
     }
 
-    /// <summary>On the root's first frame: counts the roulette rows, offers the icon sheets, wires the player state's mission answers here.</summary>
+    /// <summary>On the root's first frame: counts the roulette rows and offers the icon sheets.</summary>
     public void Start()
     {
         systemPosts = new List<SystemPost>();
@@ -70,31 +67,6 @@ public sealed partial class ItemDataManager
         {
             ItemIconSheets.Register(host.Resources);
         }
-
-        if (linked)
-        {
-            return;
-        }
-
-        linked = true;
-        var links = GameInstance.UserDataManager.Links;
-        links.AddClearParam = Server_AddClearParam;
-        links.FindChainMission = FindChainMission;
-        links.UpdateMissionUi = UpdateMissionUi;
-        links.MissionReward = Server_OnMissionReward;
-        var rules = GameInstance.DataManager.Rules;
-        rules.PrepareBattleItems = PrepareBattleItems;
-        rules.ResetSupportParams = ResetSupportParams;
-        rules.RechargeSupportUnitNum = RechargeSupportUnitNum;
-        rules.SetSupportUnitNumReduce = _ => SetSupportUnitNumReduce();
-        rules.SetEarnUnitGold = SetEarnUnitGold;
-        rules.CurBattleSupport = () => (curBattleSupport.unitId, curBattleSupport.unitLv, curBattleSupport.num, curBattleSupport.rank);
-        var loadPlayData = links.LoadPlayData;
-        links.LoadPlayData = () =>
-        {
-            LoadItemData();
-            loadPlayData();
-        };
     }
 
     /// <summary>At every start of play: the catalogue, the system companions, the sheets and, offline, the built-in friends.</summary>

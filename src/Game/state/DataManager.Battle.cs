@@ -7,7 +7,7 @@ public sealed partial class DataManager
 {
     public void InitBattlePlants()
     {
-        var size = Math.Max(0, Rules.VehicleSlotSize());
+        var size = Math.Max(0, GameInstance.ZoneManager.GetCurrentVehicleParam().slotSize);
         battlePlants = new BattlePlant[size];
         for (var i = 0; i < size; i++)
         {
@@ -114,14 +114,14 @@ public sealed partial class DataManager
             slot.num = slot.plantId == 0 ? 0 : GetCapacityNum(StateFormulas.GetUnitId(slot.plantId));
         }
 
-        Rules.RechargeSupportUnitNum();
+        GameInstance.ItemDataManager.RechargeSupportUnitNum();
     }
 
     public void UpdateBattleNums(int unitId, bool isFriendSupport)
     {
         if (isFriendSupport)
         {
-            Rules.SetSupportUnitNumReduce(unitId);
+            GameInstance.ItemDataManager.SetSupportUnitNumReduce();
             return;
         }
 
@@ -152,7 +152,7 @@ public sealed partial class DataManager
     public void UpdateStageData()
     {
         isFirstStage = false;
-        var zoneId = Rules.CurZoneId();
+        var zoneId = GameInstance.ZoneManager.curZoneID;
         switch (curStageType)
         {
             case ZonePlayType.CollectPlant or ZonePlayType.CollectStone when !User.IsClearedZone(zoneId):
@@ -185,12 +185,12 @@ public sealed partial class DataManager
     /// <summary>The clock switched to battle mode.</summary>
     public void InitBattleScene()
     {
-        Rules.PrepareBattleItems();
+        GameInstance.ItemDataManager.PrepareBattleItems();
         battleFogDensity = (sbyte)Random.Range(0, 5);
         leaderBuffs = default;
         bUnitAver = new List<int>();
         isInStarTime = isFullNumUnit = isMaxHP = true;
-        Rules.KeepScreenOn();
+        GameInstance.ConfigManager.SetSleepTimeout(true);
     }
 
     /// <summary>Kept for a forced battle start.</summary>
@@ -205,9 +205,9 @@ public sealed partial class DataManager
     public void InitLobbyScene()
     {
         UpdateCurrentCaps();
-        Rules.ResetSupportParams();
+        GameInstance.ItemDataManager.ResetSupportParams();
         ClearBattlePlants();
-        Rules.ResetSaveControl();
+        GameInstance.ConfigManager.saveControl = 0;
         Redraw("UpdateUserNameLevel");
         TestMakeRanking();
     }
@@ -265,14 +265,14 @@ public sealed partial class DataManager
     public void SelectLeaderCrew(int nid)
     {
         User.SelectedAvatar = (short)nid;
-        Rules.ChangeMainPlayer(nid);
+        GameManager.instance?.ChangeMainPlayer(nid);
         Redraw("ResetPlayerFace");
         Redraw("SetMainPlayerChanged");
     }
 
     public void SelectAvata(int step)
     {
-        var chars = Rules.SelectableChars();
+        var chars = ContentsManager.Companions?.selectableChars ?? [];
         if (step >= 0 && step < chars.Count)
         {
             SelectLeaderCrew(chars[step]);
@@ -297,7 +297,7 @@ public sealed partial class DataManager
             return 0;
         }
 
-        var level = Links.CalLevel(plant?.exp ?? 0);
+        var level = StateFormulas.CalLevel(plant?.exp ?? 0);
         var rank = plant?.rank ?? 0;
         float v = (float)(row.goldAmp * 0.01f);
         v = (float)(v * row.growth);

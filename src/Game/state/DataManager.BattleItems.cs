@@ -77,7 +77,7 @@ public sealed partial class DataManager
         }
         else if (buyIds.Length == 1 && buyNs.Length >= 1)
         {
-            Rules.ShowBuyResult(buyIds[0], buyNs[0]);
+            UIManager.instance?.msgPanel?.ShowBuyResult(buyIds[0], buyNs[0]);
         }
     }
 
@@ -146,7 +146,7 @@ public sealed partial class DataManager
             return;
         }
 
-        var caps = Rules.HomeBuffCaps() ?? [];
+        var caps = ContentsManager.CalData?.homeBuffCaps ?? [];
         var a = Random.Range(0, n);
         for (var step = 0; step < n; step++)
         {
@@ -165,7 +165,7 @@ public sealed partial class DataManager
 
         if (!TutoManager.IsRunning)
         {
-            Rules.ShowHomeBuffResult(a, point);
+            UIManager.instance?.msgPanel?.ShowHomeBuffResult(a, point);
         }
     }
 

@@ -16,7 +16,7 @@ public sealed partial class DataManager
             unitId = unitId,
             face = row?.face ?? 0,
             element = row?.element ?? 0,
-            lvTxt = "Lv." + Links.CalLevel(plant?.exp ?? 0),
+            lvTxt = "Lv." + StateFormulas.CalLevel(plant?.exp ?? 0),
             cap = GetCapacityNum(unitId),
             rank = plant?.rank ?? 0,
         };
@@ -25,7 +25,7 @@ public sealed partial class DataManager
     /// <summary>The battle-ready button of the supporter chosen for the next battle.</summary>
     public UnitButtonView LoadSelectSupportUnitInfo()
     {
-        var support = Rules.CurBattleSupport();
+        var support = GameInstance.ItemDataManager.curBattleSupport;
         if (support.unitId <= 0)
         {
             return new UnitButtonView { shown = false, showCount = false };
@@ -54,7 +54,7 @@ public sealed partial class DataManager
             faceId = row?.face ?? 0,
             element = row?.element ?? 0,
             plantNum = plantNum,
-            plantTxt = "Lv." + sParam.unitLv + " " + (row == null ? string.Empty : Rules.Text(row.nameId)) + " x " + plantNum,
+            plantTxt = "Lv." + sParam.unitLv + " " + (row == null ? string.Empty : ContentsManager.Texts.LoadSingleText(row.nameId)) + " x " + plantNum,
         };
     }
 
@@ -93,7 +93,7 @@ public sealed partial class DataManager
         {
             unitId = unitId,
             face = Row(unitId)?.face ?? 0,
-            lvTxt = "Lv." + Links.CalLevel(User.GetPlant(plantId)?.exp ?? 0),
+            lvTxt = "Lv." + StateFormulas.CalLevel(User.GetPlant(plantId)?.exp ?? 0),
         };
     }
 
@@ -120,7 +120,7 @@ public sealed partial class DataManager
         if (avata)
         {
             User.FindAvatar(unitId, out var avatar);
-            level = Links.CalLevel(avatar?.exp ?? 0);
+            level = StateFormulas.CalLevel(avatar?.exp ?? 0);
             view.showCount = false;
             view.rank = avatar?.rank ?? 0;
             view.isNew = CheckIsNewAvata(unitId);
@@ -128,7 +128,7 @@ public sealed partial class DataManager
         else
         {
             var plant = User.GetPlant(plantId);
-            level = Links.CalLevel(plant?.exp ?? 0);
+            level = StateFormulas.CalLevel(plant?.exp ?? 0);
             view.cap = GetCapacityNum(unitId);
             view.rank = plant?.rank ?? 0;
             view.isNew = CheckIsNewUnit(unitId);
@@ -232,7 +232,7 @@ public sealed partial class DataManager
                 break;
         }
 
-        var level = Links.CalLevel(exp);
+        var level = StateFormulas.CalLevel(exp);
         return new SeedButtonView
         {
             seedId = unitId,
@@ -259,7 +259,7 @@ public sealed partial class DataManager
         return new UnitButtonView
         {
             unitId = unitId,
-            name = Rules.Text(row.nameId),
+            name = ContentsManager.Texts.LoadSingleText(row.nameId),
             face = row.face,
             coolTime = avatar ? MathF.Max((float)(row.cool * 0.1f), 0.1f) : MathF.Max(row.cool, 0.1f),
             groupNum = avatar ? 1 : row.subNum,
@@ -283,13 +283,13 @@ public sealed partial class DataManager
             return null;
         }
 
-        var level = Links.CalLevel(entry.exp);
+        var level = StateFormulas.CalLevel(entry.exp);
         var atMax = level >= entry.rank * 10;
         return new SeedButtonView
         {
             seedId = entry.unitId,
             seedLv = level,
-            levT = "Lv." + level + (atMax ? Rules.Text(ScreenTexts.AtMax) : string.Empty),
+            levT = "Lv." + level + (atMax ? ContentsManager.Texts.LoadSingleText(ScreenTexts.AtMax) : string.Empty),
             face = row.face,
             element = row.element,
             seedRank = entry.rank,

@@ -23,7 +23,7 @@ public sealed partial class DataManager
             return true;
         }
 
-        switch (Rules.UiUseType())
+        switch (UIManager.instance is { } hub ? (int)hub.uType : -1)
         {
             case 1: Message(MessagePanel.State.NotEnoughGem); break;
             case 0: Message(MessagePanel.State.NotEnoughGemBattle, ge); break;

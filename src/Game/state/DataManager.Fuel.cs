@@ -122,7 +122,7 @@ public sealed partial class DataManager
         {
             fuelTimer?.StopSourceTimer();
             DebugUtil.Log("cancel push");
-            Rules.CancelPush(FuelPush);
+            GameInstance.PushManager.CancelPush(FuelPush);
         }
 
         if (fuelTimer == null || !fuelTimer.Exists)
@@ -131,7 +131,7 @@ public sealed partial class DataManager
         }
 
         Redraw("UpdateFuelAmount");
-        Rules.ShowBuyResult((int)ItemType.Fuel, addNum);
+        UIManager.instance?.msgPanel?.ShowBuyResult((int)ItemType.Fuel, addNum);
         Redraw("UpdateBuyResult");
         Redraw("CheckFuelCostColor");
     }
@@ -146,7 +146,7 @@ public sealed partial class DataManager
 
         User.Fuel = fuelCap;
         fuelTimer?.StopSourceTimer();
-        Rules.CancelPush(FuelPush);
+        GameInstance.PushManager.CancelPush(FuelPush);
         Redraw("UpdateFuelAmount");
         Message(MessagePanel.State.GetFullFuel);
         Redraw("UpdateBuyResult");
@@ -163,6 +163,6 @@ public sealed partial class DataManager
     private void SchedulePush(int seconds)
     {
         DebugUtil.Log("remain fuel time: " + CommonUtil.GetTimeString(seconds));
-        Rules.SetPush(FuelPush, seconds);
+        GameInstance.PushManager.SetPush(FuelPush, seconds);
     }
 }

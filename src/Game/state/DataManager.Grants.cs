@@ -65,7 +65,7 @@ public sealed partial class DataManager
             RedrawResources();
         }
 
-        Rules.ShowBuyResult((int)ItemType.SealedSeedRandom, buyNum);
+        UIManager.instance?.msgPanel?.ShowBuyResult((int)ItemType.SealedSeedRandom, buyNum);
         Redraw("ResetNewSeedTag");
     }
 
@@ -178,9 +178,15 @@ public sealed partial class DataManager
     {
         if (id == ItemNewPlant)
         {
-            if (IsOffline)
+            // A new pot through the farm's pot manager; away from the farm the plant still goes into
+            // the player state, so a mailed pot is never lost.
+            if (IsOffline && LobbyManager.instance?.potManager is { } pots)
             {
-                Rules.UnlockPot(v);
+                pots.Client_UnlockPot(v);
+            }
+            else if (IsOffline)
+            {
+                User.AddNewPlant(v);
             }
         }
         else if (!GetItem(id, v, false))
@@ -217,7 +223,7 @@ public sealed partial class DataManager
             return [];
         }
 
-        var row = Rules.Shop(rowId);
+        var row = ContentsManager.Shops?.GetContent(rowId);
         if (row == null)
         {
             DebugUtil.Assert(false, "no shop row " + rowId);
@@ -354,7 +360,7 @@ public sealed partial class DataManager
 
     private void BuyResult(int item, int amount)
     {
-        Rules.ShowBuyResult(item, amount);
+        UIManager.instance?.msgPanel?.ShowBuyResult(item, amount);
         Redraw("UpdateBuyResult");
     }
 }

@@ -132,7 +132,7 @@ public sealed partial class DataManager
     {
         ReadOnlySpan<int> kinds = [0, 2, 5, 6, 1];
         var homeBuffs = User.HomeBuffs;
-        var specBase = Rules.SpecBuffBase();
+        var specBase = GameInstance.SkillManager.specBuffBase;
         for (var p = 0; p < kinds.Length && (p * 2) + 1 < container.Length; p++)
         {
             var k = kinds[p];
@@ -148,7 +148,7 @@ public sealed partial class DataManager
     }
 
     /// <summary>The unit stands at its rank's top level.</summary>
-    public bool CheckRank(int xp, int rank) => Links.CalLevel(xp) >= rank * 10;
+    public bool CheckRank(int xp, int rank) => StateFormulas.CalLevel(xp) >= rank * 10;
 
     /// <summary>Adds exp to an avatar (id below 500), a plant, or the seed unit in a bag slot, held at the rank's cap.</summary>
     public void ApplySimpleExp(int plantId, int add, int seedStep)
@@ -241,9 +241,9 @@ public sealed partial class DataManager
         User.AddUserExp(var);
         if (User.UserLevel > level)
         {
-            Rules.PlayLevelUp();
+            SoundManager.instance?.PlayLevelUpSound();
             Redraw("UpdateUserLevel");
-            Rules.CheckFeedback();
+            CheckFeedback();
         }
 
         return var;
@@ -259,13 +259,13 @@ public sealed partial class DataManager
         }
 
         User.AddUserExp(GameUtil.CalNextUserExp());
-        Rules.PlayLevelUp();
-        Rules.CheckFeedback();
+        SoundManager.instance?.PlayLevelUpSound();
+        CheckFeedback();
     }
 
     public void ApplyFarmPoint(int var) => User.FarmPoint += GameUtil.CalFarmPoint(var, User.UserLevel);
 
-    public int GetPlantLevel(int pid) => User.GetPlant(pid) is { } plant ? Links.CalLevel(plant.exp) : 0;
+    public int GetPlantLevel(int pid) => User.GetPlant(pid) is { } plant ? StateFormulas.CalLevel(plant.exp) : 0;
 
     public int GetCurrentUnitRank(int plantId) => plantId == 0 ? 0 : User.GetPlant(plantId)?.rank ?? 0;
 
@@ -360,5 +360,5 @@ public sealed partial class DataManager
     {
     }
 
-    private int HeldExp(int exp, int rank) => Links.CalLevel(exp) >= rank * 10 ? GameUtil.CalRankCapExp(rank) : exp;
+    private int HeldExp(int exp, int rank) => StateFormulas.CalLevel(exp) >= rank * 10 ? GameUtil.CalRankCapExp(rank) : exp;
 }

@@ -9,7 +9,7 @@ public sealed partial class DataManager
     /// </summary>
     public UnitTableParams? LoadMonsterParamsFromCSV(int monIndex, bool isNamed, bool isBoss)
     {
-        var row = Rules.Monster(monIndex);
+        var row = ContentsManager.Monsters?.GetContent(monIndex);
         if (row == null)
         {
             DebugUtil.Assert(false, "no monster " + monIndex);
@@ -96,7 +96,7 @@ public sealed partial class DataManager
         var p = new UnitTableParams
         {
             unitId = unitId,
-            name = Rules.Text(row.nameId),
+            name = ContentsManager.Texts.LoadSingleText(row.nameId),
             level = level,
             rank = rank,
             skills = skills.ToArray(),
@@ -140,7 +140,7 @@ public sealed partial class DataManager
         return new UnitTableParams
         {
             unitId = compId,
-            name = Rules.Text(row.nameId),
+            name = ContentsManager.Texts.LoadSingleText(row.nameId),
             face = row.face,
             element = row.element,
             attackRange = PackedColumns.AttackRange(row.rangeV),

@@ -118,7 +118,7 @@ public sealed partial class DataManager
 
                 if (FillSeedSlot(slot, GameUtil.SealedSeedCode(items[i]), num))
                 {
-                    Rules.ShowBuyResult(items[i], num);
+                    UIManager.instance?.msgPanel?.ShowBuyResult(items[i], num);
                 }
             }
             else if (k is (int)ItemType.RandomBomb or (int)ItemType.RandomElement)
@@ -151,7 +151,7 @@ public sealed partial class DataManager
     /// <summary>0 sent, 1 no such coupon, 2 used already, 3 redeemed offline.</summary>
     public int GetCouponItem(string code)
     {
-        var row = Rules.Coupon(code);
+        var row = ContentsManager.Gifts?.GetCouponContent(code);
         if (row == null)
         {
             return 1;
@@ -166,7 +166,7 @@ public sealed partial class DataManager
         {
             // Once the server takes the code it is used here too, so a second try is told so.
             var id = row.id;
-            Rules.SendCoupon(code, text =>
+            WWWPacketRequester.Coupon(code, text =>
             {
                 if (Server_OnCoupon(text))
                 {
@@ -181,7 +181,7 @@ public sealed partial class DataManager
         RedrawResources();
         if (row.itemType == (int)ItemType.Gem)
         {
-            Rules.ShowGetResult((int)ItemType.Gem, row.itemNum);
+            UIManager.instance?.msgPanel?.ShowGetResult((int)ItemType.Gem, row.itemNum);
             return 3;
         }
 
@@ -212,7 +212,7 @@ public sealed partial class DataManager
 
         var held = User.Gem;
         User.Gem = res.gem;
-        Rules.ShowGetResult((int)ItemType.Gem, res.gem - held);
+        UIManager.instance?.msgPanel?.ShowGetResult((int)ItemType.Gem, res.gem - held);
         RedrawResources();
         return true;
     }
@@ -242,7 +242,7 @@ public sealed partial class DataManager
     {
         if (!isNoMessage)
         {
-            Rules.ShowBuyResult(item, amount);
+            UIManager.instance?.msgPanel?.ShowBuyResult(item, amount);
         }
     }
 

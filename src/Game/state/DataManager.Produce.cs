@@ -19,7 +19,7 @@ public sealed partial class DataManager
             return 0;
         }
 
-        return HarvestGoldOf(row, plant.rank, Links.CalLevel(plant.exp), farmLabPower, power);
+        return HarvestGoldOf(row, plant.rank, StateFormulas.CalLevel(plant.exp), farmLabPower, power);
     }
 
     /// <summary>

@@ -13,26 +13,18 @@ public sealed partial class DataManager
 
     // The bag index of the seed whose "seed-open" answer is awaited, taken when the request is sent.
     private int pendingOpenIndex = -1;
-    private RuleLinks? rules;
-
-    public RuleLinks Rules
-    {
-        get => rules ??= new RuleLinks();
-        set => rules = value;
-    }
-
     private bool IsOffline => User.IsOffline;
 
-    private CompanionContent? Row(int unitId) => Links.Companion(unitId);
+    private CompanionContent? Row(int unitId) => ContentsManager.Companions?.GetContent(unitId);
 
     // The icon sheets live with the item service; a bare state (a tool) has none.
     private static ItemDataManager? Icons => GameInstance.Peek() != null ? GameInstance.ItemDataManager : null;
 
-    private void Redraw(string what) => Rules.Redraw(what);
+    private static void Redraw(string what) => UIManager.instance?.Redraw(what);
 
-    private void RedrawResources() => Rules.Redraw("UpdateResourceItem");
+    private static void RedrawResources() => UIManager.instance?.Redraw("UpdateResourceItem");
 
-    private void Message(MessagePanel.State state, int? value = null) => Rules.ShowMessage(state, value);
+    private static void Message(MessagePanel.State state, int? value = null) => UIManager.instance?.msgPanel?.ShowKind(state, value);
 
     private static IRandomSource Random => (GameHost.Current ?? throw new InvalidOperationException("No current game host")).Random;
 }

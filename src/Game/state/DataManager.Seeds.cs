@@ -22,7 +22,7 @@ public sealed partial class DataManager
         }
 
         pendingOpenIndex = index;
-        Rules.SendSeedOpen(entry.slot, Server_OnSeedOpen);
+        WWWPacketRequester.SeedOpen(entry.slot, Server_OnSeedOpen);
         return true;
     }
 
@@ -31,7 +31,7 @@ public sealed partial class DataManager
     {
         // Both codes of the random seed draw from every unit.
         var element = seed.element == OldRandomSeedCode ? RandomSeedCode : seed.element;
-        var list = Rules.RandomUnitList(element);
+        var list = (ContentsManager.Companions?.GetRandomUnitList(element) ?? []);
         if (list.Length == 0)
         {
             DebugUtil.LogWarning("Not Enough Seed Category");
@@ -55,9 +55,9 @@ public sealed partial class DataManager
         var bonus = unitId > CompanionContents.MaxNormalUnitId ? cap - seedRank : GameUtil.CalRankCap(cap);
         var rank = (sbyte)Math.Clamp(seedRank + bonus, 1, Math.Max(1, (int)cap));
         User.Client_AddSeedUnit(-1, unitId, rank, string.Empty, 0, false);
-        Rules.PlayLevelUp();
+        SoundManager.instance?.PlayLevelUpSound();
         UIRunOpenUnknownSeed(unitId, rank);
-        Links.ClearMission((int)MissionType.FirstSealedSeed, false);
+        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstSealedSeed, false);
         return true;
     }
 
@@ -101,15 +101,15 @@ public sealed partial class DataManager
         target.element = 0;
         target.rank = res.rank;
         target.stack = 0;
-        Rules.PlayLevelUp();
+        SoundManager.instance?.PlayLevelUpSound();
         User.AddAchieveCount(AchieveCheckType.SeedOpen);
         UIRunOpenUnknownSeed(res.unitId, res.rank);
-        Links.ClearMission((int)MissionType.FirstSealedSeed, false);
+        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FirstSealedSeed, false);
     }
 
     public void UIRunOpenUnknownSeed(int unitId, int rank)
     {
-        Rules.ShowChangeResult(unitId, rank, string.Empty, false);
+        UIManager.instance?.ShowChangeResult(unitId, (sbyte)rank, string.Empty, false);
         if (AddUnitTagList(unitId))
         {
             Redraw("ResetNewTags");
@@ -137,7 +137,7 @@ public sealed partial class DataManager
                 return false;
             }
 
-            Rules.SendSeedSell(entry.slot, Server_OnSeedSell);
+            WWWPacketRequester.SeedSell(entry.slot, Server_OnSeedSell);
             return true;
         }
 
@@ -179,7 +179,7 @@ public sealed partial class DataManager
             RedrawResources();
         }
 
-        Links.ClearMission((int)MissionType.FeedSellSeed, true);
+        GameInstance.ItemDataManager.SetMissionClear((int)MissionType.FeedSellSeed, true);
         User.AddAchieveCount(AchieveCheckType.SeedSell);
         Redraw("UIResetPanel");
     }
@@ -212,13 +212,13 @@ public sealed partial class DataManager
 
         if (!IsOffline)
         {
-            Rules.SendRevolutionize(entries.Select(e => e.slot).ToArray(), Server_OnRevolutionizeSeed);
+            WWWPacketRequester.RevolutionizeSeed(entries.Select(e => e.slot).ToArray(), Server_OnRevolutionizeSeed);
             return true;
         }
 
         var first = entries[0];
         var firstRow = Row(first.unitId);
-        var candidates = Rules.MergeUnitList(first.unitId, (byte)(firstRow?.rankCap ?? 0));
+        var candidates = (ContentsManager.Companions?.GetMergeUnitList(first.unitId, (byte)(firstRow?.rankCap ?? 0)) ?? []);
         var unitId = candidates.Length == 0 ? first.unitId : candidates[Random.Range(0, candidates.Length)];
         var avg = (entries[0].rank + entries[1].rank + entries[2].rank) / 3;
         var cap = Row(unitId)?.rankCap ?? 1;
@@ -229,9 +229,9 @@ public sealed partial class DataManager
             return false;
         }
 
-        Rules.ShowChangeResult(unitId, rank, buff, false);
+        UIManager.instance?.ShowChangeResult(unitId, (sbyte)rank, buff, false);
         UpdateUserToken(UserTokenMagicStone, -magicStone);
-        Rules.PlayLevelUp();
+        SoundManager.instance?.PlayLevelUpSound();
         if (AddUnitTagList(unitId))
         {
             Redraw("ResetNewTags");
@@ -278,7 +278,7 @@ public sealed partial class DataManager
             }
         }
 
-        Rules.ShowChangeResult(res.unitId, 1, res.buff, false);
+        UIManager.instance?.ShowChangeResult(res.unitId, 1, res.buff, false);
         if (res.magicStone != -1)
         {
             User.MagicStone = res.magicStone;

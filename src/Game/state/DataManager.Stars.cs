@@ -23,14 +23,14 @@ public sealed partial class DataManager
             total += GetCapacityNum(StateFormulas.GetUnitId(slot.plantId));
         }
 
-        int limit = Rules.CurZoneNamed() ? GameDefine.STAR_LIMIT_UNIT_BOSS : GameDefine.STAR_LIMIT_UNIT;
+        int limit = GameInstance.ZoneManager.CheckCurZoneNamed() ? GameDefine.STAR_LIMIT_UNIT_BOSS : GameDefine.STAR_LIMIT_UNIT;
         float need = (float)((float)(limit * 0.01f) * total);
         if ((int)MathF.Ceiling(need) > left)
         {
             isFullNumUnit = false;
         }
 
-        if (!Rules.MainPlayerAtMaxHp())
+        if (GameManager.instance?.mainPlayer?.GetComponent<CharacterParams>() is { } stats && !stats.CheckMaxHp())
         {
             isMaxHP = false;
         }
@@ -38,7 +38,7 @@ public sealed partial class DataManager
 
     public byte GetClearStar()
     {
-        if (Rules.PlayType() > 2)
+        if (GameManager.instance is { } gm && (int)gm.pType > 2)
         {
             return 1;
         }
@@ -67,7 +67,8 @@ public sealed partial class DataManager
             return;
         }
 
-        var reward = Rules.LoadStarReward(zoneId);
+        int[] reward = [0, 0, -1];
+        GameInstance.ZoneManager.LoadStarReward(reward, zoneId);
         if (reward.Length < 3)
         {
             return;
@@ -150,7 +151,7 @@ public sealed partial class DataManager
     {
         if (addPlayer && User.GetSelectedAvatar() is { } avatar)
         {
-            bUnitAver.Add(Links.CalLevel(avatar.exp));
+            bUnitAver.Add(StateFormulas.CalLevel(avatar.exp));
         }
 
         bUnitAver.Add(ulv);
@@ -176,7 +177,7 @@ public sealed partial class DataManager
         var avg = sum / n;
         if (ulv < 0)
         {
-            ulv = User.GetSelectedAvatar() is { } a ? Links.CalLevel(a.exp) : 1;
+            ulv = User.GetSelectedAvatar() is { } a ? StateFormulas.CalLevel(a.exp) : 1;
         }
 
         float share = (float)((float)exp / n);
@@ -197,7 +198,7 @@ public sealed partial class DataManager
         }
 
         var gold = sum / 2;
-        Rules.SetEarnUnitGold(gold);
+        GameInstance.ItemDataManager.SetEarnUnitGold(gold);
         return gold;
     }
 }

@@ -88,11 +88,11 @@ public sealed partial class DataManager
         return false;
     }
 
-    public string LoadMonsterSpawnFromCSV(int monIndex) => Rules.Monster(monIndex)?.spawn ?? string.Empty;
+    public string LoadMonsterSpawnFromCSV(int monIndex) => ContentsManager.Monsters?.GetContent(monIndex)?.spawn ?? string.Empty;
 
-    public string LoadMonsterBodyFromCSV(int monIndex) => Rules.Monster(monIndex)?.body ?? string.Empty;
+    public string LoadMonsterBodyFromCSV(int monIndex) => ContentsManager.Monsters?.GetContent(monIndex)?.body ?? string.Empty;
 
-    public int LoadChangeMonsterFromCSV(int monIndex) => Rules.Monster(monIndex)?.change ?? 0;
+    public int LoadChangeMonsterFromCSV(int monIndex) => ContentsManager.Monsters?.GetContent(monIndex)?.change ?? 0;
 
     public string LoadPlayerSpawnFromCSV(int compIndex) => Row(compIndex)?.spawn ?? string.Empty;
 
@@ -127,11 +127,11 @@ public sealed partial class DataManager
     public Sprite? LoadPlayerFaceFromCSV(int compIndex) => Row(compIndex) is { } row ? Icons?.LoadUnitIcon(row.face) : null;
 
     /// <summary>The element icon of a monster; none without a row.</summary>
-    public Sprite? GetMonsterElement(int mid) => Rules.Monster(mid) is { } row ? Icons?.LoadElementIcon(row.element) : null;
+    public Sprite? GetMonsterElement(int mid) => ContentsManager.Monsters?.GetContent(mid) is { } row ? Icons?.LoadElementIcon(row.element) : null;
 
     public int LoadCompanionElement(int compIndex) => Row(compIndex)?.element ?? 3;
 
-    public string LoadCompanionName(int unitId) => Row(unitId) is { } row ? Rules.Text(row.nameId) : "Unknown";
+    public string LoadCompanionName(int unitId) => Row(unitId) is { } row ? ContentsManager.Texts.LoadSingleText(row.nameId) : "Unknown";
 
     public string GetUnitName(int unitId)
     {
@@ -142,7 +142,7 @@ public sealed partial class DataManager
             return string.Empty;
         }
 
-        return Rules.Text(row.nameId);
+        return ContentsManager.Texts.LoadSingleText(row.nameId);
     }
 
     /// <summary>Whether the unit moves, and its element; false without a row.</summary>
@@ -166,7 +166,7 @@ public sealed partial class DataManager
         var sum = 0;
         foreach (var id in mons)
         {
-            sum += PackedColumns.Size(Rules.Monster(id)?.weight ?? 0);
+            sum += PackedColumns.Size(ContentsManager.Monsters?.GetContent(id)?.weight ?? 0);
         }
 
         return sum;
@@ -177,7 +177,7 @@ public sealed partial class DataManager
     public int GetCurrentAvataLevel(int aid)
     {
         var exp = GetCurrentAvataExp(aid);
-        return exp == 0 ? 1 : Links.CalLevel(exp);
+        return exp == 0 ? 1 : StateFormulas.CalLevel(exp);
     }
 
     public int GetCurrentAvataRank(int aid) => User.FindAvatar(aid, out var avatar) ? avatar!.rank : 1;

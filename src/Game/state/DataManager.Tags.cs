@@ -54,7 +54,7 @@ public sealed partial class DataManager
         }
 
         newAvatas = [.. tags, aid];
-        Links.FeedbackSetAvatar(aid, 1);
+        User.Feedback.SetAvatar(aid, 1);
     }
 
     public void RemoveNewAvataList(int aid) => newAvatas = WithoutFirst(newAvatas, aid);

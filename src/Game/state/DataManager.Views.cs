@@ -45,7 +45,7 @@ public sealed partial class DataManager
             return null;
         }
 
-        var lev = Links.CalLevel(exp);
+        var lev = StateFormulas.CalLevel(exp);
         var view = new UnitInfoView
         {
             unitId = unitId,
@@ -57,17 +57,17 @@ public sealed partial class DataManager
             hold = hold,
             exp = exp,
         };
-        var name = Rules.Text(row.nameId);
+        var name = ContentsManager.Texts.LoadSingleText(row.nameId);
         if (lev < rank * 10)
         {
             view.nameLv = " Lv." + lev + " " + name;
-            view.rank = FormatText(Rules.Text(TextRankCap), rank * 10);
+            view.rank = FormatText(ContentsManager.Texts.LoadSingleText(TextRankCap), rank * 10);
             view.upgradeState = 0;
         }
         else
         {
             view.nameLv = " Lv. " + lev + " " + name;
-            view.rank = Rules.Text(TextRankUp);
+            view.rank = ContentsManager.Texts.LoadSingleText(TextRankUp);
             view.upgradeState = lev < GameUtil.MaxUnitLevel(row.rankCap) ? 2 : 3;
         }
 
@@ -101,15 +101,15 @@ public sealed partial class DataManager
             curId = User.SelectedAvatar,
             farmNameT = User.Nick,
             privateTagT = User.GetUIFarmTag(),
-            farmLvT = Rules.Text(TextFarmLevel) + (level < GameDefine.MAX_USER_LEVEL ? " Lv." + level : " Lv.Max"),
+            farmLvT = ContentsManager.Texts.LoadSingleText(TextFarmLevel) + (level < GameDefine.MAX_USER_LEVEL ? " Lv." + level : " Lv.Max"),
             rAvata = User.SelectedAvatar,
             rPlant = User.MySupportUnit,
-            rVehicle = Rules.CurrentVehicleId(),
+            rVehicle = GameInstance.ZoneManager.GetCurrentVehicleParam().id,
             farmSkill = farmCapacity,
             farmRestore = restorePoint,
             portalT = User.Fuel + "/" + fuelCap,
-            restoreBuffA = FormatText(Rules.Text(TextRestoreBuffA), Percent(h.atkPowerB), Percent(h.atkSpeedB), Percent(h.atkCriB), Percent(h.criDamB)),
-            restoreBuffB = FormatText(Rules.Text(TextRestoreBuffB), Percent(h.maxHpB), Percent(h.atkRangeB), Percent(h.moveSpeedB)),
+            restoreBuffA = FormatText(ContentsManager.Texts.LoadSingleText(TextRestoreBuffA), Percent(h.atkPowerB), Percent(h.atkSpeedB), Percent(h.atkCriB), Percent(h.criDamB)),
+            restoreBuffB = FormatText(ContentsManager.Texts.LoadSingleText(TextRestoreBuffB), Percent(h.maxHpB), Percent(h.atkRangeB), Percent(h.moveSpeedB)),
             userLevel = level,
             userExp = User.Exp,
         };
@@ -127,8 +127,8 @@ public sealed partial class DataManager
 
         var selected = cid == User.SelectedAvatar;
         var rank = avatar!.rank;
-        var lev = Links.CalLevel(avatar.exp);
-        var name = Rules.Text(row.nameId);
+        var lev = StateFormulas.CalLevel(avatar.exp);
+        var name = ContentsManager.Texts.LoadSingleText(row.nameId);
         var view = new AvatarInfoView
         {
             curId = cid,
@@ -144,12 +144,12 @@ public sealed partial class DataManager
         if (lev < rank * 10)
         {
             view.nameT = " Lv." + lev + " " + name;
-            view.levelT = FormatText(Rules.Text(TextRankCap), rank * 10);
+            view.levelT = FormatText(ContentsManager.Texts.LoadSingleText(TextRankCap), rank * 10);
         }
         else
         {
-            view.nameT = " Lv. " + lev + Rules.Text(ScreenTexts.AtMax) + " " + name;
-            view.levelT = Rules.Text(TextRankUp);
+            view.nameT = " Lv. " + lev + ContentsManager.Texts.LoadSingleText(ScreenTexts.AtMax) + " " + name;
+            view.levelT = ContentsManager.Texts.LoadSingleText(TextRankUp);
             view.upgradeState = lev < GameDefine.MAX_USER_LEVEL ? 2 : 3;
         }
 
@@ -215,7 +215,7 @@ public sealed partial class DataManager
         {
             face = row.face,
             element = row.element,
-            uNameT = (levelPrefix ?? string.Empty) + Rules.Text(row.nameId),
+            uNameT = (levelPrefix ?? string.Empty) + ContentsManager.Texts.LoadSingleText(row.nameId),
             changeRank = rank,
             changeRankCap = row.rankCap,
             isSource = unitId > CompanionContents.MaxNormalUnitId,

@@ -69,12 +69,10 @@ public sealed partial class DataManager
         set => user = value;
     }
 
-    private StateLinks Links => User.Links;
-
     /// <summary>Prepares play; called on every path that starts play, before any load request or game scene.</summary>
     public void Init()
     {
-        Links.MakeSeed();
+        GameUtil.MakeSeed();
         User.InitUserData();
         if (User.IsOffline)
         {
@@ -97,8 +95,8 @@ public sealed partial class DataManager
 
         InitialData();
         CatchUpOfflineDay();
-        Links.InitHomeBuffs();
-        Links.StartZones();
+        InitHomeBuffs();
+        GameInstance.ZoneManager.Start();
 
         var items = PrefsSave.GetIntArray("selectedBattleItems");
         selectedBattleItems = items.Length == 0 ? (int[])DefaultBattleItems.Clone() : items;
@@ -106,7 +104,10 @@ public sealed partial class DataManager
 
     public void InitialData()
     {
-        Links.LoadPlayData();
+        // The item catalogue, the zone data and the farm clock (midnight and the advert timer).
+        GameInstance.ItemDataManager.LoadItemData();
+        GameInstance.ZoneManager.LoadZoneData();
+        GameInstance.TimeManager.Init();
         InitSpecParams();
     }
 
@@ -154,6 +155,6 @@ public sealed partial class DataManager
         PrefsSave.DeleteAll();
         User.ResetUserData();
         DebugUtil.Log("Remove All Data! Restart Application.");
-        Links.QuitApplication();
+        Engine.GameHost.Current?.Quit();
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class UserDataManager
             {
                 var totals = Totals;
                 totals.gold += value - held;
-                Links.CheckAchieveGold(totals.gold);
+                ContentsManager.Missions?.CheckAchieveMission(totals.gold);
                 DebugUtil.Log("*** achieve Gold: " + totals.gold.ToString(CultureInfo.InvariantCulture));
             }
 
@@ -111,7 +111,7 @@ public sealed partial class UserDataManager
     /// <summary>Vegetables are kept for the run only; the save does not hold them.</summary>
     public int Vegetable { get => vegitable; set => Store(ref vegitable, value); }
 
-    public int UserLevel => Links.CalUserLevel(Player.exp);
+    public int UserLevel => StateFormulas.CalUserLevel(Player.exp);
 
     public int UserSupportLimitLv => Math.Clamp(UserLevel + 3, 1, GameDefine.MAX_USER_LEVEL);
 
@@ -133,7 +133,7 @@ public sealed partial class UserDataManager
         var after = UserLevel;
         if (IsOffline && after > before)
         {
-            Links.CheckLevelUpSystemPost(after, row => AddPost(new PostData { id = NowUt, idx = row.id, item = row.item, num = row.num }));
+            ContentsManager.Posts?.CheckLevelUpSystemPost(after, row => AddPost(new PostData { id = NowUt, idx = row.id, item = row.item, num = row.num }));
         }
     }
 
@@ -233,7 +233,7 @@ public sealed partial class UserDataManager
 
     public void ResetLobbyBase()
     {
-        var lobby = Links.SelectLobbyBase();
+        var lobby = (ContentsManager.Zones?.GetSelectLobbyBase() ?? -1);
         Player.lobby = lobby is > 0 and <= ushort.MaxValue ? (ushort)lobby : (ushort)0;
         SaveUserData();
     }
@@ -245,7 +245,7 @@ public sealed partial class UserDataManager
         totals.helpPoint += pt;
         DebugUtil.Log("*** achieve HelpPoint: " + totals.helpPoint.ToString(CultureInfo.InvariantCulture));
         SaveUserData();
-        return Links.CheckAchieveHelpPoint(totals.helpPoint);
+        return ContentsManager.Missions?.CheckAchieveHelpPoint(totals.helpPoint) ?? -1;
     }
 
     public void AddAchieveCount(AchieveCheckType type)
@@ -271,7 +271,7 @@ public sealed partial class UserDataManager
         }
 
         SaveUserData();
-        Links.CheckAchieveMission(type, total);
+        ContentsManager.Missions?.CheckAchieveMission(type, total);
     }
 
     public int GetAchieveValue(AchieveCheckType type)
@@ -303,7 +303,7 @@ public sealed partial class UserDataManager
         if (value > field)
         {
             total += value - field;
-            Links.CheckAchieveMission(kind, total);
+            ContentsManager.Missions?.CheckAchieveMission(kind, total);
             DebugUtil.Log("*** achieve " + label + ": " + total.ToString(CultureInfo.InvariantCulture));
         }
 
@@ -317,7 +317,7 @@ public sealed partial class UserDataManager
         Store(ref field, value);
         if (gain)
         {
-            Links.StartMission((int)firstGain);
+            GameInstance.ItemDataManager.SetMissionStart(firstGain);
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class UserDataManager
 
     public bool CheckCanUseFriendAction()
     {
-        var name = Links.CurrentFriendName();
+        var name = GameInstance.ConfigManager.curFriendParam.userName;
         return name != null && GetFriendData(name) is { } friend && NowUt >= friend.actionUt;
     }
 

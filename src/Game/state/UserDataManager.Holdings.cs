@@ -46,7 +46,7 @@ public sealed partial class UserDataManager
             return 0;
         }
 
-        avatar!.exp = Links.GetRankLimitedExp(avatar.exp + diffExp, avatar.rank);
+        avatar!.exp = StateFormulas.GetRankLimitedExp(avatar.exp + diffExp, avatar.rank);
         SaveUserData();
         return avatar.exp;
     }
@@ -75,7 +75,7 @@ public sealed partial class UserDataManager
 
     public bool SetPlant(PlantData plant)
     {
-        if (!Links.IsOnOwnFarm())
+        if (!GameInstance.ZoneManager.myLobby)
         {
             DebugUtil.Assert(false, "SetPlant on a visited farm");
             return false;
@@ -89,7 +89,7 @@ public sealed partial class UserDataManager
     /// <summary>Unlocks the unit's own pot with a new plant; none when the unit has no pot or it is taken.</summary>
     public PlantData? AddNewPlant(int unitId)
     {
-        var pot = Links.PotIndexOfUnit(unitId);
+        var pot = (ContentsManager.Structs?.FindContent(s => s.seed == unitId) ?? -1);
         if (pot < 0 || lobbyPots.GetValue(pot, out _))
         {
             DebugUtil.Assert(false, "AddNewPlant: no free pot for unit " + unitId);

@@ -26,17 +26,17 @@ public sealed partial class UserDataManager
 
         if (now >= p.midnightUt)
         {
-            Links.ResetDayContent();
+            GameInstance.DataManager.ResetDayContent();
         }
 
         if (p.fertilizer > 0)
         {
-            Links.StartMission((int)MissionType.FirstFertilizer);
+            GameInstance.ItemDataManager.SetMissionStart(MissionType.FirstFertilizer);
         }
 
         if (p.battlePass > 0)
         {
-            Links.StartMission((int)MissionType.FirstBattlePass);
+            GameInstance.ItemDataManager.SetMissionStart(MissionType.FirstBattlePass);
         }
 
         tree.helpFeedbacks = helpers ?? [];

@@ -21,7 +21,7 @@ public sealed partial class UserDataManager
             Tree.missions = [new MissionData { dataArray = [] }];
         }
 
-        var sizes = Links.MissionSizes();
+        var sizes = (ContentsManager.Missions?.GetMissionSize() ?? []);
         for (var block = 0; block < sizes.Length; block++)
         {
             ResetMissionSize(block, sizes[block]);
@@ -75,23 +75,20 @@ public sealed partial class UserDataManager
             return false;
         }
 
-        var unlock = Links.MissionUnlock(midx);
+        var unlock = MissionUnlock(midx);
         if (value == 1 && unlock is 0 or 3)
         {
             StoreMissionValue(midx, value);
             return false;
         }
 
-        var send = Links.SendMission;
-        if (send == null || !send(midx, value, Server_SetMissionValue))
-        {
-            DebugUtil.LogWarning("The mission request could not be sent: " + midx.ToString(CultureInfo.InvariantCulture));
-            return false;
-        }
-
+        WWWPacketRequester.Mission(midx, value, Server_SetMissionValue);
         missionRequestsSent++;
         return true;
     }
+
+    /// <summary>The mission table row's <c>unlock</c>; -1 when the row is missing.</summary>
+    private static int MissionUnlock(int midx) => ContentsManager.Missions?.GetContent(midx)?.unlock ?? -1;
 
     /// <summary>The answer of "mission".</summary>
     public void Server_SetMissionValue(string text)
@@ -112,20 +109,20 @@ public sealed partial class UserDataManager
         // moves the queue on, so the chained requests go out one at a time.
         var wasQueued = readyMissions.Count > 0;
         StoreMissionValue(answer.missionId, answer.step);
-        if (answer.step == 2 && Links.MissionUnlock(answer.missionId) == 2)
+        if (answer.step == 2 && MissionUnlock(answer.missionId) == 2)
         {
-            Links.AddClearParam(answer.missionId);
+            GameInstance.ItemDataManager.Server_AddClearParam(answer.missionId);
         }
 
         if (answer.step == 3)
         {
-            Links.MissionReward();
-            Links.FindChainMission(answer.missionId);
+            GameInstance.ItemDataManager.Server_OnMissionReward();
+            GameInstance.ItemDataManager.FindChainMission(answer.missionId);
         }
 
         if (readyMissions.Count == 0)
         {
-            Links.UpdateMissionUi();
+            GameInstance.ItemDataManager.UpdateMissionUi();
         }
         else if (wasQueued)
         {
@@ -137,7 +134,7 @@ public sealed partial class UserDataManager
     public void SetNetMission(NetMission[]? missions)
     {
         InitMissionSize();
-        var count = Links.MissionCount();
+        var count = (ContentsManager.Missions?.GetAllMissionCount ?? 0);
         foreach (var mission in missions ?? [])
         {
             if (mission == null)
@@ -168,7 +165,7 @@ public sealed partial class UserDataManager
                 var state = c + r;
                 if (state == 0)
                 {
-                    state = Links.MissionUnlock(m) == 0 ? 1 : 0;
+                    state = MissionUnlock(m) == 0 ? 1 : 0;
                 }
 
                 StoreMissionValue(m, (byte)state);
@@ -214,11 +211,11 @@ public sealed partial class UserDataManager
             var sentBefore = missionRequestsSent;
             if (order == OrderStart)
             {
-                Links.StartMission(mission);
+                GameInstance.ItemDataManager.SetMissionStart((MissionType)mission);
             }
             else if (order == OrderClear)
             {
-                Links.ClearMission(mission, false);
+                GameInstance.ItemDataManager.SetMissionClear(mission, false);
             }
 
             if (!IsOffline && missionRequestsSent != sentBefore)
@@ -231,7 +228,7 @@ public sealed partial class UserDataManager
         {
             readyMissions = new List<int>();
             readyOrders = new List<sbyte>();
-            Links.UpdateMissionUi();
+            GameInstance.ItemDataManager.UpdateMissionUi();
         }
     }
 

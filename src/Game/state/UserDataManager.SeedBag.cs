@@ -69,7 +69,7 @@ public sealed partial class UserDataManager
 
         if (sealedFound)
         {
-            Links.StartMission((int)MissionType.FirstSealedSeed);
+            GameInstance.ItemDataManager.SetMissionStart(MissionType.FirstSealedSeed);
         }
     }
 
@@ -92,7 +92,7 @@ public sealed partial class UserDataManager
 
             if (FillFromNet(record, seed))
             {
-                Links.StartMission((int)MissionType.FirstSealedSeed);
+                GameInstance.ItemDataManager.SetMissionStart(MissionType.FirstSealedSeed);
             }
         }
     }
@@ -117,7 +117,7 @@ public sealed partial class UserDataManager
         target.stack += num;
         if (IsOffline)
         {
-            Links.StartMission((int)MissionType.FirstSealedSeed);
+            GameInstance.ItemDataManager.SetMissionStart(MissionType.FirstSealedSeed);
         }
 
         SaveUserData();

@@ -43,8 +43,8 @@ public sealed partial class UserDataManager
         }
 
         var flip = type % 2 == 0 ? 1 : -1;
-        var rowA = Links.Companion(a.unitId);
-        var rowB = Links.Companion(b.unitId);
+        var rowA = ContentsManager.Companions?.GetContent(a.unitId);
+        var rowB = ContentsManager.Companions?.GetContent(b.unitId);
         var rows = rowA != null && rowB != null;
         int c;
         switch (type / 2)
@@ -79,7 +79,7 @@ public sealed partial class UserDataManager
 
                 break;
             case 2:
-                c = flip * Desc(Links.CalLevel(a.exp), Links.CalLevel(b.exp));
+                c = flip * Desc(StateFormulas.CalLevel(a.exp), StateFormulas.CalLevel(b.exp));
                 if (c == 0 && rows)
                 {
                     c = Desc(rowA!.rankCap, rowB!.rankCap);

@@ -30,8 +30,6 @@ public sealed partial class UserDataManager
     /// <summary>Raised when the save file cannot be read or written, for the interface to tell the player.</summary>
     public event Action<SaveProblem>? SaveProblemRaised;
 
-    public StateLinks Links { get; set; } = new();
-
     /// <summary>The rules service (the game clock); the root's unless one is set.</summary>
     public DataManager Data
     {
@@ -70,7 +68,7 @@ public sealed partial class UserDataManager
 
     public HelpFeedback[] GetAllHelpFeedbacks => Tree.helpFeedbacks ??= [];
 
-    internal bool IsOffline => Links.IsOffline();
+    internal bool IsOffline => GameInstance.IsOffline;
 
     internal int NowUt => Data.GetTimeNowUt();
 
@@ -278,7 +276,7 @@ public sealed partial class UserDataManager
     public void InitFeedback()
     {
         var feedback = Feedback;
-        Links.LoadFeedback(feedback);
+        feedback.Load();
         if (feedback.userLv != 0)
         {
             return;
@@ -290,7 +288,7 @@ public sealed partial class UserDataManager
         {
             if (avatar != null)
             {
-                feedback.SetAvatar(avatar.id, Links.CalLevel(avatar.exp));
+                feedback.SetAvatar(avatar.id, StateFormulas.CalLevel(avatar.exp));
             }
         }
 
@@ -298,12 +296,12 @@ public sealed partial class UserDataManager
         {
             if (plant.pState != 0)
             {
-                feedback.SetPlant(plant.id, Links.CalLevel(plant.exp));
+                feedback.SetPlant(plant.id, StateFormulas.CalLevel(plant.exp));
             }
         });
 
-        var chapters = Links.UnlockedChapters();
-        if (chapters.Count > 0)
+        var chapters = GameInstance.ZoneManager.GetUnlockedChapter();
+        if (chapters.Length > 0)
         {
             feedback.LastAdvChapter = chapters[^1];
         }
@@ -328,7 +326,7 @@ public sealed partial class UserDataManager
 
     private UserData NewFromInitialRecord()
     {
-        var initial = Links.InitialUserData();
+        var initial = InitialRecord.Read();
         if (initial == null)
         {
             DebugUtil.LogError("Starting from an empty player record");

@@ -9,7 +9,7 @@ public sealed partial class FeedbackReport
 
     private static FeedbackData Feedback() => User.Feedback;
 
-    private static IReadOnlyList<int> UnlockedChapters() => User.Links.UnlockedChapters();
+    private static IReadOnlyList<int> UnlockedChapters() => GameInstance.ZoneManager.GetUnlockedChapter();
 
     private static string ChapterName(int id) => LoadText(id + 300000);
 
@@ -38,7 +38,7 @@ public sealed partial class FeedbackReport
         return plants;
     }
 
-    private static int CalLevel(int exp) => User.Links.CalLevel(exp);
+    private static int CalLevel(int exp) => StateFormulas.CalLevel(exp);
 
     // A unit's base attack and health at a level and rank.
     private static (int Atk, int Hp) BaseSpec(int id, int level, int rank) =>

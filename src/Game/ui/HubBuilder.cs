@@ -92,7 +92,7 @@ public static class HubBuilder
         hub.msgPanel = MessagePanelBuilder.Build();
         if (type == UIManager.UseType.Lobby)
         {
-            StructPanelBuilder.Build(root, hub.msgPanel);
+            StructPanelBuilder.Build(root);
         }
 
         FarmBoardsBuilder.Build(hub, root, type);

@@ -2,17 +2,17 @@ namespace Mossvale.Game;
 
 public sealed partial class MessagePanel
 {
-    public void ConfirmUseFertilizer() => HideThen(Links.UseMagicFertilizer);
+    public void ConfirmUseFertilizer() => HideThen(() => Hub(h => h.UseMagicFertilizer(), "fertiliser use"));
 
     public void ConfirmUseBlessing()
     {
-        Links.UsePotBlessing();
+        Hub(h => h.UsePotBlessing(), "pot blessing");
         HideBox();
     }
 
-    public void ConfirmNotEnoughBlessing() => HideThen(Links.UseMagicFertilizer);
+    public void ConfirmNotEnoughBlessing() => HideThen(() => Hub(h => h.UseMagicFertilizer(), "fertiliser use"));
 
-    public void ConfirmRunGrowCap() => HideThen(() => Links.CheckRankUpResource(growFee, growStone));
+    public void ConfirmRunGrowCap() => HideThen(() => Rules(d => d.CheckRankUpResource(growFee, growStone), "rank-up payment"));
 
     public void ConfirmBuyGarden() => ShopTab(0);
 
@@ -22,37 +22,37 @@ public sealed partial class MessagePanel
 
     public void ConfirmBuyBlack() => ShopTab(3);
 
-    public void ConfirmShowAD() => HideThen(() => Links.ShowAD(true));
+    public void ConfirmShowAD() => HideThen(() => Root(() => GameInstance.AdsManager.ShowAD(true), "advert"));
 
-    public void ConfirmRemoveFriend() => HideThen(Links.RemoveFriend);
+    public void ConfirmRemoveFriend() => HideThen(() => Hub(h => h.friendPanel?.RemoveFriend(), "friend list"));
 
-    public void ConfirmAddFriend() => HideThen(Links.AddFriend);
+    public void ConfirmAddFriend() => HideThen(() => Hub(h => h.friendPanel?.AddFriend(), "friend list"));
 
-    public void ConfirmGrowUp() => HideThen(Links.RunGrowUp);
+    public void ConfirmGrowUp() => HideThen(() => Hub(h => h.structPanel?.RunGrowUp(), "pot panel"));
 
-    public void ConfirmAddWaterProp() => HideThen(Links.SetAddWater);
+    public void ConfirmAddWaterProp() => HideThen(() => Hub(h => h.structPanel?.SetAddWater(), "pot panel"));
 
-    public void ConfirmAddFertilizer() => HideThen(Links.SetAddFertilizer);
+    public void ConfirmAddFertilizer() => HideThen(() => Hub(h => h.structPanel?.SetAddFertilizer(), "pot panel"));
 
-    public void ConfirmUpgradeStruct() => HideThen(Links.RunUpgradeCraft);
+    public void ConfirmUpgradeStruct() => HideThen(() => Hub(h => h.craftPanel?.RunUpgrade(), "craft upgrade"));
 
     public void ConfirmReturnTitle()
     {
         returnTitleAsked = false;
-        HideThen(Links.ReturnToTitle);
+        HideThen(ReturnToTitle);
     }
 
-    public void ConfirmQuitGame() => HideThen(Links.Shutdown);
+    public void ConfirmQuitGame() => HideThen(Shutdown);
 
-    public void ConfirmChangeLeader() => HideThen(() => Links.SelectLeaderCrew(curNpc));
+    public void ConfirmChangeLeader() => HideThen(() => Rules(d => d.SelectLeaderCrew(curNpc), "leader change"));
 
-    public void ConfirmUpgradeDeco() => HideThen(Links.UpgradeLobbyDecoConfirm);
+    public void ConfirmUpgradeDeco() => HideThen(() => Hub(h => h.UpgradeLobbyDecoConfirm(), "decoration repair"));
 
-    public void ConfirmUnlockPot() => HideThen(Links.UnlockPotConfirm);
+    public void ConfirmUnlockPot() => HideThen(() => Hub(h => h.UnlockPotConfirm(), "pot unlock"));
 
-    public void ConfirmUnlockStruct() => HideThen(Links.UnlockLobbyStructConfirm);
+    public void ConfirmUnlockStruct() => HideThen(() => Hub(h => h.UnlockLobbyStructConfirm(), "structure unlock"));
 
-    public void ConfirmRunMergeSeed() => HideThen(Links.RunRevolution);
+    public void ConfirmRunMergeSeed() => HideThen(() => Hub(h => h.changePanel?.RunRevolution(), "seed merge"));
 
     public void ConfirmChangeLanguigeEng() => ChangeLanguage(LocalizationType.EN);
 
@@ -68,10 +68,15 @@ public sealed partial class MessagePanel
     /// </summary>
     public void ConfirmRequestFriend()
     {
-        var supporter = Links.CurrentSupporter();
-        if (!Links.IsOffline() && supporter is { supportType: 1 } && supporter.nick != Text(1010393)
-            && Links.SendFriendRequest(supporter.id, () => ReturnFarm()))
+        if (!IsOffline && CurrentSupporter() is { supportType: 1 } supporter && supporter.nick != Text(1010393))
         {
+            WWWPacketRequester.FriendRequest(supporter.id, text =>
+            {
+                if (NetUtil.GetPacket<WWWPacketRes>(text, false).IsValid)
+                {
+                    ReturnFarm();
+                }
+            });
             return;
         }
 
@@ -85,11 +90,11 @@ public sealed partial class MessagePanel
     private void ChangeLanguage(LocalizationType type)
     {
         HideBox();
-        Links.SetLanguage(type);
-        Links.ReturnToTitle();
+        GameInstance.Peek()?.ChangeLanguage(type);
+        ReturnToTitle();
     }
 
-    private void ShopTab(int tab) => HideThen(() => Links.ShowShopPanel(tab));
+    private void ShopTab(int tab) => HideThen(() => Hub(h => h.ShowShopPanel(tab), "shop"));
 
     private void HideThen(Action action)
     {

@@ -17,7 +17,7 @@ public sealed partial class MessagePanel
             11 or 12 => Format(1030200, num),
             43 => Text(1030201),
             >= 51 and <= 57 => Text(1030204 + item - 51),
-            _ => Format(1030202, Links.ItemName(item), num),
+            _ => Format(1030202, ItemName(item), num),
         };
         if (Info(text))
         {

@@ -120,16 +120,17 @@ public sealed partial class MessagePanel
             return;
         }
 
-        if (Links.IsOffline())
+        if (IsOffline)
         {
             HideBox();
-            Links.SetFarmName(nick);
-            Links.LoadOwnFarm();
+            Rules(d => d.SetFarmName(nick), "farm naming");
+            LoadOwnFarm();
             return;
         }
 
         SetInteractable(nickConfirm, false);
-        Links.Register(nick);
+        var data = GameInstance.Peek() != null ? GameInstance.DataManager : null;
+        LoginManager.Register(nick, 1, LoginManager.Currency, data?.mailAddress ?? string.Empty, data?.googleToken ?? string.Empty);
     }
 
     /// <summary>Registration or the first login failed: a new name may be sent.</summary>
@@ -154,7 +155,7 @@ public sealed partial class MessagePanel
             return;
         }
 
-        switch (Links.GetCouponItem(code))
+        switch (GetCouponItem(code))
         {
             case 1:
                 ShowMessagePanel(State.InvalidCoupon);

@@ -67,13 +67,20 @@ public sealed partial class MessagePanel
     private void EndFarmTutorial()
     {
         HideMessagePanel();
-        Links.CheckFeedback();
+        Rules(d => d.CheckFeedback(), "report");
     }
 
     public void ConfirmShowCutScene103()
     {
         HideBox();
-        Links.ShowCutScene(103);
+        if (Engine.GameObject.FindObjectOfType<CutSceneControl>(includeInactive: true) is { } story)
+        {
+            story.ShowCutScene(103);
+        }
+        else
+        {
+            Missing("cut scene");
+        }
     }
 
     /// <summary>A farm character (empty nick) or a visiting friend speaks.</summary>
@@ -86,7 +93,8 @@ public sealed partial class MessagePanel
 
         var isNpc = string.IsNullOrEmpty(nick);
         SetLabel(changeDialog, Text(1010578));
-        changeDialog?.SetActive(did != Links.MainPlayerUnitId() && isNpc && Links.MyLobby());
+        var avatar = GameManager.instance?.mainPlayer?.GetComponent<CharacterParams>()?.unitId ?? 0;
+        changeDialog?.SetActive(did != avatar && isNpc && MyLobby);
         curNpc = did;
         if (isNpc)
         {
@@ -100,30 +108,35 @@ public sealed partial class MessagePanel
             cancleAction = ShowVisitorInfomation;
         }
 
-        Links.LoadDialog(did, this, nick);
+        if (GameInstance.Peek() != null)
+        {
+            GameInstance.DialogManager.LoadDialogCommentFromCSV(did, this, nick);
+        }
         ShowPanel(false, StructType.None);
     }
 
     public void ShowNpcInfomation()
     {
-        if (!Links.MyLobby())
+        if (!MyLobby)
         {
             return;
         }
 
         HideBox();
-        Links.ShowNpcInfoPanel(curNpc);
+        Hub(h => h.playerPanel?.ShowNpcInfoPanel(curNpc), "player card");
     }
 
     public void ShowVisitorInfomation()
     {
-        if (!Links.MyLobby())
+        if (!MyLobby)
         {
             return;
         }
 
-        if (Links.ShowVisitorInfo(curVisitorNick))
+        // The visiting friend's card; nothing when the visitor is not found.
+        if (GameManager.instance?.npcSpawner?.FindVisitorInfo(curVisitorNick) is { } visitor && UIManager.instance is { } hub)
         {
+            hub.ShowVisitorCard(visitor);
             HideBox();
         }
     }
@@ -164,7 +177,7 @@ public sealed partial class MessagePanel
         }
     }
 
-    public void ConfirmStartOver() => HideThen(Links.AcceptFreshStart);
+    public void ConfirmStartOver() => HideThen(() => Root(() => GameInstance.UserDataManager.AcceptFreshStart(), "player state"));
 
     public const int SaveUnreadableText = 1010861;
     public const int SaveRestoredText = 1010862;

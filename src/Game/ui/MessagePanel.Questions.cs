@@ -14,7 +14,7 @@ public sealed partial class MessagePanel
         Question(Format(1010771, g), ConfirmSellSeed);
     }
 
-    public void ConfirmSellSeed() => HideThen(() => Links.EndSeedSell(curSellGold));
+    public void ConfirmSellSeed() => HideThen(() => Hub(h => h.infoPanel?.EndSeedSell(curSellGold), "seed sale"));
 
     public void ShowBattlePassCheck(bool week)
     {
@@ -61,11 +61,11 @@ public sealed partial class MessagePanel
         }
     }
 
-    public void ConfirmBuyAction() => HideThen(Links.RunBuyAction);
+    public void ConfirmBuyAction() => HideThen(() => Shop(s => s.RunBuyAction()));
 
     public void CancleBuyAction()
     {
-        Links.CancleShopButton();
+        Shop(s => s.CancleShopButton());
         HideMessagePanel();
     }
 
@@ -78,21 +78,21 @@ public sealed partial class MessagePanel
         }
 
         ShowPanel(true, type);
-        SetNotice(Format(1010566, Links.StructName(type)) + Text(1010567) + a.ToString(CultureInfo.InvariantCulture));
+        SetNotice(Format(1010566, StructName(type)) + Text(1010567) + a.ToString(CultureInfo.InvariantCulture));
         ShowButtons(false);
     }
 
     public void ShowMessageUpgrade(StructType type, int a)
     {
-        var text = Format(1010568, a, Links.StructName(type));
+        var text = Format(1010568, a, StructName(type));
         Info(type == StructType.OilDrilling ? text + Text(1010569) : text);
     }
 
     /// <summary>A mission's explanation; kinds without one show nothing.</summary>
     public void ShowMissionTip(MissionType st, int txtId)
     {
-        var item = Links.ItemName;
-        var structName = Links.StructName;
+        var item = ItemName;
+        var structName = StructName;
         string? text = st switch
         {
             > MissionType.UseMerge or MissionType.FeedSellSeed => null,
@@ -119,21 +119,28 @@ public sealed partial class MessagePanel
 
     public void ShowChapterMissionMessagePanel(int txtId, int chapter, bool isDirect)
     {
-        var name = Links.ChapterName(chapter);
+        var name = ItemDataManager.LoadChapterName(chapter);
         if (isDirect)
         {
             Info(Format(txtId, name));
             return;
         }
 
-        var (done, all) = Links.ChapterProgress(chapter);
+        // Stages of the chapter cleared with a star, and all its stages.
+        var progress = new int[2];
+        if (GameInstance.Peek() != null)
+        {
+            ContentsManager.Zones?.GetChapterProgress(chapter, progress);
+        }
+
+        var (done, all) = (progress[0], progress[1]);
         Info(Format(txtId, name, "( " + done.ToString(CultureInfo.InvariantCulture) + " / " + all.ToString(CultureInfo.InvariantCulture) + " )"));
     }
 
     /// <summary>A wanted monster's mission: the chapter's name and the stage, with the goal's picture and stars.</summary>
     public void ShowWantedMissionMessagePanel(int txtId, int zone)
     {
-        var where = Links.ChapterName(zone / 100) + "(" + (zone % 100).ToString(CultureInfo.InvariantCulture) + ")";
+        var where = ItemDataManager.LoadChapterName(zone / 100) + "(" + (zone % 100).ToString(CultureInfo.InvariantCulture) + ")";
         if (Info(Format(txtId, where)))
         {
             ShowWantedButtons(false, zone);
@@ -146,7 +153,7 @@ public sealed partial class MessagePanel
         var row = ContentsManager.Zones?.GetContent(zoneId);
         if (requestFace != null)
         {
-            requestFace.Sprite = row != null ? Links.GoalIcon(row.named) : null;
+            requestFace.Sprite = row != null && GameInstance.Peek() != null ? GameInstance.ItemDataManager.LoadGoalIcon(row.named) : null;
         }
 
         var lit = Math.Max((int)(row?.coverRank ?? 0), 1);

@@ -43,7 +43,10 @@ public sealed partial class MessagePanel
 
         if (requestFace != null)
         {
-            requestFace.Sprite = Links.LoadItemIcon(tid, sprSt);
+            // By sprite name, or by item id when the name is empty; none while the catalogue is not there.
+            requestFace.Sprite = GameInstance.Peek() == null ? null
+                : string.IsNullOrEmpty(sprSt) ? GameInstance.ItemDataManager.LoadItemIcon(tid)
+                : GameInstance.ItemDataManager.LoadItemIcon(sprSt);
         }
 
         SetText(requestLvT, string.IsNullOrEmpty(sprSt) ? "(" + ItemName(tid) + ")" : string.Empty);
@@ -199,8 +202,8 @@ public sealed partial class MessagePanel
             NumberText.SuccessGrowCap => Format(kind.TextId, (10 * a) - 10, 10 * a),
             NumberText.SuccessRankUp => Format(kind.TextId, a - 1, a),
             NumberText.DigitsFirst => a.ToString(inv) + Text(kind.TextId),
-            NumberText.Companion => Format(kind.TextId, "<" + Links.CompanionName(a) + ">"),
-            NumberText.GemBattle => Format(kind.TextId, a, Links.GemsHeld()),
+            NumberText.Companion => Format(kind.TextId, "<" + CoreServices.Current.GetUnitName(a) + ">"),
+            NumberText.GemBattle => Format(kind.TextId, a, GameInstance.Peek() != null ? GameInstance.UserDataManager.Gem : 0),
             _ => Text(kind.TextId),
         };
     }
@@ -209,7 +212,7 @@ public sealed partial class MessagePanel
     public void ShowRequestButton()
     {
         Layout(true, OkText, CancelText, true);
-        var supporter = Links.CurrentSupporter();
+        var supporter = CurrentSupporter();
         for (var i = 0; i < stars.Length; i++)
         {
             stars[i].GameObject.SetActive(supporter != null && i < supporter.rank);

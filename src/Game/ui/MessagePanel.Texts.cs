@@ -56,7 +56,17 @@ public sealed partial class MessagePanel
 
     public void ShowCloseMissionMessagePanelLong(int txtId, long a, int b) => CloseMission(MissionText(txtId, a, b));
 
-    public void ConfirmCloseMission() => HideThen(Links.SetCloseToReadyButton);
+    public void ConfirmCloseMission() => HideThen(() =>
+    {
+        if (UIManager.instance?.missionPanel is { } missions)
+        {
+            missions.SetCloseToReadyButton();
+        }
+        else
+        {
+            Missing("mission panel");
+        }
+    });
 
     private static string MissionText(int txtId, long a, int b)
     {

@@ -65,8 +65,6 @@ public sealed partial class MessagePanel : Component, DialogManager.IDialogPanel
     public int curNpc;
     public string curVisitorNick = string.Empty;
 
-    public MessageLinks Links { get; set; } = new();
-
     /// <summary>The box is on screen.</summary>
     public bool Shown => boxRoot != null ? boxRoot.ActiveSelf : GameObject.ActiveSelf;
 

@@ -44,7 +44,7 @@ public sealed partial class StructPanel
             return;
         }
 
-        PotLinks.Current.ClearMission(MissionUseWater, false);
+        GameInstance.ItemDataManager.SetMissionClear(MissionUseWater, false);
         pots.SetAddWater(potStep);
         Refresh();
     }
@@ -58,9 +58,9 @@ public sealed partial class StructPanel
             return;
         }
 
-        if (PotLinks.Current.IsOffline())
+        if (GameInstance.IsOffline)
         {
-            PotLinks.Current.ClearMission(MissionFirstFertilizer, false);
+            GameInstance.ItemDataManager.SetMissionClear(MissionFirstFertilizer, false);
         }
 
         pots.SetAddFertilizer(potStep);
@@ -122,7 +122,7 @@ public sealed partial class StructPanel
             return;
         }
 
-        PotLinks.Current.PlayLevelUpSound();
+        SoundManager.instance?.PlayLevelUpSound();
         pots.CompletePlantGrow(potStep);
         if (isTuto && TutoManager.AtLobbyStep(1, 3))
         {

@@ -49,7 +49,7 @@ public sealed partial class StructPanel : Component
     public static bool CanShow(PotFSM pot)
     {
         var pots = LobbyManager.instance?.potManager;
-        return PotLinks.Current.IsHome() && pots != null && pot.potStep >= 0 && pot.potStep < pots.plants.Length
+        return (GameInstance.Peek() == null || GameInstance.ZoneManager.myLobby) && pots != null && pot.potStep >= 0 && pot.potStep < pots.plants.Length
             && pots.plants[pot.potStep] is { pState: > 0 };
     }
 

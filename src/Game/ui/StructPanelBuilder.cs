@@ -18,7 +18,7 @@ public static class StructPanelBuilder
 
     private static readonly Vector2 ButtonSize = new(150f, 90f);
 
-    public static StructPanel Build(Component parent, MessagePanel? messages)
+    public static StructPanel Build(Component parent)
     {
         var frame = HubWidgets.Panel(parent, "StructPanel", new Vector2(UiCanvas.ReferenceWidth - 40f, 520f), HubWidgets.Paper);
         frame.Rect.AnchoredPosition = new Vector2(0f, -200f);
@@ -47,7 +47,6 @@ public static class StructPanelBuilder
         Label(panel.changeBtn, ChangeText);
         Label(close, CloseText);
         frame.GameObject.SetActive(false);
-        Hook(panel, messages);
         return panel;
     }
 
@@ -83,23 +82,5 @@ public static class StructPanelBuilder
         {
             label.Text = texts.LoadSingleText(textId);
         }
-    }
-
-    // The message box's confirmations of the pot panel's questions and of the farm objects' unlock
-    // and build questions come back here and to the hub.
-    private static void Hook(StructPanel panel, MessagePanel? messages)
-    {
-        if (messages == null)
-        {
-            return;
-        }
-
-        messages.Links.SetAddWater = panel.SetAddWater;
-        messages.Links.SetAddFertilizer = panel.SetAddFertilizer;
-        messages.Links.RunGrowUp = panel.RunGrowUp;
-        messages.Links.UnlockPotConfirm = static () => UIManager.instance?.UnlockPotConfirm();
-        messages.Links.UnlockLobbyStructConfirm = static () => UIManager.instance?.UnlockLobbyStructConfirm();
-        messages.Links.UseMagicFertilizer = static () => UIManager.instance?.UseMagicFertilizer();
-        messages.Links.UsePotBlessing = static () => UIManager.instance?.UsePotBlessing();
     }
 }

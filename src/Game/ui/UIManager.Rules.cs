@@ -4,22 +4,6 @@ namespace Mossvale.Game;
 
 public sealed partial class UIManager
 {
-    /// <summary>
-    /// Points the rules service's interface links at whichever hub is current: its messages go to
-    /// the scene's box and its redraws to the bar. Without a hub they do nothing, as before.
-    /// </summary>
-    internal static void InstallRuleLinks(DataManager data)
-    {
-        var rules = data.Rules;
-        rules.ShowMessage = static (state, value) => instance?.msgPanel?.ShowKind(state, value);
-        rules.ShowBuyResult = static (type, value) => instance?.msgPanel?.ShowBuyResult(type, value);
-        rules.ShowGetResult = static (type, value) => instance?.msgPanel?.ShowGetResult(type, value);
-        rules.ShowHomeBuffResult = static (type, value) => instance?.msgPanel?.ShowHomeBuffResult(type, value);
-        rules.UiUseType = static () => instance is { } hub ? (int)hub.uType : -1;
-        rules.Redraw = static name => instance?.Redraw(name);
-
-    }
-
     /// <summary>A refresh named by the rules; the names of panels this scene lacks do nothing.</summary>
     public void Redraw(string name)
     {

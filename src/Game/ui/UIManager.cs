@@ -117,7 +117,6 @@ public sealed partial class UIManager : Component
         if (GameInstance.Peek() != null)
         {
             isHome = GameInstance.ZoneManager.myLobby;
-            InstallRuleLinks(GameInstance.DataManager);
         }
 
         if (instance != this)

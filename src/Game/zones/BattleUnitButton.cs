@@ -168,10 +168,7 @@ public sealed class BattleUnitButton : Component
             return;
         }
 
-        if (UIManager.instance?.msgPanel is { } msg)
-        {
-            msg.Links.ShowNpcInfoPanel(plantId);
-        }
+        UIManager.instance?.playerPanel?.ShowNpcInfoPanel(plantId);
 
         newTag?.SetActive(false);
     }

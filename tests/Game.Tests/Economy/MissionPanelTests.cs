@@ -55,8 +55,9 @@ public sealed class MissionPanelTests
         var gold = f.User.Gold;
 
         EconomyFixture.Press(row.GameObject);
-        f.Box.HideMessagePanel();
-        row.CloseMissionButton();
+        // Closing the goal's message claims it through the list's ready button.
+        EconomyFixture.Press(f.Box.closeBtn);
+        f.Frames(20);
 
         Assert.Equal(gold + 2, f.User.Gold);
         Assert.Equal(1, f.User.GetMissionValue(31));

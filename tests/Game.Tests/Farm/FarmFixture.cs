@@ -48,7 +48,6 @@ internal sealed class FarmFixture : IDisposable
         Host.Prefs.SetInt(BuildStarNotice.ToldPreference, 1);
         GameInstance.DataManager.Init();
         GameInstance.ZoneManager.myLobby = true;
-        PotLinks.Current.ClearMission = (id, force) => Missions.Add(id);
     }
 
     public GameHost Host { get; }
@@ -59,9 +58,20 @@ internal sealed class FarmFixture : IDisposable
 
     public MemoryLogSink Log { get; } = new();
 
-    public List<int> Missions { get; } = new();
+    /// <summary>The missions the player state holds as cleared and not yet rewarded.</summary>
+    public IEnumerable<int> Missions =>
+        ContentsManager.Missions!.missions.Select(m => m.id).Where(id => User.GetMissionValue(id) == 2);
 
     public UserDataManager User => GameInstance.UserDataManager;
+
+    /// <summary>Opens missions as the mission chain would: a locked one is not cleared by reaching its goal.</summary>
+    public void OpenMissions(params MissionType[] missions)
+    {
+        foreach (var mission in missions)
+        {
+            User.SetMissionValue((int)mission, 1);
+        }
+    }
 
     public DataManager Data => GameInstance.DataManager;
 

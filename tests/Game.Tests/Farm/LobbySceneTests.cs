@@ -99,7 +99,7 @@ public class LobbySceneTests
         Assert.Equal(FarmFixture.Now + 14400, plant.pBuffTime);
         Assert.True(buff.isWaitingClose);
         buff.Tap();
-        Assert.Single(f.Missions);
+        Assert.Equal(2, f.User.GetMissionValue((int)MissionType.FeedGetBless));
         f.Host.RunFrames(2);
         Assert.False(buff.isWaitingClose);
         Assert.False(icon.IsBuffShown);
@@ -107,22 +107,21 @@ public class LobbySceneTests
     }
 
     [Theory]
-    [InlineData(1, 2, "bless")]
-    [InlineData(0, 5, "fertilizerGreen")]
-    public void AHelpTapAsksFirstAndSpendsNothing(int blessings, int message, string picture)
+    [InlineData(1, 2)]
+    [InlineData(0, 5)]
+    public void AHelpTapAsksFirstAndSpendsNothing(int blessings, int message)
     {
         using var f = new FarmFixture();
         GameInstance.ZoneManager.myLobby = false;
         GameInstance.ConfigManager.curNetNeighbor = new NetNeighborData { pots = [new NetNeighborPot { plantId = GameUtil.GetPlantId(2, 1201) }] };
         f.User.Blessing = (sbyte)blessings;
-        var asked = new List<(int, string)>();
-        PotLinks.Current.ShowSpriteMessage = (m, p) => asked.Add((m, p));
+        var box = HubBuilder.Build(UIManager.UseType.Lobby).msgPanel!;
         GameUtil.Seams.PointerOverUi = () => false;
         var pots = f.BuildPots();
         var help = pots.GetPotFSM(2)!.emotion!.helpBtn!.GetComponent<PotMeshButton>()!;
 
         help.Tap();
-        Assert.Equal([(message, picture)], asked);
+        Assert.Equal(((MessagePanel.State)message, true), (box.CurrentState, box.Shown));
         Assert.Equal(blessings, f.User.Blessing);
         Assert.True(pots.GetPotFSM(2)!.emotion!.IsHelpShown);
     }
@@ -152,12 +151,12 @@ public class LobbySceneTests
     {
         using var f = new FarmFixture();
         var plant = f.AddPlant(1201, 1, FarmFixture.Now + 5000);
+        var hub = Content.FarmHub.Build();
         var pots = f.BuildPots();
-        var icons = new List<(int, int)>();
-        PotLinks.Current.SpawnBagItemIcons = (kind, count, _) => icons.Add((kind, count));
         var gold = f.User.Gold;
         pots.RunConditionButton(2);
-        Assert.Equal([(0, 0), (1, 2), (2, 2)], icons);
+        // No gems, two gold coins to the gold counter and two organic matter icons to the bag.
+        Assert.Equal((0, 2, 2), (Content.FarmHub.IconsFlyingTo(hub.playerGem?.Transform.Parent?.GameObject), Content.FarmHub.IconsFlyingTo(hub.playerGold?.Transform.Parent?.GameObject), Content.FarmHub.IconsFlyingTo(hub.bagButton)));
         Assert.Equal(gold + 2, f.User.Gold);
         Assert.Equal(FarmFixture.Now + 300, plant.pConditionTime);
         Assert.Equal(FarmFixture.Now + 300, f.Saved(2)!.pConditionTime);

@@ -9,17 +9,20 @@ public class OnlinePotTests
     public void WateringAndFertilisingSendTheirTypeAndTakeTheServersTotals()
     {
         using var farm = new OnlineFarm();
+        // The first-fertiliser mission is open (a locked one is not cleared by its goal).
+        farm.User.SetMissionValue((int)MissionType.FirstFertilizer, 1);
+        Assert.True(farm.Net.Pump(() => farm.User.GetMissionValue((int)MissionType.FirstFertilizer) == 1));
         var plant = farm.Pots.plants[1];
         farm.Pots.SetAddWater(1);
         Assert.True(farm.Net.Pump(() => plant.pVital == 1));
         Assert.Equal("{\"potIdx\":1,\"type\":1}", farm.Net.Server.Last("pot-water")!.Body);
         Assert.Equal((farm.Net.Server.Player.Water, NetTestHost.Now + TimeDefine.TimeVitalBase), (farm.User.Water, plant.pVitalTime));
-        Assert.DoesNotContain((int)MissionType.FirstFertilizer, farm.Missions);
+        Assert.Equal(1, farm.User.GetMissionValue((int)MissionType.FirstFertilizer));
 
         farm.Pots.SetAddFertilizer(1);
         Assert.True(farm.Net.Pump(() => plant.pVital == 2));
         Assert.Equal((farm.Net.Server.Player.Fertilizer, NetTestHost.Now + (2 * TimeDefine.TimeVitalBase)), (farm.User.Fertilizer, plant.pVitalTime));
-        Assert.Contains((int)MissionType.FirstFertilizer, farm.Missions);
+        Assert.True(farm.Net.Pump(() => farm.User.GetMissionValue((int)MissionType.FirstFertilizer) == 2));
 
         // Watering a fertilised pot is not sent.
         farm.Pots.SetAddWater(1);
@@ -63,12 +66,13 @@ public class OnlinePotTests
     {
         using var farm = new OnlineFarm();
         farm.User.LobbyTuto = 1;
-        var shown = new List<int>();
-        PotLinks.Current.SpawnHarvestIcons = (gold, _, _, _, _, _) => shown.Add(gold);
+        Content.FarmHub.Build();
         var gold = farm.User.Gold;
         farm.Pots.RunGoldButton(0);
         farm.Net.Idle();
-        Assert.Empty(shown);
+        // Nothing flies and no number stands over the pot.
+        Assert.Empty(Content.FarmHub.NumbersShown());
+        Assert.Empty(GameObject.FindObjectsOfType<PotSeedItem>());
         Assert.Equal((gold, 2), (farm.User.Gold, (long)farm.Pots.plants[0].pState));
         Assert.Null(farm.Net.Server.Last("pot-harvest"));
     }
@@ -130,7 +134,7 @@ public class OnlinePotTests
         Assert.Equal("{\"potIdx\":0}", farm.Net.Server.Last("pot-buff")!.Body);
         Assert.Equal(NetTestHost.Now + TimeDefine.TimePotBuff, plant.pBuffTime);
         Assert.Equal(plant.pBuffTime, farm.Net.Server.Player.PotBuffs.Single().buffUt);
-        Assert.Contains((int)MissionType.FeedGetBless, farm.Missions);
+        Assert.True(farm.Net.Pump(() => farm.User.GetMissionValue((int)MissionType.FeedGetBless) == 2));
     }
 
     [Fact]
@@ -170,7 +174,6 @@ public class OnlinePotTests
             User.SetNetPotData(Net.Server.Player.Pots.ToArray(), true);
             User.InitSeedBag(Net.Server.Player.Seeds.Length, Net.Server.Player.Seeds);
             GameInstance.ZoneManager.myLobby = true;
-            PotLinks.Current.ClearMission = (id, _) => Missions.Add(id);
             var layer = new GameObject("Pots");
             for (var i = 0; i < 4; i++)
             {
@@ -184,8 +187,6 @@ public class OnlinePotTests
         public NetTestHost Net { get; }
 
         public LobbyPotInit Pots { get; }
-
-        public List<int> Missions { get; } = new();
 
         public UserDataManager User => GameInstance.UserDataManager;
 

@@ -72,7 +72,7 @@ public class PotActionTests
         Assert.Equal(1, pots.RunBuffButton(Pot));
         Assert.Equal(FarmFixture.Now + 14400, plant.pBuffTime);
         Assert.Equal(FarmFixture.Now + 14400, f.Saved(Pot)!.pBuffTime);
-        Assert.Equal([(int)MissionType.FeedGetBless], f.Missions);
+        Assert.Equal(2, f.User.GetMissionValue((int)MissionType.FeedGetBless));
 
         f.Pass(14400);
         Assert.Equal((0, 0), (plant.pBuff, plant.pBuffTime));

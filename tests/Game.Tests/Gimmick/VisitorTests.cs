@@ -17,7 +17,8 @@ public class VisitorTests
     {
         using var f = new WorldInputFixture();
         f.Host.Log.AssertionsThrow = false;
-        PotLinks.Current.IsOffline = () => false;
+        // The root plays online from here: the answers below come as the server's.
+        GameInstance.ToggleNetworkMode();
         var user = GameInstance.UserDataManager;
         var spent = user.SpentBoid;
         user.Gold = 100;
@@ -44,7 +45,8 @@ public class VisitorTests
     public void AnInvalidAnswerChangesNothing()
     {
         using var f = new WorldInputFixture();
-        PotLinks.Current.IsOffline = () => false;
+        // The root plays online from here: the answers below come as the server's.
+        GameInstance.ToggleNetworkMode();
         var spent = GameInstance.UserDataManager.SpentBoid;
         var go = new GameObject("visitor");
         go.Transform.Position = new Vector3(4f, 0f, 4f);

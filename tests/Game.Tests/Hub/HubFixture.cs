@@ -5,7 +5,7 @@ namespace Mossvale.Game.Tests.Hub;
 
 /// <summary>
 /// A headless game with the shipped tables, a root object and a farm or battle scene carrying the
-/// hub; the message box's links record what its answers ask of the rest of the game.
+/// hub; what the message box's answers do is read in the game they reach.
 /// </summary>
 internal sealed class HubFixture : IDisposable
 {
@@ -68,15 +68,20 @@ internal sealed class HubFixture : IDisposable
 
     public UserDataManager User => GameInstance.UserDataManager;
 
-    /// <summary>Every call the box's answers made, in order.</summary>
-    public List<string> Calls { get; } = new();
-
     public void OpenScene(UIManager.UseType type)
     {
         Host.MakeCurrent();
         Host.Scenes.LoadSceneNow(type == UIManager.UseType.Lobby ? SceneCatalog.Lobby : SceneCatalog.Main);
         Host.RunFrames(1);
-        Record(Box.Links);
+    }
+
+    /// <summary>The farm's menu and the windows the box's answers open: the shop, the mission list, the friend list and the player card.</summary>
+    public void OpenFarmWindows()
+    {
+        Host.MakeCurrent();
+        FarmMenuBuilder.BuildMenu(Hub, null);
+        EconomyPanelsBuilder.BuildFarm(Hub);
+        FarmMenuBuilder.BuildPanels(Hub);
     }
 
     /// <summary>Steps frames until the condition holds; answers come over a real socket.</summary>
@@ -117,36 +122,5 @@ internal sealed class HubFixture : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private void Record(MessageLinks links)
-    {
-        links.ShowShopPanel = tab => Calls.Add("shop " + tab);
-        links.UseMagicFertilizer = () => Calls.Add("fertilizer");
-        links.UsePotBlessing = () => Calls.Add("blessing");
-        links.CheckRankUpResource = (gold, stone) => Calls.Add("rankUp " + gold + " " + stone);
-        links.ShowAD = b => Calls.Add("ad " + b);
-        links.RemoveFriend = () => Calls.Add("removeFriend");
-        links.AddFriend = () => Calls.Add("addFriend");
-        links.RunGrowUp = () => Calls.Add("growUp");
-        links.SetAddWater = () => Calls.Add("water");
-        links.SetAddFertilizer = () => Calls.Add("addFertilizer");
-        links.RunUpgradeCraft = () => Calls.Add("craftUpgrade");
-        links.RunRevolution = () => Calls.Add("merge");
-        links.SelectLeaderCrew = id => Calls.Add("leader " + id);
-        links.UpgradeLobbyDecoConfirm = () => Calls.Add("deco");
-        links.UnlockPotConfirm = () => Calls.Add("unlockPot");
-        links.UnlockLobbyStructConfirm = () => Calls.Add("unlockStruct");
-        links.Shutdown = () => Calls.Add("shutdown");
-        links.SetLanguage = t => Calls.Add("language " + t);
-        links.ShowCutScene = id => Calls.Add("cutScene " + id);
-        links.SetCloseToReadyButton = () => Calls.Add("missionReady");
-        links.CompanionName = id => "Unit" + id;
-        var title = links.ReturnToTitle;
-        links.ReturnToTitle = () =>
-        {
-            Calls.Add("title");
-            title();
-        };
     }
 }

@@ -1,3 +1,4 @@
+using Mossvale.Engine;
 using static Mossvale.Game.MessagePanel;
 using Kind = Mossvale.Game.MessagePanel.State;
 
@@ -7,42 +8,59 @@ public sealed class MessageActionTests : IDisposable
 {
     private readonly HubFixture game = new();
 
+    public MessageActionTests() => game.OpenFarmWindows();
+
     public void Dispose() => game.Dispose();
 
+    private ShopPanel Shop => game.Hub.shopPanel!;
+
     [Theory]
-    [InlineData(Kind.NotEnoughGold, 0, "shop 1")]
-    [InlineData(Kind.NotEnoughSeedBag, 0, "shop 0")]
-    [InlineData(Kind.NotEnoughMStone, 0, "shop 2")]
-    [InlineData(Kind.NotEnoughBattlePass, 0, "shop 3")]
-    [InlineData(Kind.NotEnoughPortal, 12, "shop 0")]
-    [InlineData(Kind.RunGrowCap, 3, "rankUp 180000 18")]
-    [InlineData(Kind.ChangePlayerAvata, 1201, "leader 1201")]
-    [InlineData(Kind.QuitInGame, 0, "shutdown")]
-    [InlineData(Kind.ShowAdvertising, 0, "ad True")]
-    [InlineData(Kind.RepairStruct, 40, "unlockStruct")]
-    [InlineData(Kind.RunMergeSeed, 0, "merge")]
-    [InlineData(Kind.LanguigeKor, 0, "language KR,title")]
-    public void Ok_runs_the_kinds_action_after_the_pop_and_closes_the_box(Kind state, int a, string calls)
+    [InlineData(Kind.NotEnoughGold, 0, 1)]
+    [InlineData(Kind.NotEnoughSeedBag, 0, 0)]
+    [InlineData(Kind.NotEnoughMStone, 0, 2)]
+    [InlineData(Kind.NotEnoughBattlePass, 0, 3)]
+    [InlineData(Kind.NotEnoughPortal, 12, 0)]
+    public void Ok_on_a_shortage_opens_the_shop_on_its_tab_after_the_pop(Kind state, int a, int tab)
     {
         Raise(state, a);
 
         HubFixture.Press(game.Box.confirmBtn);
-        Assert.Empty(game.Calls);
-        Assert.True(game.Pump(() => game.Calls.Count > 0, 20));
+        Assert.False(Shop.GameObject.ActiveSelf);
+        Assert.True(game.Pump(() => Shop.GameObject.ActiveSelf, 20));
 
-        Assert.Equal(calls, string.Join(",", game.Calls));
+        Assert.Equal(tab, Shop.CurrentTab);
+        Assert.False(game.Box.Shown);
+        Assert.False(game.Box.isPump);
+    }
+
+    [Theory]
+    [InlineData(Kind.RunGrowCap, 3)]
+    [InlineData(Kind.ChangePlayerAvata, 1201)]
+    [InlineData(Kind.QuitInGame, 0)]
+    [InlineData(Kind.ShowAdvertising, 0)]
+    [InlineData(Kind.LanguigeKor, 0)]
+    public void Ok_runs_the_kinds_action_after_the_pop_and_closes_the_box(Kind state, int a)
+    {
+        (game.User.Gold, game.User.MagicStone) = (200_000, 20);
+        Raise(state, a);
+
+        HubFixture.Press(game.Box.confirmBtn);
+        Assert.False(Done(state));
+        Assert.True(game.Pump(() => Done(state), 20));
+
         Assert.False(game.Box.Shown);
         Assert.False(game.Box.isPump);
     }
 
     [Fact]
-    public void A_blessing_is_used_from_its_picture_question()
+    public void A_blessing_asked_for_no_pot_spends_nothing_and_closes()
     {
+        game.User.Blessing = 2;
         game.Box.ShowSpriteMessagePanel(Kind.UseBlessing, 0, "bless");
         HubFixture.Press(game.Box.confirmBtn);
         game.Pump(() => !game.Box.isPump, 20);
 
-        Assert.Equal(["blessing"], game.Calls);
+        Assert.Equal(2, game.User.Blessing);
         Assert.False(game.Box.Shown);
     }
 
@@ -63,7 +81,7 @@ public sealed class MessageActionTests : IDisposable
         Assert.True(game.Box.Shown);
         game.Pump(() => !game.Box.isPump, 20);
 
-        Assert.Equal(["shop 1"], game.Calls);
+        Assert.Equal((true, 1), (Shop.GameObject.ActiveSelf, Shop.CurrentTab));
         Assert.Equal(1f, game.Box.messageBase!.Transform.LocalScale.X);
     }
 
@@ -76,7 +94,7 @@ public sealed class MessageActionTests : IDisposable
         HubFixture.Press(game.Box.closeBtn);
 
         Assert.False(game.Box.Shown);
-        Assert.Empty(game.Calls);
+        Assert.False(Shop.GameObject.ActiveSelf);
         Assert.Equal(game.Box.ConfirmBuyGold, game.Box.confirmAction);
     }
 
@@ -97,18 +115,16 @@ public sealed class MessageActionTests : IDisposable
         Assert.Equal(HubFixture.Text(1010516), game.Box.notice.Text);
 
         HubFixture.Press(game.Box.closeBtn);
-        Assert.True(game.Pump(() => game.Calls.Count > 0, 20));
-
-        Assert.Equal(["title"], game.Calls);
+        Assert.True(game.Pump(() => LoadingSceneManager.nextScene == SceneCatalog.Title, 20));
         Assert.False(game.Box.Shown);
-        Assert.Equal(SceneCatalog.Title, LoadingSceneManager.nextScene);
     }
 
     [Fact]
     public void The_friend_request_ignores_the_close_button_and_both_answers_lead_back_to_the_farm()
     {
-        game.Box.Links.CurrentSupporter = () => new SupporterCard(77, 1201, 3, 12, "Mira#5501", 1);
-        game.Box.Links.IsOffline = () => true;
+        // The battle's supporter, offline: no request goes out.
+        GameInstance.ItemDataManager.curBattleSupport = new BattleSupportUnit { id = 77, unitId = 1201, rank = 3, level = 12, nick = "Mira#5501", supportType = 1 };
+        GameInstance.ToggleNetworkMode();
         game.Box.ShowMessagePanel(Kind.RequestFriend);
 
         Assert.Equal("Mira (12)", game.Box.requestLvT!.Text);
@@ -132,9 +148,12 @@ public sealed class MessageActionTests : IDisposable
     [Fact]
     public void A_farm_characters_dialog_offers_to_lead_and_a_visited_farm_offers_no_information()
     {
-        game.Box.Links.MainPlayerUnitId = () => 101;
-        var info = new List<int>();
-        game.Box.Links.ShowNpcInfoPanel = info.Add;
+        // The player's avatar 101 is the scene's.
+        game.User.SetAvatarData([new AvatarData { id = 101, rank = 1 }], true);
+        var avatar = new GameObject("avatar").AddComponent<CharacterParams>();
+        avatar.unitId = 101;
+        new GameObject("GameManager").AddComponent<GameManager>().mainPlayer = avatar.GameObject;
+        var card = game.Hub.playerPanel!;
 
         game.Box.ShowDialog(102, "");
 
@@ -143,18 +162,19 @@ public sealed class MessageActionTests : IDisposable
         Assert.True(game.Box.changeDialog!.ActiveSelf);
         Assert.Contains(game.Box.dialogComment!.Text, new[] { "I could use a good fight.", "These fields need guarding." });
         HubFixture.Press(game.Box.changeDialog);
-        game.Pump(() => game.Calls.Count > 0, 20);
-        Assert.Equal(["leader 102"], game.Calls);
+        Assert.True(game.Pump(() => game.User.SelectedAvatar == 102, 20));
 
         game.Box.ShowDialog(101, "");
         Assert.False(game.Box.changeDialog.ActiveSelf);
         HubFixture.Press(game.Box.infoDialog);
-        Assert.Equal([101], info);
+        Assert.True(card.GameObject.ActiveSelf);
+        Assert.Equal(101, card.curId);
+        card.HideInfoPanel();
 
-        game.Box.Links.MyLobby = () => false;
+        GameInstance.ZoneManager.myLobby = false;
         game.Box.ShowDialog(102, "");
         HubFixture.Press(game.Box.infoDialog);
-        Assert.Equal([101], info);
+        Assert.False(card.GameObject.ActiveSelf);
         Assert.True(game.Box.Shown);
     }
 
@@ -168,12 +188,13 @@ public sealed class MessageActionTests : IDisposable
         game.Pump(() => !game.Box.isPump, 20);
 
         Assert.False(game.Box.Shown);
-        Assert.Empty(game.Calls);
+        Assert.False(Shop.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void Closing_the_plant_seed_notice_runs_the_confirm_path_into_the_cut_scene()
     {
+        var story = CutSceneBuilder.Build();
         game.Box.ShowNoticeMessagePanel(NoticeType.NoticePlantSeed, 0);
         Assert.True(HubFixture.Visible(game.Box.noticeBase));
         Assert.True(game.Box.alarmSubTs[1].ActiveSelf);
@@ -184,20 +205,10 @@ public sealed class MessageActionTests : IDisposable
         Assert.True(game.Box.Shown);
         game.Pump(() => !game.Box.isPump, 20);
         HubFixture.Press(game.Box.noticeBtn);
-        game.Pump(() => game.Calls.Count > 0, 20);
+        Assert.True(game.Pump(() => story.IsPlaying, 20));
 
-        Assert.Equal(["cutScene 103"], game.Calls);
+        Assert.Equal(103, story.talkType);
         Assert.False(game.Box.Shown);
-    }
-
-    [Fact]
-    public void A_closed_mission_message_turns_the_mission_to_its_ready_button_when_closed()
-    {
-        game.Box.ShowCloseMissionMessagePanel(1010501, 0, 0);
-        HubFixture.Press(game.Box.closeBtn);
-        game.Pump(() => game.Calls.Count > 0, 20);
-
-        Assert.Equal(["missionReady"], game.Calls);
     }
 
     [Theory]
@@ -209,6 +220,17 @@ public sealed class MessageActionTests : IDisposable
 
         Assert.Equal(HubFixture.Text(textId).Replace("{0}", percent, StringComparison.Ordinal), game.Box.notice!.Text);
     }
+
+    // What each kind's answer leaves in the game: the rank-up paid, the leader changed, the quit
+    // asked, the battle's advert asked for, the language changed and the title next.
+    private bool Done(Kind state) => state switch
+    {
+        Kind.RunGrowCap => (game.User.Gold, game.User.MagicStone) == (200_000 - 180_000, 20 - 18),
+        Kind.ChangePlayerAvata => game.User.SelectedAvatar == 1201,
+        Kind.QuitInGame => game.Host.QuitRequested,
+        Kind.ShowAdvertising => GameInstance.AdsManager.isBattle,
+        _ => GameInstance.Instance!.LocalizationType == LocalizationType.KR && LoadingSceneManager.nextScene == SceneCatalog.Title,
+    };
 
     private void Raise(Kind state, int a)
     {

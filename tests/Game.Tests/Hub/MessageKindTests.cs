@@ -55,7 +55,7 @@ public sealed class MessageKindTests : IDisposable
     [InlineData(Kind.UnlockPot, 250, 0, new object[] { })]
     [InlineData(Kind.NotEnoughFriend, 4, 1010519, new object[] { 4 })]
     [InlineData(Kind.ToBeUpdate, 1000, 1010555, new object[] { })]
-    [InlineData(Kind.ChangePlayerAvata, 1201, 1010562, new object[] { "<Unit1201>" })]
+    [InlineData(Kind.ChangePlayerAvata, 1201, 1010562, new object[] { "<Root Brawler>" })]
     [InlineData(Kind.NotEnoughGemBattle, 40, 1010574, new object[] { 40, 25 })]
     public void Number_kinds_put_the_number_where_their_row_says(Kind state, int a, int textId, object[] args)
     {

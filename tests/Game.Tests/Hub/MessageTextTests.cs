@@ -22,14 +22,16 @@ public sealed class MessageTextTests : IDisposable
             "SEEDBAG" => GameUtil.CalSeedBagPay().ToString(System.Globalization.CultureInfo.InvariantCulture),
             _ => a,
         }).ToArray<object>();
-        var cancelled = 0;
-        game.Box.Links.CancleShopButton = () => cancelled++;
+        // The shop holds the product the question is about until the answer.
+        game.OpenFarmWindows();
+        var shop = game.Hub.shopPanel!;
+        shop.curShopContent = row;
 
         game.Box.ShowConfirmBuyAction(row);
 
         Assert.Equal(string.Format(HubFixture.Text(textId), values), game.Box.notice!.Text);
         HubFixture.Press(game.Box.cancleBtn);
-        Assert.Equal(1, cancelled);
+        Assert.Null(shop.curShopContent);
         Assert.False(game.Box.Shown);
     }
 

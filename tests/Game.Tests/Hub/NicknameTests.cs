@@ -1,20 +1,24 @@
+using Mossvale.Engine;
 using static Mossvale.Game.MessagePanel;
 
 namespace Mossvale.Game.Tests.Hub;
 
 public sealed class NicknameTests : IDisposable
 {
-    private readonly HubFixture game = new();
-    private readonly List<string> sent = new();
+    // Online against the loopback server, which refuses every name: the registrations are read
+    // from what it received, and no login follows them.
+    private readonly HubFixture game = new(withServer: true);
 
     public NicknameTests()
     {
-        game.Box.Links.Register = nick => sent.Add("register " + nick);
-        game.Box.Links.SetFarmName = nick => sent.Add("name " + nick);
-        game.Box.Links.LoadOwnFarm = () => sent.Add("farm");
+        game.Server.RequireSession = false;
+        game.Server.AnswerWith("register", ServerAnswer.Error(TestServerErrors.NickTaken));
     }
 
     public void Dispose() => game.Dispose();
+
+    private static string[] Registered(HubFixture fixture) =>
+        fixture.Server.Requests.Where(r => r.Path == "register").Select(r => JsonMapper.FromJson<WWWPacketRegister>(r.Body)!.nick).ToArray();
 
     [Theory]
     [InlineData("", NickRules.Empty, false)]
@@ -51,7 +55,6 @@ public sealed class NicknameTests : IDisposable
     [InlineData("ab\uD83C\uDF31", NickRules.RefusedCharacter, true)]
     public void The_nickname_rules_name_the_first_rule_broken_and_clear_the_field_after_a_refusal(string nick, int guide, bool cleared)
     {
-        game.Box.Links.IsOffline = () => false;
         game.Box.ShowInputMessagePanel(InputType.Nick);
         game.Box.nickField!.Text = nick;
 
@@ -59,12 +62,14 @@ public sealed class NicknameTests : IDisposable
 
         if (guide == NickRules.Accepted)
         {
-            Assert.Equal(["register " + nick], sent);
             Assert.False(game.Box.nickConfirm!.GetComponent<Mossvale.Engine.UI.UiButton>()!.Interactable);
+            Assert.True(game.Pump(() => Registered(game).Length > 0));
+            Assert.Equal([nick], Registered(game));
             return;
         }
 
-        Assert.Empty(sent);
+        game.Pump(() => false, 10);
+        Assert.Empty(Registered(game));
         Assert.Equal(guide, game.Box.NickGuideTextId);
         Assert.Equal(HubFixture.Text(guide), game.Box.nickGuideT!.Text);
         Assert.Equal(cleared ? string.Empty : nick, game.Box.nickField.Text);
@@ -81,13 +86,14 @@ public sealed class NicknameTests : IDisposable
     [Fact]
     public void Ten_thousand_characters_are_too_long_and_leave_the_field_empty()
     {
-        game.Box.Links.IsOffline = () => true;
+        GameInstance.ToggleNetworkMode();
         game.Box.ShowInputMessagePanel(InputType.Nick);
         game.Box.nickField!.Text = new string('a', 10_000);
 
         HubFixture.Press(game.Box.nickConfirm);
 
-        Assert.Empty(sent);
+        Assert.Equal(string.Empty, game.User.Nick);
+        Assert.Empty(Registered(game));
         Assert.Equal(NickRules.TooLong, game.Box.NickGuideTextId);
         Assert.Equal(string.Empty, game.Box.nickField.Text);
     }
@@ -95,42 +101,45 @@ public sealed class NicknameTests : IDisposable
     [Fact]
     public void Offline_an_accepted_name_names_the_farm_and_opens_it()
     {
-        game.Box.Links.IsOffline = () => true;
+        GameInstance.ToggleNetworkMode();
         game.Box.ShowInputMessagePanel(InputType.Nick);
         Assert.False(game.Box.nickCancle!.ActiveSelf);
         game.Box.nickField!.Text = "Juniper";
 
         HubFixture.Press(game.Box.nickConfirm);
 
-        Assert.Equal(["name Juniper", "farm"], sent);
+        Assert.StartsWith("Juniper#", game.User.UserData.player!.nick, StringComparison.Ordinal);
+        Assert.Equal(SceneCatalog.Lobby, LoadingSceneManager.nextScene);
+        Assert.Empty(Registered(game));
         Assert.False(game.Box.Shown);
     }
 
     [Fact]
     public void A_failed_registration_lets_a_new_name_be_sent()
     {
-        game.Box.Links.IsOffline = () => false;
         game.Box.ShowInputMessagePanel(InputType.Nick);
         game.Box.nickField!.Text = "Juniper";
         HubFixture.Press(game.Box.nickConfirm);
 
         // A refused button: a second press sends nothing.
         HubFixture.Press(game.Box.nickConfirm);
+        Assert.True(game.Pump(() => Registered(game).Length > 0));
+        game.Pump(() => false, 10);
         game.Box.SetLoginError();
 
-        Assert.Equal(["register Juniper"], sent);
+        Assert.Equal(["Juniper"], Registered(game));
         Assert.Equal(HubFixture.Text(1010846), game.Box.nickGuideT!.Text);
         Assert.Equal(string.Empty, game.Box.nickField.Text);
         game.Box.nickField.Text = "Bramble";
         HubFixture.Press(game.Box.nickConfirm);
-        Assert.Equal(["register Juniper", "register Bramble"], sent);
+        Assert.True(game.Pump(() => Registered(game).Length > 1));
+        Assert.Equal(["Juniper", "Bramble"], Registered(game));
     }
 
     [Fact]
     public void Offline_the_default_naming_tags_the_name_and_loads_the_farm_with_its_base()
     {
         GameInstance.ToggleNetworkMode();
-        game.Box.Links = new MessageLinks();
         game.Box.ShowInputMessagePanel(InputType.Nick);
         game.Box.nickField!.Text = "Juniper";
 
@@ -144,18 +153,21 @@ public sealed class NicknameTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", 0, -1)]
-    [InlineData("NOPE", 1, 62)]
-    [InlineData("USED", 2, 63)]
-    [InlineData("GOOD", 3, -1)]
-    public void The_coupon_input_pops_on_an_empty_code_and_tells_an_unknown_or_used_one(string code, int result, int raised)
+    [InlineData("", false, -1)]
+    [InlineData("NOPE", false, 62)]
+    [InlineData("WELCOMEMOSS", true, 63)]
+    [InlineData("WELCOMEMOSS", false, -1)]
+    public void The_coupon_input_pops_on_an_empty_code_and_tells_an_unknown_or_used_one(string code, bool used, int raised)
     {
-        var asked = new List<string>();
-        game.Box.Links.GetCouponItem = c =>
+        // Offline, with the shipped coupon of a hundred gems (row 901), redeemed before or not.
+        GameInstance.ToggleNetworkMode();
+        game.User.InitUserData();
+        if (used)
         {
-            asked.Add(c);
-            return result;
-        };
+            game.User.AddCoupon(901);
+        }
+
+        var gems = game.User.Gem;
         game.Box.ShowInputMessagePanel(InputType.Coupon);
         Assert.True(game.Box.nickCancle!.ActiveSelf);
         game.Box.nickField!.Text = code;
@@ -164,21 +176,21 @@ public sealed class NicknameTests : IDisposable
 
         if (code.Length == 0)
         {
-            Assert.Empty(asked);
             Assert.True(game.Box.isPump);
             Assert.Equal(1010834, game.Box.NickGuideTextId);
             return;
         }
 
-        Assert.Equal([code], asked);
         if (raised > 0)
         {
             Assert.Equal((MessagePanel.State)raised, game.Box.CurrentState);
             Assert.True(HubFixture.Visible(game.Box.messageBase));
+            Assert.Equal(gems, game.User.Gem);
         }
         else
         {
             Assert.True(game.Log.Contains("success coupon"));
+            Assert.Equal(gems + 100, game.User.Gem);
         }
     }
 
@@ -190,16 +202,16 @@ public sealed class NicknameTests : IDisposable
         File.Delete(Path.Combine(resources, "tables", "forbiddenNick.json"));
         try
         {
-            using var bare = new HubFixture(resourceRoot: resources);
-            var registered = new List<string>();
-            bare.Box.Links.IsOffline = () => false;
-            bare.Box.Links.Register = registered.Add;
+            using var bare = new HubFixture(withServer: true, resourceRoot: resources);
+            bare.Server.RequireSession = false;
+            bare.Server.AnswerWith("register", ServerAnswer.Error(TestServerErrors.NickTaken));
             bare.Box.ShowInputMessagePanel(InputType.Nick);
             bare.Box.nickField!.Text = "theadmin";
 
             HubFixture.Press(bare.Box.nickConfirm);
 
-            Assert.Equal(["theadmin"], registered);
+            Assert.True(bare.Pump(() => Registered(bare).Length > 0));
+            Assert.Equal(["theadmin"], Registered(bare));
             Assert.True(bare.Log.Contains("The forbidden nickname table is missing; no word is refused"));
         }
         finally

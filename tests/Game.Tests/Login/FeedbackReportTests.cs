@@ -1,19 +1,22 @@
-using Mossvale.Game.Tests.Content;
+using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests;
 
 // The report on a real root (online, so the baseline lives in the preference store) with the
-// shipped tables: the player's own avatars, plants, help points and level are what it reads.
+// shipped tables, logged in to the loopback server: the player's own avatars, plants, help points
+// and level are what it reads, and the missions it queues go to the server.
 public sealed class FeedbackReportTests : IDisposable
 {
-    private readonly ShippedTables tables = new();
-    private readonly List<(int Mission, sbyte Order)> missions = new();
+    private readonly NetTestHost net = new();
 
     public FeedbackReportTests()
     {
-        // The mission service is the player state's own neighbour; the report only queues for it.
-        User.Links.StartMission = id => missions.Add((id, 1));
-        User.Links.ClearMission = (id, _) => missions.Add((id, 2));
+        net.Host.Prefs.SetInt("LocalType", (int)LocalizationType.EN);
+        net.Host.Scenes.Register("Title", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        net.Host.Scenes.LoadSceneNow("Title");
+        net.Host.RunFrames(1);
+        net.Login();
+        User.InitMissionSize();
         SetUserLevel(4);
         Baseline.UserLv = 4;
         Baseline.LastAdvChapter = ZoneIds.FirstChapter;
@@ -25,7 +28,18 @@ public sealed class FeedbackReportTests : IDisposable
 
     private static FeedbackData Baseline => User.Feedback;
 
-    public void Dispose() => tables.Dispose();
+    public void Dispose() => net.Dispose();
+
+    // The "mission" requests the report's queue sent, as the server received them.
+    private IEnumerable<(int Mission, int Step)> Missions()
+    {
+        net.Idle(30);
+        Assert.True(net.Pump(() => User.readyMissions.Count == 0));
+        return net.Server.Requests.Where(r => r.Path == "mission").Select(r => JsonMapper.FromJson<WWWPacketMission>(r.Body)!).Select(m => (m.missionId, (int)m.step));
+    }
+
+    // A mission the player is on, as the load answer leaves it.
+    private static void Open(MissionType mission) => User.GetAllMissionDatas[(int)mission / 32].dataArray![(int)mission % 32] = 1;
 
     private static string T(int id) => ContentsManager.Texts.LoadSingleText(id);
 
@@ -57,7 +71,7 @@ public sealed class FeedbackReportTests : IDisposable
 
         Assert.Empty(Check());
 
-        Assert.Empty(missions);
+        Assert.Empty(Missions());
         Assert.Equal((4, 3, 0), (Baseline.UserLv, Baseline.GetAvatarLevel(101), Baseline.GetPlantLevel(seedling.id)));
     }
 
@@ -68,10 +82,11 @@ public sealed class FeedbackReportTests : IDisposable
         var second = Plant(1103, 25);
         Baseline.SetPlant(first.id, 8);
         Baseline.SetPlant(second.id, 19);
+        Open(MissionType.LevelPlant2);
 
         var feeds = Check();
 
-        Assert.Equal([((int)MissionType.LevelPlant2, (sbyte)2)], missions);
+        Assert.Equal([((int)MissionType.LevelPlant2, 2)], Missions());
         Assert.Equal(["Lv.20 -> 21", "Lv.24 -> 25"], feeds.Select(f => f.lvS));
         Assert.Equal([T(101101), T(101103)], feeds.Select(f => f.name));
         var (oldAtk, oldHp) = Spec(1101, 20, 1);
@@ -89,10 +104,12 @@ public sealed class FeedbackReportTests : IDisposable
     {
         var plant = Plant(1101, 30, rank: 3);
         Baseline.SetPlant(plant.id, 29);
+        Open(MissionType.LevelPlant3);
 
         Check();
 
-        Assert.Equal([((int)MissionType.FirstRankUp, (sbyte)1), ((int)MissionType.LevelPlant3, (sbyte)2)], missions);
+        Missions();
+        Assert.Equal((1, 2), (User.GetMissionValue((int)MissionType.FirstRankUp), User.GetMissionValue((int)MissionType.LevelPlant3)));
     }
 
     [Fact]
@@ -115,6 +132,7 @@ public sealed class FeedbackReportTests : IDisposable
     public void Help_points_make_one_card_clear_the_waiting_points_and_queue_their_mission(int battle, int pot)
     {
         User.UserData.helpFeedbacks = [new HelpFeedback { type = 1, point = battle }, new HelpFeedback { type = 0, point = pot }];
+        Open(MissionType.FeedGetHelpPoint);
 
         var card = Check().Single();
 
@@ -123,7 +141,7 @@ public sealed class FeedbackReportTests : IDisposable
         Assert.Equal(battle > 0, card.unlockS.Contains(Filled(FeedbackReport.HelpBattleText, battle), StringComparison.Ordinal));
         Assert.Equal(pot > 0, card.unlockS.Contains(Filled(FeedbackReport.HelpPotText, pot), StringComparison.Ordinal));
         Assert.Empty(User.GetAllHelpFeedbacks);
-        Assert.Equal(((int)MissionType.FeedGetHelpPoint, (sbyte)2), missions[0]);
+        Assert.Equal(((int)MissionType.FeedGetHelpPoint, 2), Missions().First());
     }
 
     private static string Filled(int id, int value) => TextParticles.Resolve(T(id).Replace("{0}", value.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));

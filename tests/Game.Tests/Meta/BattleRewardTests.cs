@@ -94,7 +94,7 @@ public class BattleRewardTests
         Assert.Equal(0, items.GetEarnRewards().box);
         Assert.Equal(4, items.GetNeighborSupportNum);
         Assert.Equal(-1, items.usedSupportStep);
-        Assert.Equal(3, GameInstance.DataManager.Rules.CurBattleSupport().num);
+        Assert.Equal(3, GameInstance.ItemDataManager.curBattleSupport.num);
     }
 
     [Theory]

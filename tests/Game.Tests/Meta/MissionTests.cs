@@ -169,7 +169,7 @@ public class MissionTests
         f.User.SetNick("Tester#1");
         f.Items.InitMissions();
         f.Items.SetMissionClear(30, false);
-        var again = new UserDataManager { Links = f.User.Links, Data = GameInstance.DataManager };
+        var again = new UserDataManager { Data = GameInstance.DataManager };
         again.InitUserData();
         Assert.Equal(2, again.GetMissionValue(30));
     }

@@ -16,8 +16,8 @@ public class PotPanelTests
         Assert.True(panel.GameObject.ActiveInHierarchy);
         Assert.Equal(PotPanelFixture.Pot, panel.potStep);
         Assert.Equal(PotPanelFixture.Pot, f.Pots.curPanel);
-        Assert.True(PotLinks.Current.CheckFillSlot(PotPanelFixture.Pot));
-        Assert.False(PotLinks.Current.CheckFillSlot(0));
+        Assert.True(UIManager.instance!.CheckFillSlot(PotPanelFixture.Pot));
+        Assert.False(UIManager.instance!.CheckFillSlot(0));
         Assert.StartsWith("Lv.", panel.nameT!.Text);
         Assert.Equal(PotPanelFixture.Text(1010351), panel.potBuffsT!.Text);
         // The slot's display: the growth label, then its count each second of play; a jump of the clock re-syncs it.
@@ -36,7 +36,7 @@ public class PotPanelTests
         Assert.True(UIManager.instance.HideStructPanel());
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.Equal(-1, f.Pots.curPanel);
-        Assert.False(PotLinks.Current.CheckFillSlot(PotPanelFixture.Pot));
+        Assert.False(UIManager.instance!.CheckFillSlot(PotPanelFixture.Pot));
     }
 
     [Fact]

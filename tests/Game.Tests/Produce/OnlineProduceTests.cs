@@ -66,8 +66,6 @@ public class OnlineProduceTests
             Net.Login();
             User.InitUserData();
             GameInstance.ZoneManager.myLobby = true;
-            StructLinks.Current.ClearMission = _ => { };
-            StructLinks.Current.StartMission = _ => { };
         }
 
         public NetTestHost Net { get; }

@@ -86,11 +86,7 @@ public class ProduceTests
         Assert.True(StructFixture.Cost(11002, 3).luckyRate > 0);
         f.Farm.Random.Next = roll;
         // The farm's hub with its bag button (the adventure board's), flying icons and message box, and the sound front.
-        var hub = HubBuilder.Build(UIManager.UseType.Lobby);
-        FarmMenuBuilder.BuildMenu(hub, null);
-        AdventureMapBuilder.Build(hub);
-        SceneServices.AddFarm(hub);
-        SceneServices.AddSound();
+        var hub = f.Hub;
         var audio = new Content.RecordingAudioOutput();
         AudioSystem.Of(f.Host).Output = audio;
         var forge = f.Build().GetStructGimmick(11002)!;
@@ -155,15 +151,13 @@ public class ProduceTests
         }
 
         var m = zeroRow ? GimmickTimer.FallbackSourceTime : row.makeTime;
-        var pushes = new List<(int, int)>();
-        f.Farm.Data.Rules.SetPush = (type, s) => pushes.Add((type, s));
         f.User.Fuel = 5;
         f.User.FuelUt = Now - (2 * m) - 30;
         var drilling = f.Build().GetStructGimmick(11001)!;
 
         Assert.Equal((7, Now - 30), (f.User.Fuel, f.User.FuelUt));
         Assert.Equal((true, Now - 30, m), (drilling.Timer.isSourceRun, drilling.Timer.sourceStamp, drilling.Timer.sourceMakeTime));
-        Assert.Equal([(0, (m * (row.makeCap - 7)) - 30)], pushes);
+        Assert.Equal([(m * (row.makeCap - 7)) - 30], Content.FuelNotices.Scheduled(f.Host));
 
         f.Pass(m - 30);
         Assert.Equal((8, Now + m - 30), (f.User.Fuel, f.User.FuelUt));
@@ -179,20 +173,18 @@ public class ProduceTests
         var now = f.Farm.Data.GetTimeNowUt();
         f.Farm.Data.Server_UseFuel(4, now - 100);
         Assert.Equal((true, now - 100, m), (drilling.Timer.isSourceRun, drilling.Timer.sourceStamp, drilling.Timer.sourceMakeTime));
-        Assert.Equal((0, ((row.makeCap - 4) * m) - 100), pushes[^1]);
+        Assert.Equal([((row.makeCap - 4) * m) - 100], Content.FuelNotices.Scheduled(f.Host));
     }
 
     [Fact]
     public void AFullTankAtLoadRunsNoClockAndSchedulesNothing()
     {
         using var f = Farm(new StructData { id = 11001, level = 1, state = 3 });
-        var pushes = new List<(int, int)>();
-        f.Farm.Data.Rules.SetPush = (type, s) => pushes.Add((type, s));
         f.User.Fuel = 3;
         f.User.FuelUt = Now - 1_000_000;
         var drilling = f.Build().GetStructGimmick(11001)!;
         Assert.Equal((StructFixture.Cost(11001, 1).makeCap, false), (f.User.Fuel, drilling.Timer.isSourceRun));
-        Assert.Empty(pushes);
+        Assert.Empty(Content.FuelNotices.Scheduled(f.Host));
     }
 
     [Fact]
@@ -245,8 +237,6 @@ public class ProduceTests
     {
         using var f = Farm(new StructData { id = 11001, level = 1, state = 3 });
         var row = StructFixture.Cost(11001, 1);
-        var pushes = new List<(int, int)>();
-        f.Farm.Data.Rules.SetPush = (type, s) => pushes.Add((type, s));
         f.User.Fuel = 3;
         f.User.FuelUt = Now;
         var drilling = f.Build().GetStructGimmick(11001)!;
@@ -257,7 +247,7 @@ public class ProduceTests
         f.Farm.Data.Server_UseFuel(4, Now - 100);
         f.Farm.Data.LevelUpChargeFuel();
         f.Host.RunFrames(40);
-        Assert.Equal((0, ((row.makeCap - 4) * row.makeTime) - 100), pushes[^1]);
+        Assert.Equal([((row.makeCap - 4) * row.makeTime) - 100], Content.FuelNotices.Scheduled(f.Host));
         Assert.Equal(row.makeCap, f.User.Fuel);
     }
 }

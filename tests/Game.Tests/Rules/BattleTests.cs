@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game.Tests.Rules;
 
 public class BattleTests
@@ -54,7 +56,7 @@ public class BattleTests
         Assert.Equal((101, true), (f.Data.lastClearZone, f.Data.CheckFirstStage()));
 
         f.User.SetZoneClearStarNum(205, 1);
-        f.ZoneId = 205;
+        GameInstance.ZoneManager.curZoneID = 205;
         f.Data.UpdateStageData();
         Assert.Equal((101, false), (f.Data.lastClearZone, f.Data.CheckFirstStage()));
 
@@ -91,7 +93,8 @@ public class BattleTests
         f.AddUnit(new CompanionContent { id = 1602, size = 19 });
         f.Data.farmCapacity = 20;
         f.Data.InitBattleScene();
-        f.ZoneNamed = named;
+        // The fixture's zone 10102 is a boss zone.
+        GameInstance.ZoneManager.curZoneID = named ? 10102 : 101;
         var ids = new[] { f.Plant(1, 1600).id, f.Plant(2, 1601).id, f.Plant(3, 1602).id };
         int[] lefts = [5, left - 7, 2];
         for (var i = 0; i < 3; i++)
@@ -110,7 +113,11 @@ public class BattleTests
     {
         using var f = new RulesFixture();
         f.Data.InitBattleScene();
-        f.Data.Rules.MainPlayerAtMaxHp = () => false;
+        // The scene's avatar is wounded.
+        f.State.Host.MakeCurrent();
+        var avatar = new GameObject("avatar").AddComponent<CharacterParams>();
+        (avatar.maxHp, avatar.curHp) = (100, 40);
+        new GameObject("GameManager").AddComponent<GameManager>().mainPlayer = avatar.GameObject;
         f.Data.isFullNumUnit = false;
         f.Data.SetFailStarTime();
         f.Data.CheckUnitStar();
@@ -123,7 +130,7 @@ public class BattleTests
         using var f = new RulesFixture();
         f.Offline = false;
         f.User.SetZoneClearStarNum(301, 4);
-        f.Data.Rules.LoadStarReward = _ => [84, 30, 0];
+        StarReward(301);
         var rows = new List<StageRewardParams> { new() { bonusId = 84, bonusNum = 50 } };
         var gems = f.User.Gem;
         f.Data.SetStarReward(rows, 301);
@@ -136,7 +143,7 @@ public class BattleTests
     {
         using var f = new RulesFixture();
         f.User.SetZoneClearStarNum(301, 4);
-        f.Data.Rules.LoadStarReward = _ => [84, 30, 0];
+        StarReward(301);
         var rows = new List<StageRewardParams>();
         var gems = f.User.Gem;
         f.Data.SetStarReward(rows, 301);
@@ -170,9 +177,11 @@ public class BattleTests
         f.Data.battlePlants![0] = new BattlePlant { plantId = a.id, value = 3, num = 2 };
         f.Data.battlePlants[1] = new BattlePlant { plantId = b.id, value = 5, num = 1 };
         f.Data.battlePlants[2] = new BattlePlant { plantId = (3 << 24) | 1001, value = 100, num = 1 };
-        var earned = -1;
-        f.Data.Rules.SetEarnUnitGold = g => earned = g;
         Assert.Equal(5, f.Data.SetReturnUnitGold());
-        Assert.Equal(5, earned);
+        Assert.Equal(5, GameInstance.ItemDataManager.earnItem.unitGold);
     }
+
+    // The zone service's star reward of a zone: thirty gems.
+    private static void StarReward(int zone) =>
+        GameInstance.ZoneManager.dicRewards[zone] = new ZoneManager.RewardParams { id = zone, starId = 84, starNum = 30, sType = 0 };
 }

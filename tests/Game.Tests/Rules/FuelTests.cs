@@ -12,11 +12,12 @@ public class FuelTests
         var made = (Now - f.User.FuelUt) / 600;
         Assert.False(f.Data.InitFuel(10, made, f.User.FuelUt + (600 * made), timer, 600));
         Assert.Equal((9, Now - 300), (f.User.Fuel, f.User.FuelUt));
-        Assert.Equal(["push 0 300"], f.Calls);
+        Assert.Equal([300], f.FuelPushes);
+        var scheduled = f.PushesMade;
 
         // Later farm loads of the same run do not schedule again.
         Assert.False(f.Data.InitFuel(10, 0, f.User.FuelUt, timer, 600));
-        Assert.Single(f.Calls);
+        Assert.Equal(scheduled, f.PushesMade);
     }
 
     [Fact]
@@ -27,7 +28,8 @@ public class FuelTests
         Assert.True(f.Data.InitFuel(10, 3, f.User.FuelUt + 1800, timer, 600));
         Assert.Equal((10, 0), (f.User.Fuel, f.User.FuelUt));
         Assert.Equal(1, timer.Stops);
-        Assert.Empty(f.Calls);
+        Assert.Empty(f.FuelPushes);
+        Assert.Null(f.Message);
     }
 
     [Fact]
@@ -41,7 +43,8 @@ public class FuelTests
         Assert.Equal((5, Now + 120), (f.User.Fuel, f.User.FuelUt));
         Assert.Equal([(0, 5)], timer.Restarts);
         Assert.False(f.Data.UseEcoFuel(6));
-        Assert.Contains("msg NotEnoughPortal 6", f.Calls);
+        Assert.Equal(MessagePanel.State.NotEnoughPortal, f.Message);
+        Assert.Contains("6", f.Notice);
 
         f.Offline = false;
         Assert.True(f.Data.UseEcoFuel(5));
@@ -54,11 +57,12 @@ public class FuelTests
         using var f = Tank(8, Now - 100);
         var timer = new Timer();
         f.Data.InitFuel(10, 0, Now - 100, timer, 600);
-        f.Calls.Clear();
+        Assert.NotEmpty(f.FuelPushes);
         f.User.Gem = 50;
         f.Data.AddChargeFuel(20, 5);
         Assert.Equal((13, 30), (f.User.Fuel, f.User.Gem));
-        Assert.Equal(["cancel 0", "buy 106 5"], f.Calls);
+        Assert.Empty(f.FuelPushes);
+        Assert.Equal(RulesFixture.Text(1010644, 5), f.Notice);
     }
 
     [Fact]
@@ -66,10 +70,9 @@ public class FuelTests
     {
         using var f = Tank(2, Now - 100);
         f.Data.InitFuel(10, 0, Now - 100, timer: null, 600);
-        f.Calls.Clear();
         f.Data.AddChargeFuel(0, 3);
         Assert.Equal(5, f.User.Fuel);
-        Assert.Equal(["push 0 " + ((600 * 5) - 100)], f.Calls);
+        Assert.Equal([(600 * 5) - 100], f.FuelPushes);
     }
 
     [Fact]
@@ -78,10 +81,9 @@ public class FuelTests
         using var f = Tank(5, Now);
         var timer = new Timer();
         f.Data.InitFuel(10, 0, Now, timer, 600);
-        f.Calls.Clear();
         f.Data.Server_UseFuel(-1, Now - 60);
         Assert.Equal((-1, Now - 60), (f.User.Fuel, f.User.FuelUt));
-        Assert.Equal(["push 0 " + (-60 + (11 * 600))], f.Calls);
+        Assert.Equal([-60 + (11 * 600)], f.FuelPushes);
     }
 
     [Fact]
@@ -98,10 +100,11 @@ public class FuelTests
     {
         using var f = Tank(3, Now);
         f.Data.InitFuel(10, 0, Now, new Timer(), 600);
-        f.Calls.Clear();
+        Assert.NotEmpty(f.FuelPushes);
         f.Data.FullChargeFuel(0);
         Assert.Equal(10, f.User.Fuel);
-        Assert.Equal(["cancel 0", "msg GetFullFuel"], f.Calls);
+        Assert.Empty(f.FuelPushes);
+        Assert.Equal(MessagePanel.State.GetFullFuel, f.Message);
     }
 
     private static RulesFixture Tank(int fuel, int fuelUt)

@@ -10,7 +10,7 @@ public class GrowthTests
     {
         using var f = new RulesFixture();
         f.User.HomeBuffs = [homeBuff, 0, 0, 0, 0, 0, 0];
-        f.SpecBuffBase = [specBase, 0, 0, 0, 0, 0, 0];
+        GameInstance.SkillManager.specBuffBase = [specBase, 0, 0, 0, 0, 0, 0];
         int[] container = [100, 0, 0, 0, 0, 0, 0, 0, 0, 0];
         f.Data.LoadBuffInfo(level > 0 ? "0" + level : string.Empty, container);
         f.Data.CalBuffApplyValue(container);

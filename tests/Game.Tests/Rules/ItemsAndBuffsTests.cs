@@ -35,23 +35,22 @@ public class ItemsAndBuffsTests
         using var f = new RulesFixture();
         f.User.SoulStone = 10;
         f.Data.AddNumBattleItems(30, [2], [34], false);
-        Assert.Contains("msg NotEnoughSoulStone", f.Calls);
+        Assert.Equal(MessagePanel.State.NotEnoughSoulStone, f.Message);
         Assert.Equal(0, f.Data.GetPotionNum(34));
         f.Data.AddNumBattleItems(10, [2, 1], [34, 35], false);
         Assert.Equal((0, 2, 1), (f.User.SoulStone, f.Data.GetPotionNum(34), f.Data.GetPotionNum(35)));
-        Assert.Contains("msg GetVariousItems", f.Calls);
+        Assert.Equal(MessagePanel.State.GetVariousItems, f.Message);
     }
 
     [Fact]
     public void HomeBuffPointsGoToACounterBelowItsCapAndAreKept()
     {
         using var f = new RulesFixture();
-        f.HomeBuffCaps = [100, 100, 100, 100, 100, 100, 100];
         f.User.HomeBuffs = [100, 100, 100, 0, 100, 100, 100];
         f.Data.SetHomeBuffs(50);
         Assert.Equal([100, 100, 100, 50, 100, 100, 100], f.User.HomeBuffs);
         Assert.Equal(50f, f.Data.GetHomeBuffs().atkCriB);
-        Assert.Contains("homeBuff 3 50", f.Calls);
+        Assert.Equal(HomeBuffText(3, "0.50 %"), f.Notice);
         var saved = Engine.JsonMapper.FromJson<UserData>(File.ReadAllText(f.State.SavePath))!;
         Assert.Equal(50, saved.homeBuffs![3]);
     }
@@ -63,8 +62,7 @@ public class ItemsAndBuffsTests
         f.User.HomeBuffs = [100, 100, 100, 100, 100, 100, 100];
         f.Data.SetHomeBuffs(10);
         Assert.Equal(1, f.User.HomeBuffs.Count(v => v == 110));
-        var shown = f.Calls.Single(c => c.StartsWith("homeBuff"));
-        Assert.Equal(110, f.User.HomeBuffs[int.Parse(shown.Split(' ')[1])]);
+        Assert.Equal(HomeBuffText(Array.IndexOf(f.User.HomeBuffs, 110), "0.10 %"), f.Notice);
     }
 
     [Fact]
@@ -94,4 +92,7 @@ public class ItemsAndBuffsTests
         Assert.Equal([7, 8], senders.Select(s => s.id));
         Assert.Equal(2, f.User.PotBuffs.Single().pot);
     }
+
+    // The box's line for a home buff: the counter's text with the points as a percentage.
+    private static string HomeBuffText(int slot, string percent) => RulesFixture.Text(1010601 + slot).Replace("{0}", percent, StringComparison.Ordinal);
 }

@@ -10,7 +10,9 @@ public class LoaderTests
     {
         using var f = new RulesFixture();
         var row = new MonsterContent { id = 5001, name = "m", weight = 10, speedV = 100000, rangeV = 10050, cool = 15, skills = [1, 2], skLevs = [1, 1], Nskills = [3], NskLevs = [2] };
-        f.Data.Rules.Monster = id => id == 5001 ? row : null;
+        var monsters = ContentsManager.Monsters!;
+        monsters.monsters = [.. monsters.monsters, row];
+        monsters.ConvertToDic(monsters.monsters);
         f.Data.SetCurrentZoneType(10, 1);
 
         // Rank 1 leaves the statistics as the growth-type row gives them; the named rank 2 scales them.

@@ -30,38 +30,43 @@ public class PaymentTests
         f.Offline = offline;
         Assert.True(Check(f, counter, 30));
         Assert.Equal(after, Get(f, counter));
-        Assert.Equal(messages, f.Calls.Count);
+        Assert.Equal(messages > 0, f.Message != null);
     }
 
     [Theory]
-    [InlineData("gem", "msg NotEnoughGem")]
-    [InlineData("chip", "msg NotEnoughChip")]
-    [InlineData("water", "msg NotEnoughWater")]
-    [InlineData("fertilizer", "msg NotEnoughFertilizer")]
-    [InlineData("pass", "msg NotEnoughBattlePass")]
-    [InlineData("organic", "msg NotEnoughOrganic")]
-    [InlineData("vegetable", "msg NotEnoughVegetable")]
-    [InlineData("soul", "msg NotEnoughSoulStone")]
-    public void AShortageIsShownAndChangesNothing(string counter, string message)
+    [InlineData("gem", MessagePanel.State.NotEnoughGem)]
+    [InlineData("chip", MessagePanel.State.NotEnoughChip)]
+    [InlineData("water", MessagePanel.State.NotEnoughWater)]
+    [InlineData("fertilizer", MessagePanel.State.NotEnoughFertilizer)]
+    [InlineData("pass", MessagePanel.State.NotEnoughBattlePass)]
+    [InlineData("organic", MessagePanel.State.NotEnoughOrganic)]
+    [InlineData("vegetable", MessagePanel.State.NotEnoughVegetable)]
+    [InlineData("soul", MessagePanel.State.NotEnoughSoulStone)]
+    public void AShortageIsShownAndChangesNothing(string counter, MessagePanel.State message)
     {
         using var f = new RulesFixture();
         Set(f, counter, 10);
         Assert.False(Check(f, counter, 30));
         Assert.Equal(10, Get(f, counter));
-        Assert.Equal([message], f.Calls);
+        Assert.Equal(message, f.Message);
     }
 
     [Theory]
-    [InlineData(1, "msg NotEnoughGem")]
-    [InlineData(0, "msg NotEnoughGemBattle 30")]
-    [InlineData(-1, null)]
-    public void GemShortageMessageDependsOnTheInterface(int useType, string? message)
+    [InlineData(UIManager.UseType.Lobby, MessagePanel.State.NotEnoughGem)]
+    [InlineData(UIManager.UseType.Main, MessagePanel.State.NotEnoughGemBattle)]
+    [InlineData(null, null)]
+    public void GemShortageMessageDependsOnTheInterface(UIManager.UseType? hub, MessagePanel.State? message)
     {
         using var f = new RulesFixture();
-        f.UiUseType = useType;
+        f.UseHub(hub);
         f.User.Gem = 10;
         Assert.False(f.Data.CheckGem(30));
-        Assert.Equal(message == null ? [] : new[] { message }, f.Calls);
+        Assert.Equal(message, f.Message);
+        if (hub == UIManager.UseType.Main)
+        {
+            Assert.Contains("30", f.Notice, StringComparison.Ordinal);
+        }
+
         Assert.True(f.Data.CheckGem(0));
     }
 
@@ -85,8 +90,9 @@ public class PaymentTests
         f.Offline = false;
         (f.User.Gold, f.User.MagicStone) = (1000, 5);
         Assert.False(f.Data.CheckRankUpResource(2000, 1));
+        Assert.Equal(MessagePanel.State.NotEnoughGold, f.Message);
         Assert.False(f.Data.CheckRankUpResource(100, 6));
-        Assert.Equal(["msg NotEnoughGold", "msg NotEnoughMStone"], f.Calls);
+        Assert.Equal(MessagePanel.State.NotEnoughMStone, f.Message);
         Assert.True(f.Data.CheckRankUpResource(100, 5));
         Assert.Equal((900L, 0), (f.User.Gold, f.User.MagicStone));
     }
@@ -100,7 +106,7 @@ public class PaymentTests
         Assert.Equal(-1, f.Data.UpdateUserToken(1, 5));
         f.User.AddElement(2, 14);
         f.Data.GetSeed(2, 1);
-        Assert.Equal(["msg NotEnoughEarthElement"], f.Calls);
+        Assert.Equal(MessagePanel.State.NotEnoughEarthElement, f.Message);
         Assert.Equal(14, f.User.GetElement(2));
         Assert.False(f.Data.CheckElement(7, 0));
 
@@ -121,12 +127,13 @@ public class PaymentTests
         using var f = new RulesFixture();
         f.User.Gem = 5;
         f.Data.BuyMagicStone(10, 3);
-        Assert.Equal(["msg NotEnoughGem", "msg BuyGem"], f.Calls);
+        // The shortage is told, then the box offers the gem shop.
+        Assert.Equal(MessagePanel.State.BuyGem, f.Message);
         Assert.Equal(0, f.User.MagicStone);
         f.User.Gem = 10;
         f.Data.BuyMagicStone(10, 3);
         Assert.Equal((0, 3), (f.User.Gem, f.User.MagicStone));
-        Assert.Contains("buy 86 3", f.Calls);
+        Assert.Equal(RulesFixture.Text(1010634, 3), f.Notice);
     }
 
     [Theory]
@@ -180,7 +187,7 @@ public class PaymentTests
     public void WeeklyPackageDrawsTheRandomItems()
     {
         using var f = new RulesFixture();
-        f.Shops[30001] = new ShopContent { id = 30001, buyIds = [30, 84], buyNums = [2, 10] };
+        RulesFixture.AddShop(new ShopContent { id = 30001, buyIds = [30, 84], buyNums = [2, 10] });
         f.User.BattleItems = new int[7];
         var gems = f.User.Gem;
         var list = f.Data.GetWeeklyReward(2)!;
@@ -188,6 +195,10 @@ public class PaymentTests
         Assert.Equal([2, 84, 10], list[1..]);
         Assert.Equal(2, f.Data.GetPotionNum(list[0]));
         Assert.Equal(gems + 10, f.User.Gem);
+        // The other package is the shop table's row 10001; without its row there is none.
+        Assert.Equal([85, 3], f.Data.GetWeeklyReward(0)!);
+        ContentsManager.Shops!.shops = [];
+        ContentsManager.Shops.Load();
         f.State.Host.Log.AssertionsThrow = false;
         Assert.Null(f.Data.GetWeeklyReward(0));
         Assert.Empty(f.Data.GetWeeklyReward(5)!);
@@ -201,7 +212,7 @@ public class PaymentTests
         f.User.Gem = 100;
         f.Data.GetRainbowSeed(50, 1);
         Assert.Equal(100, f.User.Gem);
-        Assert.Empty(f.Calls);
+        Assert.Null(f.Message);
     }
 
     [Fact]

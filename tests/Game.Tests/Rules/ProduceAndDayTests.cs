@@ -92,7 +92,6 @@ public class ProduceAndDayTests
     public void TheLoginFillResetsTheDayOnlyPastTheStoredMidnight()
     {
         using var f = new RulesFixture();
-        f.User.Links.ResetDayContent = f.Data.ResetDayContent;
         var midnight = Mossvale.Game.Tests.State.StateFixture.Now + 10;
         f.User.SetPlayerData(new PlayerData { midnightUt = midnight, spentBoid = 20, blessing = 0 }, null);
         Assert.Equal((20, (sbyte)0), (f.User.SpentBoid, f.User.Blessing));

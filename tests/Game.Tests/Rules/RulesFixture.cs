@@ -1,16 +1,19 @@
+using Mossvale.Engine;
 using Mossvale.Game.Tests.State;
 
 namespace Mossvale.Game.Tests.Rules;
 
 /// <summary>
-/// A started player state (offline, from the initial record) with its rules service, a spec table,
-/// a few companion rows, and every call the rules make to the interface, the battle and the server recorded.
+/// A started player state (offline, from the initial record) on its root, with the shipped texts, a
+/// spec table, a few companion rows and the farm's hub: what the rules tell the player is read in
+/// the hub's message box, the notifications they schedule in the platform's schedule, and online
+/// their requests go to the loopback server.
 /// </summary>
 internal sealed class RulesFixture : IDisposable
 {
-    public RulesFixture()
+    public RulesFixture(bool withServer = false)
     {
-        State = new StateFixture();
+        State = new StateFixture(withServer: withServer, shippedTexts: true);
         State.User.InitUserData();
         Data.specs = new DataManager.SpecParams
         {
@@ -20,34 +23,17 @@ internal sealed class RulesFixture : IDisposable
                 new DataManager.SpecParam { atkAmp = 100, atkStepD = 0, atkStepP = 2, atkTail = 10, hpAmp = 200, hpStepD = 0, hpStepP = 10, hpTail = 50 },
             ],
         };
+        // Plant units carry their element in elValue (tens) as the loaded table does.
         AddUnit(new CompanionContent { id = 101, nameId = 100101, weight = 10, speedV = 10005, rangeV = 10050, rankCap = 5, cool = 25, face = 7, element = 1, size = 3 });
-        AddUnit(new CompanionContent { id = 1001, nameId = 101001, weight = 10, speedV = 10005, rangeV = 10050, goldAmp = 100, growth = 10, rankCap = 3, size = 3, element = 1, face = 11, growSeconds = 600, shape = 3 });
-        AddUnit(new CompanionContent { id = 1201, nameId = 101201, weight = 10, speedV = 10005, rangeV = 10050, goldAmp = 100, growth = 10, rankCap = 4, size = 5, element = 3, face = 12, shape = 1 });
-        AddUnit(new CompanionContent { id = 9105, nameId = 109105, weight = 10, speedV = 10005, rangeV = 10050, rankCap = 4, size = 30, element = 2, face = 13 });
-
-        var r = Data.Rules;
-        r.Text = id => "T" + id;
-        r.ShowMessage = (state, value) => Calls.Add("msg " + state + (value is { } v ? " " + v : string.Empty));
-        r.ShowBuyResult = (item, n) => Calls.Add("buy " + item + " " + n);
-        r.ShowGetResult = (item, n) => Calls.Add("get " + item + " " + n);
-        r.ShowHomeBuffResult = (a, p) => Calls.Add("homeBuff " + a + " " + p);
-        r.ShowChangeResult = (unit, rank, buff, _) => Calls.Add("card " + unit + " " + rank + " " + buff);
-        r.Redraw = what => Redraws.Add(what);
-        r.SetPush = (type, s) => Calls.Add("push " + type + " " + s);
-        r.CancelPush = type => Calls.Add("cancel " + type);
-        r.RandomUnitList = el => UnitLists.TryGetValue(el, out var list) ? list : [];
-        r.MergeUnitList = (_, _) => [];
-        r.SpecBuffBase = () => SpecBuffBase;
-        r.HomeBuffCaps = () => HomeBuffCaps;
-        r.Shop = id => Shops.GetValueOrDefault(id);
-        r.Coupon = code => Coupons.Find(c => c.couponStr == code);
-        r.UiUseType = () => UiUseType;
-        r.CurZoneId = () => ZoneId;
-        r.CurZoneNamed = () => ZoneNamed;
-        r.SendSeedOpen = (slot, answer) => Sent.Add(("seed-open", slot.ToString(), answer));
-        r.SendSeedSell = (slot, answer) => Sent.Add(("seed-sell", slot.ToString(), answer));
-        r.SendRevolutionize = (slots, answer) => Sent.Add(("revolutionize-seed", string.Join(",", slots), answer));
-        r.SendCoupon = (code, answer) => Sent.Add(("coupon", code, answer));
+        AddUnit(new CompanionContent { id = 1001, nameId = 101001, weight = 10, speedV = 10005, rangeV = 10050, goldAmp = 100, growth = 10, rankCap = 3, size = 3, element = 1, elValue = 13, face = 11, growSeconds = 600, shape = 3 });
+        AddUnit(new CompanionContent { id = 1201, nameId = 101201, weight = 10, speedV = 10005, rangeV = 10050, goldAmp = 100, growth = 10, rankCap = 4, size = 5, element = 3, elValue = 31, face = 12, shape = 1 });
+        AddUnit(new CompanionContent { id = 9105, nameId = 109105, weight = 10, speedV = 10005, rangeV = 10050, rankCap = 4, size = 30, element = 2, elValue = 20, face = 13 });
+        // No buff grows with the unit's level, and every home-buff counter is capped at 100 points.
+        GameInstance.SkillManager.specBuffBase = new int[7];
+        ContentsManager.CalData!.homeBuffCaps = [100, 100, 100, 100, 100, 100, 100];
+        // The stage being played is zone 101 (not a boss zone).
+        GameInstance.ZoneManager.curZoneID = 101;
+        HubBuilder.Build(UIManager.UseType.Lobby);
     }
 
     public StateFixture State { get; }
@@ -56,35 +42,61 @@ internal sealed class RulesFixture : IDisposable
 
     public DataManager Data => State.Data;
 
+    public TestGameServer Server => State.Server;
+
+    /// <summary>The scene's hub the rules tell the player through (the farm's unless changed).</summary>
+    public UIManager Hub => UIManager.instance!;
+
+    /// <summary>What the box shows: its kind, or null while it is closed or there is no hub.</summary>
+    public MessagePanel.State? Message => UIManager.instance?.msgPanel is { Shown: true } box ? box.CurrentState : null;
+
+    /// <summary>The box's text.</summary>
+    public string Notice => UIManager.instance?.msgPanel?.notice?.Text ?? string.Empty;
+
+    /// <summary>The "fuel is full" notifications scheduled now, as seconds from now.</summary>
+    public int[] FuelPushes => Content.FuelNotices.Scheduled(State.Host);
+
+    /// <summary>How many notifications were scheduled so far, replaced ones included.</summary>
+    public int PushesMade => State.Log.Entries.Count(e => e.Message.StartsWith("Notification scheduled", StringComparison.Ordinal));
+
     public bool Offline
     {
         get => State.Offline;
         set => State.Offline = value;
     }
 
-    public List<string> Calls { get; } = new();
+    /// <summary>A text of the box with its number, as the box fills it in.</summary>
+    public static string Text(int id, params object[] args) => MessagePanel.Format(id, args);
 
-    public List<string> Redraws { get; } = new();
+    /// <summary>The bodies of the requests the server received on a path.</summary>
+    public string[] Sent(string path) => Server.Requests.Where(r => r.Path == path).Select(r => r.Body).ToArray();
 
-    public List<(string Path, string Body, Action<string> Answer)> Sent { get; } = new();
+    /// <summary>Puts the hub of another scene in place (the battle's), or none.</summary>
+    public void UseHub(UIManager.UseType? type)
+    {
+        GameObject.DestroyImmediate(Hub.GameObject);
+        if (type is { } t)
+        {
+            HubBuilder.Build(t);
+        }
+    }
 
-    public Dictionary<int, int[]> UnitLists { get; } = new();
+    public void AddUnit(CompanionContent row) => State.AddUnit(row);
 
-    public Dictionary<int, ShopContent> Shops { get; } = new();
+    /// <summary>Puts rows into a loaded table, as its file would hold them.</summary>
+    public static void AddShop(ShopContent row)
+    {
+        var table = ContentsManager.Shops!;
+        table.shops = table.shops.Where(s => s.id != row.id).Append(row).ToArray();
+        table.Load();
+    }
 
-    public List<GiftContent> Coupons { get; } = new();
-
-    public int[] SpecBuffBase { get; set; } = new int[7];
-
-    public int[] HomeBuffCaps { get; set; } = [100, 100, 100, 100, 100, 100, 100];
-
-    public int UiUseType { get; set; } = 1;
-
-    public int ZoneId { get; set; } = 101;
-
-    public bool ZoneNamed { get; set; }
-
-    public void AddUnit(CompanionContent row) => State.Companions[row.id] = row;
+    public static void AddGift(GiftContent row)
+    {
+        var table = ContentsManager.Gifts!;
+        table.gifts = table.gifts.Where(g => g.id != row.id).Append(row).ToArray();
+        table.Load();
+    }
 
     /// <summary>A bag of exactly these records, in slot order.</summary>
     public void Bag(params SeedUnitData[] records)
@@ -102,7 +114,7 @@ internal sealed class RulesFixture : IDisposable
 
     public PlantData Plant(int pot, int unitId, int exp = 0, sbyte rank = 1, string buff = "")
     {
-        State.PotOfUnit[unitId] = pot;
+        State.PotOfUnit(unitId, pot);
         var plant = User.AddNewPlant(unitId)!;
         plant.exp = exp;
         plant.rank = rank;

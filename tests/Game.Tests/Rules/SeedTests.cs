@@ -6,22 +6,24 @@ public class SeedTests
     public void OpeningTakesOneSeedOffTheStack()
     {
         using var f = new RulesFixture();
-        f.UnitLists[1] = [1001];
+        SeedWindowsBuilder.Build(f.Hub);
         f.Bag(new SeedUnitData { element = 1, stack = 3 }, new SeedUnitData());
+        f.User.SetMissionValue((int)MissionType.FirstSealedSeed, 1);
         Assert.True(f.Data.RunOpenUnknownSeed(0, 1));
         Assert.Equal(2, f.User.GetSeedUnit(0)!.stack);
         var unit = f.User.GetSeedUnit(1)!;
         Assert.Equal(1001, unit.unitId);
         Assert.InRange(unit.rank, 1, 3);
-        Assert.Contains("clear 9", f.State.Calls);
-        Assert.Contains(f.Calls, c => c.StartsWith("card 1001"));
+        Assert.Equal(2, f.User.GetMissionValue((int)MissionType.FirstSealedSeed));
+        // The result card shows the new unit.
+        Assert.True(f.Hub.changeResult!.ActiveSelf);
+        Assert.Equal(1001, f.Hub.changeResult.GetComponentInChildren<ChangeCard>(true)!.changeSeed);
     }
 
     [Fact]
     public void TheLastSeedOfAStackBecomesTheUnit()
     {
         using var f = new RulesFixture();
-        f.UnitLists[2] = [9105];
         f.Bag(new SeedUnitData { element = 2, stack = 1 }, new SeedUnitData { unitId = 1001, rank = 1 });
         Assert.True(f.Data.RunOpenUnknownSeed(0, 1));
 
@@ -35,7 +37,6 @@ public class SeedTests
     public void AFullBagKeepsTheSeed()
     {
         using var f = new RulesFixture();
-        f.UnitLists[1] = [1001];
         f.Bag(new SeedUnitData { element = 1, stack = 2 }, new SeedUnitData { unitId = 1201, rank = 1 });
         Assert.False(f.Data.RunOpenUnknownSeed(0, 1));
         Assert.Equal(2, f.User.GetSeedUnit(0)!.stack);
@@ -45,11 +46,10 @@ public class SeedTests
     [Theory]
     [InlineData(6, true)]
     [InlineData(10, true)]
-    [InlineData(3, false)]
+    [InlineData(5, false)] // no unit of that element
     public void TheRandomSeedOpensUnderBothCodes(int element, bool opens)
     {
         using var f = new RulesFixture();
-        f.UnitLists[10] = [1201];
         f.Bag(new SeedUnitData { element = (byte)element, stack = 1 }, new SeedUnitData());
         Assert.Equal(opens, f.Data.RunOpenUnknownSeed(0, 1));
         Assert.Equal(opens, f.User.GetSeedUnit(0)!.IsUnit());
@@ -64,12 +64,13 @@ public class SeedTests
     [InlineData(5, 8, 8, -1)]
     public void TheOnlineOpenAnswerFillsTheSlotCapturedAtSending(int seedSlot, int answerSlot, int unitSlot, int stackDelta)
     {
-        using var f = new RulesFixture();
+        using var f = new RulesFixture(withServer: true);
         f.Bag(new SeedUnitData { slot = seedSlot, element = 1, stack = 2 }, new SeedUnitData { slot = 8 });
         f.Offline = false;
+        f.Server.AnswerOnceWith("seed-open", ServerAnswer.Text($$"""{"err":0,"rank":2,"slot":{{answerSlot}},"unitId":1201}"""));
         Assert.True(f.Data.RunOpenUnknownSeed(0, 1));
-        Assert.Equal(("seed-open", seedSlot.ToString()), (f.Sent[0].Path, f.Sent[0].Body));
-        f.Sent[0].Answer($$"""{"err":0,"rank":2,"slot":{{answerSlot}},"unitId":1201}""");
+        Assert.True(f.State.Pump(() => f.User.GetSeedUnitBySlot(unitSlot)!.unitId == 1201));
+        Assert.Equal([$"{{\"slot\":{seedSlot}}}"], f.Sent("seed-open"));
         var unit = f.User.GetSeedUnitBySlot(unitSlot)!;
         Assert.Equal((1201, 2, 0, 0), (unit.unitId, (int)unit.rank, (int)unit.element, unit.stack));
         if (stackDelta != 0)
@@ -96,15 +97,18 @@ public class SeedTests
     [InlineData(900, 900)]
     public void TheOnlineSaleTakesTheGoldTotal(long answerGold, long gold)
     {
-        using var f = new RulesFixture();
+        using var f = new RulesFixture(withServer: true);
         f.Bag(new SeedUnitData { slot = 3, unitId = 1201, rank = 1 });
         f.User.Gold = 777;
         f.Offline = false;
+        f.User.SetMissionValue((int)MissionType.FeedSellSeed, 1);
+        f.Server.AnswerOnceWith("seed-sell", ServerAnswer.Text($$"""{"err":0,"slot":3,"gold":{{answerGold}}}"""));
         Assert.True(f.Data.SellSeed(0, 500));
-        f.Sent[0].Answer($$"""{"err":0,"slot":3,"gold":{{answerGold}}}""");
+        Assert.True(f.State.Pump(() => f.User.GetSeedUnit(0)!.IsEmpty()));
+        Assert.Equal(["{\"slot\":3}"], f.Sent("seed-sell"));
         Assert.Equal(gold, f.User.Gold);
         Assert.True(f.User.GetSeedUnit(0)!.IsEmpty());
-        Assert.Contains("clear 3", f.State.Calls);
+        Assert.True(f.State.Pump(() => f.User.GetMissionValue((int)MissionType.FeedSellSeed) == 2));
     }
 
     [Fact]
@@ -133,7 +137,7 @@ public class SeedTests
         f.Bag(new SeedUnitData { unitId = 1001, rank = 1 }, new SeedUnitData { unitId = 1001, rank = 1 }, new SeedUnitData { unitId = 1001, rank = 1 }, new SeedUnitData());
         f.User.MagicStone = 4;
         Assert.False(f.Data.RevolutionizeSeedUnit([0, 1, 2], 5));
-        Assert.Equal(["msg NotEnoughMStone"], f.Calls);
+        Assert.Equal(MessagePanel.State.NotEnoughMStone, f.Message);
         f.User.MagicStone = 10;
         Assert.False(f.Data.RevolutionizeSeedUnit([0, 1], 5));
         Assert.False(f.Data.RevolutionizeSeedUnit([0, 1, 3], 5));
@@ -144,16 +148,17 @@ public class SeedTests
     [Fact]
     public void TheOnlineMergeResultIsStoredAtRankOne()
     {
-        using var f = new RulesFixture();
+        using var f = new RulesFixture(withServer: true);
         f.Bag(
             new SeedUnitData { slot = 4, unitId = 1001, rank = 3 },
             new SeedUnitData { slot = 5, unitId = 1001, rank = 3 },
             new SeedUnitData { slot = 6, unitId = 1001, rank = 3 });
         f.User.MagicStone = 10;
         f.Offline = false;
+        f.Server.AnswerOnceWith("revolutionize-seed", ServerAnswer.Text("""{"err":0,"slots":[6,4,5],"unitId":1201,"buff":"05","magicStone":0}"""));
         Assert.True(f.Data.RevolutionizeSeedUnit([2, 0, 1], 5));
-        Assert.Equal("6,4,5", f.Sent[0].Body);
-        f.Sent[0].Answer("""{"err":0,"slots":[6,4,5],"unitId":1201,"buff":"05","magicStone":0}""");
+        Assert.True(f.State.Pump(() => f.User.GetSeedUnitBySlot(6)!.unitId == 1201));
+        Assert.Equal(["{\"slots\":[6,4,5]}"], f.Sent("revolutionize-seed"));
         var unit = f.User.GetSeedUnitBySlot(6)!;
         Assert.Equal((1201, 1, "05"), (unit.unitId, (int)unit.rank, unit.buff));
         Assert.True(f.User.GetSeedUnitBySlot(4)!.IsEmpty() && f.User.GetSeedUnitBySlot(5)!.IsEmpty());

@@ -5,9 +5,9 @@ namespace Mossvale.Game.Tests.Rules;
 public class ViewTests
 {
     [Theory]
-    [InlineData(19, 2, " Lv.19 T101001", "T1011005", 0)]
-    [InlineData(20, 2, " Lv. 20 T101001", "T1011006", 2)]
-    [InlineData(30, 3, " Lv. 30 T101001", "T1011006", 3)]
+    [InlineData(19, 2, " Lv.19 Sprout Knight", "Grows to level 20 at this rank", 0)]
+    [InlineData(20, 2, " Lv. 20 Sprout Knight", "Max level", 2)]
+    [InlineData(30, 3, " Lv. 30 Sprout Knight", "Max level", 3)]
     public void UnitInformationTextsAndUpgradeState(int level, int rank, string nameLv, string rankText, int state)
     {
         using var f = new RulesFixture();
@@ -22,9 +22,8 @@ public class ViewTests
     public void RankCapTextCarriesTheCap()
     {
         using var f = new RulesFixture();
-        f.Data.Rules.Text = id => id == DataManager.TextRankCap ? "cap {0}" : "T" + id;
-        var plant = f.Plant(1, 1001, exp: ExpOfLevel(19), rank: 2);
-        Assert.Equal("cap 20", f.Data.LoadUnitInformation(plant.id, false)!.rank);
+        var plant = f.Plant(1, 1001, exp: ExpOfLevel(9), rank: 1);
+        Assert.Equal(CommonUtil.SafeFormat(RulesFixture.Text(DataManager.TextRankCap), 10), f.Data.LoadUnitInformation(plant.id, false)!.rank);
     }
 
     [Fact]
@@ -35,7 +34,7 @@ public class ViewTests
         var source = f.Data.LoadUnitInformation(0, isSeed: true)!;
         Assert.Equal((0, 0), (source.growTime, source.growGold));
 
-        f.SpecBuffBase = [10, 0, 0, 0, 0, 0, 0];
+        GameInstance.SkillManager.specBuffBase = [10, 0, 0, 0, 0, 0, 0];
         var plain = f.Data.LoadChangeUnitInfo(1001, 1, string.Empty)!;
         var buffed = f.Data.LoadUnitInformation(1, isSeed: true)!;
         Assert.Equal((int)MathF.Floor(1.5f * plain.stats.atkPower), buffed.stats.atkPower);
@@ -47,12 +46,6 @@ public class ViewTests
     public void FarmPageTextsInOneCulture()
     {
         using var f = new RulesFixture();
-        f.Data.Rules.Text = id => id switch
-        {
-            DataManager.TextRestoreBuffA => "{0} {1} {2} {3}",
-            DataManager.TextRestoreBuffB => "{0} {1} {2}",
-            _ => "Farm",
-        };
         f.User.SetNick("Anna#1234");
         f.User.HomeBuffs = [500, 0, 0, 0, 0, 250, 0];
         f.Data.InitHomeBuffs();
@@ -61,8 +54,8 @@ public class ViewTests
         try
         {
             var view = f.Data.LoadFarmInformation();
-            Assert.Equal("5.00% 0.00% 0.00% 0.00%", view.restoreBuffA);
-            Assert.Equal("2.50% 0.00% 0.00%", view.restoreBuffB);
+            Assert.Equal("Attack +5.00%  Speed +0.00%  Crit +0.00%  Crit dmg +0.00%", view.restoreBuffA);
+            Assert.Equal("HP +2.50%  Range +0.00%  Move +0.00%", view.restoreBuffB);
             Assert.Equal("#1234", view.privateTagT);
             Assert.Equal("Farm Lv.1", view.farmLvT);
         }
@@ -79,15 +72,12 @@ public class ViewTests
 
     // Each home buff a different amount, so a label standing over another buff's value shows.
     [Theory]
-    [InlineData("en", "Attack +1.00%  Speed +2.00%  Crit +4.00%  Crit dmg +5.00%", "HP +6.00%  Range +3.00%  Move +7.00%")]
-    [InlineData("kr", "공격 +1.00%  속도 +2.00%  치명타 +4.00%  치명 피해 +5.00%", "체력 +6.00%  사거리 +3.00%  이동 +7.00%")]
-    public void TheFarmPageLabelsEachHomeBuffByItsName(string language, string lineA, string lineB)
+    [InlineData(LocalizationType.EN, "Attack +1.00%  Speed +2.00%  Crit +4.00%  Crit dmg +5.00%", "HP +6.00%  Range +3.00%  Move +7.00%")]
+    [InlineData(LocalizationType.KR, "공격 +1.00%  속도 +2.00%  치명타 +4.00%  치명 피해 +5.00%", "체력 +6.00%  사거리 +3.00%  이동 +7.00%")]
+    public void TheFarmPageLabelsEachHomeBuffByItsName(LocalizationType language, string lineA, string lineB)
     {
         using var f = new RulesFixture();
-        var path = Path.Combine(AppContext.BaseDirectory, "Resources", "tables", "text_table_" + language + ".json");
-        var texts = JsonMapper.FromJson<LocalizationTextContents>(File.ReadAllText(path))!;
-        texts.Load();
-        f.Data.Rules.Text = texts.LoadSingleText;
+        GameInstance.Instance!.ChangeLanguage(language);
 
         // Attack power, attack speed, range, critical chance, critical damage, health, movement.
         f.User.HomeBuffs = [100, 200, 300, 400, 500, 600, 700];
@@ -105,7 +95,7 @@ public class ViewTests
         f.User.LobbyTuto = 3;
         f.Data.SetFarmName("Bo");
         Assert.Equal((sbyte)3, f.User.LobbyTuto);
-        Assert.Contains("UpdateUserNameLevel", f.Redraws);
+        Assert.StartsWith("Bo", f.Hub.userNameT!.Text, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -114,10 +104,10 @@ public class ViewTests
     public void AFriendsSupporterDeploysByTheFriendsLevel(int friendLevel, int size, int plantNum)
     {
         using var f = new RulesFixture();
-        f.AddUnit(new CompanionContent { id = 1800, size = size, nameId = 7 });
+        f.AddUnit(new CompanionContent { id = 1800, size = size, nameId = 101001 });
         var view = f.Data.LoadFriendUnitInfo(new SupportParam { level = friendLevel, unit = 1800, unitLv = 4 });
         Assert.Equal(plantNum, view.plantNum);
-        Assert.Equal("Lv.4 T7 x " + plantNum, view.plantTxt);
+        Assert.Equal("Lv.4 Sprout Knight x " + plantNum, view.plantTxt);
     }
 
     [Theory]

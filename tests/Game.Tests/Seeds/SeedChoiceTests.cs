@@ -196,4 +196,19 @@ public sealed class SeedChoiceTests
         Assert.Equal(said, f.Box.CurrentState);
         Assert.Equal(100, f.User.MagicStone);
     }
+
+    [Fact]
+    public void The_merge_questions_yes_runs_the_merge_panels_merge()
+    {
+        using var f = new SeedFixture(user => SeedFixture.Unit(user, 0, 1101));
+        f.OpenMerge();
+
+        f.Merge.SetRevolution();
+        Assert.Equal(MessagePanel.State.RunMergeSeed, f.Box.CurrentState);
+        f.Confirm();
+
+        // Nothing chosen: the merge itself says so, and nothing is paid.
+        Assert.Equal(MessagePanel.State.NotEnoughTarget, f.Box.CurrentState);
+        Assert.Equal(100, f.User.MagicStone);
+    }
 }

@@ -46,8 +46,8 @@ public class HoldingsTests
     public void PotsAreUnlockedOncePerUnitOnTheOwnFarmAndKeptInPotOrder()
     {
         using var f = Started();
-        f.PotOfUnit[1001] = 3;
-        f.PotOfUnit[1201] = 1;
+        f.PotOfUnit(1001, 3);
+        f.PotOfUnit(1201, 1);
         var plant = f.User.AddNewPlant(1001)!;
         Assert.Equal((3 << 24) | 1001, plant.id);
         Assert.Equal(1, plant.rank);
@@ -60,7 +60,7 @@ public class HoldingsTests
         Assert.Equal([1, 3], order);
         Assert.Equal([1, 3], JsonMapper.FromJson<UserData>(File.ReadAllText(f.SavePath))!.plants!.Select(p => p.id >> 24));
 
-        f.OnOwnFarm = false;
+        GameInstance.ZoneManager.myLobby = false;
         Assert.Throws<AssertionFailedException>(() => f.User.SetPlant(new PlantData { id = 5 << 24 }));
         Assert.Null(f.User.GetPlant(5 << 24));
 
@@ -72,8 +72,8 @@ public class HoldingsTests
     public void AvatarExpIsHeldToTheRankCap()
     {
         using var f = Started();
-        f.User.Links.GetRankLimitedExp = (xp, rank) => Math.Min(xp, rank * 100);
-        Assert.Equal(100, f.User.AddExpToAvatar(101, 250));
+        // Rank 1 holds exp to the cap of level 10.
+        Assert.Equal(GameUtil.CalRankCapExp(1), f.User.AddExpToAvatar(101, GameUtil.CalRankCapExp(1) + 250));
         Assert.Equal(0, f.User.AddExpToAvatar(404, 1));
         f.User.AddAvatar(102);
         Assert.Equal([101, 102], f.Data.newAvatas);

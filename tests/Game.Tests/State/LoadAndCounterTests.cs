@@ -23,22 +23,28 @@ public class LoadAndCounterTests
     {
         using var f = new StateFixture(offline: false);
         f.User.SetPlayerData(
-            new PlayerData { nick = "A#1", giftType = 2, giftStep = 4, giftUt = StateFixture.Now + giftUtFromNow, midnightUt = StateFixture.Now + 1 },
+            new PlayerData { nick = "A#1", giftType = 2, giftStep = 4, giftUt = StateFixture.Now + giftUtFromNow, midnightUt = StateFixture.Now + 1, blessing = 1 },
             [new HelpFeedback { type = 1, point = 5 }]);
         var gift = f.User.GiftData;
         Assert.Equal(2, gift.type);
         Assert.Equal(step, gift.step);
         Assert.Equal(used, gift.used);
         Assert.Single(f.User.GetAllHelpFeedbacks);
-        Assert.DoesNotContain("dayReset", f.Calls);
+        // Before midnight the day's blessings stay as they were.
+        Assert.Equal(1, f.User.Blessing);
     }
 
     [Fact]
     public void LoadPlayerAfterMidnightResetsTheDayAndStartsFirstTimeMissions()
     {
         using var f = new StateFixture(offline: false);
-        f.User.SetPlayerData(new PlayerData { midnightUt = StateFixture.Now, fertilizer = 1, battlePass = 2 }, null);
-        Assert.Equal(["dayReset", "start 4", "start 6"], f.Calls);
+        // The missions come before the player in the load chain; these two the client starts itself.
+        f.Mission((int)MissionType.FirstFertilizer).unlock = 3;
+        f.Mission((int)MissionType.FirstBattlePass).unlock = 3;
+        f.User.SetNetMission([]);
+        f.User.SetPlayerData(new PlayerData { midnightUt = StateFixture.Now, fertilizer = 1, battlePass = 2, blessing = 1 }, null);
+        Assert.Equal(DataManager.BlessingPointReset, f.User.Blessing);
+        Assert.Equal((1, 1), (f.User.GetMissionValue((int)MissionType.FirstFertilizer), f.User.GetMissionValue((int)MissionType.FirstBattlePass)));
     }
 
     [Fact]
@@ -84,7 +90,10 @@ public class LoadAndCounterTests
     {
         using var f = new StateFixture();
         f.User.InitUserData();
-        f.Calls.Clear();
+        // Achievements on the gold and soul-stone totals, the first gold one just out of reach.
+        Achievement(f, 20, AchieveCheckType.Gold, 199);
+        Achievement(f, 21, AchieveCheckType.Gold, 200);
+        Achievement(f, 22, AchieveCheckType.SoulStone, 2);
         f.User.Gem = 100;
         var total = f.User.GetAchieveValue(AchieveCheckType.Gem);
         f.User.Gem = 130;
@@ -96,15 +105,14 @@ public class LoadAndCounterTests
         Assert.Equal(200, f.User.GetAchieveGold());
         f.User.SoulStone = 3;
         Assert.Equal(3, f.User.GetAchieveValue(AchieveCheckType.SoulStone));
-        Assert.Contains("achieve Gold 200", f.Calls);
-        Assert.Contains("achieve SoulStone 3", f.Calls);
+        Assert.Equal((2, 0, 2), (f.User.GetMissionValue(20), f.User.GetMissionValue(21), f.User.GetMissionValue(22)));
         Assert.True(f.Log.Contains("*** achieve Gem: "));
 
         f.User.Fertilizer = 1;
         f.User.Fertilizer = 0;
         f.User.BattlePass = 1;
-        Assert.Equal(1, f.Calls.Count(c => c == "start 4"));
-        Assert.Contains("start 6", f.Calls);
+        Assert.Single(GameInstance.ItemDataManager.curMissions, m => m.id == (int)MissionType.FirstFertilizer);
+        Assert.Equal(1, f.User.GetMissionValue((int)MissionType.FirstBattlePass));
     }
 
     [Fact]
@@ -162,7 +170,6 @@ public class LoadAndCounterTests
     {
         using var f = new StateFixture();
         f.User.InitUserData();
-        f.User.Links.CheckLevelUpSystemPost = (level, addPost) => addPost(new PostContent { id = 500 + level, item = 84, num = 3 });
         var toLevel2 = Enumerable.Range(1, 100_000).First(xp => GameUtil.CalUserLevel(xp) == 2);
 
         f.User.AddUserExp(toLevel2 - 1);
@@ -171,7 +178,8 @@ public class LoadAndCounterTests
 
         Assert.Equal(2, f.User.UserLevel);
         var post = Assert.Single(f.User.Posts);
-        Assert.Equal((502, 84, 3, StateFixture.Now), (post.idx, post.item, post.num, post.id));
+        // The post table's level-2 template: row 1, ten gems.
+        Assert.Equal((1, 84, 10, StateFixture.Now), (post.idx, post.item, post.num, post.id));
     }
 
     [Fact]
@@ -183,5 +191,11 @@ public class LoadAndCounterTests
         Assert.Equal(5, f.User.GetElement(3));
         Assert.Equal(0, f.User.AddElement(5, 5));
         Assert.Equal(0, f.User.GetElement(-1));
+    }
+
+    private static void Achievement(StateFixture f, int id, AchieveCheckType total, int goal)
+    {
+        var row = f.Mission(id);
+        (row.checkVar, row.var1, row.ignoreStep) = ((sbyte)total, goal, 1);
     }
 }

@@ -2,6 +2,8 @@ namespace Mossvale.Game.Tests.State;
 
 public class MissionTests
 {
+    private static List<MissionParam> Listed => GameInstance.ItemDataManager.curMissions;
+
     [Fact]
     public void MissionBlocksGrowToTheTableKeepingTheirStates()
     {
@@ -23,7 +25,7 @@ public class MissionTests
     public void LoadMissionReadsClearAndRewardBits(int mission, byte state)
     {
         using var f = new StateFixture(offline: false);
-        f.Unlocks[1] = 5;
+        f.Mission(1).unlock = 5;
         f.User.SetNetMission([new NetMission { idx = 0, step1 = 5, step2 = 4 }]);
         Assert.Equal(state, f.User.GetMissionValue(mission));
         Assert.Equal(0, f.User.GetMissionValue(1));
@@ -32,41 +34,42 @@ public class MissionTests
     [Fact]
     public void OnlineStartsTheTableAllowsAreSetLocallyAndOthersWaitForTheAnswer()
     {
-        using var f = new StateFixture(offline: false);
+        using var f = new StateFixture(offline: false, withServer: true);
         f.User.SetNetMission([]);
-        f.Unlocks[8] = 3;
-        f.Unlocks[9] = 1;
-        f.Unlocks[10] = 2;
+        f.Mission(8).unlock = 3;
+        f.Mission(9).unlock = 1;
+        f.Mission(10).unlock = 2;
 
         Assert.False(f.User.SetMissionValue(8, 1));
         Assert.Equal(1, f.User.GetMissionValue(8));
         Assert.True(f.User.SetMissionValue(9, 1));
         Assert.Equal(0, f.User.GetMissionValue(9));
-        Assert.Equal([(9, (byte)1)], f.Sent);
+        Assert.True(f.Pump(() => f.User.GetMissionValue(9) == 1));
+        Assert.Equal([(9, 1)], f.MissionRequests);
 
-        f.Answers[0]("{\"err\": 0, \"missionId\": 9, \"step\": 1}");
-        Assert.Equal(1, f.User.GetMissionValue(9));
-        Assert.Equal(["ui"], f.Calls);
-
+        // An achievement cleared by the server is listed as cleared; its reward takes it off the list.
         f.User.SetMissionValue(10, 2);
-        f.Answers[1]("{\"err\": 0, \"missionId\": 10, \"step\": 2}");
-        Assert.Contains("clearParam 10", f.Calls);
+        Assert.True(f.Pump(() => f.User.GetMissionValue(10) == 2));
+        Assert.Contains(Listed, m => m is { id: 10, isClear: true });
         f.User.SetMissionValue(10, 3);
-        f.Answers[2]("{\"err\": 0, \"missionId\": 10, \"step\": 3}");
-        Assert.Equal(["reward", "chain 10"], f.Calls.Skip(3).Take(2));
+        Assert.True(f.Pump(() => f.User.GetMissionValue(10) == 3));
+        Assert.DoesNotContain(Listed, m => m.id == 10);
+        Assert.Equal([(9, 1), (10, 2), (10, 3)], f.MissionRequests);
     }
 
     [Fact]
     public void AMissionAnswerWithAnErrorChangesNothing()
     {
-        using var f = new StateFixture(offline: false);
+        using var f = new StateFixture(offline: false, withServer: true);
         f.User.SetNetMission([]);
-        f.Unlocks[9] = 1;
+        f.Mission(9).unlock = 1;
+        f.Server.AnswerOnceWith("mission", ServerAnswer.Error(TestServerErrors.Refused));
         f.User.SetMissionValue(9, 2);
-        f.Answers[0]("{\"err\": 3, \"missionId\": 9, \"step\": 2}");
+        Assert.True(f.Pump(() => f.MissionRequests.Any()));
+        f.Pump(() => false, 30);
         f.User.Server_SetMissionValue("not json");
         Assert.Equal(0, f.User.GetMissionValue(9));
-        Assert.Empty(f.Calls);
+        Assert.Empty(Listed);
     }
 
     [Fact]
@@ -74,30 +77,28 @@ public class MissionTests
     {
         using var f = new StateFixture();
         f.User.InitUserData();
-        f.OnStartMission = id => f.User.SetMissionValue(id, 1);
         f.User.SetMultyMission([11, 12, 13], [1, 1, 1]);
-        Assert.Equal(["start 11", "start 12", "start 13", "ui"], f.Calls);
         Assert.Empty(f.User.readyMissions);
         Assert.Equal([1, 1, 1], new[] { 11, 12, 13 }.Select(m => (int)f.User.GetMissionValue(m)));
+        Assert.Equal([11, 12, 13], Listed.Select(m => m.id));
     }
 
     [Fact]
     public void AnOnlineChainGoesOnPastAnEntryThatSendsNoRequest()
     {
-        using var f = new StateFixture(offline: false);
+        using var f = new StateFixture(offline: false, withServer: true);
         f.User.SetNetMission([]);
-        f.Unlocks[11] = 0; // started locally: no request, no answer
-        f.Unlocks[12] = 1; // sent: the queue waits for its answer
-        f.Unlocks[13] = 3;
-        f.OnStartMission = id => f.User.SetMissionValue(id, 1);
+        f.Mission(11).unlock = 0; // started locally: no request, no answer
+        f.Mission(12).unlock = 1; // sent: the queue waits for its answer
+        f.Mission(13).unlock = 3;
 
         f.User.SetMultyMission([11, 12, 13], [1, 1, 1]);
-        Assert.Equal([(12, (byte)1)], f.Sent);
-        Assert.Equal(["start 11", "start 12"], f.Calls);
+        Assert.Equal((1, 0, 0), (f.User.GetMissionValue(11), f.User.GetMissionValue(12), f.User.GetMissionValue(13)));
+        Assert.NotEmpty(f.User.readyMissions);
 
-        f.Answers[0]("{\"err\": 0, \"missionId\": 12, \"step\": 1}");
-        Assert.Equal(["start 11", "start 12", "start 13", "ui"], f.Calls);
+        Assert.True(f.Pump(() => f.User.GetMissionValue(13) == 1));
+        Assert.Equal(1, f.User.GetMissionValue(12));
+        Assert.Equal([(12, 1)], f.MissionRequests);
         Assert.Empty(f.User.readyMissions);
-        Assert.Equal(1, f.User.GetMissionValue(13));
     }
 }

@@ -134,7 +134,7 @@ public class PreferenceTests
         f.Data.DebugReset();
         Assert.Null(f.Host.Credentials.Get("password"));
         Assert.False(f.Host.Prefs.HasKey("account"));
-        Assert.Contains("quit", f.Calls);
+        Assert.True(f.Host.QuitRequested);
         Assert.True(f.Log.Contains("Remove All Data! Restart Application."));
     }
 

@@ -1,6 +1,6 @@
 namespace Mossvale.Game.Tests.State;
 
-/// <summary>The store as the root object builds it, with its default links.</summary>
+/// <summary>The store as the root object builds it.</summary>
 public class RootWiringTests
 {
     [Fact]
@@ -9,8 +9,6 @@ public class RootWiringTests
         using var f = new StateFixture();
         f.Host.MakeCurrent();
         var root = GameInstance.Instance!;
-        Assert.True(GameInstance.ContentsManager.LoadContents<GameDataContents>());
-        GameInstance.ToggleNetworkMode();
         Assert.True(GameInstance.IsOffline);
 
         var data = GameInstance.DataManager;

@@ -7,7 +7,7 @@ public class SaveFileTests
     [Fact]
     public void SavedTreeReadsBackFieldForFieldInTheFileFormat()
     {
-        using var f = new StateFixture { MissionCount = 32 };
+        using var f = new StateFixture(missions: 32);
         var user = f.User;
         user.InitUserData();
         user.SetNick("Anna#1234");

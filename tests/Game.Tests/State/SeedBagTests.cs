@@ -49,7 +49,7 @@ public class SeedBagTests
         Assert.Equal((2, 1), (f.User.GetSeedUnit(0)!.element, f.User.GetSeedUnit(0)!.stack));
         Assert.True(f.User.AddElementSeed(2, 1));
         Assert.False(f.User.AddElementSeed(3, 1));
-        Assert.Contains("start 9", f.Calls);
+        Assert.Equal(1, f.User.GetMissionValue((int)MissionType.FirstSealedSeed));
     }
 
     [Fact]
@@ -83,9 +83,9 @@ public class SeedBagTests
     public void SortingByRankCapUsesTheCompanionTable()
     {
         using var f = Bag(Unit(0, 1001, rank: 1), Unit(1, 1002, rank: 3), Unit(2, 1003, rank: 2));
-        f.Companions[1001] = new CompanionContent { id = 1001, rankCap = 5, element = 1 };
-        f.Companions[1002] = new CompanionContent { id = 1002, rankCap = 3, element = 0 };
-        f.Companions[1003] = new CompanionContent { id = 1003, rankCap = 5, element = 0 };
+        f.AddUnit(new CompanionContent { id = 1001, rankCap = 5, element = 1 });
+        f.AddUnit(new CompanionContent { id = 1002, rankCap = 3, element = 0 });
+        f.AddUnit(new CompanionContent { id = 1003, rankCap = 5, element = 0 });
         f.User.SortSeedBag(2);
         Assert.Equal([1003, 1001, 1002], f.User.UserData.seedBag!.Select(s => s.unitId));
         f.User.SortSeedBag(3);
@@ -120,7 +120,7 @@ public class SeedBagTests
         f.User.InitSeedBag(4, [new NetSeed { slot = 0, unitId = 3, exp = 2 }, new NetSeed { slot = 2, unitId = 1201, exp = 40, rank = 2 }, new NetSeed { slot = 9, unitId = 1201 }]);
         Assert.Equal((3, 2), (f.User.GetSeedUnit(0)!.element, f.User.GetSeedUnit(0)!.stack));
         Assert.Equal(40, f.User.GetSeedUnit(2)!.exp);
-        Assert.Equal(1, f.Calls.Count(c => c == "start 9"));
+        Assert.Single(GameInstance.ItemDataManager.curMissions, m => m.id == (int)MissionType.FirstSealedSeed);
 
         f.User.SetNetSeeds([new NetSeed { slot = 2, unitId = 0 }]);
         Assert.True(f.User.GetSeedUnit(2)!.IsEmpty());

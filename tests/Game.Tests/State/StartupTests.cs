@@ -8,9 +8,7 @@ public class StartupTests
     public void AFirstOfflineStartUsesACopyOfTheInitialRecordAndLeavesASave()
     {
         using var f = new StateFixture();
-        UserData? table = null;
-        var read = f.User.Links.InitialUserData;
-        f.User.Links.InitialUserData = () => table ??= read();
+        var table = ContentsManager.GameData!.GetUserData<UserData>();
 
         f.User.InitUserData();
 
@@ -108,13 +106,12 @@ public class StartupTests
     [Fact]
     public void ALoginToAnotherAccountKeepsNothingOfThePreviousOne()
     {
-        using var f = new StateFixture(offline: false);
+        using var f = new StateFixture(offline: false, withServer: true);
         f.User.InitUserData();
         LogIn(f, structs: [new StructData { id = 11001 }, new StructData { id = 21003 }], decoId: 7, zone: 205, potIdx: 2, friendNick: "Ann#1");
         // A chained start that waits for its "mission" answer when the login changes.
-        f.Unlocks[40] = 1;
-        f.Unlocks[41] = 1;
-        f.OnStartMission = id => f.User.SetMissionValue(id, 1);
+        f.Mission(40).unlock = 1;
+        f.Mission(41).unlock = 1;
         f.User.SetMultyMission([40, 41], [1, 1]);
         Assert.NotEmpty(f.User.readyMissions);
         Assert.Equal(2, f.User.lobbyStructs.Count);

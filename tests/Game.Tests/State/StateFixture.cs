@@ -1,10 +1,14 @@
 using Mossvale.Engine;
+using Mossvale.Game.Tests.Core;
 
 namespace Mossvale.Game.Tests.State;
 
 /// <summary>
-/// A host with its own data and resource folders, a fixed clock and a log in memory, and a
-/// player-state store with its rules service whose links to the rest of the game are recorded.
+/// A root object on the fixture tables with a fixed clock and a log in memory: the game data table
+/// holds the initial record below, the mission table a number of plain missions (all unlocked by
+/// the client, no chains), the companion table only the rows a test adds, and the texts may be the
+/// shipped ones. Offline unless asked; online it may be logged in to a loopback server, which then
+/// answers the requests.
 /// </summary>
 internal sealed class StateFixture : IDisposable
 {
@@ -24,17 +28,21 @@ internal sealed class StateFixture : IDisposable
         """;
 
     private readonly string root;
+    private readonly string resources;
+    private readonly TestGameServer? server;
 
-    public StateFixture(bool offline = true, string? initialRecord = InitialRecordJson)
+    public StateFixture(bool offline = true, string? initialRecord = InitialRecordJson, int missions = 70, bool withServer = false, bool shippedTexts = false)
     {
         root = Path.Combine(Path.GetTempPath(), "mossvale-state-" + Guid.NewGuid().ToString("N"));
-        var resources = Path.Combine(root, "res");
-        Directory.CreateDirectory(Path.Combine(resources, "tables"));
-        if (initialRecord != null)
+        resources = GameTestHost.CopyFixture(null, tables =>
         {
-            File.WriteAllText(Path.Combine(resources, "tables", "game_data_table.json"), initialRecord);
-        }
-
+            // Without a record the table is there but empty, as a table file that lost its record.
+            File.WriteAllText(Path.Combine(tables, "game_data_table.json"), initialRecord ?? "{}");
+            foreach (var texts in shippedTexts ? new[] { "text_table_en.json", "text_table_kr.json" } : [])
+            {
+                File.Copy(Path.Combine(Content.ShippedTables.ResourceRoot, "tables", texts), Path.Combine(tables, texts), overwrite: true);
+            }
+        });
         Clock = new FixedClock(Now);
         Log = new MemoryLogSink();
         Host = new GameHost(new HostOptions
@@ -47,40 +55,29 @@ internal sealed class StateFixture : IDisposable
         });
         // The same in Debug and Release runs: the cases that must not happen are asserted.
         Host.Log.AssertionsThrow = true;
+        Host.ThrowStepExceptions = true;
+        if (withServer)
+        {
+            server = TestGameServer.Start();
+            server.World.Now = () => Clock.NowUnixSeconds;
+            HttpManager.BaseAddressOverride = server.BaseAddress;
+        }
+
+        Host.Scenes.Register("Title", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        Host.Scenes.LoadSceneNow("Title");
+        Host.RunFrames(1);
+        // The session is opened online (offline play sends nothing), then the mode is set.
+        if (withServer)
+        {
+            LogIn();
+        }
+
         Offline = offline;
-        User = new UserDataManager();
-        Data = new DataManager { User = User };
-        User.Data = Data;
-        var links = User.Links;
-        links.IsOffline = () => Offline;
-        links.StartMission = id =>
-        {
-            Calls.Add("start " + id);
-            OnStartMission?.Invoke(id);
-        };
-        links.ClearMission = (id, _) => Calls.Add("clear " + id);
-        links.UpdateMissionUi = () => Calls.Add("ui");
-        links.AddClearParam = id => Calls.Add("clearParam " + id);
-        links.FindChainMission = id => Calls.Add("chain " + id);
-        links.MissionReward = () => Calls.Add("reward");
-        links.MissionUnlock = id => Unlocks.TryGetValue(id, out var u) ? u : 0;
-        links.MissionSizes = () => SizesOf(MissionCount);
-        links.MissionCount = () => MissionCount;
-        links.CheckAchieveMission = (type, total) => Calls.Add("achieve " + type + " " + total);
-        links.CheckAchieveGold = total => Calls.Add("achieve Gold " + total);
-        links.CheckAchieveHelpPoint = _ => -1;
-        links.SendMission = (id, step, onAnswer) =>
-        {
-            Sent.Add((id, step));
-            Answers.Add(onAnswer);
-            return true;
-        };
-        links.CheckLevelUpSystemPost = (_, _) => { };
-        links.IsOnOwnFarm = () => OnOwnFarm;
-        links.PotIndexOfUnit = unit => PotOfUnit.TryGetValue(unit, out var pot) ? pot : -1;
-        links.Companion = id => Companions.GetValueOrDefault(id);
-        links.ResetDayContent = () => Calls.Add("dayReset");
-        links.QuitApplication = () => Calls.Add("quit");
+        var missionTable = ContentsManager.Missions!;
+        missionTable.missions = Enumerable.Range(0, missions).Select(id => new MissionContent { id = id, chains = [], rewardItem = 84, rewardNum = 5 }).ToArray();
+        missionTable.Load();
+        ContentsManager.Companions!.companions = [];
+        ContentsManager.Companions.Load();
     }
 
     public GameHost Host { get; }
@@ -89,62 +86,103 @@ internal sealed class StateFixture : IDisposable
 
     public MemoryLogSink Log { get; }
 
-    public UserDataManager User { get; }
+    public UserDataManager User => GameInstance.UserDataManager;
 
-    public DataManager Data { get; }
+    public DataManager Data => GameInstance.DataManager;
 
-    public bool Offline { get; set; }
+    public TestGameServer Server => server ?? throw new InvalidOperationException("no server");
 
-    public bool OnOwnFarm { get; set; } = true;
+    /// <summary>The root's play mode.</summary>
+    public bool Offline
+    {
+        get => GameInstance.IsOffline;
+        set
+        {
+            if (value != GameInstance.IsOffline)
+            {
+                GameInstance.ToggleNetworkMode();
+            }
+        }
+    }
 
-    public int MissionCount { get; set; } = 70;
-
-    public Dictionary<int, int> Unlocks { get; } = new();
-
-    public Dictionary<int, int> PotOfUnit { get; } = new();
-
-    public Dictionary<int, CompanionContent> Companions { get; } = new();
-
-    public List<string> Calls { get; } = new();
-
-    public List<(int Id, byte Step)> Sent { get; } = new();
-
-    public List<Action<string>> Answers { get; } = new();
-
-    public Action<int>? OnStartMission { get; set; }
+    /// <summary>The "mission" requests the server received: id and step.</summary>
+    public IEnumerable<(int Id, int Step)> MissionRequests =>
+        Server.Requests.Where(r => r.Path == "mission").Select(r => JsonMapper.FromJson<WWWPacketMission>(r.Body)!).Select(m => (m.missionId, (int)m.step));
 
     public string SavePath => Path.Combine(Host.Paths.PersistentDataPath, "user_data.json");
 
     public string PreferencesPath => Host.Paths.PreferencesPath;
 
+    /// <summary>A row of the fixture's mission table.</summary>
+    public MissionContent Mission(int id) => ContentsManager.Missions!.GetContent(id)!;
+
+    /// <summary>Puts a row into the companion table (replacing one with its id) as the loaded table holds it.</summary>
+    public void AddUnit(CompanionContent row)
+    {
+        var table = ContentsManager.Companions!;
+        table.companions = table.companions.Where(c => c.id != row.id).Append(row).ToArray();
+        table.ConvertToDic(table.companions);
+    }
+
+    /// <summary>Makes the structure-table row at a pot's position the one whose seed is the unit, so the unit's plant goes into that pot.</summary>
+    public void PotOfUnit(int unitId, int pot)
+    {
+        var table = ContentsManager.Structs!;
+        var rows = table.structs.ToList();
+        while (rows.Count <= pot)
+        {
+            rows.Add(new StructContent { id = 95000 + rows.Count, body = string.Empty });
+        }
+
+        rows.ForEach(r => r.seed = r.seed == unitId ? 0 : r.seed);
+        rows[pot].seed = unitId;
+        table.structs = rows.ToArray();
+        table.Load();
+    }
+
+    /// <summary>Steps frames until the condition holds; the server's answers come over a real socket.</summary>
+    public bool Pump(Func<bool> until, int maxFrames = 20000)
+    {
+        Host.MakeCurrent();
+        for (var i = 0; i < maxFrames && !until(); i++)
+        {
+            Host.Tick(1f / 30f);
+            Thread.Sleep(1);
+        }
+
+        return until();
+    }
+
     /// <summary>A second store over the same folders, as after a restart.</summary>
     public UserDataManager Restart()
     {
         Host.MakeCurrent();
-        var store = new UserDataManager { Links = User.Links, Data = Data };
+        var store = new UserDataManager { Data = Data };
         Data.User = store;
         return store;
     }
 
     public void Dispose()
     {
-        try
+        Host.Shutdown();
+        server?.Dispose();
+        foreach (var folder in new[] { root, resources })
         {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 
-    private static int[] SizesOf(int count)
+    private void LogIn()
     {
-        var sizes = new List<int>();
-        for (var left = count; left > 0; left -= 32)
-        {
-            sizes.Add(Math.Min(32, left));
-        }
-
-        return sizes.Count == 0 ? [0] : sizes.ToArray();
+        string? answer = null;
+        Assert.True(HttpManager.RequestPost(new WWWPacketLogin { account = Server.Player.Account, password = "tester-password" }, t => answer = t, true, false));
+        Assert.True(Pump(() => answer != null), "no login answer");
+        Assert.True(NetUtil.GetPacket<WWWPacketLoginRes>(answer!, false).IsValid);
     }
 }

@@ -1,3 +1,4 @@
+using Mossvale.Game.Tests.State;
 using Mossvale.Game.Tests.Farm;
 using Mossvale.Game.Tests.WorldInput;
 
@@ -12,7 +13,7 @@ public sealed class CraftPanelTests
 
     private static WorldInputFixture Farm(params StructData[] records) => new(farm =>
     {
-        farm.User.Links.CalUserLevel = _ => 30;
+        farm.User.SetUserLevel(30);
         (farm.User.Gold, farm.User.Gem, farm.User.OrganicMatter, farm.User.Water) = (1_000_000, 500, 1000, 1000);
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 25, state = 3 });
         foreach (var record in records)

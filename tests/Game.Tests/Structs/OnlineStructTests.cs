@@ -1,3 +1,4 @@
+using Mossvale.Game.Tests.State;
 using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Structs;
@@ -37,7 +38,7 @@ public class OnlineStructTests
     public void TheWellsUpgradeHandsOverTheServersWater()
     {
         using var farm = new OnlineStructs();
-        farm.User.Links.CalUserLevel = _ => 30;
+        farm.User.SetUserLevel(30);
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 6, state = 3 });
         farm.User.SetLobbyStruct(new StructData { id = 11008, level = 1, state = 4, craftNum = 5, completeUt = NetTestHost.Now });
         var server = farm.Net.Server.Player;
@@ -62,8 +63,7 @@ public class OnlineStructTests
     {
         using var farm = new OnlineStructs();
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 1, state = 3 });
-        var buffs = new List<(int, int)>();
-        StructLinks.Current.ShowHomeBuffResult = (slot, value) => buffs.Add((slot, value));
+        var box = HubBuilder.Build(UIManager.UseType.Lobby).msgPanel!;
         farm.Net.Server.AnswerOnceWith("upgrade-complete", ServerAnswer.Record(new WWWPacketUpgradeCompleteRes
         {
             err = 0, farmPoint = 3, gem = 55, gold = 700, homeBuff = 1, homeBuffCount = 7, structId = 10004,
@@ -75,8 +75,8 @@ public class OnlineStructTests
         Assert.Null(farm.Net.Server.Last("upgrade-struct"));
         Assert.Equal((1, 700L, 55), (post.GetSelectLevel(), farm.User.Gold, farm.User.Gem));
         Assert.Equal(7, farm.User.HomeBuffs[1]);
-        Assert.Equal([(1, 7)], buffs);
-        Assert.Contains((int)MissionType.ConstructPost, farm.Missions);
+        Assert.Equal(HomeBuffText(1, "0.07 %"), box.notice!.Text);
+        Assert.True(farm.Net.Pump(() => farm.User.GetMissionValue((int)MissionType.ConstructPost) == 2));
         Assert.Equal(0, post.countdownEndUt);
     }
 
@@ -91,8 +91,7 @@ public class OnlineStructTests
         var counters = farm.User.HomeBuffs;
         counters[1] = held;
         farm.User.HomeBuffs = counters;
-        var buffs = new List<(int, int)>();
-        StructLinks.Current.ShowHomeBuffResult = (slot, value) => buffs.Add((slot, value));
+        var box = HubBuilder.Build(UIManager.UseType.Lobby).msgPanel!;
         farm.Net.Server.AnswerOnceWith("upgrade-complete", ServerAnswer.Record(new WWWPacketUpgradeCompleteRes
         {
             err = 0, farmPoint = 3, gem = 55, gold = 700, homeBuff = 1, homeBuffCount = (short)answered, structId = 10004,
@@ -102,7 +101,7 @@ public class OnlineStructTests
         post.RunUpgradeStruct();
         Assert.True(farm.Net.Pump(() => post.selectState == 3));
         Assert.Equal(answered, farm.User.HomeBuffs[1]);
-        Assert.Equal([(1, shown)], buffs);
+        Assert.Equal(HomeBuffText(1, "0.0" + shown + " %"), box.notice!.Text);
     }
 
     [Theory]
@@ -174,6 +173,10 @@ public class OnlineStructTests
         Assert.Equal((0, gold, gem), (post.GetSelectLevel(), farm.User.Gold, farm.User.Gem));
     }
 
+    // The box's home-buff line: the slot's text with the rise as a percentage.
+    private static string HomeBuffText(int slot, string percent) =>
+        ContentsManager.Texts.LoadSingleText(1010601 + slot).Replace("{0}", percent, StringComparison.Ordinal);
+
     private sealed class OnlineStructs : IDisposable
     {
         public OnlineStructs()
@@ -186,13 +189,9 @@ public class OnlineStructTests
             Net.Login();
             User.InitUserData();
             GameInstance.ZoneManager.myLobby = true;
-            StructLinks.Current.ClearMission = Missions.Add;
-            StructLinks.Current.StartMission = _ => { };
         }
 
         public NetTestHost Net { get; }
-
-        public List<int> Missions { get; } = new();
 
         public UserDataManager User => GameInstance.UserDataManager;
 

@@ -95,6 +95,7 @@ public class StructBuildTests
         f.Build();
         var control = f.Control(id);
         var gold = f.User.Gold;
+        f.Farm.OpenMissions((MissionType)mission);
 
         control.RunUpgradeStruct();
         Assert.Equal(gold - price, f.User.Gold);
@@ -116,8 +117,10 @@ public class StructBuildTests
         f.SetRecord(11005, 0, 1);
         f.Build();
         var office = f.Control(11005);
+        office.RunStructMenu();
+        Assert.True(f.Board.IsShown);
         office.RunUpgradeStruct();
-        Assert.Equal((1, 499L, 1), (office.selectState, f.User.Gold, f.Hidden));
+        Assert.Equal((1, 499L, false), (office.selectState, f.User.Gold, f.Board.IsShown));
         Assert.Equal((byte)1, f.Saved(11005)!.state);
     }
 

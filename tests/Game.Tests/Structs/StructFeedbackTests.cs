@@ -19,8 +19,6 @@ public class StructFeedbackTests
     public void AConfirmedUpgradeShowsWhatItsLevelBrings(int id, int level, string? levels, string? line)
     {
         using var f = new StructFixture();
-        var cards = new List<FeedParam>();
-        StructLinks.Current.ShowStructFeedback = cards.Add;
         f.SetUserLevel(30);
         f.SetRecord(11005, 6, 3);
         f.SetRecord(id, level, 3);
@@ -31,11 +29,11 @@ public class StructFeedbackTests
         Assert.Equal(level + 1, control.GetSelectLevel());
         if (levels == null)
         {
-            Assert.Empty(cards);
+            Assert.Empty(f.Cards);
             return;
         }
 
-        var card = Assert.Single(cards);
+        var card = Assert.Single(f.Cards);
         Assert.Equal(levels, card.lvS);
         Assert.StartsWith("Upgrade complete!", card.unlockS);
         Assert.Contains(line!, card.unlockS);
@@ -50,8 +48,6 @@ public class StructFeedbackTests
     public void AStructuresCardNamesWhatItsNewLevelHolds(int id, int level, string? row, string? value)
     {
         using var f = new StructFixture();
-        var cards = new List<FeedParam>();
-        StructLinks.Current.ShowStructFeedback = cards.Add;
         f.SetUserLevel(30);
         f.SetRecord(11005, id == 11005 ? level : 9, 3);
         f.SetRecord(id, level, 3);
@@ -60,7 +56,7 @@ public class StructFeedbackTests
         control.RunUpgradeStruct();
         control.FinishUpgradeStruct();
 
-        var card = Assert.Single(cards);
+        var card = Assert.Single(f.Cards);
         var rows = new Dictionary<string, string>
         {
             ["fuel"] = card.fuelS, ["well"] = card.wellS, ["struct"] = card.structS, ["skill"] = card.skillS, ["vege"] = card.vegeS,
@@ -76,16 +72,14 @@ public class StructFeedbackTests
     public void TheLabsCardGoesToTheLabView()
     {
         using var f = new StructFixture();
-        var labs = new List<FeedParam>();
-        StructLinks.Current.ShowLabFeedback = labs.Add;
-        StructLinks.Current.ShowStructFeedback = _ => Assert.Fail("a lab card is not a structure card");
         f.SetUserLevel(30);
         f.SetRecord(11005, 6, 3);
         f.Build();
         var lab = f.Control(11009);
         lab.RunUpgradeStruct();
         lab.FinishUpgradeStruct();
-        var card = Assert.Single(labs);
+        // The lab's card comes first, followed by the planted units' cards.
+        var card = f.Cards[0];
         Assert.Equal(FeedbackPanel.FeedbackType.Lab, card.type);
         var skill = f.User.FarmSkill;
         Assert.Equal(skill + " -> " + (skill + 2), card.skillS);

@@ -1,3 +1,4 @@
+using Mossvale.Game.Tests.State;
 using Mossvale.Engine;
 using Mossvale.Game.Tests.Farm;
 
@@ -5,7 +6,8 @@ namespace Mossvale.Game.Tests.Structs;
 
 /// <summary>
 /// The farm fixture offline (shipped tables, fixed clock, fresh save) with the structure layer as the
-/// farm scene builds it; the player's level is set directly and the office by its record.
+/// farm scene builds it under the farm's hub (its structure board and report cards); the player's
+/// level is set directly and the office by its record.
 /// </summary>
 internal sealed class StructFixture : IDisposable
 {
@@ -15,8 +17,7 @@ internal sealed class StructFixture : IDisposable
     {
         Farm = new FarmFixture();
         Host.Log.AssertionsThrow = false;
-        StructLinks.Current.HideStructInfo = () => Hidden++;
-        StructLinks.Current.ShowStructMenu = c => Menus.Add(c.gIndex);
+        Hub = Content.FarmHub.Build();
         User.Gold = 1_000_000;
     }
 
@@ -28,15 +29,18 @@ internal sealed class StructFixture : IDisposable
 
     public MemoryLogSink Log => Farm.Log;
 
-    public List<int> Missions => Farm.Missions;
+    public IEnumerable<int> Missions => Farm.Missions;
 
-    public List<int> Menus { get; } = new();
+    public UIManager Hub { get; }
 
-    public int Hidden { get; private set; }
+    public SubMenuPanel Board => Hub.subMenu!;
+
+    /// <summary>The report cards the farm shows now.</summary>
+    public List<FeedParam> Cards => GameObject.FindObjectOfType<FeedbackPanel>()!.feedbacks;
 
     public LobbyStructInit? Manager { get; private set; }
 
-    public void SetUserLevel(int level) => User.Links.CalUserLevel = _ => level;
+    public void SetUserLevel(int level) => User.SetUserLevel(level);
 
     public void SetRecord(int id, int level, int state, int completeUt = 0) =>
         User.SetLobbyStruct(new StructData { id = id, level = (sbyte)level, state = (byte)state, completeUt = completeUt });

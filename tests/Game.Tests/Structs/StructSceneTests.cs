@@ -1,3 +1,4 @@
+using Mossvale.Game.Tests.State;
 using System.Numerics;
 using Mossvale.Engine;
 using Mossvale.Engine.UI;
@@ -13,7 +14,7 @@ public class StructSceneTests
 
     private static WorldInputFixture Farm(int officeLevel, params StructData[] records) => new(farm =>
     {
-        farm.User.Links.CalUserLevel = _ => 30;
+        farm.User.SetUserLevel(30);
         farm.User.Gold = 1_000_000;
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = (sbyte)officeLevel, state = 3 });
         foreach (var r in records)

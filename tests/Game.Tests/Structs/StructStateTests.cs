@@ -53,6 +53,7 @@ public class StructStateTests
         f.Pass(1);
         Assert.True(machine.isCompleteUpgrade);
 
+        f.Farm.OpenMissions(MissionType.ConstructStoneForge);
         forge.RunStructMenu();
         Assert.Equal((3, 3), (forge.selectState, forge.GetSelectLevel()));
         Assert.Contains((int)MissionType.ConstructStoneForge, f.Missions);
@@ -137,15 +138,14 @@ public class StructStateTests
             structs = [new NetNeighborStruct { id = 11002, level = 4, state = 2 }, new NetNeighborStruct { id = 11009, level = 20, state = 3 }],
         };
         f.SetRecord(11002, 1, 2, StructFixture.Now + 100);
-        var counted = new List<StructData>();
-        StructLinks.Current.AddRestorePoint = counted.Add;
+        var restorePoints = f.Farm.Data.restorePoint;
         var capacity = f.Farm.Data.GetCapacityNum(1101);
         f.Build();
 
         // The friend's lab and structures leave the player's capacity and restore points alone.
         Assert.Equal(20, f.Control(11009).GetSelectLevel());
         Assert.Equal(capacity, f.Farm.Data.GetCapacityNum(1101));
-        Assert.Empty(counted);
+        Assert.Equal(restorePoints, f.Farm.Data.restorePoint);
         var forge = f.Control(11002);
         Assert.Equal((3, 4, 0), (forge.selectState, forge.GetSelectLevel(), forge.countdownEndUt));
         Assert.False(forge.hasFinder);
@@ -153,7 +153,7 @@ public class StructStateTests
         forge.RunStructMenu();
         forge.RunUpgradeStruct();
         Assert.Equal((3, gold), (forge.selectState, f.User.Gold));
-        Assert.Empty(f.Menus);
+        Assert.False(f.Board.IsShown);
         Assert.Equal((byte)2, f.Saved(11002)!.state);
     }
 

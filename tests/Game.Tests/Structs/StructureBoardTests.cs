@@ -1,3 +1,4 @@
+using Mossvale.Game.Tests.State;
 using Mossvale.Engine.UI;
 using Mossvale.Game.Tests.Farm;
 using Mossvale.Game.Tests.WorldInput;
@@ -15,7 +16,7 @@ public sealed class StructureBoardTests
 
     private static WorldInputFixture Farm(int userLevel, int office, params StructData[] records) => new(farm =>
     {
-        farm.User.Links.CalUserLevel = _ => userLevel;
+        farm.User.SetUserLevel(userLevel);
         farm.User.Gold = 1_000_000;
         farm.User.Gem = 500;
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = (sbyte)office, state = 3 });

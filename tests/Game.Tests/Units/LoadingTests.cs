@@ -41,7 +41,7 @@ public class LoadingTests
         unit.level = 5;
         unit.LoadParams(0);
         Assert.Equal((1001, plantId, 5, (sbyte)2, 1), (unit.unitId, unit.plantId, unit.level, unit.rank, unit.element));
-        Assert.Equal(GameInstance.DataManager.Rules.Text(ContentsManager.Companions!.GetContent(1001)!.nameId), unit.unitName);
+        Assert.Equal(ContentsManager.Texts.LoadSingleText(ContentsManager.Companions!.GetContent(1001)!.nameId), unit.unitName);
         Assert.NotEmpty(unit.unitName);
         Assert.Equal((1.5f, 6f, 1.1f, 1.1f), (unit.attackRange, unit.sightRange, unit.atkSpeed, unit.moveSpeed));
         Assert.Equal(PlayerParams.PlayType.Attack, unit.pType);
@@ -154,7 +154,10 @@ public class LoadingTests
         Assert.True(monster.noKnockback);
         Assert.True(monster.GetComponent<ConditionHandler>()!.isNamed);
 
-        GameInstance.DataManager.Rules.Monster = id => new MonsterContent { id = id, weight = 105, rangeV = 150060, unitV = 10 };
+        // A monster row of the stealthy kind (the table as loaded holds it).
+        var monsters = ContentsManager.Monsters!;
+        monsters.monsters = [.. monsters.monsters, new MonsterContent { id = 3999, weight = 105, rangeV = 150060, unitV = 10 }];
+        monsters.ConvertToDic(monsters.monsters);
         var stealth = Build<MonsterParams>();
         stealth.Tag = "Enemy";
         stealth.hpBar = Bar(holder);

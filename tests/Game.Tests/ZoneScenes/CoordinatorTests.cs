@@ -18,22 +18,18 @@ public sealed class CoordinatorTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void The_rules_and_the_message_box_read_the_coordinators_avatar_and_play_type()
+    public void A_farm_characters_dialog_offers_to_lead_unless_it_is_the_coordinators_avatar()
     {
-        var rules = new RuleLinks();
-        Assert.True(rules.MainPlayerAtMaxHp());
-        Assert.Equal(0, new MessageLinks().MainPlayerUnitId());
+        var box = HubBuilder.Build(UIManager.UseType.Lobby).msgPanel!;
+        box.ShowDialog(101, "");
+        Assert.True(box.changeDialog!.ActiveSelf);
 
         var avatar = new GameObject("avatar").AddComponent<CharacterParams>();
         avatar.unitId = 101;
-        avatar.maxHp = 100;
-        avatar.curHp = 40;
         gm.mainPlayer = avatar.GameObject;
-        gm.pType = GameManager.PlayType.StoneCollect;
 
-        Assert.False(rules.MainPlayerAtMaxHp());
-        Assert.Equal((int)GameManager.PlayType.StoneCollect, rules.PlayType());
-        Assert.Equal(101, new MessageLinks().MainPlayerUnitId());
+        box.ShowDialog(101, "");
+        Assert.False(box.changeDialog.ActiveSelf);
     }
 
     [Fact]
@@ -273,7 +269,7 @@ public sealed class CoordinatorTests : IDisposable
     [InlineData(true, 79, 80, false)]
     public void The_star_rules_read_the_coordinators_avatar_health_and_play_type(bool stats, int hp, int maxHp, bool atMax)
     {
-        var rules = GameInstance.DataManager.Rules;
+        var rules = GameInstance.DataManager;
         var avatar = new GameObject("avatar");
         if (stats)
         {
@@ -285,8 +281,11 @@ public sealed class CoordinatorTests : IDisposable
         gm.mainPlayer = avatar;
         gm.pType = GameManager.PlayType.StoneCollect;
 
-        Assert.Equal(atMax, rules.MainPlayerAtMaxHp());
-        Assert.Equal(2, rules.PlayType());
+        // The health star holds only while the avatar is at full health; a stone collection counts its stars.
+        rules.isInStarTime = rules.isFullNumUnit = rules.isMaxHP = true;
+        rules.CheckUnitStar();
+        Assert.Equal(atMax, rules.isMaxHP);
+        Assert.Equal(atMax ? 4 : 3, rules.GetClearStar());
     }
 
     private static GameManager Coordinator(string name)

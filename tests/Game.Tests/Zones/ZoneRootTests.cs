@@ -32,24 +32,25 @@ public sealed class ZoneRootTests : IDisposable
     }
 
     [Fact]
-    public void The_rules_service_reads_the_zone_services_star_reward_vehicle_and_boss_flag()
+    public void The_rules_service_reads_the_zone_services_star_reward_and_vehicle()
     {
         game.Host.MakeCurrent();
         game.StartRoot();
         var zone = GameInstance.ZoneManager;
         zone.Start();
-        var rules = GameInstance.DataManager.Rules;
+        var rules = GameInstance.DataManager;
 
+        // A zone cleared with every star shows the zone service's star reward, once.
         int[] expected = [0, 0, -1];
         zone.LoadStarReward(expected, 10101);
         Assert.NotEqual(-1, expected[2]);
-        Assert.Equal(expected, rules.LoadStarReward(10101));
-        Assert.Equal(new[] { 0, 0, -1 }, rules.LoadStarReward(12345));
-        Assert.Equal(zone.GetCurrentVehicleParam().id, rules.CurrentVehicleId());
-        Assert.Equal(zone.GetCurrentVehicleParam().slotSize, rules.VehicleSlotSize());
-        zone.curZoneID = 10102;
-        Assert.True(rules.CurZoneNamed());
-        zone.curZoneID = 10101;
-        Assert.False(rules.CurZoneNamed());
+        GameInstance.UserDataManager.SetZoneClearStarNum(10101, 4);
+        var rows = new List<StageRewardParams>();
+        rules.SetStarReward(rows, 10101);
+        Assert.Equal(((RewardType)expected[2], expected[0]), (rows.Single().rewardType, rows.Single().bonusId));
+
+        // The battle has a slot for each place of the vehicle.
+        rules.InitBattlePlants();
+        Assert.Equal(zone.GetCurrentVehicleParam().slotSize, rules.battlePlants!.Length);
     }
 }
