@@ -20,12 +20,16 @@ public sealed class CraftPaymentRoadTests
         var goods = role.GameObject.GetComponent<GimmickControl>()!.myAction!.useBtn!;
         game.WaitUntil(() => goods.TakesTaps, "the forge's goods button");
         game.TapWorld(goods.GameObject, settleFrames: 40);
+        game.WaitUntil(() => role.completeNum == 0, "the stones to be collected", 600);
+
+        // A lucky collection says so (online when the answer comes); the player closes the word.
+        game.Frames(20);
         if (UIManager.instance?.msgPanel is { Shown: true, closeBtn: { ActiveInHierarchy: true } close })
         {
             game.Tap(close.Name, settleFrames: 20);
+            game.WaitUntil(() => UIManager.instance!.msgPanel is { Shown: false }, "the word on the big batch to close");
         }
 
-        game.WaitUntil(() => role.completeNum == 0, "the stones to be collected", 600);
         game.TapWorld(role.GameObject, settleFrames: 10);
         game.WaitUntil(() => UIManager.instance!.craftPanel!.IsShown, "the craft panel");
         game.Tap("makeBtn", settleFrames: 10);
