@@ -106,6 +106,13 @@ internal static class BagPlayer
         game.Frames(5);
     }
 
+    /// <summary>Closes the bag by its cross; the farm's header shows again.</summary>
+    public static void CloseBag(this PlayGame game)
+    {
+        game.Tap("CloseBag");
+        game.WaitUntil(() => UIManager.instance?.seedPanel?.GameObject.ActiveInHierarchy != true, "the bag to close");
+    }
+
     /// <summary>The name of the grid slot whose picture shows the unit's face (or, with 0, sealed seeds).</summary>
     public static string SlotOf(this PlayGame game, int unitId, int nth = 0)
     {

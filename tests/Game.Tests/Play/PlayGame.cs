@@ -130,9 +130,26 @@ public sealed class PlayGame : IDisposable
         // Real round trips can be slow on a loaded machine: online waits also leave them 30 s of real time.
         var limit = Online ? maxFrames * 20 : maxFrames;
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The eyes fail on what is not seen yet (a counter under the fade, a panel still closed):
+        // a wait goes on until it shows.
+        string? unseen = null;
+        bool Holds()
+        {
+            try
+            {
+                unseen = null;
+                return condition();
+            }
+            catch (Xunit.Sdk.XunitException e)
+            {
+                unseen = e.Message;
+                return false;
+            }
+        }
+
         for (var i = 0; i < limit || (Online && clock.Elapsed < OnlinePatience); i++)
         {
-            if (condition())
+            if (Holds())
             {
                 return;
             }
@@ -146,15 +163,16 @@ public sealed class PlayGame : IDisposable
             Step();
         }
 
-        if (!condition())
+        if (!Holds())
         {
             var reason = why?.Invoke() is { } because ? " " + because : string.Empty;
-            Assert.Fail($"Waited {limit} frames for {what}.{reason}\n{Describe()}");
+            Assert.Fail(unseen != null ? $"Waited {limit} frames for {what}: {unseen}" : $"Waited {limit} frames for {what}.{reason}\n{Describe()}");
         }
     }
 
+    /// <summary>Waits until the scene is loaded and the player sees it: the fade that brings it in no longer hides the screen.</summary>
     public void WaitForScene(string name, int maxFrames = 600) =>
-        WaitUntil(() => Host.Scenes.IsLoaded(name) && !Loading, "the scene \"" + name + "\"", maxFrames);
+        WaitUntil(() => Host.Scenes.IsLoaded(name) && !Loading && !FadedOut, "the scene \"" + name + "\"", maxFrames);
 
     /// <summary>Waits until a text that contains the given one is on screen; returns it.</summary>
     public string WaitForText(string text, int maxFrames = 600)
@@ -335,19 +353,44 @@ public sealed class PlayGame : IDisposable
         Assert.Fail("The screen before the tap on \"" + before + "\" reads badly:\n  " + string.Join("\n  ", problems) + "\n" + Describe());
     }
 
-    /// <summary>Every text drawn on screen now (in drawing order).</summary>
-    public IReadOnlyList<UiText> VisibleTexts()
+    /// <summary>
+    /// Every text a player sees now, in drawing order: drawn, on the screen and inside its mask, and
+    /// not hidden whole under something opaque drawn after it (a window over the header, a box over
+    /// a panel). The eyes read only these.
+    /// </summary>
+    public IReadOnlyList<UiText> VisibleTexts() => Sight().Where(s => s.Seen).Select(s => s.Text).ToList();
+
+    /// <summary>Texts drawn on screen but hidden whole under something opaque drawn after them, each with what hides it.</summary>
+    public IReadOnlyList<(UiText Text, string Under)> HiddenTexts() =>
+        Sight().Where(s => !s.Seen).Select(s => (s.Text, s.Under!)).ToList();
+
+    // Every drawn text on the screen, with what hides it whole when something does.
+    private List<(UiText Text, bool Seen, string? Under)> Sight()
     {
         Host.MakeCurrent();
-        var list = new List<UiText>();
-        foreach (var canvas in Ui.CanvasesInOrder())
+        var drawn = Ui.DrawnGraphics();
+        var screen = new UiRectF(0f, 0f, ScreenSize.X, ScreenSize.Y);
+        var list = new List<(UiText, bool, string?)>();
+        for (var i = 0; i < drawn.Count; i++)
         {
-            foreach (var text in canvas.GameObject.GetComponentsInChildren<UiText>())
+            var d = drawn[i];
+            if (d.Graphic is not UiText text || text.Text.Trim().Length == 0 || !IsDrawn(text) || d.Rect.Width <= 0f || d.Rect.Height <= 0f)
             {
-                if (text.Text.Trim().Length > 0 && IsDrawn(text))
-                {
-                    list.Add(text);
-                }
+                continue;
+            }
+
+            if (ScreenCover.InkInView(d, text, screen) is not { } ink)
+            {
+                // Its box is on the screen but its lines are not, or a mask cuts them all away.
+                list.Add((text, false, "outside the screen or its mask"));
+            }
+            else if (ScreenCover.HiddenWhole(drawn, i, ink) is { } cover)
+            {
+                list.Add((text, false, ScreenCover.Describe(cover)));
+            }
+            else
+            {
+                list.Add((text, true, null));
             }
         }
 
@@ -456,10 +499,21 @@ public sealed class PlayGame : IDisposable
     {
         var sb = new StringBuilder();
         sb.Append("Scenes: ").AppendJoin(", ", Scenes()).Append(" (active ").Append(Host.Scenes.ActiveScene.Name).AppendLine(")");
+        var sight = Sight();
         sb.AppendLine("On screen:");
-        foreach (var t in VisibleTexts())
+        foreach (var (t, _, _) in sight.Where(s => s.Seen))
         {
-            sb.Append("  ").Append(t.GameObject.Name).Append(": \"").Append(t.Text.Trim().Replace("\n", "\\n", StringComparison.Ordinal)).AppendLine("\"");
+            sb.Append("  ").Append(t.GameObject.Name).Append(": \"").Append(Flat(t.Text)).AppendLine("\"");
+        }
+
+        // What the eyes do not read: a road that waits for one of these waits for what a player cannot see.
+        if (sight.Any(s => !s.Seen))
+        {
+            sb.AppendLine("Drawn but hidden (not seen):");
+            foreach (var (t, _, under) in sight.Where(s => !s.Seen))
+            {
+                sb.Append("  [hidden] ").Append(t.GameObject.Name).Append(": \"").Append(Flat(t.Text)).Append("\" under ").AppendLine(under);
+            }
         }
 
         // MOSSVALE_PLAY_LOG=1 puts the whole log in a failure's message.
@@ -484,7 +538,12 @@ public sealed class PlayGame : IDisposable
 
     public void Dispose() => End();
 
+    private static string Flat(string text) => text.Trim().Replace("\n", "\\n", StringComparison.Ordinal);
+
     private bool Loading => Host.Scenes.IsLoaded(SceneCatalog.Loading);
+
+    // The black of a scene change over the whole screen.
+    private bool FadedOut => Host.FindObjectsOfType<FadeInOut>().Any(f => f.IsActiveAndEnabled && f.CoverShown && f.Alpha >= ScreenCover.Opaque);
 
     private void End()
     {

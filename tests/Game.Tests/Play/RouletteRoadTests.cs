@@ -37,10 +37,14 @@ public sealed class RouletteRoadTests
         AssertBarShowsHoldings(game);
         game.Tap("CloseBtn");
 
-        // 3. The prize is held and kept, the help points are spent, and the wheel can spin again.
+        // 3. The wheel can spin again; the prize is held, the whole bar shows it once the wheel is
+        // closed, and the spent help points are kept.
+        game.WaitForButton("Spin");
+        game.Tap("RoulettePanelClose");
+        game.WaitUntil(() => !game.Shows("Friend Roulette"), "the wheel to close");
+        AssertBarShowsHoldings(game, BarCounters);
         game.WaitUntil(() => Holdings(game, farm).Any(a => a.Value > before[a.Key]), "the prize of \"" + result + "\" to be held");
         game.WaitUntil(() => farm.KeptHelpPoint() == EconomyFarm.HelpPoint - 30, "the spent help points to be kept");
-        game.WaitForButton("Spin");
         farm.Player.AssertOfflineSentNothing();
     }
 
@@ -83,6 +87,7 @@ public sealed class RouletteRoadTests
         // Closing the prize closes the lucky wheel: one advert, one spin.
         game.Tap("CloseBtn");
         game.WaitUntil(() => !game.Shows("Lucky Wheel"), "the lucky wheel to close with its prize");
+        AssertBarShowsHoldings(game, BarCounters);
         game.WaitUntil(() => Holdings(game, farm).Any(a => a.Value > before[a.Key]), "the prize of \"" + prize + "\" to be held");
         if (mode == PlayMode.Online)
         {
@@ -114,12 +119,24 @@ public sealed class RouletteRoadTests
     // The counters a prize can raise, and the battle items it can add (they have no counter on the farm).
     private static readonly string[] BarCounters = ["playerGold", "playerGem", "playerFertilizer", "playerMagicStone", "playerGrowPortion"];
 
-    private static long[] Bar(PlayGame game) => BarCounters.Select(game.Counter).ToArray();
+    // A wheel's window covers the header's lower row (the magic stones): the player reads those once it closes.
+    private static readonly string[] OverTheWheel = ["playerGold", "playerGem", "playerFertilizer", "playerGrowPortion"];
 
-    private static void AssertBarShowsHoldings(PlayGame game)
+    private static long[] Bar(PlayGame game, string[]? counters = null) => (counters ?? OverTheWheel).Select(game.Counter).ToArray();
+
+    private static void AssertBarShowsHoldings(PlayGame game, string[]? counters = null)
     {
         var u = GameInstance.UserDataManager;
-        Assert.Equal([u.Gold, u.Gem, u.Fertilizer, u.MagicStone, u.GrowPotion], Bar(game));
+        var held = new Dictionary<string, long>
+        {
+            ["playerGold"] = u.Gold,
+            ["playerGem"] = u.Gem,
+            ["playerFertilizer"] = u.Fertilizer,
+            ["playerMagicStone"] = u.MagicStone,
+            ["playerGrowPortion"] = u.GrowPotion,
+        };
+        counters ??= OverTheWheel;
+        Assert.Equal(counters.Select(c => held[c]), Bar(game, counters));
     }
 
     private static Dictionary<string, long> Holdings(PlayGame game, EconomyFarm farm)

@@ -25,9 +25,8 @@ internal static partial class ScreenCheck
     // Screen pixels of overlap that read as a cut, not as a shared edge.
     private const float CoverDepth = 3f;
 
-    // The alpha from which a box drawn over a text veils it, and from which it hides it whole.
+    // The alpha from which a box drawn over a text veils it (from ScreenCover.Opaque it hides it).
     private const float Veil = 0.25f;
-    private const float Opaque = 0.99f;
 
     private static readonly Lazy<Tables> Texts = new(Tables.Read);
 
@@ -191,10 +190,16 @@ internal static partial class ScreenCheck
         }
     }
 
-    // Something drawn later over the text cuts it or shows it through a veil; only a box drawn
-    // opaque over all of it hides it from the player (and then it is not read, so not cut).
+    // Something drawn later over the text cuts it or shows it through a veil; only boxes drawn
+    // opaque over all of it hide it from the player (and then it is not read, so not cut: the
+    // eyes of a road do not see it either).
     private static void Covered(UiText text, UiRectF ink, List<UiDrawnGraphic> drawn, int index, string what, List<string> problems)
     {
+        if (ScreenCover.HiddenWhole(drawn, index, ink) != null)
+        {
+            return;
+        }
+
         for (var j = index + 1; j < drawn.Count; j++)
         {
             var g = drawn[j];
@@ -237,12 +242,6 @@ internal static partial class ScreenCheck
 
             if (Inside(ink, over, 0f))
             {
-                if (g.Graphic is UiImage && ScreenCover.LeastAlphaOver(g, ink) >= Opaque)
-                {
-                    // Hidden whole under a panel or a shade.
-                    return;
-                }
-
                 if (OwnShade(text, g.Graphic))
                 {
                     // A card's own shade over all of it (locked, cooling down) dims it on purpose.

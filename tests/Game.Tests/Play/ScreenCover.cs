@@ -16,6 +16,69 @@ internal static class ScreenCover
     /// <summary>The drawn alpha from which a picture hides what lies under it from a player.</summary>
     public const float Hides = 0.5f;
 
+    /// <summary>The drawn alpha from which a picture hides a text under it whole (a see-through one only dims it).</summary>
+    public const float Opaque = 0.99f;
+
+    /// <summary>
+    /// The part of a drawn text a player could read: its lines' ink on the screen, less what a mask
+    /// cuts away; null when nothing of it is left.
+    /// </summary>
+    public static UiRectF? InkInView(UiDrawnGraphic d, UiText text, UiRectF screen)
+    {
+        var ink = d.ToScreen.Apply(ScreenCheck.Ink(text, d.Rect)).Intersect(screen);
+        if (d.Clip is { } clip)
+        {
+            ink = ink.Intersect(clip);
+        }
+
+        return ink.Width > 0f && ink.Height > 0f ? ink : null;
+    }
+
+    /// <summary>
+    /// The opaque picture drawn after the graphic at <paramref name="index"/> that hides the region
+    /// from a player, alone or with others over the rest (a window's sheet, a box over a header);
+    /// null when some of the region shows. The one named hides the most of it, the first drawn of those.
+    /// </summary>
+    public static UiDrawnGraphic? HiddenWhole(List<UiDrawnGraphic> drawn, int index, UiRectF region)
+    {
+        var covers = new List<UiDrawnGraphic>();
+        for (var j = index + 1; j < drawn.Count; j++)
+        {
+            var g = drawn[j];
+            if (g.Graphic is UiImage && g.Graphic.DrawColor.A >= Opaque && (g.Clip is { } c ? g.ScreenRect.Intersect(c) : g.ScreenRect).Overlaps(region))
+            {
+                covers.Add(g);
+            }
+        }
+
+        if (covers.Count == 0)
+        {
+            return null;
+        }
+
+        var hides = new int[covers.Count];
+        foreach (var p in Samples(region))
+        {
+            var any = false;
+            for (var k = 0; k < covers.Count; k++)
+            {
+                if (AlphaAt(covers[k], p) >= Opaque)
+                {
+                    hides[k]++;
+                    any = true;
+                }
+            }
+
+            if (!any)
+            {
+                return null;
+            }
+        }
+
+        // The window's sheet rather than a badge on it.
+        return covers[Array.IndexOf(hides, hides.Max())];
+    }
+
     /// <summary>
     /// The first graphic drawn after <paramref name="from"/> that hides the point, leaving out the
     /// target's own (<paramref name="own"/>); null when nothing does.
@@ -131,9 +194,6 @@ internal static class ScreenCover
 
     /// <summary>The greatest alpha drawn over a region, sampled on a grid.</summary>
     public static float MostAlphaOver(UiDrawnGraphic d, UiRectF region) => Samples(region).Max(p => AlphaAt(d, p));
-
-    /// <summary>The least alpha drawn over a region, sampled on a grid.</summary>
-    public static float LeastAlphaOver(UiDrawnGraphic d, UiRectF region) => Samples(region).Min(p => AlphaAt(d, p));
 
     private static IEnumerable<Vector2> Samples(UiRectF r)
     {

@@ -106,6 +106,9 @@ public sealed class SeedBagRoadTests
         game.WaitForText("for " + price + " gold");
         game.Tap("OK");
 
+        // The bag covers the header: the gold is read once it is closed.
+        game.WaitUntil(() => !game.Shows("Seed information"), "the question and the card to close");
+        game.CloseBag();
         game.WaitUntil(() => game.Counter("playerGold") == gold + price, "the gold counter to rise by the price");
         game.WaitUntil(() => player.Kept().Gold == gold + price, "the gold to be kept");
         Assert.DoesNotContain(player.KeptBag(), s => s.Unit == BagPlayer.MergeUnits[0]);
@@ -133,10 +136,14 @@ public sealed class SeedBagRoadTests
 
         game.WaitForText("Rank up!");
         game.WaitUntil(() => player.KeptMagicStone() == BagPlayer.MagicStone - 6, "six magic stones spent");
-        game.WaitUntil(() => game.Counter("playerMagicStone") == BagPlayer.MagicStone - 6, "the counter to follow");
         var bag = player.KeptBag();
         Assert.DoesNotContain(bag, s => s.Unit == BagPlayer.MaterialUnit);
         Assert.Equal(2, bag.Single(s => s.Unit == BagPlayer.RankUpUnit).Rank);
+
+        // The bag covers the header: the stones are read once the result and the bag are closed.
+        game.Tap("OK");
+        game.CloseBag();
+        game.WaitUntil(() => game.Counter("playerMagicStone") == BagPlayer.MagicStone - 6, "the counter to follow");
         player.AssertOfflineSentNothing();
     }
 

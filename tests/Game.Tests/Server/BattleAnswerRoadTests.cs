@@ -22,7 +22,8 @@ public sealed class BattleAnswerRoadTests
         using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Online);
         using var game = player.OpenFarm();
         GateRoadTests.ToReadyPanel(game, PlayMode.Online);
-        var tank = game.TextOf("playerPortal");
+        // The ready panel covers the header: its own count is where the player reads the tank.
+        var tank = game.TextOf("fNumT");
         player.Server.AnswerWith("battle-start", answer == "500" ? ServerAnswer.HttpStatus(500) : ServerAnswer.Text(answer));
 
         game.Tap("Start");
@@ -31,8 +32,8 @@ public sealed class BattleAnswerRoadTests
         game.Frames(60);
         Assert.DoesNotContain(SceneCatalog.Main, game.Scenes());
         Assert.Equal(player.FuelHeld, GameInstance.UserDataManager.Fuel);
-        Assert.Equal(tank, game.TextOf("playerPortal"));
         game.Tap("CloseBtn");
+        Assert.Equal(tank, game.TextOf("fNumT"));
 
         // The player may start again once the server answers.
         player.Server.ClearAnswers();

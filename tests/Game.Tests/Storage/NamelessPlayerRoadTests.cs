@@ -86,6 +86,8 @@ public sealed class NamelessPlayerRoadTests : IDisposable
 
     private static void SkipStory(PlayGame game)
     {
+        // The story comes in under the fade from the last screen.
+        game.WaitForText(">>");
         for (var taps = 0; game.Shows(">>"); taps++)
         {
             Assert.True(taps < 80, "The story never ended.\n" + game.Describe());
