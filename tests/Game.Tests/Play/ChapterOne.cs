@@ -43,11 +43,20 @@ internal static class ChapterOne
         return new FreeFarmPlayer(mode, kept.Folder, kept.Record, kept.Now);
     }
 
+    /// <summary>What the clear panel of <paramref name="stage"/>'s first win showed, its packs opened.</summary>
+    public static IReadOnlyList<string> ClearPanelOf(PlayMode mode, int stage)
+    {
+        var played = Runs[mode].Value;
+        Assert.True(played.Kept.TryGetValue(stage, out var kept), played.Failure ?? "the chapter's share never plays stage " + stage);
+        return kept.ClearPanel;
+    }
+
     /// <summary>
     /// One chapter stage from the farm: the gate, the chapter, the stage's button, the first unit and
-    /// the first supporter, Start; the fight to its end by the human player; the rewards and the way home.
+    /// the first supporter, Start; the fight to its end by the human player; the rewards and the way
+    /// home. Returns what the clear panel showed once its packs were opened.
     /// </summary>
-    public static void WinStage(PlayGame game, string button, int seed = 1)
+    public static IReadOnlyList<string> WinStage(PlayGame game, string button, int seed = 1)
     {
         game.TapWorld(AdventureMapBuilder.GateName);
         GateRoadTests.FromChapterMap(game, game.Mode, button, neighbourListed: false);
@@ -58,13 +67,15 @@ internal static class ChapterOne
             human.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell...") || game.Shows("Time's up"), 30 * 330 * (game.Online ? 4 : 1)),
             $"stage {button} never ended ({human.Taps}).\n" + game.Describe());
         Assert.True(game.Shows("First clear reward"), $"the human player lost stage {button} ({human.Taps}).\n" + game.Describe());
+        game.Tap("Open all", settleFrames: 30);
+        var shown = game.Texts();
         GoHome(game);
+        return shown;
     }
 
-    /// <summary>The clear panel's packs opened, its OK, no friend request to a system supporter, and the farm's arrival cards closed.</summary>
+    /// <summary>The clear panel's OK, no friend request to a system supporter, and the farm's arrival cards closed.</summary>
     public static void GoHome(PlayGame game)
     {
-        game.Tap("Open all", settleFrames: 30);
         game.Tap("OK");
         if (game.Online)
         {
@@ -110,13 +121,14 @@ internal static class ChapterOne
             {
                 foreach (var (id, button) in Stages)
                 {
+                    IReadOnlyList<string> shown;
                     using (var game = player.OpenFarm())
                     {
-                        WinStage(game, button);
+                        shown = WinStage(game, button);
                         game.Leave();
                     }
 
-                    played.Kept[id] = Keep(player);
+                    played.Kept[id] = Keep(player, shown);
                 }
             }
             catch (Exception e) when (e is Xunit.Sdk.XunitException)
@@ -130,12 +142,12 @@ internal static class ChapterOne
     }
 
     // The player's state as it stands: its own copy of the data folder, of the server's record and the clock.
-    private static Kept Keep(FreeFarmPlayer player)
+    private static Kept Keep(FreeFarmPlayer player, IReadOnlyList<string> clearPanel)
     {
         var folder = Path.Combine(Path.GetTempPath(), "mossvale-chapter-" + Guid.NewGuid().ToString("N"));
         FreeFarmPlayer.CopyFolder(player.Data.Root, folder);
         var record = player.Mode == PlayMode.Online ? FreeFarmPlayer.Clone(player.Record) : null;
-        return new Kept(folder, record, player.Clock.NowUnixSeconds);
+        return new Kept(folder, record, player.Clock.NowUnixSeconds, clearPanel);
     }
 
     private static void Clean()
@@ -158,5 +170,5 @@ internal static class ChapterOne
         public string? Failure { get; set; }
     }
 
-    private sealed record Kept(string Folder, TestPlayer? Record, int Now);
+    private sealed record Kept(string Folder, TestPlayer? Record, int Now, IReadOnlyList<string> ClearPanel);
 }
