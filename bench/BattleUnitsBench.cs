@@ -52,7 +52,13 @@ public class BattleUnitsBench
     public static GameHost Field(int hp) => Field(hp, 100);
 
     /// <summary>perSide companions against as many monsters, in rows of ten (wider rows for crowds).</summary>
-    public static GameHost Field(int hp, int perSide)
+    public static GameHost Field(int hp, int perSide) => Field(hp, perSide, perSide <= 100 ? 10 : 30);
+
+    /// <summary>
+    /// perSide companions against as many monsters, in rows of the given width 1.5 m apart; the
+    /// field is as wide as the rows need, so that a front of fixed depth keeps one density at any count.
+    /// </summary>
+    public static GameHost Field(int hp, int perSide, int columns)
     {
         var host = new GameHost(new HostOptions
         {
@@ -63,18 +69,18 @@ public class BattleUnitsBench
         });
         host.MakeCurrent();
         UnitTemplates.Register(host);
+        var width = MathF.Max(60f, MathF.Ceiling((columns * 1.5f) + 20f));
         host.Scenes.Register("Field", scene =>
         {
             var ground = new GameObject("Ground") { Layer = Layers.Ground };
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
-            var grid = NavigationWorld.Of(host).CreateGrid(scene, new Vector3(-30f, 0f, -30f), 120, 120, 0.5f);
-            grid.AddWalkableBox(Vector3.Zero, new Vector3(60f, 0.1f, 60f));
+            ground.AddComponent<BoxCollider>().Size = new Vector3(width, 1f, 60f);
+            var grid = NavigationWorld.Of(host).CreateGrid(scene, new Vector3(-width / 2f, 0f, -30f), (int)(width * 2f), 120, 0.5f);
+            grid.AddWalkableBox(Vector3.Zero, new Vector3(width, 0.1f, 60f));
         });
         host.Scenes.LoadSceneNow("Field");
         var comp = host.Resources.Load<GameObject>(UnitTemplates.CompanionsFolder + "Melee/plant_1201")!;
         var mon = host.Resources.Load<GameObject>(UnitTemplates.MonstersFolder + "mon_fire_melee")!;
-        var columns = perSide <= 100 ? 10 : 30;
         for (var i = 0; i < perSide; i++)
         {
             var x = ((i % columns) - ((columns - 1) / 2f)) * 1.5f;

@@ -10,10 +10,13 @@ namespace Mossvale.Bench;
 /// One window frame at 540 x 960 (software GL under xvfb-run) of two busy moments: the boss's fight
 /// of stage 10105 (its guards and called knights out in the fight) and a busy farm (twelve pots,
 /// every structure). GameFrame is the game's frame: input, tick, world with the lit shader,
-/// interface, buffers swapped. BareReplay, the baseline, draws the same frame again, the same
-/// meshes, sprites and interface, with the library's own shader and no tick: what the same draws
-/// cost bare. PairedFrames times one of each back to back, so that the load of a shared machine
-/// falls on both alike: its paired ratio is the figure to watch.
+/// interface, buffers swapped. BareReplay draws the same frame again, the same meshes, sprites
+/// and interface, with the library's own shader and no tick, through the game's painter (its walk
+/// of the scene included). LibraryReplay, the baseline of the engine against the library, draws
+/// one frame of the moment written down as the library calls it made (meshes with their matrices,
+/// quads, billboards, the interface's list) with plain library calls: its default material and
+/// shader, no scene, no lighting. PairedFrames times one of each back to back, in turns, so that
+/// the load of a shared machine falls on all alike: its paired ratios are the figures to watch.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
@@ -23,6 +26,7 @@ public class WindowFrameBench
     private GameHost host = null!;
     private RaylibWindow window = null!;
     private StageBattle? battle;
+    private readonly FrameDump dump = new();
 
     [Params("BossFight", "BusyFarm")]
     public string Moment { get; set; } = "BossFight";
@@ -61,6 +65,9 @@ public class WindowFrameBench
             window.Frame(host, BenchScenes.Dt);
         }
 
+        window.PlainShading = false;
+        window.DumpFrame(host, dump);
+
         // MOSSVALE_BENCH_SHOT=FILE keeps a picture of the measured moment.
         if (Environment.GetEnvironmentVariable("MOSSVALE_BENCH_SHOT") is { Length: > 0 } shot)
         {
@@ -77,9 +84,13 @@ public class WindowFrameBench
             Figures.Clear(Key("game"));
             Figures.Clear(Key("bare"));
             Figures.Clear(Key("ratio"));
+            Figures.Clear(Key("library"));
+            Figures.Clear(Key("libratio"));
             Figures.Add(Key("game"), Median(gameTimes));
             Figures.Add(Key("bare"), Median(bareTimes));
             Figures.Add(Key("ratio"), Median(gameTimes.Zip(bareTimes, static (g, b) => g / b).ToList()));
+            Figures.Add(Key("library"), Median(libraryTimes));
+            Figures.Add(Key("libratio"), Median(gameTimes.Zip(libraryTimes, static (g, b) => g / b).ToList()));
         }
 
         host.Shutdown();
@@ -102,38 +113,52 @@ public class WindowFrameBench
         return window.DrawnMeshes;
     }
 
+    [Benchmark]
+    public int LibraryReplay()
+    {
+        window.Replay(dump);
+        return dump.MeshCount;
+    }
+
     /// <summary>
-    /// A game frame and a bare replay of it, one after the other (in turns, which goes first), each
-    /// timed: on a loaded machine the two runs above fall at different moments, a pair does not. The
-    /// columns give the medians and the median of the pairs' ratios.
+    /// A game frame, a bare replay of it and the library's replay of the dumped frame, one after the
+    /// other (in turns, which goes first), each timed: on a loaded machine the runs above fall at
+    /// different moments, a set does not. The columns give the medians and the medians of the sets' ratios.
     /// </summary>
     [Benchmark]
     public int PairedFrames()
     {
-        var gameFirst = (gameTimes.Count & 1) == 0;
-        double game = 0, bare = 0;
-        for (var k = 0; k < 2; k++)
+        var first = gameTimes.Count % 3;
+        double game = 0, bare = 0, library = 0;
+        for (var k = 0; k < 3; k++)
         {
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
-            if (gameFirst == (k == 0))
+            switch ((first + k) % 3)
             {
-                GameFrame();
-                game = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-            else
-            {
-                BareReplay();
-                bare = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                case 0:
+                    GameFrame();
+                    game = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    break;
+                case 1:
+                    BareReplay();
+                    bare = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    break;
+                default:
+                    LibraryReplay();
+                    library = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    break;
             }
         }
 
         gameTimes.Add(game);
         bareTimes.Add(bare);
+        libraryTimes.Add(library);
         return window.DrawnMeshes;
     }
 
     private readonly List<double> gameTimes = new();
     private readonly List<double> bareTimes = new();
+    private readonly List<double> libraryTimes = new();
 
     private string Key(string what) => "frame-" + what + "-" + Moment + "-" + nameof(PairedFrames);
 
@@ -150,6 +175,8 @@ public class WindowFrameBench
             AddColumn(new MomentFigureColumn("Game ms (paired)", "game", "0.00"));
             AddColumn(new MomentFigureColumn("Bare ms (paired)", "bare", "0.00"));
             AddColumn(new MomentFigureColumn("Ratio (paired)", "ratio", "0.00"));
+            AddColumn(new MomentFigureColumn("Library ms (paired)", "library", "0.00"));
+            AddColumn(new MomentFigureColumn("Ratio to library (paired)", "libratio", "0.00"));
         }
     }
 

@@ -173,6 +173,37 @@ public sealed class RaylibWindow : IDisposable
         textures.EndFrame();
     }
 
+    /// <summary>Draws the host as it stands and writes the frame's library calls down in the dump.</summary>
+    internal void DumpFrame(GameHost host, FrameDump dump)
+    {
+        dump.Clear();
+        world.Recording = dump;
+        try
+        {
+            Draw(host);
+        }
+        finally
+        {
+            world.Recording = null;
+        }
+
+        dump.TakeInterface(drawList);
+    }
+
+    /// <summary>Draws a dumped frame with plain library calls: the same meshes, quads, billboards and interface, nothing of the game.</summary>
+    internal void Replay(FrameDump dump, string? capturePath = null)
+    {
+        BeginDrawing();
+        dump.ReplayWorld();
+        ui.Draw(dump.Interface);
+        if (capturePath is not null)
+        {
+            Capture(capturePath);
+        }
+
+        EndDrawing();
+    }
+
     /// <summary>Loads glyphs ahead for texts known at start.</summary>
     public void PreloadGlyphs(FontFace face, IEnumerable<string> texts) => fonts.Preload(face, texts);
 

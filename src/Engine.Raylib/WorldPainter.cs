@@ -15,9 +15,11 @@ internal sealed unsafe class WorldPainter : IDisposable
     private readonly Dictionary<Type, object> found = new();
     private readonly List<SpriteRenderer> sortedSprites = new();
     private (int Order, int Index)[] spriteKeys = [];
-    private readonly LitShader sunOnly;
-    private readonly LitShader withPoints;
-    private LitShader shader;
+    // Compiled when first needed: a software GL keeps a compiled program's code in memory, and a
+    // title without meshes, or a scene without point lights, never needs one of them.
+    private LitShader? sunOnly;
+    private LitShader? withPoints;
+    private LitShader? shader;
     private readonly PrimitiveMeshes meshes;
     private readonly TextureCache textures;
     private readonly List<(float Depth, MeshRenderer Renderer)> transparent = new();
@@ -34,22 +36,18 @@ internal sealed unsafe class WorldPainter : IDisposable
     public WorldPainter(TextureCache textures)
     {
         this.textures = textures;
-        sunOnly = new LitShader(pointLights: false);
-        withPoints = new LitShader(pointLights: true);
-        shader = sunOnly;
         meshes = new PrimitiveMeshes();
         material = LoadMaterialDefault();
         plainMaterial = LoadMaterialDefault();
-        if (shader.Valid)
-        {
-            material.Shader = shader.Shader;
-        }
     }
 
     public int DrawnMeshes { get; private set; }
 
     /// <summary>Draws the meshes with the library's own unlit shader: the bare cost of the same draws, for measuring.</summary>
     public bool Plain { get; set; }
+
+    /// <summary>While set, every draw is also written down in it (a frame to replay as the bare library's baseline).</summary>
+    public FrameDump? Recording { get; set; }
 
     /// <summary>Draws the world; returns false when no camera is active (only the background is cleared).</summary>
     public bool Draw(GameHost host)
@@ -65,13 +63,21 @@ internal sealed unsafe class WorldPainter : IDisposable
         var t = camera.Transform;
         var eye = t.Position;
         var rlCamera = new RlCamera(Convert.ToGl(eye), Convert.ToGl(eye + t.Forward), Convert.ToGl(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+        if (Recording is { } dump)
+        {
+            dump.Camera = rlCamera;
+            dump.Background = Convert.ToRl(camera.BackgroundColor);
+            dump.HasCamera = true;
+        }
+
         BeginMode3D(rlCamera);
-        if (!Plain)
+        var renderers = Found<MeshRenderer>(host);
+        if (!Plain && renderers.Count > 0)
         {
             SetLights(host, eye);
         }
 
-        DrawMeshes(host, camera);
+        DrawMeshes(renderers, camera);
         DrawShadows(host);
         DrawDiscs(host);
         DrawTransparent();
@@ -85,8 +91,8 @@ internal sealed unsafe class WorldPainter : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        sunOnly.Dispose();
-        withPoints.Dispose();
+        sunOnly?.Dispose();
+        withPoints?.Dispose();
     }
 
     private void SetLights(GameHost host, Vector3 eye)
@@ -121,7 +127,12 @@ internal sealed unsafe class WorldPainter : IDisposable
         var env = SceneLighting.Of(host);
         var ambient = env is null ? new Vector3(0.45f, 0.47f, 0.52f) : Convert.ToVec3(env.AmbientColor);
         // Most scenes have no point light: their vertices skip the loop.
-        shader = count > 0 && withPoints.Valid ? withPoints : sunOnly;
+        if (count > 0)
+        {
+            withPoints ??= new LitShader(pointLights: true);
+        }
+
+        shader = count > 0 && withPoints!.Valid ? withPoints : sunOnly ??= new LitShader(pointLights: false);
         if (shader.Valid)
         {
             material.Shader = shader.Shader;
@@ -138,12 +149,12 @@ internal sealed unsafe class WorldPainter : IDisposable
         return extent * (r.Shape == PrimitiveShape.Capsule ? 1f : 0.87f);
     }
 
-    private void DrawMeshes(GameHost host, Camera camera)
+    private void DrawMeshes(List<MeshRenderer> renderers, Camera camera)
     {
         var view = camera.Transform;
         DrawnMeshes = 0;
         transparent.Clear();
-        foreach (var r in Found<MeshRenderer>(host))
+        foreach (var r in renderers)
         {
             if (!r.IsActiveAndEnabled || !camera.MaySee(r.Transform.TransformPoint(r.Offset), BoundingRadius(r)))
             {
@@ -187,17 +198,19 @@ internal sealed unsafe class WorldPainter : IDisposable
             return;
         }
 
-        var used = Plain ? plainMaterial : material;
+        var used = Plain || shader is null ? plainMaterial : material;
         if (!Plain)
         {
-            shader.SetSurface(slot.Unlit, slot.TextureOffset);
+            shader?.SetSurface(slot.Unlit, slot.TextureOffset);
         }
 
         used.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(slot.Color);
         used.Maps[(int)MaterialMapIndex.Albedo].Texture = slot.Texture is null
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(slot.Texture.Image);
-        DrawMesh(meshes.Get(r.Shape), used, Convert.ToGl(r.WorldMatrix));
+        var matrix = Convert.ToGl(r.WorldMatrix);
+        DrawMesh(meshes.Get(r.Shape), used, matrix);
+        Recording?.Mesh(meshes.Get(r.Shape), matrix, used.Maps[(int)MaterialMapIndex.Albedo].Color, used.Maps[(int)MaterialMapIndex.Albedo].Texture);
         DrawnMeshes++;
     }
 
@@ -209,6 +222,7 @@ internal sealed unsafe class WorldPainter : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
+        Recording?.Begin(DrawMode.Quads, texture.Id, depthWrite: false, culling: true);
         foreach (var s in Found<BlobShadow>(host))
         {
             if (!s.IsActiveAndEnabled)
@@ -227,8 +241,17 @@ internal sealed unsafe class WorldPainter : IDisposable
             Rlgl.Vertex3f(p.X + r, p.Y, p.Z + r);
             Rlgl.TexCoord2f(uv.U1, uv.V0);
             Rlgl.Vertex3f(p.X + r, p.Y, p.Z - r);
+            if (Recording is { } dump)
+            {
+                var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)Math.Clamp(s.Opacity * 255f, 0f, 255f));
+                dump.Vertex(new Vector3(p.X - r, p.Y, p.Z - r), uv.U0, uv.V0, shade);
+                dump.Vertex(new Vector3(p.X - r, p.Y, p.Z + r), uv.U0, uv.V1, shade);
+                dump.Vertex(new Vector3(p.X + r, p.Y, p.Z + r), uv.U1, uv.V1, shade);
+                dump.Vertex(new Vector3(p.X + r, p.Y, p.Z - r), uv.U1, uv.V0, shade);
+            }
         }
 
+        Recording?.End();
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -259,6 +282,8 @@ internal sealed unsafe class WorldPainter : IDisposable
             var sweep = MathF.Tau * d.FillAmount;
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.Color4ub(d.Color.R8, d.Color.G8, d.Color.B8, d.Color.A8);
+            discColor = new Raylib_cs.Color(d.Color.R8, d.Color.G8, d.Color.B8, d.Color.A8);
+            Recording?.Begin(DrawMode.Triangles, Rlgl.GetTextureIdDefault(), depthWrite: false, culling: false);
             for (var i = 0; i < n; i++)
             {
                 var a0 = start + (sweep * i / n);
@@ -278,6 +303,7 @@ internal sealed unsafe class WorldPainter : IDisposable
                 }
             }
 
+            Recording?.End();
             Rlgl.End();
         }
 
@@ -342,6 +368,7 @@ internal sealed unsafe class WorldPainter : IDisposable
             if (s.Billboard)
             {
                 DrawBillboardPro(camera, texture, source, pos, camera.Up, size, size / 2f, 0f, Convert.ToRl(s.Color));
+                Recording?.Billboard(texture, source, pos, camera.Up, size, Convert.ToRl(s.Color), depthWrite: true);
                 continue;
             }
 
@@ -357,6 +384,16 @@ internal sealed unsafe class WorldPainter : IDisposable
             Quad(pos + right - up, u1, uv.V1);
             Quad(pos + right + up, u1, uv.V0);
             Rlgl.End();
+            if (Recording is { } dump)
+            {
+                var tint = Convert.ToRl(s.Color);
+                dump.Begin(DrawMode.Quads, texture.Id, depthWrite: true, culling: false);
+                dump.Vertex(pos - right + up, u0, uv.V0, tint);
+                dump.Vertex(pos - right - up, u0, uv.V1, tint);
+                dump.Vertex(pos + right - up, u1, uv.V1, tint);
+                dump.Vertex(pos + right + up, u1, uv.V0, tint);
+                dump.End();
+            }
             Rlgl.SetTexture(0);
         }
 
@@ -387,6 +424,7 @@ internal sealed unsafe class WorldPainter : IDisposable
                 var fade = 1f - (p.Age / p.Lifetime);
                 var c = p.Color.WithAlpha(p.Color.A * fade);
                 DrawBillboardRec(camera, texture, source, Convert.ToGl(p.Position), new Vector2(p.Size), Convert.ToRl(c));
+                Recording?.Billboard(texture, source, Convert.ToGl(p.Position), Vector3.UnitY, new Vector2(p.Size), Convert.ToRl(c), depthWrite: false);
             }
         }
 
@@ -412,11 +450,18 @@ internal sealed unsafe class WorldPainter : IDisposable
                 var w1 = l.StartWidth + ((l.EndWidth - l.StartWidth) * t1);
                 var c = Color.Lerp(l.StartColor, l.EndColor, (t0 + t1) / 2f);
                 DrawCylinderEx(Convert.ToGl(l.WorldPosition(i)), Convert.ToGl(l.WorldPosition(i + 1)), w0 / 2f, w1 / 2f, 6, Convert.ToRl(c));
+                Recording?.Cylinder(Convert.ToGl(l.WorldPosition(i)), Convert.ToGl(l.WorldPosition(i + 1)), w0 / 2f, w1 / 2f, Convert.ToRl(c));
             }
         }
     }
 
-    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    private Raylib_cs.Color discColor;
+
+    private void Vertex(Vector3 p)
+    {
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        Recording?.Vertex(p, 0f, 0f, discColor);
+    }
 
     private static void Quad(Vector3 p, float u, float v)
     {

@@ -15,9 +15,10 @@ public static class HeadlessRunner
         {
             host.Tick(dt);
             frame++;
-            // Pace like the window so server answers and timers behave as in play.
+            // Pace like the window so server answers and timers behave as in play; after the last frame
+            // there is nothing to pace.
             var ahead = (frame * dt) - clock.Elapsed.TotalSeconds;
-            if (ahead > 0)
+            if (ahead > 0 && (options.Frames == null || frame < options.Frames))
             {
                 Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }

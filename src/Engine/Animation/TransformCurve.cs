@@ -22,7 +22,7 @@ public sealed class TransformCurve
 
         Path = path;
         Property = property;
-        this.keys = [.. keys.OrderBy(k => k.Time)];
+        this.keys = SortedByTime(keys);
     }
 
     public string Path { get; }
@@ -30,6 +30,26 @@ public sealed class TransformCurve
     public CurveProperty Property { get; }
 
     public IReadOnlyList<CurveKey> Keys => keys;
+
+    /// <summary>A copy of the keys in time order, equal times as given (a stable insertion sort: the lists are short).</summary>
+    private static CurveKey[] SortedByTime(CurveKey[] given)
+    {
+        var sorted = (CurveKey[])given.Clone();
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var x = sorted[i];
+            var j = i - 1;
+            while (j >= 0 && sorted[j].Time > x.Time)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+
+            sorted[j + 1] = x;
+        }
+
+        return sorted;
+    }
 
     public Vector3 Evaluate(float time)
     {

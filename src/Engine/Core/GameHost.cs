@@ -87,6 +87,20 @@ public sealed partial class GameHost
     /// <summary>Counts transform changes, so that a transform can tell whether its kept world matrix still holds.</summary>
     internal long TransformStamp { get; set; }
 
+    // Particle buffers of emitters that went, kept for the next ones (effects come and go all battle long).
+    private readonly Stack<List<Particle>> particleBuffers = new();
+
+    internal List<Particle> RentParticleBuffer() => particleBuffers.TryPop(out var buffer) ? buffer : new List<Particle>(16);
+
+    internal void ReturnParticleBuffer(List<Particle> buffer)
+    {
+        buffer.Clear();
+        if (particleBuffers.Count < 512)
+        {
+            particleBuffers.Push(buffer);
+        }
+    }
+
     /// <summary>Let exceptions from lifecycle steps, tasks and calls escape the frame (tests); otherwise they are logged.</summary>
     public bool ThrowStepExceptions { get; set; }
 
@@ -165,6 +179,9 @@ public sealed partial class GameHost
 
         IsQuitting = true;
         QuitRequested = true;
+
+        // A preference write still on its way is finished before the process may end.
+        Prefs.Flush();
         foreach (var c in components.ToArray())
         {
             if (c.IsAlive && c.created)

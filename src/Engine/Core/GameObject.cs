@@ -50,6 +50,9 @@ public sealed partial class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components as the list itself, for the engine's walks (a foreach over the interface would allocate).</summary>
+    internal List<Component> ComponentList => components;
+
     public bool IsPersistent => scene.IsPersistent;
 
     public void SetActive(bool value)
@@ -142,7 +145,7 @@ public sealed partial class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null)
@@ -176,7 +179,7 @@ public sealed partial class GameObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.CollectInChildren(list, includeInactive);
         }
@@ -230,7 +233,7 @@ public sealed partial class GameObject
             scene.roots.Add(this);
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.MoveToScene(target);
         }
@@ -295,7 +298,7 @@ public sealed partial class GameObject
 
     public static T Instantiate<T>(T template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) where T : Component
     {
-        var index = template.GameObject.Components.ToList().IndexOf(template);
+        var index = template.GameObject.components.IndexOf(template);
         var clone = Instantiate(template.GameObject, position, rotation, parent);
         return (T)clone.Components[index];
     }

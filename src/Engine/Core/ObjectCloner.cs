@@ -17,10 +17,34 @@ internal sealed class ObjectCloner
 
     public ObjectCloner(GameHost host) => this.host = host;
 
+    // Kept for the next copy (a battle makes hundreds); a copy made while one is being made gets its own.
+    private readonly Dictionary<object, object> scratchMap = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component Source, Component Copy)> scratchPending = new();
+    private bool scratchInUse;
+
     public GameObject Clone(GameObject template, Vector3? position, Quaternion? rotation, Transform? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pending = new List<(Component Source, Component Copy)>();
+        var own = !scratchInUse;
+        var map = own ? scratchMap : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pending = own ? scratchPending : new List<(Component Source, Component Copy)>();
+        scratchInUse = true;
+        try
+        {
+            return Copy(template, position, rotation, parent, map, pending);
+        }
+        finally
+        {
+            if (own)
+            {
+                map.Clear();
+                pending.Clear();
+                scratchInUse = false;
+            }
+        }
+    }
+
+    private GameObject Copy(GameObject template, Vector3? position, Quaternion? rotation, Transform? parent, Dictionary<object, object> map, List<(Component Source, Component Copy)> pending)
+    {
 
         // Build the copy inactive so that no step runs before its fields are filled.
         var copy = CopyTree(template, null, map, pending);
@@ -45,6 +69,14 @@ internal sealed class ObjectCloner
         foreach (var (source, target) in pending)
         {
             CopyFields(source, target, map);
+        }
+
+        // The scratch is free again before any step of the copy runs (one may make copies of its own).
+        if (ReferenceEquals(map, scratchMap))
+        {
+            map.Clear();
+            pending.Clear();
+            scratchInUse = false;
         }
 
         copy.SetActive(template.ActiveSelf);
@@ -73,7 +105,7 @@ internal sealed class ObjectCloner
 
         map[source] = copy;
         map[source.Transform] = copy.Transform;
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
         {
             if (c.destroyed)
             {
@@ -85,13 +117,13 @@ internal sealed class ObjectCloner
             pending.Add((c, fresh));
         }
 
-        foreach (var child in source.Transform.Children)
+        foreach (var child in source.Transform.ChildList)
         {
             CopyTree(child.GameObject, copy.Transform, map, pending);
         }
 
         // Attach after the whole tree exists; the copy is inactive, so no step runs yet.
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
         {
             if (map.TryGetValue(c, out var fresh))
             {
@@ -163,7 +195,8 @@ internal sealed class ObjectCloner
         {
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!f.IsInitOnly || !f.FieldType.IsAssignableTo(typeof(Delegate)))
+                // The engine's own bookkeeping of the original (its place in the physics world) the copy makes afresh.
+                if (!f.IsDefined(typeof(NotCopiedAttribute), false) && (!f.IsInitOnly || !f.FieldType.IsAssignableTo(typeof(Delegate))))
                 {
                     list.Add(f);
                 }

@@ -19,9 +19,66 @@ public sealed class Transform
     private long worldAt = -1;
     private Matrix4x4 world;
 
+    // The colliders on this object and on every object below it: a change of a transform with
+    // any tells the physics world, whose grid must move them; the others cost nothing.
+    private List<Collider>? ownColliders;
+    private int collidersBelow;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
-    private void Changed() => changedAt = ++GameObject.Host.TransformStamp;
+    /// <summary>Set while the physics world holds this transform among those moved since its last query.</summary>
+    internal bool PhysicsMoved { get; set; }
+
+    private void Changed()
+    {
+        changedAt = ++GameObject.Host.TransformStamp;
+        if (collidersBelow > 0)
+        {
+            GameObject.Host.Physics.Moved(this);
+        }
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        (ownColliders ??= new List<Collider>(1)).Add(c);
+        CountColliders(this, 1);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (ownColliders != null && ownColliders.Remove(c))
+        {
+            CountColliders(this, -1);
+        }
+    }
+
+    /// <summary>Puts every collider on this object and below it where it now is in the world's grid.</summary>
+    internal void PlaceColliders(PhysicsWorld world)
+    {
+        if (ownColliders != null)
+        {
+            foreach (var c in ownColliders)
+            {
+                world.Place(c);
+            }
+        }
+
+        foreach (var child in children)
+        {
+            if (child.collidersBelow > 0)
+            {
+                child.PlaceColliders(world);
+            }
+        }
+    }
+
+    private static void CountColliders(Transform? from, int delta)
+    {
+        for (var t = from; t != null; t = t.Parent)
+        {
+            t.collidersBelow += delta;
+        }
+    }
 
     private bool ChangedSince(long stamp)
     {
@@ -43,6 +100,9 @@ public sealed class Transform
     public int ChildCount => children.Count;
 
     public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>The children as the list itself, for the engine's walks (a foreach over the interface would allocate).</summary>
+    internal List<Transform> ChildList => children;
 
     public Transform Root => Parent == null ? this : Parent.Root;
 
@@ -174,7 +234,9 @@ public sealed class Transform
             GameObject.RemoveFromSceneRoots();
         }
 
+        CountColliders(Parent, -collidersBelow);
         Parent = parent;
+        CountColliders(Parent, collidersBelow);
         Changed();
         if (parent != null)
         {
@@ -272,6 +334,7 @@ public sealed class Transform
 
     internal void ClearParentForDestroy()
     {
+        CountColliders(Parent, -collidersBelow);
         Parent = null;
         Changed();
     }

@@ -21,6 +21,10 @@ public static class AtomicFile
     public static bool WriteAllText(string path, string text, string backupPath, out string? error) =>
         Write(path, Utf8.GetBytes(text), null, out error, backupPath);
 
+    /// <summary>As above; not durable, the bytes are not forced to the disk before the rename (a file whose loss costs nothing).</summary>
+    internal static bool WriteAllText(string path, string text, string backupPath, bool durable, out string? error) =>
+        Write(path, Utf8.GetBytes(text), null, out error, backupPath, durable);
+
     public static bool WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, out _);
 
     public static bool WriteAllBytes(string path, byte[] bytes, out string? error) => Write(path, bytes, null, out error);
@@ -43,7 +47,7 @@ public static class AtomicFile
     /// Writes <paramref name="bytes"/> as the whole file. With a mode, the temp file is created with it
     /// (before any byte is written), so the renamed file never had wider permissions.
     /// </summary>
-    internal static bool Write(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode, out string? error, string? backupPath = null)
+    internal static bool Write(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode, out string? error, string? backupPath = null, bool durable = true)
     {
         var temp = TempPathFor(path);
         try
@@ -65,7 +69,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
 
             if (backupPath != null && File.Exists(path))

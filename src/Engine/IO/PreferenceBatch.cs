@@ -4,8 +4,13 @@ namespace Mossvale.Engine;
 public readonly struct PreferenceBatch : IDisposable
 {
     private readonly PreferenceStore? store;
+    private readonly bool soon;
 
-    internal PreferenceBatch(PreferenceStore store) => this.store = store;
+    internal PreferenceBatch(PreferenceStore store, bool soon = false)
+    {
+        this.store = store;
+        this.soon = soon;
+    }
 
-    public void Dispose() => store?.EndBatch();
+    public void Dispose() => store?.EndBatch(soon);
 }

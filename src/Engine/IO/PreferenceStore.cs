@@ -19,6 +19,12 @@ public sealed class PreferenceStore
     private int batchDepth;
     private bool batchChanged;
 
+    // Writes of the file, in order: a write never replaces the file with older values than it holds.
+    private readonly object fileGate = new();
+    private long changes;
+    private long written;
+    private Task lastWrite = Task.CompletedTask;
+
     public PreferenceStore(string filePath, Logger log, IDeviceClock? clock = null)
         : this(filePath, log, clock, StoreFile.ReadText)
     {
@@ -145,7 +151,40 @@ public sealed class PreferenceStore
         return new PreferenceBatch(this);
     }
 
-    internal void EndBatch()
+    /// <summary>
+    /// True when <see cref="BatchWrittenSoon"/> may leave its write to a worker: set by a run whose
+    /// host is shut down at its end (the shutdown waits for the write); otherwise such a batch is written as any other.
+    /// </summary>
+    public bool WritesOnWorker { get; set; }
+
+    /// <summary>
+    /// As <see cref="Batch"/>, but when the outermost scope ends the file is written on a worker
+    /// (with <see cref="WritesOnWorker"/>): a start stores its first defaults without waiting for the
+    /// disk. <see cref="Flush"/> (and the host's shutdown) waits for it.
+    /// </summary>
+    public PreferenceBatch BatchWrittenSoon()
+    {
+        lock (gate)
+        {
+            batchDepth++;
+        }
+
+        return new PreferenceBatch(this, soon: true);
+    }
+
+    /// <summary>Waits until every write asked for so far is on disk (or has failed and been logged).</summary>
+    public void Flush()
+    {
+        Task last;
+        lock (gate)
+        {
+            last = lastWrite;
+        }
+
+        last.Wait();
+    }
+
+    internal void EndBatch(bool soon = false)
     {
         lock (gate)
         {
@@ -158,7 +197,20 @@ public sealed class PreferenceStore
             if (batchDepth == 0 && batchChanged)
             {
                 batchChanged = false;
-                WriteLocked();
+                if (soon && WritesOnWorker && writable)
+                {
+                    // The values are taken now; turning them into text and writing it is the worker's. A
+                    // first file holds only what a start decided and decides again if it is lost: it is
+                    // not waited onto the disk.
+                    var file = Snapshot();
+                    var at = changes;
+                    var durable = File.Exists(FilePath);
+                    lastWrite = Task.Run(() => WriteFile(JsonMapper.ToJson(file, indented: true), at, durable));
+                }
+                else
+                {
+                    WriteLocked();
+                }
             }
         }
     }
@@ -166,7 +218,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the file now; false (and a log line) when it could not be written.</summary>
     public bool Save()
     {
-        lock (gate) { return WriteLocked(); }
+        lock (gate) { return WriteLocked(force: true); }
     }
 
     private void Set<T>(Dictionary<string, T> map, string key, T value)
@@ -190,6 +242,7 @@ public sealed class PreferenceStore
 
     private void ChangedLocked()
     {
+        changes++;
         if (batchDepth > 0)
         {
             batchChanged = true;
@@ -199,23 +252,53 @@ public sealed class PreferenceStore
         WriteLocked();
     }
 
-    private bool WriteLocked()
+    private bool WriteLocked(bool force = false)
     {
         if (!writable)
         {
             return false;
         }
 
-        var file = new PreferenceFile { ints = Sorted(ints), floats = Sorted(floats), strings = Sorted(strings) };
-        if (AtomicFile.WriteAllText(FilePath, JsonMapper.ToJson(file, indented: true), BackupPath, out var error))
-        {
-            return true;
-        }
-
-        log.Error($"Preferences not saved: {error}");
-        return false;
+        return WriteFile(FileText(), changes, force: force);
     }
 
-    private static Dictionary<string, T> Sorted<T>(Dictionary<string, T> map) =>
-        map.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+    private string FileText() => JsonMapper.ToJson(Snapshot(), indented: true);
+
+    private PreferenceFile Snapshot() => new() { ints = Sorted(ints), floats = Sorted(floats), strings = Sorted(strings) };
+
+    private bool WriteFile(string text, long at, bool durable = true, bool force = false)
+    {
+        lock (fileGate)
+        {
+            if (at <= written && !force)
+            {
+                // A later write already put newer values there.
+                return true;
+            }
+
+            if (AtomicFile.WriteAllText(FilePath, text, BackupPath, durable, out var error))
+            {
+                written = at;
+                return true;
+            }
+
+            log.Error($"Preferences not saved: {error}");
+            return false;
+        }
+    }
+
+    // Sorted by hand: no generic sorting code is compiled at run time for the value kinds.
+    private static Dictionary<string, T> Sorted<T>(Dictionary<string, T> map)
+    {
+        var keys = new string[map.Count];
+        map.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        var sorted = new Dictionary<string, T>(keys.Length, StringComparer.Ordinal);
+        foreach (var key in keys)
+        {
+            sorted[key] = map[key];
+        }
+
+        return sorted;
+    }
 }

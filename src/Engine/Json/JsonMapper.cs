@@ -1,6 +1,9 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Mossvale.Engine;
@@ -9,16 +12,21 @@ namespace Mossvale.Engine;
 /// Records to and from JSON by public field name, in declaration order. Reading never throws
 /// for bad text: non-JSON, a value of the wrong kind or a number that does not fit its field
 /// gives no record and an error text. Absent references are written as their defaults ("", [],
-/// a fresh record), so what is written always reads back into complete records.
+/// a fresh record), so what is written always reads back into complete records. The few records a
+/// start reads before its first frame are read and written by hand (AddDirect): for them no
+/// serializer options or metadata are made at all.
 /// </summary>
 public static class JsonMapper
 {
     private static readonly object GeneratedGate = new();
 
-    // Replaced whole on each addition, so that resolving reads it without holding a lock.
-    private static volatile IJsonTypeInfoResolver[] generated = [EngineJsonContext.Default];
-    private static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
-    private static readonly JsonSerializerOptions Indented = CreateOptions(indented: true);
+    // Each replaced whole on an addition, so that readers see it without holding a lock.
+    private static volatile IJsonTypeInfoResolver[] generated = [new LazyContext(static () => EngineJsonContext.Default)];
+    private static volatile DirectRecord[] direct = [new DirectRecord<PreferenceFile>(new PreferenceFileJson()), new DirectRecord<CredentialFile>(new CredentialFileJson())];
+
+    private static JsonSerializerOptions Compact => Serializer.Compact;
+
+    private static JsonSerializerOptions Indented => Serializer.Indented;
 
     public static T? FromJson<T>(string? text) => TryFromJson<T>(text, out var value, out _) ? value : default;
 
@@ -48,7 +56,7 @@ public static class JsonMapper
 
         try
         {
-            value = JsonSerializer.Deserialize(text, type, Compact);
+            value = DirectFor(type) is { } record ? record.Read(text) : JsonSerializer.Deserialize(text, type, Compact);
         }
         catch (JsonException e)
         {
@@ -70,7 +78,50 @@ public static class JsonMapper
     public static string ToJson(object value, bool indented = false)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (DirectFor(value.GetType()) is { } record)
+        {
+            return record.Write(value, indented);
+        }
+
         return JsonSerializer.Serialize(value, value.GetType(), indented ? Indented : Compact);
+    }
+
+    /// <summary>
+    /// Reads and writes the record T by hand with the converter, in the same form the mapper gives
+    /// it, without the serializer: for a record read before the first frame, when building the
+    /// serializer's options and metadata would cost more than the reading.
+    /// </summary>
+    public static void AddDirect<T>(JsonConverter<T> converter)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(converter);
+        lock (GeneratedGate)
+        {
+            direct = [.. direct, new DirectRecord<T>(converter)];
+        }
+    }
+
+    /// <summary>As AddGenerated, with the context made on its first use (making it builds serializer options).</summary>
+    public static void AddGenerated(Func<IJsonTypeInfoResolver> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        lock (GeneratedGate)
+        {
+            generated = [.. generated, new LazyContext(make)];
+        }
+    }
+
+    private static DirectRecord? DirectFor(Type type)
+    {
+        foreach (var record in direct)
+        {
+            if (record.Type == type)
+            {
+                return record;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -155,6 +206,75 @@ public static class JsonMapper
         options.Converters.Add(new ByteArrayNumberConverter());
         options.MakeReadOnly();
         return options;
+    }
+
+    private static class Serializer
+    {
+        public static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
+        public static readonly JsonSerializerOptions Indented = CreateOptions(indented: true);
+    }
+
+    private sealed class LazyContext(Func<IJsonTypeInfoResolver> make) : IJsonTypeInfoResolver
+    {
+        private readonly Lazy<IJsonTypeInfoResolver> context = new(make);
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) => context.Value.GetTypeInfo(type, options);
+    }
+
+    private abstract class DirectRecord
+    {
+        private static readonly JsonReaderOptions ReadOptions = new() { MaxDepth = 64 };
+
+        public abstract Type Type { get; }
+
+        public object? Read(string text)
+        {
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), ReadOptions);
+            if (!reader.Read())
+            {
+                throw new JsonException("no JSON value");
+            }
+
+            var value = ReadValue(ref reader);
+            if (reader.Read())
+            {
+                throw new JsonException("text after the JSON value");
+            }
+
+            return value;
+        }
+
+        public string Write(object value, bool indented)
+        {
+            var buffer = new ArrayBufferWriter<byte>(256);
+            using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
+            {
+                Indented = indented,
+                IndentSize = 2,
+                NewLine = "\n",
+                Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            }))
+            {
+                WriteValue(writer, value);
+            }
+
+            return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        }
+
+        protected abstract object? ReadValue(ref Utf8JsonReader reader);
+
+        protected abstract void WriteValue(Utf8JsonWriter writer, object value);
+    }
+
+    private sealed class DirectRecord<T>(JsonConverter<T> converter) : DirectRecord
+        where T : class
+    {
+        public override Type Type => typeof(T);
+
+        // The hand-written converters read no options.
+        protected override object? ReadValue(ref Utf8JsonReader reader) => converter.Read(ref reader, typeof(T), null!);
+
+        protected override void WriteValue(Utf8JsonWriter writer, object value) => converter.Write(writer, (T)value, null!);
     }
 
     private sealed class GeneratedFirst : IJsonTypeInfoResolver

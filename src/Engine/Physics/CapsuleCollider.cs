@@ -5,12 +5,42 @@ namespace Mossvale.Engine;
 /// <summary>A capsule along a local axis (Direction 0 = X, 1 = Y, 2 = Z); the unit body shape.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
+
+    private float height = 2f;
 
     /// <summary>End to end, caps included.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => height;
+        set
+        {
+            height = value;
+            ShapeChanged();
+        }
+    }
 
-    public int Direction { get; set; } = 1;
+    private int direction = 1;
+
+    public int Direction
+    {
+        get => direction;
+        set
+        {
+            direction = value;
+            ShapeChanged();
+        }
+    }
 
     public float WorldRadius
     {

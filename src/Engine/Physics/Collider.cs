@@ -8,14 +8,43 @@ namespace Mossvale.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
-    // Set when the world takes it; a copy made by Instantiate registers afresh.
+    // Set when the world takes it; a copy made by Instantiate is not given them, it registers afresh.
+    [NotCopied]
     internal int order = -1;
+    [NotCopied]
     internal PhysicsWorld? world;
+    [NotCopied]
     internal Transform? transform;
+    [NotCopied]
     internal GameObject? owner;
 
+    // Where the world's grid holds it: the cells under a box a little larger than the shape
+    // (so that small moves leave it where it is), or among the few big ones every query tests.
+    [NotCopied]
+    internal bool placed;
+    [NotCopied]
+    internal bool big;
+    [NotCopied]
+    internal int cellX0, cellZ0, cellX1, cellZ1;
+    [NotCopied]
+    internal float boxMinX, boxMinZ, boxMaxX, boxMaxZ;
+
+    // The last query that took it as a candidate, so that one in several cells is tested once.
+    [NotCopied]
+    internal int seenBy;
+
+    private Vector3 center;
+
     /// <summary>Offset of the shape from the object, in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
 
     public bool IsTrigger { get; set; }
 
@@ -52,6 +81,15 @@ public abstract class Collider : Component
     internal abstract bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
     protected override void OnCreate() => Host.Physics.Register(this);
+
+    /// <summary>A shape's size changed: the world's grid places it again before the next query.</summary>
+    protected void ShapeChanged()
+    {
+        if (world != null && transform != null)
+        {
+            world.Moved(transform);
+        }
+    }
 
     protected override void OnDestroyStep() => world?.Unregister(this);
 

@@ -4,9 +4,9 @@ namespace Mossvale.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> live = new();
-    private readonly List<(Vector3 Min, Vector3 Max)> liveBounds = new();
-    private readonly List<int> triggerIndices = new();
+    private readonly List<Collider> triggersLive = new();
+    private readonly List<(Vector3 Min, Vector3 Max)> triggerBounds = new();
+    private readonly List<int> pairOthers = new();
     private List<(Collider A, Collider B)> pairs = new();
     private List<(Collider A, Collider B)> previousPairs = new();
     private HashSet<long> pairKeys = new();
@@ -19,32 +19,37 @@ public sealed partial class PhysicsWorld
     private void Step()
     {
         Compact();
-        CollectLive();
+        CollectTriggers();
         (previousPairs, pairs) = (pairs, previousPairs);
         (previousKeys, pairKeys) = (pairKeys, previousKeys);
         pairs.Clear();
         pairKeys.Clear();
-        foreach (var i in triggerIndices)
+        for (var i = 0; i < triggersLive.Count; i++)
         {
-            var a = live[i];
-            var (minA, maxA) = liveBounds[i];
-            for (var j = 0; j < live.Count; j++)
+            var a = triggersLive[i];
+            var (minA, maxA) = triggerBounds[i];
+
+            // Only colliders whose box can meet the trigger's; in creation order, as a scan over all would meet them.
+            var first = pairs.Count;
+            foreach (var b in BoxCandidates(minA.X, minA.Z, maxA.X, maxA.Z))
             {
-                var b = live[j];
-                if (j == i || (b.IsTrigger && j < i) || ReferenceEquals(a.GameObject, b.GameObject))
+                if (b == a || b.world != this || (b.IsTrigger && b.order < a.order) || ReferenceEquals(a.GameObject, b.GameObject) || !b.IsQueryable)
                 {
                     // Two triggers pair once, from the older one.
                     continue;
                 }
 
-                var (minB, maxB) = liveBounds[j];
+                b.GetWorldBounds(out var minB, out var maxB);
                 if (ShapeMath.BoundsOverlap(minA, maxA, minB, maxB) && ShapeOverlap.Touch(a, b))
                 {
                     var pair = a.order < b.order ? (a, b) : (b, a);
                     pairs.Add(pair);
                     pairKeys.Add(Key(pair.Item1, pair.Item2));
+                    pairOthers.Add(b.order);
                 }
             }
+
+            SortPairs(first);
         }
 
         // Handlers may add, remove or destroy colliders: only the lists built above are walked.
@@ -61,39 +66,46 @@ public sealed partial class PhysicsWorld
             Deliver(a, b, previousKeys.Contains(Key(a, b)) ? TriggerEvent.Stay : TriggerEvent.Enter);
         }
 
-        live.Clear();
-        liveBounds.Clear();
-        triggerIndices.Clear();
+        triggersLive.Clear();
+        triggerBounds.Clear();
     }
 
-    private void CollectLive()
+    /// <summary>One trigger's pairs from <paramref name="first"/> on, into the creation order of their other side.</summary>
+    private void SortPairs(int first)
     {
-        live.Clear();
-        liveBounds.Clear();
-        triggerIndices.Clear();
+        for (var i = first + 1; i < pairs.Count; i++)
+        {
+            var pair = pairs[i];
+            var other = pairOthers[i - first];
+            var j = i - 1;
+            while (j >= first && pairOthers[j - first] > other)
+            {
+                pairs[j + 1] = pairs[j];
+                pairOthers[j + 1 - first] = pairOthers[j - first];
+                j--;
+            }
+
+            pairs[j + 1] = pair;
+            pairOthers[j + 1 - first] = other;
+        }
+
+        pairOthers.Clear();
+    }
+
+    /// <summary>The live triggers in creation order with their boxes, taken before any handler runs.</summary>
+    private void CollectTriggers()
+    {
+        triggersLive.Clear();
+        triggerBounds.Clear();
+        PlaceMoved();
         foreach (var c in colliders)
         {
-            if (c.world == this && c.IsQueryable)
+            if (c.IsTrigger && c.world == this && c.IsQueryable)
             {
-                if (c.IsTrigger)
-                {
-                    triggerIndices.Add(live.Count);
-                }
-
-                live.Add(c);
+                c.GetWorldBounds(out var min, out var max);
+                triggersLive.Add(c);
+                triggerBounds.Add((min, max));
             }
-        }
-
-        if (triggerIndices.Count == 0)
-        {
-            // Nothing can pair; the last step's pairs still get their exits.
-            return;
-        }
-
-        foreach (var c in live)
-        {
-            c.GetWorldBounds(out var min, out var max);
-            liveBounds.Add((min, max));
         }
     }
 

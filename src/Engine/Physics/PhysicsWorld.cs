@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Mossvale.Engine;
 
 /// <summary>
-/// The colliders of one host and the queries over them. Every query walks the colliders in
-/// creation order, so equal answers (ties, buffers that fill up) come out the same on every run.
+/// The colliders of one host and the queries over them. Every query walks the colliders near it
+/// (a grid, see PhysicsWorld.Grid) in creation order, so equal answers (ties, buffers that fill
+/// up) come out the same on every run and the same as a walk over all of them.
 /// Destroyed, disabled and inactive colliders, and those of templates, are never seen.
 /// </summary>
 public sealed partial class PhysicsWorld
@@ -21,6 +22,7 @@ public sealed partial class PhysicsWorld
     private int sharedCount;
     private int nextOrder;
     private bool needsCompaction;
+    private Predicate<Collider>? notMine;
 
     internal PhysicsWorld(GameHost host)
     {
@@ -53,11 +55,21 @@ public sealed partial class PhysicsWorld
         c.order = nextOrder++;
         c.owner = c.GameObject;
         c.transform = c.Transform;
+        c.placed = false;
         colliders.Add(c);
+        c.transform.AddCollider(c);
+        Moved(c.transform);
     }
 
     internal void Unregister(Collider c)
     {
+        if (c.world != this)
+        {
+            return;
+        }
+
+        Unplace(c);
+        c.transform?.RemoveCollider(c);
         c.world = null;
         needsCompaction = true;
     }
@@ -70,7 +82,8 @@ public sealed partial class PhysicsWorld
         }
 
         needsCompaction = false;
-        colliders.RemoveAll(c => c.world != this);
+        notMine ??= c => c.world != this;
+        colliders.RemoveAll(notMine);
     }
 
     private bool Passes(Collider c, int layerMask, QueryTriggers triggers) =>
@@ -120,9 +133,9 @@ public sealed partial class PhysicsWorld
         Collider? best = null;
         var bestDistance = float.MaxValue;
         var bestNormal = Vector3.Zero;
-        foreach (var c in colliders)
+        foreach (var c in RayCandidates(origin, direction, maxDistance, 0f))
         {
-            if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, 0f) && c.Raycast(origin, direction, maxDistance, out var d, out var n) && d < bestDistance)
+            if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, 0f) && c.Raycast(origin, direction, maxDistance, out var d, out var n) && Nearer(d, c, bestDistance, best))
             {
                 best = c;
                 bestDistance = d;
@@ -178,7 +191,7 @@ public sealed partial class PhysicsWorld
         }
 
         Compact();
-        foreach (var c in colliders)
+        foreach (var c in RayCandidates(origin, direction, maxDistance, 0f))
         {
             if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, 0f) && c.Raycast(origin, direction, maxDistance, out var d, out var n))
             {
@@ -202,9 +215,9 @@ public sealed partial class PhysicsWorld
         Collider? best = null;
         var bestDistance = float.MaxValue;
         var bestNormal = Vector3.Zero;
-        foreach (var c in colliders)
+        foreach (var c in RayCandidates(origin, direction, maxDistance, radius))
         {
-            if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, radius) && c.SphereCast(origin, radius, direction, maxDistance, out var d, out var n) && d < bestDistance)
+            if (NearRay(c, layerMask, triggers, origin, direction, maxDistance, radius) && c.SphereCast(origin, radius, direction, maxDistance, out var d, out var n) && Nearer(d, c, bestDistance, best))
             {
                 best = c;
                 bestDistance = d;
@@ -229,21 +242,9 @@ public sealed partial class PhysicsWorld
     /// <summary>The first colliders touching the sphere, in creation order, that fit the buffer; returns how many.</summary>
     public int OverlapSphereNonAlloc(Vector3 centre, float radius, Collider[] results, int layerMask, QueryTriggers triggers = QueryTriggers.Collide)
     {
-        Compact();
-        var n = 0;
-        foreach (var c in colliders)
-        {
-            if (n == results.Length)
-            {
-                break;
-            }
-
-            if (NearSphere(c, layerMask, triggers, centre, radius) && ShapeOverlap.SphereTouches(c, centre, radius))
-            {
-                results[n++] = c;
-            }
-        }
-
+        var found = OverlapSphereShared(centre, radius, layerMask, triggers);
+        var n = Math.Min(found.Length, results.Length);
+        found[..n].CopyTo(results);
         return n;
     }
 
@@ -252,7 +253,7 @@ public sealed partial class PhysicsWorld
     {
         Compact();
         var n = 0;
-        foreach (var c in colliders)
+        foreach (var c in SphereCandidates(centre, radius))
         {
             if (NearSphere(c, layerMask, triggers, centre, radius) && ShapeOverlap.SphereTouches(c, centre, radius))
             {
@@ -272,13 +273,14 @@ public sealed partial class PhysicsWorld
         }
 
         sharedCount = n;
+        SortByOrder(shared, n);
         return new ReadOnlySpan<Collider>(shared, 0, n);
     }
 
     public bool CheckSphere(Vector3 centre, float radius, int layerMask, QueryTriggers triggers = QueryTriggers.Collide)
     {
         Compact();
-        foreach (var c in colliders)
+        foreach (var c in SphereCandidates(centre, radius))
         {
             if (NearSphere(c, layerMask, triggers, centre, radius) && ShapeOverlap.SphereTouches(c, centre, radius))
             {
@@ -288,6 +290,10 @@ public sealed partial class PhysicsWorld
 
         return false;
     }
+
+    /// <summary>Nearer than the best so far; at an equal distance the older collider wins.</summary>
+    private static bool Nearer(float d, Collider c, float bestDistance, Collider? best) =>
+        d < bestDistance || (d == bestDistance && best != null && c.order < best.order);
 
     private static bool Normalize(ref Vector3 direction)
     {
@@ -303,12 +309,12 @@ public sealed partial class PhysicsWorld
 
     private static void SortByDistance(List<RaycastHit> hits)
     {
-        // Insertion sort: stable, so equal distances keep creation order; the lists are short.
+        // Insertion sort by distance, then creation order; the lists are short.
         for (var i = 1; i < hits.Count; i++)
         {
             var x = hits[i];
             var j = i - 1;
-            while (j >= 0 && hits[j].Distance > x.Distance)
+            while (j >= 0 && (hits[j].Distance > x.Distance || (hits[j].Distance == x.Distance && hits[j].Collider.order > x.Collider.order)))
             {
                 hits[j + 1] = hits[j];
                 j--;

@@ -4,7 +4,17 @@ namespace Mossvale.Engine;
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     public float WorldRadius => Radius * MaxAbs(Transform.LossyScale);
 

@@ -373,7 +373,7 @@ public sealed class UiSystem
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
             {
                 if (c is IUiPointerHandler h && c.IsActiveAndEnabled)
                 {

@@ -9,7 +9,10 @@ namespace Mossvale.Engine;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
-    private readonly List<Particle> particles = new();
+    // Taken from the host's pool when the first particle is made and given back when the emitter
+    // goes, so that effects made and destroyed again and again reuse their buffers.
+    [NotCopied]
+    private List<Particle>? particles;
     private float elapsed;
     private float toEmit;
     private bool emitting;
@@ -48,13 +51,13 @@ public sealed class ParticleEmitter : Component
     public Sprite? Sprite { get; set; }
 
     /// <summary>Emitting, or particles still alive.</summary>
-    public bool IsPlaying => emitting || particles.Count > 0;
+    public bool IsPlaying => emitting || ParticleCount > 0;
 
     public bool IsEmitting => emitting;
 
-    public int ParticleCount => particles.Count;
+    public int ParticleCount => particles?.Count ?? 0;
 
-    public IReadOnlyList<Particle> Particles => particles;
+    public IReadOnlyList<Particle> Particles => (IReadOnlyList<Particle>?)particles ?? [];
 
     public void Play()
     {
@@ -70,7 +73,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Stops emitting; live particles finish their lives.</summary>
     public void Stop() => emitting = false;
 
-    public void Clear() => particles.Clear();
+    public void Clear() => particles?.Clear();
 
     public void Seed(int value)
     {
@@ -91,13 +94,34 @@ public sealed class ParticleEmitter : Component
     protected override void OnDisabled()
     {
         emitting = false;
-        particles.Clear();
+        particles?.Clear();
+    }
+
+    protected override void OnDestroyStep()
+    {
+        if (particles != null)
+        {
+            Host.ReturnParticleBuffer(particles);
+            particles = null;
+        }
+
+        base.OnDestroyStep();
     }
 
     protected override void OnUpdate() => Simulate(Time.DeltaTime);
 
     internal void Simulate(float dt)
     {
+        if (particles == null)
+        {
+            if (!emitting)
+            {
+                return;
+            }
+
+            particles = Host.RentParticleBuffer();
+        }
+
         for (var i = particles.Count - 1; i >= 0; i--)
         {
             var p = particles[i];
@@ -141,6 +165,7 @@ public sealed class ParticleEmitter : Component
 
     private void Emit()
     {
+        particles ??= Host.RentParticleBuffer();
         if (particles.Count >= MaxParticles)
         {
             return;

@@ -20,12 +20,16 @@ public static class GameBoot
             LogSinks = [new ConsoleLogSink { MinimumLevel = LogLevel.Warning }, new FileLogSink(paths.LogPath)],
             DataRoot = settings.DataDir,
         });
+        // This run ends with the host's shutdown, which waits for a preference write left to a worker.
+        host.Prefs.WritesOnWorker = true;
         if (!writable)
         {
             // The title tells it in the window as well.
             host.Log.Warning("The data folder cannot be written, so nothing will be kept (no save, no settings): " + folder + " (" + reason + ")");
         }
 
+        // The process's own start: the title's texts are read by a worker while the title is built.
+        StartAhead.TextTable(host, settings.Language);
         Start(host, settings);
         return host;
     }

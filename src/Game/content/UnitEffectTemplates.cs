@@ -8,16 +8,17 @@ public static class UnitEffectTemplates
 {
     public const string EffectorName = "UnitEffector";
 
+    // A plain array: a dictionary over colours would compile its generic code at run time at every start.
     /// <summary>The floor splashes by ground, in the ground's colour: water, sand, leaves, light, swamp and plain dust.</summary>
-    public static readonly IReadOnlyDictionary<string, Color> FloorSteps = new Dictionary<string, Color>(StringComparer.Ordinal)
-    {
-        ["waterStep"] = new(0.45f, 0.75f, 1f, 0.85f),
-        ["sandStep"] = new(0.9f, 0.75f, 0.5f, 0.8f),
-        ["leafStep"] = new(0.4f, 0.8f, 0.3f, 0.85f),
-        ["blindStep"] = new(1f, 0.95f, 0.6f, 0.85f),
-        ["swampStep"] = new(0.45f, 0.38f, 0.5f, 0.85f),
-        ["footStep"] = new(0.75f, 0.68f, 0.55f, 0.8f),
-    };
+    public static readonly (string Name, Color Color)[] FloorSteps =
+    [
+        ("waterStep", new Color(0.45f, 0.75f, 1f, 0.85f)),
+        ("sandStep", new Color(0.9f, 0.75f, 0.5f, 0.8f)),
+        ("leafStep", new Color(0.4f, 0.8f, 0.3f, 0.85f)),
+        ("blindStep", new Color(1f, 0.95f, 0.6f, 0.85f)),
+        ("swampStep", new Color(0.45f, 0.38f, 0.5f, 0.85f)),
+        ("footStep", new Color(0.75f, 0.68f, 0.55f, 0.8f)),
+    ];
 
     /// <summary>The effects units make by path: the floor splashes and the teleport trace.</summary>
     public static void Register(GameHost host)

@@ -13,19 +13,19 @@ public sealed partial class GameInstance
 
     public static ItemDataManager ItemDataManager => Root.itemDataManager;
 
-    public static StructDataManager StructDataManager => Root.structDataManager;
+    public static StructDataManager StructDataManager => Started.structDataManager;
 
     public static TimeManager TimeManager => Root.timeManager;
 
     public static ZoneManager ZoneManager => Root.zoneManager;
 
-    public static DialogManager DialogManager => Root.dialogManager;
+    public static DialogManager DialogManager => Started.dialogManager;
 
-    public static SkillManager SkillManager => Root.skillManager;
+    public static SkillManager SkillManager => Started.skillManager;
 
-    public static ResourceManager ResourceManager => Root.resourceManager;
+    public static ResourceManager ResourceManager => Started.resourceManager;
 
-    public static SceneHandler SceneHandler => Root.sceneHandler;
+    public static SceneHandler SceneHandler => Started.sceneHandler;
 
     public static UserDataManager UserDataManager => Root.userDataManager;
 
@@ -68,6 +68,17 @@ public sealed partial class GameInstance
     internal static LocalizationType CurrentLocalizationType => Peek()?.localizationType ?? LocalizationType.EN;
 
     private static GameInstance Root => Instance ?? throw new InvalidOperationException("The game root is gone: the application is quitting");
+
+    // The managers the title does not need start on the frame after it, or here when something asks first.
+    private static GameInstance Started
+    {
+        get
+        {
+            var root = Root;
+            root.StartRest();
+            return root;
+        }
+    }
 
     private static RootFlags Flags => HostState<RootFlags>.Current;
 

@@ -33,6 +33,8 @@ public sealed partial class GameInstance : SingletonMono<GameInstance>
     private LocalPushManager localPushManager = null!;
     private List<GameObject> monoObjectList = new();
     private bool isNetwork = true;
+    private bool restStarted;
+    private int firstFrame;
     private LocalizationType localizationType;
 
     /// <summary>The client version sent by the version request.</summary>
@@ -131,15 +133,45 @@ public sealed partial class GameInstance : SingletonMono<GameInstance>
 
     protected override void OnFirstFrame()
     {
-        Instance!.Init();
+        // The title first: its first frame needs the language, the texts and the screen settings. A
+        // first start's choices are kept at once and written by a worker, not before the title shows.
+        using (Host.Prefs.BatchWrittenSoon())
+        {
+            Instance!.Init();
+        }
+
         ContentsManager.Start();
         ConfigManager.Start();
-        ItemDataManager.Start();
-        StructDataManager.Start();
-        DialogManager.Start();
-        SkillManager.Start();
-        ResourceManager.Start();
-        SceneHandler.Start();
+
+        // It links itself into the player data's loading, which may come before any other use of it.
+        itemDataManager.Start();
+        firstFrame = Time.FrameCount;
+    }
+
+    /// <summary>On the frame after the first the rest of the game starts, and the root has no per-frame work from there on.</summary>
+    protected override void OnUpdate()
+    {
+        if (Time.FrameCount > firstFrame)
+        {
+            StartRest();
+        }
+    }
+
+    /// <summary>Starts the managers that only read their tables, once (also when one of them is asked for first).</summary>
+    private void StartRest()
+    {
+        if (restStarted || !contentsManager.IsInitialized)
+        {
+            return;
+        }
+
+        restStarted = true;
+        StartAhead.AfterTitle();
+        structDataManager.Start();
+        dialogManager.Start();
+        skillManager.Start();
+        resourceManager.Start();
+        sceneHandler.Start();
 
         // No per-frame work of its own from here on; the destroy step still runs.
         Enabled = false;

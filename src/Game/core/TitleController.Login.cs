@@ -50,7 +50,7 @@ public sealed partial class BundleAssetPatchDev
 
     public void Server_OnMaintenance(string text)
     {
-        // Offline the check is still sent, and its answer ignored.
+        // Offline the check is not sent; an answer that comes anyway is ignored.
         if (GameInstance.IsOffline)
         {
             return;

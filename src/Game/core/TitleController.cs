@@ -175,10 +175,18 @@ public sealed partial class BundleAssetPatchDev : Component
         Screen.LoginPanelShown = false;
         titleMsgBox?.SetManager(this);
         LoginManager.onDel = ShowTitleMessagePanel;
+        // Off unless set: a switch never set reads as off, so a first start writes nothing for them.
         using (Host.Prefs.Batch())
         {
-            setLocalNet = false;
-            debugAccount = false;
+            if (setLocalNet)
+            {
+                setLocalNet = false;
+            }
+
+            if (debugAccount)
+            {
+                debugAccount = false;
+            }
         }
 
         debugNetwork?.SetActive(false);
@@ -196,7 +204,11 @@ public sealed partial class BundleAssetPatchDev : Component
             Host.Prefs.ForgetLoadDamage();
         }
 
-        AskServer();
+        // Offline there is no server to ask: nothing is sent, and no late answer can reach the farm.
+        if (!GameInstance.IsOffline)
+        {
+            AskServer();
+        }
     }
 
     protected override void OnUpdate() => Screen.StepBlink(Time.UnscaledDeltaTime);

@@ -43,9 +43,17 @@ public partial class GimmickControl
     {
         var plantId = hParam.unit | (potStep << 24);
         var links = PotLinks.Current;
-        // The farm tutorial's first pot opens by the local rule in both modes; its answer comes with the step's.
-        if (links.IsOffline() || TutoManager.IsTutorialPot(potStep))
+        if (links.IsOffline())
         {
+            Client_RunUnlockPot(plantId);
+            return;
+        }
+
+        // Online the farm tutorial's first pot opens by the local rule, paid here; the step's answer
+        // takes the same price on the server.
+        if (TutoManager.IsTutorialPot(potStep))
+        {
+            PayUnlock();
             Client_RunUnlockPot(plantId);
             return;
         }
@@ -85,19 +93,27 @@ public partial class GimmickControl
         if (LobbyManager.instance?.potManager?.Server_SetPotPlanting(res.potIdx, res.growUt, true) == true)
         {
             // The answer carries no gold total: the price the server took comes off here.
-            if (GameInstance.Peek() != null && curPay > 0)
-            {
-                var user = GameInstance.UserDataManager;
-                user.Gold = Math.Max(0, user.Gold - curPay);
-                UIManager.instance?.UpdateResourceItem();
-            }
-
+            PayUnlock();
             UIRunUnlockPot();
         }
         else
         {
             NetUtil.Malformed<WWWPacketPotGrowRes>("pot " + res.potIdx + " cannot grow until " + res.growUt);
         }
+    }
+
+    /// <summary>Online, the unlock's price and its farm points, as the server counts them (offline the unlock question pays).</summary>
+    private void PayUnlock()
+    {
+        if (GameInstance.Peek() == null || curPay <= 0)
+        {
+            return;
+        }
+
+        var user = GameInstance.UserDataManager;
+        user.Gold = Math.Max(0, user.Gold - curPay);
+        GameInstance.DataManager.ApplyFarmPoint(curPay);
+        UIManager.instance?.UpdateResourceItem();
     }
 
     /// <summary>The pot is open: the lock goes, the pot panel shows it and the level-up sound plays.</summary>

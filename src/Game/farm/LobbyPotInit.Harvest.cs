@@ -13,7 +13,7 @@ public partial class LobbyPotInit
         }
         else if (User.LobbyTuto == 1)
         {
-            UIHarvest(potIdx, 100, 0, 0, 0, 0);
+            TutorialHarvest(potIdx);
         }
         else if (potIdx >= 0 && potIdx < plants.Length && plants[potIdx].pState == 2)
         {
@@ -71,6 +71,24 @@ public partial class LobbyPotInit
         GrowPlant(potIdx);
         SetSlotPotTimes(potIdx, true, false);
         UIHarvest(potIdx, gold, gems, elements, exp, element);
+    }
+
+    /// <summary>
+    /// Online, the farm tutorial's harvest yields by the local rule, once, when the step asks for it;
+    /// the step's answer grants the same on the server and plants the pot again.
+    /// </summary>
+    private void TutorialHarvest(int potIdx)
+    {
+        if (!TutoManager.AtLobbyStep(1, 5) || GetPlant(potIdx) is not { pState: 2 } plant)
+        {
+            return;
+        }
+
+        var data = GameInstance.DataManager;
+        var gold = data.HarvestGold(plant.id, 1f);
+        data.ApplyFarmPoint(gold);
+        var exp = data.AddHarvestUserExp(GameUtil.CalHarvestUserExp(gold, User.UserLevel));
+        UIHarvest(potIdx, gold, 0, 0, exp, UnitElement(plant.id));
     }
 
     public void Server_OnPotHarvest(string text)

@@ -49,6 +49,14 @@ public partial class LobbyStructGimmick
 
         if (IsOffline || tutorialException)
         {
+            // Online the tutorial's upgrade runs by the local rule: its price comes off here, as the
+            // step's answer takes it on the server (offline the gold check took it).
+            if (!IsOffline)
+            {
+                User.Gold = Math.Max(0, User.Gold - guParam.pay);
+                Links.UpdateResourceItem();
+            }
+
             Client_RunUpgradeStruct((StructIndex)gIndex);
         }
         else
@@ -205,6 +213,13 @@ public partial class LobbyStructGimmick
             {
                 DebugUtil.Assert(false, "tutorial confirmation of " + gIndex);
                 return;
+            }
+
+            // The step's farm and restore points as offline; its home buff comes with the step's answer.
+            GameInstance.DataManager.ApplyFarmPoint(guParam.pay);
+            if (guParam.point > 0)
+            {
+                Links.AddRestorePoints(guParam.point);
             }
 
             tutorialException = false;

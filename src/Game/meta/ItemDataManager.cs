@@ -18,8 +18,13 @@ public sealed partial class ItemDataManager
     public Dictionary<int, UseParams> dicUseItems;
     public List<SystemPost> systemPosts = new();
     public int[] unitSamples = [];
-    public int battleRouletteItemSize;
-    public int lobbyLuckyItemSize;
+    // From the gift table, read when first asked for (the title does not need it).
+    private int? battleRouletteCount;
+    private int? lobbyLuckyCount;
+
+    public int battleRouletteItemSize => battleRouletteCount ??= ContentsManager.Gifts?.GetBattleRouletteItemSize() ?? 0;
+
+    public int lobbyLuckyItemSize => lobbyLuckyCount ??= ContentsManager.Gifts?.GetLobbyLuckyItemSize() ?? 0;
     public string[] energyIconT;
     public Sprite?[] energyIcons = new Sprite?[8];
 
@@ -59,9 +64,8 @@ public sealed partial class ItemDataManager
     public void Start()
     {
         systemPosts = new List<SystemPost>();
-        var gifts = ContentsManager.Gifts;
-        battleRouletteItemSize = gifts?.GetBattleRouletteItemSize() ?? 0;
-        lobbyLuckyItemSize = gifts?.GetLobbyLuckyItemSize() ?? 0;
+        battleRouletteCount = null;
+        lobbyLuckyCount = null;
         if (GameHost.Current is { } host)
         {
             ItemIconSheets.Register(host.Resources);

@@ -422,13 +422,33 @@ public sealed partial class RoulettePanel : Component
         UIManager.instance?.UpdateBuyResult();
     }
 
-    /// <summary>A segment's picture: the tip of its prize.</summary>
+    /// <summary>A segment's picture: the tip of its prize, beside the segment on the side of the wheel's middle.</summary>
     public void ShowSegmentTip(int segment)
     {
-        if (segment is >= 0 and < Segments && UIManager.instance?.miniTip is { } tip && segment < blockNums.Length)
+        if (segment is < 0 or >= Segments || segment >= blockNums.Length || UIManager.instance?.miniTip is not { } tip)
         {
-            tip.ShowResourceTips(tipKinds[segment], blockNums[segment].Transform.Position, true);
+            return;
         }
+
+        // The amount sits on its prize picture, which sits on the segment's button. The wheel is
+        // turned: the segment is drawn where its place on the unturned wheel goes round the middle.
+        var button = (blockNums[segment].Transform.Parent?.Parent?.GameObject ?? blockNums[segment].GameObject).GetComponent<UiRect>();
+        var wheel = board?.GameObject.GetComponent<UiRect>();
+        if (button == null || wheel == null || board == null)
+        {
+            return;
+        }
+
+        var middle = wheel.CanvasPosition;
+        var q = board.LocalRotation;
+        var turn = 2f * MathF.Atan2(q.Z, q.W);
+        var off = button.CanvasPosition - middle;
+        var drawn = middle + new Vector2((off.X * MathF.Cos(turn)) - (off.Y * MathF.Sin(turn)), (off.X * MathF.Sin(turn)) + (off.Y * MathF.Cos(turn)));
+
+        // Beside the segment, towards the wheel's middle (the side with room).
+        var right = drawn.X > middle.X;
+        var half = button.Size.X / 2f;
+        tip.ShowResourceTips(tipKinds[segment], new Vector3(drawn.X + (right ? -half : half), drawn.Y, 0f), right);
     }
 
     protected override void OnUpdate()

@@ -40,6 +40,13 @@ public sealed partial class HttpManager : SingletonMono<HttpManager>
             return false;
         }
 
+        // Offline play has no server: nothing leaves the machine, and the HTTP stack is never loaded.
+        if (CoreServices.Current.IsOffline)
+        {
+            DebugUtil.LogWarning("Offline: the request " + packet.ApiPath() + " is not sent");
+            return false;
+        }
+
         var manager = Instance;
         if (manager == null)
         {
@@ -88,15 +95,7 @@ public sealed partial class HttpManager : SingletonMono<HttpManager>
         if (IsFailure(wr))
         {
             var error = ErrorText(wr);
-            // Offline play still asks the title's maintenance question; no answer is the normal case there.
-            if (CoreServices.Current.IsOffline)
-            {
-                DebugUtil.Log("web error: " + error);
-            }
-            else
-            {
-                DebugUtil.LogError("web error: " + error);
-            }
+            DebugUtil.LogError("web error: " + error);
             if (resDic.Remove(id, out var dropped))
             {
                 dropped.Dispose();

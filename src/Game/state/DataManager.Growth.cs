@@ -346,11 +346,13 @@ public sealed partial class DataManager
 
     public int[] GetCurrentCaps() => curCaps ?? [];
 
-    public float CalLevelAmp(int lv) => 1f + (float)((lv - 1) * 0.0256f);
+    public static float CalLevelAmp(int lv) => 1f + (float)((lv - 1) * 0.0256f);
 
-    public float CalHarvestPowerAmp(int lv, int rank)
+    public float CalHarvestPowerAmp(int lv, int rank) => CalHarvestPowerAmp(lv, rank, farmLabPower);
+
+    public static float CalHarvestPowerAmp(int lv, int rank, int labPower)
     {
-        float sum = (float)(CalLevelAmp(lv) + (float)(1f + (float)(farmLabPower * 0.03f)));
+        float sum = (float)(CalLevelAmp(lv) + (float)(1f + (float)(labPower * 0.03f)));
         return (float)((float)(sum * rank) * 0.5f);
     }
 

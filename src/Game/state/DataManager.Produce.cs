@@ -7,7 +7,7 @@ public sealed partial class DataManager
     public int GetHarvestGoldInfo(int unitId, int rank, int lv)
     {
         var row = Row(unitId);
-        return row == null ? 0 : (int)MathF.Ceiling(HarvestProduct(row, rank, lv));
+        return row == null ? 0 : (int)MathF.Ceiling(HarvestProduct(row, rank, lv, farmLabPower));
     }
 
     public int GetHarvestGoldLobbyPlantValue(int plantId, float power)
@@ -19,7 +19,16 @@ public sealed partial class DataManager
             return 0;
         }
 
-        var gold = (int)MathF.Ceiling(HarvestProduct(row, plant.rank, Links.CalLevel(plant.exp)));
+        return HarvestGoldOf(row, plant.rank, Links.CalLevel(plant.exp), farmLabPower, power);
+    }
+
+    /// <summary>
+    /// A harvest's gold by the rule alone: the plant's value (unit row, rank, level, lab power) rounded
+    /// up, times the harvest power rounded up. The game server yields its harvests by the same rule.
+    /// </summary>
+    public static int HarvestGoldOf(CompanionContent row, int rank, int lv, int labPower, float power)
+    {
+        var gold = (int)MathF.Ceiling(HarvestProduct(row, rank, lv, labPower));
         return (int)MathF.Ceiling((float)(gold * power));
     }
 
@@ -136,13 +145,13 @@ public sealed partial class DataManager
     };
 
     // ceil(a × b) before any power: a from the row, b from the level, the lab and the rank.
-    private float HarvestProduct(CompanionContent row, int rank, int lv)
+    private static float HarvestProduct(CompanionContent row, int rank, int lv, int labPower)
     {
         float a = (float)(row.goldAmp * 0.01f);
         a = (float)(a * row.growth);
         a = (float)(a * (row.rankCap + 1));
         a = (float)(a * 0.4f);
-        float b = CalHarvestPowerAmp(lv, rank);
+        float b = CalHarvestPowerAmp(lv, rank, labPower);
         return (float)(a * b);
     }
 }

@@ -14,7 +14,10 @@ public sealed class PrologueControl : Component
     public const int TitleTextId = 1000093;
     public const string TutorialZoneScene = "tuto";
 
-    public int[] tutoDropCap = [300, 25];
+    /// <summary>The tutorial battle's drop budget: gold 300, exp 25 (the game server grants it at registration).</summary>
+    public static readonly int[] TutorialDropCap = [300, 25];
+
+    public int[] tutoDropCap = [.. TutorialDropCap];
     public MessagePanel? msgPanel;
     public GameObject? titleImage;
     public CutSceneControl? sceneControl;

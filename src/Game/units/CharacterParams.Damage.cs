@@ -21,10 +21,10 @@ public partial class CharacterParams
         var draw = Host.Random.Range(0, 100);
         var baseP = (int)((float)(atkPower * (el + 100)) * 0.01f);
         var power = baseP;
-        if (draw < criRate)
+        if (draw < criRate || (draw == criRate && criRateShare > 0f && Host.Random.Range(0f, 1f) < criRateShare))
         {
             dd.benefit += 3;
-            power = baseP + (int)((float)(criDam * atkPower) * 0.01f);
+            power = baseP + (int)((float)((criDam + criDamShare) * atkPower) * 0.01f);
         }
 
         dd.power = power;

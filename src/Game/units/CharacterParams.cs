@@ -104,6 +104,15 @@ public partial class CharacterParams : Component
 
     public int criDam { get; set; }
 
+    /// <summary>
+    /// What the bonuses add to the critical chance and damage below a whole point (the home buffs
+    /// count in hundredths of a percent): the chance share crits one roll in a hundred that falls on
+    /// the whole rate, the damage share adds to the critical damage.
+    /// </summary>
+    public float criRateShare { get; set; }
+
+    public float criDamShare { get; set; }
+
     public bool isFlight { get; set; }
 
     public bool isStealth { get; set; }

@@ -15,8 +15,12 @@ public partial class PlayerParams
 
         float atk = (1f + atkB) * ogAtkPower;
         atkPower = (int)MathF.Ceiling(atk);
-        criRate = ogCriRate + (int)MathF.Ceiling(criB);
-        criDam = ogCriDam + (int)MathF.Ceiling(criDamB);
+        // Critical chance and damage are percentages already: a share below a point is kept as a
+        // share, so a home buff of a hundredth of a percent gives that, not a whole point.
+        criRate = ogCriRate + (int)MathF.Floor(criB);
+        criRateShare = MathF.Round(criB - MathF.Floor(criB), 4);
+        criDam = ogCriDam + (int)MathF.Floor(criDamB);
+        criDamShare = MathF.Round(criDamB - MathF.Floor(criDamB), 4);
 
         var ratio = UnitHpBar.Fraction(curHp, maxHp);
         float hp = (1f + hpB) * oriMaxHp;

@@ -37,6 +37,32 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_written_soon_reads_at_once_lands_on_flush_and_never_overwrites_a_later_write()
+    {
+        var prefs = Open();
+        prefs.WritesOnWorker = true;
+        for (var round = 0; round < 20; round++)
+        {
+            using (prefs.BatchWrittenSoon())
+            {
+                prefs.SetInt("LocalType", round);
+                prefs.SetString("nick", "old" + round);
+            }
+
+            Assert.Equal(round, prefs.GetInt("LocalType"));
+
+            // A write made while the worker may still be at it: the file must end with the newer values.
+            prefs.SetString("nick", "new" + round);
+            prefs.Flush();
+            var again = Open();
+            Assert.Equal(round, again.GetInt("LocalType"));
+            Assert.Equal("new" + round, again.GetString("nick"));
+        }
+
+        Assert.Empty(sink.Entries);
+    }
+
+    [Fact]
     public void Changes_in_a_batch_are_written_once_when_the_outer_batch_ends()
     {
         var prefs = Open();

@@ -67,6 +67,43 @@ public sealed class VisualsTests
     }
 
     [Fact]
+    public void AnEffectMadeAfterOthersWentPlaysAsOnAFreshHost()
+    {
+        // Effects made and destroyed in a row reuse the host's particle buffers: the next one must not see their particles.
+        static List<Vector3> Run(GameHost host, int before)
+        {
+            var template = GameObject.CreateTemplate("puff");
+            var fx = template.AddComponent<ParticleEmitter>();
+            fx.Burst = 12;
+            fx.Rate = 40;
+            fx.Duration = 0.3f;
+            fx.StartLifetime = 0.5f;
+            for (var i = 0; i < before; i++)
+            {
+                var old = GameObject.Instantiate(template, new Vector3(i, 0, 0));
+                host.RunFrames(4);
+                GameObject.Destroy(old);
+                host.RunFrames(1);
+            }
+
+            var copy = GameObject.Instantiate(template, new Vector3(0, 1, 0)).GetComponent<ParticleEmitter>()!;
+            copy.Seed(3);
+            var seen = new List<Vector3>();
+            for (var f = 0; f < 25; f++)
+            {
+                host.Tick(1 / 30f);
+                seen.Add(new Vector3(copy.ParticleCount, copy.Particles.Sum(p => p.Position.Y), copy.Particles.Sum(p => p.Position.X)));
+            }
+
+            return seen;
+        }
+
+        var fresh = Run(NewHost(), 0);
+        Assert.Equal(fresh, Run(NewHost(), 6));
+        Assert.Contains(fresh, v => v.X > 12);
+    }
+
+    [Fact]
     public void ParticlesPlayForTheirDurationAndLifetime()
     {
         var host = NewHost();

@@ -13,6 +13,7 @@ public class ShippedContentTests
         using var t = new ShippedTables(language);
 
         Assert.True(GameInstance.ContentsManager.IsInitialized);
+        Assert.True(GameInstance.ContentsManager.LoadAll());
         Assert.Contains("Init ContentsManager", t.Host.Lines(LogLevel.Info));
         Assert.Empty(t.Host.Lines(LogLevel.Error));
         Assert.Empty(t.Host.Lines(LogLevel.Warning));

@@ -4,21 +4,8 @@ namespace Mossvale.Game.Tests.Core;
 
 public class ContentsManagerTests
 {
-    private static readonly string[] LoadOrder =
-    [
-        "Zone content loading completed", "Zone pack content loading completed", "Monster content loading completed",
-        "Monster pack content loading completed", "Item content loading completed", "shop content loading completed",
-        "post content loading completed", "Companion content loading completed", "skill content loading completed",
-        "struct content loading completed", "struct cost content loading completed", "gift content loading completed",
-        "talk content loading completed", "package content loading completed", "mission content loading completed",
-        "localization dialog content loading completed", "supporter content loading completed",
-        "game data content loading completed", "localization text content loading completed",
-        "cal data content loading completed", "system user content loading completed", "system mento content loading completed",
-        "Init ContentsManager",
-    ];
-
     [Fact]
-    public void Every_table_loads_in_the_fixed_order_and_the_registry_serves_them()
+    public void The_start_reads_no_table_and_each_is_read_once_on_its_first_use()
     {
         using var t = new GameTestHost();
         var contents = new ContentsManager();
@@ -26,13 +13,23 @@ public class ContentsManagerTests
         contents.Start();
 
         Assert.True(contents.IsInitialized);
-        Assert.Equal(LoadOrder, t.Lines(LogLevel.Info));
+        Assert.Equal(["Init ContentsManager"], t.Lines(LogLevel.Info));
+
+        // The title's first frame needs only the texts.
+        Assert.Equal("Start", ContentsManager.Texts.LoadSingleText(1010012));
+        Assert.Equal(["Init ContentsManager", "localization text content loading completed"], t.Lines(LogLevel.Info));
+
+        Assert.NotNull(contents.GetContents<ZonePackContents>(ContentIndex.ZONE_PACK));
+        Assert.NotNull(contents.GetContents<ZonePackContents>(ContentIndex.ZONE_PACK));
+        Assert.Equal(1, t.Lines(LogLevel.Info).Count(l => l == "Zone pack content loading completed"));
+        Assert.True(contents.LoadAll());
         for (var i = ContentIndex.ZONE; i < ContentIndex.COUNT; i++)
         {
             Assert.NotNull(contents.GetContents<IContent>(i));
         }
 
-        Assert.Equal("Start", ContentsManager.Texts.LoadSingleText(1010012));
+        Assert.Equal((int)ContentIndex.COUNT + 1, t.Lines(LogLevel.Info).Length);
+        Assert.Empty(t.Lines(LogLevel.Error));
         Assert.Equal("Hello!", ContentsManager.Dialogs.GetContent(1001)!.comments![0]);
         Assert.Null(contents.GetContents<ZoneContents>(ContentIndex.MONSTER));
     }
@@ -65,7 +62,7 @@ public class ContentsManagerTests
 
     [Theory]
     [MemberData(nameof(BrokenTables))]
-    public void A_missing_or_unsound_table_fails_start_up_by_name_and_keeps_what_was_loaded(string file, string change, string failedName)
+    public void A_missing_or_unsound_table_is_named_when_first_asked_for_and_the_others_still_serve(string file, string change, string failedName)
     {
         using var t = new GameTestHost();
         var root = GameTestHost.CopyFixture(t, tables => Break(tables, file, change));
@@ -73,12 +70,10 @@ public class ContentsManagerTests
         var contents = new ContentsManager();
 
         contents.Start();
+        Assert.Empty(broken.Lines(LogLevel.Error));
 
-        Assert.False(contents.IsInitialized);
-        var errors = broken.Lines(LogLevel.Error);
-        Assert.Contains("Failed to validate: " + failedName, errors);
-        Assert.Equal("Failed to initialize ContentsManager", errors[^1]);
-        Assert.DoesNotContain("Init ContentsManager", broken.Lines(LogLevel.Info));
+        Assert.False(contents.LoadAll());
+        Assert.Contains("Failed to validate: " + failedName, broken.Lines(LogLevel.Error));
         Assert.NotNull(contents.GetContents<SystemMentoContents>(ContentIndex.SYETEM_MENTO));
 
         // Texts and dialogs stay readable whatever failed; a missing text table reads as empty texts.
@@ -91,13 +86,15 @@ public class ContentsManagerTests
     }
 
     [Fact]
-    public void In_a_debug_build_a_missing_table_asserts_with_its_path()
+    public void In_a_debug_build_a_missing_table_asserts_with_its_path_when_first_asked_for()
     {
         using var t = new GameTestHost();
         var root = GameTestHost.CopyFixture(t, tables => File.Delete(Path.Combine(tables, "talk_table.json")));
         using var broken = new GameTestHost(root, assertionsThrow: true);
+        var contents = new ContentsManager();
+        contents.Start();
 
-        var e = Assert.Throws<AssertionFailedException>(() => new ContentsManager().Start());
+        var e = Assert.Throws<AssertionFailedException>(() => contents.GetContents<TalkContents>(ContentIndex.TALK));
 
         Assert.Equal("failed to load json:tables/talk_table", e.Message);
         Assert.Contains("failed to load json:tables/talk_table", broken.Lines(LogLevel.Error));

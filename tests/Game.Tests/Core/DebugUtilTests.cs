@@ -55,7 +55,10 @@ public class DebugUtilTests
         using var t = new GameTestHost(assertionsThrow: true);
         t.Host.Prefs.SetInt("LocalType", (int)LocalizationType.JP);
 
-        var e = Assert.Throws<AssertionFailedException>(() => t.StartRoot());
+        t.StartRoot();
+
+        // The texts are read on their first use, which names the language's file.
+        var e = Assert.Throws<AssertionFailedException>(() => ContentsManager.Texts.LoadSingleText(1010012));
 
         Assert.Equal("JP", e.Message);
     }

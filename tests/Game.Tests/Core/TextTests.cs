@@ -88,7 +88,7 @@ public class TextTests
         using var t = new GameTestHost();
         var texts = new LocalizationTextContents { textList = [new LocalizationTextContent { id = 101, value = ["{5} left"] }] };
         texts.Load();
-        ContentsManager.Published.Current.texts = texts;
+        ContentsManager.Published.Current.Texts = texts;
 
         Assert.Equal("{5} left", CommonUtil.GetTimeString(10));
         Assert.Contains("bad text format: {5} left", t.Lines(LogLevel.Error));

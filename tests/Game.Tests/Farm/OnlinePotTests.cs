@@ -13,12 +13,12 @@ public class OnlinePotTests
         farm.Pots.SetAddWater(1);
         Assert.True(farm.Net.Pump(() => plant.pVital == 1));
         Assert.Equal("{\"potIdx\":1,\"type\":1}", farm.Net.Server.Last("pot-water")!.Body);
-        Assert.Equal((farm.Net.Server.Player.Water, NetTestHost.Now + 3600), (farm.User.Water, plant.pVitalTime));
+        Assert.Equal((farm.Net.Server.Player.Water, NetTestHost.Now + TimeDefine.TimeVitalBase), (farm.User.Water, plant.pVitalTime));
         Assert.DoesNotContain((int)MissionType.FirstFertilizer, farm.Missions);
 
         farm.Pots.SetAddFertilizer(1);
         Assert.True(farm.Net.Pump(() => plant.pVital == 2));
-        Assert.Equal(farm.Net.Server.Player.Fertilizer, farm.User.Fertilizer);
+        Assert.Equal((farm.Net.Server.Player.Fertilizer, NetTestHost.Now + (2 * TimeDefine.TimeVitalBase)), (farm.User.Fertilizer, plant.pVitalTime));
         Assert.Contains((int)MissionType.FirstFertilizer, farm.Missions);
 
         // Watering a fertilised pot is not sent.
@@ -59,7 +59,7 @@ public class OnlinePotTests
     }
 
     [Fact]
-    public void AHarvestAtTheFirstTutorialStepOnlyShowsAHundredGold()
+    public void AtTheFirstTutorialStepTheHarvestButtonSendsNothingAndYieldsOnlyWhenTheStepAsks()
     {
         using var farm = new OnlineFarm();
         farm.User.LobbyTuto = 1;
@@ -68,7 +68,7 @@ public class OnlinePotTests
         var gold = farm.User.Gold;
         farm.Pots.RunGoldButton(0);
         farm.Net.Idle();
-        Assert.Equal([100], shown);
+        Assert.Empty(shown);
         Assert.Equal((gold, 2), (farm.User.Gold, (long)farm.Pots.plants[0].pState));
         Assert.Null(farm.Net.Server.Last("pot-harvest"));
     }

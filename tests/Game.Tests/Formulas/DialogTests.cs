@@ -32,9 +32,9 @@ public class DialogTests
         }
 
         var published = ContentsManager.Published.Current;
-        published.dialogs = new LocalizationDialogContents { dialogs = rows.ToArray() };
-        published.dialogs.Load();
-        published.texts = new LocalizationTextContents
+        published.Dialogs = new LocalizationDialogContents { dialogs = rows.ToArray() };
+        published.Dialogs.Load();
+        published.Texts = new LocalizationTextContents
         {
             textList =
             [
@@ -42,7 +42,7 @@ public class DialogTests
                 new LocalizationTextContent { id = 100007, value = ["Sprout"] },
             ],
         };
-        published.texts.Load();
+        published.Texts.Load();
 
         var dialogs = new DialogManager();
         dialogs.Start();

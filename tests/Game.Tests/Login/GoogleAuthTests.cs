@@ -57,7 +57,9 @@ public sealed class GoogleAuthTests
     private static DataManager StartRoot(PlatformTestHost rig)
     {
         rig.Add<GameInstance>("GameInstance");
-        rig.Host.RunFrames(1);
+
+        // The root's first frame and the next, on which the rest of its managers start.
+        rig.Host.RunFrames(2);
         return GameInstance.DataManager;
     }
 

@@ -24,7 +24,7 @@ public sealed class LoginChainTests
         Assert.Equal(NetTestHost.Now - 1_800_000_100, rig.Data.offsetTime);
         Assert.Equal("fern", rig.User.Nick);
         Assert.Equal(901, rig.User.CurrentLobbyBase);
-        Assert.Equal(20, rig.User.SeedBagSize);
+        Assert.Equal(rig.Net.Server.World.Players.Single(p => p.Nick == "fern").BagSize, rig.User.SeedBagSize);
         Assert.Equal([10001], rig.User.UserData.posts!.Select(p => p.id));
 
         // Strictly sequential: each load request left only after the previous answer was handled,

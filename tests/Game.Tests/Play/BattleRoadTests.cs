@@ -93,9 +93,9 @@ public sealed class BattleRoadTests
             Assert.Equal(gold + earned.gold, game.Counter("playerGold"));
             Assert.Contains("return-farm", player.Server.Paths);
             Assert.Contains("friend-request", player.Server.Paths);
-            // The server spent the trip's fuel at the start; the first clear's refund is the client's own.
-            Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
-            Assert.Equal(player.Server.Player.Fuel + refund, GameInstance.UserDataManager.Fuel);
+            // The server spent the trip's fuel at the start and gave it back with one more for the first clear, as the bar shows.
+            Assert.Equal(player.FuelHeld - GateRoadTests.TripFuel + refund, player.Server.Player.Fuel);
+            Assert.Equal(player.Server.Player.Fuel, GameInstance.UserDataManager.Fuel);
             // The server put the first clear's unit into the bag, and the return brought it to the client.
             var slot = Array.FindIndex(player.Server.Player.Seeds, s => s.unitId == TutoManager.FirstBattleUnit);
             Assert.True(slot >= 0, "the server's bag has no unit " + TutoManager.FirstBattleUnit);
@@ -162,7 +162,7 @@ public sealed class BattleRoadTests
             Assert.DoesNotContain("battle-continue", player.Server.Paths);
             Assert.Contains("return-farm", player.Server.Paths);
             Assert.Equal((gold, exp, 0), (player.Server.Player.Gold, player.Server.Player.Exp, player.Server.Player.Gem));
-            Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
+            Assert.Equal(player.FuelHeld - GateRoadTests.TripFuel, player.Server.Player.Fuel);
             Assert.Equal(player.Server.Player.Fuel, GameInstance.UserDataManager.Fuel);
         }
     }

@@ -87,12 +87,12 @@ public sealed class FarmPlayer : IDisposable
     /// <summary>The game server online; offline a server that only listens.</summary>
     public TestGameServer Server => server;
 
-    /// <summary>Offline play sends nothing but the title's maintenance check.</summary>
+    /// <summary>Offline play sends nothing, not even the title's maintenance check.</summary>
     public void AssertOfflineSentNothing()
     {
         if (Mode == PlayMode.Offline)
         {
-            Assert.All(server.Paths, path => Assert.Equal("maintenance", path));
+            Assert.Empty(server.Paths);
         }
     }
 

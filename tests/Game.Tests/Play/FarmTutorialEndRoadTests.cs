@@ -60,17 +60,13 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
         game.WaitUntil(() => (goal = OfferedBuilds().MinBy(s => s.guParam.pay)) != null, "an arrow over a structure to build");
         var gold = game.Counter("playerGold");
         var plant = GameInstance.UserDataManager.GetPlant(GameUtil.GetPlantId(TutoManager.FirstPotIndex, BattleUnit))!;
-        var harvest = mode == PlayMode.Online ? 120 : GameInstance.DataManager.GetHarvestGoldLobbyPlantValue(plant.id, 1f);
+        // A harvest yields by the same rule in both modes.
+        var harvest = GameInstance.DataManager.GetHarvestGoldLobbyPlantValue(plant.id, 1f);
         Assert.True(goal!.guParam.pay <= gold + (3 * harvest), goal.Name + " costs " + goal.guParam.pay + " against " + gold + " gold and " + harvest + " a harvest");
         Assert.True(goal.guParam.pay <= gold, goal.Name + " is out of reach now");
 
-        // Online, friends' help on the pots is reported first; the stars' word waits for it to close.
-        if (mode == PlayMode.Online)
-        {
-            game.WaitForText("Help from friends");
-            game.Frames(30);
-            game.Tap("OK", settleFrames: 10);
-        }
+        // A new farmer has had no friends' help to report.
+        Assert.False(game.Shows("Help from friends"));
 
         // The first stars come with a word on what they mean.
         game.WaitForText("Green stars");

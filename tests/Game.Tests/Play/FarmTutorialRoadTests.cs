@@ -34,18 +34,26 @@ public sealed class FarmTutorialRoadTests : ServedRoads
         HarvestTheFirstPot(game);
         UpgradeTheOffice(game);
         UpgradeTheDrill(game);
+
+        // In both modes: 500 to start, the pot's price and the two upgrades' paid, the first harvest's
+        // gold by the rule (rank 1, level 1, no lab) back; each upgrade's points on a home buff. The
+        // bar says so on the farm, before the chapter map covers it.
+        var (office, drill) = (StructCost(11005, 2), StructCost(11001, 2));
+        var harvest = DataManager.HarvestGoldOf(ContentsManager.Companions!.GetContent(NewFarmers.FirstUnit)!, 1, 1, 0, 1f);
+        var gold = 500 - ServerTables.PotPrice(0) - office - drill + harvest;
+        var points = GameUtil.CalRestorePoint(office, 1) + GameUtil.CalRestorePoint(drill, 1);
+        game.WaitUntil(() => game.Counter("playerGold") == gold, "the bar to show " + gold + " gold");
         GoThroughTheGate(game);
 
         // The fifth step waits for the first battle; everything the four steps built is kept.
         game.WaitUntil(() => Kept(mode).Tutorial == 5, "the tutorial to stand at its fifth step");
         var kept = Kept(mode);
         Assert.Equal((2, 2), (kept.Office, kept.Drill));
+        Assert.Equal((gold, points), (kept.Gold, kept.HomeBuffPoints));
+        Assert.Equal(points, GameInstance.UserDataManager.HomeBuffs.Sum());
         if (mode == PlayMode.Offline)
         {
-            // 500 to start, 100 for the pot, the two upgrades' prices, the harvest's gold back.
             var save = game.ReadSave()!;
-            var price = StructCost(11005, 2) + StructCost(11001, 2) + 100;
-            Assert.True(save.player!.gold > 500 - price, "the harvest paid nothing: " + save.player.gold);
             Assert.Equal((sbyte)1, save.plants!.Single(p => GameUtil.GetPotIndexFromPlantId(p.id) == 0).pState);
         }
         else
@@ -274,17 +282,17 @@ public sealed class FarmTutorialRoadTests : ServedRoads
         }
     }
 
-    private (int Tutorial, int Office, int Drill) Kept(PlayMode mode)
+    private (int Tutorial, int Office, int Drill, long Gold, int HomeBuffPoints) Kept(PlayMode mode)
     {
         if (mode == PlayMode.Online)
         {
             var p = server.Player;
-            return (p.Tutorial, p.Structs[11005].Level, p.Structs[11001].Level);
+            return (p.Tutorial, p.Structs[11005].Level, p.Structs[11001].Level, p.Gold, p.HomeBuffs.Sum(h => h));
         }
 
         var save = data.ReadSave()!;
         int Level(int id) => save.lobbyStructs!.Single(s => s.id == id).level;
-        return (save.player!.lobbyTuto, Level(11005), Level(11001));
+        return (save.player!.lobbyTuto, Level(11005), Level(11001), save.player.gold, (save.homeBuffs ?? []).Sum());
     }
 
     private static int StructCost(int id, int level) =>
@@ -294,7 +302,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
     {
         if (mode == PlayMode.Offline)
         {
-            Assert.All(server.Paths, path => Assert.Equal("maintenance", path));
+            Assert.Empty(server.Paths);
         }
     }
 

@@ -17,13 +17,22 @@ public sealed class FreeFarm : IDisposable
 
     public FreeFarmPlayer Copy(PlayMode mode)
     {
+        var state = StateOf(mode);
+        return new FreeFarmPlayer(mode, state.Folder, state.Record, state.Now);
+    }
+
+    /// <summary>What the new player's road showed held along the way in that mode.</summary>
+    internal NewFarmLedger Ledger(PlayMode mode) => StateOf(mode).Ledger;
+
+    private Reached StateOf(PlayMode mode)
+    {
         if (!reached.TryGetValue(mode, out var state))
         {
             state = Reach(mode);
             reached[mode] = state;
         }
 
-        return new FreeFarmPlayer(mode, state.Folder, state.Record, state.Now);
+        return state;
     }
 
     public void Dispose()
@@ -53,9 +62,10 @@ public sealed class FreeFarm : IDisposable
         var data = new PlayData();
         using var server = TestGameServer.Start();
         int now;
+        NewFarmLedger ledger;
         using (var game = new PlayGame(data, mode, server))
         {
-            NewPlayerWholeRoadTests.ToFreeFarm(game, Nick);
+            ledger = NewPlayerWholeRoadTests.ToFreeFarm(game, Nick);
             now = game.Clock.NowUnixSeconds;
             game.Leave();
         }
@@ -63,10 +73,10 @@ public sealed class FreeFarm : IDisposable
         var record = mode == PlayMode.Online
             ? server.World.Players.Single(p => p.Nick.StartsWith(Nick, StringComparison.Ordinal))
             : null;
-        return new Reached(data.Root, record == null ? null : FreeFarmPlayer.Clone(record), now);
+        return new Reached(data.Root, record == null ? null : FreeFarmPlayer.Clone(record), now, ledger);
     }
 
-    private sealed record Reached(string Folder, TestPlayer? Record, int Now);
+    private sealed record Reached(string Folder, TestPlayer? Record, int Now, NewFarmLedger Ledger);
 }
 
 /// <summary>
@@ -132,6 +142,14 @@ public sealed class FreeFarmPlayer : IDisposable
         var saved = Data.ReadSave()!.player!;
         return (saved.gold, saved.gem, saved.water, saved.fertilizer, saved.magicStone, saved.organicMatter);
     }
+
+    /// <summary>The fuel as it is kept.</summary>
+    public int KeptFuel() => Mode == PlayMode.Online ? Record.Fuel : Data.ReadSave()!.player!.fuel;
+
+    /// <summary>The home buffs' points as they are kept.</summary>
+    public int KeptHomeBuffPoints() => Mode == PlayMode.Online
+        ? Record.HomeBuffs.Sum(h => h)
+        : (Data.ReadSave()?.homeBuffs ?? []).Sum();
 
     /// <summary>A decoration's level as it is kept.</summary>
     public int KeptDeco(int id) => Mode == PlayMode.Online

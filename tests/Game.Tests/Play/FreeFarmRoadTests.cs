@@ -22,6 +22,31 @@ public sealed class FreeFarmRoadTests : IClassFixture<FreeFarm>
 
     public FreeFarmRoadTests(FreeFarm farm) => this.farm = farm;
 
+    [RoadFact]
+    public void The_farm_tutorial_costs_and_gives_alike_offline_and_online_and_the_free_farm_keeps_what_the_bar_shows()
+    {
+        var offline = farm.Ledger(PlayMode.Offline);
+        var online = farm.Ledger(PlayMode.Online);
+
+        // The first pot's price and harvest, the office's and the drill's upgrades and their home buffs.
+        Assert.Equal(offline.FarmTutorial, online.FarmTutorial);
+        Assert.True(offline.FarmTutorial.Gold < 0 && offline.FarmTutorial.HomeBuffPoints > 0, "the farm tutorial was free: " + offline.FarmTutorial);
+
+        // The farm opens with the tutorial battle's first clear kept in both modes: its gems, and its
+        // fuel given back with one more on top of the tank; the first battle's refund tops the drill's
+        // new tank over its cap alike (fuel bought or given back may pass the cap; the drill then rests).
+        Assert.Equal((offline.Opened.Gem, offline.Opened.Fuel), (online.Opened.Gem, online.Opened.Fuel));
+        Assert.Equal(offline.Reached.Fuel, online.Reached.Fuel);
+
+        // What the bar shows on the free farm is what is kept: the save offline, the server's record online.
+        foreach (var (mode, ledger) in new[] { (PlayMode.Offline, offline), (PlayMode.Online, online) })
+        {
+            using var player = farm.Copy(mode);
+            var kept = player.Kept();
+            Assert.Equal((ledger.Reached.Gold, ledger.Reached.Gem, ledger.Reached.HomeBuffPoints, ledger.Reached.Fuel), (kept.Gold, (long)kept.Gem, player.KeptHomeBuffPoints(), (long)player.KeptFuel()));
+        }
+    }
+
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]

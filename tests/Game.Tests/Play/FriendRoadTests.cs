@@ -162,11 +162,14 @@ public sealed class FriendRoadTests
         game.WaitUntil(() => FriendActionsShown().Count == 1, "the friend's flower on the farm");
         var flower = FriendActionsShown()[0];
         Assert.NotNull(flower.GetComponentInChildren<GimmickAction>()!.action!.Sprite);
-        var gold = game.Counter("playerGold");
+        var (gold, organic) = (game.Counter("playerGold"), game.Counter("playerOrganic"));
         game.TapWorld(flower.GameObject);
         game.WaitUntil(() => !flower.GameObject.Exists(), "the flower to be collected", 30 * 15);
         Assert.Empty(me.FriendActions);
-        Assert.Equal(gold + 20, game.Counter("playerGold"));
+
+        // A friend's visitor gives at least a coin and a compost, and the bar shows what the server keeps.
+        game.WaitUntil(() => game.Counter("playerGold") == me.Gold && game.Counter("playerOrganic") == me.Organic, "the bar to show the gift as kept", 30 * 5);
+        Assert.True(me.Gold > gold && me.Organic > organic, "the flower gave " + (me.Gold - gold) + " gold and " + (me.Organic - organic) + " compost");
         Assert.Single(player.Server.Requests, r => r.Path == "friend-reaction" && r.Body.Contains("\"seq\":41", StringComparison.Ordinal));
     }
 

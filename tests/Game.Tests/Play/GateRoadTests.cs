@@ -35,8 +35,8 @@ public sealed class GateRoadTests
             var start = player.Server.Last("battle-start")!;
             Assert.Contains("\"zoneId\":" + FirstStageZone, start.Body, StringComparison.Ordinal);
             Assert.Contains("\"supporter\":" + other.Id, start.Body, StringComparison.Ordinal);
-            Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
-            Assert.Equal(player.FuelHeld - 1, GameInstance.UserDataManager.Fuel);
+            Assert.Equal(player.FuelHeld - TripFuel, player.Server.Player.Fuel);
+            Assert.Equal(player.FuelHeld - TripFuel, GameInstance.UserDataManager.Fuel);
         }
         else
         {

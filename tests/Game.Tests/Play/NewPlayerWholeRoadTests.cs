@@ -118,13 +118,14 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
     /// pace between its fourth and fifth steps, until the tutorial's end is kept. <paramref name="look"/> is told the
     /// road's landmarks by name.
     /// </summary>
-    internal static void ToFreeFarm(PlayGame game, string nick, Action<string>? look = null)
+    internal static NewFarmLedger ToFreeFarm(PlayGame game, string nick, Action<string>? look = null)
     {
         // The prologue, the tutorial battle by hand, the second story and the nickname.
         game.ToTutorialBattle();
         TutorialTapRoadTests.PlayByHand(game);
         TutorialTapRoadTests.NameTheFarm(game, nick);
         game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
+        var opened = Holdings(game);
 
         // The farm tutorial's first four steps; the fourth opens the chapter map.
         FarmTutorialRoadTests.HarvestTheFirstPot(game);
@@ -140,6 +141,8 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
         var human = new HumanPolicy(game.Host, game.Input, seed: 1, game.Online ? () => Thread.Sleep(1) : null);
         Assert.True(human.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the first battle never ended.\n" + game.Describe());
         Assert.False(game.Shows("Your avatar fell..."), game.Describe());
+        var earned = GameInstance.ItemDataManager.earnItem;
+        var battle = new Holdings(earned.gold + earned.unitGold, earned.gem, 0, 0);
         look?.Invoke("first-battle-won");
         game.Tap("Open all", settleFrames: 30);
         game.Tap("OK");
@@ -169,9 +172,14 @@ public sealed class NewPlayerWholeRoadTests : IDisposable
         }
 
         game.WaitUntil(() => KeptTutorialStep(game, nick) == TutoManager.LobbyDone, "the tutorial's end to be kept");
-        game.Frames(30);
+        game.Frames(60);
         look?.Invoke("step5-planted");
+        return new NewFarmLedger(opened, battle, Holdings(game));
     }
+
+    /// <summary>What the bar shows of gold, gems and fuel, and the home buffs' points.</summary>
+    private static Holdings Holdings(PlayGame game) =>
+        new(game.Counter("playerGold"), game.Counter("playerGem"), GameInstance.UserDataManager.HomeBuffs.Sum(), game.Counter("playerPortal"));
 
     /// <summary>The farm tutorial's step as it is kept: the save offline, the record of the player the nickname registered online.</summary>
     internal static int KeptTutorialStep(PlayGame game, string nick) => game.Online

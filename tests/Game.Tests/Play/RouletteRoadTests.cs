@@ -1,3 +1,7 @@
+using System.Numerics;
+using Mossvale.Engine;
+using Mossvale.Engine.UI;
+
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
@@ -37,9 +41,11 @@ public sealed class RouletteRoadTests
         AssertBarShowsHoldings(game);
         game.Tap("CloseBtn");
 
-        // 3. The wheel can spin again; the prize is held, the whole bar shows it once the wheel is
-        // closed, and the spent help points are kept.
+        // 3. The wheel can spin again; a segment on either half of it tells its prize beside it, on
+        // the screen, and a tap puts the tip away; the prize is held, the whole bar shows it once the
+        // wheel is closed, and the spent help points are kept.
         game.WaitForButton("Spin");
+        SegmentTipsOpenOnScreen(game);
         game.Tap("RoulettePanelClose");
         game.WaitUntil(() => !game.Shows("Friend Roulette"), "the wheel to close");
         AssertBarShowsHoldings(game, BarCounters);
@@ -76,6 +82,7 @@ public sealed class RouletteRoadTests
 
         game.WaitForText("Lucky Wheel");
         Assert.Null(game.World("AdBtn"));
+        SegmentTipsOpenOnScreen(game);
         var bar = Bar(game);
         game.Tap("Spin");
         game.WaitForButton("Stop", 60);
@@ -114,6 +121,70 @@ public sealed class RouletteRoadTests
         game.TapWorld("LuckyBox");
         game.WaitForText("Watch a short advert for a reward?");
         WorldObjectRoadTests.WatchTheAdvertAndSpin(game);
+    }
+
+    /// <summary>Every segment, wherever the wheel stands: each tip is drawn wholly on the screen, and goes with a tap.</summary>
+    internal static void SegmentTipsOpenOnScreen(PlayGame game)
+    {
+        for (var k = 0; k < RoulettePanel.Segments; k++)
+        {
+            var segment = "Segment" + k;
+            var point = DrawnPoint(game, segment);
+            game.TapAt(point);
+            var tip = UIManager.instance!.miniTip!;
+            game.WaitUntil(() => tip.tipScreen!.ActiveInHierarchy, "the tip of " + segment);
+            game.Frames(2);
+            var drawn = game.ScreenRectOf(tip.GameObject.Name)!.Value;
+            var screen = game.Centre * 2f;
+            Assert.True(drawn.X >= 0f && drawn.Y >= 0f && drawn.Max.X <= screen.X && drawn.Max.Y <= screen.Y, segment + "'s tip is drawn at " + drawn + ", off the " + screen + " screen");
+            Assert.True(Math.Abs(drawn.Y - point.Y) < 36f && !drawn.Contains(point), segment + " is drawn at " + point + ", its tip at " + drawn + ": not beside it");
+            var told = tip.comment!.Text;
+            Assert.True(game.Shows(told), segment + "'s tip \"" + told + "\" is not seen");
+            // A tap away from the box, on the layer under it.
+            game.TapAt(new Vector2(screen.X / 2f, drawn.Center.Y > screen.Y / 2f ? 20f : screen.Y - 20f));
+            game.WaitUntil(() => !game.Shows(told) && !tip.tipScreen!.ActiveInHierarchy, "the tip of " + segment + " to go");
+        }
+    }
+
+    /// <summary>
+    /// Where a segment of the turned wheel is drawn and takes a tap: the middle of the points whose
+    /// topmost tap target is that segment (its rectangle on the screen stands where the wheel stood unturned).
+    /// </summary>
+    private static Vector2 DrawnPoint(PlayGame game, string segment)
+    {
+        game.Host.MakeCurrent();
+        var ui = UiSystem.Of(game.Host);
+        var board = game.ScreenRectOf("Board") ?? throw new InvalidOperationException("no wheel on screen");
+        var hits = new List<Vector2>();
+        for (var x = board.X; x <= board.Max.X; x += 6f)
+        {
+            for (var y = board.Y; y <= board.Max.Y; y += 6f)
+            {
+                var p = new Vector2(x, y);
+                if (Segment(ui.Raycast(p)?.GameObject) == segment)
+                {
+                    hits.Add(p);
+                }
+            }
+        }
+
+        Assert.True(hits.Count > 0, segment + " is drawn nowhere a tap reaches it.\n" + game.Describe());
+        var middle = new Vector2(hits.Average(h => h.X), hits.Average(h => h.Y));
+        Assert.Equal(segment, Segment(ui.Raycast(middle)?.GameObject));
+        return middle;
+    }
+
+    private static string? Segment(GameObject? node)
+    {
+        for (var n = node; n != null; n = n.Transform.Parent?.GameObject)
+        {
+            if (n.Name.StartsWith("Segment", StringComparison.Ordinal))
+            {
+                return n.Name;
+            }
+        }
+
+        return null;
     }
 
     // The counters a prize can raise, and the battle items it can add (they have no counter on the farm).

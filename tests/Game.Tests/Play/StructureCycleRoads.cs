@@ -119,6 +119,9 @@ public abstract class StructureCycleRoads : ServedRoads
         }
 
         game.WaitUntil(() => role.selectState == 2, "the upgrade to level " + (level + 1) + " to start");
+
+        // Goods still waiting were collected first, and a big collection says so.
+        CloseCards(game);
         if (!board.IsShown)
         {
             game.TapWorld(role.GameObject, settleFrames: 10);

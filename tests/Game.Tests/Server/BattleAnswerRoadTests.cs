@@ -62,7 +62,7 @@ public sealed class BattleAnswerRoadTests
         if (mode == PlayMode.Online)
         {
             Assert.Equal(1, player.Server.Paths.Count(p => p == "battle-start"));
-            Assert.Equal(player.FuelHeld - 1, player.Server.Player.Fuel);
+            Assert.Equal(player.FuelHeld - GateRoadTests.TripFuel, player.Server.Player.Fuel);
         }
         else
         {

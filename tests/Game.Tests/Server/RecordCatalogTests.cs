@@ -71,6 +71,7 @@ public sealed class RecordCatalogTests
         net.Server.Player.Gold = 5_000_000_000;
         net.Server.Player.Missions[64] = 3;
         net.Server.Player.Missions[65] = 1;
+        net.Server.Player.EarnHelp(0);
 
         var player = net.Send<WWWPacketLoadPlayerRes>(new WWWPacketLoadPlayer());
         var missions = net.Send<WWWPacketLoadMissionRes>(new WWWPacketLoadMission());

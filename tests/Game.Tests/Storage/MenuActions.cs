@@ -151,8 +151,15 @@ public static class MenuActions
                     return false;
                 }
 
+                // A run starts long after the last: an upgrade begun in an earlier run may end on the
+                // farm's first tick, after it was read as running; then there is nothing to finish.
                 game.TapWorld(forge.GameObject, settleFrames: 10);
-                game.WaitUntil(() => UIManager.instance!.subMenu!.IsShown, "the countdown board");
+                game.WaitUntil(() => UIManager.instance!.subMenu!.IsShown || forge.selectState != 2, "the countdown board");
+                if (forge.selectState != 2)
+                {
+                    return false;
+                }
+
                 game.WaitForButton("Finish now");
                 return UIManager.instance!.subMenu!.finGem > 0;
             case Kind.Open:

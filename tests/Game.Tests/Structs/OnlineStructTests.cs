@@ -51,8 +51,9 @@ public class OnlineStructTests
         Assert.True(farm.Net.Pump(() => well.selectState == 2));
         Assert.NotNull(farm.Net.Server.Last("upgrade-well"));
         Assert.Null(farm.Net.Server.Last("upgrade-struct"));
-        // The stored water goes to the player with the answer's total.
-        Assert.Equal((82, 0, (short)0), (farm.User.Water, well.completeNum, well.Record!.craftNum));
+        // The stored water goes to the player with the answer's total (five, or eight on a big collection).
+        Assert.Contains(server.Water, new[] { 82, 85 });
+        Assert.Equal((server.Water, 0, (short)0), (farm.User.Water, well.completeNum, well.Record!.craftNum));
         Assert.Equal(NetTestHost.Now + StructFixture.Cost(11008, 2).upgradeTime, well.Record.completeUt);
     }
 

@@ -3,7 +3,7 @@ namespace Mossvale.Game.Tests;
 /// <summary>
 /// A player as the server keeps one who has just named their farm after the tutorial battle: the
 /// shipped initial holdings (the first unit waiting in pot 0, the office and the oil drill built at
-/// level 1) and the farm tutorial at its first step.
+/// level 1, the seed bag and the battle items) and the farm tutorial at its first step.
 /// </summary>
 public static class NewFarmers
 {
@@ -11,7 +11,8 @@ public static class NewFarmers
 
     public static TestPlayer StartFarm(this TestPlayer p)
     {
-        var initial = InitialPlayer();
+        var record = InitialRecord();
+        var initial = record.player!;
         p.Tutorial = 1;
         // A new farm stands on the first farm base.
         p.Lobby = 901;
@@ -27,10 +28,27 @@ public static class NewFarmers
         p.Blessing = (sbyte)initial.blessing;
         p.HelpPoint = initial.helpPoint;
         p.Elements = new int[5];
+
+        // The initial bag: its size, its sealed seeds (a slot's unit id is their element code) and its units.
+        var bag = record.seedBag ?? [];
+        p.BagSize = bag.Length;
         p.Seeds = new NetSeed[p.BagSize];
         for (var i = 0; i < p.Seeds.Length; i++)
         {
-            p.Seeds[i] = new NetSeed { slot = i };
+            var s = bag[i];
+            p.Seeds[i] = s.element != 0
+                ? new NetSeed { slot = i, unitId = s.element, exp = s.stack }
+                : new NetSeed { slot = i, unitId = s.unitId, exp = s.exp, buff = s.buff ?? "", hold = s.hold, rank = s.rank };
+        }
+
+        p.Items.Clear();
+        var items = record.battleItemNums ?? [];
+        for (var k = 0; k < items.Length; k++)
+        {
+            if (items[k] > 0)
+            {
+                p.Items[31 + k] = items[k];
+            }
         }
 
         p.Pots.Clear();
@@ -46,11 +64,11 @@ public static class NewFarmers
         return p;
     }
 
-    private static PlayerData InitialPlayer()
+    private static UserData InitialRecord()
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "tables", "game_data_table.json"));
         Assert.True(Mossvale.Engine.JsonMapper.TryFromJson<GameDataFile>(text, out var file, out var error), "game_data_table: " + error);
-        return file!.userData!.player!;
+        return file!.userData!;
     }
 
     private sealed class GameDataFile

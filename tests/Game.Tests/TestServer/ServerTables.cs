@@ -14,7 +14,7 @@ internal static class ServerTables
 
     private static readonly Lazy<Dictionary<int, CostRow>> CostRows = new(() => Read("struct_cost_table", "structCosts", e => new CostRow(
         e.GetProperty("id").GetInt32(), e.GetProperty("upgradeCost").GetInt32(), e.GetProperty("upgradeTime").GetInt32(),
-        e.GetProperty("makeCap").GetInt32(), e.GetProperty("makeTime").GetInt32())));
+        e.GetProperty("makeCap").GetInt32(), e.GetProperty("makeTime").GetInt32(), e.GetProperty("luckyRate").GetInt32())));
 
     public static StructRow? Struct(int id) => StructRows.Value.GetValueOrDefault(id);
 
@@ -39,5 +39,5 @@ internal static class ServerTables
 
     internal sealed record StructRow(int Id, int Type, int Lock, int Price, int SourceA, int ANum, int SourceB, int BNum) : IRow;
 
-    internal sealed record CostRow(int Id, int UpgradeCost, int UpgradeTime, int MakeCap, int MakeTime) : IRow;
+    internal sealed record CostRow(int Id, int UpgradeCost, int UpgradeTime, int MakeCap, int MakeTime, int LuckyRate) : IRow;
 }

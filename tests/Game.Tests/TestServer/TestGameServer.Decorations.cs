@@ -54,6 +54,7 @@ public sealed partial class TestGameServer
             var price = DecoPrice(q.decoId, level);
             Require(c.Me.Gold >= price);
             c.Me.Gold -= price;
+            c.Me.FarmPoint += GameUtil.CalFarmPoint(price, ServerRules.UserLevel(c.Me));
             var (slot, count) = RaiseHomeBuff(c, GameUtil.CalRestorePoint(price, level));
             c.Me.Decos[q.decoId] = ++level;
             return Ok(new WWWPacketDecoUpgradeRes { decoId = q.decoId, decoLv = level, gold = c.Me.Gold, homeBuff = slot, homeBuffCount = count });

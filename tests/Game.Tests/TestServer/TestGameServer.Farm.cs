@@ -18,6 +18,8 @@ public sealed partial class TestGameServer
             pot.state = 2;
             return Ok(new WWWPacketPotGrewRes { potIdx = q.potIdx, growPotion = c.Me.GrowPotion });
         };
+        // Water lasts its period and fertiliser twice as long (then the pot stays watered for a period);
+        // a fertilised pot takes no water.
         r["pot-water"] = c =>
         {
             var q = c.Read<WWWPacketPotWater>();
@@ -28,29 +30,27 @@ public sealed partial class TestGameServer
             {
                 Require(c.Me.Fertilizer > 0);
                 resource = --c.Me.Fertilizer;
+                pot.vitalUt = c.Now + ServerRules.FertiliserPeriod;
             }
             else
             {
-                Require(c.Me.Water > 0);
+                Require(pot.vital != 2 && c.Me.Water > 0);
                 resource = --c.Me.Water;
+                pot.vitalUt = c.Now + ServerRules.WaterPeriod;
             }
 
             pot.vital = q.type;
-            pot.vitalUt = c.Now + 3600;
             return Ok(new WWWPacketPotWaterRes { potIdx = q.potIdx, resource = resource, vital = pot.vital, vitalUt = pot.vitalUt });
         };
+
+        // The harvest yields by the game's rule; the same unit grows again for its growth time.
         r["pot-harvest"] = c =>
         {
             var q = c.Read<WWWPacketPotHarvest>();
             var pot = Pot(c, q.potIdx);
             // A plant whose growth time has passed is grown, whether or not an early finish was asked.
             Require(pot.state == 2 || (pot.state == 1 && pot.growUt <= c.Now));
-            pot.state = 1;
-            pot.growUt = c.Now + 60;
-            c.Me.Gold += 120;
-            c.Me.Exp += 10;
-            c.Me.Elements[0] += 5;
-            return Ok(new WWWPacketPotHarvestRes { el = 5, exp = 10, gem = 0, gold = 120, potIdx = q.potIdx, growUt = pot.growUt });
+            return Ok(ServerRules.Harvest(c.Me, pot, c.Now, Draw(c)));
         };
         // A friend's blessing waiting on the pot starts working for its time.
         r["pot-buff"] = c =>
@@ -65,10 +65,10 @@ public sealed partial class TestGameServer
         r["boid"] = c =>
         {
             Require(c.Read<WWWPacketBoid>().seq == 0, TestServerErrors.BadRequest);
-            // A visitor's gold is a few coins: the client flags a rise of 7 or more.
-            c.Me.Gem += 1;
-            c.Me.Gold += 3;
-            c.Me.Organic += 1;
+            var drop = ServerRules.VisitorDrop(Draw(c), friend: false);
+            c.Me.Gem += drop[0];
+            c.Me.Gold += drop[1];
+            c.Me.Organic += drop[2];
             return Ok(new WWWPacketBoidRes { gem = c.Me.Gem, gold = c.Me.Gold, organic = c.Me.Organic });
         };
     }
@@ -80,10 +80,12 @@ public sealed partial class TestGameServer
         return me.PotBuffs;
     }
 
+    /// <summary>A pot of the player's, its water and fertiliser as time has left them.</summary>
     private static NetPotData Pot(RouteContext c, int idx)
     {
         var pot = c.Me.Pots.FirstOrDefault(p => p.idx == idx);
         Require(pot != null, TestServerErrors.NotFound);
+        ServerRules.AgeVital(pot!, c.Now);
         return pot!;
     }
 

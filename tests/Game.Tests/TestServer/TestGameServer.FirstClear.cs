@@ -2,15 +2,20 @@ using System.Text.Json;
 
 namespace Mossvale.Game.Tests;
 
-// A zone's first clear grants its vehicle, avatar or unit reward on the server; the next "return-farm"
-// answer hands the new holdings to the client, as the game's server does.
+// A zone's first clear and its all-stars clear grant their rewards on the server; the next
+// "return-farm" answer hands the new holdings to the client, as the game's server does.
 public sealed partial class TestGameServer
 {
+    private const int RewardToken = 0;
     private const int RewardAvatar = 2;
     private const int RewardSeed = 3;
     private const int RewardVehicle = 4;
 
-    private static readonly Lazy<Dictionary<int, int>> FirstRewards = new(LoadFirstRewards);
+    private const sbyte StarsForReward = 4;
+    private const sbyte StarRewardTaken = 5;
+
+    private static readonly Lazy<Dictionary<int, int>> FirstRewards = new(() => LoadRewards("firstReward"));
+    private static readonly Lazy<Dictionary<int, int>> StarRewards = new(() => LoadRewards("starReward"));
 
     /// <summary>What a battle in the collecting lands (entered without "battle-start") may report.</summary>
     internal static readonly WWWPacketBattleStartRes CollectingAllowance = new()
@@ -18,24 +23,80 @@ public sealed partial class TestGameServer
         chip = 100, el = 200, exp = 1000, gem = 20, gold = 5000, organic = 200, soul = 20,
     };
 
-    /// <summary>Records a won battle's zone; a first clear adds the zone's avatar, vehicle or unit to the player and to its next return.</summary>
-    internal static void GrantFirstClear(TestPlayer me, bool win)
+    /// <summary>
+    /// Records a won battle's zone and its best clear grade. A first clear gives back the trip's fuel
+    /// and one more and grants the zone's first reward; the grade reaching all stars grants its star
+    /// reward once. The goods the client adds itself (every reward but gems and soul stones, which
+    /// it expects in the answer's totals) are returned, to be left out of the answer's totals.
+    /// </summary>
+    internal static List<(int Item, int Num)> GrantClear(TestPlayer me, bool win, sbyte star)
     {
+        var applied = new List<(int Item, int Num)>();
         var zone = me.BattleZone;
         me.BattleZone = 0;
-        if (!win || zone == 0 || me.Zones.ContainsKey(zone))
+        if (!win || zone == 0)
         {
-            return;
+            return applied;
         }
 
-        me.Zones[zone] = 1;
+        var first = !me.Zones.TryGetValue(zone, out var stored);
+        me.Zones[zone] = stored == StarRewardTaken ? stored : (sbyte)Math.Max(stored, Math.Min(star, StarsForReward));
+        if (first)
+        {
+            FirstClearRewards(me, zone, me.BattleVehicle, applied);
+        }
+
+        if (stored < StarsForReward && me.Zones[zone] == StarsForReward && StarRewards.Value.TryGetValue(zone, out var packed))
+        {
+            me.Zones[zone] = StarRewardTaken;
+            Reward(me, packed, applied);
+        }
+
+        return applied;
+    }
+
+    /// <summary>What a zone's first clear gives: the fuel refund and its reward, as the clear panel shows them.</summary>
+    internal static void FirstClearRewards(TestPlayer me, int zone, int vehicle, List<(int Item, int Num)>? applied = null)
+    {
         if (!FirstRewards.Value.TryGetValue(zone, out var packed))
         {
             return;
         }
 
-        var (id, kind) = (packed / 1000, packed % 10);
-        if (kind == RewardVehicle && !me.Vehicles.Contains(id))
+        // The refund comes in the battle, before the drill's tank counts what it made meanwhile: a tank it
+        // fills (or more) stops, and the fuel above the cap stays.
+        me.Fuel += ServerRules.FuelCost(zone, vehicle) + 1;
+        if (me.Fuel >= ServerRules.FuelTank(me).Cap)
+        {
+            me.FuelUt = 0;
+        }
+
+        Reward(me, packed, applied);
+    }
+
+    // A packed reward (item x 1000 + count x 10 + kind): goods at once, a vehicle, an avatar or a unit with the next return.
+    private static void Reward(TestPlayer me, int packed, List<(int Item, int Num)>? applied)
+    {
+        var (kind, id, count) = ZoneManager.UnpackReward(packed);
+        if (id <= 0)
+        {
+            return;
+        }
+
+        if (kind == RewardToken)
+        {
+            var slot = Grant(me, id, count);
+            if (slot >= 0)
+            {
+                me.NewSeeds.Add(slot);
+            }
+
+            if (id is not ((int)ItemType.Gem or (int)ItemType.SoulStone))
+            {
+                applied?.Add((id, count));
+            }
+        }
+        else if (kind == RewardVehicle && !me.Vehicles.Contains(id))
         {
             me.Vehicles.Add(id);
             me.NewVehicles.Add(id);
@@ -68,15 +129,15 @@ public sealed partial class TestGameServer
         return answer;
     }
 
-    // The shipped zone packs' first-clear rewards by zone (item × 1000 + count × 10 + kind).
-    private static Dictionary<int, int> LoadFirstRewards()
+    // The shipped zone packs' rewards by zone (item × 1000 + count × 10 + kind).
+    private static Dictionary<int, int> LoadRewards(string column)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Resources", "tables", "zonePack_table.json");
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var rewards = new Dictionary<int, int>();
         foreach (var row in doc.RootElement.GetProperty("zone_packs").EnumerateArray())
         {
-            rewards[row.GetProperty("zone_id").GetInt32()] = row.GetProperty("firstReward").GetInt32();
+            rewards[row.GetProperty("zone_id").GetInt32()] = row.GetProperty(column).GetInt32();
         }
 
         return rewards;

@@ -8,11 +8,14 @@ public sealed partial class TestGameServer
     {
         r["load-user"] = c => Ok(new WWWPacketLoadUserRes { serverUt = c.Now });
         r["load-mission"] = c => Ok(new WWWPacketLoadMissionRes { missions = Missions(c.Me) });
-        r["load-player"] = c => Ok(new WWWPacketLoadPlayerRes
+        r["load-player"] = c =>
         {
-            player = PlayerRecord(c.Me),
-            helpers = [new HelpFeedback { type = 0, point = 5 }],
-        });
+            ServerRules.CatchUpFuel(c.Me, c.Now);
+            // The help earned while away is told once; its points are in the total already.
+            var helpers = c.Me.HelpEarned.ToArray();
+            c.Me.HelpEarned.Clear();
+            return Ok(new WWWPacketLoadPlayerRes { player = PlayerRecord(c.Me), helpers = helpers });
+        };
         r["load-achievement"] = c => Ok(new WWWPacketLoadAchievementRes { achievement = new Achievement { gem = c.Me.Gem, gold = c.Me.Gold } });
         r["load-avatar"] = c => Ok(new WWWPacketLoadAvatarRes
         {
@@ -42,7 +45,11 @@ public sealed partial class TestGameServer
         {
             posts = c.Me.Posts.Select(p => new PostData { id = p.Id, idx = p.Idx, item = p.Item, num = p.Num }).ToArray(),
         });
-        r["load-pot"] = c => Ok(new WWWPacketLoadPotRes { pots = c.Me.Pots.ToArray() });
+        r["load-pot"] = c =>
+        {
+            c.Me.Pots.ForEach(p => ServerRules.AgeVital(p, c.Now));
+            return Ok(new WWWPacketLoadPotRes { pots = c.Me.Pots.ToArray() });
+        };
         r["load-shop"] = c => Ok(new WWWPacketLoadShopRes { shops = [] });
         r["load-struct"] = c => Ok(new WWWPacketLoadStructRes
         {

@@ -6,19 +6,12 @@ using static RouteContext;
 
 /// <summary>
 /// The seed bag's routes: opening sealed seeds, selling, merging, ranking up and changing a pot's
-/// plant, by the same prices the client shows (the shipped unit table's rank caps). A bag slot with
-/// a unit id of 1 to 10 holds sealed seeds of that element code, its exp the number of seeds.
+/// plant, by the same prices the client shows (the shipped unit table's rank caps) and the game's
+/// draws (the unit a seed or a merge gives, a rank-up's new buff). A bag slot with a unit id of 1
+/// to 10 holds sealed seeds of that element code, its exp the number of seeds.
 /// </summary>
 public sealed partial class TestGameServer
 {
-    /// <summary>The unit a sealed seed of each element opens into (the random seed gives the first).</summary>
-    public static int OpenedUnit(int element) => element is >= 1 and <= 5 ? 1001 + ((element - 1) * 100) : 1001;
-
-    /// <summary>The unit a merge of units of a rank cap makes.</summary>
-    public const int MergedUnit = 2201;
-
-    public const string NewBuff = "01";
-
     private static readonly Lazy<Dictionary<int, int>> RankCaps = new(() =>
     {
         using var table = ShippedTables.ReadJson("companion_table");
@@ -40,7 +33,8 @@ public sealed partial class TestGameServer
             var q = c.Read<WWWPacketSeedOpen>();
             var seed = Slot(c, q.slot);
             Require(seed.unitId is >= 1 and <= 10 && seed.exp > 0);
-            var unitId = OpenedUnit(seed.unitId);
+            var (unitId, rank) = ServerRules.OpenSeed(seed.unitId, Draw(c));
+            Require(unitId > 0);
             var target = q.slot;
             if (seed.exp > 1)
             {
@@ -49,8 +43,8 @@ public sealed partial class TestGameServer
                 seed.exp--;
             }
 
-            c.Me.Seeds[target] = new NetSeed { slot = target, unitId = unitId, rank = 1 };
-            return Ok(new WWWPacketSeedOpenRes { rank = 1, slot = target, unitId = unitId });
+            c.Me.Seeds[target] = new NetSeed { slot = target, unitId = unitId, rank = rank };
+            return Ok(new WWWPacketSeedOpenRes { rank = rank, slot = target, unitId = unitId });
         };
         r["seed-sell"] = c =>
         {
@@ -76,8 +70,10 @@ public sealed partial class TestGameServer
                 c.Me.Seeds[s] = new NetSeed { slot = s };
             }
 
-            c.Me.Seeds[q.slots[0]] = new NetSeed { slot = q.slots[0], unitId = MergedUnit, buff = NewBuff, rank = 1 };
-            return Ok(new WWWPacketRevolutionizeSeedRes { slots = q.slots, unitId = MergedUnit, buff = NewBuff, magicStone = c.Me.MagicStone });
+            // The client keeps a merged unit at rank 1, whose buff draw gives none.
+            var merged = ServerRules.MergedUnit(units[0].unitId, Draw(c));
+            c.Me.Seeds[q.slots[0]] = new NetSeed { slot = q.slots[0], unitId = merged, buff = string.Empty, rank = 1 };
+            return Ok(new WWWPacketRevolutionizeSeedRes { slots = q.slots, unitId = merged, buff = string.Empty, magicStone = c.Me.MagicStone });
         };
         r["rank-up"] = c =>
         {
@@ -112,7 +108,8 @@ public sealed partial class TestGameServer
                 c.Me.Seeds[s] = new NetSeed { slot = s };
             }
 
-            buff += NewBuff;
+            // The new buff's level may rise up to the new rank (a planted unit's, as the farm has it, to its old one).
+            buff += ServerRules.NewBuff(unitId, q.type == 0 ? rank : rank + 1, Draw(c));
             if (q.type == 0)
             {
                 var pot = Pot(c, q.id);
@@ -156,6 +153,6 @@ public sealed partial class TestGameServer
         (pot.unitBuff, seed.buff) = (seed.buff, pot.unitBuff);
         (pot.hold, seed.hold) = (seed.hold, pot.hold);
         pot.state = 1;
-        pot.growUt = c.Now + 60;
+        pot.growUt = ServerRules.GrowUt(c.Now, pot.unitId);
     }
 }

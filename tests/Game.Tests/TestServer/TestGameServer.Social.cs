@@ -80,6 +80,7 @@ public sealed partial class TestGameServer
             var pot = (byte)((uint)q.plantId >> 24);
             Require(friend.Pots.Any(p => p.idx == pot && p.state > 0) && !LivePotBuffs(friend, c.Now).Any(b => b.idx == pot), TestServerErrors.BadRequest);
             friend.PotBuffs.Add(new NetPotBuff { idx = pot, buff = 1, fid = c.Me.Id });
+            friend.EarnHelp(0);
             if (c.Me.Blessing > 0)
             {
                 c.Me.Blessing--;
@@ -105,10 +106,12 @@ public sealed partial class TestGameServer
             var i = c.Me.FriendActions.FindIndex(a => a.seq == q.seq);
             Require(i >= 0, TestServerErrors.NotFound);
             c.Me.FriendActions.RemoveAt(i);
-            c.Me.Gem += 1;
-            c.Me.Gold += 20;
-            c.Me.Organic += 1;
-            return Ok(new WWWPacketFriendReactionRes { gem = 1, gold = 20, organic = 1 });
+            // A friend's visitor gives a friend's drop.
+            var drop = ServerRules.VisitorDrop(Draw(c), friend: true);
+            c.Me.Gem += drop[0];
+            c.Me.Gold += drop[1];
+            c.Me.Organic += drop[2];
+            return Ok(new WWWPacketFriendReactionRes { gem = drop[0], gold = drop[1], organic = drop[2] });
         };
     }
 

@@ -11,7 +11,6 @@ using static RouteContext;
 public sealed partial class TestGameServer
 {
     public const int TutorialPot = 0;
-    public const int ServerGrowSeconds = 60;
 
     private const int Office = 11005;
     private const int Drill = 11001;
@@ -34,9 +33,7 @@ public sealed partial class TestGameServer
             }
 
             Require(pot.state == 0);
-            Pay(c, ServerTables.PotPrice(q.potIdx));
-            pot.state = 1;
-            pot.growUt = c.Now + ServerGrowSeconds;
+            UnlockPot(c, pot);
             return Ok(new WWWPacketPotGrowRes { potIdx = q.potIdx, growUt = pot.growUt });
         };
         r["upgrade-struct"] = c =>
@@ -49,35 +46,37 @@ public sealed partial class TestGameServer
         {
             var q = c.Read<WWWPacketUpgradeWell>();
             Require(Table(q.structId) == Well, TestServerErrors.BadRequest);
-            // The stored water goes to the player before the well closes for its upgrade.
+            // The stored water goes to the player before the well closes for its upgrade, collected as always.
             CatchUp(c, q.structId);
-            Require(c.Me.Gold >= (ServerTables.Cost(Well, StructOf(c, q.structId).Level + 1)?.UpgradeCost ?? 0));
-            c.Me.Water += c.Me.StructGoods.GetValueOrDefault(q.structId);
+            var s = StructOf(c, q.structId);
+            Require(c.Me.Gold >= (ServerTables.Cost(Well, s.Level + 1)?.UpgradeCost ?? 0));
+            var (water, big) = Collected(c, Well, s.Level, c.Me.StructGoods.GetValueOrDefault(q.structId));
+            c.Me.Water += water;
             c.Me.StructGoods[q.structId] = 0;
             var done = StartBuild(c, q.structId);
-            return Ok(new WWWPacketUpgradeWellRes { completeUt = done, cri = 0, gold = c.Me.Gold, water = c.Me.Water });
+            return Ok(new WWWPacketUpgradeWellRes { completeUt = done, cri = big ? 1 : 0, gold = c.Me.Gold, water = c.Me.Water });
         };
         r["upgrade-complete"] = c =>
         {
             var q = c.Read<WWWPacketUpgradeComplete>();
             var id = Table(q.structId);
             var s = StructOf(c, q.structId);
-            var farmPoint = 1;
             int points;
+            int paid;
             if (id is >= 10001 and <= 10005)
             {
                 // A special structure is built in one step, paid at its table price.
                 Require(s.State == 1 && s.Level == 0);
-                var price = ServerTables.Struct(id)?.Price ?? 0;
-                Pay(c, price);
+                paid = ServerTables.Struct(id)?.Price ?? 0;
+                Pay(c, paid);
                 c.Me.Structs[q.structId] = (1, 3, 0);
-                farmPoint = Math.Max(1, price / 100);
-                points = GameUtil.CalRestorePoint(price, 1);
+                points = GameUtil.CalRestorePoint(paid, 1);
             }
             else
             {
                 Require(s.State == 2);
-                points = id is Factory or Silo ? 0 : GameUtil.CalRestorePoint(ServerTables.Cost(id, s.Level + 1)?.UpgradeCost ?? 0, s.Level);
+                paid = ServerTables.Cost(id, s.Level + 1)?.UpgradeCost ?? 0;
+                points = id is Factory or Silo ? 0 : GameUtil.CalRestorePoint(paid, s.Level);
                 if (c.Now < s.CompleteUt)
                 {
                     var gems = GameUtil.CalGemPerTime(s.CompleteUt - c.Now);
@@ -87,13 +86,19 @@ public sealed partial class TestGameServer
 
                 var level = (sbyte)(s.Level + 1);
                 c.Me.Structs[q.structId] = id == Well ? (level, (byte)4, c.Now) : (level, (byte)3, 0);
+                if (id == Drill)
+                {
+                    FillFuelTank(c);
+                }
             }
 
-            // The step's points raise a home buff, as the finished step does offline.
+            // The step's points raise a home buff, as the finished step does offline; the farm points of
+            // its price the client adds itself, so the answer adds none.
+            c.Me.FarmPoint += GameUtil.CalFarmPoint(paid, ServerRules.UserLevel(c.Me));
             var (slot, count) = RaiseHomeBuff(c, points);
             return Ok(new WWWPacketUpgradeCompleteRes
             {
-                farmPoint = farmPoint, gem = c.Me.Gem, gold = c.Me.Gold, homeBuff = slot, homeBuffCount = count, structId = q.structId,
+                farmPoint = 0, gem = c.Me.Gem, gold = c.Me.Gold, homeBuff = slot, homeBuffCount = count, structId = q.structId,
             });
         };
         r["craft"] = c =>
@@ -137,9 +142,9 @@ public sealed partial class TestGameServer
         {
             var q = c.Read<WWWPacketProduct>();
             var s = StructOf(c, q.structId);
-            var goods = c.Me.StructGoods.GetValueOrDefault(q.structId);
-            Require(goods > 0);
+            Require(c.Me.StructGoods.GetValueOrDefault(q.structId) > 0);
             var id = Table(q.structId);
+            var (goods, big) = Collected(c, Series(id), s.Level, c.Me.StructGoods.GetValueOrDefault(q.structId));
             var slot = -1;
             switch (id)
             {
@@ -159,8 +164,11 @@ public sealed partial class TestGameServer
             }
 
             c.Me.StructGoods[q.structId] = 0;
-            return Ok(new WWWPacketProductRes { completeUt = c.Now, cri = 0, product = goods, slot = slot, structId = q.structId });
+            return Ok(new WWWPacketProductRes { completeUt = c.Now, cri = big ? 1 : 0, product = goods, slot = slot, structId = q.structId });
         };
+        // The farm tutorial's steps, priced and granted as the game's local rule does them: the first
+        // pot opened for its price and harvested, the office and the oil drill upgraded for theirs with
+        // their farm points and home buff, the drill's tank filled; the client pays and gains the same.
         r["tutorial"] = c =>
         {
             c.Read<WWWPacketTutorial>();
@@ -168,18 +176,31 @@ public sealed partial class TestGameServer
             switch (step)
             {
                 case 1:
-                    // The first pot grows again after the tutorial's harvest.
                     if (c.Me.Pots.FirstOrDefault(p => p.idx == TutorialPot) is { } pot)
                     {
-                        pot.state = 1;
-                        pot.growUt = c.Now + ServerGrowSeconds;
+                        if (pot.state == 0)
+                        {
+                            UnlockPot(c, pot);
+                        }
+
+                        // The tutorial finishes its growth for free; its harvest yields by the rule.
+                        ServerRules.Harvest(c.Me, pot, c.Now, Draw(c));
                     }
 
                     break;
                 case 2 or 3:
                     var id = step == 2 ? Office : Drill;
                     var s = StructOf(c, id);
+                    var price = ServerTables.Cost(id, s.Level + 1)?.UpgradeCost ?? 0;
+                    Pay(c, price);
+                    c.Me.FarmPoint += GameUtil.CalFarmPoint(price, ServerRules.UserLevel(c.Me));
+                    RaiseHomeBuff(c, GameUtil.CalRestorePoint(price, s.Level));
                     c.Me.Structs[id] = ((sbyte)(s.Level + 1), 3, 0);
+                    if (id == Drill)
+                    {
+                        FillFuelTank(c);
+                    }
+
                     break;
                 case TutoManager.LastLobbyStep:
                     CompleteChangeTutorial(c);
@@ -189,6 +210,36 @@ public sealed partial class TestGameServer
             c.Me.Tutorial++;
             return Ok(new WWWPacketTutorialRes { tutorial = step });
         };
+    }
+
+    /// <summary>A pot opened: its row's price and the farm points of it, its unit set growing.</summary>
+    private static void UnlockPot(RouteContext c, NetPotData pot)
+    {
+        var price = ServerTables.PotPrice(pot.idx);
+        Pay(c, price);
+        c.Me.FarmPoint += GameUtil.CalFarmPoint(price, ServerRules.UserLevel(c.Me));
+        pot.state = 1;
+        pot.growUt = ServerRules.GrowUt(c.Now, pot.unitId);
+    }
+
+    /// <summary>The oil drill's new level fills a tank that is not full to its new cap.</summary>
+    private static void FillFuelTank(RouteContext c)
+    {
+        ServerRules.CatchUpFuel(c.Me, c.Now);
+        var cap = ServerRules.FuelTank(c.Me).Cap;
+        if (c.Me.Fuel < cap)
+        {
+            c.Me.Fuel = cap;
+        }
+
+        c.Me.FuelUt = 0;
+    }
+
+    /// <summary>Goods collected from a structure at its level, with the big roll of its lucky rate.</summary>
+    private static (short Goods, bool Big) Collected(RouteContext c, int series, int level, int goods)
+    {
+        var (total, big) = ServerRules.Collect(goods, ServerTables.Cost(series, level)?.LuckyRate ?? 0, Draw(c));
+        return ((short)total, big);
     }
 
     private static int Table(int structId) => structId & 0xFFFFFF;

@@ -17,8 +17,13 @@ public sealed partial class TestGameServer
             var q = c.Read<WWWPacketRegister>();
             Require(q.nick.Length > 0 && q.os == 1, TestServerErrors.BadRequest);
             Require(!c.World.NickTaken(q.nick), TestServerErrors.NickTaken);
-            // A registered player starts the farm with its tutorial, as the initial record has it.
+            // A registered player starts the farm with its tutorial, as the initial record has it, and
+            // keeps the tutorial battle won before the nickname: the drops of its fixed budget (every
+            // sub-stage is cleared to win it), its first clear's reward and its fuel.
             var player = c.World.Register(q.nick).StartFarm();
+            player.Gold += PrologueControl.TutorialDropCap[0];
+            player.Exp += PrologueControl.TutorialDropCap[1];
+            FirstClearRewards(player, ZoneIds.TutorialZone, ZoneManager.DefaultVehicle);
             player.Email = q.account;
             return Ok(new WWWPacketRegisterRes { account = player.Account, password = c.World.RotatePassword(player) });
         };

@@ -21,4 +21,21 @@ public sealed partial class TestPlayer
     public List<NetPotBuff> PotBuffs = new();
 
     public int NextActionSeq = 1;
+
+    /// <summary>Help this player earned since the last load (0 pots friends looked after, 1 battles this player's unit helped in), a point each.</summary>
+    public List<HelpFeedback> HelpEarned = new();
+
+    /// <summary>A help point earned, reported once by the next "load-player".</summary>
+    public void EarnHelp(byte type)
+    {
+        HelpPoint++;
+        if (HelpEarned.Find(h => h.type == type) is { } entry)
+        {
+            entry.point++;
+        }
+        else
+        {
+            HelpEarned.Add(new HelpFeedback { type = type, point = 1 });
+        }
+    }
 }

@@ -73,6 +73,9 @@ public sealed partial class TestPlayer
     /// <summary>The zone of the running battle; 0 when none was started.</summary>
     public int BattleZone;
 
+    /// <summary>The vehicle of the running battle, whose fuel a first clear gives back.</summary>
+    public int BattleVehicle = ZoneManager.DefaultVehicle;
+
     /// <summary>Vehicles, avatars and bag units (by slot) gained since the last return to the farm.</summary>
     public List<int> NewVehicles = new();
     public List<int> NewAvatars = new();

@@ -124,10 +124,11 @@ public sealed class TipTests : IDisposable
         Assert.Equal(HubFixture.Text(1041014), Mini.comment!.Text);
         Mini.HidePanel();
 
-        GameInstance.DataManager.hBuffs = new InstanceBuffs { atkSpeedB = 5f, moveSpeedB = 12.5f };
+        // The counters are hundredths of a percent, as the upgrade's result message and the farm page show them.
+        GameInstance.DataManager.hBuffs = new InstanceBuffs { atkSpeedB = 5f, moveSpeedB = 120f };
         Mini.ShowResourceTips(MiniTip.ResouceType.RestorePoint, new Vector3(200f, 400f, 0f), right: false);
         Assert.Equal(
-            HubFixture.Text(1041014) + "\n" + HubFixture.Text(1006) + ": +5.00 %" + "\n" + HubFixture.Text(1011) + ": +12.50 %",
+            HubFixture.Text(1041014) + "\n" + HubFixture.Text(1006) + ": +0.05 %" + "\n" + HubFixture.Text(1011) + ": +1.20 %",
             Mini.comment.Text);
     }
 

@@ -176,6 +176,27 @@ public class BonusCombinationTests
         Assert.Equal((61, 13, 150), (unit.atkPower, unit.criRate, unit.criDam));
     }
 
+    // A home buff's crit counts in hundredths of a percent: one point is 0.01 % more chance, not a
+    // whole point; whole points stay whole.
+    [Theory]
+    [InlineData(1f, 0, 0.01f)]
+    [InlineData(20f, 0, 0.2f)]
+    [InlineData(300f, 3, 0f)]
+    public void HomeCriticalBuffsAddTheirShareNotAWholePoint(float counter, int whole, float share)
+    {
+        using var f = new UnitFixture();
+        f.StartRoot();
+        GameInstance.DataManager.hBuffs = new InstanceBuffs { atkCriB = counter, criDamB = counter };
+        var unit = f.Unit<PlayerParams>(hp: 200, atk: 50);
+
+        unit.InitParams();
+
+        // A unit's own 10 % chance and 120 % damage.
+        Assert.Equal((10 + whole, 120 + whole), (unit.criRate, unit.criDam));
+        Assert.Equal(share, unit.criRateShare, 0.00001f);
+        Assert.Equal(share, unit.criDamShare, 0.00001f);
+    }
+
     [Fact]
     public void SizeBuffsScaleFromTheFirstFrameScale()
     {

@@ -92,9 +92,10 @@ public sealed class BattleReadyPanelTests
 
         gate.Release();
         farm.Game.WaitForScene(SceneCatalog.Main, 900);
-        // The test server's budget: 300 gold and 50 exp, one fuel spent.
-        Assert.Equal((300, 50), (GameInstance.ZoneManager.dropGoldCap, GameInstance.ZoneManager.dropExpCap));
-        Assert.Equal(fuel - 1, GameInstance.UserDataManager.Fuel);
+        // The server's budget for the stage, and the trip's fuel spent.
+        var budget = farm.Player.Server.Player.Battle!;
+        Assert.Equal((budget.gold, budget.exp), (GameInstance.ZoneManager.dropGoldCap, GameInstance.ZoneManager.dropExpCap));
+        Assert.Equal(fuel - GateRoadTests.TripFuel, GameInstance.UserDataManager.Fuel);
     }
 
     [Fact]
@@ -144,7 +145,7 @@ public sealed class BattleReadyPanelTests
         farm.Game.WaitUntil(() => user.BattlePass == 0, "the battle-pass answer");
 
         Assert.Contains("\"zoneId\":10101", farm.Player.Server.Last("battle-pass")!.Body, StringComparison.Ordinal);
-        Assert.Equal(farm.Player.FuelHeld - 1, user.Fuel);
+        Assert.Equal(farm.Player.FuelHeld - GateRoadTests.TripFuel, user.Fuel);
         Assert.DoesNotContain(SceneCatalog.Main, farm.Game.Scenes());
 
         // The clear panel shows the pass's rewards, and the answer's totals are the player's.

@@ -88,6 +88,10 @@ public sealed class DropBudgetTests
 
         using var net = new NetTestHost();
         net.Login();
+        net.Server.AnswerOnceWith("battle-start", ServerAnswer.Record(new WWWPacketBattleStartRes
+        {
+            err = 0, chip = 5, el = 5, exp = 50, fuel = 4, gem = 2, gold = 300, organic = 5, soul = 1,
+        }));
         var res = net.Send<WWWPacketBattleStartRes>(new WWWPacketBattleStart { zoneId = f.Zone.curDropZone, vehicleId = 90001, plants = [1204] });
         Assert.Contains("\"zoneId\":10105", net.Server.Last("battle-start")!.Body);
         f.Game.Host.MakeCurrent();

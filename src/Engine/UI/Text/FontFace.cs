@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using StbTrueTypeSharp;
 
 namespace Mossvale.Engine.UI;
@@ -11,8 +10,11 @@ namespace Mossvale.Engine.UI;
 public sealed unsafe class FontFace
 {
     private readonly StbTrueType.stbtt_fontinfo? info;
-    private readonly ConcurrentDictionary<int, float> advanceUnits = new();
-    private readonly ConcurrentDictionary<int, bool> glyphs = new();
+    // By codepoint, in pages of 256 made as they are needed (0 = not looked up yet); several threads
+    // may fill them at once, and each writes the same answer. Plain arrays: no generic dictionary
+    // code over number kinds is compiled at run time before the title shows.
+    private readonly int[]?[] advancePages = new int[]?[0x1100];
+    private readonly sbyte[]?[] glyphPages = new sbyte[]?[0x1100];
     private readonly float ascentUnits;
     private readonly float descentUnits;
     private readonly float lineGapUnits;
@@ -180,8 +182,19 @@ public sealed unsafe class FontFace
             return true;
         }
 
-        // Looked up first: the adding lambda holds this face, so making it each call would allocate.
-        return glyphs.TryGetValue(codepoint, out var known) ? known : glyphs.GetOrAdd(codepoint, cp => StbTrueType.stbtt_FindGlyphIndex(info, cp) != 0);
+        if ((uint)codepoint >= 0x110000)
+        {
+            return StbTrueType.stbtt_FindGlyphIndex(info, codepoint) != 0;
+        }
+
+        var page = glyphPages[codepoint >> 8] ??= new sbyte[256];
+        ref var known = ref page[codepoint & 0xFF];
+        if (known == 0)
+        {
+            known = (sbyte)(StbTrueType.stbtt_FindGlyphIndex(info, codepoint) != 0 ? 1 : -1);
+        }
+
+        return known > 0;
     }
 
     /// <summary>Horizontal advance of a codepoint at a pixel height (no kerning: the window draws without it).</summary>
@@ -192,13 +205,28 @@ public sealed unsafe class FontFace
             return (IsWide(codepoint) ? 1f : 0.55f) * pixelHeight;
         }
 
-        var units = advanceUnits.TryGetValue(codepoint, out var cached) ? cached : advanceUnits.GetOrAdd(codepoint, cp =>
+        return AdvanceUnits(codepoint) * Scale(pixelHeight);
+    }
+
+    private int AdvanceUnits(int codepoint)
+    {
+        int advance, bearing;
+        if ((uint)codepoint >= 0x110000)
         {
-            int advance, bearing;
-            StbTrueType.stbtt_GetCodepointHMetrics(info, cp, &advance, &bearing);
+            StbTrueType.stbtt_GetCodepointHMetrics(info, codepoint, &advance, &bearing);
             return advance;
-        });
-        return units * Scale(pixelHeight);
+        }
+
+        // Kept one more than the advance, so that 0 still means "not looked up".
+        var page = advancePages[codepoint >> 8] ??= new int[256];
+        ref var kept = ref page[codepoint & 0xFF];
+        if (kept == 0)
+        {
+            StbTrueType.stbtt_GetCodepointHMetrics(info, codepoint, &advance, &bearing);
+            kept = advance + 1;
+        }
+
+        return kept - 1;
     }
 
     /// <summary>A coverage bitmap of one glyph, for sprites made in code; null for empty glyphs.</summary>

@@ -18,8 +18,10 @@ public sealed partial class ContentsManager
 
         _contentList[(int)ContentIndex.LOCALIZATION] = texts;
         _contentList[(int)ContentIndex.DIALOG] = dialogs;
-        Published.Current.texts = texts;
-        Published.Current.dialogs = dialogs;
+        read[(int)ContentIndex.LOCALIZATION] = true;
+        read[(int)ContentIndex.DIALOG] = true;
+        Published.Current.Texts = texts;
+        Published.Current.Dialogs = dialogs;
         return true;
     }
 }

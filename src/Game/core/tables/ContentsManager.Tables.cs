@@ -3,11 +3,11 @@ namespace Mossvale.Game;
 /// <summary>Typed access to the tables of the root's registry, and the published text and dialog tables.</summary>
 public sealed partial class ContentsManager
 {
-    /// <summary>The dialog table of the current host; an empty table until one is loaded.</summary>
-    public static LocalizationDialogContents Dialogs => Published.Current.dialogs;
+    /// <summary>The dialog table of the current host, read on first use; an empty table until the registry opens.</summary>
+    public static LocalizationDialogContents Dialogs => Published.Current.Dialogs;
 
-    /// <summary>The text table of the current host; an empty table until one is loaded.</summary>
-    public static LocalizationTextContents Texts => Published.Current.texts;
+    /// <summary>The text table of the current host, read on first use; an empty table until the registry opens.</summary>
+    public static LocalizationTextContents Texts => Published.Current.Texts;
 
     public static ZoneContents? Zones => Of<ZoneContents>(ContentIndex.ZONE);
 
@@ -55,9 +55,31 @@ public sealed partial class ContentsManager
     /// <summary>What a registry publishes, kept per host so that every host starts with empty tables.</summary>
     internal sealed class Published
     {
-        public LocalizationDialogContents dialogs = new();
-        public LocalizationTextContents texts = new();
+        private ContentsManager? source;
+        private LocalizationDialogContents? dialogs;
+        private LocalizationTextContents? texts;
 
         public static Published Current => HostState<Published>.Current;
+
+        // A table the registry cannot read reads as an empty one, so that text reads give "" instead of
+        // failing; before the registry opens the empty ones are not kept, so that the opening publishes the real ones.
+        public LocalizationDialogContents Dialogs
+        {
+            get => dialogs ?? (source == null ? new() : dialogs = source.GetContents<LocalizationDialogContents>(ContentIndex.DIALOG) ?? new());
+            set => dialogs = value;
+        }
+
+        public LocalizationTextContents Texts
+        {
+            get => texts ?? (source == null ? new() : texts = source.GetContents<LocalizationTextContents>(ContentIndex.LOCALIZATION) ?? new());
+            set => texts = value;
+        }
+
+        public void Open(ContentsManager registry)
+        {
+            source = registry;
+            dialogs = null;
+            texts = null;
+        }
     }
 }

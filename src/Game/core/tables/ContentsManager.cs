@@ -1,18 +1,21 @@
 namespace Mossvale.Game;
 
 /// <summary>
-/// The registry of the 22 game tables: loaded once at start-up in a fixed order, validated,
-/// then read-only. Every other part reads content only through here.
+/// The registry of the 22 game tables. Each is read, checked and kept on its first use, so that a
+/// start reads only what its first screen shows (the title: the texts); then read-only. A table
+/// that cannot be read, or that fails its checks, is said in the log by name when it is first
+/// asked for. Every other part reads content only through here.
 /// </summary>
 public sealed partial class ContentsManager
 {
     private readonly IContent?[] _contentList = new IContent?[(int)ContentIndex.COUNT];
-    private readonly string?[] names = new string?[(int)ContentIndex.COUNT];
+    private readonly bool[] read = new bool[(int)ContentIndex.COUNT];
+    private readonly bool[] sound = new bool[(int)ContentIndex.COUNT];
     private bool _init;
 
     public bool IsInitialized => _init;
 
-    /// <summary>Loads, publishes and validates every table. A failure is logged and the tables read so far stay.</summary>
+    /// <summary>Opens the registry: from here each table is read when first asked for, and the text and dialog tables are published.</summary>
     public void Start()
     {
         if (_init)
@@ -21,52 +24,30 @@ public sealed partial class ContentsManager
             return;
         }
 
-        var ok = LoadContents<ZoneContents>()
-            && LoadContents<ZonePackContents>()
-            && LoadContents<MonsterContents>()
-            && LoadContents<MonsterPackContents>()
-            && LoadContents<ItemContents>()
-            && LoadContents<ShopContents>()
-            && LoadContents<PostContents>()
-            && LoadContents<CompanionContents>()
-            && LoadContents<SkillContents>()
-            && LoadContents<StructContents>()
-            && LoadContents<StructCostContents>()
-            && LoadContents<GiftContents>()
-            && LoadContents<TalkContents>()
-            && LoadContents<PackageContents>()
-            && LoadContents<MissionContents>()
-            && LoadContents<LocalizationDialogContents>();
-        if (ok)
-        {
-            Published.Current.dialogs = GetContents<LocalizationDialogContents>(ContentIndex.DIALOG) ?? new LocalizationDialogContents();
-            ok = LoadContents<SupporterContents>()
-                && LoadContents<GameDataContents>()
-                && LoadContents<LocalizationTextContents>();
-        }
-
-        if (ok)
-        {
-            // A missing text table still publishes an empty one, so that text reads give "" instead of failing.
-            Published.Current.texts = GetContents<LocalizationTextContents>(ContentIndex.LOCALIZATION) ?? new LocalizationTextContents();
-            ok = LoadContents<CalDataContents>()
-                && LoadContents<SystemUserContents>()
-                && LoadContents<SystemMentoContents>()
-                && ValidateContents();
-        }
-
-        if (!ok)
-        {
-            DebugUtil.LogError("Failed to initialize ContentsManager");
-            DebugUtil.Assert(false);
-            return;
-        }
-
         _init = true;
+        Published.Current.Open(this);
         DebugUtil.Log("Init ContentsManager");
     }
 
-    /// <summary>The table in slot <paramref name="index"/> as T; null when the slot is empty or holds another type.</summary>
+    /// <summary>Reads every table not read yet, in slot order; false when one of them is missing or unsound.</summary>
+    public bool LoadAll()
+    {
+        var ok = true;
+        for (var i = 0; i < (int)ContentIndex.COUNT; i++)
+        {
+            var index = (ContentIndex)i;
+            if (!read[i])
+            {
+                ReadSlot(index);
+            }
+
+            ok &= _contentList[i] != null && sound[i];
+        }
+
+        return ok;
+    }
+
+    /// <summary>The table in slot <paramref name="index"/> as T, read on first use; null when the slot is empty or holds another type.</summary>
     public T? GetContents<T>(ContentIndex index)
         where T : class
     {
@@ -76,10 +57,15 @@ public sealed partial class ContentsManager
             return null;
         }
 
+        if (!read[(int)index] && _init)
+        {
+            ReadSlot(index);
+        }
+
         return _contentList[(int)index] as T;
     }
 
-    /// <summary>Loads one table into its slot. A missing resource leaves the slot empty and still counts as loaded.</summary>
+    /// <summary>Reads one table into its slot now and checks it. A missing resource leaves the slot empty; false when it is missing or unsound.</summary>
     public bool LoadContents<T>()
         where T : class, IContent, new()
     {
@@ -91,35 +77,51 @@ public sealed partial class ContentsManager
             return false;
         }
 
-        names[(int)index] = prototype.GetName();
+        // Marked first: a check that reads this table again (directly or through another) sees it as it is.
+        read[(int)index] = true;
         var table = JsonHelper.LoadJsonFile<T>(prototype.GetFilePath());
-        if (table == null)
+        if (table != null && table.Load())
         {
-            return true;
+            _contentList[(int)index] = table;
+            sound[(int)index] = table.Validate(this);
         }
 
-        if (!table.Load())
+        if (_contentList[(int)index] == null || !sound[(int)index])
         {
+            DebugUtil.LogErrorFormat("Failed to validate: {0}", prototype.GetName());
+            DebugUtil.Assert(false, "Failed to validate: " + prototype.GetName());
             return false;
         }
 
-        _contentList[(int)index] = table;
         return true;
     }
 
-    /// <summary>Cross-checks the slots in index order; an empty slot fails at once.</summary>
-    public bool ValidateContents()
+    private void ReadSlot(ContentIndex index)
     {
-        for (var i = 0; i < (int)ContentIndex.COUNT; i++)
+        _ = index switch
         {
-            var table = _contentList[i];
-            if (table == null || !table.Validate(this))
-            {
-                DebugUtil.LogErrorFormat("Failed to validate: {0}", table?.GetName() ?? names[i] ?? ((ContentIndex)i).ToString());
-                return false;
-            }
-        }
-
-        return true;
+            ContentIndex.ZONE => LoadContents<ZoneContents>(),
+            ContentIndex.ZONE_PACK => LoadContents<ZonePackContents>(),
+            ContentIndex.MONSTER => LoadContents<MonsterContents>(),
+            ContentIndex.MONSTER_PACK => LoadContents<MonsterPackContents>(),
+            ContentIndex.ITEM => LoadContents<ItemContents>(),
+            ContentIndex.SHOP => LoadContents<ShopContents>(),
+            ContentIndex.POST => LoadContents<PostContents>(),
+            ContentIndex.COMPANION => LoadContents<CompanionContents>(),
+            ContentIndex.SKILL => LoadContents<SkillContents>(),
+            ContentIndex.STRUCT => LoadContents<StructContents>(),
+            ContentIndex.STRUCTCOST => LoadContents<StructCostContents>(),
+            ContentIndex.GIFT => LoadContents<GiftContents>(),
+            ContentIndex.DIALOG => LoadContents<LocalizationDialogContents>(),
+            ContentIndex.TALK => LoadContents<TalkContents>(),
+            ContentIndex.PACKAGE => LoadContents<PackageContents>(),
+            ContentIndex.MISSION => LoadContents<MissionContents>(),
+            ContentIndex.SUPPORTER => LoadContents<SupporterContents>(),
+            ContentIndex.GAME_DATA => LoadContents<GameDataContents>(),
+            ContentIndex.LOCALIZATION => LoadContents<LocalizationTextContents>(),
+            ContentIndex.CAL_DATA => LoadContents<CalDataContents>(),
+            ContentIndex.SYSTEM_USER => LoadContents<SystemUserContents>(),
+            _ => LoadContents<SystemMentoContents>(),
+        };
     }
 }

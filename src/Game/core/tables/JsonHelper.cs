@@ -12,6 +12,11 @@ public static class JsonHelper
     public static T? LoadJsonFile<T>(string filePath)
         where T : class
     {
+        if (GameHost.Current is { } host && StartAhead.TakeTable<T>(host.Resources, filePath) is { } ahead)
+        {
+            return ahead;
+        }
+
         var text = GameHost.Current?.Resources.LoadText(filePath);
         if (string.IsNullOrEmpty(text))
         {

@@ -1,6 +1,7 @@
 namespace Mossvale.Game;
 
 /// <summary>The text table of the current language: the one way every part gets visible text.</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(TextTableJson))]
 public sealed class LocalizationTextContents : DictionaryContent<LocalizationTextContent>, IContent
 {
     public LocalizationTextContent[] textList = [];

@@ -45,7 +45,12 @@ internal sealed partial class TableJsonContext : JsonSerializerContext
 
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The tables' metadata must be known before the first read, whoever reads first.")]
-    internal static void Install() => JsonMapper.AddGenerated(Default);
+    internal static void Install()
+    {
+        // The title reads the texts before its first frame: by hand, so that no options are built for it.
+        JsonMapper.AddDirect(new TextTableJson());
+        JsonMapper.AddGenerated(static () => Default);
+    }
 
     /// <summary>Builds every table's reading metadata, as the first load would (a start does it on a worker).</summary>
     internal static void PrepareAll()

@@ -342,6 +342,12 @@ public sealed partial class MiniTip : Component
         var y = above && rect != null ? pos.Y + (rect.Height / scaleFactor) : pos.Y;
         if (rect != null)
         {
+            // The box stays wholly on the screen: beside a point near the edge it slides in.
+            if (rect.Transform.Parent?.GameObject.GetComponent<UiRect>() is { } screen && screen.Width > rect.Width)
+            {
+                x = Math.Clamp(x, rect.Width * rect.Pivot.X, screen.Width - (rect.Width * (1f - rect.Pivot.X)));
+            }
+
             rect.AnchoredPosition = new Vector2(x, y);
         }
 
@@ -371,8 +377,9 @@ public sealed partial class MiniTip : Component
         {
             if (values[i] > 0f)
             {
+                // The counters are hundredths of a percent, as the upgrade's result and the farm page show them.
                 text.Append('\n').Append(Text(HomeBuffTexts[i])).Append(": +")
-                    .Append(string.Format(CultureInfo.InvariantCulture, "{0:P}", values[i] / 100f));
+                    .Append(string.Format(CultureInfo.InvariantCulture, "{0:P}", values[i] * 0.0001f));
             }
         }
     }

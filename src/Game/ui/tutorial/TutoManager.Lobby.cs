@@ -85,6 +85,23 @@ public sealed partial class TutoManager
         WWWPacketRequester.Tutorial(Server_OnTutorial);
     }
 
+    /// <summary>The home buffs after a tutorial upgrade, shown without a message as a tutorial's are.</summary>
+    public void Server_OnTutorialHomeBuff(string text)
+    {
+        if (GameInstance.Peek() == null || GameInstance.IsOffline)
+        {
+            DebugUtil.Assert(false, "home buffs answer offline");
+            return;
+        }
+
+        var res = NetUtil.GetPacket<WWWPacketLoadHomeBuffRes>(text, false);
+        if (res.IsValid)
+        {
+            GameInstance.UserDataManager.SetHomeBuffData(res.homeBuffs ?? []);
+            GameInstance.DataManager.InitHomeBuffs();
+        }
+    }
+
     public void Server_OnTutorial(string text)
     {
         if (GameInstance.Peek() == null || GameInstance.IsOffline)
@@ -142,6 +159,9 @@ public sealed partial class TutoManager
 
                 structs.Server_UpgradeCompleteStruct(index, -1, -1, 0, -1, 0);
                 NextLobbyTuto();
+
+                // The server put the upgrade's points on a home buff; the answer does not say which.
+                HttpManager.RequestPost(new WWWPacketLoadHomeBuff(), Server_OnTutorialHomeBuff, true, false);
                 break;
             case 4 or 5:
                 NextLobbyTuto();
