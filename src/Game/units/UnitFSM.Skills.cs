@@ -103,6 +103,10 @@ public partial class UnitFSM : ISkillRepeatOwner
                 GameUtil.CheckValidAttackSight(pos, sightDistance, foe),
             SkillType.RangeDespell when buff.buffSubId == 1 => GameUtil.CheckValidDespellSkill(pos, buff.buffRange, own),
             SkillType.RangeDespell when buff.buffSubId == 2 => GameUtil.CheckValidBreakBuffSkill(pos, buff.buffRange, foe),
+
+            // A call for servants needs a fight to call them to: made with no foe in sight it would be
+            // lost, and the next one a whole interval away (a boss beaten within it never calls at all).
+            SkillType.SpawnServant => GameUtil.CheckValidAttackSight(pos, sightDistance, foe),
             _ => true,
         };
         if (!valid)

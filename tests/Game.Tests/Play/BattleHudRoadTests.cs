@@ -16,6 +16,7 @@ public sealed class BattleHudRoadTests : ServedRoads
         TutorialTapRoadTests.TapGuidedBomb(game);
 
         // From the last sub-stage the carried healing potion shows; the player drinks it once the monsters have hurt the avatar.
+        // The quick hand runs in among them and is hurt; the human player at its pace is not (its plants take the blows).
         static CharacterParams? Avatar() => GameManager.instance?.mainPlayer?.GetComponent<CharacterParams>();
         var hand = new Mossvale.Balance.HandPolicy(game.Host, game.Input);
         Assert.True(hand.PlayUntil(() => game.CanTap("Potion") && Avatar() is { } a && a.curHp < a.maxHp, 30 * 240), "the avatar was never hurt with the potion at hand.\n" + game.Describe());
@@ -39,9 +40,9 @@ public sealed class BattleHudRoadTests : ServedRoads
         var bar = game.World("coreBar")!.Transform;
         Assert.Equal(1f, bar.LocalScale.X, 3);
 
-        // The new player's hand: the stick up the field, taps on what stands nearest, until the core is hit.
-        var hand = new Mossvale.Balance.HandPolicy(game.Host, game.Input);
-        Assert.True(hand.PlayUntil(() => bar.LocalScale.X < 1f, 30 * 60), "the core bar never fell.\n" + game.Describe());
+        // The new player at a player's pace: ground taps up the field, taps on what it sees, until the core is hit.
+        var human = new HumanPolicy(game.Host, game.Input, seed: 1);
+        Assert.True(human.PlayUntil(() => bar.LocalScale.X < 1f, 30 * 60), "the core bar never fell.\n" + game.Describe());
         Assert.InRange(bar.LocalScale.X, 0f, 0.999f);
     }
 

@@ -37,16 +37,16 @@ public sealed class BattleRoadTests
         var steps = zm.dropGolds.Length;
         Assert.Equal(3, steps);
 
-        // The new player's hand: each sub-stage fought by taps, each portal walked into, to the last clear.
-        var hand = new HandPolicy(game.Host, game.Input, game.Online ? () => Thread.Sleep(1) : null);
-        Assert.True(hand.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the stage never ended.\n" + game.Describe());
+        // The new player at a player's pace: each sub-stage fought by taps, each portal walked into, to the last clear.
+        var human = new HumanPolicy(game.Host, game.Input, seed: 1, game.Online ? () => Thread.Sleep(1) : null);
+        Assert.True(human.PlayUntil(() => game.Shows("First clear reward") || game.Shows("Your avatar fell..."), 30 * 300 * (game.Online ? 4 : 1)), "the stage never ended.\n" + game.Describe());
         Assert.False(game.Shows("Your avatar fell..."), game.Describe());
 
         game.WaitForText("First clear reward", 900);
         var earned = GameInstance.ItemDataManager.earnItem;
         var unitGold = earned.unitGold;
 
-        // What the hand fought down is within the budget; the cores' sub-stages were all cleared.
+        // What the player fought down is within the budget; the cores' sub-stages were all cleared.
         Assert.InRange(earned.gold, 1, budget.Gold);
         // A first clear gives the trip's fuel back and one more.
         var refund = UIManager.instance!.clearPanel!.Rows.Single(r => r.bonusId == ZoneManager.FuelId).bonusNum;
@@ -198,50 +198,16 @@ public sealed class BattleRoadTests
             : null;
     }
 
-    /// <summary>The sub-stage's own monsters, then its cores, as its spawners placed them, each struck down; a bonus sub-stage's chests broken.</summary>
-    internal static void StrikeCores(PlayGame game)
+    /// <summary>
+    /// After a won sub-stage, the avatar walked into the exit portal by the human player's ground taps
+    /// (or the stick where it is drawn), then the next sub-stage waited for in place of <paramref name="root"/>.
+    /// </summary>
+    internal static void WalkIntoPortal(PlayGame game, ZoneInit? root, int maxFrames = 900)
     {
-        // A guide that holds a core back lets it out when the avatar walks into it.
-        foreach (var guide in GameObject.FindObjectsOfType<TutoTrigger>())
-        {
-            if (guide.tType == TutoTrigger.TutoType.GuideTarget && GameManager.instance?.mainPlayer is { } avatar)
-            {
-                avatar.Transform.Position = guide.Transform.Position;
-                game.Frames(10);
-            }
-        }
-
-        // A bonus sub-stage has no cores: its chests are its goal.
-        if (BonusOf(game) is { } bonus)
-        {
-            game.WaitUntil(() => bonus.sumCount > 0, "the bonus sub-stage's chests", 300);
-            game.WaitUntil(() => ItemManager.instance is { dData.monIndexs.Count: > 0 }, "the sub-stage's drops", 300);
-            foreach (var chest in bonus.gimmicks.ToArray())
-            {
-                chest.GetComponent<GimmickControl>()?.RunGimmickAction();
-            }
-
-            return;
-        }
-
-        game.WaitUntil(() => GameManager.instance is { coreTargets.Count: > 0 }, "the sub-stage's cores", 900);
-        // The drops are shared out over the monsters a moment after the sub-stage opens.
-        game.WaitUntil(() => ItemManager.instance is { dData.monIndexs.Count: > 0 }, "the sub-stage's drops", 300);
-        var gm = GameManager.instance!;
-
-        // The breakable objects carry their share of the drops: they go first, as a clear takes those left.
-        foreach (var box in gm.gimmicks.ToArray())
-        {
-            box.GetComponent<GimmickControl>()?.RunGimmickAction();
-        }
-
-        var cores = gm.coreTargets.Select(t => t.GameObject).ToArray();
-        foreach (var unit in gm.monsters.Except(cores).Concat(cores).ToArray())
-        {
-            if (unit.Exists() && unit.ActiveSelf && unit.GetComponent<CharacterParams>() is { isDead: false } p)
-            {
-                p.SetEnemyAttack(100000, 11, null);
-            }
-        }
+        game.WaitUntil(() => GameManager.instance is { isClear: true }, "the sub-stage's clear", maxFrames);
+        var human = new HumanPolicy(game.Host, game.Input, seed: 1, game.Online ? () => Thread.Sleep(1) : null);
+        Assert.True(
+            human.PlayUntil(() => GameObject.FindObjectOfType<ZoneInit>() is { } next && next != root, maxFrames * (game.Online ? 4 : 1)),
+            $"the avatar never walked into the exit portal ({human.Taps}).\n" + game.Describe());
     }
 }

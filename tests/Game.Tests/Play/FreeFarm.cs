@@ -197,7 +197,7 @@ public sealed class FreeFarmPlayer : IDisposable
         }
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from))

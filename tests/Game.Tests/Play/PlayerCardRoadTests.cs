@@ -40,7 +40,7 @@ public sealed class PlayerCardRoadTests
     [RoadFact]
     public void The_card_shows_the_leader_and_unit_with_their_stars_and_the_vehicle_in_use()
     {
-        using var player = WeeklyRoadTests.Player(PlayMode.Offline, cleared: [10101, 10102], herbCart: true);
+        using var player = ChapterOne.After(PlayMode.Offline, 10104);
         using var game = player.OpenFarm();
         game.TapWorld(AdventureMapBuilder.GateName);
         game.Tap("outlandBtn");

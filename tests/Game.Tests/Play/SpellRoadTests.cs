@@ -80,12 +80,11 @@ public sealed class SpellRoadTests : ServedRoads
         var range = archer.GetComponent<UnitFSM>()!.RangeCircle!;
         Assert.True(SeesCircleOf(game, range.mtlBase, archer.Transform.Position), "the ranged unit's reach is not shown when planted");
 
-        // Badly hurt, the guard raises its bark shield, which takes the next blows.
+        // Badly hurt by the field's monsters, the guard raises its bark shield, which takes the next blows.
         var guard = Plant(game, 1101, new Vector3(1f, 0f, 2f));
         var stats = guard.GetComponent<CharacterParams>()!;
-        stats.curHp = stats.maxHp / 3;
-        stats.SetEnemyAttack(1, 0, null);
-        Assert.True(guard.GetComponent<ConditionHandler>()!.isShield);
+        game.WaitUntil(() => guard.GetComponent<ConditionHandler>()!.isShield, $"the guard's bark shield (at {stats.curHp} of {stats.maxHp} HP)", 30 * 120);
+        Assert.True(stats.curHp < stats.maxHp, "the guard shielded itself unhurt");
     }
 
     [Theory]

@@ -171,7 +171,7 @@ public sealed class TutorialTapRoadTests : ServedRoads
         // 6: the potion guide stops time until the guided potion is tapped.
         EnterSubStage(game, 5, "Well done! Keep going.");
         WalkInto(game, GuideLine(game));
-        game.WaitForText("In trouble? Use a potion!");
+        game.WaitForText("In trouble? Tap the Iron Bomb to blast the nearest enemy!");
         AssertTimeStands(game);
         AssertArrowOn(game, GuidedPotion);
     }

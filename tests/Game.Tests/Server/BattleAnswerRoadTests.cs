@@ -1,3 +1,4 @@
+using Mossvale.Balance;
 using Mossvale.Engine;
 using Mossvale.Game.Tests.Play;
 
@@ -137,7 +138,7 @@ public sealed class BattleAnswerRoadTests
     [Theory]
     [InlineData(PlayMode.Offline)]
     [InlineData(PlayMode.Online)]
-    public void The_reward_button_tapped_twice_goes_home_once(PlayMode mode)
+    public void The_reward_button_tapped_twice_sends_one_way_home_request_and_one_save(PlayMode mode)
     {
         using var player = BattleRoadTests.PlayerAtTheGate(mode);
         using var game = player.OpenFarm();
@@ -182,14 +183,17 @@ public sealed class BattleAnswerRoadTests
         game.Frames(40);
         var slotAt = game.ScreenRectOf("UnitSlot0")!.Value.Center;
         var slot = game.World("UnitSlot0")!.GetComponent<Slot>()!;
-        BattleRoadTests.StrikeCores(game);
-        game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal", 900);
+
+        // The human player wins the sub-stage and walks to the exit portal; the move starts as it steps in.
+        var human = new HumanPolicy(game.Host, game.Input, seed: 1, game.Online ? () => Thread.Sleep(1) : null);
+        Assert.True(human.PlayUntil(() => GameManager.instance is { isClear: true }, 30 * 200 * (game.Online ? 4 : 1)), $"the first sub-stage was never won ({human.Taps}).\n" + game.Describe());
+        var field = GameManager.instance!;
+        game.WaitUntil(() => field.companions.Where(c => c.Exists()).All(c => !c.ActiveSelf) && game.FlyingIcons() == 0, "the planted units back in their slots", 30 * 6);
         var deploys = slot.num;
-        var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-        portal.mainPlayer!.Transform.Position = portal.Transform.Position;
+        Assert.True(human.PlayUntil(() => GameInstance.ZoneManager.curEntrance == 1, 900 * (game.Online ? 4 : 1)), $"the avatar never walked into the exit portal ({human.Taps}).\n" + game.Describe());
 
         // Taps on the slot through the change of sub-stage, until the next one stands.
-        for (var i = 0; i < 300 && (GameObject.FindObjectOfType<ZoneInit>() == root || GameInstance.ZoneManager.curEntrance == 0); i++)
+        for (var i = 0; i < 300 && GameObject.FindObjectOfType<ZoneInit>() == root; i++)
         {
             game.TapAt(slotAt);
         }
@@ -213,8 +217,8 @@ public sealed class BattleAnswerRoadTests
 
     internal static void WinFirstStage(PlayGame game, PlayMode mode)
     {
-        StageRoad.ToLastSubStage(game, mode);
-        StageRoad.WinLast(game);
+        AnswerShortcuts.ToLastSubStageToTestAnAnswerOrSave(game, mode);
+        AnswerShortcuts.WinLastToTestAnAnswerOrSave(game);
     }
 
     /// <summary>The clear panel's packs opened and its button, and the friend request to the supporter on the way.</summary>

@@ -84,8 +84,8 @@ public sealed partial class SpoiledAnswerRoadTests
         using var game = player.OpenFarm();
         player.Server.AnswerWith("battle-finish", ServerAnswer.Done("{\"err\":0}"));
 
-        StageRoad.ToLastSubStage(game, PlayMode.Online);
-        BattleRoadTests.StrikeCores(game);
+        AnswerShortcuts.ToLastSubStageToTestAnAnswerOrSave(game, PlayMode.Online);
+        AnswerShortcuts.StrikeCoresToTestAnAnswerOrSave(game);
 
         game.WaitForText(Unusable, 900);
         Assert.False(game.Shows("Open all"), "the first clear is shown as settled");

@@ -92,6 +92,22 @@ public sealed class TransformationBossTests : IDisposable
     }
 
     [Fact]
+    public void A_boss_that_stood_alone_calls_its_knights_as_soon_as_a_foe_comes_in_sight()
+    {
+        // Far out of sight: its first calls find no fight.
+        var sp = field.Add<NamedSpawner>(field.Avatar.Transform.Position + new Vector3(0f, 0f, 40f));
+        Assert.True(field.Run(() => field.Manager.bossMon is { } b && SpawnField.InWorld(b), 200), "the boss never appeared");
+        var boss = field.Manager.bossMon!;
+        var caller = boss.GetComponent<SpawnServant>()!;
+        field.Game.Frames(30 * 5);
+        Assert.Empty(caller.called);
+
+        // The avatar steps up to it: the call comes within a couple of seconds, not a whole interval later.
+        field.Avatar.Transform.Position = boss.Transform.Position + new Vector3(0f, 0f, -3f);
+        Assert.True(field.Run(() => caller.called.Count > 0, 30 * 3), "the boss waited out its interval before calling");
+    }
+
+    [Fact]
     public void A_monster_spawn_in_animation_lets_its_spawners_monsters_out_when_it_ends()
     {
         var sp = field.Add<SimpleSpawner>(field.Avatar.Transform.Position + new Vector3(0f, 0f, 6f), s => s.LoadCaveSpawner(Knight, 2, 1.5f, string.Empty));

@@ -182,8 +182,8 @@ public static class FarmActionDriver
             return false;
         }
 
-        StageRoad.ToLastSubStage(game, PlayMode.Offline);
-        Act(game, k, Kind.Battle, () => StageRoad.WinLast(game));
+        AnswerShortcuts.ToLastSubStageToTestAnAnswerOrSave(game, PlayMode.Offline);
+        Act(game, k, Kind.Battle, () => AnswerShortcuts.WinLastToTestAnAnswerOrSave(game));
 
         if (game.Shows("Open all"))
         {

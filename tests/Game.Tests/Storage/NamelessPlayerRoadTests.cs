@@ -15,7 +15,7 @@ public sealed class NamelessPlayerRoadTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Fact]
-    public void A_player_who_left_at_the_nickname_question_is_asked_again_and_keeps_the_battles_rewards()
+    public void A_player_who_left_at_the_nickname_question_is_asked_again_and_the_save_keeps_the_battles_rewards()
     {
         int gems;
         using (var first = new PlayGame(data, PlayMode.Offline))
@@ -58,28 +58,10 @@ public sealed class NamelessPlayerRoadTests : IDisposable
         Assert.Equal(gems, game.Counter("playerGem"));
     }
 
-    /// <summary>The tutorial battle's seven sub-stages, each one's monsters and cores struck down, to its clear panel and back.</summary>
+    /// <summary>The tutorial battle played by hand to its first clear, then the second story skipped up to the nickname.</summary>
     internal static void WinTutorialBattle(PlayGame game)
     {
-        for (var entrance = 0; entrance < 7; entrance++)
-        {
-            var root = BattleRoadTests.WaitForSubStage(game, entrance);
-            BattleRoadTests.StrikeCores(game);
-            if (entrance == 6)
-            {
-                break;
-            }
-
-            game.WaitUntil(() => GameObject.FindObjectOfType<PortalTrigger>() is { mainPlayer: not null }, "the exit portal", 900);
-            var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
-            portal.mainPlayer!.Transform.Position = portal.Transform.Position;
-            game.WaitUntil(() => !root.IsAlive || GameObject.FindObjectOfType<ZoneInit>() != root, "the next sub-stage's load", 900);
-        }
-
-        game.WaitForText("First clear reward", 900);
-        game.Tap("Open all", settleFrames: 30);
-        game.Tap("OK");
-        game.WaitForScene(SceneCatalog.Prologue, 900);
+        TutorialTapRoadTests.PlayByHand(game);
         game.WaitUntil(() => GameObject.FindObjectOfType<PrologueControl>() is { Branch: PrologueControl.AfterBattleStory }, "the second story");
         SkipStory(game);
     }

@@ -46,10 +46,10 @@ public sealed class OneSavePerActionTests
     {
         using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Offline);
         using var game = player.OpenFarm();
-        StageRoad.ToLastSubStage(game, PlayMode.Offline);
+        AnswerShortcuts.ToLastSubStageToTestAnAnswerOrSave(game, PlayMode.Offline);
         var before = Settled(game, player);
         var gold = game.ReadSave()!.player!.gold;
-        StageRoad.WinLast(game);
+        AnswerShortcuts.WinLastToTestAnAnswerOrSave(game);
         game.Frames(60);
 
         // Stars, first clear, adventure points, earnings and exp went to disk together.

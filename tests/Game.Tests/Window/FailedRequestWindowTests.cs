@@ -39,8 +39,8 @@ public sealed class FailedRequestWindowTests
                 if (lang == LocalizationType.EN)
                 {
                     player.Server.AnswerWith("return-farm", ServerAnswer.HttpStatus(500));
-                    StageRoad.ToLastSubStage(game, PlayMode.Online);
-                    StageRoad.WinLast(game);
+                    AnswerShortcuts.ToLastSubStageToTestAnAnswerOrSave(game, PlayMode.Online);
+                    AnswerShortcuts.WinLastToTestAnAnswerOrSave(game);
                     game.Tap("AllUnpack", settleFrames: 30);
                     game.Tap("RewardBtn");
                     game.WaitForButton("ConfirmBtn");
