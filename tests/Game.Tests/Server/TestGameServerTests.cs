@@ -135,6 +135,8 @@ public sealed class TestGameServerTests
     public void A_visitors_drop_follows_the_games_rule(bool friends)
     {
         using var net = new NetTestHost();
+        // Late in the day, when the farm has earned more visitors than the thirty collected here.
+        net.Server.World.Now = () => NetTestHost.Now + (15 * 3600);
         net.Login();
         var me = net.Server.Player;
         for (var i = 0; i < 30; i++)
@@ -156,6 +158,32 @@ public sealed class TestGameServerTests
                 Assert.True(res.gem - gem is 0 or 1 && res.gold - gold is >= 1 and <= 4 && res.organic - organic is >= 0 and <= 4, (res.gem - gem, res.gold - gold, res.organic - organic).ToString());
             }
         }
+    }
+
+    // A visitor every 1740 s since midnight (UTC), less those collected; at midnight 49 are forgiven,
+    // up to 15 carried over as credit, and the blessings come back.
+    [Fact]
+    public void The_farms_own_visitors_are_paid_up_to_the_days_allowance_which_midnight_renews()
+    {
+        var midnight = NetTestHost.Now - (NetTestHost.Now % 86400);
+        var now = midnight + (2 * BoidSpawner.SecondsPerVisitor) + 5;
+        using var net = new NetTestHost();
+        net.Server.World.Now = () => now;
+        net.Login();
+        var me = net.Server.Player;
+        me.Blessing = 1;
+
+        Assert.True(net.Send<WWWPacketBoidRes>(new WWWPacketBoid()).IsValid);
+        Assert.True(net.Send<WWWPacketBoidRes>(new WWWPacketBoid()).IsValid);
+        Assert.Equal("{\"err\":3}", net.Send(new WWWPacketBoid()));
+        var record = net.Send<WWWPacketLoadPlayerRes>(new WWWPacketLoadPlayer()).player;
+        Assert.Equal((2, midnight + 86400, (sbyte)1), (record.spentBoid, record.midnightUt, record.blessing));
+
+        // The next day: the two collected are forgiven with a credit of fifteen, the blessings are back.
+        now = midnight + 86400 + 60;
+        record = net.Send<WWWPacketLoadPlayerRes>(new WWWPacketLoadPlayer()).player;
+        Assert.Equal((-15, midnight + (2 * 86400), (sbyte)3), (record.spentBoid, record.midnightUt, record.blessing));
+        Assert.True(net.Send<WWWPacketBoidRes>(new WWWPacketBoid()).IsValid);
     }
 
     [Fact]

@@ -16,6 +16,9 @@ internal static class ServerRules
     private const int Drill = 11001;
     private const int Lab = 11009;
     private const int FallbackGrowSeconds = 60;
+    private const int Day = 86400;
+    private const int VisitorsPerDay = 49;
+    private const int VisitorCredit = -15;
 
     private static readonly Lazy<CompanionContents> UnitTable = new(() => Table<CompanionContents>("companion_table"));
     private static readonly Lazy<ZoneContents> ZoneTable = new(() => Table<ZoneContents>("zone_table"));
@@ -106,6 +109,37 @@ internal static class ServerRules
         pot.state = 1;
         pot.growUt = GrowUt(now, pot.unitId);
         return new WWWPacketPotHarvestRes { el = elements, exp = exp, gem = gems, gold = gold, potIdx = pot.idx, growUt = pot.growUt };
+    }
+
+    /// <summary>
+    /// The day's counters as the game resets them at midnight (the server's day runs in UTC): the
+    /// blessings back to three, and of the visitors collected 49 (a day's worth) forgiven, up to 15
+    /// uncollected ones carried over as credit. A day's first count only sets the next midnight.
+    /// </summary>
+    public static void CatchUpDay(TestPlayer me, int now)
+    {
+        if (me.MidnightUt != 0 && now < me.MidnightUt)
+        {
+            return;
+        }
+
+        if (me.MidnightUt != 0)
+        {
+            me.Blessing = DataManager.BlessingPointReset;
+            me.SpentBoid = Math.Clamp(me.SpentBoid - VisitorsPerDay, VisitorCredit, 0);
+        }
+
+        me.MidnightUt = (now - (now % Day)) + Day;
+    }
+
+    /// <summary>
+    /// The farm's own visitors the day still owes: one for every 1740 s since midnight, less those
+    /// collected (the farm shows at most five of them at a time).
+    /// </summary>
+    public static int VisitorAllowance(TestPlayer me, int now)
+    {
+        CatchUpDay(me, now);
+        return ((now - (me.MidnightUt - Day)) / BoidSpawner.SecondsPerVisitor) - me.SpentBoid;
     }
 
     /// <summary>A visitor's drop [gems, gold, organic matter]: a friend's visitor gives more than one of the farm's own.</summary>

@@ -29,6 +29,12 @@ public sealed partial class TestPlayer
     public int FuelUt;
     public int HelpPoint = 100;
     public sbyte Blessing = 3;
+
+    /// <summary>The farm's own visitors collected against the day's allowance (below 0: the day's credit).</summary>
+    public int SpentBoid;
+
+    /// <summary>The next midnight, when the day's counters reset; 0 until the server first counts a day.</summary>
+    public int MidnightUt;
     public sbyte Tutorial;
     public int[] Elements = new int[5];
 
