@@ -262,6 +262,34 @@ public sealed class TestGameServerTests
         Assert.Equal("{\"err\":3}", net.Send(new WWWPacketBattleFinish { gold = 1, exp = TestGameServer.CollectingAllowance.exp + 1, win = true }));
     }
 
+    // A collecting land is entered without a request and its finish names no zone: the server takes
+    // the only collecting region open to the player, and grants nothing when it cannot tell.
+    [Theory]
+    [InlineData(new[] { 91001 }, false, 50101)]
+    [InlineData(new[] { 91001, 92001 }, false, 0)]
+    [InlineData(new[] { 91001 }, true, 0)]
+    public void A_battle_finished_without_a_start_is_a_first_clear_only_of_the_one_collecting_land_open(int[] vehicles, bool cleared, int firstClear)
+    {
+        using var net = new NetTestHost();
+        net.Login();
+        var me = net.Server.Player;
+        me.Vehicles.AddRange(vehicles);
+        // Level 4 and more: both the herb valley and the crystal cave open for their vehicles.
+        me.Exp = 50000;
+        (me.Fuel, me.FuelUt) = (20, 0);
+        if (cleared)
+        {
+            me.Zones[50101] = 3;
+        }
+
+        var won = net.Send<WWWPacketBattleFinishRes>(new WWWPacketBattleFinish { star = 2, win = true });
+
+        Assert.True(won.IsValid);
+        Assert.Equal(firstClear != 0 ? 20 + ServerRules.FuelCost(firstClear, 91001) + 1 : 20, won.fuel);
+        Assert.Equal(cleared || firstClear != 0, me.Zones.ContainsKey(50101));
+        Assert.False(me.Zones.ContainsKey(60101));
+    }
+
     [Fact]
     public void A_sealed_seed_opens_into_a_unit_of_its_element_and_a_rank_up_adds_one_drawn_buff()
     {

@@ -198,6 +198,49 @@ internal static class ServerRules
         me.FuelUt = me.Fuel < FuelTank(me).Cap ? now : 0;
     }
 
+    /// <summary>
+    /// Where a won battle that had no "battle-start" was fought, as far as the record tells: a
+    /// collecting land is entered without a request, and its finish names no zone. When exactly one
+    /// collecting region is open to the player (its first stage's level reached, a vehicle of its
+    /// class and element owned), the battle was fought there, with the best such vehicle; its stage
+    /// is the region's first not cleared yet (0 when every stage is: a cleared stage played again).
+    /// With no region, or several, the server cannot tell: region 0.
+    /// </summary>
+    public static (int Region, int Stage, int Vehicle) CollectingLandOf(TestPlayer me)
+    {
+        var level = UserLevel(me);
+        var open = ZoneTable.Value.zones
+            .Where(z => (ZoneIds.IsPlantRegion(z.id) || ZoneIds.IsStoneRegion(z.id)) && Zone(z.coverage) is { } first && level >= first.coverage)
+            .Select(z => (Region: z, Vehicle: BestVehicle(me, z)))
+            .Where(r => r.Vehicle != 0)
+            .ToList();
+        if (open.Count != 1)
+        {
+            return (0, 0, 0);
+        }
+
+        var (region, vehicle) = open[0];
+        var stage = ZoneTable.Value.zones.Where(z => ZoneIds.IsCollectStage(z.id) && ZoneIds.ChapterOf(z.id) == region.id)
+            .Select(z => z.id).Order().FirstOrDefault(id => !me.Zones.ContainsKey(id));
+        return (region.id, stage, vehicle);
+    }
+
+    // The owned vehicle of the most seats that fits a region's class and element (the first in the table on a tie).
+    private static int BestVehicle(TestPlayer me, ZoneContent region)
+    {
+        var best = (Id: 0, Seats: 0);
+        foreach (var row in ServerTables.Vehicles)
+        {
+            var element = row.SourceB % 10;
+            if (row.SourceB / 10 == ZoneIds.VehicleClass(region.id) && (element == 0 || element == region.element) && row.ANum > best.Seats && me.Vehicles.Contains(row.Id))
+            {
+                best = (row.Id, row.ANum);
+            }
+        }
+
+        return best.Id;
+    }
+
     /// <summary>A trip's fuel: the vehicle's own cost and the zone's share (a collecting land's larger).</summary>
     public static int FuelCost(int zoneId, int vehicleId) => VehicleFuel(vehicleId) + ZoneFuel(zoneId);
 

@@ -82,7 +82,8 @@ public sealed partial class TestPlayer
     /// <summary>The vehicle of the running battle, whose fuel a first clear gives back.</summary>
     public int BattleVehicle = ZoneManager.DefaultVehicle;
 
-    /// <summary>Vehicles, avatars and bag units (by slot) gained since the last return to the farm.</summary>
+    /// <summary>Pots (by index), vehicles, avatars and bag units (by slot) gained since the last return to the farm.</summary>
+    public List<int> NewPots = new();
     public List<int> NewVehicles = new();
     public List<int> NewAvatars = new();
     public List<int> NewSeeds = new();
