@@ -92,7 +92,7 @@ public sealed class FirstClearGrantTests : IDisposable
         GameInstance.DataManager.UpdateStageData();
         Assert.True(GameInstance.DataManager.CheckFirstStage());
         game.Hub.inven!.SetClearResult();
-        Assert.True(game.Pump(() => game.Hub.clearPanel!.GameObject.ActiveSelf, 600), string.Join(" | ", game.Server.Paths) + " :: " + string.Join(" | ", game.Log.Entries.Select(e => e.Message).TakeLast(8)));
+        Assert.True(game.Pump(() => game.Hub.clearPanel!.GameObject.ActiveSelf), string.Join(" | ", game.Server.Paths) + " :: " + string.Join(" | ", game.Log.Entries.Select(e => e.Message).TakeLast(8)));
         game.Hub.ReturnFarm(true);
         Assert.True(game.Pump(() => game.Server.Paths.Contains("return-farm")));
         game.Pump(() => false, 30);
