@@ -99,10 +99,11 @@ public sealed class CalendarRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         // A calendar that has opened no day yet, on the day the player began: midnight is still ahead.
-        var saved = player.Data.ReadSave()!;
-        saved.gift = new GiftData { type = 1, step = 0, used = 0 };
-        saved.player!.midnightUt = PlayGame.Start + 3600;
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+        player.Data.EditSave(saved =>
+        {
+            saved.gift = new GiftData { type = 1, step = 0, used = 0 };
+            saved.player!.midnightUt = PlayGame.Start + 3600;
+        });
 
         using var game = player.OpenFarm();
         game.WaitUntil(() => game.World("giftBtn/" + FarmMenuBuilder.BadgeName) != null, "the gift badge");

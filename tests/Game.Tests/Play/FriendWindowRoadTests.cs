@@ -1,5 +1,4 @@
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 
 namespace Mossvale.Game.Tests.Play;
 
@@ -40,9 +39,7 @@ public sealed class FriendWindowRoadTests
             }
         }
 
-        using var window = RaylibWindow.Open(new RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window.Attach(game.Host);
+        using var window = TestWindow.Open(game.Host);
 
         // The morning's visitors have come out by now.
         game.Frames(30 * 4);
@@ -64,6 +61,6 @@ public sealed class FriendWindowRoadTests
         Assert.False(game.Shows(language == LocalizationType.KR ? "Home" : "집으로"), game.Describe());
     }
 
-    private static void Shot(RaylibWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color) =>
+    private static void Shot(TestWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color) =>
         WindowShot.Check(window, game, player.Data.Root, name, node, color, 4);
 }

@@ -58,9 +58,10 @@ public sealed class GateRoadTests
         }
         else
         {
-            var saved = player.Data.ReadSave()!;
-            saved.player!.fuel = TripFuel - 1;
-            Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+            player.Data.EditSave(saved =>
+            {
+                saved.player!.fuel = TripFuel - 1;
+            });
         }
 
         player.Server.World.Register(Neighbour);
@@ -109,9 +110,10 @@ public sealed class GateRoadTests
         }
 
         player.Data.Prefs["last_clear_zone"] = stages.Max();
-        var saved = player.Data.ReadSave()!;
-        saved.zoneClearStars!.AddRange(stages.Select(id => new ZoneClearStar { zoneId = id, starNum = 3 }));
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+        player.Data.EditSave(saved =>
+        {
+            saved.zoneClearStars!.AddRange(stages.Select(id => new ZoneClearStar { zoneId = id, starNum = 3 }));
+        });
     }
 
     internal static void ToReadyPanel(PlayGame game, PlayMode mode, string stage = FirstStage)

@@ -55,6 +55,15 @@ public sealed class PlayData : IDisposable
         return record;
     }
 
+    /// <summary>The save file as it stands, changed by the caller and written back.</summary>
+    public UserData EditSave(Action<UserData> edit)
+    {
+        var record = ReadSave()!;
+        edit(record);
+        Assert.True(new SaveFileStore(SavePath).Save(record, out var error), "the save could not be written: " + error);
+        return record;
+    }
+
     /// <summary>The save file as it stands; null when there is none.</summary>
     public UserData? ReadSave()
     {

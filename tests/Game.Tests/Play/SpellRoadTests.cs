@@ -162,9 +162,10 @@ public sealed class SpellRoadTests : ServedRoads
             return;
         }
 
-        var record = player.Data.ReadSave()!;
-        var plant = record.plants!.Single(p => GameUtil.GetPotIndexFromPlantId(p.id) == FarmPlayer.LockedPot);
-        plant.id = (FarmPlayer.LockedPot << 24) | unit;
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(record, out var error), error);
+        player.Data.EditSave(record =>
+        {
+            var plant = record.plants!.Single(p => GameUtil.GetPotIndexFromPlantId(p.id) == FarmPlayer.LockedPot);
+            plant.id = (FarmPlayer.LockedPot << 24) | unit;
+        });
     }
 }

@@ -83,9 +83,10 @@ public sealed class VehicleRoadTests
             return;
         }
 
-        var record = player.Data.ReadSave()!;
-        (record.vehicles ??= []).Add(vehicle);
-        record.zoneClearStars!.Add(new ZoneClearStar { zoneId = 10201, starNum = 1 });
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(record, out var error), error);
+        player.Data.EditSave(record =>
+        {
+            (record.vehicles ??= []).Add(vehicle);
+            record.zoneClearStars!.Add(new ZoneClearStar { zoneId = 10201, starNum = 1 });
+        });
     }
 }

@@ -3,17 +3,8 @@ using Mossvale.Game.Tests.Play;
 namespace Mossvale.Game.Tests.Storage;
 
 /// <summary>The starts tapped twice before the first tap led anywhere: each does its work once.</summary>
-public sealed class DoubleTapRoadTests : IDisposable
+public sealed class DoubleTapRoadTests : ServedRoads
 {
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
-
     [Fact]
     public void Play_as_guest_tapped_twice_logs_in_once()
     {

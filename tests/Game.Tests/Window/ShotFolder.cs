@@ -22,9 +22,7 @@ public sealed class ShotFolder : IDisposable
     /// <summary>Steps <paramref name="frames"/> frames in the window (each after <paramref name="before"/>), then one more that is saved.</summary>
     public string Take(GameHost host, string name, int frames, string keepVariable, Action<int>? before = null)
     {
-        var shot = TestWindow.Shot(host, PathOf(name), frames, before);
-        Keep(keepVariable, name);
-        return shot;
+        return ShotKeep.InFolder(keepVariable, TestWindow.Shot(host, PathOf(name), frames, before));
     }
 
     /// <summary>Copies the named shots to the folder <paramref name="keepVariable"/> names, when it is set.</summary>
