@@ -31,10 +31,7 @@ public sealed class BattleHalfWindowRoadTests
         });
         using var game = player.Start();
         using var window = TestWindow.Open(game.Host);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap(lang == LocalizationType.KR ? "게스트로 시작" : "Play as Guest");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => LobbyManager.instance != null && game.IsOpenAt(game.Centre), "the farm");
+        game.ToFarmAsShown(lang == LocalizationType.KR ? "게스트로 시작" : "Play as Guest");
         var tag = lang == LocalizationType.KR ? "kr" : "en";
 
         // The stage map's first-visit arrow over the star rule.

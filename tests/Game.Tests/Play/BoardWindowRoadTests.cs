@@ -116,14 +116,7 @@ public sealed class BoardWindowRoadTests
     }
 
     // The guest's way from the title to the farm (by the button's name, whatever the language), then a window on it.
-    private static TestWindow OpenFarmInWindow(PlayGame game)
-    {
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("GuestLogin");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => LobbyManager.instance != null && game.IsOpenAt(game.Centre), "the farm to fade in");
-        return TestWindow.Open(game.Host);
-    }
+    private static TestWindow OpenFarmInWindow(PlayGame game) => TestWindow.Open(game.ToFarmAsShown().Host);
 
     // Draws the screen, saves it, and checks that the panel's area holds writing (dark or light
     // strokes on its face), so that a panel drawn empty or in a missing font fails.

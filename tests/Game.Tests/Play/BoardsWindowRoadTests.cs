@@ -33,7 +33,7 @@ public sealed class BoardsWindowRoadTests
             saved.requesters = [new NeighborData { nick = "Rowan#1200", level = 3 }];
         });
 
-        using var game = Open(player, language);
+        using var game = player.Start().ToFarm(language == LocalizationType.KR ? "게스트로 시작" : "Play as Guest");
         using var window = TestWindow.Open(game.Host);
 
         using (var farm = Frame(window, player, "farm-" + tag))
@@ -59,17 +59,6 @@ public sealed class BoardsWindowRoadTests
             Assert.True(blank.Count == 0, "Labels drawn blank: " + string.Join(", ", blank) + "\n" + game.Describe());
             OptionsRoadTests.AssertSpeaks(game, language);
         }
-    }
-
-    private static PlayGame Open(FarmPlayer player, LocalizationType language)
-    {
-        var game = player.Start();
-        var guest = language == LocalizationType.KR ? "게스트로 시작" : "Play as Guest";
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap(guest);
-        game.WaitForScene(SceneCatalog.Lobby);
-        FarmPlayer.PutAwayArrival(game);
-        return game;
     }
 
     private static Screenshot Frame(TestWindow window, FarmPlayer player, string name) => Screenshot.Load(WindowShot.Take(window, player.Data.Root, name, 6));

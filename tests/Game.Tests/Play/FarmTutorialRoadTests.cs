@@ -99,7 +99,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
 
         var clock = new FixedClock(PlayGame.Start + away, TimeZoneInfo.Utc);
         using var again = new PlayGame(data, mode, server, clock: clock);
-        OpenFrom(again);
+        again.ToFarmAsShown("Play as Guest");
         switch (step)
         {
             case 1:
@@ -328,19 +328,5 @@ public sealed class FarmTutorialRoadTests : ServedRoads
         });
     }
 
-    private PlayGame OpenFarm(PlayMode mode)
-    {
-        var game = new PlayGame(data, mode, server);
-        OpenFrom(game);
-        return game;
-    }
-
-    private static void OpenFrom(PlayGame game)
-    {
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
-    }
+    private PlayGame OpenFarm(PlayMode mode) => new PlayGame(data, mode, server).ToFarmAsShown("Play as Guest");
 }

@@ -119,7 +119,7 @@ public sealed class FreeFarmPlayer : IDisposable
     public PlayGame Start() => new(Data, Mode, Server, clock: Clock);
 
     /// <summary>From the title to the free farm as the player goes back to it.</summary>
-    public PlayGame OpenFarm() => FarmPlayer.ToFarm(Start());
+    public PlayGame OpenFarm() => Start().ToFarm();
 
     /// <summary>Offline play sends nothing but the title's maintenance check.</summary>
     public void AssertOfflineSentNothing()

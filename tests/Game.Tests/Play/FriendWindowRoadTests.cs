@@ -13,32 +13,19 @@ public sealed class FriendWindowRoadTests
 {
     [RoadWindowFact]
     public void In_english_the_menu_the_friend_list_a_friends_farm_and_the_player_card_are_drawn() =>
-        Walk(LocalizationType.EN, ("Play as Guest", "OK", "Friends", "Home"));
+        Walk(LocalizationType.EN, ("Play as Guest", "Friends", "Home"));
 
     [RoadWindowFact]
     public void In_korean_the_menu_the_friend_list_a_friends_farm_and_the_player_card_are_drawn() =>
-        Walk(LocalizationType.KR, ("게스트로 시작", "확인", "친구", "집으로"));
+        Walk(LocalizationType.KR, ("게스트로 시작", "친구", "집으로"));
 
-    private static void Walk(LocalizationType language, (string Guest, string Ok, string Friends, string Home) label)
+    private static void Walk(LocalizationType language, (string Guest, string Friends, string Home) label)
     {
         var lang = language == LocalizationType.KR ? "kr" : "en";
         var (friends, home) = (label.Friends, label.Home);
         using var player = new FarmPlayer(PlayMode.Offline);
         player.Data.Prefs["LocalType"] = (int)language;
-        using var game = player.Start();
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap(label.Guest);
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        for (var notices = 0; notices < 5 && !game.IsOpenAt(game.Centre); notices++)
-        {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows(label.Ok), "the farm to fade in");
-            if (!game.IsOpenAt(game.Centre))
-            {
-                game.Tap(label.Ok, settleFrames: 15);
-            }
-        }
-
+        using var game = player.Start().ToFarm(label.Guest);
         using var window = TestWindow.Open(game.Host);
 
         // The morning's visitors have come out by now.

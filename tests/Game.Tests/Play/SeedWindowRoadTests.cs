@@ -21,7 +21,7 @@ public sealed class SeedWindowRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline).WithBag();
         player.Data.Prefs["LocalType"] = (int)language;
-        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        using var game = player.Start().ToFarm();
         using var window = TestWindow.Open(game.Host);
         game.Frames(5);
 

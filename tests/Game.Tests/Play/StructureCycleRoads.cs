@@ -283,22 +283,6 @@ public abstract class StructureCycleRoads : ServedRoads
 
     private PlayGame Open(PlayMode mode)
     {
-        var game = new PlayGame(data, mode, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        for (var notices = 0; notices < 5; notices++)
-        {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows("OK"), "the farm to fade in");
-            if (game.IsOpenAt(game.Centre))
-            {
-                break;
-            }
-
-            game.Tap("OK", settleFrames: 15);
-        }
-
-        return game;
+        return new PlayGame(data, mode, server).ToFarm("Play as Guest");
     }
 }

@@ -117,14 +117,5 @@ public sealed class TutorialRoadTests : ServedRoads
         });
     }
 
-    private PlayGame OpenFarm(PlayMode mode)
-    {
-        var game = new PlayGame(data, mode, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
-        return game;
-    }
+    private PlayGame OpenFarm(PlayMode mode) => new PlayGame(data, mode, server).ToFarmAsShown("Play as Guest");
 }
