@@ -32,38 +32,36 @@ public sealed class TutorialFieldSpellTests : IDisposable
         return game;
     }
 
-    // What a unit slot's planting does (the companion spawner's part): the body from its row, loaded
-    // and registered with the coordinator, then put into the world.
-    private static GameObject Plant(PlayGame game, int unitId, Vector3 offset)
+    // What a spawner does: the body from its row, loaded and registered with the coordinator, then
+    // put into the world beside the avatar.
+    private static GameObject Place(PlayGame game, Func<string> template, string parent, Vector3 offset, Action<GameObject> loadAndRegister)
     {
         game.Host.MakeCurrent();
-        var manager = GameManager.instance!;
-        var body = GameInstance.DataManager.LoadPlayerBodyFromCSV(unitId);
-        var template = game.Host.Resources.Load<GameObject>(UnitTemplates.CompanionsFolder + body)!;
-        var unit = GameObject.Instantiate(template, manager.mainPlayer!.Transform.Position + offset, Quaternion.Identity, GameObject.Find("Companions")?.Transform);
-        var p = unit.GetComponent<PlayerParams>()!;
-        p.index = unitId;
-        p.LoadParams(0);
-        manager.AddNewCompanions(unit);
+        var at = GameManager.instance!.mainPlayer!.Transform.Position + offset;
+        var unit = GameObject.Instantiate(game.Host.Resources.Load<GameObject>(template())!, at, Quaternion.Identity, GameObject.Find(parent)?.Transform);
+        loadAndRegister(unit);
         unit.GetComponent<UnitFSM>()!.AddToWorldAgain();
         return unit;
     }
 
-    // What the monster spawner does: the body from its row, loaded, registered with the coordinator and put into the world.
-    private static GameObject PlaceMonster(PlayGame game, int id, Vector3 offset)
-    {
-        game.Host.MakeCurrent();
-        var manager = GameManager.instance!;
-        var body = GameInstance.DataManager.LoadMonsterBodyFromCSV(id);
-        var template = game.Host.Resources.Load<GameObject>(UnitTemplates.MonstersFolder + body)!;
-        var unit = GameObject.Instantiate(template, manager.mainPlayer!.Transform.Position + offset, Quaternion.Identity, GameObject.Find("Monsters")?.Transform);
-        var p = unit.GetComponent<MonsterParams>()!;
-        p.index = id;
-        p.LoadParams();
-        manager.AddNewMonsters(unit);
-        unit.GetComponent<UnitFSM>()!.AddToWorldAgain();
-        return unit;
-    }
+    // What a unit slot's planting does (the companion spawner's part).
+    private static GameObject Plant(PlayGame game, int unitId, Vector3 offset) =>
+        Place(game, () => UnitTemplates.CompanionsFolder + GameInstance.DataManager.LoadPlayerBodyFromCSV(unitId), "Companions", offset, unit =>
+        {
+            var p = unit.GetComponent<PlayerParams>()!;
+            p.index = unitId;
+            p.LoadParams(0);
+            GameManager.instance!.AddNewCompanions(unit);
+        });
+
+    private static GameObject PlaceMonster(PlayGame game, int id, Vector3 offset) =>
+        Place(game, () => UnitTemplates.MonstersFolder + GameInstance.DataManager.LoadMonsterBodyFromCSV(id), "Monsters", offset, unit =>
+        {
+            var p = unit.GetComponent<MonsterParams>()!;
+            p.index = id;
+            p.LoadParams();
+            GameManager.instance!.AddNewMonsters(unit);
+        });
 
     private static BulletAction[] Traps() =>
         GameManager.instance!.effContainer!.GameObject.GetComponentsInChildren<BulletAction>().Where(a => a.moveType == BulletAction.MoveType.Trap).ToArray();
