@@ -42,13 +42,7 @@ public sealed class BoardWindowRoadTests
         Picture(game, window, data, "tutorial-pot", hub.tutoTip!.GameObject);
 
         // Through the first step to the office's board.
-        game.TapWorld(pot, settleFrames: 10);
-        game.Tap("Unlock");
-        game.Tap("OK", settleFrames: 30);
-        game.Tap("closeCard", settleFrames: 10);
-        game.Tap("Grow up", settleFrames: 10);
-        game.Tap("OK", settleFrames: 30);
-        game.Tap("Close", settleFrames: 10);
+        PotRoadTests.UnlockAndGrowAtOnce(game, pot);
         game.WaitUntil(() => game.World("Pot0/gold") != null, "the coin");
         game.TapWorld("Pot0/gold", settleFrames: 10);
         game.WaitForText("Let's upgrade the farm office. Tap it!");

@@ -86,8 +86,7 @@ internal static class ChapterOne
             }
         }
 
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby } && LobbyManager.instance != null, "the farm");
+        BattleRoadTests.WaitForFarm(game);
         CloseArrivalCards(game);
     }
 

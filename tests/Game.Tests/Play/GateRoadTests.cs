@@ -122,12 +122,24 @@ public sealed class GateRoadTests
         FromChapterMap(game, mode, stage);
     }
 
-    /// <summary>From the open chapter map to a stage's ready panel, its units and supporter chosen.</summary>
-    internal static void FromChapterMap(PlayGame game, PlayMode mode, string stage = FirstStage, bool neighbourListed = true)
+    /// <summary>From the farm's gate to a first-chapter stage's unit sheet.</summary>
+    internal static void ToUnitSheet(PlayGame game, string stage = FirstStage)
+    {
+        game.TapWorld(AdventureMapBuilder.GateName);
+        UnitSheetFromChapterMap(game, stage);
+    }
+
+    private static void UnitSheetFromChapterMap(PlayGame game, string stage)
     {
         game.Tap(FirstChapter);
         game.Tap(stage);
         game.WaitForText("Ready");
+    }
+
+    /// <summary>From the open chapter map to a stage's ready panel, its units and supporter chosen.</summary>
+    internal static void FromChapterMap(PlayGame game, PlayMode mode, string stage = FirstStage, bool neighbourListed = true)
+    {
+        UnitSheetFromChapterMap(game, stage);
         game.Tap("Unit0");
         game.WaitForText("Ready!");
         game.Tap("Ready!");
@@ -149,9 +161,7 @@ public sealed class SupporterListRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         using var game = player.OpenFarm();
-        game.TapWorld(AdventureMapBuilder.GateName);
-        game.Tap("Mossy Meadow");
-        game.Tap("#1");
+        GateRoadTests.ToUnitSheet(game);
         game.Tap("Unit0");
         game.Tap("Ready!");
         game.WaitForButton("Card0");

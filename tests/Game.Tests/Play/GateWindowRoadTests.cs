@@ -37,9 +37,7 @@ public sealed class GateWindowRoadTests
         using var game = player.OpenFarm();
         using var window = TestWindow.Open(game.Host);
 
-        game.TapWorld(AdventureMapBuilder.GateName);
-        game.Tap("Mossy Meadow");
-        game.Tap("#1");
+        GateRoadTests.ToUnitSheet(game);
         game.Tap("vehicleBtn");
         Shot(window, game, player, "vehicle", "VehiclePanel", HubWidgets.Paper);
         game.Tap("closeVehicle");

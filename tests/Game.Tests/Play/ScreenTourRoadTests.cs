@@ -237,8 +237,7 @@ public sealed class ScreenTourRoadTests
             game.Tap("ReturnHome", settleFrames: 20);
         }
 
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+        BattleRoadTests.WaitForFarm(game);
         game.Frames(60);
         for (var cards = 0; cards < 8 && game.ScreenRectOf("CloseCorner") != null; cards++)
         {

@@ -27,13 +27,7 @@ public sealed class SpellRoadTests
         using var game = player.OpenFarm();
 
         // The locked pot opened for its gold and its archer grown at once with a growth potion.
-        game.TapWorld("Pot" + FarmPlayer.LockedPot, settleFrames: 10);
-        game.Tap("Unlock");
-        game.Tap("OK", settleFrames: 30);
-        game.Tap("closeCard", settleFrames: 10);
-        game.Tap("Grow up", settleFrames: 10);
-        game.Tap("OK", settleFrames: 30);
-        game.Tap("Close", settleFrames: 10);
+        PotRoadTests.UnlockAndGrowAtOnce(game, game.World("Pot" + FarmPlayer.LockedPot)!);
 
         // Into the first stage with it; every plant on the bar sent out beside the avatar.
         GateRoadTests.ToReadyPanel(game, mode);

@@ -20,10 +20,7 @@ public sealed class VehicleRoadTests
 
         // The gate, the first chapter's first stage, its unit sheet: the chapter takes the best vehicle
         // the player owns, the cart, and the strip has its four seats.
-        game.TapWorld(AdventureMapBuilder.GateName);
-        game.Tap("Mossy Meadow");
-        game.Tap("#1");
-        game.WaitForText("Ready");
+        GateRoadTests.ToUnitSheet(game);
         game.Tap("Unit0");
         game.WaitForText("Ready!");
         Assert.Equal(EmberCart, GameInstance.ZoneManager.GetCurrentVehicleParam().id);

@@ -191,8 +191,7 @@ public static class FarmActionDriver
         }
 
         game.Tap("OK");
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby } && LobbyManager.instance != null, "the farm's hub", 900);
+        BattleRoadTests.WaitForFarm(game);
         FarmPlayer.CloseNotices(game);
         return true;
     }
