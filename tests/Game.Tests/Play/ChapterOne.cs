@@ -155,7 +155,7 @@ internal static class ChapterOne
         {
             foreach (var kept in run.Value.Kept.Values)
             {
-                FreeFarm.Delete(kept.Folder);
+                Engine.Tests.TempFolder.Remove(kept.Folder);
             }
         }
 

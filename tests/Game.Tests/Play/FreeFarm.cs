@@ -39,21 +39,7 @@ public sealed class FreeFarm : IDisposable
     {
         foreach (var state in reached.Values)
         {
-            Delete(state.Folder);
-        }
-    }
-
-    internal static void Delete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
+            Engine.Tests.TempFolder.Remove(state.Folder);
         }
     }
 

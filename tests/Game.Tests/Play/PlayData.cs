@@ -92,16 +92,7 @@ public sealed class PlayData : IDisposable
             return;
         }
 
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(Root);
     }
 
     private sealed class GameDataFile
