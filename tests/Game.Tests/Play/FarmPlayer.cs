@@ -59,8 +59,7 @@ public sealed class FarmPlayer : IDisposable
             server.Player.Fuel = FuelHeld;
             server.Player.FuelUt = FuelStarted;
             server.Player.Gem = gems;
-            Data.Prefs["account"] = server.Player.Account;
-            Data.Credentials["password"] = "tester-password";
+            Data.SignInAs(server.Player);
         }
         else
         {

@@ -183,8 +183,7 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
             p.Structs[TutoManager.OfficeId] = (2, 3, 0);
             p.Structs[TutoManager.FuelId] = (2, 3, 0);
             p.Zones[10101] = 3;
-            data.Prefs["account"] = p.Account;
-            data.Credentials["password"] = "tester-password";
+            data.SignInAs(p);
             return;
         }
 

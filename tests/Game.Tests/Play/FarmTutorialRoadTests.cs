@@ -315,8 +315,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
             server.Player.StartFarm();
             server.Player.Nick = Nick;
             server.Player.Lobby = 902;
-            data.Prefs["account"] = server.Player.Account;
-            data.Credentials["password"] = "tester-password";
+            data.SignInAs(server.Player);
             return;
         }
 

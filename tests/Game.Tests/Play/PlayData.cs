@@ -43,6 +43,13 @@ public sealed class PlayData : IDisposable
     /// <summary>Entries of the protected credential store, put there before the game starts.</summary>
     public Dictionary<string, string> Credentials { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The device keeps the login of the loopback server's player, as after its first online start.</summary>
+    public void SignInAs(TestPlayer player)
+    {
+        Prefs["account"] = player.Account;
+        Credentials["password"] = "tester-password";
+    }
+
     /// <summary>
     /// Writes user_data.json as the game writes it: the shipped initial record, changed by the
     /// caller (a nickname, some progress), in the save file's own format.

@@ -262,8 +262,7 @@ public abstract class StructureCycleRoads : ServedRoads
             (p.Gold, p.Gem, p.Organic, p.Water) = (Gold, Gems, Stock, Stock);
             p.Elements = [Stock, Stock, Stock, Stock, Stock];
             p.Structs[11005] = ((sbyte)office, 3, 0);
-            data.Prefs["account"] = p.Account;
-            data.Credentials["password"] = "tester-password";
+            data.SignInAs(p);
             return;
         }
 

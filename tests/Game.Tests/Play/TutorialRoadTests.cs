@@ -104,8 +104,7 @@ public sealed class TutorialRoadTests : ServedRoads
             // The server's record: the first unit already growing in the first pot.
             server.Player.Pots.Clear();
             server.Player.Pots.Add(new NetPotData { idx = TutoManager.FirstPotIndex, unitId = 1001, state = 1, rank = 1, growUt = PlayGame.Start + 120 });
-            data.Prefs["account"] = server.Player.Account;
-            data.Credentials["password"] = "tester-password";
+            data.SignInAs(server.Player);
             return;
         }
 

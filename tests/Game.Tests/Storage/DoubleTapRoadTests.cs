@@ -9,8 +9,7 @@ public sealed class DoubleTapRoadTests : ServedRoads
     public void Play_as_guest_tapped_twice_logs_in_once()
     {
         server.World.Register("Hazel#7001");
-        data.Prefs["account"] = server.Player.Account;
-        data.Credentials["password"] = "tester-password";
+        data.SignInAs(server.Player);
         using var game = new PlayGame(data, PlayMode.Online, server);
         game.WaitForScene(SceneCatalog.Title);
         var guest = game.PointOf("Play as Guest");
