@@ -35,12 +35,24 @@ public static class ItemIconSheets
         GoalSheet, SeedSheet, UnitSheet, MonsterSheet, ShopSheet, VehicleSheet, StructSheet,
     ];
 
-    /// <summary>Names the mission rows and the harvest use beside the item rows' own icons.</summary>
+    /// <summary>
+    /// Names the game asks the item sheet for beside the item rows' own icons: the harvest's flying
+    /// vegetables, the mission kinds, the build and upgrade buttons over a structure, and the pot help
+    /// question's blessing and green (magic) fertiliser.
+    /// </summary>
     public static readonly string[] ExtraItemNames =
     [
         "energy01", "energy02", "energy03", "energy04", "energy05", "energy06", "energy07", "energy08",
         "ticket003", "mace002", "restore", "coin005", "axe001",
+        "mace001", "ticket001",
+        "bless", "fertilizerGreen",
     ];
+
+    /// <summary>Names the game asks the extra sheet for beside the units' ids: the new pot a reward brings.</summary>
+    public static readonly string[] ExtraExNames = ["newPot"];
+
+    /// <summary>The sealed seeds' element codes (1 to 5 the elements, 6 any), whose seed pictures are "s1" to "s6".</summary>
+    public static readonly int[] SealedSeedCodes = [1, 2, 3, 4, 5, IconArt.RandomSeedElement];
 
     private const int Size = 48;
 
@@ -68,7 +80,7 @@ public static class ItemIconSheets
     public static void Register(ResourceStore resources)
     {
         Add(resources, ItemSheet, Shape.Circle, ItemNames);
-        Add(resources, ExSheet, Shape.Square, CompanionIds);
+        Add(resources, ExSheet, Shape.Square, () => CompanionIds().Concat(ExtraExNames));
         Add(resources, EmotionSheet, Shape.Ring, () => Emotions);
         Add(resources, SkillSheet, Shape.Diamond, SkillNames);
         Add(resources, ElementSheet, Shape.Circle, () => Elements.Select(e => e + "Base").Concat(Elements.Select(e => e + "Lock")));
@@ -76,11 +88,13 @@ public static class ItemIconSheets
         Add(resources, FinderSheet, Shape.Diamond, () => ["finder_", "finder_new", "finder_yell", "finder_quest", "finder_upgrade"]);
         Add(resources, ChapterSheet, Shape.Square, ChapterNames);
         Add(resources, GoalSheet, Shape.Ring, GoalNames);
-        Add(resources, SeedSheet, Shape.Circle, () => CompanionIds().Select(id => "s" + id));
+        Add(resources, SeedSheet, Shape.Circle, () => SealedSeedCodes.Select(Decimal).Concat(CompanionIds()).Select(id => "s" + id));
         Add(resources, UnitSheet, Shape.Square, () => CompanionIds().Append(Decimal(FaceArt.MapGuideId)));
         Add(resources, MonsterSheet, Shape.Square, () => Ids(ContentsManager.Monsters?.monsters.Select(m => m.id)));
         Add(resources, ShopSheet, Shape.Square, () => Distinct(ContentsManager.Shops?.shops.Select(s => s.coverImg)));
-        Add(resources, VehicleSheet, Shape.Diamond, () => Ids(StructRows().Where(s => s.type == (byte)StructType.Vehicle).Select(s => s.id)));
+        // The vehicle panel and the farm strip ask by a vehicle's picture number, the rest by its id; the
+        // ids come last, as the last picture stands in for an unknown one.
+        Add(resources, VehicleSheet, Shape.Diamond, () => Ids(VehicleRows().Select(s => s.bNum).Where(n => n > 0).Concat(VehicleRows().Select(s => s.id))));
         Add(resources, StructSheet, Shape.Square, () => Ids(StructRows().Select(s => s.id)));
     }
 
@@ -97,7 +111,7 @@ public static class ItemIconSheets
         // The tables come from the root; a bare host (a tool) gets the sheets without table names.
         if (SingletonMono<GameInstance>.Peek() == null && path != EmotionSheet && path != ElementSheet && path != FinderSheet)
         {
-            return path == ItemSheet ? ExtraItemNames : [];
+            return path == ItemSheet ? ExtraItemNames : path == ExSheet ? ExtraExNames : path == SeedSheet ? SealedSeedCodes.Select(c => "s" + Decimal(c)) : [];
         }
 
         return names().ToArray();
@@ -148,10 +162,14 @@ public static class ItemIconSheets
                 var cover = name.StartsWith("gems", StringComparison.Ordinal) ? "gem001" : "bag001";
                 return p => IconArt.Paint(p, cover);
             case VehicleSheet when int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var vehicle):
-                return p => VehicleArt.Paint(p, vehicle);
+                var pictured = VehicleRows().FirstOrDefault(v => v.id == vehicle)?.id ?? VehicleRows().FirstOrDefault(v => v.bNum == vehicle)?.id ?? vehicle;
+                return p => VehicleArt.Paint(p, pictured);
+            // A sealed seed's packet is sealed in its element's colour (the codes 1 to 6), a unit's seed in its unit's.
             case SeedSheet when name.Length > 1 && int.TryParse(name.AsSpan(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
-                var seedElement = ContentsManager.Companions?.GetContent(seed)?.element ?? 0;
+                var seedElement = Array.IndexOf(SealedSeedCodes, seed) >= 0 ? seed : ContentsManager.Companions?.GetContent(seed)?.element ?? 0;
                 return p => IconArt.Paint(p, IconArt.Kind.SealedSeed, seedElement, name);
+            case ExSheet when Array.IndexOf(ExtraExNames, name) >= 0:
+                return p => IconArt.Paint(p, name);
             case UnitSheet:
             case CharSheet:
             case ExSheet:
@@ -269,6 +287,8 @@ public static class ItemIconSheets
             .Concat(ContentsManager.Zones?.zones.Select(z => z.named) ?? []).Append(91003).Where(id => id != 0));
 
     private static IEnumerable<StructContent> StructRows() => ContentsManager.Structs?.structs ?? [];
+
+    private static IEnumerable<StructContent> VehicleRows() => StructRows().Where(s => s.type == (byte)StructType.Vehicle);
 
     private static IEnumerable<string> Ids(IEnumerable<int>? ids) => (ids ?? []).Distinct().Select(Decimal);
 

@@ -46,8 +46,8 @@ public class IconArtTests
     [InlineData("fireLock", IconArt.Kind.Lock, 1)]
     [InlineData("starYellow", IconArt.Kind.Star, 0)]
     [InlineData("starEmpty", IconArt.Kind.StarEmpty, 0)]
-    [InlineData("newPot", IconArt.Kind.New, 0)]
-    [InlineData("mace002", IconArt.Kind.Other, 0)]
+    [InlineData("newPot", IconArt.Kind.Pot, 0)]
+    [InlineData("mace002", IconArt.Kind.Hammer, 0)]
     public void Names_pick_their_picture_and_element(string name, IconArt.Kind kind, int element)
     {
         Assert.Equal((kind, element), IconArt.Classify(name));

@@ -42,6 +42,30 @@ public class ShippedPictureTests
         AssertApart(faces.ToList());
     }
 
+    [Fact]
+    public void The_pictures_the_code_asks_for_by_name_differ_from_their_neighbours()
+    {
+        using var f = new FarmFixture();
+        var items = GameInstance.ItemDataManager;
+        (string, Sprite)[] pictures =
+        [
+            ("bless", items.LoadItemIcon("bless")!),
+            ("green fertiliser", items.LoadItemIcon("fertilizerGreen")!),
+            ("fertiliser", items.LoadItemIcon("fertilizer001")!),
+            ("heart", items.LoadItemIcon("heart001")!),
+            ("star", ArtSprites.Icon("starYellow")),
+            ("hammer", items.LoadItemIcon("mace001")!),
+            ("axe", items.LoadItemIcon("axe001")!),
+            ("upgrade ticket", items.LoadItemIcon("ticket001")!),
+            ("pot", items.LoadItemIcon("pot001")!),
+            ("new pot", items.LoadExtentIcon("newPot")!),
+        ];
+        AssertApart(pictures.ToList());
+
+        // The sealed seeds' packets each carry their element's colour (the sixth all five).
+        AssertApart(Enumerable.Range(1, 6).Select(e => ("sealed seed " + e, items.LoadSeedIcon(e)!)).ToList());
+    }
+
     // Pictures of one size must not be the same; each must carry ink.
     private static void AssertApart(List<(string Name, Sprite Sprite)> pictures)
     {

@@ -135,6 +135,8 @@ public sealed class TestGameServerTests
     public void A_visitors_drop_follows_the_games_rule(bool friends)
     {
         using var net = new NetTestHost();
+        // Late in the day, when the farm has earned more visitors than the thirty collected here.
+        net.Server.World.Now = () => NetTestHost.Now + (15 * 3600);
         net.Login();
         var me = net.Server.Player;
         for (var i = 0; i < 30; i++)
@@ -156,6 +158,32 @@ public sealed class TestGameServerTests
                 Assert.True(res.gem - gem is 0 or 1 && res.gold - gold is >= 1 and <= 4 && res.organic - organic is >= 0 and <= 4, (res.gem - gem, res.gold - gold, res.organic - organic).ToString());
             }
         }
+    }
+
+    // A visitor every 1740 s since midnight (UTC), less those collected; at midnight 49 are forgiven,
+    // up to 15 carried over as credit, and the blessings come back.
+    [Fact]
+    public void The_farms_own_visitors_are_paid_up_to_the_days_allowance_which_midnight_renews()
+    {
+        var midnight = NetTestHost.Now - (NetTestHost.Now % 86400);
+        var now = midnight + (2 * BoidSpawner.SecondsPerVisitor) + 5;
+        using var net = new NetTestHost();
+        net.Server.World.Now = () => now;
+        net.Login();
+        var me = net.Server.Player;
+        me.Blessing = 1;
+
+        Assert.True(net.Send<WWWPacketBoidRes>(new WWWPacketBoid()).IsValid);
+        Assert.True(net.Send<WWWPacketBoidRes>(new WWWPacketBoid()).IsValid);
+        Assert.Equal("{\"err\":3}", net.Send(new WWWPacketBoid()));
+        var record = net.Send<WWWPacketLoadPlayerRes>(new WWWPacketLoadPlayer()).player;
+        Assert.Equal((2, midnight + 86400, (sbyte)1), (record.spentBoid, record.midnightUt, record.blessing));
+
+        // The next day: the two collected are forgiven with a credit of fifteen, the blessings are back.
+        now = midnight + 86400 + 60;
+        record = net.Send<WWWPacketLoadPlayerRes>(new WWWPacketLoadPlayer()).player;
+        Assert.Equal((-15, midnight + (2 * 86400), (sbyte)3), (record.spentBoid, record.midnightUt, record.blessing));
+        Assert.True(net.Send<WWWPacketBoidRes>(new WWWPacketBoid()).IsValid);
     }
 
     [Fact]
@@ -232,6 +260,34 @@ public sealed class TestGameServerTests
         Assert.Equal(1000 + budget.gold + 7, won.gold);
         // Once reported, the battle's budget is gone: the next finish is held to the allowance again.
         Assert.Equal("{\"err\":3}", net.Send(new WWWPacketBattleFinish { gold = 1, exp = TestGameServer.CollectingAllowance.exp + 1, win = true }));
+    }
+
+    // A collecting land is entered without a request and its finish names no zone: the server takes
+    // the only collecting region open to the player, and grants nothing when it cannot tell.
+    [Theory]
+    [InlineData(new[] { 91001 }, false, 50101)]
+    [InlineData(new[] { 91001, 92001 }, false, 0)]
+    [InlineData(new[] { 91001 }, true, 0)]
+    public void A_battle_finished_without_a_start_is_a_first_clear_only_of_the_one_collecting_land_open(int[] vehicles, bool cleared, int firstClear)
+    {
+        using var net = new NetTestHost();
+        net.Login();
+        var me = net.Server.Player;
+        me.Vehicles.AddRange(vehicles);
+        // Level 4 and more: both the herb valley and the crystal cave open for their vehicles.
+        me.Exp = 50000;
+        (me.Fuel, me.FuelUt) = (20, 0);
+        if (cleared)
+        {
+            me.Zones[50101] = 3;
+        }
+
+        var won = net.Send<WWWPacketBattleFinishRes>(new WWWPacketBattleFinish { star = 2, win = true });
+
+        Assert.True(won.IsValid);
+        Assert.Equal(firstClear != 0 ? 20 + ServerRules.FuelCost(firstClear, 91001) + 1 : 20, won.fuel);
+        Assert.Equal(cleared || firstClear != 0, me.Zones.ContainsKey(50101));
+        Assert.False(me.Zones.ContainsKey(60101));
     }
 
     [Fact]

@@ -16,6 +16,9 @@ internal static class ServerRules
     private const int Drill = 11001;
     private const int Lab = 11009;
     private const int FallbackGrowSeconds = 60;
+    private const int Day = 86400;
+    private const int VisitorsPerDay = 49;
+    private const int VisitorCredit = -15;
 
     private static readonly Lazy<CompanionContents> UnitTable = new(() => Table<CompanionContents>("companion_table"));
     private static readonly Lazy<ZoneContents> ZoneTable = new(() => Table<ZoneContents>("zone_table"));
@@ -108,6 +111,37 @@ internal static class ServerRules
         return new WWWPacketPotHarvestRes { el = elements, exp = exp, gem = gems, gold = gold, potIdx = pot.idx, growUt = pot.growUt };
     }
 
+    /// <summary>
+    /// The day's counters as the game resets them at midnight (the server's day runs in UTC): the
+    /// blessings back to three, and of the visitors collected 49 (a day's worth) forgiven, up to 15
+    /// uncollected ones carried over as credit. A day's first count only sets the next midnight.
+    /// </summary>
+    public static void CatchUpDay(TestPlayer me, int now)
+    {
+        if (me.MidnightUt != 0 && now < me.MidnightUt)
+        {
+            return;
+        }
+
+        if (me.MidnightUt != 0)
+        {
+            me.Blessing = DataManager.BlessingPointReset;
+            me.SpentBoid = Math.Clamp(me.SpentBoid - VisitorsPerDay, VisitorCredit, 0);
+        }
+
+        me.MidnightUt = (now - (now % Day)) + Day;
+    }
+
+    /// <summary>
+    /// The farm's own visitors the day still owes: one for every 1740 s since midnight, less those
+    /// collected (the farm shows at most five of them at a time).
+    /// </summary>
+    public static int VisitorAllowance(TestPlayer me, int now)
+    {
+        CatchUpDay(me, now);
+        return ((now - (me.MidnightUt - Day)) / BoidSpawner.SecondsPerVisitor) - me.SpentBoid;
+    }
+
     /// <summary>A visitor's drop [gems, gold, organic matter]: a friend's visitor gives more than one of the farm's own.</summary>
     public static int[] VisitorDrop(Random draw, bool friend)
     {
@@ -162,6 +196,49 @@ internal static class ServerRules
         CatchUpFuel(me, now);
         me.Fuel -= cost;
         me.FuelUt = me.Fuel < FuelTank(me).Cap ? now : 0;
+    }
+
+    /// <summary>
+    /// Where a won battle that had no "battle-start" was fought, as far as the record tells: a
+    /// collecting land is entered without a request, and its finish names no zone. When exactly one
+    /// collecting region is open to the player (its first stage's level reached, a vehicle of its
+    /// class and element owned), the battle was fought there, with the best such vehicle; its stage
+    /// is the region's first not cleared yet (0 when every stage is: a cleared stage played again).
+    /// With no region, or several, the server cannot tell: region 0.
+    /// </summary>
+    public static (int Region, int Stage, int Vehicle) CollectingLandOf(TestPlayer me)
+    {
+        var level = UserLevel(me);
+        var open = ZoneTable.Value.zones
+            .Where(z => (ZoneIds.IsPlantRegion(z.id) || ZoneIds.IsStoneRegion(z.id)) && Zone(z.coverage) is { } first && level >= first.coverage)
+            .Select(z => (Region: z, Vehicle: BestVehicle(me, z)))
+            .Where(r => r.Vehicle != 0)
+            .ToList();
+        if (open.Count != 1)
+        {
+            return (0, 0, 0);
+        }
+
+        var (region, vehicle) = open[0];
+        var stage = ZoneTable.Value.zones.Where(z => ZoneIds.IsCollectStage(z.id) && ZoneIds.ChapterOf(z.id) == region.id)
+            .Select(z => z.id).Order().FirstOrDefault(id => !me.Zones.ContainsKey(id));
+        return (region.id, stage, vehicle);
+    }
+
+    // The owned vehicle of the most seats that fits a region's class and element (the first in the table on a tie).
+    private static int BestVehicle(TestPlayer me, ZoneContent region)
+    {
+        var best = (Id: 0, Seats: 0);
+        foreach (var row in ServerTables.Vehicles)
+        {
+            var element = row.SourceB % 10;
+            if (row.SourceB / 10 == ZoneIds.VehicleClass(region.id) && (element == 0 || element == region.element) && row.ANum > best.Seats && me.Vehicles.Contains(row.Id))
+            {
+                best = (row.Id, row.ANum);
+            }
+        }
+
+        return best.Id;
     }
 
     /// <summary>A trip's fuel: the vehicle's own cost and the zone's share (a collecting land's larger).</summary>

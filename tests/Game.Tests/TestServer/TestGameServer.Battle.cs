@@ -77,9 +77,18 @@ public sealed partial class TestGameServer
                 && q.gold <= budget.gold && q.unitGold <= budget.gold && q.organic <= budget.organic && q.soul <= budget.soul);
             Require(q.chip >= 0 && q.element >= 0 && q.exp >= 0 && q.gem >= 0 && q.gold >= 0 && q.unitGold >= 0
                 && q.organic >= 0 && q.soul >= 0, TestServerErrors.BadRequest);
+            // A battle without a start was fought in a collecting land: its first clear gives back the
+            // trip's fuel and grants its reward as an adventure's does, and its points are of its element.
+            var region = 0;
+            if (c.Me.Battle == null)
+            {
+                (region, c.Me.BattleZone, var vehicle) = ServerRules.CollectingLandOf(c.Me);
+                c.Me.BattleVehicle = vehicle;
+            }
+
             c.Me.Battle = null;
-            var element = ServerRules.Zone(c.Me.BattleZone)?.element is >= 1 and <= 5 and var e ? e - 1 : 0;
-            var byClient = GrantClear(c.Me, q.win, q.star);
+            var element = ServerRules.Zone(c.Me.BattleZone != 0 ? c.Me.BattleZone : region)?.element is >= 1 and <= 5 and var e ? e - 1 : 0;
+            var byClient = GrantClear(c.World, c.Me, q.win, q.star);
             c.Me.MagicChip += q.chip;
             c.Me.Elements[element] += q.element;
             c.Me.Exp += q.exp;

@@ -62,9 +62,12 @@ public sealed partial class TestGameServer
             buff!.buffUt = c.Now + TimeDefine.TimePotBuff;
             return Ok(new WWWPacketPotBuffRes { potIdx = q.potIdx, buffUt = buff.buffUt });
         };
+        // A visitor of the farm's own counts against the day's allowance, as the farm counts the ones it shows.
         r["boid"] = c =>
         {
             Require(c.Read<WWWPacketBoid>().seq == 0, TestServerErrors.BadRequest);
+            Require(ServerRules.VisitorAllowance(c.Me, c.Now) > 0);
+            c.Me.SpentBoid++;
             var drop = ServerRules.VisitorDrop(Draw(c), friend: false);
             c.Me.Gem += drop[0];
             c.Me.Gold += drop[1];

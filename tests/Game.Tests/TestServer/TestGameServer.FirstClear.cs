@@ -7,6 +7,7 @@ namespace Mossvale.Game.Tests;
 public sealed partial class TestGameServer
 {
     private const int RewardToken = 0;
+    private const int RewardPot = 1;
     private const int RewardAvatar = 2;
     private const int RewardSeed = 3;
     private const int RewardVehicle = 4;
@@ -14,8 +15,11 @@ public sealed partial class TestGameServer
     private const sbyte StarsForReward = 4;
     private const sbyte StarRewardTaken = 5;
 
-    private static readonly Lazy<Dictionary<int, int>> FirstRewards = new(() => LoadRewards("firstReward"));
-    private static readonly Lazy<Dictionary<int, int>> StarRewards = new(() => LoadRewards("starReward"));
+    private static readonly Lazy<Dictionary<string, Dictionary<int, int>>> Shipped = new(() => new()
+    {
+        ["firstReward"] = LoadRewards("firstReward"),
+        ["starReward"] = LoadRewards("starReward"),
+    });
 
     /// <summary>What a battle in the collecting lands (entered without "battle-start") may report.</summary>
     internal static readonly WWWPacketBattleStartRes CollectingAllowance = new()
@@ -29,7 +33,7 @@ public sealed partial class TestGameServer
     /// reward once. The goods the client adds itself (every reward but gems and soul stones, which
     /// it expects in the answer's totals) are returned, to be left out of the answer's totals.
     /// </summary>
-    internal static List<(int Item, int Num)> GrantClear(TestPlayer me, bool win, sbyte star)
+    internal static List<(int Item, int Num)> GrantClear(TestWorld world, TestPlayer me, bool win, sbyte star)
     {
         var applied = new List<(int Item, int Num)>();
         var zone = me.BattleZone;
@@ -43,10 +47,10 @@ public sealed partial class TestGameServer
         me.Zones[zone] = stored == StarRewardTaken ? stored : (sbyte)Math.Max(stored, Math.Min(star, StarsForReward));
         if (first)
         {
-            FirstClearRewards(me, zone, me.BattleVehicle, applied);
+            FirstClearRewards(world, me, zone, me.BattleVehicle, applied);
         }
 
-        if (stored < StarsForReward && me.Zones[zone] == StarsForReward && StarRewards.Value.TryGetValue(zone, out var packed))
+        if (stored < StarsForReward && me.Zones[zone] == StarsForReward && world.StarRewards.TryGetValue(zone, out var packed))
         {
             me.Zones[zone] = StarRewardTaken;
             Reward(me, packed, applied);
@@ -56,9 +60,9 @@ public sealed partial class TestGameServer
     }
 
     /// <summary>What a zone's first clear gives: the fuel refund and its reward, as the clear panel shows them.</summary>
-    internal static void FirstClearRewards(TestPlayer me, int zone, int vehicle, List<(int Item, int Num)>? applied = null)
+    internal static void FirstClearRewards(TestWorld world, TestPlayer me, int zone, int vehicle, List<(int Item, int Num)>? applied = null)
     {
-        if (!FirstRewards.Value.TryGetValue(zone, out var packed))
+        if (!world.FirstRewards.TryGetValue(zone, out var packed))
         {
             return;
         }
@@ -74,7 +78,10 @@ public sealed partial class TestGameServer
         Reward(me, packed, applied);
     }
 
-    // A packed reward (item x 1000 + count x 10 + kind): goods at once, a vehicle, an avatar or a unit with the next return.
+    /// <summary>A copy of the shipped zone packs' rewards of one column, by zone.</summary>
+    internal static Dictionary<int, int> ShippedRewards(string column) => new(Shipped.Value[column]);
+
+    // A packed reward (item x 1000 + count x 10 + kind): goods at once; a new pot, a vehicle, an avatar or a unit with the next return.
     private static void Reward(TestPlayer me, int packed, List<(int Item, int Num)>? applied)
     {
         var (kind, id, count) = ZoneManager.UnpackReward(packed);
@@ -94,6 +101,16 @@ public sealed partial class TestGameServer
             if (id is not ((int)ItemType.Gem or (int)ItemType.SoulStone))
             {
                 applied?.Add((id, count));
+            }
+        }
+        else if (kind == RewardPot)
+        {
+            // The unit's own pot, its plant waiting to be planted, as the farm adds a pot it is given.
+            var pot = ServerTables.PotOf(id);
+            if (pot >= 0 && me.Pots.All(p => p.idx != pot))
+            {
+                me.Pots.Add(new NetPotData { idx = (byte)pot, unitId = id, rank = 1, state = 0 });
+                me.NewPots.Add(pot);
             }
         }
         else if (kind == RewardVehicle && !me.Vehicles.Contains(id))
@@ -122,7 +139,9 @@ public sealed partial class TestGameServer
             vehicles = [.. me.NewVehicles],
             avatars = [.. me.NewAvatars.Select(a => new AvatarData { id = (short)a, exp = 0, rank = 1, buff = "" })],
             seeds = [.. me.NewSeeds.Select(s => me.Seeds[s])],
+            pots = [.. me.Pots.Where(p => me.NewPots.Contains(p.idx))],
         };
+        me.NewPots.Clear();
         me.NewVehicles.Clear();
         me.NewAvatars.Clear();
         me.NewSeeds.Clear();

@@ -11,6 +11,7 @@ public sealed partial class TestGameServer
         r["load-player"] = c =>
         {
             ServerRules.CatchUpFuel(c.Me, c.Now);
+            ServerRules.CatchUpDay(c.Me, c.Now);
             // The help earned while away is told once; its points are in the total already.
             var helpers = c.Me.HelpEarned.ToArray();
             c.Me.HelpEarned.Clear();
@@ -115,6 +116,8 @@ public sealed partial class TestGameServer
         magicChip = me.MagicChip,
         soulStone = me.SoulStone,
         blessing = me.Blessing,
+        spentBoid = me.SpentBoid,
+        midnightUt = me.MidnightUt,
         organicMatter = me.Organic,
         elementFire = me.Elements[0],
         elementWater = me.Elements[1],

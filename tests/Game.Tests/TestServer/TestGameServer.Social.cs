@@ -81,6 +81,7 @@ public sealed partial class TestGameServer
             Require(friend.Pots.Any(p => p.idx == pot && p.state > 0) && !LivePotBuffs(friend, c.Now).Any(b => b.idx == pot), TestServerErrors.BadRequest);
             friend.PotBuffs.Add(new NetPotBuff { idx = pot, buff = 1, fid = c.Me.Id });
             friend.EarnHelp(0);
+            ServerRules.CatchUpDay(c.Me, c.Now);
             if (c.Me.Blessing > 0)
             {
                 c.Me.Blessing--;

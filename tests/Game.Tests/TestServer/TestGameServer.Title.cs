@@ -23,7 +23,7 @@ public sealed partial class TestGameServer
             var player = c.World.Register(q.nick).StartFarm();
             player.Gold += PrologueControl.TutorialDropCap[0];
             player.Exp += PrologueControl.TutorialDropCap[1];
-            FirstClearRewards(player, ZoneIds.TutorialZone, ZoneManager.DefaultVehicle);
+            FirstClearRewards(c.World, player, ZoneIds.TutorialZone, ZoneManager.DefaultVehicle);
             player.Email = q.account;
             return Ok(new WWWPacketRegisterRes { account = player.Account, password = c.World.RotatePassword(player) });
         };

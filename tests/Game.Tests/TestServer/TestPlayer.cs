@@ -29,6 +29,12 @@ public sealed partial class TestPlayer
     public int FuelUt;
     public int HelpPoint = 100;
     public sbyte Blessing = 3;
+
+    /// <summary>The farm's own visitors collected against the day's allowance (below 0: the day's credit).</summary>
+    public int SpentBoid;
+
+    /// <summary>The next midnight, when the day's counters reset; 0 until the server first counts a day.</summary>
+    public int MidnightUt;
     public sbyte Tutorial;
     public int[] Elements = new int[5];
 
@@ -76,7 +82,8 @@ public sealed partial class TestPlayer
     /// <summary>The vehicle of the running battle, whose fuel a first clear gives back.</summary>
     public int BattleVehicle = ZoneManager.DefaultVehicle;
 
-    /// <summary>Vehicles, avatars and bag units (by slot) gained since the last return to the farm.</summary>
+    /// <summary>Pots (by index), vehicles, avatars and bag units (by slot) gained since the last return to the farm.</summary>
+    public List<int> NewPots = new();
     public List<int> NewVehicles = new();
     public List<int> NewAvatars = new();
     public List<int> NewSeeds = new();

@@ -28,6 +28,12 @@ public sealed class TestWorld
 
     public string UpdateUrl { get; set; } = "https://example.invalid/update";
 
+    /// <summary>The zones' first-clear rewards (item x 1000 + count x 10 + kind), the shipped table's; a test may add a row the client's table has too.</summary>
+    public Dictionary<int, int> FirstRewards { get; } = TestGameServer.ShippedRewards("firstReward");
+
+    /// <summary>The zones' all-stars rewards, packed the same way.</summary>
+    public Dictionary<int, int> StarRewards { get; } = TestGameServer.ShippedRewards("starReward");
+
     public TestPlayer Register(string nick)
     {
         var player = TestPlayer.Fresh(players.Count + 1, nick);

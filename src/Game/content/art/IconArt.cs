@@ -5,7 +5,8 @@ namespace Mossvale.Game;
 /// <summary>
 /// Small pictures of the game's items and resources, painted in code on a 48-unit grid scaled to
 /// the painter's size: a coin, a gem, a drop of water, a sack of fertiliser, a fuel can, a potion,
-/// seeds, the element marks, stars, locks and the "new" badge, and a shape for every other kind.
+/// seeds, the element marks, stars, locks and the "new" badge, a friend's blessing, the builder's
+/// hammer and the axe, and a shape for every other kind.
 /// </summary>
 public static class IconArt
 {
@@ -41,7 +42,13 @@ public static class IconArt
         Vehicle,
         Seat,
         Energy,
+        Blessing,
+        Hammer,
+        Axe,
     }
+
+    /// <summary>The element code of a sealed seed that opens into a unit of any element.</summary>
+    public const int RandomSeedElement = 6;
 
     private static readonly Color Outline = new(0.18f, 0.13f, 0.1f, 0.9f);
     private static readonly Color Shine = new(1f, 1f, 1f, 0.55f);
@@ -76,6 +83,7 @@ public static class IconArt
             _ when n.EndsWith("lock", StringComparison.Ordinal) || n == "lock" => Kind.Lock,
             _ when n.StartsWith("starempty", StringComparison.Ordinal) => Kind.StarEmpty,
             _ when n.StartsWith("star", StringComparison.Ordinal) => Kind.Star,
+            _ when n == "newpot" => Kind.Pot,
             _ when n.StartsWith("new", StringComparison.Ordinal) => Kind.New,
             _ when n.StartsWith("heart", StringComparison.Ordinal) => Kind.Heart,
             _ when n.StartsWith("stone", StringComparison.Ordinal) => Kind.Stone,
@@ -93,6 +101,9 @@ public static class IconArt
             _ when n.StartsWith("vehicle", StringComparison.Ordinal) => Kind.Vehicle,
             _ when n.StartsWith("seat", StringComparison.Ordinal) => Kind.Seat,
             _ when n.StartsWith("energy", StringComparison.Ordinal) || n == "restore" => Kind.Energy,
+            _ when n.StartsWith("bless", StringComparison.Ordinal) => Kind.Blessing,
+            _ when n.StartsWith("mace", StringComparison.Ordinal) || n.StartsWith("hammer", StringComparison.Ordinal) => Kind.Hammer,
+            _ when n.StartsWith("axe", StringComparison.Ordinal) => Kind.Axe,
             _ => Kind.Other,
         };
         return (kind, element);
@@ -142,11 +153,21 @@ public static class IconArt
                 g.Circle(19, 30, 3.5f, Shine);
                 break;
             case Kind.Fertilizer:
+                // The magic fertiliser a visitor gives a friend's pot is the green sack, with a sparkle on it.
+                var magic = name.EndsWith("green", StringComparison.OrdinalIgnoreCase);
                 g.Round(8, 12, 32, 33, 9, Outline);
-                g.Round(10, 14, 28, 29, 8, new Color(0.72f, 0.56f, 0.34f));
-                g.Rect(14, 6, 20, 8, new Color(0.62f, 0.46f, 0.26f));
-                g.Circle(24, 29, 7, new Color(0.38f, 0.7f, 0.28f));
-                g.Poly(new Color(0.3f, 0.6f, 0.2f), (24, 22), (30, 28), (24, 34), (18, 28));
+                g.Round(10, 14, 28, 29, 8, magic ? new Color(0.36f, 0.74f, 0.34f) : new Color(0.72f, 0.56f, 0.34f));
+                g.Rect(14, 6, 20, 8, magic ? new Color(0.26f, 0.56f, 0.26f) : new Color(0.62f, 0.46f, 0.26f));
+                if (magic)
+                {
+                    g.Poly(new Color(1f, 0.95f, 0.55f), Sparkle(24, 29, 10, 3));
+                }
+                else
+                {
+                    g.Circle(24, 29, 7, new Color(0.38f, 0.7f, 0.28f));
+                    g.Poly(new Color(0.3f, 0.6f, 0.2f), (24, 22), (30, 28), (24, 34), (18, 28));
+                }
+
                 break;
             case Kind.Fuel:
                 g.Round(9, 10, 30, 35, 5, Outline);
@@ -166,12 +187,25 @@ public static class IconArt
                 break;
             case Kind.SealedSeed:
                 // A sealed packet of seeds: a kraft sachet folded over, shut with a seal in the element's colour.
-                var seal = ElementColor(element == 0 ? 0 : element);
+                // The random one (element code 6) is sealed with all five colours.
+                var rainbow = element == RandomSeedElement || (element == 0 && name.StartsWith("sealed", StringComparison.OrdinalIgnoreCase) && name.EndsWith('6'));
+                var seal = ElementColor(rainbow ? 0 : element);
                 g.Poly(Outline, (8, 12), (40, 12), (42, 44), (6, 44));
                 g.Poly(Color.Lerp(new Color(0.86f, 0.72f, 0.5f), seal, 0.45f), (10, 14), (38, 14), (40, 42), (8, 42));
                 g.Poly(Color.Lerp(new Color(0.74f, 0.58f, 0.38f), seal, 0.3f), (8, 12), (40, 12), (38, 20), (10, 20));
                 g.Circle(24, 21, 10, Outline);
                 g.Circle(24, 21, 8.5f, seal);
+                if (rainbow)
+                {
+                    for (var k = 0; k < 5; k++)
+                    {
+                        var a0 = (-MathF.PI / 2f) + (k * 2f * MathF.PI / 5f);
+                        var a1 = a0 + (2f * MathF.PI / 5f);
+                        g.Poly(ElementColor(k + 1), (24, 21), (24 + (MathF.Cos(a0) * 8.5f), 21 + (MathF.Sin(a0) * 8.5f)),
+                            (24 + (MathF.Cos((a0 + a1) / 2f) * 8.5f), 21 + (MathF.Sin((a0 + a1) / 2f) * 8.5f)), (24 + (MathF.Cos(a1) * 8.5f), 21 + (MathF.Sin(a1) * 8.5f)));
+                    }
+                }
+
                 g.Poly(new Color(1f, 1f, 1f, 0.85f), (24, 15), (27, 20), (24, 25), (21, 20));
                 g.Circle(16, 35, 2.6f, new Color(0.55f, 0.38f, 0.22f));
                 g.Circle(24, 36, 2.6f, new Color(0.55f, 0.38f, 0.22f));
@@ -226,6 +260,15 @@ public static class IconArt
                 g.Round(6, 10, 36, 8, 3, new Color(0.88f, 0.55f, 0.34f));
                 g.Poly(new Color(0.42f, 0.75f, 0.3f), (24, 10), (14, 2), (22, 9));
                 g.Poly(new Color(0.42f, 0.75f, 0.3f), (24, 10), (34, 2), (26, 9));
+                if (name.StartsWith("new", StringComparison.OrdinalIgnoreCase))
+                {
+                    // A pot that comes new: a green plus on its side.
+                    g.Circle(36, 34, 9, Outline);
+                    g.Circle(36, 34, 7.5f, new Color(0.3f, 0.75f, 0.35f));
+                    g.Rect(34.5f, 29, 3, 10, Color.White);
+                    g.Rect(31, 32.5f, 10, 3, Color.White);
+                }
+
                 break;
             case Kind.Chip:
                 g.Round(8, 8, 32, 32, 6, Outline);
@@ -322,6 +365,32 @@ public static class IconArt
                 g.Poly(Outline, (28, 2), (8, 27), (22, 27), (18, 46), (40, 19), (26, 19));
                 g.Poly(new Color(1f, 0.85f, 0.2f), (27, 6), (11, 25), (24, 25), (20, 41), (37, 21), (24, 21));
                 break;
+            case Kind.Blessing:
+                // A friend's blessing: a golden sparkle in a soft halo, two small ones beside it.
+                g.Circle(24, 25, 20, new Color(0.55f, 0.45f, 0.9f, 0.55f));
+                g.Ring(24, 25, 20, 17.5f, new Color(0.8f, 0.72f, 1f));
+                g.Poly(Outline, Sparkle(24, 25, 17, 5.5f));
+                g.Poly(new Color(1f, 0.86f, 0.3f), Sparkle(24, 25, 15, 4.5f));
+                g.Circle(24, 25, 3.5f, new Color(1f, 0.98f, 0.85f));
+                g.Poly(new Color(1f, 0.95f, 0.7f), Sparkle(39, 9, 6, 1.8f));
+                g.Poly(new Color(1f, 0.95f, 0.7f), Sparkle(9, 40, 5, 1.5f));
+                break;
+            case Kind.Hammer:
+                // The builder's hammer: a wooden handle across, an iron head on top.
+                g.Poly(Outline, (9, 43), (5, 39), (30, 14), (34, 18));
+                g.Poly(new Color(0.72f, 0.5f, 0.28f), (9, 41), (7, 39), (30, 16), (32, 18));
+                g.Poly(Outline, (20, 12), (32, 0), (46, 14), (34, 26));
+                g.Poly(new Color(0.62f, 0.64f, 0.7f), (22, 12), (32, 2), (44, 14), (34, 24));
+                g.Poly(new Color(0.82f, 0.84f, 0.9f), (22, 12), (32, 2), (35, 5), (25, 15));
+                break;
+            case Kind.Axe:
+                // The axe: a wooden handle, a wide steel blade with a bright edge.
+                g.Poly(Outline, (11, 45), (7, 41), (34, 10), (38, 14));
+                g.Poly(new Color(0.72f, 0.5f, 0.28f), (11, 43), (9, 41), (34, 12), (36, 14));
+                g.Poly(Outline, (25, 17), (29, 5), (37, 1), (46, 9), (46, 22), (41, 32), (33, 25));
+                g.Poly(new Color(0.62f, 0.64f, 0.7f), (27, 17), (30, 7), (37, 3), (44, 10), (44, 21), (40, 29), (33, 23));
+                g.Poly(new Color(0.9f, 0.93f, 0.98f), (37, 3), (44, 10), (44, 21), (40, 29), (38, 26), (41, 19), (41, 11), (36, 6));
+                break;
             default:
                 var colour = StableColor(name);
                 g.Round(4, 4, 40, 40, 9, Outline);
@@ -408,6 +477,9 @@ public static class IconArt
 
         return Color.FromBytes((byte)(70 + (hash % 150)), (byte)(70 + ((hash / 150) % 150)), (byte)(70 + ((hash / 22500) % 150)));
     }
+
+    // A four-pointed sparkle: long points at the four sides, a narrow waist between them.
+    private static (float X, float Y)[] Sparkle(float cx, float cy, float outer, float inner) => StarPoints(cx, cy, outer, inner, 4);
 
     private static (float X, float Y)[] StarPoints(float cx, float cy, float outer, float inner, int points = 5)
     {
