@@ -17,16 +17,7 @@ internal sealed class Arena : IDisposable
 
     public Arena(int seed = 5, IRandomSource? random = null)
     {
-        Host = new GameHost(new HostOptions
-        {
-            Clock = new FixedClock(1_800_000_000),
-            Random = random ?? new SeededRandom(seed),
-            DataRoot = root,
-            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            LogSinks = [Log],
-        });
-        Host.Log.AssertionsThrow = false;
-        Host.ThrowStepExceptions = true;
+        Host = ShippedHost.Create(root, new FixedClock(1_800_000_000), random ?? new SeededRandom(seed), Log);
         Host.MakeCurrent();
         UnitTemplates.Register(Host);
         Host.Scenes.Register("Arena", scene =>
@@ -110,12 +101,6 @@ internal sealed class Arena : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(root);
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
 using Mossvale.Engine.UI;
-using static Raylib_cs.Raylib;
-using RlImage = Raylib_cs.Image;
 
 namespace Mossvale.Game.Tests.BattleUnits;
 
@@ -39,63 +37,20 @@ public sealed class AutoPlayWindowTests : ShotTests
             }
         });
 
-        var png = LoadImage(shot);
-        try
+        using var png = Screenshot.Load(shot);
+        var ui = UiSystem.Of(field.Game.Host);
+        var face = ui.ScreenRect(auto.autoB!.Rect)!.Value;
+
+        // The disc's rim just inside its left edge, away from the marks: the warm colour of auto play.
+        Assert.True(png.HueAround(new Vector3(face.X + (face.Width * 0.12f), face.Center.Y, 0f), AutoControl.OnAutoColor, radius: 3, step: 1), "the auto button's face is not drawn warm");
+        var label = ui.ScreenRect(auto.autoTagT!.Rect)!.Value;
+        // Bright pixels: the label's text.
+        Assert.True(png.Count(label, c => c.R > 220 / 255f && c.G > 220 / 255f && c.B > 220 / 255f) > 10, "no X2 label drawn");
+
+        if (mon.GameObject.IsAlive && mon.Icon is { IsShown: true } icon)
         {
-            var ui = UiSystem.Of(field.Game.Host);
-            var face = ui.ScreenRect(auto.autoB!.Rect)!.Value;
-
-            // The disc's rim just inside its left edge, away from the marks: the warm colour of auto play.
-            Assert.True(HueIn(png, new Vector2(face.X + (face.Width * 0.12f), face.Center.Y), AutoControl.OnAutoColor), "the auto button's face is not drawn warm");
-            var label = ui.ScreenRect(auto.autoTagT!.Rect)!.Value;
-            Assert.True(Ink(png, label) > 10, "no X2 label drawn");
-
-            if (mon.GameObject.IsAlive && mon.Icon is { IsShown: true } icon)
-            {
-                var p = Camera.Main!.WorldToScreenPoint(icon.action!.Transform.Position);
-                Assert.True(ScreenHue.Around(png, p, new Color(0.98f, 0.82f, 0.2f)), $"no stun icon near {p}");
-            }
+            var p = Camera.Main!.WorldToScreenPoint(icon.action!.Transform.Position);
+            Assert.True(png.HueAround(p, new Color(0.98f, 0.82f, 0.2f)), $"no stun icon near {p}");
         }
-        finally
-        {
-            UnloadImage(png);
-        }
-    }
-
-    // Screen rectangles are y up; the image's rows run down.
-    private static bool HueIn(RlImage image, Vector2 at, Color want)
-    {
-        for (var dy = -3; dy <= 3; dy++)
-        {
-            for (var dx = -3; dx <= 3; dx++)
-            {
-                var px = GetImageColor(image, (int)at.X + dx, image.Height - 1 - (int)at.Y + dy);
-                if (ScreenHue.SameHue(Color.FromBytes(px.R, px.G, px.B, px.A), want))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
-    // Bright pixels (text) inside a rectangle.
-    private static int Ink(RlImage image, UiRectF rect)
-    {
-        var n = 0;
-        for (var y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
-        {
-            for (var x = (int)rect.X; x < (int)(rect.X + rect.Width); x++)
-            {
-                var px = GetImageColor(image, x, image.Height - 1 - y);
-                if (px.R > 220 && px.G > 220 && px.B > 220)
-                {
-                    n++;
-                }
-            }
-        }
-
-        return n;
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using static Raylib_cs.Raylib;
-using RlImage = Raylib_cs.Image;
 
 namespace Mossvale.Game.Tests.BattleUnits;
 
@@ -42,28 +40,21 @@ public sealed class FightWindowTests : ShotTests
         // Somebody has engaged by now (or already fell).
         Assert.Contains(comps, c => !c.IsAlive || c.GetComponent<UnitFSM>()!.curEnemy != null);
 
-        var png = LoadImage(shot);
-        try
+        using var png = Screenshot.Load(shot);
+        var camera = Camera.Main!;
+        for (var i = 0; i < comps.Count; i++)
         {
-            var camera = Camera.Main!;
-            for (var i = 0; i < comps.Count; i++)
+            var unit = comps[i];
+            if (!unit.IsAlive)
             {
-                var unit = comps[i];
-                if (!unit.IsAlive)
-                {
-                    continue;
-                }
-
-                // The bulb or bud at the middle of the plant: its element's hue leads.
-                var p = camera.WorldToScreenPoint(unit.Transform.Position + new Vector3(0f, 0.8f, 0f));
-                var element = unit.GetComponent<CharacterParams>()!.element;
-                var c = ScreenHue.Around(png, p, UnitTemplates.ElementColor(element));
-                Assert.True(c, $"unit {unit.Name} of element {element}: no pixel of its colour near {p}");
+                continue;
             }
-        }
-        finally
-        {
-            UnloadImage(png);
+
+            // The bulb or bud at the middle of the plant: its element's hue leads.
+            var p = camera.WorldToScreenPoint(unit.Transform.Position + new Vector3(0f, 0.8f, 0f));
+            var element = unit.GetComponent<CharacterParams>()!.element;
+            var c = png.HueAround(p, UnitTemplates.ElementColor(element));
+            Assert.True(c, $"unit {unit.Name} of element {element}: no pixel of its colour near {p}");
         }
     }
 }

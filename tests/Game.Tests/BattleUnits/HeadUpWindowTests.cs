@@ -1,8 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
 using Mossvale.Engine.UI;
-using static Raylib_cs.Raylib;
-using RlImage = Raylib_cs.Image;
 
 namespace Mossvale.Game.Tests.BattleUnits;
 
@@ -33,40 +31,12 @@ public sealed class HeadUpWindowTests : ShotTests
         var right = camera.Transform.Right;
         var left = camera.WorldToScreenPoint(canvas.Transform.Position - (right * half * 0.5f));
         var rest = camera.WorldToScreenPoint(canvas.Transform.Position + (right * half * 0.5f));
-        var png = LoadImage(shot);
-        try
-        {
-            Assert.True(BarGreenNear(png, left), "no green on the bar's left half near " + left);
-            Assert.False(BarGreenNear(png, rest), "green on the bar's lost half near " + rest);
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        using var png = Screenshot.Load(shot);
+        Assert.True(BarGreenNear(png, left), "no green on the bar's left half near " + left);
+        Assert.False(BarGreenNear(png, rest), "green on the bar's lost half near " + rest);
     }
 
-    private static bool BarGreenNear(RlImage image, Vector3 screen)
-    {
-        for (var dy = -3; dy <= 3; dy++)
-        {
-            for (var dx = -3; dx <= 3; dx++)
-            {
-                var x = (int)screen.X + dx;
-                var y = image.Height - 1 - (int)screen.Y + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
-                {
-                    continue;
-                }
-
-                var px = GetImageColor(image, x, y);
-                // By channel ratios, which survive the screen's dimming; the grass is far less saturated.
-                if (px.G > 2.5f * px.R && px.G > 3f * px.B && px.G > 40)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
+    // By channel ratios, which survive the screen's dimming; the grass is far less saturated.
+    private static bool BarGreenNear(Screenshot png, Vector3 screen) =>
+        png.Around(screen, c => c.G > 2.5f * c.R && c.G > 3f * c.B && c.G > 40 / 255f, radius: 3, step: 1);
 }

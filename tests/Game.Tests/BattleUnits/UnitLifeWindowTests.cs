@@ -1,7 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using static Raylib_cs.Raylib;
-using RlImage = Raylib_cs.Image;
 
 namespace Mossvale.Game.Tests.BattleUnits;
 
@@ -50,19 +48,12 @@ public sealed class UnitLifeWindowTests : ShotTests
         Assert.Equal(UnitFSM.State.Freeze, frozen.CurrentState);
         Assert.Equal(UnitFSM.State.Stun, stunned.CurrentState);
         Assert.Equal(UnitFSM.State.Dead, dead.CurrentState);
-        var png = LoadImage(shot);
-        try
-        {
-            var camera = Camera.Main!;
-            var p = camera.WorldToScreenPoint(frozen.Transform.Position + new Vector3(0f, 0.8f, 0f));
-            Assert.True(ScreenHue.Around(png, p, IceTint), "no icy tint on the frozen unit near " + p);
+        using var png = Screenshot.Load(shot);
+        var camera = Camera.Main!;
+        var p = camera.WorldToScreenPoint(frozen.Transform.Position + new Vector3(0f, 0.8f, 0f));
+        Assert.True(png.HueAround(p, IceTint), "no icy tint on the frozen unit near " + p);
 
-            Assert.Equal(UnitAni.DEAD, dead.GetComponentInChildren<Animator>()!.GetInteger(UnitAni.AniParameter));
-            Assert.Equal(0f, frozen.GetComponentInChildren<Animator>()!.Speed);
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        Assert.Equal(UnitAni.DEAD, dead.GetComponentInChildren<Animator>()!.GetInteger(UnitAni.AniParameter));
+        Assert.Equal(0f, frozen.GetComponentInChildren<Animator>()!.Speed);
     }
 }

@@ -64,13 +64,7 @@ internal sealed class GameTestHost : IDisposable
     {
         foreach (var folder in folders)
         {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            Engine.Tests.TempFolder.Remove(folder);
         }
     }
 

@@ -18,16 +18,7 @@ internal sealed class EconomyFixture : IDisposable
 
     public EconomyFixture(bool online = false, Action<UserDataManager>? prepare = null)
     {
-        Host = new GameHost(new HostOptions
-        {
-            Clock = Clock,
-            Random = new SeededRandom(11),
-            DataRoot = Path.Combine(root, "data"),
-            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            LogSinks = [Log],
-        });
-        Host.Log.AssertionsThrow = false;
-        Host.ThrowStepExceptions = true;
+        Host = ShippedHost.Create(Path.Combine(root, "data"), Clock, new SeededRandom(11), Log);
         if (online)
         {
             server = TestGameServer.Start();
@@ -35,7 +26,6 @@ internal sealed class EconomyFixture : IDisposable
             HttpManager.BaseAddressOverride = server.BaseAddress;
         }
 
-        Host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
         Host.Scenes.Register(SceneCatalog.Lobby, _ =>
         {
             // The windows hang on the farm menu (the mission list on its mission button).
@@ -45,8 +35,7 @@ internal sealed class EconomyFixture : IDisposable
         });
         Host.Scenes.Register(LoadingSceneManager.LoadingScene, _ => { });
         Host.Scenes.Register(SceneCatalog.Title, _ => { });
-        Host.Scenes.LoadSceneNow("Boot");
-        Host.RunFrames(1);
+        ShippedHost.BootRoot(Host);
         if (!online)
         {
             GameInstance.ToggleNetworkMode();
@@ -140,12 +129,6 @@ internal sealed class EconomyFixture : IDisposable
     {
         Host.Shutdown();
         server?.Dispose();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(root);
     }
 }

@@ -125,12 +125,6 @@ internal sealed class FarmFixture : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        try
-        {
-            Directory.Delete(dataRoot, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(dataRoot);
     }
 }

@@ -30,19 +30,7 @@ internal sealed class FormulaHost
     private static string MakeRunFolder()
     {
         var folder = Directory.CreateTempSubdirectory("mossvale-formulas-").FullName;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        };
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Engine.Tests.TempFolder.Remove(folder);
         return folder;
     }
 }

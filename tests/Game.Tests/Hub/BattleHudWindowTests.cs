@@ -1,9 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
-using Mossvale.Game.Tests.BattleUnits;
-using static Raylib_cs.Raylib;
 
 namespace Mossvale.Game.Tests.Hub;
 
@@ -13,14 +10,8 @@ namespace Mossvale.Game.Tests.Hub;
 /// (a file) keeps the screenshot.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class BattleHudWindowTests : IDisposable
+public sealed class BattleHudWindowTests : ShotTests
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-hudshot-" + Guid.NewGuid().ToString("N"));
-
-    public BattleHudWindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [TitleWindowFact]
     public void The_fight_shows_its_slot_bar_items_core_bar_and_earnings()
     {
@@ -37,42 +28,20 @@ public sealed class BattleHudWindowTests : IDisposable
         field.Game.Frames(20);
         Assert.True(GameManager.instance!.CountLivingCompanions() > 0);
 
-        var shot = Path.Combine(folder, "hud.png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
-        {
-            Assert.True(window is not null, error);
-            window.Attach(field.Game.Host);
-            for (var i = 0; i < 20; i++)
-            {
-                window.Frame(field.Game.Host, 1f / 30f);
-            }
+        var shot = TestWindow.Shot(field.Game.Host, shots.PathOf("hud.png"), 20);
+        ShotKeep.AsFile("MOSSVALE_HUD_SHOT", shot);
 
-            window.Frame(field.Game.Host, 1f / 30f, shot);
+        using var png = Screenshot.Load(shot);
+        var ui = UiSystem.Of(field.Game.Host);
+        Vector3 Centre(Component c)
+        {
+            var r = ui.ScreenRect(c.GetComponent<UiRect>()!)!.Value;
+            var mid = r.Min + (r.Size / 2f);
+            return new Vector3(mid.X, mid.Y, 0f);
         }
 
-        if (Environment.GetEnvironmentVariable("MOSSVALE_HUD_SHOT") is { Length: > 0 } keep)
-        {
-            File.Copy(shot, keep, overwrite: true);
-        }
-
-        var png = LoadImage(shot);
-        try
-        {
-            var ui = UiSystem.Of(field.Game.Host);
-            Vector3 Centre(Component c)
-            {
-                var r = ui.ScreenRect(c.GetComponent<UiRect>()!)!.Value;
-                var mid = r.Min + (r.Size / 2f);
-                return new Vector3(mid.X, mid.Y, 0f);
-            }
-
-            // The core bar in its red, the slot's warm face behind its cover, the potion's purple back.
-            Assert.True(ScreenHue.Around(png, Centre(hub.coreBar!), new Color(0.86f, 0.2f, 0.16f)), "no red core bar");
-            Assert.True(ScreenHue.Around(png, Centre(field.Items.basePotions[0]), new Color(0.3f, 0.22f, 0.45f)), "no potion button");
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        // The core bar in its red, the slot's warm face behind its cover, the potion's purple back.
+        Assert.True(png.HueAround(Centre(hub.coreBar!), new Color(0.86f, 0.2f, 0.16f)), "no red core bar");
+        Assert.True(png.HueAround(Centre(field.Items.basePotions[0]), new Color(0.3f, 0.22f, 0.45f)), "no potion button");
     }
 }

@@ -17,31 +17,18 @@ internal sealed class HubFixture : IDisposable
 
     public HubFixture(UIManager.UseType type = UIManager.UseType.Lobby, bool withServer = false, string? resourceRoot = null, bool offline = false)
     {
-        Host = new GameHost(new HostOptions
-        {
-            Clock = Clock,
-            Random = new SeededRandom(11),
-            DataRoot = Path.Combine(root, "data"),
-            ResourceRoot = resourceRoot ?? ShippedResources,
-            LogSinks = [Log],
-        });
-
-        // The same in Debug and Release: a missing table is logged, not thrown.
-        Host.Log.AssertionsThrow = false;
-        Host.ThrowStepExceptions = true;
+        Host = ShippedHost.Create(Path.Combine(root, "data"), Clock, new SeededRandom(11), Log, resourceRoot);
         if (withServer)
         {
             server = TestGameServer.Start();
             HttpManager.BaseAddressOverride = server.BaseAddress;
         }
 
-        Host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
         Host.Scenes.Register(SceneCatalog.Lobby, _ => HubBuilder.Build(UIManager.UseType.Lobby));
         Host.Scenes.Register(SceneCatalog.Main, _ => HubBuilder.Build(UIManager.UseType.Main));
         Host.Scenes.Register(LoadingSceneManager.LoadingScene, _ => { });
         Host.Scenes.Register(SceneCatalog.Title, _ => { });
-        Host.Scenes.LoadSceneNow("Boot");
-        Host.RunFrames(1);
+        ShippedHost.BootRoot(Host);
         if (offline)
         {
             GameInstance.ToggleNetworkMode();
@@ -52,7 +39,7 @@ internal sealed class HubFixture : IDisposable
         OpenScene(type);
     }
 
-    public static string ShippedResources => Path.Combine(AppContext.BaseDirectory, "Resources");
+    public static string ShippedResources => ShippedHost.Resources;
 
     public GameHost Host { get; }
 
@@ -115,12 +102,6 @@ internal sealed class HubFixture : IDisposable
     {
         Host.Shutdown();
         server?.Dispose();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(root);
     }
 }

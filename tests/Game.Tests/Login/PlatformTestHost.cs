@@ -38,12 +38,6 @@ internal sealed class PlatformTestHost : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(root);
     }
 }

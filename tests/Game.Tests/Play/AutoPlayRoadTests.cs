@@ -33,10 +33,7 @@ public sealed class AutoPlayRoadTests
         // The player takes both its units along, and the supporter the list offers first.
         using var player = BattleRoadTests.PlayerAtTheGate(mode);
         using var game = player.OpenFarm();
-        game.TapWorld(AdventureMapBuilder.GateName);
-        game.Tap("Mossy Meadow");
-        game.Tap("#1");
-        game.WaitForText("Ready");
+        GateRoadTests.ToUnitSheet(game);
         game.Tap("Unit0");
         game.Tap("Unit1");
         game.WaitForText("Ready!");

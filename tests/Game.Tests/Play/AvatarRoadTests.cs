@@ -24,9 +24,10 @@ public sealed class AvatarRoadTests
         }
         else
         {
-            var saved = player.Data.ReadSave()!;
-            saved.avatars!.Add(new AvatarData { id = Bram, exp = 0, rank = 1, buff = "" });
-            Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+            player.Data.EditSave(saved =>
+            {
+                saved.avatars!.Add(new AvatarData { id = Bram, exp = 0, rank = 1, buff = "" });
+            });
         }
 
         using var game = player.OpenFarm();

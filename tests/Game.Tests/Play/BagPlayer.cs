@@ -63,23 +63,24 @@ internal static class BagPlayer
             return player;
         }
 
-        var record = player.Data.ReadSave()!;
-        var bag = record.seedBag!;
-        for (var i = 0; i < bag.Length; i++)
+        player.Data.EditSave(record =>
         {
-            bag[i] = new SeedUnitData { slot = i };
-        }
+            var bag = record.seedBag!;
+            for (var i = 0; i < bag.Length; i++)
+            {
+                bag[i] = new SeedUnitData { slot = i };
+            }
 
-        foreach (var (slot, unit, exp) in units)
-        {
-            bag[slot] = new SeedUnitData { slot = slot, unitId = unit, exp = exp, rank = 1 };
-        }
+            foreach (var (slot, unit, exp) in units)
+            {
+                bag[slot] = new SeedUnitData { slot = slot, unitId = unit, exp = exp, rank = 1 };
+            }
 
-        bag[SealedSlot] = new SeedUnitData { slot = SealedSlot, element = SealedElement, stack = SealedStack };
-        record.player!.magicStone = MagicStone;
-        record.plants!.Single(pl => GameUtil.GetPotIndexFromPlantId(pl.id) == FarmPlayer.GrowingPot).exp = TopOfRankOne;
-        record.lobbyStructs!.Add(new StructData { id = Merge, level = 1, state = 3 });
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(record, out var error), error);
+            bag[SealedSlot] = new SeedUnitData { slot = SealedSlot, element = SealedElement, stack = SealedStack };
+            record.player!.magicStone = MagicStone;
+            record.plants!.Single(pl => GameUtil.GetPotIndexFromPlantId(pl.id) == FarmPlayer.GrowingPot).exp = TopOfRankOne;
+            record.lobbyStructs!.Add(new StructData { id = Merge, level = 1, state = 3 });
+        });
         return player;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 
 namespace Mossvale.Game.Tests.Play;
 
@@ -24,19 +23,15 @@ public sealed class BattleHalfWindowRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline, fullTank: true);
         player.Data.Prefs["LocalType"] = (int)lang;
-        var saved = player.Data.ReadSave()!;
-        saved.avatars!.Add(new AvatarData { id = 102, exp = 0, rank = 1, buff = "" });
-        saved.vehicles!.Add(91001);
-        saved.player!.exp = 800;
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+        player.Data.EditSave(saved =>
+        {
+            saved.avatars!.Add(new AvatarData { id = 102, exp = 0, rank = 1, buff = "" });
+            saved.vehicles!.Add(91001);
+            saved.player!.exp = 800;
+        });
         using var game = player.Start();
-        using var window = RaylibWindow.Open(new RunOptions(), out var why);
-        Assert.True(window is not null, why);
-        window.Attach(game.Host);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap(lang == LocalizationType.KR ? "게스트로 시작" : "Play as Guest");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => LobbyManager.instance != null && game.IsOpenAt(game.Centre), "the farm");
+        using var window = TestWindow.Open(game.Host);
+        game.ToFarmAsShown(lang == LocalizationType.KR ? "게스트로 시작" : "Play as Guest");
         var tag = lang == LocalizationType.KR ? "kr" : "en";
 
         // The stage map's first-visit arrow over the star rule.

@@ -100,9 +100,10 @@ public sealed class BattleItemRoadTests
         }
         else
         {
-            var record = player.Data.ReadSave()!;
-            record.battleItemNums = counts;
-            Assert.True(new SaveFileStore(player.Data.SavePath).Save(record, out var error), error);
+            player.Data.EditSave(record =>
+            {
+                record.battleItemNums = counts;
+            });
         }
     }
 

@@ -67,8 +67,7 @@ public sealed class BattleRoadTests
             game.Tap("ConfirmBtn");
         }
 
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+        WaitForFarm(game);
 
         if (mode == PlayMode.Offline)
         {
@@ -121,13 +120,7 @@ public sealed class BattleRoadTests
 
         // The player walks up to the core's guard and stands there without a tap, until the guard and
         // its core's knights bring the avatar down or the clock runs out.
-        game.WaitUntil(() => GameManager.instance!.coreTargets.Count > 0, "the sub-stage's core", 300);
-        var core = GameManager.instance!.coreTargets[0];
-        var input = HostInput.Of(game.Host);
-        input.SetKey(KeyCode.W, true);
-        game.WaitUntil(() => (GameManager.instance!.mainPlayer!.Transform.Position - core.Position).Length() < 5f, "the avatar at the core", 30 * 30);
-        input.SetKey(KeyCode.W, false);
-        game.WaitForText("Retry (50 gems)", 30 * 330);
+        FallAtTheCore(game);
         Assert.True(game.Shows("Your avatar fell...") || game.Shows("Time's up"), game.Describe());
 
         // A defeat credits nothing, and the summary says so.
@@ -142,8 +135,7 @@ public sealed class BattleRoadTests
         Assert.True(game.Shows("Nothing was won."));
 
         game.Tap("Farm");
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+        WaitForFarm(game);
 
         // Nothing was credited.
         Assert.Equal(gold, game.Counter("playerGold"));
@@ -187,6 +179,28 @@ public sealed class BattleRoadTests
             900);
         game.Frames(5);
         return root!;
+    }
+
+    /// <summary>
+    /// The avatar walked up the path (the W key held) to the first core's guard and left standing
+    /// there without a tap until it falls or the clock runs out: the defeat summary shows.
+    /// </summary>
+    internal static void FallAtTheCore(PlayGame game)
+    {
+        game.WaitUntil(() => GameManager.instance!.coreTargets.Count > 0, "the sub-stage's core", 300);
+        var core = GameManager.instance!.coreTargets[0];
+        var input = HostInput.Of(game.Host);
+        input.SetKey(KeyCode.W, true);
+        game.WaitUntil(() => (GameManager.instance!.mainPlayer!.Transform.Position - core.Position).Length() < 5f, "the avatar at the core", 30 * 30);
+        input.SetKey(KeyCode.W, false);
+        game.WaitForText("Retry (50 gems)", 30 * 330);
+    }
+
+    /// <summary>Back from a battle: the farm's scene, its hub and its root.</summary>
+    internal static void WaitForFarm(PlayGame game)
+    {
+        game.WaitForScene(SceneCatalog.Lobby, 1800);
+        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby } && LobbyManager.instance != null, "the farm's hub", 900);
     }
 
     /// <summary>The bonus counter of the sub-stage being played, when it is the bonus one.</summary>

@@ -25,7 +25,7 @@ public sealed class BlessingRoadTests
         {
             data.Prefs["account"] = friend.Account;
             data.Credentials["password"] = FriendPassword;
-            using var game = FarmPlayer.ToFarm(new PlayGame(data, PlayMode.Online, owner.Server));
+            using var game = new PlayGame(data, PlayMode.Online, owner.Server).ToFarm();
             game.Tap("Friends");
             game.WaitForText("Juniper (1)");
             game.Tap("Card1");

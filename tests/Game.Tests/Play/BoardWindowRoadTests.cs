@@ -1,15 +1,13 @@
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
-using static Raylib_cs.Raylib;
-using RlImage = Raylib_cs.Image;
 
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
 /// The farm's structure board in each of its forms, the craft panel, the pot panel's countdowns
 /// and the finder arrows, reached by taps and drawn in a real window (Xvfb in CI), in English and
-/// in Korean. Each picture must show its panel's writing; MOSSVALE_BOARD_SHOTS=DIR keeps them.
+/// in Korean. Each picture must show its panel's writing; MOSSVALE_PLAY_SHOT=PREFIX keeps them
+/// (PREFIX-arrows-en.png, ...).
 /// </summary>
 [Collection(WindowTestCollection.Name)]
 public sealed class BoardWindowRoadTests
@@ -34,7 +32,6 @@ public sealed class BoardWindowRoadTests
         });
         using var game = new PlayGame(data, PlayMode.Offline, server);
         using var window = OpenFarmInWindow(game);
-        var keep = Environment.GetEnvironmentVariable("MOSSVALE_BOARD_SHOTS");
         var hub = UIManager.instance!;
 
         // Step 1: the yell arrow on the first pot, the tutor's tip beside it.
@@ -42,25 +39,19 @@ public sealed class BoardWindowRoadTests
         game.Frames(5);
         var pot = game.World("Pot0")!;
         Assert.Equal(FinderTool.FinderImage.Yell, pot.GetComponent<GimmickControl>()!.finder!.Image);
-        Picture(game, window, data, "tutorial-pot", keep, hub.tutoTip!.GameObject);
+        Picture(game, window, data, "tutorial-pot", hub.tutoTip!.GameObject);
 
         // Through the first step to the office's board.
-        game.TapWorld(pot, settleFrames: 10);
-        game.Tap("Unlock");
-        game.Tap("OK", settleFrames: 30);
-        game.Tap("closeCard", settleFrames: 10);
-        game.Tap("Grow up", settleFrames: 10);
-        game.Tap("OK", settleFrames: 30);
-        game.Tap("Close", settleFrames: 10);
+        PotRoadTests.UnlockAndGrowAtOnce(game, pot);
         game.WaitUntil(() => game.World("Pot0/gold") != null, "the coin");
         game.TapWorld("Pot0/gold", settleFrames: 10);
         game.WaitForText("Let's upgrade the farm office. Tap it!");
         game.Frames(5);
-        Picture(game, window, data, "tutorial-office", keep, hub.tutoTip.GameObject);
+        Picture(game, window, data, "tutorial-office", hub.tutoTip.GameObject);
         game.TapWorld("struct_11005", settleFrames: 10);
         game.Tap("upButton", settleFrames: 30);
         game.WaitForText("Free");
-        Picture(game, window, data, "tutorial-finish", keep, hub.subMenu!.GameObject);
+        Picture(game, window, data, "tutorial-finish", hub.subMenu!.GameObject);
     }
 
     private static void Shoot(LocalizationType language, string tag)
@@ -69,27 +60,26 @@ public sealed class BoardWindowRoadTests
         player.Data.Prefs["LocalType"] = (int)language;
         using var game = player.Start();
         using var window = OpenFarmInWindow(game);
-        var keep = Environment.GetEnvironmentVariable("MOSSVALE_BOARD_SHOTS");
         var hub = UIManager.instance!;
 
         // The farm with its arrows: the locked pot's and the structures' marks.
         game.Frames(5);
-        Picture(game, window, player, "arrows-" + tag, keep, hub.finder!.Transform.Parent!.GameObject, minInk: 200);
+        Picture(game, window, player, "arrows-" + tag, hub.finder!.Transform.Parent!.GameObject, minInk: 200);
         Assert.Contains(game.Host.FindObjectsOfType<FinderTool>(), f => f.IsActiveAndEnabled && f.target == game.World("Pot" + FarmPlayer.LockedPot));
 
         // The locked pot's short board.
         game.TapWorld("Pot" + FarmPlayer.LockedPot, settleFrames: 20);
-        Picture(game, window, player, "lockpot-" + tag, keep, hub.subMenu!.GameObject);
+        Picture(game, window, player, "lockpot-" + tag, hub.subMenu!.GameObject);
         hub.subMenu.HideStructInfo(true);
 
         // A structure waiting to be built.
         game.TapWorld("struct_10004", settleFrames: 20);
-        Picture(game, window, player, "build-" + tag, keep, hub.subMenu.GameObject);
+        Picture(game, window, player, "build-" + tag, hub.subMenu.GameObject);
         hub.subMenu.HideStructInfo(true);
 
         // The office's upgrade offer (this farmer's level does not open the next one yet).
         game.TapWorld("struct_" + FarmPlayer.FarmOffice, settleFrames: 20);
-        Picture(game, window, player, "office-" + tag, keep, hub.subMenu.GameObject);
+        Picture(game, window, player, "office-" + tag, hub.subMenu.GameObject);
         hub.subMenu.HideStructInfo(true);
 
         // The forge's craft panel with a queue running.
@@ -101,53 +91,35 @@ public sealed class BoardWindowRoadTests
         }
         game.TapWorld("struct_" + FarmPlayer.Forge, settleFrames: 20);
         game.Tap("makeBtn", settleFrames: 40);
-        Picture(game, window, player, "craft-" + tag, keep, hub.craftPanel!.GameObject);
+        Picture(game, window, player, "craft-" + tag, hub.craftPanel!.GameObject);
         game.Tap("craftClose", settleFrames: 5);
 
         // The oil drill's panel, then its upgrade counting down on the board with the finish-now button.
         game.TapWorld("struct_" + FarmPlayer.OilDrilling, settleFrames: 20);
-        Picture(game, window, player, "drill-" + tag, keep, hub.craftPanel.GameObject);
+        Picture(game, window, player, "drill-" + tag, hub.craftPanel.GameObject);
         game.Tap("upgradeBtn", settleFrames: 10);
         game.Tap("ConfirmBtn", settleFrames: 40);
         Assert.Equal(SubMenuPanel.InfoType.UpgradeStruct, hub.subMenu.curType);
-        Picture(game, window, player, "countdown-" + tag, keep, hub.subMenu.GameObject);
+        Picture(game, window, player, "countdown-" + tag, hub.subMenu.GameObject);
         hub.subMenu.HideStructInfo(true);
 
         // The growing pot's panel with its countdowns running.
         game.TapWorld("Pot" + FarmPlayer.GrowingPot, settleFrames: 60);
-        Picture(game, window, player, "pot-" + tag, keep, hub.structPanel!.GameObject);
+        Picture(game, window, player, "pot-" + tag, hub.structPanel!.GameObject);
         Assert.DoesNotContain(game.Texts(), t => t.Contains("00:00:00", StringComparison.Ordinal));
     }
 
     // The guest's way from the title to the farm (by the button's name, whatever the language), then a window on it.
-    private static RaylibWindow OpenFarmInWindow(PlayGame game)
-    {
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("GuestLogin");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => LobbyManager.instance != null && game.IsOpenAt(game.Centre), "the farm to fade in");
-        var window = RaylibWindow.Open(new RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window!.Attach(game.Host);
-        return window;
-    }
+    private static TestWindow OpenFarmInWindow(PlayGame game) => TestWindow.Open(game.ToFarmAsShown().Host);
 
     // Draws the screen, saves it, and checks that the panel's area holds writing (dark or light
     // strokes on its face), so that a panel drawn empty or in a missing font fails.
-    private static void Picture(PlayGame game, RaylibWindow window, FarmPlayer player, string name, string? keep, GameObject panel, int minInk = 400) =>
-        Picture(game, window, player.Data, name, keep, panel, minInk);
+    private static void Picture(PlayGame game, TestWindow window, FarmPlayer player, string name, GameObject panel, int minInk = 400) =>
+        Picture(game, window, player.Data, name, panel, minInk);
 
-    private static void Picture(PlayGame game, RaylibWindow window, PlayData data, string name, string? keep, GameObject panel, int minInk = 400)
+    private static void Picture(PlayGame game, TestWindow window, PlayData data, string name, GameObject panel, int minInk = 400)
     {
-        var shot = Path.Combine(data.Root, name + ".png");
-        window.Draw(game.Host);
-        window.Draw(game.Host, shot);
-        if (keep is { Length: > 0 })
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, name + ".png"), overwrite: true);
-        }
-
+        using var png = Screenshot.Load(WindowShot.Draw(window, data.Root, name));
         var area = UiSystem.Of(game.Host).ScreenRect(panel.GetComponent<UiRect>()!);
         Assert.True(area != null && panel.ActiveInHierarchy, name + ": the panel is not shown.\n" + game.Describe());
         var writing = panel.GetComponentsInChildren<UiText>().Where(t => t.IsActiveAndEnabled).Select(t => t.Text).ToList();
@@ -156,41 +128,15 @@ public sealed class BoardWindowRoadTests
             Assert.True(writing.Any(t => t.Any(c => c is >= '\uAC00' and <= '\uD7A3')), name + ": no Korean on the panel: " + string.Join(" | ", writing));
         }
 
-        var png = LoadImage(shot);
-        try
-        {
-            var ink = Ink(png, area!.Value);
-            Assert.True(ink >= minInk, $"{name}: only {ink} pixels of writing in {area}");
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        var ink = Ink(png, area!.Value);
+        Assert.True(ink >= minInk, $"{name}: only {ink} pixels of writing in {area}");
     }
 
     // Pixels far from both the paper colour and the ground's green: strokes of text, icons and bars.
-    private static int Ink(RlImage image, UiRectF rect)
+    private static int Ink(Screenshot png, UiRectF rect) => png.Count(rect, c =>
     {
-        var count = 0;
-        for (var y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y += 2)
-        {
-            for (var x = (int)rect.X; x < (int)(rect.X + rect.Width); x += 2)
-            {
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
-                {
-                    continue;
-                }
-
-                var c = GetImageColor(image, x, image.Height - 1 - y);
-                var paper = Math.Abs(c.R - 250) + Math.Abs(c.G - 242) + Math.Abs(c.B - 222) < 40;
-                var grass = c.G > c.R + 30 && c.G > c.B + 30;
-                if (!paper && !grass)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+        var paper = Math.Abs(c.R - (250 / 255f)) + Math.Abs(c.G - (242 / 255f)) + Math.Abs(c.B - (222 / 255f)) < 40 / 255f;
+        var grass = c.G > c.R + (30 / 255f) && c.G > c.B + (30 / 255f);
+        return !paper && !grass;
+    }, step: 2);
 }

@@ -20,10 +20,7 @@ public sealed class CalendarRoadTests
             game.Tap("Gifts");
             game.WaitForText("Daily gifts");
             game.WaitUntil(() => game.ScreenRectOf("newTag") != null, "day 1's mark");
-            game.Tap("Day1");
-            game.WaitForText("You received Gold Pouch ×3.");
-            game.Tap("CloseBtn");
-            game.WaitUntil(() => game.Counter("playerGold") == gold + 3, "the gift's gold");
+            TakeDay(game, 1, "You received Gold Pouch ×3.", "playerGold", 3);
             Assert.Null(game.ScreenRectOf("newTag"));
 
             // 2. A taken day gives nothing more; midnight on the farm brings day 2.
@@ -32,10 +29,8 @@ public sealed class CalendarRoadTests
             game.Tap("CalendarClose");
             game.PassTime(SecondsToMidnight() + 2);
             game.Tap("Gifts");
-            game.Tap("Day2");
-            game.WaitForText("You received Gems ×5.");
-            game.Tap("CloseBtn");
-            game.WaitUntil(() => game.Counter("playerGem") == gems + 5, "the second gift's gems");
+            TakeDay(game, 2, "You received Gems ×5.", "playerGem", 5);
+            Assert.Equal(gems + 5, game.Counter("playerGem"));
             Assert.Equal(gold + 3, farm.KeptGold());
             game.Leave();
         }
@@ -43,12 +38,8 @@ public sealed class CalendarRoadTests
         // 3. The next day, with the game closed in between: day 3 is due when the farm opens.
         using (var game = farm.OpenFarm(clock: new FixedClock(PlayGame.Start + SecondsToMidnight() + Day + 60)))
         {
-            var fertilizer = game.Counter("playerFertilizer");
             game.Tap("Gifts");
-            game.Tap("Day3");
-            game.WaitForText("You received Fertiliser ×5.");
-            game.Tap("CloseBtn");
-            game.WaitUntil(() => game.Counter("playerFertilizer") == fertilizer + 5, "the third gift's fertiliser");
+            TakeDay(game, 3, "You received Fertiliser ×5.", "playerFertilizer", 5);
             var gift = game.ReadSave()!.gift!;
             Assert.Equal((3, 3), ((int)gift.step, (int)gift.used));
         }
@@ -66,10 +57,8 @@ public sealed class CalendarRoadTests
             gold = game.Counter("playerGold");
             game.Tap("Gifts");
             game.WaitUntil(() => game.ScreenRectOf("newTag") != null, "day 1's mark");
-            game.Tap("Day1");
-            game.WaitForText("You received Gold Pouch ×3.");
-            game.Tap("CloseBtn");
-            game.WaitUntil(() => game.Counter("playerGold") == gold + 3, "the gift's gold");
+            TakeDay(game, 1, "You received Gold Pouch ×3.", "playerGold", 3);
+            Assert.Equal(gold + 3, game.Counter("playerGold"));
             Assert.Equal(1, farm.Server.Player.GiftStep);
             Assert.Equal(gold + 3, farm.KeptGold());
             Assert.Null(game.ScreenRectOf("newTag"));
@@ -86,10 +75,8 @@ public sealed class CalendarRoadTests
         {
             var gems = farm.KeptGem();
             game.Tap("Gifts");
-            game.Tap("Day2");
-            game.WaitForText("You received Gems ×5.");
-            game.Tap("CloseBtn");
-            game.WaitUntil(() => farm.KeptGem() == gems + 5 && game.Counter("playerGem") == gems + 5, "the second gift's gems");
+            TakeDay(game, 2, "You received Gems ×5.", "playerGem", 5);
+            game.WaitUntil(() => farm.KeptGem() == gems + 5 && game.Counter("playerGem") == gems + 5, "the second gift's gems kept");
             Assert.Equal(2, farm.Server.Player.GiftStep);
         }
     }
@@ -99,10 +86,11 @@ public sealed class CalendarRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         // A calendar that has opened no day yet, on the day the player began: midnight is still ahead.
-        var saved = player.Data.ReadSave()!;
-        saved.gift = new GiftData { type = 1, step = 0, used = 0 };
-        saved.player!.midnightUt = PlayGame.Start + 3600;
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+        player.Data.EditSave(saved =>
+        {
+            saved.gift = new GiftData { type = 1, step = 0, used = 0 };
+            saved.player!.midnightUt = PlayGame.Start + 3600;
+        });
 
         using var game = player.OpenFarm();
         game.WaitUntil(() => game.World("giftBtn/" + FarmMenuBuilder.BadgeName) != null, "the gift badge");
@@ -110,13 +98,21 @@ public sealed class CalendarRoadTests
         game.Tap("Gifts");
         game.WaitForText("Daily gifts");
         game.WaitUntil(() => game.ScreenRectOf("newTag") != null, "day 1's mark");
-        game.Tap("Day1");
-        game.WaitForText("You received Gold Pouch ×3.");
-        game.Tap("CloseBtn");
-        game.WaitUntil(() => game.Counter("playerGold") == gold + 3, "the gift's gold");
+        TakeDay(game, 1, "You received Gold Pouch ×3.", "playerGold", 3);
+        Assert.Equal(gold + 3, game.Counter("playerGold"));
         var gift = game.ReadSave()!.gift!;
         Assert.Equal((1, 1), ((int)gift.step, (int)gift.used));
         player.AssertOfflineSentNothing();
+    }
+
+    // A due day tapped: its gift told, the notice closed, and the bar's counter up by the gift.
+    private static void TakeDay(PlayGame game, int day, string told, string counter, long amount)
+    {
+        var before = game.Counter(counter);
+        game.Tap("Day" + day);
+        game.WaitForText(told);
+        game.Tap("CloseBtn");
+        game.WaitUntil(() => game.Counter(counter) == before + amount, "day " + day + "'s gift on the bar");
     }
 
     private static int SecondsToMidnight() => Day - (PlayGame.Start % Day);

@@ -86,8 +86,7 @@ internal static class ChapterOne
             }
         }
 
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby } && LobbyManager.instance != null, "the farm");
+        BattleRoadTests.WaitForFarm(game);
         CloseArrivalCards(game);
     }
 
@@ -156,7 +155,7 @@ internal static class ChapterOne
         {
             foreach (var kept in run.Value.Kept.Values)
             {
-                FreeFarm.Delete(kept.Folder);
+                Engine.Tests.TempFolder.Remove(kept.Folder);
             }
         }
 

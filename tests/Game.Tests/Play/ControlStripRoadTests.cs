@@ -124,10 +124,7 @@ public sealed class ControlStripRoadTests
 
     private static Inventory ToStrip(PlayGame game)
     {
-        game.TapWorld(AdventureMapBuilder.GateName);
-        game.Tap("Mossy Meadow");
-        game.Tap("#1");
-        game.WaitForText("Ready");
+        GateRoadTests.ToUnitSheet(game);
         return UIManager.instance!.inven!;
     }
 

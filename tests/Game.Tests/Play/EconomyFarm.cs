@@ -45,7 +45,7 @@ public sealed class EconomyFarm : IDisposable
         }
         else
         {
-            EditSave(record =>
+            Player.Data.EditSave(record =>
             {
                 record.lobbyStructs!.RemoveAll(s => s.id is Roulette or PostBox);
                 record.lobbyStructs.Add(new StructData { id = Roulette, level = 1, state = 3 });
@@ -99,12 +99,4 @@ public sealed class EconomyFarm : IDisposable
     }
 
     public void Dispose() => Player.Dispose();
-
-    // The save as the game left it, changed further.
-    private void EditSave(Action<UserData> edit)
-    {
-        var record = Player.Data.ReadSave()!;
-        edit(record);
-        Assert.True(new SaveFileStore(Player.Data.SavePath).Save(record, out var error), "the save could not be written: " + error);
-    }
 }

@@ -22,9 +22,10 @@ public sealed class FarmCharacterRoadTests
         }
         else
         {
-            var saved = player.Data.ReadSave()!;
-            saved.avatars = [.. saved.avatars ?? [], new AvatarData { id = Second, rank = 1, buff = "" }];
-            Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+            player.Data.EditSave(saved =>
+            {
+                saved.avatars = [.. saved.avatars ?? [], new AvatarData { id = Second, rank = 1, buff = "" }];
+            });
         }
 
         using var game = player.OpenFarm();

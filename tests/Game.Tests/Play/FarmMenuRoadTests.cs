@@ -80,13 +80,14 @@ public sealed class FarmMenuRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         // Both packages bought in the shop: the month's delivery is due, the week's next one is not.
-        var saved = player.Data.ReadSave()!;
-        saved.shops =
-        [
-            new ShopData { id = StaticMenuPanel.MonthPackage, count = 1, limitUt = PlayGame.Start + (5 * 86400) + 3600, nextUt = PlayGame.Start - 100 },
-            new ShopData { id = StaticMenuPanel.WeekPackage, count = 1, limitUt = PlayGame.Start + (3 * 86400), nextUt = PlayGame.Start + 3600 },
-        ];
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+        player.Data.EditSave(saved =>
+        {
+            saved.shops =
+            [
+                new ShopData { id = StaticMenuPanel.MonthPackage, count = 1, limitUt = PlayGame.Start + (5 * 86400) + 3600, nextUt = PlayGame.Start - 100 },
+                new ShopData { id = StaticMenuPanel.WeekPackage, count = 1, limitUt = PlayGame.Start + (3 * 86400), nextUt = PlayGame.Start + 3600 },
+            ];
+        });
         using (var game = player.OpenFarm())
         {
             var gems = game.Counter("playerGem");
@@ -122,7 +123,7 @@ public sealed class FarmMenuRoadTests
         }
         else
         {
-            Edit(player, saved => saved.requesters = [new NeighborData { nick = GateRoadTests.Neighbour, level = 3 }]);
+            player.Data.EditSave(saved => saved.requesters = [new NeighborData { nick = GateRoadTests.Neighbour, level = 3 }]);
         }
 
         using var game = player.OpenFarm();
@@ -135,7 +136,7 @@ public sealed class FarmMenuRoadTests
         using (var player = new FarmPlayer(PlayMode.Offline))
         {
             // Today's gift already taken: the day turns only at the next midnight.
-            Edit(player, saved =>
+            player.Data.EditSave(saved =>
             {
                 saved.player!.midnightUt = PlayGame.Start + 3600;
                 saved.gift = new GiftData { type = 1, step = 1, used = 1 };
@@ -147,7 +148,7 @@ public sealed class FarmMenuRoadTests
         }
 
         using var later = new FarmPlayer(PlayMode.Offline);
-        Edit(later, saved => saved.gift = new GiftData { step = 2, used = 1 });
+        later.Data.EditSave(saved => saved.gift = new GiftData { step = 2, used = 1 });
         using var again = later.OpenFarm();
         again.WaitUntil(() => again.World("giftBtn/" + FarmMenuBuilder.BadgeName) != null, "the gift badge");
     }
@@ -166,7 +167,7 @@ public sealed class FarmMenuRoadTests
         }
         else
         {
-            Edit(player, saved =>
+            player.Data.EditSave(saved =>
             {
                 saved.player!.exp = exp;
                 saved.lobbyStructs!.Add(new StructData { id = (int)StructIndex.GateEast, level = 1, state = 3 });
@@ -239,12 +240,5 @@ public sealed class FarmMenuRoadTests
         }
 
         return false;
-    }
-
-    private static void Edit(FarmPlayer player, Action<UserData> edit)
-    {
-        var saved = player.Data.ReadSave()!;
-        edit(saved);
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
     }
 }

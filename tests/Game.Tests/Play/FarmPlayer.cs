@@ -59,8 +59,7 @@ public sealed class FarmPlayer : IDisposable
             server.Player.Fuel = FuelHeld;
             server.Player.FuelUt = FuelStarted;
             server.Player.Gem = gems;
-            Data.Prefs["account"] = server.Player.Account;
-            Data.Credentials["password"] = "tester-password";
+            Data.SignInAs(server.Player);
         }
         else
         {
@@ -100,18 +99,7 @@ public sealed class FarmPlayer : IDisposable
     public PlayGame Start(FixedClock? clock = null, int seed = 7) => new(Data, Mode, server, seed, clock);
 
     /// <summary>Starts the game and goes from the title to the farm as the player does.</summary>
-    public PlayGame OpenFarm(FixedClock? clock = null, int seed = 7) => ToFarm(Start(clock, seed));
-
-    /// <summary>From the title to the farm as the player goes, the arrival's notices closed.</summary>
-    internal static PlayGame ToFarm(PlayGame game)
-    {
-        game.WaitForScene(SceneCatalog.Title);
-        // By its name, so that the road runs in either language.
-        game.Tap("GuestLogin");
-        game.WaitForScene(SceneCatalog.Lobby);
-        PutAwayArrival(game);
-        return game;
-    }
+    public PlayGame OpenFarm(FixedClock? clock = null, int seed = 7) => Start(clock, seed).ToFarm();
 
     /// <summary>The farm's hub is up and the notices shown on arrival are closed as a player closes them.</summary>
     public static void PutAwayArrival(PlayGame game)

@@ -95,43 +95,17 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
         StoreStepFive(PlayMode.Offline);
         using var game = OpenFarm(PlayMode.Offline);
         var unitSlot = ToTheBag(game);
-        using var window = Engine.Raylib.RaylibWindow.Open(new Engine.RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window.Attach(game.Host);
+        using var window = TestWindow.Open(game.Host);
         game.Frames(5);
-        var shot = Path.Combine(data.Root, "tutorial-bag.png");
-        window.Draw(game.Host);
-        window.Draw(game.Host, shot);
-        if (Environment.GetEnvironmentVariable("MOSSVALE_PLAY_SHOT") is { Length: > 0 } keep)
-        {
-            File.Copy(shot, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(keep)) ?? ".", Path.GetFileNameWithoutExtension(keep) + "-tutorial-bag.png"), overwrite: true);
-        }
+        using var png = Screenshot.Load(WindowShot.Draw(window, data.Root, "tutorial-bag"));
 
         // The arrow stands over the unit's slot, inside the list, drawn in its gold.
         var arrow = game.ScreenRectOf(TutorialBuilder.ArrowName)!.Value;
         var slot = game.ScreenRectOf(unitSlot)!.Value;
         Assert.InRange(arrow.Center.X, slot.X, slot.X + slot.Width);
         Assert.True(arrow.Y > slot.Y + (slot.Height / 2f), $"the arrow {arrow} is not over the slot {slot}");
-        var png = Raylib_cs.Raylib.LoadImage(shot);
-        try
-        {
-            var gold = 0;
-            for (var y = (int)arrow.Y; y < (int)(arrow.Y + arrow.Height); y++)
-            {
-                for (var x = (int)arrow.X; x < (int)(arrow.X + arrow.Width); x++)
-                {
-                    var c = Raylib_cs.Raylib.GetImageColor(png, x, png.Height - 1 - y);
-                    gold += c.R > 200 && c.G > 160 && c.B < 120 ? 1 : 0;
-                }
-            }
-
-            Assert.True(gold > 40, "the arrow is not drawn: " + gold + " gold pixels");
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(png);
-        }
-
+        var gold = png.Count(arrow, c => c.R > 200 / 255f && c.G > 160 / 255f && c.B < 120 / 255f);
+        Assert.True(gold > 40, "the arrow is not drawn: " + gold + " gold pixels");
         Assert.True(game.Shows(ChooseTheUnit));
     }
 
@@ -209,8 +183,7 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
             p.Structs[TutoManager.OfficeId] = (2, 3, 0);
             p.Structs[TutoManager.FuelId] = (2, 3, 0);
             p.Zones[10101] = 3;
-            data.Prefs["account"] = p.Account;
-            data.Credentials["password"] = "tester-password";
+            data.SignInAs(p);
             return;
         }
 

@@ -99,7 +99,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
 
         var clock = new FixedClock(PlayGame.Start + away, TimeZoneInfo.Utc);
         using var again = new PlayGame(data, mode, server, clock: clock);
-        OpenFrom(again);
+        again.ToFarmAsShown("Play as Guest");
         switch (step)
         {
             case 1:
@@ -315,8 +315,7 @@ public sealed class FarmTutorialRoadTests : ServedRoads
             server.Player.StartFarm();
             server.Player.Nick = Nick;
             server.Player.Lobby = 902;
-            data.Prefs["account"] = server.Player.Account;
-            data.Credentials["password"] = "tester-password";
+            data.SignInAs(server.Player);
             return;
         }
 
@@ -328,19 +327,5 @@ public sealed class FarmTutorialRoadTests : ServedRoads
         });
     }
 
-    private PlayGame OpenFarm(PlayMode mode)
-    {
-        var game = new PlayGame(data, mode, server);
-        OpenFrom(game);
-        return game;
-    }
-
-    private static void OpenFrom(PlayGame game)
-    {
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
-    }
+    private PlayGame OpenFarm(PlayMode mode) => new PlayGame(data, mode, server).ToFarmAsShown("Play as Guest");
 }

@@ -58,7 +58,7 @@ public sealed class FinderRoadTests
             game.Leave();
         }
 
-        using var again = player.Start().ToFarm(ok);
+        using var again = player.Start().ToFarm();
         again.Frames(90);
         Assert.False(again.Shows(ContentsManager.Texts!.LoadSingleText(1010581)));
     }

@@ -39,21 +39,7 @@ public sealed class FreeFarm : IDisposable
     {
         foreach (var state in reached.Values)
         {
-            Delete(state.Folder);
-        }
-    }
-
-    internal static void Delete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
+            Engine.Tests.TempFolder.Remove(state.Folder);
         }
     }
 
@@ -119,7 +105,7 @@ public sealed class FreeFarmPlayer : IDisposable
     public PlayGame Start() => new(Data, Mode, Server, clock: Clock);
 
     /// <summary>From the title to the free farm as the player goes back to it.</summary>
-    public PlayGame OpenFarm() => FarmPlayer.ToFarm(Start());
+    public PlayGame OpenFarm() => Start().ToFarm();
 
     /// <summary>Offline play sends nothing but the title's maintenance check.</summary>
     public void AssertOfflineSentNothing()

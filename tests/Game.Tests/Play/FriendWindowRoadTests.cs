@@ -1,5 +1,4 @@
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 
 namespace Mossvale.Game.Tests.Play;
 
@@ -14,35 +13,20 @@ public sealed class FriendWindowRoadTests
 {
     [RoadWindowFact]
     public void In_english_the_menu_the_friend_list_a_friends_farm_and_the_player_card_are_drawn() =>
-        Walk(LocalizationType.EN, ("Play as Guest", "OK", "Friends", "Home"));
+        Walk(LocalizationType.EN, ("Play as Guest", "Friends", "Home"));
 
     [RoadWindowFact]
     public void In_korean_the_menu_the_friend_list_a_friends_farm_and_the_player_card_are_drawn() =>
-        Walk(LocalizationType.KR, ("게스트로 시작", "확인", "친구", "집으로"));
+        Walk(LocalizationType.KR, ("게스트로 시작", "친구", "집으로"));
 
-    private static void Walk(LocalizationType language, (string Guest, string Ok, string Friends, string Home) label)
+    private static void Walk(LocalizationType language, (string Guest, string Friends, string Home) label)
     {
         var lang = language == LocalizationType.KR ? "kr" : "en";
         var (friends, home) = (label.Friends, label.Home);
         using var player = new FarmPlayer(PlayMode.Offline);
         player.Data.Prefs["LocalType"] = (int)language;
-        using var game = player.Start();
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap(label.Guest);
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        for (var notices = 0; notices < 5 && !game.IsOpenAt(game.Centre); notices++)
-        {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows(label.Ok), "the farm to fade in");
-            if (!game.IsOpenAt(game.Centre))
-            {
-                game.Tap(label.Ok, settleFrames: 15);
-            }
-        }
-
-        using var window = RaylibWindow.Open(new RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window.Attach(game.Host);
+        using var game = player.Start().ToFarm(label.Guest);
+        using var window = TestWindow.Open(game.Host);
 
         // The morning's visitors have come out by now.
         game.Frames(30 * 4);
@@ -64,6 +48,6 @@ public sealed class FriendWindowRoadTests
         Assert.False(game.Shows(language == LocalizationType.KR ? "Home" : "집으로"), game.Describe());
     }
 
-    private static void Shot(RaylibWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color) =>
+    private static void Shot(TestWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color) =>
         WindowShot.Check(window, game, player.Data.Root, name, node, color, 4);
 }

@@ -58,9 +58,10 @@ public sealed class GateRoadTests
         }
         else
         {
-            var saved = player.Data.ReadSave()!;
-            saved.player!.fuel = TripFuel - 1;
-            Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+            player.Data.EditSave(saved =>
+            {
+                saved.player!.fuel = TripFuel - 1;
+            });
         }
 
         player.Server.World.Register(Neighbour);
@@ -109,9 +110,10 @@ public sealed class GateRoadTests
         }
 
         player.Data.Prefs["last_clear_zone"] = stages.Max();
-        var saved = player.Data.ReadSave()!;
-        saved.zoneClearStars!.AddRange(stages.Select(id => new ZoneClearStar { zoneId = id, starNum = 3 }));
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+        player.Data.EditSave(saved =>
+        {
+            saved.zoneClearStars!.AddRange(stages.Select(id => new ZoneClearStar { zoneId = id, starNum = 3 }));
+        });
     }
 
     internal static void ToReadyPanel(PlayGame game, PlayMode mode, string stage = FirstStage)
@@ -120,12 +122,24 @@ public sealed class GateRoadTests
         FromChapterMap(game, mode, stage);
     }
 
-    /// <summary>From the open chapter map to a stage's ready panel, its units and supporter chosen.</summary>
-    internal static void FromChapterMap(PlayGame game, PlayMode mode, string stage = FirstStage, bool neighbourListed = true)
+    /// <summary>From the farm's gate to a first-chapter stage's unit sheet.</summary>
+    internal static void ToUnitSheet(PlayGame game, string stage = FirstStage)
+    {
+        game.TapWorld(AdventureMapBuilder.GateName);
+        UnitSheetFromChapterMap(game, stage);
+    }
+
+    private static void UnitSheetFromChapterMap(PlayGame game, string stage)
     {
         game.Tap(FirstChapter);
         game.Tap(stage);
         game.WaitForText("Ready");
+    }
+
+    /// <summary>From the open chapter map to a stage's ready panel, its units and supporter chosen.</summary>
+    internal static void FromChapterMap(PlayGame game, PlayMode mode, string stage = FirstStage, bool neighbourListed = true)
+    {
+        UnitSheetFromChapterMap(game, stage);
         game.Tap("Unit0");
         game.WaitForText("Ready!");
         game.Tap("Ready!");
@@ -147,9 +161,7 @@ public sealed class SupporterListRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         using var game = player.OpenFarm();
-        game.TapWorld(AdventureMapBuilder.GateName);
-        game.Tap("Mossy Meadow");
-        game.Tap("#1");
+        GateRoadTests.ToUnitSheet(game);
         game.Tap("Unit0");
         game.Tap("Ready!");
         game.WaitForButton("Card0");

@@ -1,5 +1,4 @@
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 
 namespace Mossvale.Game.Tests.Play;
 
@@ -15,9 +14,7 @@ public sealed class GateWindowRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         using var game = player.OpenFarm();
-        using var window = RaylibWindow.Open(new RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window.Attach(game.Host);
+        using var window = TestWindow.Open(game.Host);
 
         game.TapWorld(AdventureMapBuilder.GateName);
         Shot(window, game, player, "chapters", "ChapterPanel", AdventureMapBuilder.MapColor);
@@ -38,13 +35,9 @@ public sealed class GateWindowRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         using var game = player.OpenFarm();
-        using var window = RaylibWindow.Open(new RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window.Attach(game.Host);
+        using var window = TestWindow.Open(game.Host);
 
-        game.TapWorld(AdventureMapBuilder.GateName);
-        game.Tap("Mossy Meadow");
-        game.Tap("#1");
+        GateRoadTests.ToUnitSheet(game);
         game.Tap("vehicleBtn");
         Shot(window, game, player, "vehicle", "VehiclePanel", HubWidgets.Paper);
         game.Tap("closeVehicle");
@@ -54,6 +47,6 @@ public sealed class GateWindowRoadTests
         Shot(window, game, player, "weekly", "WeeklyReadyPanel", AdventureMapBuilder.WeeklyColor);
     }
 
-    internal static void Shot(RaylibWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color) =>
+    internal static void Shot(TestWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color) =>
         WindowShot.Check(window, game, player.Data.Root, name, node, color);
 }

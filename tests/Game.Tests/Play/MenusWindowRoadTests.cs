@@ -1,5 +1,4 @@
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 
 namespace Mossvale.Game.Tests.Play;
 
@@ -26,14 +25,13 @@ public sealed class MenusWindowRoadTests
         using var player = new FarmPlayer(PlayMode.Offline, fullTank: true);
         player.Data.Prefs["LocalType"] = (int)language;
         // A player far enough on to have built the notice board.
-        var saved = player.Data.ReadSave()!;
-        saved.player!.exp = Enumerable.Range(0, 100_000).First(x => GameUtil.CalUserLevel(x) >= 5);
-        saved.lobbyStructs!.Add(new StructData { id = (int)StructIndex.NoticeBoard, level = 1, state = 3 });
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var saveError), saveError);
+        player.Data.EditSave(saved =>
+        {
+            saved.player!.exp = Enumerable.Range(0, 100_000).First(x => GameUtil.CalUserLevel(x) >= 5);
+            saved.lobbyStructs!.Add(new StructData { id = (int)StructIndex.NoticeBoard, level = 1, state = 3 });
+        });
         using var game = player.OpenFarm();
-        using var window = RaylibWindow.Open(new RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window.Attach(game.Host);
+        using var window = TestWindow.Open(game.Host);
 
         Assert.EndsWith(atMax, game.TextOf("playerPortal"), StringComparison.Ordinal);
 
@@ -64,15 +62,13 @@ public sealed class MenusWindowRoadTests
         var gone = TestGameServer.Start();
         gone.Dispose();
         using var game = new PlayGame(data, PlayMode.Online, gone);
-        using var window = RaylibWindow.Open(new RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window.Attach(game.Host);
+        using var window = TestWindow.Open(game.Host);
         game.WaitForText("--offline", 900);
         game.Look("the title without a server");
         WindowShot.Check(window, game, data.Root, "unreachable-" + lang, "Panel", HubWidgets.Paper);
     }
 
-    private static void Shot(RaylibWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color)
+    private static void Shot(TestWindow window, PlayGame game, FarmPlayer player, string name, string node, Color color)
     {
         game.Frames(10);
         game.Look(name);

@@ -10,17 +10,8 @@ public sealed class NewPlayerRoadTests : ServedRoads
     {
         using var game = new PlayGame(data, mode, server);
 
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Prologue);
-
         // The story advances one tap at a time until it offers the battle.
-        for (var taps = 0; !game.Shows("START"); taps++)
-        {
-            Assert.True(taps < 80, "The opening story never offered START.\n" + game.Describe());
-            game.Tap("Advance", settleFrames: 15);
-        }
-
+        game.ToStart();
         game.Tap("START");
         game.WaitForScene(SceneCatalog.Main);
         game.WaitForScene(PrologueControl.TutorialZoneScene);

@@ -9,39 +9,30 @@ namespace Mossvale.Game.Tests.Play;
 /// with the first battle won at a new player's pace (<see cref="HumanPolicy"/>) between the fourth and the fifth, the farm's story and the
 /// free farm; a restart then opens the free farm with everything kept.
 /// </summary>
-public sealed class NewPlayerWholeRoadTests : IDisposable
+public sealed class NewPlayerWholeRoadTests : ServedRoads
 {
     private const string Nick = "Bramble";
     private const string FreeFarmTip = "You brought back a new unit! Tap the glowing pot.";
 
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-    private Engine.Raylib.RaylibWindow? window;
+    private TestWindow? window;
 
-    public void Dispose()
+    public override void Dispose()
     {
         window?.Dispose();
-        server.Dispose();
-        data.Dispose();
+        base.Dispose();
     }
 
     // With MOSSVALE_PLAY_SHOT=PREFIX the road is drawn in a window at a few points, kept as PREFIX-name.png.
     private void Look(PlayGame game, string name)
     {
-        if (Environment.GetEnvironmentVariable("MOSSVALE_PLAY_SHOT") is not { Length: > 0 } keep)
+        if (Environment.GetEnvironmentVariable(WindowShot.KeepVariable) is not { Length: > 0 } keep)
         {
             return;
         }
 
-        if (window == null)
-        {
-            window = Engine.Raylib.RaylibWindow.Open(new RunOptions(), out var error);
-            Assert.True(window != null, error);
-        }
-
-        window!.Attach(game.Host);
-        window.Draw(game.Host);
-        window.Draw(game.Host, keep + "-" + (game.Online ? "online-" : "offline-") + name + ".png");
+        window ??= TestWindow.Open(game.Host);
+        window.Attach(game.Host);
+        window.Draw(keep + "-" + (game.Online ? "online-" : "offline-") + name + ".png");
     }
 
     [Theory]

@@ -32,13 +32,14 @@ public sealed class NightLampRoadTests
         }
         else
         {
-            var saved = player.Data.ReadSave()!;
-            for (var z = 10101; z < EveningStage; z++)
+            player.Data.EditSave(saved =>
             {
-                saved.zoneClearStars!.Add(new ZoneClearStar { zoneId = z, starNum = 3 });
-            }
+                for (var z = 10101; z < EveningStage; z++)
+                {
+                    saved.zoneClearStars!.Add(new ZoneClearStar { zoneId = z, starNum = 3 });
+                }
 
-            Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+            });
         }
 
         using var game = player.OpenFarm();

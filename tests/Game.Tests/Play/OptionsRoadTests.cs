@@ -194,9 +194,7 @@ public sealed class OptionsRoadTests
             game.WaitForButton("게스트로 시작");
             AssertSpeaks(game, LocalizationType.KR);
 
-            game.Tap("게스트로 시작");
-            game.WaitForScene(SceneCatalog.Lobby);
-            FarmPlayer.PutAwayArrival(game);
+            game.ToFarm("게스트로 시작");
             AssertSpeaks(game, LocalizationType.KR);
             game.Tap(Gear);
             game.WaitForText("설정");
@@ -208,9 +206,7 @@ public sealed class OptionsRoadTests
         player.Data.Prefs.Remove("LocalType");
         using var again = player.Start();
         again.WaitForButton("게스트로 시작");
-        again.Tap("게스트로 시작");
-        again.WaitForScene(SceneCatalog.Lobby);
-        FarmPlayer.PutAwayArrival(again);
+        again.ToFarm("게스트로 시작");
         again.Tap(Gear);
         again.Tap("languageEN");
         again.Tap("확인");
@@ -225,10 +221,7 @@ public sealed class OptionsRoadTests
         using var player = new FarmPlayer(PlayMode.Online);
         using var game = player.Start();
         game.Host.Platform.SignIn = new SignedIn("juniper@mossvale.test");
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Lobby);
-        FarmPlayer.PutAwayArrival(game);
+        game.ToFarm("Play as Guest");
 
         // Not linked yet: the reminder beside the gear tells why.
         game.WaitForButton("accountLinkBtn");

@@ -16,13 +16,7 @@ public sealed class PaidRetryRoadTests
         BattleRoadTests.WaitForSubStage(game, 0);
 
         // The avatar walks up to the core's guard and stands there until it falls (or the clock runs out).
-        game.WaitUntil(() => GameManager.instance!.coreTargets.Count > 0, "the sub-stage's core", 300);
-        var core = GameManager.instance!.coreTargets[0];
-        var input = HostInput.Of(game.Host);
-        input.SetKey(KeyCode.W, true);
-        game.WaitUntil(() => (GameManager.instance!.mainPlayer!.Transform.Position - core.Position).Length() < 5f, "the avatar at the core", 30 * 30);
-        input.SetKey(KeyCode.W, false);
-        game.WaitForText("Retry (50 gems)", 30 * 330);
+        BattleRoadTests.FallAtTheCore(game);
         var gems = server.Gem;
         Assert.Equal(gems, GameInstance.UserDataManager.Gem);
 

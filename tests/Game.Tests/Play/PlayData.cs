@@ -43,6 +43,13 @@ public sealed class PlayData : IDisposable
     /// <summary>Entries of the protected credential store, put there before the game starts.</summary>
     public Dictionary<string, string> Credentials { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The device keeps the login of the loopback server's player, as after its first online start.</summary>
+    public void SignInAs(TestPlayer player)
+    {
+        Prefs["account"] = player.Account;
+        Credentials["password"] = "tester-password";
+    }
+
     /// <summary>
     /// Writes user_data.json as the game writes it: the shipped initial record, changed by the
     /// caller (a nickname, some progress), in the save file's own format.
@@ -50,6 +57,15 @@ public sealed class PlayData : IDisposable
     public UserData WriteSave(Action<UserData> edit)
     {
         var record = InitialRecord();
+        edit(record);
+        Assert.True(new SaveFileStore(SavePath).Save(record, out var error), "the save could not be written: " + error);
+        return record;
+    }
+
+    /// <summary>The save file as it stands, changed by the caller and written back.</summary>
+    public UserData EditSave(Action<UserData> edit)
+    {
+        var record = ReadSave()!;
         edit(record);
         Assert.True(new SaveFileStore(SavePath).Save(record, out var error), "the save could not be written: " + error);
         return record;
@@ -83,16 +99,7 @@ public sealed class PlayData : IDisposable
             return;
         }
 
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(Root);
     }
 
     private sealed class GameDataFile

@@ -130,4 +130,16 @@ public sealed class PotRoadTests
 
         player.AssertOfflineSentNothing();
     }
+
+    /// <summary>A locked pot opened for its gold (its unit's card closed), then its plant grown at once with a growth potion.</summary>
+    internal static void UnlockAndGrowAtOnce(PlayGame game, Mossvale.Engine.GameObject pot)
+    {
+        game.TapWorld(pot, settleFrames: 10);
+        game.Tap("Unlock");
+        game.Tap("OK", settleFrames: 30);
+        game.Tap("closeCard", settleFrames: 10);
+        game.Tap("Grow up", settleFrames: 10);
+        game.Tap("OK", settleFrames: 30);
+        game.Tap("Close", settleFrames: 10);
+    }
 }

@@ -115,10 +115,11 @@ public sealed class RankingRoadTests
             return;
         }
 
-        var saved = player.Data.ReadSave()!;
-        saved.player!.exp = exp;
-        saved.player.farmPoint = farmPoints;
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+        player.Data.EditSave(saved =>
+        {
+            saved.player!.exp = exp;
+            saved.player.farmPoint = farmPoints;
+        });
     }
 
     // The board is built as any structure: its board's build button, the price question, the wait, the tap that finishes it.

@@ -32,8 +32,7 @@ public sealed class RetreatRoadTests
         Assert.All(GameManager.instance.monsters.Where(m => m.Exists()), m => Assert.True(m.GetComponent<UnitFSM>()!.isLock));
         Assert.False(UIManager.instance.optionPanel!.reteatBtn!.Interactable);
         game.Tap("Farm");
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+        BattleRoadTests.WaitForFarm(game);
 
         Assert.Equal(gold, game.Counter("playerGold"));
         if (mode == PlayMode.Offline)

@@ -61,7 +61,7 @@ public sealed class RouletteRoadTests
         using var farm = new EconomyFarm(PlayMode.Offline);
         using var game = farm.Player.Start();
         game.Host.Platform.Adverts = new Mossvale.Engine.NoAdvertService();
-        FarmPlayer.ToFarm(game);
+        game.ToFarm();
         game.Frames(90);
         Assert.Null(game.ScreenRectOf("AdBtn"));
         Assert.False(UIManager.instance!.adBtn!.ActiveSelf);

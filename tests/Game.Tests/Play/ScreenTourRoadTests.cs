@@ -50,7 +50,7 @@ public sealed class ScreenTourRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline).WithBag();
         player.Data.Prefs["LocalType"] = (int)language;
-        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        using var game = player.Start().ToFarm();
         game.Frames(30);
         game.Look("the farm");
 
@@ -78,7 +78,7 @@ public sealed class ScreenTourRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         player.Data.Prefs["LocalType"] = (int)language;
-        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        using var game = player.Start().ToFarm();
         var hub = UIManager.instance!;
 
         // The locked pot's short board and a structure waiting to be built.
@@ -120,7 +120,7 @@ public sealed class ScreenTourRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline).WithBag();
         player.Data.Prefs["LocalType"] = (int)language;
-        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        using var game = player.Start().ToFarm();
 
         // The rank-up page and its question.
         game.OpenBag();
@@ -177,7 +177,7 @@ public sealed class ScreenTourRoadTests
     {
         using var farm = new EconomyFarm(PlayMode.Offline, save: record => record.player!.gold = EconomyFarm.ShortGold);
         farm.Data.Prefs["LocalType"] = (int)language;
-        using var game = farm.Player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        using var game = farm.Player.Start().ToFarm();
         game.TapWorld("struct_" + EconomyFarm.PostBox, settleFrames: 20);
         game.Tap("MailClose", settleFrames: 10);
         game.Tap(StaticMenuBuilder.GiftsName, settleFrames: 20);
@@ -202,7 +202,7 @@ public sealed class ScreenTourRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         player.Data.Prefs["LocalType"] = (int)language;
-        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        using var game = player.Start().ToFarm();
         game.TapWorld(AdventureMapBuilder.GateName, settleFrames: 20);
         game.Tap(GameInstance.ZoneManager.LoadChapterName(ZoneIds.FirstChapter), settleFrames: 20);
         game.Tap("#1", settleFrames: 20);
@@ -237,8 +237,7 @@ public sealed class ScreenTourRoadTests
             game.Tap("ReturnHome", settleFrames: 20);
         }
 
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+        BattleRoadTests.WaitForFarm(game);
         game.Frames(60);
         for (var cards = 0; cards < 8 && game.ScreenRectOf("CloseCorner") != null; cards++)
         {

@@ -41,7 +41,7 @@ public sealed class SeedBagRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline).WithBag();
         player.Data.Prefs["LocalType"] = (int)language;
-        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
+        using var game = player.Start().ToFarm();
         game.OpenBag();
         if (card == "Plant")
         {

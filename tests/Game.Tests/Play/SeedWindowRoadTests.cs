@@ -1,15 +1,12 @@
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
-using static Raylib_cs.Raylib;
-using RlImage = Raylib_cs.Image;
 
 namespace Mossvale.Game.Tests.Play;
 
 /// <summary>
 /// The seed bag, its cards and the merge drawn in a real window (Xvfb in CI), in English and in
 /// Korean: each slot and card shows the unit's face, its element's mark and its rank stars, and the
-/// statistics as marks with their numbers. MOSSVALE_PLAY_SHOT=FILE keeps the pictures as FILE-name.png.
+/// statistics as marks with their numbers. MOSSVALE_PLAY_SHOT=PREFIX keeps the pictures as PREFIX-name.png.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
 public sealed class SeedWindowRoadTests
@@ -24,10 +21,8 @@ public sealed class SeedWindowRoadTests
     {
         using var player = new FarmPlayer(PlayMode.Offline).WithBag();
         player.Data.Prefs["LocalType"] = (int)language;
-        using var game = player.Start().ToFarm(language == LocalizationType.EN ? "OK" : "확인");
-        using var window = RaylibWindow.Open(new RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window.Attach(game.Host);
+        using var game = player.Start().ToFarm();
+        using var window = TestWindow.Open(game.Host);
         game.Frames(5);
 
         // The pot panel's unit slot: face, stars, level and deploys.
@@ -74,44 +69,29 @@ public sealed class SeedWindowRoadTests
     // Draws the screen, keeps the picture, and checks that each area and each named part in it is
     // drawn with more than one colour (a picture or a text on its ground, not a blank patch), and
     // that no text of the other language is left on screen.
-    private static void Check(RaylibWindow window, PlayGame game, FarmPlayer player, string name, string[] areas, string[] parts)
+    private static void Check(TestWindow window, PlayGame game, FarmPlayer player, string name, string[] areas, string[] parts)
     {
-        var shot = Path.Combine(player.Data.Root, name + ".png");
-        window.Draw(game.Host);
-        window.Draw(game.Host, shot);
-        if (Environment.GetEnvironmentVariable("MOSSVALE_PLAY_SHOT") is { Length: > 0 } keep)
+        using var png = Screenshot.Load(WindowShot.Draw(window, player.Data.Root, name));
+        var blank = new List<string>();
+        foreach (var area in areas)
         {
-            File.Copy(shot, Path.Combine(Path.GetDirectoryName(Path.GetFullPath(keep)) ?? ".", Path.GetFileNameWithoutExtension(keep) + "-" + name + ".png"), overwrite: true);
-        }
-
-        var png = LoadImage(shot);
-        try
-        {
-            var blank = new List<string>();
-            foreach (var area in areas)
+            var root = game.Host.Find(area);
+            Assert.True(root != null && root.ActiveInHierarchy, "no drawn " + area + " in " + name + "\n" + game.Describe());
+            foreach (var part in parts)
             {
-                var root = game.Host.Find(area);
-                Assert.True(root != null && root.ActiveInHierarchy, "no drawn " + area + " in " + name + "\n" + game.Describe());
-                foreach (var part in parts)
+                var node = Descendants(root!).FirstOrDefault(t => t.GameObject.Name == part && t.GameObject.ActiveInHierarchy);
+                var rect = node?.GameObject.GetComponent<UiRect>();
+                if (rect == null || png.Colours(UiSystem.Of(game.Host).ScreenRect(rect), bits: 3, enough: 3) < 3)
                 {
-                    var node = Descendants(root!).FirstOrDefault(t => t.GameObject.Name == part && t.GameObject.ActiveInHierarchy);
-                    var rect = node?.GameObject.GetComponent<UiRect>();
-                    if (rect == null || Colours(png, UiSystem.Of(game.Host).ScreenRect(rect)) < 3)
-                    {
-                        blank.Add(area + "/" + part);
-                    }
+                    blank.Add(area + "/" + part);
                 }
             }
+        }
 
-            Assert.True(blank.Count == 0, name + ": drawn blank or missing: " + string.Join(", ", blank) + "\n" + game.Describe());
-            var korean = game.Host.Prefs.GetInt("LocalType", 0) == (int)LocalizationType.KR;
-            var foreign = game.VisibleTexts().Select(t => t.Text).Where(t => korean ? IsEnglishWords(t) : t.Any(IsHangul)).ToList();
-            Assert.True(foreign.Count == 0, name + ": texts of the other language: " + string.Join(" | ", foreign));
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        Assert.True(blank.Count == 0, name + ": drawn blank or missing: " + string.Join(", ", blank) + "\n" + game.Describe());
+        var korean = game.Host.Prefs.GetInt("LocalType", 0) == (int)LocalizationType.KR;
+        var foreign = game.VisibleTexts().Select(t => t.Text).Where(t => korean ? IsEnglishWords(t) : t.Any(IsHangul)).ToList();
+        Assert.True(foreign.Count == 0, name + ": texts of the other language: " + string.Join(" | ", foreign));
     }
 
     private static IEnumerable<Transform> Descendants(GameObject root)
@@ -133,33 +113,4 @@ public sealed class SeedWindowRoadTests
     // Whole English words (names of units and farms aside, which the Korean tables also keep short).
     private static bool IsEnglishWords(string text) =>
         text.Split([' ', '\n', '!', '?', '.', ','], StringSplitOptions.RemoveEmptyEntries).Count(w => w.Length > 3 && w.All(char.IsAsciiLetterLower)) >= 2;
-
-    private static int Colours(RlImage image, UiRectF? area)
-    {
-        if (area is not { } rect)
-        {
-            return 0;
-        }
-
-        var seen = new HashSet<int>();
-        for (var y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y += 2)
-        {
-            for (var x = (int)rect.X; x < (int)(rect.X + rect.Width); x += 2)
-            {
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
-                {
-                    continue;
-                }
-
-                var c = GetImageColor(image, x, image.Height - 1 - y);
-                seen.Add((c.R / 32 << 6) | (c.G / 32 << 3) | (c.B / 32));
-                if (seen.Count >= 3)
-                {
-                    return seen.Count;
-                }
-            }
-        }
-
-        return seen.Count;
-    }
 }

@@ -6,7 +6,7 @@ public abstract class ServedRoads : IDisposable
     protected readonly PlayData data = new();
     protected readonly TestGameServer server = TestGameServer.Start();
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         server.Dispose();
         data.Dispose();

@@ -33,15 +33,18 @@ public sealed class ShopRoadTests
         (3, 40006, "You received several items.", 0, 25),
     ];
 
+    // A farm whose gold is short of the locked pot's unlock, with gems to shop with.
+    private static EconomyFarm ShortOfGold(PlayMode mode) => new(
+        mode,
+        save: record => (record.player!.gold, record.player.gem) = (EconomyFarm.ShortGold, Gems),
+        server: p => (p.Gold, p.Gem) = (EconomyFarm.ShortGold, Gems));
+
     [Theory]
     [RoadCase(PlayMode.Offline)]
     [RoadCase(PlayMode.Online)]
     public void A_gold_shortage_opens_the_gold_page_and_every_kind_of_goods_is_bought(PlayMode mode)
     {
-        using var farm = new EconomyFarm(
-            mode,
-            save: record => (record.player!.gold, record.player.gem) = (EconomyFarm.ShortGold, Gems),
-            server: p => (p.Gold, p.Gem) = (EconomyFarm.ShortGold, Gems));
+        using var farm = ShortOfGold(mode);
         using var game = farm.OpenFarm();
         var bag = mode == PlayMode.Offline ? game.ReadSave()!.seedBag!.Length : farm.Server.Player.BagSize;
         var rainbows = mode == PlayMode.Offline ? game.ReadSave()!.seedBag!.Where(s => s.element == GameUtil.RandomSealedSeedCode).Sum(s => s.stack) : 0;
@@ -116,10 +119,7 @@ public sealed class ShopRoadTests
     [RoadCase(PlayMode.Online)]
     public void A_bought_package_delivers_again_the_next_day_from_the_farm_menu(PlayMode mode)
     {
-        using var farm = new EconomyFarm(
-            mode,
-            save: record => (record.player!.gold, record.player.gem) = (EconomyFarm.ShortGold, Gems),
-            server: p => (p.Gold, p.Gem) = (EconomyFarm.ShortGold, Gems));
+        using var farm = ShortOfGold(mode);
         using (var game = farm.OpenFarm())
         {
             EconomyWindowRoadTests.OpenShopFromPotUnlock(game);

@@ -33,11 +33,7 @@ public sealed class StageMapRoadTests
         }
 
         // The arrow does not come back in a later run of the game.
-        using var again = player.Start();
-        again.WaitForScene(SceneCatalog.Title);
-        again.Tap("Play as Guest");
-        again.WaitForScene(SceneCatalog.Lobby);
-        again.WaitUntil(() => LobbyManager.instance != null && again.IsOpenAt(again.Centre), "the farm");
+        using var again = player.Start().ToFarmAsShown("Play as Guest");
         again.TapWorld(AdventureMapBuilder.GateName);
         again.Tap("Mossy Meadow");
         again.WaitForButton("starHelp");

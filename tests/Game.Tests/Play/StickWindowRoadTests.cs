@@ -1,7 +1,5 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
-using static Raylib_cs.Raylib;
 
 namespace Mossvale.Game.Tests.Play;
 
@@ -22,9 +20,7 @@ public sealed class StickWindowRoadTests
         using var game = new PlayGame(data, PlayMode.Offline);
         game.ToTutorialBattle();
         game.WaitUntil(() => GameManager.instance is { mainPlayer: not null } && game.ScreenRectOf("GamePad") != null, "the avatar and the stick", 900);
-        using var window = RaylibWindow.Open(new RunOptions(), out var error);
-        Assert.True(window is not null, error);
-        window.Attach(game.Host);
+        using var window = TestWindow.Open(game.Host);
         var pad = game.ScreenRectOf("GamePad")!.Value;
         var camera = Camera.MainOf(game.Host)!;
         (string Name, Vector2 Way)[] drags = [("up", Vector2.UnitY), ("down", -Vector2.UnitY), ("left", -Vector2.UnitX), ("right", Vector2.UnitX)];
@@ -39,31 +35,19 @@ public sealed class StickWindowRoadTests
             }
 
             // The picture while the stick is held.
-            var shot = Path.Combine(data.Root, "stick-" + name + ".png");
-            window.Draw(game.Host, shot);
+            var shot = WindowShot.Draw(window, data.Root, "stick-" + name);
             game.Input.Release();
             game.Frames(2);
-            if (Environment.GetEnvironmentVariable("MOSSVALE_PLAY_SHOT") is { Length: > 0 } keep)
-            {
-                File.Copy(shot, keep + "-stick-" + name + ".png", overwrite: true);
-            }
 
             // On screen the avatar went the stick's way (the follow camera moves, but does not turn).
             var moved = Screen(camera, avatar.Transform.Position) - Screen(camera, from);
             Assert.True(moved.Length() > 10f && Vector2.Dot(Vector2.Normalize(moved), way) > 0.9f, $"{name}: the avatar moved {moved} on screen");
 
             // The knob shows where the stick was pushed: brighter there than on the far side.
-            var png = LoadImage(shot);
-            try
-            {
-                var pushed = Brightness(png, pad.Center + (way * pad.Width * 0.3f));
-                var far = Brightness(png, pad.Center - (way * pad.Width * 0.3f));
-                Assert.True(pushed > far + 0.1f, $"{name}: knob {pushed:0.00}, far side {far:0.00}");
-            }
-            finally
-            {
-                UnloadImage(png);
-            }
+            using var png = Screenshot.Load(shot);
+            var pushed = Brightness(png, pad.Center + (way * pad.Width * 0.3f));
+            var far = Brightness(png, pad.Center - (way * pad.Width * 0.3f));
+            Assert.True(pushed > far + 0.1f, $"{name}: knob {pushed:0.00}, far side {far:0.00}");
         }
 
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
@@ -75,25 +59,21 @@ public sealed class StickWindowRoadTests
         return new Vector2(p.X, p.Y);
     }
 
-    // The mean brightness of a few pixels round a screen point (y up).
-    private static float Brightness(Raylib_cs.Image image, Vector2 at)
+    // The mean brightness of a few pixels round a screen point.
+    private static float Brightness(Screenshot png, Vector2 at)
     {
-        var sum = 0f;
-        var n = 0;
+        var (sum, n) = (0f, 0);
         for (var dy = -4; dy <= 4; dy += 2)
         {
             for (var dx = -4; dx <= 4; dx += 2)
             {
-                var x = (int)at.X + dx;
-                var y = image.Height - 1 - ((int)at.Y + dy);
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
+                var (x, y) = ((int)at.X + dx, (int)at.Y + dy);
+                if (x >= 0 && y >= 0 && x < png.Width && y < png.Height)
                 {
-                    continue;
+                    var c = png.Pixel(x, y);
+                    sum += (c.R + c.G + c.B) / 3f;
+                    n++;
                 }
-
-                var c = GetImageColor(image, x, y);
-                sum += (c.R + c.G + c.B) / (3f * 255f);
-                n++;
             }
         }
 

@@ -262,8 +262,7 @@ public abstract class StructureCycleRoads : ServedRoads
             (p.Gold, p.Gem, p.Organic, p.Water) = (Gold, Gems, Stock, Stock);
             p.Elements = [Stock, Stock, Stock, Stock, Stock];
             p.Structs[11005] = ((sbyte)office, 3, 0);
-            data.Prefs["account"] = p.Account;
-            data.Credentials["password"] = "tester-password";
+            data.SignInAs(p);
             return;
         }
 
@@ -283,22 +282,6 @@ public abstract class StructureCycleRoads : ServedRoads
 
     private PlayGame Open(PlayMode mode)
     {
-        var game = new PlayGame(data, mode, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        for (var notices = 0; notices < 5; notices++)
-        {
-            game.WaitUntil(() => game.IsOpenAt(game.Centre) || game.Shows("OK"), "the farm to fade in");
-            if (game.IsOpenAt(game.Centre))
-            {
-                break;
-            }
-
-            game.Tap("OK", settleFrames: 15);
-        }
-
-        return game;
+        return new PlayGame(data, mode, server).ToFarm("Play as Guest");
     }
 }

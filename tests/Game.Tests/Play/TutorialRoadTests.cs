@@ -104,8 +104,7 @@ public sealed class TutorialRoadTests : ServedRoads
             // The server's record: the first unit already growing in the first pot.
             server.Player.Pots.Clear();
             server.Player.Pots.Add(new NetPotData { idx = TutoManager.FirstPotIndex, unitId = 1001, state = 1, rank = 1, growUt = PlayGame.Start + 120 });
-            data.Prefs["account"] = server.Player.Account;
-            data.Credentials["password"] = "tester-password";
+            data.SignInAs(server.Player);
             return;
         }
 
@@ -117,14 +116,5 @@ public sealed class TutorialRoadTests : ServedRoads
         });
     }
 
-    private PlayGame OpenFarm(PlayMode mode)
-    {
-        var game = new PlayGame(data, mode, server);
-        game.WaitForScene(SceneCatalog.Title);
-        game.Tap("Play as Guest");
-        game.WaitForScene(SceneCatalog.Lobby);
-        game.WaitUntil(() => UIManager.instance != null && LobbyManager.instance != null, "the farm's hub and root");
-        game.WaitUntil(() => game.IsOpenAt(game.Centre), "the farm to fade in");
-        return game;
-    }
+    private PlayGame OpenFarm(PlayMode mode) => new PlayGame(data, mode, server).ToFarmAsShown("Play as Guest");
 }

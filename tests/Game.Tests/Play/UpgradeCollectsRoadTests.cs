@@ -33,10 +33,11 @@ public sealed class UpgradeCollectsRoadTests
             }
             else
             {
-                var saved = player.Data.ReadSave()!;
-                saved.lobbyStructs!.RemoveAll(s => s.id == Well);
-                saved.lobbyStructs.Add(new StructData { id = Well, level = 1, state = 4, completeUt = since, craftNum = Stored });
-                Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+                player.Data.EditSave(saved =>
+                {
+                    saved.lobbyStructs!.RemoveAll(s => s.id == Well);
+                    saved.lobbyStructs.Add(new StructData { id = Well, level = 1, state = 4, completeUt = since, craftNum = Stored });
+                });
             }
         }
 

@@ -20,10 +20,7 @@ public sealed class VehicleRoadTests
 
         // The gate, the first chapter's first stage, its unit sheet: the chapter takes the best vehicle
         // the player owns, the cart, and the strip has its four seats.
-        game.TapWorld(AdventureMapBuilder.GateName);
-        game.Tap("Mossy Meadow");
-        game.Tap("#1");
-        game.WaitForText("Ready");
+        GateRoadTests.ToUnitSheet(game);
         game.Tap("Unit0");
         game.WaitForText("Ready!");
         Assert.Equal(EmberCart, GameInstance.ZoneManager.GetCurrentVehicleParam().id);
@@ -83,9 +80,10 @@ public sealed class VehicleRoadTests
             return;
         }
 
-        var record = player.Data.ReadSave()!;
-        (record.vehicles ??= []).Add(vehicle);
-        record.zoneClearStars!.Add(new ZoneClearStar { zoneId = 10201, starNum = 1 });
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(record, out var error), error);
+        player.Data.EditSave(record =>
+        {
+            (record.vehicles ??= []).Add(vehicle);
+            record.zoneClearStars!.Add(new ZoneClearStar { zoneId = 10201, starNum = 1 });
+        });
     }
 }

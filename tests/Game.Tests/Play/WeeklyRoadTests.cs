@@ -141,9 +141,10 @@ public sealed class WeeklyRoadTests
             return;
         }
 
-        var saved = player.Data.ReadSave()!;
-        saved.player!.battlePass = passes;
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+        player.Data.EditSave(saved =>
+        {
+            saved.player!.battlePass = passes;
+        });
     }
 
     private static void ToWeeklyMap(PlayGame game)

@@ -1,59 +1,34 @@
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
-using static Raylib_cs.Raylib;
 
 namespace Mossvale.Game.Tests.Play;
 
-/// <summary>
-/// A window road's picture: a few frames drawn, the screenshot kept in the data root (and at
-/// MOSSVALE_PLAY_SHOT=PREFIX as PREFIX-name.png), and the named node checked to show its colour.
-/// </summary>
+/// <summary>A window road's pictures: saved in the data root, kept at MOSSVALE_PLAY_SHOT=PREFIX as PREFIX-name.png.</summary>
 internal static class WindowShot
 {
-    public static void Check(RaylibWindow window, PlayGame game, string root, string name, string node, Color color, int share = 3)
+    public const string KeepVariable = "MOSSVALE_PLAY_SHOT";
+
+    /// <summary>A few frames stepped, then one saved as name.png.</summary>
+    public static string Take(TestWindow window, string root, string name, int frames)
     {
-        var shot = Path.Combine(root, name + ".png");
-        for (var i = 0; i < 4; i++)
-        {
-            window.Frame(game.Host, PlayGame.Dt);
-        }
+        return ShotKeep.WithPrefix(KeepVariable, window.Shoot(Path.Combine(root, name + ".png"), frames), name);
+    }
 
-        window.Frame(game.Host, PlayGame.Dt, shot);
-        if (Environment.GetEnvironmentVariable("MOSSVALE_PLAY_SHOT") is { Length: > 0 } keep)
-        {
-            File.Copy(shot, keep + "-" + name + ".png", overwrite: true);
-        }
+    /// <summary>The screen drawn as it stands, without stepping the game, and saved as name.png.</summary>
+    public static string Draw(TestWindow window, string root, string name)
+    {
+        return ShotKeep.WithPrefix(KeepVariable, window.Draw(Path.Combine(root, name + ".png")), name);
+    }
 
+    /// <summary>A few frames drawn, the picture taken, and the named node checked to show its colour.</summary>
+    public static void Check(TestWindow window, PlayGame game, string root, string name, string node, Color color, int share = 3)
+    {
+        using var png = Screenshot.Load(Take(window, root, name, 4));
         var rect = game.ScreenRectOf(node);
         Assert.True(rect != null, "No node " + node + "\n" + game.Describe());
-        var png = LoadImage(shot);
-        try
-        {
-            // A share of the node shows its own colour (its labels and pictures take the rest).
-            var (inColour, all) = (0, 0);
-            for (var y = (int)rect!.Value.Y; y < (int)(rect.Value.Y + rect.Value.Height); y += 3)
-            {
-                for (var x = (int)rect.Value.X; x < (int)(rect.Value.X + rect.Value.Width); x += 3)
-                {
-                    if (x < 0 || y < 0 || x >= png.Width || y >= png.Height)
-                    {
-                        continue;
-                    }
 
-                    var c = GetImageColor(png, x, png.Height - 1 - y);
-                    all++;
-                    if (Math.Abs((c.R / 255f) - color.R) < 0.08f && Math.Abs((c.G / 255f) - color.G) < 0.08f && Math.Abs((c.B / 255f) - color.B) < 0.08f)
-                    {
-                        inColour++;
-                    }
-                }
-            }
-
-            Assert.True(inColour * share > all, name + ": " + node + " shows its colour " + color + " on " + inColour + " of " + all + " points");
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        // A share of the node shows its own colour (its labels and pictures take the rest).
+        var all = png.Count(rect, _ => true, step: 3);
+        var inColour = png.Count(rect, c => Math.Abs(c.R - color.R) < 0.08f && Math.Abs(c.G - color.G) < 0.08f && Math.Abs(c.B - color.B) < 0.08f, step: 3);
+        Assert.True(inColour * share > all, name + ": " + node + " shows its colour " + color + " on " + inColour + " of " + all + " points");
     }
 }

@@ -1,4 +1,5 @@
 using Mossvale.Engine;
+using Mossvale.Game.Tests.Structs;
 
 namespace Mossvale.Game.Tests.Produce;
 
@@ -11,7 +12,7 @@ public class OnlineProduceTests
     [InlineData(11008, 0)] // the well: the server's water, and the regeneration restarts from now
     public void ACollectionSendsTheStructureAndHandsOutTheServersAmount(int id, int cri)
     {
-        using var farm = new OnlineFarm();
+        using var farm = new OnlineStructFarm();
         farm.User.SetLobbyStruct(new StructData { id = id, level = 1, state = 3, craftNum = 4 });
         farm.Net.Server.Player.Structs[id] = (1, 3, 0);
         farm.Net.Server.AnswerOnceWith("product", ServerAnswer.Record(new WWWPacketProductRes
@@ -32,7 +33,7 @@ public class OnlineProduceTests
     [Fact]
     public void ARefusedCollectionKeepsTheGoodsAndAnUpgradeWaitsForTheAnswer()
     {
-        using var farm = new OnlineFarm();
+        using var farm = new OnlineStructFarm();
         farm.User.SetLobbyStruct(new StructData { id = 11004, level = 1, state = 3, craftNum = 4 });
         farm.Net.Server.AnswerOnceWith("product", ServerAnswer.Error(TestServerErrors.NotFound));
         var manager = farm.Build();
@@ -52,33 +53,5 @@ public class OnlineProduceTests
         Assert.Null(farm.Net.Server.Last("upgrade-struct"));
         Assert.True(farm.Net.Pump(() => farm.Net.Server.Last("upgrade-struct") != null));
         Assert.Equal((0, false), (machine.completeNum, manager.isWaitProductToUpgrade));
-    }
-
-    private sealed class OnlineFarm : IDisposable
-    {
-        public OnlineFarm()
-        {
-            Net = new NetTestHost();
-            Net.Server.World.Now = () => Net.Clock.NowUnixSeconds;
-            Net.Host.Scenes.Register("Title", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
-            Net.Host.Scenes.LoadSceneNow("Title");
-            Net.Host.RunFrames(1);
-            Net.Login();
-            User.InitUserData();
-            GameInstance.ZoneManager.myLobby = true;
-        }
-
-        public NetTestHost Net { get; }
-
-        public UserDataManager User => GameInstance.UserDataManager;
-
-        public LobbyStructInit Build()
-        {
-            var manager = LobbyStructScene.Build();
-            Net.Host.RunFrames(1);
-            return manager;
-        }
-
-        public void Dispose() => Net.Dispose();
     }
 }

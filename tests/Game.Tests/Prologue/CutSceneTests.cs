@@ -14,23 +14,13 @@ public sealed class CutSceneTests : IDisposable
 
     public CutSceneTests()
     {
-        host = new GameHost(new HostOptions
-        {
-            Clock = new FixedClock(1_800_000_000),
-            Random = new SeededRandom(5),
-            DataRoot = root,
-            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-        });
-        host.Log.AssertionsThrow = false;
-        host.ThrowStepExceptions = true;
-        host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        host = ShippedHost.Create(root, new FixedClock(1_800_000_000), new SeededRandom(5));
         host.Scenes.Register("Story", _ =>
         {
             panel = CutSceneBuilder.Build();
             panel.Ended += ended.Add;
         });
-        host.Scenes.LoadSceneNow("Boot");
-        host.RunFrames(1);
+        ShippedHost.BootRoot(host);
         host.Scenes.LoadSceneNow("Story");
         input = new HeadlessInput(host);
         input.Step();
@@ -40,13 +30,7 @@ public sealed class CutSceneTests : IDisposable
     {
         host.Time.TimeScale = 1f;
         host.Shutdown();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(root);
     }
 
     [Fact]

@@ -11,36 +11,20 @@ public sealed class FaderJourneyTests : IDisposable
 
     public FaderJourneyTests()
     {
-        host = new GameHost(new HostOptions
-        {
-            Clock = new FixedClock(1_800_000_000),
-            Random = new SeededRandom(23),
-            DataRoot = Path.Combine(root, "data"),
-            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-        });
-        host.Log.AssertionsThrow = false;
-        host.ThrowStepExceptions = true;
-        host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        host = ShippedHost.Create(Path.Combine(root, "data"), new FixedClock(1_800_000_000), new SeededRandom(23));
         host.Scenes.Register(LoadingSceneManager.LoadingScene, LoadingSceneBuilder.Build);
         host.Scenes.Register(SceneCatalog.Lobby, _ => WithFader());
         host.Scenes.Register(SceneCatalog.Main, _ => WithFader());
         host.Scenes.Register("zone1", _ => new GameObject("ZoneRoot"));
         host.Scenes.SceneLoaded += (scene, _) => seen.Add(scene.Name);
-        host.Scenes.LoadSceneNow("Boot");
-        host.RunFrames(1);
+        ShippedHost.BootRoot(host);
         host.Scenes.LoadSceneNow(SceneCatalog.Lobby);
     }
 
     public void Dispose()
     {
         host.Shutdown();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(root);
     }
 
     [Fact]

@@ -20,17 +20,7 @@ public sealed class FaderTests : IDisposable
 
     public FaderTests()
     {
-        host = new GameHost(new HostOptions
-        {
-            Clock = new FixedClock(1_800_000_000),
-            Random = new SeededRandom(3),
-            DataRoot = root,
-            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            LogSinks = [new LoadSink(this)],
-        });
-        host.Log.AssertionsThrow = false;
-        host.ThrowStepExceptions = true;
-        host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        host = ShippedHost.Create(root, new FixedClock(1_800_000_000), new SeededRandom(3), new LoadSink(this));
         host.Scenes.Register("Farm", _ =>
         {
             var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -42,8 +32,7 @@ public sealed class FaderTests : IDisposable
             sound.sndBGM.Play();
         });
         host.Scenes.Register("zone1", _ => new GameObject("ZoneRoot"));
-        host.Scenes.LoadSceneNow("Boot");
-        host.RunFrames(1);
+        ShippedHost.BootRoot(host);
         GameInstance.ToggleNetworkMode();
         GameInstance.DataManager.Init();
         User.LobbyTuto = 1;
@@ -61,13 +50,7 @@ public sealed class FaderTests : IDisposable
     public void Dispose()
     {
         host.Shutdown();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(root);
     }
 
     [Fact]

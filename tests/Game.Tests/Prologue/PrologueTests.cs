@@ -13,20 +13,9 @@ public sealed class PrologueTests : IDisposable
 
     public PrologueTests()
     {
-        host = new GameHost(new HostOptions
-        {
-            Clock = new FixedClock(1_800_000_000),
-            Random = new SeededRandom(17),
-            DataRoot = Path.Combine(root, "data"),
-            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            LogSinks = [Log],
-        });
-        host.Log.AssertionsThrow = false;
-        host.ThrowStepExceptions = true;
-        host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        host = ShippedHost.Create(Path.Combine(root, "data"), new FixedClock(1_800_000_000), new SeededRandom(17), Log);
         SceneCatalog.Register(host);
-        host.Scenes.LoadSceneNow("Boot");
-        host.RunFrames(1);
+        ShippedHost.BootRoot(host);
         input = new HeadlessInput(host);
     }
 
@@ -40,13 +29,7 @@ public sealed class PrologueTests : IDisposable
     {
         host.Time.TimeScale = 1f;
         host.Shutdown();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(root);
     }
 
     [Fact]

@@ -84,8 +84,7 @@ public sealed class BattleAnswerRoadTests
         game.WaitForText("The way back to the farm could not reach the server. Try again?");
         game.Tap(retry ? "Retry" : "Cancel");
 
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+        BattleRoadTests.WaitForFarm(game);
         Assert.Equal(retry ? 2 : 1, player.Server.Paths.Count(p => p == "return-farm"));
     }
 
@@ -114,8 +113,7 @@ public sealed class BattleAnswerRoadTests
             game.Tap("Retry");
         }
 
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby }, "the farm's hub");
+        BattleRoadTests.WaitForFarm(game);
         Assert.DoesNotContain(GameInstance.UserDataManager.Posts, p => p.item == int.MaxValue || p.id == int.MaxValue);
         Assert.True(GameInstance.UserDataManager.Posts.Count >= mails);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == Engine.LogLevel.Exception);

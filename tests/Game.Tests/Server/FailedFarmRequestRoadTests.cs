@@ -14,45 +14,36 @@ public sealed class FailedFarmRequestRoadTests
     private const string Unusable = "The server answered, but its answer made no sense";
     private const string SessionEnded = "Your session has ended";
 
-    public enum Action
-    {
-        Water,
-        Harvest,
-        Collect,
-        GrowUp,
-        Decorate,
-    }
-
     [Theory]
-    [InlineData(Action.Water, "500")]
-    [InlineData(Action.Water, "<html><body>Bad gateway</body></html>")]
-    [InlineData(Action.Water, "{\"err\":0,\"potIdx\":\"three\",\"resource\":25,\"vital\":1,\"vitalUt\":1800003600}")]
-    [InlineData(Action.Water, "{\"err\":0}")]
-    [InlineData(Action.Water, "{\"err\":0,\"potIdx\":3,\"resource\":2147483647,\"vital\":1,\"vitalUt\":1800003600}")]
-    [InlineData(Action.Harvest, "500")]
-    [InlineData(Action.Harvest, "{\"err\":0}")]
-    [InlineData(Action.Harvest, "{\"err\":0,\"el\":0,\"exp\":1,\"gem\":2147483647,\"gold\":10,\"potIdx\":1,\"growUt\":1800009000}")]
-    [InlineData(Action.Harvest, "{\"err\":0,\"el\":0,\"exp\":1,\"gem\":0,\"gold\":-5,\"potIdx\":1,\"growUt\":1800009000}")]
-    [InlineData(Action.Collect, "500")]
-    [InlineData(Action.Collect, "{\"err\":0}")]
-    [InlineData(Action.Collect, "{\"err\":0,\"completeUt\":1800009000,\"cri\":0,\"product\":2147483647,\"slot\":-1,\"structId\":11002}")]
-    [InlineData(Action.Collect, "{\"err\":0,\"completeUt\":1800009000,\"cri\":0,\"product\":-5,\"slot\":-1,\"structId\":11002}")]
-    [InlineData(Action.GrowUp, "{\"err\":0}")]
-    [InlineData(Action.GrowUp, "{\"err\":0,\"potIdx\":\"3\",\"growPotion\":1}")]
-    [InlineData(Action.GrowUp, "{\"err\":0,\"potIdx\":3,\"growPotion\":2147483647}")]
-    [InlineData(Action.Decorate, "{\"err\":0}")]
-    [InlineData(Action.Decorate, "{\"err\":0,\"decoId\":\"lamp\",\"decoLv\":1,\"gold\":12000,\"homeBuff\":0,\"homeBuffCount\":1}")]
-    [InlineData(Action.Decorate, "{\"err\":0,\"decoId\":12002,\"decoLv\":127,\"gold\":12000,\"homeBuff\":0,\"homeBuffCount\":1}")]
-    [InlineData(Action.GrowUp, "{\"err\":0,\"potIdx\":200,\"growPotion\":1}")]
-    [InlineData(Action.Decorate, "{\"err\":0,\"decoId\":12002,\"decoLv\":127,\"gold\":999999999999999,\"homeBuff\":127,\"homeBuffCount\":32767}")]
-    public void A_failed_farm_action_is_told_changes_nothing_and_the_player_stays_on_the_farm(Action action, string answer)
+    [InlineData(FarmPlayerAction.Water, "500")]
+    [InlineData(FarmPlayerAction.Water, "<html><body>Bad gateway</body></html>")]
+    [InlineData(FarmPlayerAction.Water, "{\"err\":0,\"potIdx\":\"three\",\"resource\":25,\"vital\":1,\"vitalUt\":1800003600}")]
+    [InlineData(FarmPlayerAction.Water, "{\"err\":0}")]
+    [InlineData(FarmPlayerAction.Water, "{\"err\":0,\"potIdx\":3,\"resource\":2147483647,\"vital\":1,\"vitalUt\":1800003600}")]
+    [InlineData(FarmPlayerAction.Harvest, "500")]
+    [InlineData(FarmPlayerAction.Harvest, "{\"err\":0}")]
+    [InlineData(FarmPlayerAction.Harvest, "{\"err\":0,\"el\":0,\"exp\":1,\"gem\":2147483647,\"gold\":10,\"potIdx\":1,\"growUt\":1800009000}")]
+    [InlineData(FarmPlayerAction.Harvest, "{\"err\":0,\"el\":0,\"exp\":1,\"gem\":0,\"gold\":-5,\"potIdx\":1,\"growUt\":1800009000}")]
+    [InlineData(FarmPlayerAction.Collect, "500")]
+    [InlineData(FarmPlayerAction.Collect, "{\"err\":0}")]
+    [InlineData(FarmPlayerAction.Collect, "{\"err\":0,\"completeUt\":1800009000,\"cri\":0,\"product\":2147483647,\"slot\":-1,\"structId\":11002}")]
+    [InlineData(FarmPlayerAction.Collect, "{\"err\":0,\"completeUt\":1800009000,\"cri\":0,\"product\":-5,\"slot\":-1,\"structId\":11002}")]
+    [InlineData(FarmPlayerAction.GrowUp, "{\"err\":0}")]
+    [InlineData(FarmPlayerAction.GrowUp, "{\"err\":0,\"potIdx\":\"3\",\"growPotion\":1}")]
+    [InlineData(FarmPlayerAction.GrowUp, "{\"err\":0,\"potIdx\":3,\"growPotion\":2147483647}")]
+    [InlineData(FarmPlayerAction.Decorate, "{\"err\":0}")]
+    [InlineData(FarmPlayerAction.Decorate, "{\"err\":0,\"decoId\":\"lamp\",\"decoLv\":1,\"gold\":12000,\"homeBuff\":0,\"homeBuffCount\":1}")]
+    [InlineData(FarmPlayerAction.Decorate, "{\"err\":0,\"decoId\":12002,\"decoLv\":127,\"gold\":12000,\"homeBuff\":0,\"homeBuffCount\":1}")]
+    [InlineData(FarmPlayerAction.GrowUp, "{\"err\":0,\"potIdx\":200,\"growPotion\":1}")]
+    [InlineData(FarmPlayerAction.Decorate, "{\"err\":0,\"decoId\":12002,\"decoLv\":127,\"gold\":999999999999999,\"homeBuff\":127,\"homeBuffCount\":32767}")]
+    public void A_failed_farm_action_is_told_changes_nothing_and_the_player_stays_on_the_farm(FarmPlayerAction action, string answer)
     {
         using var player = new FarmPlayer(PlayMode.Online);
         using var game = player.OpenFarm();
         var shown = Counters(game);
         player.Server.AnswerWith(PathOf(action), answer == "500" ? ServerAnswer.HttpStatus(500) : ServerAnswer.Text(answer));
 
-        Act(game, action);
+        FarmPlayerActions.Do(game, action);
 
         // No answer is told as such; an answer that made no sense is told as an answer.
         game.WaitForText(answer == "500" ? Failed : Unusable);
@@ -66,66 +57,29 @@ public sealed class FailedFarmRequestRoadTests
     }
 
     [Theory]
-    [InlineData(Action.Water)]
-    [InlineData(Action.Harvest)]
-    public void The_servers_refusal_still_asks_to_return_to_the_title(Action action)
+    [InlineData(FarmPlayerAction.Water)]
+    [InlineData(FarmPlayerAction.Harvest)]
+    public void The_servers_refusal_still_asks_to_return_to_the_title(FarmPlayerAction action)
     {
         using var player = new FarmPlayer(PlayMode.Online);
         using var game = player.OpenFarm();
         player.Server.AnswerWith(PathOf(action), ServerAnswer.Error(99));
 
-        Act(game, action);
+        FarmPlayerActions.Do(game, action);
 
         game.WaitForText(SessionEnded);
         game.Tap("CloseBtn");
         game.WaitForScene(SceneCatalog.Title, 900);
     }
 
-    private static string PathOf(Action action) => action switch
+    private static string PathOf(FarmPlayerAction action) => action switch
     {
-        Action.Water => "pot-water",
-        Action.Harvest => "pot-harvest",
-        Action.GrowUp => "pot-grew",
-        Action.Decorate => "deco-upgrade",
+        FarmPlayerAction.Water => "pot-water",
+        FarmPlayerAction.Harvest => "pot-harvest",
+        FarmPlayerAction.GrowUp => "pot-grew",
+        FarmPlayerAction.Decorate => "deco-upgrade",
         _ => "product",
     };
-
-    private static void Act(PlayGame game, Action action)
-    {
-        switch (action)
-        {
-            case Action.Water:
-                game.TapWorld("Pot" + FarmPlayer.GrowingPot);
-                game.Tap("Water");
-                game.WaitForButton("OK");
-                game.Tap("OK");
-                break;
-            case Action.Harvest:
-                game.PassTime(FarmPlayer.RipeIn + 60);
-                game.WaitUntil(() => game.World("Pot" + FarmPlayer.RipePot + "/gold") != null, "the gold button over the grown pot");
-                game.TapWorld("Pot" + FarmPlayer.RipePot + "/gold");
-                break;
-            case Action.GrowUp:
-                game.TapWorld("Pot" + FarmPlayer.GrowingPot);
-                game.Tap("Grow up");
-                game.WaitForButton("OK");
-                game.Tap("OK");
-                break;
-            case Action.Decorate:
-                game.TapWorld("deco_" + DecorationModels.Lamp);
-                game.Tap("unlockBtn");
-                game.WaitForButton("OK");
-                game.Tap("OK");
-                break;
-            default:
-                GimmickMeshButton? goods = null;
-                game.WaitUntil(
-                    () => (goods = game.World("struct_" + FarmPlayer.Forge)?.GetComponentsInChildren<GimmickMeshButton>().FirstOrDefault(b => b.IsShown)) != null,
-                    "the forge's goods button");
-                game.TapWorld(goods!.GameObject);
-                break;
-        }
-    }
 
     private static (long Water, long Gem, long Gold, long Stones) Counters(PlayGame game) =>
         (game.Counter("playerWaterProp"), game.Counter("playerGem"), game.Counter("playerGold"), game.Counter("playerMagicStone"));

@@ -26,9 +26,7 @@ public sealed class ServerAllowanceRoadTests
         }
         else
         {
-            var saved = player.Data.ReadSave()!;
-            (saved.player!.spentBoid, saved.player.midnightUt) = (Collected, NextMidnight);
-            Assert.True(new SaveFileStore(player.Data.SavePath).Save(saved, out var error), error);
+            player.Data.EditSave(saved => (saved.player!.spentBoid, saved.player.midnightUt) = (Collected, NextMidnight));
         }
 
         using var game = player.OpenFarm();

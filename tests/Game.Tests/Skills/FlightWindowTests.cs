@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
 using Mossvale.Game.Tests.BattleUnits;
-using static Raylib_cs.Raylib;
 
 namespace Mossvale.Game.Tests.Skills;
 
@@ -72,51 +71,44 @@ public sealed class FlightWindowTests : ShotTests
             .ToList();
         Assert.True(flying.Count >= 20, "only " + flying.Count + " actors in the air");
 
-        var png = LoadImage(shot);
-        try
+        using var png = Screenshot.Load(shot);
+        var camera = Camera.Main!;
+        var seen = 0;
+        foreach (var a in flying)
         {
-            var camera = Camera.Main!;
-            var seen = 0;
-            foreach (var a in flying)
+            var p = camera.WorldToScreenPoint(a.bulletObj!.Transform.Position);
+            if (p.Z <= 0f || p.X < 0 || p.Y < 0 || p.X >= png.Width || p.Y >= png.Height)
             {
-                var p = camera.WorldToScreenPoint(a.bulletObj!.Transform.Position);
-                if (p.Z <= 0f || p.X < 0 || p.Y < 0 || p.X >= png.Width || p.Y >= png.Height)
-                {
-                    continue;
-                }
-
-                var colour = a.bulletObj.GetComponent<MeshRenderer>()!.Color;
-                if (ScreenHue.Around(png, p, colour))
-                {
-                    seen++;
-                }
+                continue;
             }
 
-            // Flights cross each other and the units: most, not all, are in the open.
-            Assert.True(seen * 3 >= flying.Count * 2, $"{seen} of {flying.Count} actors showed their colour");
-            foreach (var e in Enumerable.Range(1, 5))
+            var colour = a.bulletObj.GetComponent<MeshRenderer>()!.Color;
+            if (png.HueAround(p, colour))
             {
-                Assert.Contains(flying, a => a.bulletObj!.GetComponent<MeshRenderer>()!.Color == UnitTemplates.ElementColor(e));
+                seen++;
             }
-
-            // The impact circles under the lobbed monsters, at their rims nearest the camera.
-            var impacts = field.Game.Host.FindObjectsOfType<CircleProjector>().Where(c => c.IsActiveAndEnabled && c.GetComponent<CircleProjection>() is { } cp && cp.circle?.material == cp.mtlImpact).ToList();
-            Assert.Equal(monsters.Length, impacts.Count);
-            foreach (var c in impacts)
-            {
-                Assert.Equal(0f, c.Transform.Parent!.Position.Y, 1);
-                var rim = camera.WorldToScreenPoint(c.rim!.Transform.Position + new Vector3(0f, 0f, -c.size * 0.96f));
-                Assert.True(ScreenHue.Around(png, rim, c.material), $"no pixel of the impact circle's colour at its rim {rim}");
-            }
-
-            // The poison trap's disc in its colour.
-            var trap = container.GameObject.GetComponentsInChildren<BulletAction>().Single(a => a.moveType == BulletAction.MoveType.Trap);
-            var disc = trap.bulletObj!.GetComponent<MeshRenderer>()!;
-            Assert.True(ScreenHue.Around(png, camera.WorldToScreenPoint(trap.Transform.Position), disc.Color), "no pixel of the trap's colour at its place");
         }
-        finally
+
+        // Flights cross each other and the units: most, not all, are in the open.
+        Assert.True(seen * 3 >= flying.Count * 2, $"{seen} of {flying.Count} actors showed their colour");
+        foreach (var e in Enumerable.Range(1, 5))
         {
-            UnloadImage(png);
+            Assert.Contains(flying, a => a.bulletObj!.GetComponent<MeshRenderer>()!.Color == UnitTemplates.ElementColor(e));
         }
+
+        // The impact circles under the lobbed monsters, at their rims nearest the camera.
+        var impacts = field.Game.Host.FindObjectsOfType<CircleProjector>().Where(c => c.IsActiveAndEnabled && c.GetComponent<CircleProjection>() is { } cp && cp.circle?.material == cp.mtlImpact).ToList();
+        Assert.Equal(monsters.Length, impacts.Count);
+        foreach (var c in impacts)
+        {
+            Assert.Equal(0f, c.Transform.Parent!.Position.Y, 1);
+            var rim = camera.WorldToScreenPoint(c.rim!.Transform.Position + new Vector3(0f, 0f, -c.size * 0.96f));
+            Assert.True(png.HueAround(rim, c.material), $"no pixel of the impact circle's colour at its rim {rim}");
+        }
+
+        // The poison trap's disc in its colour.
+        var trap = container.GameObject.GetComponentsInChildren<BulletAction>().Single(a => a.moveType == BulletAction.MoveType.Trap);
+        var disc = trap.bulletObj!.GetComponent<MeshRenderer>()!;
+        Assert.True(png.HueAround(camera.WorldToScreenPoint(trap.Transform.Position), disc.Color), "no pixel of the trap's colour at its place");
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
 using Mossvale.Game.Tests.BattleUnits;
-using static Raylib_cs.Raylib;
 
 namespace Mossvale.Game.Tests.Skills;
 
@@ -38,27 +37,20 @@ public sealed class SpellWindowTests : ShotTests
         });
 
         // Each circle's rim, on the ground on the side nearest the camera, is drawn in its kind's colour.
-        var png = LoadImage(shot);
-        try
+        using var png = Screenshot.Load(shot);
+        var camera = Camera.Main!;
+        var circles = field.Game.Host.FindObjectsOfType<CircleProjector>().Where(c => c.IsActiveAndEnabled && c.GetComponent<CircleProjection>() is { } p && p.Transform.Parent?.GameObject.Name is "LocalCircle" or null || c.GameObject.Name == SpellAction.CircleName).ToList();
+        var looks = circles.Select(c => c.material).Distinct().ToList();
+        var shield = guard.GetComponent<UnitFSM>()!.RangeCircle!;
+        Assert.Contains(shield.mtlAntiMeze, looks);
+        Assert.Contains(shield.mtlCursePower, looks);
+        Assert.Contains(shield.mtlRangeHeal, looks);
+        Assert.Contains(shield.mtlBuffSpeed, looks);
+        foreach (var c in circles)
         {
-            var camera = Camera.Main!;
-            var circles = field.Game.Host.FindObjectsOfType<CircleProjector>().Where(c => c.IsActiveAndEnabled && c.GetComponent<CircleProjection>() is { } p && p.Transform.Parent?.GameObject.Name is "LocalCircle" or null || c.GameObject.Name == SpellAction.CircleName).ToList();
-            var looks = circles.Select(c => c.material).Distinct().ToList();
-            var shield = guard.GetComponent<UnitFSM>()!.RangeCircle!;
-            Assert.Contains(shield.mtlAntiMeze, looks);
-            Assert.Contains(shield.mtlCursePower, looks);
-            Assert.Contains(shield.mtlRangeHeal, looks);
-            Assert.Contains(shield.mtlBuffSpeed, looks);
-            foreach (var c in circles)
-            {
-                var rim = c.rim!.Transform.Position + new Vector3(0f, 0f, -c.size * 0.96f);
-                var p = camera.WorldToScreenPoint(rim);
-                Assert.True(ScreenHue.Around(png, p, c.material), $"no pixel of the {c.material} circle's colour at its rim {p}");
-            }
-        }
-        finally
-        {
-            UnloadImage(png);
+            var rim = c.rim!.Transform.Position + new Vector3(0f, 0f, -c.size * 0.96f);
+            var p = camera.WorldToScreenPoint(rim);
+            Assert.True(png.HueAround(p, c.material), $"no pixel of the {c.material} circle's colour at its rim {p}");
         }
 
         // The haste named what it raised over the units it reached.

@@ -51,8 +51,7 @@ public class SaveFileTests
         f.User.Gold = 700;
         var before = File.ReadAllText(f.SavePath);
         f.User.SaveFile.OpenTemp = path => new FailingStream(path, failAfter: 64);
-        var problems = new List<SaveProblem>();
-        f.User.SaveProblemRaised += problems.Add;
+        var problems = ProblemsOf(f.User);
 
         f.User.Gold = 900;
 
@@ -100,8 +99,7 @@ public class SaveFileTests
         using var f = new StateFixture();
         Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
         File.WriteAllText(f.SavePath, string.Empty);
-        var problems = new List<SaveProblem>();
-        f.User.SaveProblemRaised += problems.Add;
+        var problems = ProblemsOf(f.User);
 
         f.User.InitUserData();
         f.User.Gold = 5;
@@ -123,8 +121,7 @@ public class SaveFileTests
         using var f = new StateFixture();
         Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath)!);
         File.WriteAllText(f.SavePath, broken);
-        var problems = new List<SaveProblem>();
-        f.User.SaveProblemRaised += problems.Add;
+        var problems = ProblemsOf(f.User);
 
         f.User.InitUserData();
         f.User.Gold = 5;
@@ -152,15 +149,11 @@ public class SaveFileTests
     public void AnUnreadableSaveWithAGoodBackupIsRestoredFromIt()
     {
         using var f = new StateFixture();
-        f.User.InitUserData();
-        f.User.SetNick("Anna#1");
-        f.User.Gold = 42;
-        f.User.Gold = 43;
+        SaveTwice(f);
         File.WriteAllText(f.SavePath, "{ torn");
 
         var restarted = f.Restart();
-        var problems = new List<SaveProblem>();
-        restarted.SaveProblemRaised += problems.Add;
+        var problems = ProblemsOf(restarted);
         restarted.InitUserData();
 
         Assert.Equal(SaveReadState.RestoredFromBackup, restarted.LastReadState);
@@ -180,15 +173,11 @@ public class SaveFileTests
     public void ASaveWithoutAPlayerRecordGivesWayToTheBackupAndKeepsItThroughStartSaves(string foreign)
     {
         using var f = new StateFixture();
-        f.User.InitUserData();
-        f.User.SetNick("Anna#1");
-        f.User.Gold = 42;
-        f.User.Gold = 43;
+        SaveTwice(f);
         File.WriteAllText(f.SavePath, foreign);
 
         var restarted = f.Restart();
-        var problems = new List<SaveProblem>();
-        restarted.SaveProblemRaised += problems.Add;
+        var problems = ProblemsOf(restarted);
         restarted.InitUserData();
 
         Assert.Equal(SaveReadState.RestoredFromBackup, restarted.LastReadState);
@@ -231,17 +220,13 @@ public class SaveFileTests
     public void ASaveThatMayNotBeReadIsPlayedFromItsBackupAndNeverWrittenOver()
     {
         using var f = new StateFixture();
-        f.User.InitUserData();
-        f.User.SetNick("Anna#1");
-        f.User.Gold = 42;
-        f.User.Gold = 43;
+        SaveTwice(f);
         var newest = File.ReadAllText(f.SavePath);
         var previous = File.ReadAllText(f.SavePath + ".bak");
 
         var restarted = f.Restart();
         DenyReading(restarted.SaveFile, f.SavePath);
-        var problems = new List<SaveProblem>();
-        restarted.SaveProblemRaised += problems.Add;
+        var problems = ProblemsOf(restarted);
         restarted.InitUserData();
         restarted.Gold = 50;
         restarted.SetNick("Anna#1");
@@ -388,5 +373,22 @@ public class SaveFileTests
 
             base.Dispose(disposing);
         }
+    }
+
+    // A new player's save written twice: the file holds 43 gold, its backup 42.
+    private static void SaveTwice(StateFixture f)
+    {
+        f.User.InitUserData();
+        f.User.SetNick("Anna#1");
+        f.User.Gold = 42;
+        f.User.Gold = 43;
+    }
+
+    // The save problems the player state raises from now on.
+    private static List<SaveProblem> ProblemsOf(UserDataManager user)
+    {
+        var problems = new List<SaveProblem>();
+        user.SaveProblemRaised += problems.Add;
+        return problems;
     }
 }

@@ -101,12 +101,6 @@ internal sealed class StartedGame : IDisposable
     public void Dispose()
     {
         host?.Shutdown();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(folder);
     }
 }

@@ -168,13 +168,7 @@ internal sealed class StateFixture : IDisposable
         server?.Dispose();
         foreach (var folder in new[] { root, resources })
         {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            Engine.Tests.TempFolder.Remove(folder);
         }
     }
 

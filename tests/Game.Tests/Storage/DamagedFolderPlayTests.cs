@@ -11,13 +11,7 @@ public sealed class DamagedFolderPlayTests : IDisposable
     public void Dispose()
     {
         host?.Shutdown();
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(dir);
     }
 
     [Theory]

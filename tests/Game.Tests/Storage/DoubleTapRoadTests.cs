@@ -3,23 +3,13 @@ using Mossvale.Game.Tests.Play;
 namespace Mossvale.Game.Tests.Storage;
 
 /// <summary>The starts tapped twice before the first tap led anywhere: each does its work once.</summary>
-public sealed class DoubleTapRoadTests : IDisposable
+public sealed class DoubleTapRoadTests : ServedRoads
 {
-    private readonly PlayData data = new();
-    private readonly TestGameServer server = TestGameServer.Start();
-
-    public void Dispose()
-    {
-        server.Dispose();
-        data.Dispose();
-    }
-
     [Fact]
     public void Play_as_guest_tapped_twice_logs_in_once()
     {
         server.World.Register("Hazel#7001");
-        data.Prefs["account"] = server.Player.Account;
-        data.Credentials["password"] = "tester-password";
+        data.SignInAs(server.Player);
         using var game = new PlayGame(data, PlayMode.Online, server);
         game.WaitForScene(SceneCatalog.Title);
         var guest = game.PointOf("Play as Guest");

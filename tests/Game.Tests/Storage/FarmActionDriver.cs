@@ -61,7 +61,7 @@ public static class FarmActionDriver
         var first = int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture);
         using var game = new PlayGame(data, PlayMode.Offline, clock: new FixedClock(start, TimeZoneInfo.Utc));
         WatchWrites(GameInstance.UserDataManager.SaveFile);
-        FarmPlayer.ToFarm(game);
+        game.ToFarm();
         Say("loaded " + GameInstance.UserDataManager.LastReadState);
 
         if (args.Length == 5)
@@ -191,8 +191,7 @@ public static class FarmActionDriver
         }
 
         game.Tap("OK");
-        game.WaitForScene(SceneCatalog.Lobby, 1800);
-        game.WaitUntil(() => UIManager.instance is { uType: UIManager.UseType.Lobby } && LobbyManager.instance != null, "the farm's hub", 900);
+        BattleRoadTests.WaitForFarm(game);
         FarmPlayer.CloseNotices(game);
         return true;
     }

@@ -23,13 +23,7 @@ public sealed class KillTests : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(dir);
     }
 
     [Fact]

@@ -56,52 +56,53 @@ public static class MenuActions
     /// <summary>The farm of <see cref="FarmPlayer"/> with the roulette, the post box and the merge structure built and plenty to spend.</summary>
     public static void Store(FarmPlayer player)
     {
-        var record = player.Data.ReadSave()!;
-        var p = record.player!;
-        (p.gem, p.gold, p.helpPoint, p.magicStone, p.soulStone) = (Gems, Gold, HelpPoints, MagicStones, 1000);
-        p.water = 100_000;
-        (p.elementFire, p.elementWater, p.elementEarth, p.elementLight, p.elementDark) = (100_000, 100_000, 100_000, 100_000, 100_000);
-        p.organicMatter = 100_000;
-        p.exp = 4_000_000;
-        p.giftStep = 0;
-        p.giftUt = PlayGame.Start - 10;
-        record.lobbyStructs!.RemoveAll(s => s.id is EconomyFarm.Roulette or EconomyFarm.PostBox or BagPlayer.Merge or FarmPlayer.FarmOffice);
-        record.lobbyStructs.Add(new StructData { id = EconomyFarm.Roulette, level = 1, state = 3 });
-        record.lobbyStructs.Add(new StructData { id = EconomyFarm.PostBox, level = 1, state = 3 });
-        record.lobbyStructs.Add(new StructData { id = BagPlayer.Merge, level = 1, state = 3 });
-        record.lobbyStructs.Add(new StructData { id = FarmPlayer.FarmOffice, level = 25, state = 3 });
-        record.lobbyStructs.Single(s => s.id == Forge).craftNum = 0;
-        record.posts = Enumerable.Range(0, Mails)
-            .Select(i => new PostData { id = 900 + i, idx = EconomyFarm.Mails[i % EconomyFarm.Mails.Length].Idx, item = EconomyFarm.Mails[i % 3].Item, num = EconomyFarm.Mails[i % 3].Num })
-            .ToList();
-        foreach (var mission in ClearedMissions)
+        player.Data.EditSave(record =>
         {
-            record.missions![mission / 32].dataArray![mission % 32] = 2;
-        }
+            var p = record.player!;
+            (p.gem, p.gold, p.helpPoint, p.magicStone, p.soulStone) = (Gems, Gold, HelpPoints, MagicStones, 1000);
+            p.water = 100_000;
+            (p.elementFire, p.elementWater, p.elementEarth, p.elementLight, p.elementDark) = (100_000, 100_000, 100_000, 100_000, 100_000);
+            p.organicMatter = 100_000;
+            p.exp = 4_000_000;
+            p.giftStep = 0;
+            p.giftUt = PlayGame.Start - 10;
+            record.lobbyStructs!.RemoveAll(s => s.id is EconomyFarm.Roulette or EconomyFarm.PostBox or BagPlayer.Merge or FarmPlayer.FarmOffice);
+            record.lobbyStructs.Add(new StructData { id = EconomyFarm.Roulette, level = 1, state = 3 });
+            record.lobbyStructs.Add(new StructData { id = EconomyFarm.PostBox, level = 1, state = 3 });
+            record.lobbyStructs.Add(new StructData { id = BagPlayer.Merge, level = 1, state = 3 });
+            record.lobbyStructs.Add(new StructData { id = FarmPlayer.FarmOffice, level = 25, state = 3 });
+            record.lobbyStructs.Single(s => s.id == Forge).craftNum = 0;
+            record.posts = Enumerable.Range(0, Mails)
+                .Select(i => new PostData { id = 900 + i, idx = EconomyFarm.Mails[i % EconomyFarm.Mails.Length].Idx, item = EconomyFarm.Mails[i % 3].Item, num = EconomyFarm.Mails[i % 3].Num })
+                .ToList();
+            foreach (var mission in ClearedMissions)
+            {
+                record.missions![mission / 32].dataArray![mission % 32] = 2;
+            }
 
-        var bag = new SeedUnitData[BagSize];
-        var top = BagPlayer.TopOfRankOne;
-        var slot = 0;
-        bag[slot] = new SeedUnitData { slot = slot++, element = BagPlayer.SealedElement, stack = SealedSeeds };
-        for (var pair = 0; pair < 3; pair++)
-        {
-            bag[slot] = new SeedUnitData { slot = slot++, unitId = RankUpUnits[0], exp = top, rank = 1 };
-            bag[slot] = new SeedUnitData { slot = slot++, unitId = RankUpUnits[1], rank = 1 };
-        }
+            var bag = new SeedUnitData[BagSize];
+            var top = BagPlayer.TopOfRankOne;
+            var slot = 0;
+            bag[slot] = new SeedUnitData { slot = slot++, element = BagPlayer.SealedElement, stack = SealedSeeds };
+            for (var pair = 0; pair < 3; pair++)
+            {
+                bag[slot] = new SeedUnitData { slot = slot++, unitId = RankUpUnits[0], exp = top, rank = 1 };
+                bag[slot] = new SeedUnitData { slot = slot++, unitId = RankUpUnits[1], rank = 1 };
+            }
 
-        while (slot < 19)
-        {
-            bag[slot] = new SeedUnitData { slot = slot, unitId = MergeUnits[slot % MergeUnits.Length], rank = 1 };
-            slot++;
-        }
+            while (slot < 19)
+            {
+                bag[slot] = new SeedUnitData { slot = slot, unitId = MergeUnits[slot % MergeUnits.Length], rank = 1 };
+                slot++;
+            }
 
-        for (; slot < BagSize; slot++)
-        {
-            bag[slot] = new SeedUnitData { slot = slot };
-        }
+            for (; slot < BagSize; slot++)
+            {
+                bag[slot] = new SeedUnitData { slot = slot };
+            }
 
-        record.seedBag = bag;
-        Assert.True(new SaveFileStore(player.Data.SavePath).Save(record, out var error), error);
+            record.seedBag = bag;
+        });
     }
 
     /// <summary>Opens what the action needs, up to its last tap; false when there is nothing of the kind to do now.</summary>

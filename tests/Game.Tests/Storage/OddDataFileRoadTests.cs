@@ -31,7 +31,7 @@ public sealed class OddDataFileRoadTests
         game.WaitForScene(SceneCatalog.Title);
         game.WaitForText("Your settings could not be read, so their previous copy was used.");
         game.Tap("Confirm");
-        FarmPlayer.ToFarm(game);
+        game.ToFarm();
 
         Assert.Equal(FarmPlayer.Gold, game.Counter("playerGold"));
         Assert.Equal(3, game.Host.Prefs.GetInt("sndBGMVolume"));
@@ -49,7 +49,7 @@ public sealed class OddDataFileRoadTests
         OddFiles.Make(player.Data.SavePath + ".bak", odd);
 
         using var game = Start(player);
-        FarmPlayer.ToFarm(game);
+        game.ToFarm();
 
         Assert.Equal(FarmPlayer.Gold, game.Counter("playerGold"));
         var user = GameInstance.UserDataManager;
@@ -104,7 +104,7 @@ public sealed class OddDataFileRoadTests
         game.WaitForScene(SceneCatalog.Title);
         game.WaitForText("Your settings could not be read, so they start from their defaults.");
         game.Tap("Confirm");
-        FarmPlayer.ToFarm(game);
+        game.ToFarm();
 
         Assert.DoesNotContain(SceneCatalog.Prologue, game.Scenes());
         Assert.Equal(FarmPlayer.Gold, game.Counter("playerGold"));

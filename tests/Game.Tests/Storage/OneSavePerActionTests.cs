@@ -10,31 +10,21 @@ namespace Mossvale.Game.Tests.Storage;
 /// </summary>
 public sealed class OneSavePerActionTests
 {
-    public enum FarmAction
-    {
-        Harvest,
-        Water,
-        Fertilise,
-        GrowUp,
-        Unlock,
-        Collect,
-    }
-
     [Theory]
-    [InlineData(FarmAction.Harvest)]
-    [InlineData(FarmAction.Water)]
-    [InlineData(FarmAction.Fertilise)]
-    [InlineData(FarmAction.GrowUp)]
-    [InlineData(FarmAction.Unlock)]
-    [InlineData(FarmAction.Collect)]
-    public void A_farm_action_is_one_save(FarmAction action)
+    [InlineData(FarmPlayerAction.Harvest)]
+    [InlineData(FarmPlayerAction.Water)]
+    [InlineData(FarmPlayerAction.Fertilise)]
+    [InlineData(FarmPlayerAction.GrowUp)]
+    [InlineData(FarmPlayerAction.Unlock)]
+    [InlineData(FarmPlayerAction.Collect)]
+    public void A_farm_action_is_one_save(FarmPlayerAction action)
     {
         using var player = new FarmPlayer(PlayMode.Offline);
         using var game = player.OpenFarm();
-        Prepare(game, action);
+        FarmPlayerActions.Prepare(game, action);
         var before = Settled(game, player);
 
-        Act(game, action);
+        FarmPlayerActions.Act(game, action);
 
         game.WaitUntil(() => File.ReadAllText(player.Data.SavePath) != before, "the action to be saved");
         game.Frames(60);
@@ -183,48 +173,6 @@ public sealed class OneSavePerActionTests
         return () => count;
     }
 
-    /// <summary>What the action needs that is not the action: a ripe plant, the pot's panel open.</summary>
-    private static void Prepare(PlayGame game, FarmAction action)
-    {
-        switch (action)
-        {
-            case FarmAction.Harvest:
-                game.PassTime(FarmPlayer.RipeIn + 60);
-                game.WaitUntil(() => game.World("Pot" + FarmPlayer.RipePot + "/gold") != null, "the gold button over the grown pot");
-                break;
-            case FarmAction.Water or FarmAction.Fertilise or FarmAction.GrowUp:
-                game.TapWorld("Pot" + FarmPlayer.GrowingPot);
-                game.Tap(action switch { FarmAction.Water => "Water", FarmAction.Fertilise => "Fertilise", _ => "Grow up" });
-                game.WaitForButton("OK");
-                break;
-            case FarmAction.Unlock:
-                game.TapWorld("Pot" + FarmPlayer.LockedPot);
-                game.Tap("Unlock");
-                game.WaitForText("gold to unlock this pot");
-                game.WaitForButton("OK");
-                break;
-            case FarmAction.Collect:
-                game.WaitUntil(() => ForgeGoods(game) != null, "the forge's goods button");
-                break;
-        }
-    }
-
-    private static void Act(PlayGame game, FarmAction action)
-    {
-        switch (action)
-        {
-            case FarmAction.Harvest:
-                game.TapWorld("Pot" + FarmPlayer.RipePot + "/gold");
-                break;
-            case FarmAction.Collect:
-                game.TapWorld(ForgeGoods(game)!.GameObject);
-                break;
-            default:
-                game.Tap("OK");
-                break;
-        }
-    }
-
     /// <summary>The save as it stands once nothing has changed it for a while.</summary>
     private static string Settled(PlayGame game, FarmPlayer player)
     {
@@ -242,7 +190,4 @@ public sealed class OneSavePerActionTests
 
         return text;
     }
-
-    private static GimmickMeshButton? ForgeGoods(PlayGame game) =>
-        game.World("struct_" + FarmPlayer.Forge)?.GetComponentsInChildren<GimmickMeshButton>().FirstOrDefault(b => b.IsShown);
 }

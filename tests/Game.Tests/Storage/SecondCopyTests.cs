@@ -8,13 +8,7 @@ public sealed class SecondCopyTests : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(dir);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class OnlineStructTests
     [Fact]
     public void AnUpgradeTakesTheServersEndAndGoldAndTheConfirmationItsTotals()
     {
-        using var farm = new OnlineStructs();
+        using var farm = new OnlineStructFarm();
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 0, state = 1 });
         var office = farm.Build().GetStructGimmick(11005)!;
 
@@ -37,7 +37,7 @@ public class OnlineStructTests
     [Fact]
     public void TheWellsUpgradeHandsOverTheServersWater()
     {
-        using var farm = new OnlineStructs();
+        using var farm = new OnlineStructFarm();
         farm.User.SetUserLevel(30);
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 6, state = 3 });
         farm.User.SetLobbyStruct(new StructData { id = 11008, level = 1, state = 4, craftNum = 5, completeUt = NetTestHost.Now });
@@ -61,7 +61,7 @@ public class OnlineStructTests
     [Fact]
     public void ASpecialStructureIsCompletedByOneAnswerWithoutACountdown()
     {
-        using var farm = new OnlineStructs();
+        using var farm = new OnlineStructFarm();
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 1, state = 3 });
         var box = HubBuilder.Build(UIManager.UseType.Lobby).msgPanel!;
         farm.Net.Server.AnswerOnceWith("upgrade-complete", ServerAnswer.Record(new WWWPacketUpgradeCompleteRes
@@ -86,7 +86,7 @@ public class OnlineStructTests
     [InlineData(3, 7, 4)]
     public void The_home_buff_message_after_a_structure_tells_how_far_the_counter_rose(int held, int answered, int shown)
     {
-        using var farm = new OnlineStructs();
+        using var farm = new OnlineStructFarm();
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 1, state = 3 });
         var counters = farm.User.HomeBuffs;
         counters[1] = held;
@@ -109,7 +109,7 @@ public class OnlineStructTests
     [InlineData(10004, "upgrade-complete")]
     public void ARefusedAnswerChangesNothing(int id, string path)
     {
-        using var farm = new OnlineStructs();
+        using var farm = new OnlineStructFarm();
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = (sbyte)(id == 11005 ? 0 : 1), state = (byte)(id == 11005 ? 1 : 3) });
         farm.Net.Server.AnswerOnceWith(path, ServerAnswer.Error(TestServerErrors.NotFound));
         var control = farm.Build().GetStructGimmick(id)!;
@@ -125,7 +125,7 @@ public class OnlineStructTests
     [Fact]
     public void TheTutorialsOfficeBuildRunsByTheLocalRuleAndItsConfirmationAdvancesTheTutorial()
     {
-        using var farm = new OnlineStructs();
+        using var farm = new OnlineStructFarm();
         farm.Net.Host.Log.AssertionsThrow = false;
         farm.User.LobbyTuto = 2;
         var tuto = TutoManager.instance ?? TutorialBuilder.AddDriver(TutoManager.UseType.Lobby);
@@ -158,7 +158,7 @@ public class OnlineStructTests
     [Fact]
     public void ACompletionForAnUnknownStructureChangesNothing()
     {
-        using var farm = new OnlineStructs();
+        using var farm = new OnlineStructFarm();
         farm.Net.Host.Log.AssertionsThrow = false;
         farm.User.SetLobbyStruct(new StructData { id = 11005, level = 1, state = 3 });
         farm.Net.Server.AnswerOnceWith("upgrade-complete", ServerAnswer.Record(new WWWPacketUpgradeCompleteRes
@@ -176,38 +176,4 @@ public class OnlineStructTests
     // The box's home-buff line: the slot's text with the rise as a percentage.
     private static string HomeBuffText(int slot, string percent) =>
         ContentsManager.Texts.LoadSingleText(1010601 + slot).Replace("{0}", percent, StringComparison.Ordinal);
-
-    private sealed class OnlineStructs : IDisposable
-    {
-        public OnlineStructs()
-        {
-            Net = new NetTestHost();
-            Net.Server.World.Now = () => Net.Clock.NowUnixSeconds;
-            Net.Host.Scenes.Register("Title", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
-            Net.Host.Scenes.LoadSceneNow("Title");
-            Net.Host.RunFrames(1);
-            Net.Login();
-            User.InitUserData();
-            GameInstance.ZoneManager.myLobby = true;
-        }
-
-        public NetTestHost Net { get; }
-
-        public UserDataManager User => GameInstance.UserDataManager;
-
-        public LobbyStructInit Build()
-        {
-            var manager = LobbyStructScene.Build();
-            Net.Host.RunFrames(1);
-            return manager;
-        }
-
-        public void Pass(int seconds)
-        {
-            Net.Clock.Advance(seconds);
-            Net.Host.RunFrames(40);
-        }
-
-        public void Dispose() => Net.Dispose();
-    }
 }

@@ -108,13 +108,7 @@ internal sealed class TitleTestHost : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(root);
     }
 
     /// <summary>A game-services account that signs in at once with an address.</summary>

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
-using static Raylib_cs.Raylib;
-using RlImage = Raylib_cs.Image;
 
 namespace Mossvale.Game.Tests.Tutorial;
 
@@ -13,7 +9,7 @@ namespace Mossvale.Game.Tests.Tutorial;
 /// the screenshots for a person to see.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class TutorialWindowTests
+public sealed class TutorialWindowTests : ShotTests
 {
     [TitleWindowFact]
     public void In_english_the_arrow_is_drawn_over_the_button_it_names_and_the_speech_box_reads() => ArrowAndBox(korean: false);
@@ -26,44 +22,21 @@ public sealed class TutorialWindowTests
     {
         using var f = new TutorialField(5);
         f.WalkInto(f.Trigger(TutoTrigger.TutoType.GuideUseItem)!);
-        var shot = Path.Combine(Path.GetTempPath(), "mossvale-tuto-potion-" + Guid.NewGuid().ToString("N") + ".png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
-        {
-            Assert.True(window is not null, error);
-            window.Attach(f.Host);
-            for (var i = 0; i < 10; i++)
-            {
-                window.Frame(f.Host, ZoneSceneHostDt);
-            }
+        var shot = TestWindow.Shot(f.Host, shots.PathOf("potion-tuto.png"), 10);
+        shots.Keep("MOSSVALE_TUTO_SHOT", "potion-tuto.png");
 
-            window.Frame(f.Host, ZoneSceneHostDt, shot);
-        }
+        using var png = Screenshot.Load(shot);
+        var ui = UiSystem.Of(f.Host);
+        var potion = ui.ScreenRect(f.Potions[2].GetComponent<UiRect>()!)!.Value;
+        var arrow = ui.ScreenRect(f.Tuto!.uiArrow!.GetComponent<UiRect>()!)!.Value;
+        Assert.InRange(arrow.Center.Y, potion.Y, potion.Y + potion.Height);
+        Assert.True(arrow.X + arrow.Width <= potion.X + 20f, $"arrow {arrow} not left of potion {potion}");
+        Assert.True(Gold(png, arrow) > 200, "no gold arrow drawn at " + arrow);
 
-        if (Environment.GetEnvironmentVariable("MOSSVALE_TUTO_SHOT") is { Length: > 0 } keep)
-        {
-            File.Copy(shot, Path.Combine(keep, "potion-tuto.png"), overwrite: true);
-        }
-
-        var png = LoadImage(shot);
-        try
-        {
-            var ui = UiSystem.Of(f.Host);
-            var potion = ui.ScreenRect(f.Potions[2].GetComponent<UiRect>()!)!.Value;
-            var arrow = ui.ScreenRect(f.Tuto!.uiArrow!.GetComponent<UiRect>()!)!.Value;
-            Assert.InRange(arrow.Center.Y, potion.Y, potion.Y + potion.Height);
-            Assert.True(arrow.X + arrow.Width <= potion.X + 20f, $"arrow {arrow} not left of potion {potion}");
-            Assert.True(Gold(png, arrow) > 200, "no gold arrow drawn at " + arrow);
-
-            // Its head is on the potion's side: more gold in the right half of the arrow's box than at its tail.
-            var head = Gold(png, new UiRectF(arrow.X + (arrow.Width * 0.55f), arrow.Y, arrow.Width * 0.45f, arrow.Height));
-            var tail = Gold(png, new UiRectF(arrow.X, arrow.Y + (arrow.Height * 0.2f), arrow.Width * 0.2f, arrow.Height * 0.2f));
-            Assert.True(head > tail, $"the arrow does not point right: head {head}, tail {tail}");
-        }
-        finally
-        {
-            UnloadImage(png);
-            File.Delete(shot);
-        }
+        // Its head is on the potion's side: more gold in the right half of the arrow's box than at its tail.
+        var head = Gold(png, new UiRectF(arrow.X + (arrow.Width * 0.55f), arrow.Y, arrow.Width * 0.45f, arrow.Height));
+        var tail = Gold(png, new UiRectF(arrow.X, arrow.Y + (arrow.Height * 0.2f), arrow.Width * 0.2f, arrow.Height * 0.2f));
+        Assert.True(head > tail, $"the arrow does not point right: head {head}, tail {tail}");
     }
 
     [TitleWindowFact]
@@ -73,120 +46,49 @@ public sealed class TutorialWindowTests
         farm.User.LobbyTuto = 1;
         SceneCatalog.Register(farm.Host);
         farm.Host.Scenes.LoadSceneNow(SceneCatalog.Lobby);
-        var shot = Path.Combine(Path.GetTempPath(), "mossvale-tuto-farm-" + Guid.NewGuid().ToString("N") + ".png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
-        {
-            Assert.True(window is not null, error);
-            window.Attach(farm.Host);
-            for (var i = 0; i < 60; i++)
-            {
-                window.Frame(farm.Host, ZoneSceneHostDt);
-            }
-
-            window.Frame(farm.Host, ZoneSceneHostDt, shot);
-        }
-
-        if (Environment.GetEnvironmentVariable("MOSSVALE_TUTO_SHOT") is { Length: > 0 } keep)
-        {
-            File.Copy(shot, Path.Combine(keep, "farm-tuto.png"), overwrite: true);
-        }
+        var shot = TestWindow.Shot(farm.Host, shots.PathOf("farm-tuto.png"), 60);
+        shots.Keep("MOSSVALE_TUTO_SHOT", "farm-tuto.png");
 
         var tip = UIManager.instance!.tutoTip!;
         Assert.Equal(9, tip.CurrentType);
-        var png = LoadImage(shot);
-        try
-        {
-            var ui = UiSystem.Of(farm.Host);
-            var box = ui.ScreenRect(tip.GetComponent<UiRect>()!)!.Value;
-            var paper = Pixel(png, new Vector2(box.X + box.Width - 20f, box.Y + 12f));
-            Assert.True(paper.R > 0.9f && paper.G > 0.9f && paper.B > 0.8f, "no paper at the speech box: " + paper);
-            Assert.True(Ink(png, ui.ScreenRect(tip.comment!.Rect)!.Value) > 80, "the speech box has no words drawn");
-        }
-        finally
-        {
-            UnloadImage(png);
-            File.Delete(shot);
-        }
+        using var png = Screenshot.Load(shot);
+        var ui = UiSystem.Of(farm.Host);
+        var box = ui.ScreenRect(tip.GetComponent<UiRect>()!)!.Value;
+        var paper = png.Pixel(box.X + box.Width - 20f, box.Y + 12f);
+        Assert.True(paper.R > 0.9f && paper.G > 0.9f && paper.B > 0.8f, "no paper at the speech box: " + paper);
+        Assert.True(Ink(png, ui.ScreenRect(tip.comment!.Rect)!.Value) > 80, "the speech box has no words drawn");
     }
 
-    private static void ArrowAndBox(bool korean)
+    private void ArrowAndBox(bool korean)
     {
         using var f = new TutorialField(4, korean: korean);
-        var shot = Path.Combine(Path.GetTempPath(), "mossvale-tuto-" + Guid.NewGuid().ToString("N") + ".png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
-        {
-            Assert.True(window is not null, error);
-            window.Attach(f.Host);
-            for (var i = 0; i < 20; i++)
-            {
-                window.Frame(f.Host, ZoneSceneHostDt);
-            }
-
-            window.Frame(f.Host, ZoneSceneHostDt, shot);
-        }
-
-        if (Environment.GetEnvironmentVariable("MOSSVALE_TUTO_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, (korean ? "kr" : "en") + "-tuto.png"), overwrite: true);
-        }
+        var name = (korean ? "kr" : "en") + "-tuto.png";
+        var shot = TestWindow.Shot(f.Host, shots.PathOf(name), 20);
+        shots.Keep("MOSSVALE_TUTO_SHOT", name);
 
         // Tip 21 in the player's language.
         Assert.Equal(ContentsManager.Texts.LoadSingleText(TutorialTip.TextIdOf(21)), f.Tip.comment!.Text);
         Assert.Equal(korean, f.Tip.comment.Text.Any(c => c is >= '\uAC00' and <= '\uD7A3'));
-        var png = LoadImage(shot);
-        try
-        {
-            var ui = UiSystem.Of(f.Host);
-            var button = ui.ScreenRect(f.Comps[1].GetComponent<UiRect>()!)!.Value;
-            var arrow = ui.ScreenRect(f.Tuto!.uiArrow!.GetComponent<UiRect>()!)!.Value;
+        using var png = Screenshot.Load(shot);
+        var ui = UiSystem.Of(f.Host);
+        var button = ui.ScreenRect(f.Comps[1].GetComponent<UiRect>()!)!.Value;
+        var arrow = ui.ScreenRect(f.Tuto!.uiArrow!.GetComponent<UiRect>()!)!.Value;
 
-            // The arrow stands right over its button: gold pixels in a column above it, none over its neighbours.
-            Assert.InRange(arrow.Center.X, button.X, button.X + button.Width);
-            Assert.True(arrow.Y >= button.Y + button.Height - 20f, $"arrow {arrow} not above button {button}");
-            Assert.True(Gold(png, arrow) > 200, "no gold arrow drawn at " + arrow);
-            var neighbour = ui.ScreenRect(f.Comps[0].GetComponent<UiRect>()!)!.Value;
-            Assert.True(Gold(png, new UiRectF(neighbour.X, arrow.Y, neighbour.Width, arrow.Height)) < 20, "gold over the first button too");
+        // The arrow stands right over its button: gold pixels in a column above it, none over its neighbours.
+        Assert.InRange(arrow.Center.X, button.X, button.X + button.Width);
+        Assert.True(arrow.Y >= button.Y + button.Height - 20f, $"arrow {arrow} not above button {button}");
+        Assert.True(Gold(png, arrow) > 200, "no gold arrow drawn at " + arrow);
+        var neighbour = ui.ScreenRect(f.Comps[0].GetComponent<UiRect>()!)!.Value;
+        Assert.True(Gold(png, new UiRectF(neighbour.X, arrow.Y, neighbour.Width, arrow.Height)) < 20, "gold over the first button too");
 
-            // The speech box: its paper, and dark words on it.
-            var box = ui.ScreenRect(f.Tip.GetComponent<UiRect>()!)!.Value;
-            var paper = Pixel(png, new Vector2(box.X + box.Width - 20f, box.Y + 12f));
-            Assert.True(paper.R > 0.9f && paper.G > 0.9f && paper.B > 0.8f, "no paper at the speech box: " + paper);
-            Assert.True(Ink(png, ui.ScreenRect(f.Tip.comment.Rect)!.Value) > 80, "the speech box has no words drawn");
-        }
-        finally
-        {
-            UnloadImage(png);
-            File.Delete(shot);
-        }
+        // The speech box: its paper, and dark words on it.
+        var box = ui.ScreenRect(f.Tip.GetComponent<UiRect>()!)!.Value;
+        var paper = png.Pixel(box.X + box.Width - 20f, box.Y + 12f);
+        Assert.True(paper.R > 0.9f && paper.G > 0.9f && paper.B > 0.8f, "no paper at the speech box: " + paper);
+        Assert.True(Ink(png, ui.ScreenRect(f.Tip.comment.Rect)!.Value) > 80, "the speech box has no words drawn");
     }
 
-    private const float ZoneSceneHostDt = 1f / 30f;
+    private static int Gold(Screenshot png, UiRectF rect) => png.Count(rect, c => c.R > 0.85f && c.G > 0.6f && c.G < 0.9f && c.B < 0.35f);
 
-    private static Color Pixel(RlImage image, Vector2 screenUp)
-    {
-        var c = GetImageColor(image, (int)screenUp.X, image.Height - 1 - (int)screenUp.Y);
-        return Color.FromBytes(c.R, c.G, c.B, c.A);
-    }
-
-    private static int Count(RlImage image, UiRectF rect, Func<Color, bool> test)
-    {
-        var count = 0;
-        for (var y = Math.Max(0, (int)rect.Y); y < Math.Min(image.Height, (int)(rect.Y + rect.Height)); y++)
-        {
-            for (var x = Math.Max(0, (int)rect.X); x < Math.Min(image.Width, (int)(rect.X + rect.Width)); x++)
-            {
-                if (test(Pixel(image, new Vector2(x, y))))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
-
-    private static int Gold(RlImage image, UiRectF rect) => Count(image, rect, c => c.R > 0.85f && c.G > 0.6f && c.G < 0.9f && c.B < 0.35f);
-
-    private static int Ink(RlImage image, UiRectF rect) => Count(image, rect, c => c.R < 0.45f && c.G < 0.4f && c.B < 0.35f);
+    private static int Ink(Screenshot png, UiRectF rect) => png.Count(rect, c => c.R < 0.45f && c.G < 0.4f && c.B < 0.35f);
 }

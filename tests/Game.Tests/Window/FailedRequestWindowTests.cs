@@ -1,8 +1,6 @@
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
 using Mossvale.Game.Tests.Play;
-using static Raylib_cs.Raylib;
 
 namespace Mossvale.Game.Tests.Window;
 
@@ -62,46 +60,12 @@ public sealed class FailedRequestWindowTests
 
     private static void Shoot(PlayGame game, FarmPlayer player, string name)
     {
-        var shot = Path.Combine(player.Data.Root, name + ".png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
-        {
-            Assert.True(window is not null, error);
-            window.Attach(game.Host);
-            for (var i = 0; i < 10; i++)
-            {
-                window.Frame(game.Host, PlayGame.Dt);
-            }
+        var shot = TestWindow.Shot(game.Host, Path.Combine(player.Data.Root, name + ".png"), 10);
+        ShotKeep.WithPrefix("MOSSVALE_PLAY_SHOT", shot, name);
 
-            window.Frame(game.Host, PlayGame.Dt, shot);
-        }
-
-        if (Environment.GetEnvironmentVariable("MOSSVALE_PLAY_SHOT") is { Length: > 0 } keep)
-        {
-            File.Copy(shot, keep + "-" + name + ".png", overwrite: true);
-        }
-
-        var png = LoadImage(shot);
-        try
-        {
-            // Dark ink on the box's cream face, where the notice text stands.
-            var area = game.ScreenRectOf("Notice")!.Value;
-            var ink = 0;
-            for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
-            {
-                for (var x = (int)area.X; x < (int)(area.X + area.Width); x++)
-                {
-                    if (x >= 0 && y >= 0 && x < png.Width && y < png.Height && GetImageColor(png, x, png.Height - 1 - y) is { R: < 110, G: < 110, B: < 110 })
-                    {
-                        ink++;
-                    }
-                }
-            }
-
-            Assert.True(ink > 200, name + ": the notice is drawn blank (" + ink + " dark pixels)\n" + game.Describe());
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        // Dark ink on the box's cream face, where the notice text stands.
+        using var png = Screenshot.Load(shot);
+        var ink = png.Count(game.ScreenRectOf("Notice")!.Value, c => c.R < 110 / 255f && c.G < 110 / 255f && c.B < 110 / 255f);
+        Assert.True(ink > 200, name + ": the notice is drawn blank (" + ink + " dark pixels)\n" + game.Describe());
     }
 }

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
-using static Raylib_cs.Raylib;
-using RlImage = Raylib_cs.Image;
 
 namespace Mossvale.Game.Tests;
 
@@ -12,36 +9,24 @@ namespace Mossvale.Game.Tests;
 /// under the resource bar. MOSSVALE_FARM_SHOT keeps the screenshot for a person to see.
 /// </summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class FarmWindowTests : IDisposable
+public sealed class FarmWindowTests : ShotTests
 {
-    private const float Dt = 1f / 30f;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-farm-" + Guid.NewGuid().ToString("N"));
     private readonly GameHost host;
 
     public FarmWindowTests()
     {
-        host = new GameHost(new HostOptions
-        {
-            Clock = new FixedClock(1_800_000_000),
-            Random = new SeededRandom(4),
-            DataRoot = Path.Combine(folder, "data"),
-            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            LogSinks = [Log],
-        });
-        host.Log.AssertionsThrow = false;
+        host = ShippedHost.Create(shots.PathOf("data"), new FixedClock(1_800_000_000), new SeededRandom(4), Log);
         SceneCatalog.Register(host);
-        host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
-        host.Scenes.LoadSceneNow("Boot");
-        host.RunFrames(1);
+        ShippedHost.BootRoot(host);
         GameInstance.ToggleNetworkMode();
     }
 
     private MemoryLogSink Log { get; } = new();
 
-    public void Dispose()
+    public override void Dispose()
     {
         host.Shutdown();
-        Directory.Delete(folder, recursive: true);
+        base.Dispose();
     }
 
     [Fact]
@@ -58,44 +43,20 @@ public sealed class FarmWindowTests : IDisposable
     public void The_farm_is_drawn_with_ground_pots_and_the_bar()
     {
         OpenFarm();
-        var shot = Path.Combine(folder, "farm.png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
-        {
-            Assert.True(window is not null, error);
-            window.Attach(host);
-            // Past the scene fader's fade-in.
-            for (var i = 0; i < 45; i++)
-            {
-                window.Frame(host, Dt);
-            }
+        // Past the scene fader's fade-in.
+        var shot = TestWindow.Shot(host, shots.PathOf("farm.png"), 45);
+        ShotKeep.AsFile("MOSSVALE_FARM_SHOT", shot);
 
-            window.Frame(host, Dt, shot);
-        }
+        using var png = Screenshot.Load(shot);
+        // The middle pot of the front row stands where the core's camera projects it.
+        var pot = GameObject.FindObjectsOfType<PotFSM>()[2].Transform.Position + new Vector3(0f, 0.2f, 0.3f);
+        var clay = png.Pixel(Camera.Main!.WorldToScreenPoint(pot));
+        Assert.True(clay.R > clay.G * 1.2f && clay.R > clay.B * 1.4f, $"pot pixel {clay}");
 
-        if (Environment.GetEnvironmentVariable("MOSSVALE_FARM_SHOT") is { Length: > 0 } keep)
-        {
-            File.Copy(shot, keep, overwrite: true);
-        }
-
-        var png = LoadImage(shot);
-        try
-        {
-            // The middle pot of the front row stands where the core's camera projects it.
-            var pot = GameObject.FindObjectsOfType<PotFSM>()[2].Transform.Position + new Vector3(0f, 0.2f, 0.3f);
-            var at = Camera.Main!.WorldToScreenPoint(pot);
-            var clay = Pixel(png, new Vector2(at.X, at.Y));
-            Assert.True(clay.R > clay.G * 1.2f && clay.R > clay.B * 1.4f, $"pot pixel {clay}");
-
-            // Green ground between the rows, sky at the top behind the bar.
-            var field = Camera.Main!.WorldToScreenPoint(new Vector3(1.5f, 0f, -1.5f));
-            var grass = Pixel(png, new Vector2(field.X, field.Y));
-            Assert.True(grass.G > grass.R && grass.G > grass.B, $"ground pixel {grass}");
-            Assert.True(Distinct(png) > 8, "the frame is nearly blank");
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        // Green ground between the rows, sky at the top behind the bar.
+        var grass = png.Pixel(Camera.Main!.WorldToScreenPoint(new Vector3(1.5f, 0f, -1.5f)));
+        Assert.True(grass.G > grass.R && grass.G > grass.B, $"ground pixel {grass}");
+        Assert.True(png.Colours(new UiRectF(0f, 0f, png.Width, png.Height), bits: 4, step: 16) > 8, "the frame is nearly blank");
     }
 
     [TitleWindowFact]
@@ -106,52 +67,14 @@ public sealed class FarmWindowTests : IDisposable
         GameInstance.UserDataManager.Gold = 12345;
         GameInstance.UserDataManager.Gem = 678;
         OpenFarm(init: false);
-        var shot = Path.Combine(folder, "farm-bar.png");
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        using var png = Screenshot.Load(TestWindow.Shot(host, shots.PathOf("farm-bar.png"), 45));
+        var hub = UIManager.instance!;
+        var ui = UiSystem.Of(host);
+        foreach (var label in new[] { hub.playerGold!, hub.playerGem!, hub.playerPortal!, hub.userNameT! })
         {
-            Assert.True(window is not null, error);
-            window.Attach(host);
-            for (var i = 0; i < 45; i++)
-            {
-                window.Frame(host, Dt);
-            }
-
-            window.Frame(host, Dt, shot);
+            // Light text pixels (the bar behind is dark).
+            Assert.True(png.Count(ui.ScreenRect(label.Rect), c => c.R > 0.8f && c.G > 0.8f && c.B > 0.7f) > 20, label.GameObject.Name + " is drawn blank");
         }
-
-        var png = LoadImage(shot);
-        try
-        {
-            var hub = UIManager.instance!;
-            var ui = UiSystem.Of(host);
-            foreach (var label in new[] { hub.playerGold!, hub.playerGem!, hub.playerPortal!, hub.userNameT! })
-            {
-                Assert.True(Ink(png, ui.ScreenRect(label.Rect)!.Value) > 20, label.GameObject.Name + " is drawn blank");
-            }
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
-    }
-
-    // Light text pixels inside a screen rectangle (the bar behind is dark).
-    private static int Ink(RlImage image, UiRectF rect)
-    {
-        var n = 0;
-        for (var y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y += 1)
-        {
-            for (var x = (int)rect.X; x < (int)(rect.X + rect.Width); x += 1)
-            {
-                var c = Pixel(image, new Vector2(x, y));
-                if (c.R > 0.8f && c.G > 0.8f && c.B > 0.7f)
-                {
-                    n++;
-                }
-            }
-        }
-
-        return n;
     }
 
     private void OpenFarm(bool init = true)
@@ -172,26 +95,5 @@ public sealed class FarmWindowTests : IDisposable
         LoadingSceneManager.LoadScene(SceneCatalog.Lobby, zone?.scene ?? "");
         Assert.True(host.RunUntil(() => UIManager.instance != null && LobbyManager.instance != null, 600));
         host.RunFrames(5);
-    }
-
-    private static Color Pixel(RlImage image, Vector2 screenUp)
-    {
-        var c = GetImageColor(image, (int)screenUp.X, image.Height - 1 - (int)screenUp.Y);
-        return Color.FromBytes(c.R, c.G, c.B, c.A);
-    }
-
-    private static int Distinct(RlImage image)
-    {
-        var seen = new HashSet<int>();
-        for (var y = 0; y < image.Height; y += 16)
-        {
-            for (var x = 0; x < image.Width; x += 16)
-            {
-                var c = GetImageColor(image, x, y);
-                seen.Add((c.R / 16) << 8 | (c.G / 16) << 4 | (c.B / 16));
-            }
-        }
-
-        return seen.Count;
     }
 }

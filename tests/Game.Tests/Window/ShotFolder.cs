@@ -1,5 +1,4 @@
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 
 namespace Mossvale.Game.Tests;
 
@@ -23,36 +22,15 @@ public sealed class ShotFolder : IDisposable
     /// <summary>Steps <paramref name="frames"/> frames in the window (each after <paramref name="before"/>), then one more that is saved.</summary>
     public string Take(GameHost host, string name, int frames, string keepVariable, Action<int>? before = null)
     {
-        var shot = PathOf(name);
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
-        {
-            Assert.True(window is not null, error);
-            window.Attach(host);
-            for (var i = 0; i < frames; i++)
-            {
-                before?.Invoke(i);
-                window.Frame(host, 1f / 30f);
-            }
-
-            window.Frame(host, 1f / 30f, shot);
-        }
-
-        Keep(keepVariable, name);
-        return shot;
+        return ShotKeep.InFolder(keepVariable, TestWindow.Shot(host, PathOf(name), frames, before));
     }
 
     /// <summary>Copies the named shots to the folder <paramref name="keepVariable"/> names, when it is set.</summary>
     public void Keep(string keepVariable, params string[] names)
     {
-        if (Environment.GetEnvironmentVariable(keepVariable) is not { Length: > 0 } keep)
-        {
-            return;
-        }
-
-        Directory.CreateDirectory(keep);
         foreach (var name in names)
         {
-            File.Copy(PathOf(name), Path.Combine(keep, name), overwrite: true);
+            ShotKeep.InFolder(keepVariable, PathOf(name));
         }
     }
 

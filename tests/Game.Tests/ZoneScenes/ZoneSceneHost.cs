@@ -16,16 +16,7 @@ public sealed class ZoneSceneHost : IDisposable
 
     public ZoneSceneHost(int seed = 11)
     {
-        Host = new GameHost(new HostOptions
-        {
-            Clock = new FixedClock(1_800_000_000),
-            Random = new SeededRandom(seed),
-            DataRoot = Path.Combine(root, "data"),
-            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            LogSinks = [Log],
-        });
-        Host.Log.AssertionsThrow = false;
-        Host.ThrowStepExceptions = true;
+        Host = ShippedHost.Create(Path.Combine(root, "data"), new FixedClock(1_800_000_000), new SeededRandom(seed), Log);
         BuiltinSprites.Register(Host.Resources);
         PlatformStandIns.Install(Host);
         SceneCatalog.Register(Host);
@@ -57,9 +48,7 @@ public sealed class ZoneSceneHost : IDisposable
     public void Boot()
     {
         Host.MakeCurrent();
-        Host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
-        Host.Scenes.LoadSceneNow("Boot");
-        Host.RunFrames(1);
+        ShippedHost.BootRoot(Host);
         GameInstance.ToggleNetworkMode();
         GameInstance.DataManager.Init();
     }
@@ -152,12 +141,6 @@ public sealed class ZoneSceneHost : IDisposable
     {
         Host.Time.TimeScale = 1f;
         Host.Shutdown();
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Engine.Tests.TempFolder.Remove(root);
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
-using static Raylib_cs.Raylib;
-using RlImage = Raylib_cs.Image;
+using Mossvale.Engine.UI;
 
 namespace Mossvale.Game.Tests.ZoneScenes;
 
@@ -39,16 +37,9 @@ public sealed class ZoneWindowTests : ZoneShotTests
         root.ShowNextPortal();
         var portal = GameObject.FindObjectOfType<PortalTrigger>()!;
         var shot = shots.Take(game.Host, "portal.png", 60, "MOSSVALE_ZONE_SHOT");
-        var png = LoadImage(shot);
-        try
-        {
-            var glow = Pixel(png, Camera.Main!.WorldToScreenPoint(portal.Transform.Position + new Vector3(0f, 1.3f, 0f)));
-            Assert.True(glow.B > glow.R + 0.1f && glow.B > 0.6f, $"portal pixel {glow}");
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        using var png = Screenshot.Load(shot);
+        var glow = png.Pixel(Camera.Main!.WorldToScreenPoint(portal.Transform.Position + new Vector3(0f, 1.3f, 0f)));
+        Assert.True(glow.B > glow.R + 0.1f && glow.B > 0.6f, $"portal pixel {glow}");
     }
 
     private Color Shoot(int zoneId, string name, bool day = true)
@@ -56,74 +47,46 @@ public sealed class ZoneWindowTests : ZoneShotTests
         game.Boot();
         var root = game.OpenZone(zoneId);
         var stage = root.stages[root.curEnt];
-        var shot = shots.PathOf(name);
         var tag = GameManager.instance!.zoneName!.GetComponent<ZoneNameTag>()!;
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
+        string shot;
+        using (var window = TestWindow.Open(game.Host))
         {
-            Assert.True(window is not null, error);
-            window.Attach(game.Host);
-
             // Past the fade-in, into the banner's full colour.
-            for (var i = 0; i < 300 && !(tag.isOpening && tag.nameZone!.Color.A >= 1f); i++)
-            {
-                window.Frame(game.Host, ZoneSceneHost.Dt);
-            }
-
-            window.Frame(game.Host, ZoneSceneHost.Dt, shot);
+            window.RunUntil(() => tag.isOpening && tag.nameZone!.Color.A >= 1f, 300);
+            shot = window.Shoot(shots.PathOf(name));
         }
 
         shots.Keep("MOSSVALE_ZONE_SHOT", name);
-        var png = LoadImage(shot);
-        try
+        using var png = Screenshot.Load(shot);
+        var camera = Camera.Main!;
+
+        // The field beside the path, lit: its element's colour tinted by the hour's light.
+        var field = png.Pixel(camera.WorldToScreenPoint(new Vector3(-5f, 0f, 3f)));
+        var ground = ZoneStageBuilder.GroundColor(ZoneSceneBuilder.CurrentElement(3));
+        if (day)
         {
-            var camera = Camera.Main!;
-
-            // The field beside the path, lit: its element's colour tinted by the hour's light.
-            var field = Pixel(png, camera.WorldToScreenPoint(new Vector3(-5f, 0f, 3f)));
-            var ground = ZoneStageBuilder.GroundColor(ZoneSceneBuilder.CurrentElement(3));
-            if (day)
-            {
-                Assert.True(Near(field, ground, 0.3f), $"field pixel {field}, ground {ground}");
-            }
-
-            // A gate post: grey stone.
-            var gate = stage.GameObject.GetComponentInChildren<GateControl>()!.Transform.Position;
-            var post = Pixel(png, camera.WorldToScreenPoint(gate + new Vector3(-3.2f, 2f, 0.5f)));
-            Assert.True(MathF.Abs(post.R - post.B) < 0.15f && MathF.Abs(post.G - post.B) < 0.15f, $"gate pixel {post}");
-
-            // The banner's white name in the upper part of the screen.
-            Assert.True(WhiteRows(png) > 6, "no banner text");
-            return field;
+            Assert.True(Screenshot.Near(field, ground, 0.3f), $"field pixel {field}, ground {ground}");
         }
-        finally
-        {
-            UnloadImage(png);
-        }
-    }
 
-    private static bool Near(Color a, Color b, float tol) => MathF.Abs(a.R - b.R) < tol && MathF.Abs(a.G - b.G) < tol && MathF.Abs(a.B - b.B) < tol;
+        // A gate post: grey stone.
+        var gate = stage.GameObject.GetComponentInChildren<GateControl>()!.Transform.Position;
+        var post = png.Pixel(camera.WorldToScreenPoint(gate + new Vector3(-3.2f, 2f, 0.5f)));
+        Assert.True(MathF.Abs(post.R - post.B) < 0.15f && MathF.Abs(post.G - post.B) < 0.15f, $"gate pixel {post}");
 
-    private static Color Pixel(RlImage image, Vector3 screenUp)
-    {
-        var c = GetImageColor(image, (int)screenUp.X, image.Height - 1 - (int)screenUp.Y);
-        return Color.FromBytes(c.R, c.G, c.B, c.A);
+        // The banner's white name in the upper part of the screen.
+        Assert.True(WhiteRows(png) > 6, "no banner text");
+        return field;
     }
 
     // Rows of the top half holding nearly white pixels.
-    private static int WhiteRows(RlImage image)
+    private static int WhiteRows(Screenshot png)
     {
         var rows = 0;
-        for (var y = 0; y < image.Height / 2; y += 2)
+        for (var y = 0; y < png.Height / 2; y += 2)
         {
-            for (var x = 0; x < image.Width; x += 2)
-            {
-                var c = GetImageColor(image, x, y);
-                if (c.R > 235 && c.G > 235 && c.B > 235)
-                {
-                    rows++;
-                    break;
-                }
-            }
+            // The picture's row y, from the top.
+            var row = new UiRectF(0f, png.Height - 1 - y, png.Width, 1f);
+            rows += png.Count(row, c => c.R > 235 / 255f && c.G > 235 / 255f && c.B > 235 / 255f, step: 2) > 0 ? 1 : 0;
         }
 
         return rows;

@@ -1,24 +1,15 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Engine.Raylib;
 using Mossvale.Engine.UI;
 using Mossvale.Game.Tests.BattleUnits;
 using Mossvale.Game.Tests.Hub;
-using static Raylib_cs.Raylib;
-using RlImage = Raylib_cs.Image;
 
 namespace Mossvale.Game.Tests.Zones;
 
 /// <summary>The end of a battle in a real window: the clear panel's opened packs and stars, the defeat summary's buttons over the shade.</summary>
 [Collection(WindowTestCollection.Name)]
-public sealed class ResultWindowTests : IDisposable
+public sealed class ResultWindowTests : ShotTests
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mossvale-result-" + Guid.NewGuid().ToString("N"));
-
-    public ResultWindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [TitleWindowFact]
     public void The_clear_panel_shows_its_opened_packs_and_yellow_stars_on_its_card()
     {
@@ -42,18 +33,11 @@ public sealed class ResultWindowTests : IDisposable
 
         var shot = Shot(field, "clear.png", 90);
         var ui = UiSystem.Of(field.Game.Host);
-        var png = LoadImage(shot);
-        try
-        {
-            Assert.True(HueAt(png, ui.ScreenRect(panel.Stars[0].GetComponent<UiRect>()!)!.Value, new Color(1f, 0.82f, 0.2f)), "no yellow star");
-            var opened = panel.packs.First(p => p.GameObject.ActiveSelf);
-            Assert.True(HueAt(png, ui.ScreenRect(opened.GetComponent<UiRect>()!)!.Value, ClearPanelBuilder.PackColor, edge: true), "no opened pack");
-            Assert.True(HueAt(png, ui.ScreenRect(panel.rewardBtn!.GetComponent<UiRect>()!)!.Value, HubWidgets.OkColor, edge: true), "no reward button");
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        using var png = Screenshot.Load(shot);
+        Assert.True(HueAt(png, ui.ScreenRect(panel.Stars[0].GetComponent<UiRect>()!)!.Value, new Color(1f, 0.82f, 0.2f)), "no yellow star");
+        var opened = panel.packs.First(p => p.GameObject.ActiveSelf);
+        Assert.True(HueAt(png, ui.ScreenRect(opened.GetComponent<UiRect>()!)!.Value, ClearPanelBuilder.PackColor, edge: true), "no opened pack");
+        Assert.True(HueAt(png, ui.ScreenRect(panel.rewardBtn!.GetComponent<UiRect>()!)!.Value, HubWidgets.OkColor, edge: true), "no reward button");
     }
 
     [TitleWindowFact]
@@ -68,16 +52,9 @@ public sealed class ResultWindowTests : IDisposable
 
         var shot = Shot(field, "defeat.png", 90);
         var ui = UiSystem.Of(field.Game.Host);
-        var png = LoadImage(shot);
-        try
-        {
-            Assert.True(HueAt(png, ui.ScreenRect(hub.restartStage!.GetComponent<UiRect>()!)!.Value, HubWidgets.OkColor, edge: true), "the restart button is not green");
-            Assert.True(HueAt(png, ui.ScreenRect(hub.returnHome!.GetComponent<UiRect>()!)!.Value, HubWidgets.CancelColor, edge: true), "the return button is not brown");
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        using var png = Screenshot.Load(shot);
+        Assert.True(HueAt(png, ui.ScreenRect(hub.restartStage!.GetComponent<UiRect>()!)!.Value, HubWidgets.OkColor, edge: true), "the restart button is not green");
+        Assert.True(HueAt(png, ui.ScreenRect(hub.returnHome!.GetComponent<UiRect>()!)!.Value, HubWidgets.CancelColor, edge: true), "the return button is not brown");
     }
 
     [TitleWindowFact]
@@ -106,15 +83,8 @@ public sealed class ResultWindowTests : IDisposable
             hub.rewardsTxt!.Text);
         Assert.Equal(korean, hub.rewardsTxt.Text.Any(c => c is >= '\uAC00' and <= '\uD7A3'));
         var summary = Shot(field, korean ? "summary-kr.png" : "summary-en.png", 10);
-        var drawn = LoadImage(summary);
-        try
-        {
-            Assert.True(InkIn(drawn, UiSystem.Of(field.Game.Host).ScreenRect(hub.rewardsTxt.Rect)!.Value) > 60, "the summary has no words drawn");
-        }
-        finally
-        {
-            UnloadImage(drawn);
-        }
+        using var drawn = Screenshot.Load(summary);
+        Assert.True(InkIn(drawn, UiSystem.Of(field.Game.Host).ScreenRect(hub.rewardsTxt.Rect)!.Value) > 60, "the summary has no words drawn");
 
         field.Game.Tap(hub.restartStage!);
         field.Game.Frames(10);
@@ -123,17 +93,10 @@ public sealed class ResultWindowTests : IDisposable
 
         var shot = Shot(field, korean ? "gems-kr.png" : "gems-en.png", 30);
         var ui = UiSystem.Of(field.Game.Host);
-        var png = LoadImage(shot);
-        try
-        {
-            // The X is drawn in its own colour over the shade, and a tap on it reaches it.
-            var x = ui.ScreenRect(box.closeBtn!.GetComponent<UiRect>()!)!.Value;
-            Assert.True(HueAt(png, x, HubWidgets.OkColor, edge: true), "the message's X is not drawn in the open");
-        }
-        finally
-        {
-            UnloadImage(png);
-        }
+        using var png = Screenshot.Load(shot);
+        // The X is drawn in its own colour over the shade, and a tap on it reaches it.
+        var x = ui.ScreenRect(box.closeBtn!.GetComponent<UiRect>()!)!.Value;
+        Assert.True(HueAt(png, x, HubWidgets.OkColor, edge: true), "the message's X is not drawn in the open");
 
         field.Game.Tap(box.closeBtn!);
         field.Game.Frames(5);
@@ -143,79 +106,28 @@ public sealed class ResultWindowTests : IDisposable
 
     private string Shot(BattleField field, string name, int frames)
     {
-        var shot = Path.Combine(folder, name);
-        using (var window = RaylibWindow.Open(new RunOptions(), out var error))
-        {
-            Assert.True(window is not null, error);
-            window.Attach(field.Game.Host);
-            for (var i = 0; i < frames; i++)
-            {
-                window.Frame(field.Game.Host, 1f / 30f);
-            }
-
-            window.Frame(field.Game.Host, 1f / 30f, shot);
-        }
-
-        if (Environment.GetEnvironmentVariable("MOSSVALE_RESULT_SHOT") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, name), overwrite: true);
-        }
-
+        var shot = TestWindow.Shot(field.Game.Host, shots.PathOf(name), frames);
+        shots.Keep("MOSSVALE_RESULT_SHOT", name);
         return shot;
     }
 
-    // Bright pixels (white text) inside a screen rectangle (y up).
-    private static int InkIn(RlImage image, UiRectF rect)
+    // Rects are in the input's screen units; the shot has the window's pixels.
+    private static UiRectF InShot(Screenshot image, UiRectF rect)
     {
         var input = HostInput.Of(GameHost.Current!);
         var scale = new Vector2(image.Width / (float)input.ScreenWidth, image.Height / (float)input.ScreenHeight);
-        var ink = 0;
-        for (var y = (int)(rect.Y * scale.Y); y < (int)((rect.Y + rect.Height) * scale.Y); y += 2)
-        {
-            for (var x = (int)(rect.X * scale.X); x < (int)((rect.X + rect.Width) * scale.X); x += 2)
-            {
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
-                {
-                    continue;
-                }
-
-                var px = GetImageColor(image, x, image.Height - 1 - y);
-                ink += px.R > 200 && px.G > 200 && px.B > 200 ? 1 : 0;
-            }
-        }
-
-        return ink;
+        return new UiRectF(rect.X * scale.X, rect.Y * scale.Y, rect.Width * scale.X, rect.Height * scale.Y);
     }
 
+    // Bright pixels (white text) inside a screen rectangle.
+    private static int InkIn(Screenshot image, UiRectF rect) =>
+        image.Count(InShot(image, rect), c => c.R > 200 / 255f && c.G > 200 / 255f && c.B > 200 / 255f, step: 2);
+
     /// <summary>A pixel of the colour's hue near the rect's centre (or, for a framed face, near its edge).</summary>
-    private static bool HueAt(RlImage image, UiRectF rect, Color want, bool edge = false)
+    private static bool HueAt(Screenshot image, UiRectF rect, Color want, bool edge = false)
     {
-        // Rects are in the input's screen units with y up; the shot has the window's pixels, y down.
-        var input = HostInput.Of(GameHost.Current!);
-        var scale = new Vector2(image.Width / (float)input.ScreenWidth, image.Height / (float)input.ScreenHeight);
-        var centre = (rect.Min + (rect.Size / 2f)) * scale;
-        var top = (rect.Min.Y + rect.Size.Y) * scale.Y;
-        var at = new Vector2(centre.X, image.Height - 1 - (edge ? top - 8f : centre.Y));
-        for (var dy = -6; dy <= 6; dy += 2)
-        {
-            for (var dx = -6; dx <= 6; dx += 2)
-            {
-                var x = (int)at.X + dx;
-                var y = (int)at.Y + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
-                {
-                    continue;
-                }
-
-                var px = GetImageColor(image, x, y);
-                if (ScreenHue.SameHue(Color.FromBytes(px.R, px.G, px.B, px.A), want))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
+        var at = InShot(image, rect);
+        var centre = at.Min + (at.Size / 2f);
+        return image.HueAround(new Vector3(centre.X, edge ? at.Y + at.Height - 8f : centre.Y, 0f), want, radius: 6);
     }
 }

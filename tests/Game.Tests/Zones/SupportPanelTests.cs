@@ -123,10 +123,11 @@ public sealed class UnitPanelTests
         // Four planted units for the wheelbarrow's three seats.
         using var farm = new GateFarm(before: p =>
         {
-            var saved = p.Data.ReadSave()!;
-            saved.plants!.Add(new PlantData { id = (5 << 24) | 1201, rank = 1, buff = "", pState = 1, pGrowTime = Play.PlayGame.Start + 3600 });
-            saved.plants.Add(new PlantData { id = (6 << 24) | 1003, rank = 1, buff = "", pState = 1, pGrowTime = Play.PlayGame.Start + 3600 });
-            Assert.True(new SaveFileStore(p.Data.SavePath).Save(saved, out var error), error);
+            p.Data.EditSave(saved =>
+            {
+                saved.plants!.Add(new PlantData { id = (5 << 24) | 1201, rank = 1, buff = "", pState = 1, pGrowTime = Play.PlayGame.Start + 3600 });
+                saved.plants.Add(new PlantData { id = (6 << 24) | 1003, rank = 1, buff = "", pState = 1, pGrowTime = Play.PlayGame.Start + 3600 });
+            });
         });
         farm.ChooseChapter(101);
         farm.Hub.stagePanel!.sParams[0].CheckStage();

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Mossvale.Engine;
-using Mossvale.Game.Tests.BattleUnits;
 
-namespace Mossvale.Game.Tests.Play;
+namespace Mossvale.Game.Tests.BattleUnits;
 
 /// <summary>
-/// Ranged fighting in the tutorial's first sub-stage, units placed from their rows as the game places
-/// them: the shots fly from the effect container, hit the unit they were fired at and deal what the
-/// damage arithmetic gives.
+/// Ranged fighting on the battle field, units placed in code from their rows as the game places
+/// them (a skill shot fired in code): the shots fly from the effect container, hit the unit they
+/// were fired at and deal what the damage arithmetic gives.
 /// </summary>
-public sealed class RangedRoadTests : IDisposable
+public sealed class RangedShotTests : IDisposable
 {
     private readonly BattleField field = new();
 
