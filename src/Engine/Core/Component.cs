@@ -82,6 +82,13 @@ public abstract class Component
         tasks = null;
     }
 
+    /// <summary>A recycled component starts again as a new one: attached to nothing yet, enabled, no step run.</summary>
+    internal void ResetForReuse()
+    {
+        ResetEngineState();
+        enabled = true;
+    }
+
     // Lifecycle steps, named for when they run.
     protected virtual void OnCreate() { }
 

@@ -34,7 +34,7 @@ public sealed partial class GameHost
         Time = new Time();
         Scenes = new SceneManager(this);
         Resources = new ResourceStore(this, options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
-        Cloner = new ObjectCloner(this);
+        Cloner = new ObjectCloner(this, options.RecycleCopies);
         InitServices(options);
         MakeCurrent();
     }
@@ -199,6 +199,7 @@ public sealed partial class GameHost
         }
 
         Compact();
+        Cloner.Clear();
         (http as IDisposable)?.Dispose();
         http = null;
     }

@@ -162,9 +162,10 @@ public sealed class ResourceStore
     {
         foreach (var key in factories.Keys)
         {
-            if (!kept.Contains(key))
+            if (!kept.Contains(key) && assets.Remove(key, out var dropped) && dropped is GameObject template)
             {
-                assets.Remove(key);
+                // Made again on its next load: the idle copies of this one would never be asked for.
+                host.Cloner.Forget(template);
             }
         }
 

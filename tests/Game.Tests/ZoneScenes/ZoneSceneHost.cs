@@ -14,7 +14,7 @@ public sealed class ZoneSceneHost : IDisposable
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "mossvale-zones-" + Guid.NewGuid().ToString("N"));
 
-    public ZoneSceneHost(int seed = 11)
+    public ZoneSceneHost(int seed = 11, bool recycleCopies = true)
     {
         Host = new GameHost(new HostOptions
         {
@@ -23,6 +23,7 @@ public sealed class ZoneSceneHost : IDisposable
             DataRoot = Path.Combine(root, "data"),
             ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
             LogSinks = [Log],
+            RecycleCopies = recycleCopies,
         });
         Host.Log.AssertionsThrow = false;
         Host.ThrowStepExceptions = true;
