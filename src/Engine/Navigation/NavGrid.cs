@@ -15,8 +15,16 @@ public sealed partial class NavGrid
     private readonly ushort[] blocks;
     private readonly float[] costs = new float[NavArea.Count];
 
+    private readonly NavSearch search;
+
     public NavGrid(Vector3 origin, int width, int depth, float cellSize = 0.5f)
+        : this(origin, width, depth, cellSize, new NavSearch())
     {
+    }
+
+    internal NavGrid(Vector3 origin, int width, int depth, float cellSize, NavSearch search)
+    {
+        this.search = search;
         if (width <= 0 || depth <= 0 || !(cellSize > 0f))
         {
             throw new ArgumentOutOfRangeException(nameof(width), "A navigation grid needs a positive size.");
@@ -32,7 +40,6 @@ public sealed partial class NavGrid
         Array.Fill(areas, NavArea.None);
         Array.Fill(costs, 1f);
         costs[NavArea.Water] = 2f;
-        InitSearch(width * depth);
     }
 
     /// <summary>The corner of cell (0, 0) with the least X and Z.</summary>

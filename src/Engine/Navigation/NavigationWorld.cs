@@ -12,6 +12,7 @@ public sealed class NavigationWorld
     private static readonly ConditionalWeakTable<GameHost, NavigationWorld> Worlds = new();
 
     private readonly List<(Scene Scene, NavGrid Grid)> grids = new();
+    private readonly NavSearch search = new();
 
     private NavigationWorld(GameHost host)
     {
@@ -25,7 +26,7 @@ public sealed class NavigationWorld
     /// <summary>A new empty grid for a scene (all cells without ground until marked).</summary>
     public NavGrid CreateGrid(Scene scene, Vector3 origin, int width, int depth, float cellSize = 0.5f)
     {
-        var grid = new NavGrid(origin, width, depth, cellSize);
+        var grid = new NavGrid(origin, width, depth, cellSize, search);
         grids.Add((scene, grid));
         return grid;
     }

@@ -90,3 +90,46 @@ public class MeshQueryTests
         Assert.Equal(0, NavigationWorld.Of(host).GridCount);
     }
 }
+
+public class SharedSearchTests
+{
+    // The grids of one host search in the same working arrays: paths found in turns on grids of
+    // two sizes, walls in different places, are those each grid finds alone.
+    [Fact]
+    public void Grids_of_one_host_find_the_paths_they_find_alone()
+    {
+        var host = Core.TestHost.Create();
+        var world = NavigationWorld.Of(host);
+        var big = world.CreateGrid(host.Scenes.ActiveScene, Vector3.Zero, 40, 40, 0.5f);
+        var small = world.CreateGrid(host.Scenes.ActiveScene, new Vector3(30, 0, 0), 12, 30, 0.5f);
+        var (bigAlone, smallAlone) = (new NavGrid(Vector3.Zero, 40, 40, 0.5f), new NavGrid(new Vector3(30, 0, 0), 12, 30, 0.5f));
+        foreach (var g in new[] { big, bigAlone })
+        {
+            g.AddWalkableBox(new Vector3(10, -0.5f, 10), new Vector3(20, 1, 20));
+            g.AddObstacleBox(new Vector3(10, 0.5f, 8), new Vector3(1, 1, 16));
+        }
+
+        foreach (var g in new[] { small, smallAlone })
+        {
+            g.AddWalkableBox(new Vector3(33, -0.5f, 7.5f), new Vector3(6, 1, 15));
+            g.AddObstacleBox(new Vector3(32, 0.5f, 10), new Vector3(4, 1, 1));
+        }
+
+        var routes = new[]
+        {
+            (Big: true, From: new Vector3(2, 0, 2), To: new Vector3(18, 0, 2)),
+            (Big: false, From: new Vector3(31, 0, 14), To: new Vector3(31, 0, 1)),
+            (Big: true, From: new Vector3(18, 0, 3), To: new Vector3(3, 0, 4)),
+            (Big: false, From: new Vector3(35, 0, 1), To: new Vector3(31, 0, 13)),
+        };
+        foreach (var (isBig, from, to) in routes)
+        {
+            var shared = new NavMeshPath();
+            var alone = new NavMeshPath();
+            Assert.True((isBig ? big : small).CalculatePath(from, to, NavArea.AllAreas, shared));
+            Assert.True((isBig ? bigAlone : smallAlone).CalculatePath(from, to, NavArea.AllAreas, alone));
+            Assert.Equal(alone.Corners, shared.Corners);
+            Assert.True(shared.Corners.Count > 2, "the route should go round the wall");
+        }
+    }
+}
