@@ -229,7 +229,7 @@ internal sealed partial class ObjectCloner
         if (parent != null)
         {
             // Its place among its parent's children is set by the parent, in the template's order.
-            parent.ChildList.Add(copy.Transform);
+            parent.AddChild(copy.Transform);
             copy.Transform.LocalPosition = source.Transform.LocalPosition;
             copy.Transform.LocalRotation = source.Transform.LocalRotation;
             copy.Transform.LocalScale = source.Transform.LocalScale;
@@ -257,7 +257,7 @@ internal sealed partial class ObjectCloner
             own.RemoveRange(j, own.Count - j);
         }
 
-        copy.Transform.ChildList.Clear();
+        copy.Transform.ClearChildren();
         foreach (var child in source.Transform.ChildList)
         {
             ReviveTree(child.GameObject, nodes, ref k, copy.Transform, context);

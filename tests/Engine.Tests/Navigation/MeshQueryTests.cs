@@ -132,4 +132,38 @@ public class SharedSearchTests
             Assert.True(shared.Corners.Count > 2, "the route should go round the wall");
         }
     }
+
+    // A zone makes a grid of the same size for each sub-stage: the one its last scene left is taken
+    // again, and is a new grid in all but its arrays.
+    [Fact]
+    public void A_grid_left_by_an_unloaded_scene_comes_back_as_a_new_grid()
+    {
+        var host = Core.TestHost.Create();
+        host.Scenes.Register("A", _ => { });
+        host.Scenes.Register("B", _ => { });
+        var a = host.Scenes.LoadSceneNow("A");
+        var world = NavigationWorld.Of(host);
+        var first = world.CreateGrid(a, Vector3.Zero, 40, 40, 0.5f);
+        first.AddWalkableBox(new Vector3(10, -0.5f, 10), new Vector3(20, 1, 20));
+        first.AddObstacleBox(new Vector3(10, 0.5f, 8), new Vector3(1, 1, 16));
+        first.SetAreaCost(NavArea.Walkable, 3f);
+        Assert.True(first.CalculatePath(new Vector3(2, 0, 2), new Vector3(18, 0, 2), NavArea.AllAreas, new NavMeshPath()));
+
+        var b = host.Scenes.LoadSceneNow("B");
+        var second = world.CreateGrid(b, new Vector3(100, 0, 0), 40, 40, 0.25f);
+        Assert.Same(first, second);
+        Assert.Same(second, world.GridOf(b));
+        Assert.Equal(1, world.GridCount);
+        Assert.Equal(new Vector3(100, 0, 0), second.Origin);
+        Assert.Equal(0.25f, second.CellSize);
+        Assert.Equal(0, second.Version);
+        Assert.Equal(1f, second.GetAreaCost(NavArea.Walkable));
+        Assert.False(second.IsWalkable(20, 20));
+
+        second.AddWalkableBox(new Vector3(105, -0.5f, 5), new Vector3(10, 1, 10));
+        var path = new NavMeshPath();
+        Assert.True(second.CalculatePath(new Vector3(101, 0, 1), new Vector3(109, 0, 9), NavArea.AllAreas, path));
+        Assert.Equal(2, path.Corners.Count);
+        Assert.NotSame(second, world.CreateGrid(b, Vector3.Zero, 40, 40, 0.5f));
+    }
 }
