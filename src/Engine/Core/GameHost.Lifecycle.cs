@@ -6,6 +6,7 @@ public sealed partial class GameHost
 
     internal void RegisterComponent(Component c)
     {
+        c.registeredAt = ++registrations;
         components.Add(c);
         IndexComponent(c);
         if ((c.steps & StepMask.Update) != 0)
