@@ -21,10 +21,11 @@ public static class Program
             return;
         }
 
-        // "battle": allocation of a warm battle, with the types allocated most (sampled by the runtime).
-        if (args.Length == 1 && args[0] == "battle")
+        // "battle [fresh]": allocation of a warm battle, with the types allocated most (sampled by the
+        // runtime); "fresh" makes every copy anew instead of recycling the copies of kept templates.
+        if (args.Length is 1 or 2 && args[0] == "battle")
         {
-            ProfileBattle();
+            ProfileBattle(recycle: args.Length == 1 || args[1] != "fresh");
             return;
         }
 
@@ -56,9 +57,9 @@ public static class Program
         battle.Shutdown();
     }
 
-    private static void ProfileBattle()
+    private static void ProfileBattle(bool recycle)
     {
-        var run = new StageBattle();
+        var run = new StageBattle(recycle: recycle);
         run.Open();
         run.PlayToEnd();
         for (var i = 0; i < 3; i++)
@@ -69,7 +70,7 @@ public static class Program
             run.Open();
             var frames = run.PlayToEnd();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"warm battle {i + 1}: {frames} frames, {bytes / 1e6:F2} MB allocated");
+            Console.WriteLine($"warm battle {i + 1}: {frames} frames, {(run.Won ? "won" : "lost")}, {bytes / 1e6:F2} MB allocated");
             foreach (var (type, kb) in listener.Top(25))
             {
                 Console.WriteLine($"  {kb,8:F0} KB  {type}");

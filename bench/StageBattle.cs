@@ -15,7 +15,7 @@ public sealed class StageBattle
     /// <summary>Ten minutes of play at most: the stage's clock runs out well before.</summary>
     public const int MaxFrames = 30 * 600;
 
-    public StageBattle(int seed = 5)
+    public StageBattle(int seed = 5, bool recycle = true)
     {
         Host = new GameHost(new HostOptions
         {
@@ -23,6 +23,7 @@ public sealed class StageBattle
             Random = new SeededRandom(seed),
             DataRoot = Path.Combine(Path.GetTempPath(), "mossvale-bench", Guid.NewGuid().ToString("N")),
             LogSinks = [],
+            RecycleCopies = recycle,
         });
         Host.MakeCurrent();
         BuiltinSprites.Register(Host.Resources);
@@ -62,6 +63,7 @@ public sealed class StageBattle
         Frames = 0;
         Won = Lost = false;
         seasoned = null;
+        seasonedBy = null;
         var zm = GameInstance.ZoneManager;
         zm.MakeZoneDropCap(Zone, 0);
         GameInstance.DataManager.SetCurrentStageType(ZonePlayType.Adventure, 1, null);
@@ -91,6 +93,7 @@ public sealed class StageBattle
     public int AvatarStrength { get; set; } = 30;
 
     private GameObject? seasoned;
+    private GameManager? seasonedBy;
 
     /// <summary>One frame; the run ends when the last sub-stage is cleared or the avatar falls.</summary>
     public void Step()
@@ -102,10 +105,11 @@ public sealed class StageBattle
             return;
         }
 
-        // Each sub-stage places the avatar anew.
-        if (gm.mainPlayer is { } avatar && avatar != seasoned && avatar.GetComponent<PlayerParams>() is { } ap)
+        // Each sub-stage places the avatar anew (a recycled copy may be the same object as the last one).
+        if (gm.mainPlayer is { } avatar && (avatar != seasoned || gm != seasonedBy) && avatar.GetComponent<PlayerParams>() is { } ap)
         {
             seasoned = avatar;
+            seasonedBy = gm;
             ap.ogAtkPower *= AvatarStrength;
             ap.oriMaxHp *= AvatarStrength;
             ap.ApplyInstanceBuffs();

@@ -19,6 +19,9 @@ public abstract class Component
     internal bool enabledStepRan;
     internal bool queuedFirstFrame;
     internal StepMask steps;
+
+    // When the host took it, among all its components: the loop's lists are in this order.
+    internal long registeredAt;
     internal List<TaskHandle>? tasks;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached to an object.");
@@ -80,6 +83,13 @@ public abstract class Component
         enabledStepRan = false;
         queuedFirstFrame = false;
         tasks = null;
+    }
+
+    /// <summary>A recycled component starts again as a new one: attached to nothing yet, enabled, no step run.</summary>
+    internal void ResetForReuse()
+    {
+        ResetEngineState();
+        enabled = true;
     }
 
     // Lifecycle steps, named for when they run.

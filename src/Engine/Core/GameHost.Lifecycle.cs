@@ -6,6 +6,7 @@ public sealed partial class GameHost
 
     internal void RegisterComponent(Component c)
     {
+        c.registeredAt = ++registrations;
         components.Add(c);
         IndexComponent(c);
         if ((c.steps & StepMask.Update) != 0)
@@ -236,6 +237,12 @@ public sealed partial class GameHost
             return;
         }
 
+        if (go.copy != null && Cloner.CanRetire(go))
+        {
+            RetireNow(go);
+            return;
+        }
+
         var wasActive = go.ActiveInHierarchy;
         var children = RentChildren(go);
         foreach (var child in children)
@@ -302,19 +309,21 @@ public sealed partial class GameHost
 
     private void Compact()
     {
-        if (!needsCompaction)
+        if (needsCompaction)
         {
-            return;
+            needsCompaction = false;
+            objects.RemoveAll(static o => o.destroyed);
+            components.RemoveAll(static c => c.destroyed);
+            updateList.RemoveAll(static c => c.destroyed);
+            lateList.RemoveAll(static c => c.destroyed);
+            physicsList.RemoveAll(static c => c.destroyed);
+            CompactTypeIndex();
         }
 
-        needsCompaction = false;
-        objects.RemoveAll(static o => o.destroyed);
-        components.RemoveAll(static c => c.destroyed);
-        updateList.RemoveAll(static c => c.destroyed);
-        lateList.RemoveAll(static c => c.destroyed);
-        physicsList.RemoveAll(static c => c.destroyed);
-        CompactTypeIndex();
+        Cloner.ReleaseCooled(sweepDestroyed ??= SweepDestroyed);
     }
+
+    private Action? sweepDestroyed;
 
     private bool IsFindable(GameObject go) => !go.destroyed && !go.SceneInternal.IsTemplateStore && go.SceneInternal.IsLoaded;
 

@@ -34,7 +34,7 @@ public sealed partial class GameHost
         Time = new Time();
         Scenes = new SceneManager(this);
         Resources = new ResourceStore(this, options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
-        Cloner = new ObjectCloner(this);
+        Cloner = new ObjectCloner(this, options.RecycleCopies);
         InitServices(options);
         MakeCurrent();
     }
@@ -199,6 +199,7 @@ public sealed partial class GameHost
         }
 
         Compact();
+        Cloner.Clear();
         (http as IDisposable)?.Dispose();
         http = null;
     }
@@ -276,10 +277,21 @@ public sealed partial class GameHost
     private void RunSteps(List<Component> list, StepMask step)
     {
         var count = list.Count;
+        var emitters = step == StepMask.Update;
+        var before = registrations;
+        emitterCursor = 0;
+        emittersWalkedTo = 0;
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.destroyed || !c.firstFrameDone || !c.IsActiveAndEnabled)
+            if (emitters)
+            {
+                StepEmitters(c.registeredAt, before);
+            }
+
+            // The enabled step has run and the disabled step not since: active, enabled and alive (a
+            // look at the component alone, where the hierarchy walk would touch every parent).
+            if (c.destroyed || !c.firstFrameDone || !c.enabledStepRan)
             {
                 continue;
             }
@@ -304,6 +316,12 @@ public sealed partial class GameHost
                 // One failing component must not stop the frame for the others.
                 Log.Exception(e);
             }
+        }
+
+        if (emitters)
+        {
+            StepEmitters(long.MaxValue, before);
+            SettleEmitters();
         }
     }
 

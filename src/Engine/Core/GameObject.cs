@@ -11,6 +11,9 @@ public sealed partial class GameObject
     internal bool destroyed;
     internal bool pendingDestroy;
 
+    // Set on a copy of a kept template, so that it can be recycled when destroyed.
+    internal CopyRecord? copy;
+
     /// <summary>Creates an object in the current host's active scene (or the scene being built).</summary>
     public GameObject(string name = "GameObject")
         : this(GameHost.Current ?? throw new InvalidOperationException("No game host is current."), null, name)
@@ -98,6 +101,24 @@ public sealed partial class GameObject
     }
 
     internal void RemoveComponentInternal(Component component) => components.Remove(component);
+
+    /// <summary>A recycled part of a copy is alive again, named and placed as its template part; the root comes back inactive.</summary>
+    internal void Revive(Scene target, GameObject source, bool isRoot)
+    {
+        destroyed = false;
+        pendingDestroy = false;
+        Name = source.Name;
+        Tag = source.Tag;
+        Layer = source.Layer;
+        activeSelf = !isRoot && source.ActiveSelf;
+        scene = target;
+        if (isRoot)
+        {
+            scene.roots.Add(this);
+        }
+
+        Host.RegisterObject(this);
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -20,4 +20,7 @@ public sealed partial class HostOptions
 
     /// <summary>The platform service stand-ins; null gives the desktop defaults. Each can also be replaced later.</summary>
     public PlatformServices? Platform { get; init; }
+
+    /// <summary>Whether copies of kept templates are recycled once destroyed (off: every copy is made anew).</summary>
+    public bool RecycleCopies { get; init; } = true;
 }

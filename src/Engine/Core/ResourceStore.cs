@@ -9,9 +9,8 @@ public sealed class ResourceStore
     private static readonly string[] TextExtensions = [".json", ".txt", ".bytes", ".csv"];
 
     private readonly GameHost host;
-    private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
-    private readonly HashSet<string> kept = new(StringComparer.Ordinal);
+    // One shelf per kind of asset: a key made of the kind and the path would be a new string at every load.
+    private readonly Dictionary<Type, Shelf> shelves = new();
     private readonly Dictionary<string, string[]> bundles = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> loadedBundles = new(StringComparer.OrdinalIgnoreCase);
 
@@ -61,14 +60,14 @@ public sealed class ResourceStore
         return null;
     }
 
-    public void Register<T>(string path, T asset) where T : class => assets[Key<T>(path)] = asset;
+    public void Register<T>(string path, T asset) where T : class => ShelfOf<T>().Assets[path] = asset;
 
     /// <summary>Registers an asset made on first load.</summary>
     public void RegisterFactory<T>(string path, Func<T> make) where T : class
     {
-        var key = Key<T>(path);
-        factories[key] = make;
-        kept.Remove(key);
+        var shelf = ShelfOf<T>();
+        shelf.Factories[path] = make;
+        shelf.Kept.Remove(path);
     }
 
     /// <summary>
@@ -78,9 +77,9 @@ public sealed class ResourceStore
     /// </summary>
     public void RegisterMadeOnce<T>(string path, Func<T> make) where T : class
     {
-        var key = Key<T>(path);
-        factories[key] = make;
-        kept.Add(key);
+        var shelf = ShelfOf<T>();
+        shelf.Factories[path] = make;
+        shelf.Kept.Add(path);
     }
 
     /// <summary>
@@ -91,32 +90,35 @@ public sealed class ResourceStore
     public GameObject Template(string path, Func<GameObject> make)
     {
         ArgumentNullException.ThrowIfNull(make);
-        var key = Key<GameObject>(path);
-        if (assets.TryGetValue(key, out var kept) && kept is GameObject { IsAlive: true } template)
+        var shelf = ShelfOf<GameObject>();
+        if (shelf.Assets.TryGetValue(path, out var kept) && kept is GameObject { IsAlive: true } template)
         {
             return template;
         }
 
         var made = make();
-        assets[key] = made;
+        shelf.Assets[path] = made;
         return made;
     }
 
-    public bool Contains<T>(string path) where T : class => assets.ContainsKey(Key<T>(path)) || factories.ContainsKey(Key<T>(path));
+    public bool Contains<T>(string path) where T : class =>
+        shelves.TryGetValue(typeof(T), out var shelf) && (shelf.Assets.ContainsKey(path) || shelf.Factories.ContainsKey(path));
 
     public T? Load<T>(string path) where T : class
     {
-        var key = Key<T>(path);
-        if (assets.TryGetValue(key, out var asset))
+        if (shelves.TryGetValue(typeof(T), out var shelf))
         {
-            return asset as T;
-        }
+            if (shelf.Assets.TryGetValue(path, out var asset))
+            {
+                return asset as T;
+            }
 
-        if (factories.TryGetValue(key, out var make))
-        {
-            var made = make();
-            assets[key] = made;
-            return made as T;
+            if (shelf.Factories.TryGetValue(path, out var make))
+            {
+                var made = make();
+                shelf.Assets[path] = made;
+                return made as T;
+            }
         }
 
         if (typeof(T) == typeof(string))
@@ -130,9 +132,14 @@ public sealed class ResourceStore
     /// <summary>Every registered asset of type T whose path starts with the folder.</summary>
     public T[] LoadAll<T>(string folder) where T : class
     {
-        var prefix = typeof(T).FullName + ":" + folder.TrimEnd('/') + "/";
-        var keys = assets.Keys.Concat(factories.Keys).Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Distinct().OrderBy(k => k, StringComparer.Ordinal);
-        return keys.Select(k => Load<T>(k[(typeof(T).FullName!.Length + 1)..])).OfType<T>().ToArray();
+        if (!shelves.TryGetValue(typeof(T), out var shelf))
+        {
+            return [];
+        }
+
+        var prefix = folder.TrimEnd('/') + "/";
+        var paths = shelf.Assets.Keys.Concat(shelf.Factories.Keys).Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Distinct().OrderBy(k => k, StringComparer.Ordinal);
+        return paths.Select(Load<T>).OfType<T>().ToArray();
     }
 
     public void RegisterBundle(string name, IEnumerable<string> scenePaths) => bundles[name] = scenePaths.ToArray();
@@ -160,11 +167,15 @@ public sealed class ResourceStore
     /// <summary>Drops made assets that can be made again; completes on the next frame.</summary>
     public IAsyncOperation UnloadUnusedAssetsAsync()
     {
-        foreach (var key in factories.Keys)
+        foreach (var shelf in shelves.Values)
         {
-            if (!kept.Contains(key))
+            foreach (var path in shelf.Factories.Keys)
             {
-                assets.Remove(key);
+                if (!shelf.Kept.Contains(path) && shelf.Assets.Remove(path, out var dropped) && dropped is GameObject template)
+                {
+                    // Made again on its next load: the idle copies of this one would never be asked for.
+                    host.Cloner.Forget(template);
+                }
             }
         }
 
@@ -173,7 +184,23 @@ public sealed class ResourceStore
         return op;
     }
 
-    private static string Key<T>(string path) => typeof(T).FullName + ":" + path;
+    private Shelf ShelfOf<T>()
+    {
+        if (!shelves.TryGetValue(typeof(T), out var shelf))
+        {
+            shelf = new Shelf();
+            shelves[typeof(T)] = shelf;
+        }
+
+        return shelf;
+    }
+
+    private sealed class Shelf
+    {
+        public readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Kept = new(StringComparer.Ordinal);
+    }
 
     private static bool IsSafeRelative(string path) =>
         path.Length > 0 && !Path.IsPathRooted(path) && !path.Split('/', '\\').Any(p => p == "..");

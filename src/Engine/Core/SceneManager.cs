@@ -32,6 +32,9 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => building ?? ActiveScene;
 
+    /// <summary>How many scenes were loaded in place of all the others.</summary>
+    internal int SingleLoads { get; private set; }
+
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
 
     public event Action<Scene>? SceneUnloaded;
@@ -182,6 +185,8 @@ public sealed class SceneManager
             {
                 Unload(old, replacing: true);
             }
+
+            SingleLoads++;
         }
 
         var scene = new Scene(name) { IsLoaded = true };

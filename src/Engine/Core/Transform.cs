@@ -8,7 +8,10 @@ namespace Mossvale.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Most objects have no children, and most are never asked for their world matrix (the
+    // interface's nodes): both are made when first needed.
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -16,8 +19,7 @@ public sealed class Transform
     // The world matrix is kept until this transform or one above it changes: each change takes a
     // new stamp of the host's, so a kept matrix is good while no stamp up the chain is newer.
     private long changedAt;
-    private long worldAt = -1;
-    private Matrix4x4 world;
+    private WorldMatrix? world;
 
     // The colliders on this object and on every object below it: a change of a transform with
     // any tells the physics world, whose grid must move them; the others cost nothing.
@@ -63,7 +65,7 @@ public sealed class Transform
             }
         }
 
-        foreach (var child in children)
+        foreach (var child in ChildList)
         {
             if (child.collidersBelow > 0)
             {
@@ -97,12 +99,16 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => ChildList;
 
-    /// <summary>The children as the list itself, for the engine's walks (a foreach over the interface would allocate).</summary>
-    internal List<Transform> ChildList => children;
+    /// <summary>The children as the list itself, for the engine's walks (a foreach over the interface would allocate); not to be changed.</summary>
+    internal List<Transform> ChildList => children ?? NoChildren;
+
+    internal void AddChild(Transform child) => (children ??= new List<Transform>()).Add(child);
+
+    internal void ClearChildren() => children?.Clear();
 
     public Transform Root => Parent == null ? this : Parent.Root;
 
@@ -143,14 +149,16 @@ public sealed class Transform
     {
         get
         {
-            if (worldAt >= 0 && !ChangedSince(worldAt))
+            if (world != null && !ChangedSince(world.At))
             {
-                return world;
+                return world.Value;
             }
 
-            world = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
-            worldAt = GameObject.Host.TransformStamp;
-            return world;
+            var matrix = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+            world ??= new WorldMatrix();
+            world.Value = matrix;
+            world.At = GameObject.Host.TransformStamp;
+            return matrix;
         }
     }
 
@@ -201,9 +209,9 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public int SiblingIndex => Parent != null ? Parent.children.IndexOf(this) : GameObject.SceneRootIndex();
+    public int SiblingIndex => Parent != null ? Parent.ChildList.IndexOf(this) : GameObject.SceneRootIndex();
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
@@ -227,7 +235,7 @@ public sealed class Transform
 
         if (Parent != null)
         {
-            Parent.children.Remove(this);
+            Parent.children?.Remove(this);
         }
         else
         {
@@ -240,7 +248,7 @@ public sealed class Transform
         Changed();
         if (parent != null)
         {
-            parent.children.Add(this);
+            parent.AddChild(this);
             GameObject.MoveToScene(parent.GameObject.SceneInternal);
         }
         else
@@ -270,8 +278,9 @@ public sealed class Transform
             return;
         }
 
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        var siblings = Parent.children ??= new List<Transform>();
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -306,13 +315,17 @@ public sealed class Transform
     /// <summary>A descendant by name, or by a path of names such as "Panel/Button".</summary>
     public Transform? Find(string path)
     {
+        // Read part by part in place: a split would make strings at every look-up.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var start = 0;
+        while (true)
         {
+            var end = path.IndexOf('/', start);
+            var part = path.AsSpan(start, (end < 0 ? path.Length : end) - start);
             Transform? next = null;
-            foreach (var child in current.children)
+            foreach (var child in current.ChildList)
             {
-                if (child.GameObject.Name == part)
+                if (part.SequenceEqual(child.GameObject.Name))
                 {
                     next = child;
                     break;
@@ -325,12 +338,16 @@ public sealed class Transform
             }
 
             current = next;
-        }
+            if (end < 0)
+            {
+                return current;
+            }
 
-        return current;
+            start = end + 1;
+        }
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child) => children?.Remove(child);
 
     internal void ClearParentForDestroy()
     {
@@ -392,5 +409,11 @@ public sealed class Transform
     {
         var d = degrees % 360f;
         return d < 0 ? d + 360f : d;
+    }
+
+    private sealed class WorldMatrix
+    {
+        public Matrix4x4 Value;
+        public long At;
     }
 }

@@ -6,7 +6,7 @@ public sealed partial class NavGrid
 {
     private const float Sqrt2 = 1.41421356f;
 
-    // Search state reused by every query; a generation stamp stands in for clearing.
+    // Search state reused by every query (and by the host's other grids); a generation stamp stands in for clearing.
     private float[] gScore = [];
     private int[] parent = [];
     private int[] seen = [];
@@ -17,13 +17,15 @@ public sealed partial class NavGrid
     private int generation;
     private int sequence;
 
-    private void InitSearch(int cells)
+    private void TakeSearch()
     {
-        gScore = new float[cells];
-        parent = new int[cells];
-        seen = new int[cells];
-        closed = new int[cells];
-        heap = new (float, float, int, int)[64];
+        search.Ensure(Width * Depth);
+        gScore = search.GScore;
+        parent = search.Parent;
+        seen = search.Seen;
+        closed = search.Closed;
+        heap = search.Heap;
+        generation = ++search.Generation;
     }
 
     /// <summary>
@@ -86,7 +88,7 @@ public sealed partial class NavGrid
 
     private bool Search(int start, int goal, int areaMask)
     {
-        generation++;
+        TakeSearch();
         sequence = 0;
         heapCount = 0;
         cellPath.Clear();
@@ -294,6 +296,7 @@ public sealed partial class NavGrid
         if (heapCount == heap.Length)
         {
             Array.Resize(ref heap, heap.Length * 2);
+            search.Heap = heap;
         }
 
         var item = (g + h, h, sequence++, cell);

@@ -5,7 +5,6 @@ public sealed partial class NavGrid
     // Connected parts of the walkable cells, so that a search between two parts fails at once
     // instead of opening every cell it can reach. Rebuilt on the first query after a change.
     private int[] regions = [];
-    private int[] floodQueue = [];
     private int regionVersion = -1;
 
     /// <summary>False when no walk joins the two cells whatever the area costs (any area counts as walkable).</summary>
@@ -25,8 +24,10 @@ public sealed partial class NavGrid
         if (regions.Length != cells)
         {
             regions = new int[cells];
-            floodQueue = new int[cells];
         }
+
+        search.Ensure(cells);
+        var floodQueue = search.FloodQueue;
 
         Array.Fill(regions, 0);
         var next = 0;

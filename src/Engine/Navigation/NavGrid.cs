@@ -15,8 +15,16 @@ public sealed partial class NavGrid
     private readonly ushort[] blocks;
     private readonly float[] costs = new float[NavArea.Count];
 
+    private readonly NavSearch search;
+
     public NavGrid(Vector3 origin, int width, int depth, float cellSize = 0.5f)
+        : this(origin, width, depth, cellSize, new NavSearch())
     {
+    }
+
+    internal NavGrid(Vector3 origin, int width, int depth, float cellSize, NavSearch search)
+    {
+        this.search = search;
         if (width <= 0 || depth <= 0 || !(cellSize > 0f))
         {
             throw new ArgumentOutOfRangeException(nameof(width), "A navigation grid needs a positive size.");
@@ -29,20 +37,36 @@ public sealed partial class NavGrid
         areas = new byte[width * depth];
         heights = new float[width * depth];
         blocks = new ushort[width * depth];
+        Clear();
+    }
+
+    /// <summary>The grid as a new one of its size: at another corner, every cell without ground, the costs at their defaults.</summary>
+    internal void Reset(Vector3 origin, float cellSize)
+    {
+        Origin = origin;
+        CellSize = cellSize;
+        Array.Clear(heights);
+        Array.Clear(blocks);
+        Version = 0;
+        regionVersion = -1;
+        Clear();
+    }
+
+    private void Clear()
+    {
         Array.Fill(areas, NavArea.None);
         Array.Fill(costs, 1f);
         costs[NavArea.Water] = 2f;
-        InitSearch(width * depth);
     }
 
     /// <summary>The corner of cell (0, 0) with the least X and Z.</summary>
-    public Vector3 Origin { get; }
+    public Vector3 Origin { get; private set; }
 
     public int Width { get; }
 
     public int Depth { get; }
 
-    public float CellSize { get; }
+    public float CellSize { get; private set; }
 
     /// <summary>Grows whenever cells change, so agents know to path again.</summary>
     public int Version { get; private set; }

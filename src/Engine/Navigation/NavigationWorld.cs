@@ -12,10 +12,24 @@ public sealed class NavigationWorld
     private static readonly ConditionalWeakTable<GameHost, NavigationWorld> Worlds = new();
 
     private readonly List<(Scene Scene, NavGrid Grid)> grids = new();
+    private readonly NavSearch search = new();
+
+    // The grid of the last scene unloaded: the next scene of the same size takes it (a zone makes one for each sub-stage).
+    private NavGrid? spare;
 
     private NavigationWorld(GameHost host)
     {
-        host.Scenes.SceneUnloaded += scene => grids.RemoveAll(g => g.Scene == scene);
+        host.Scenes.SceneUnloaded += scene =>
+        {
+            for (var i = grids.Count - 1; i >= 0; i--)
+            {
+                if (grids[i].Scene == scene)
+                {
+                    spare = grids[i].Grid;
+                    grids.RemoveAt(i);
+                }
+            }
+        };
     }
 
     public static NavigationWorld Of(GameHost host) => Worlds.GetValue(host, static h => new NavigationWorld(h));
@@ -25,7 +39,18 @@ public sealed class NavigationWorld
     /// <summary>A new empty grid for a scene (all cells without ground until marked).</summary>
     public NavGrid CreateGrid(Scene scene, Vector3 origin, int width, int depth, float cellSize = 0.5f)
     {
-        var grid = new NavGrid(origin, width, depth, cellSize);
+        NavGrid grid;
+        if (spare is { } kept && kept.Width == width && kept.Depth == depth && cellSize > 0f)
+        {
+            spare = null;
+            kept.Reset(origin, cellSize);
+            grid = kept;
+        }
+        else
+        {
+            grid = new NavGrid(origin, width, depth, cellSize, search);
+        }
+
         grids.Add((scene, grid));
         return grid;
     }

@@ -8,7 +8,8 @@ namespace Mossvale.Engine.UI;
 /// </summary>
 public sealed class UiButton : Component, IUiPointerHandler
 {
-    private readonly List<Action?> listeners = new();
+    // Most buttons have one listener.
+    private readonly List<Action?> listeners = new(1);
     private bool interactable = true;
     private bool pressed;
 

@@ -13,6 +13,10 @@ public sealed class ParticleEmitter : Component
     // goes, so that effects made and destroyed again and again reuse their buffers.
     [NotCopied]
     private List<Particle>? particles;
+
+    // Set while the host steps it (from its play until nothing is left to show).
+    [NotCopied]
+    internal bool awake;
     private float elapsed;
     private float toEmit;
     private bool emitting;
@@ -61,6 +65,7 @@ public sealed class ParticleEmitter : Component
 
     public void Play()
     {
+        Host.WakeEmitter(this);
         emitting = true;
         elapsed = 0f;
         toEmit = 0f;
@@ -108,7 +113,6 @@ public sealed class ParticleEmitter : Component
         base.OnDestroyStep();
     }
 
-    protected override void OnUpdate() => Simulate(Time.DeltaTime);
 
     internal void Simulate(float dt)
     {

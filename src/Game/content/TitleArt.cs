@@ -69,9 +69,13 @@ public static class TitleArt
     /// </summary>
     public static Sprite SlicedFace(string name, float radius)
     {
-        var border = (int)MathF.Ceiling(radius);
-        var side = (2 * border) + 2;
-        return Faces.GetOrAdd((name, side, side, radius), k => new Lazy<Sprite>(() => PaintRoundedFace(k.Name, k.Width, k.Height, k.Radius, border))).Value;
+        var side = (2 * (int)MathF.Ceiling(radius)) + 2;
+        var key = (name, side, side, radius);
+
+        // Asked for by every panel a hub builds: a painted face is found without making the painter's closures.
+        return Faces.TryGetValue(key, out var painted)
+            ? painted.Value
+            : Faces.GetOrAdd(key, static k => new Lazy<Sprite>(() => PaintRoundedFace(k.Name, k.Width, k.Height, k.Radius, (int)MathF.Ceiling(k.Radius)))).Value;
     }
 
     private static void PaintSky(PixelImage image)

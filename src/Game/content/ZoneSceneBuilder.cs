@@ -83,10 +83,13 @@ public static class ZoneSceneBuilder
         Pool(root, "Medium", MediumPool, element, 10, zone.mediumStages);
         Pool(root, "Long", LongPool, element, 20, zone.longStages, isLong: true);
         Pool(root, "Boss", 1, element, 30, zone.bossStages);
-        ZoneStageBuilder.MakeBossStage(zone.bossStages[0].GameObject.GetComponent<SubZoneInit>()!);
         var bonus = Child(root, "Bonus");
-        var bonusStage = ZoneStageBuilder.Build(bonus, "BonusStage", 40, element);
-        ZoneStageGimmicks.MakeBonusStage(bonusStage);
+        var bonusStage = Stage(bonus, "BonusStage/" + element.ToString(CultureInfo.InvariantCulture), () =>
+        {
+            var made = ZoneStageBuilder.Build(null, "BonusStage", 40, element);
+            ZoneStageGimmicks.MakeBonusStage(made);
+            return made;
+        });
         zone.bonusStage = bonusStage.Transform;
         return Finish(root, zone);
     }
@@ -163,13 +166,37 @@ public static class ZoneSceneBuilder
     private static void Pool(GameObject root, string name, int count, int element, int seed, List<Transform> pool, bool isLong = false)
     {
         var parent = Child(root, name);
+        var isBoss = name == "Boss";
+        var row = CurrentRow();
         for (var i = 0; i < count; i++)
         {
-            var stage = ZoneStageBuilder.Build(parent, name + (i + 1).ToString(CultureInfo.InvariantCulture), seed + i, element, isLong, WaterFor(seed + i, element));
-            ZoneStageKinds.Add(stage, seed + i, isLong, isBoss: name == "Boss", CurrentRow());
-            ZoneStageGimmicks.Add(stage, seed + i, isLong, isBoss: name == "Boss");
+            var stageName = name + (i + 1).ToString(CultureInfo.InvariantCulture);
+            var index = seed + i;
+            var extras = ZoneStageKinds.ExtrasFor(index, isLong, isBoss, row);
+            var key = string.Join('/', stageName, index.ToString(CultureInfo.InvariantCulture), element.ToString(CultureInfo.InvariantCulture), isLong ? "long" : "short", ((int)extras).ToString(CultureInfo.InvariantCulture));
+            var stage = Stage(parent, key, () =>
+            {
+                var made = ZoneStageBuilder.Build(null, stageName, index, element, isLong, WaterFor(index, element));
+                ZoneStageKinds.Add(made, extras);
+                ZoneStageGimmicks.Add(made, index, isLong, isBoss);
+                if (isBoss)
+                {
+                    ZoneStageBuilder.MakeBossStage(made);
+                }
+
+                return made;
+            });
             pool.Add(stage.Transform);
         }
+    }
+
+    // A drawn sub-stage is the same each time its zone is built: made once as a template, and each
+    // build takes a copy of it (a copy left with the last scene is recycled, not made again).
+    private static SubZoneInit Stage(Transform parent, string key, Func<SubZoneInit> make)
+    {
+        var template = GameHost.Current!.Resources.Template("ZoneStages/" + key, () => make().GameObject);
+        var copy = GameObject.Instantiate(template, parent: parent);
+        return copy.GetComponent<SubZoneInit>()!;
     }
 
     private static Transform Child(GameObject root, string name)

@@ -47,12 +47,24 @@ public static class ZoneStageBuilder
         _ => new Color(0.5f, 0.66f, 0.4f),
     };
 
-    /// <summary>Builds sub-stage <paramref name="index"/> under <paramref name="parent"/> (a pool or group), hidden.</summary>
-    public static SubZoneInit Build(Transform parent, string name, int index, int element, bool isLong = false, float waterHeight = 0f)
+    /// <summary>
+    /// Builds sub-stage <paramref name="index"/> under <paramref name="parent"/> (a pool or group), hidden;
+    /// without a parent, as a template kept outside the scenes.
+    /// </summary>
+    public static SubZoneInit Build(Transform? parent, string name, int index, int element, bool isLong = false, float waterHeight = 0f)
     {
-        var stage = new GameObject(name);
-        stage.SetActive(false);
-        stage.Transform.SetParent(parent, false);
+        GameObject stage;
+        if (parent == null)
+        {
+            stage = GameObject.CreateTemplate(name);
+            stage.SetActive(false);
+        }
+        else
+        {
+            stage = new GameObject(name);
+            stage.SetActive(false);
+            stage.Transform.SetParent(parent, false);
+        }
 
         var ground = Part(stage, "Ground", PrimitiveShape.Box, new Vector3(0f, -0.5f, 0f), new Vector3(FieldWidth, 1f, FieldDepth), GroundColor(element));
         ground.Tag = "Terrain";

@@ -24,7 +24,50 @@ public static class ZoneStageKinds
     /// <summary>The sub-stages (by their pool seed) whose goal is cores on spots rather than one core with guards.</summary>
     public static bool IsSpotStage(int seed) => seed % 10 == 2 && seed < 30;
 
-    public static void Add(SubZoneInit stage, int seed, bool isLong, bool isBoss, ZoneContent? row)
+    /// <summary>What a zone's row adds to a drawn sub-stage beside its peace area.</summary>
+    [Flags]
+    public enum Extras
+    {
+        None = 0,
+        Spots = 1,
+        TrapA = 2,
+        TrapB = 4,
+        Waves = 8,
+    }
+
+    public static Extras ExtrasFor(int seed, bool isLong, bool isBoss, ZoneContent? row)
+    {
+        if (row == null)
+        {
+            return Extras.None;
+        }
+
+        var extras = Extras.None;
+
+        // Cores on spots are a longer zone's goal: the row's length is how many stand.
+        if (IsSpotStage(seed) && row.mainBase > 0 && row.length >= SpotLength)
+        {
+            extras |= Extras.Spots;
+        }
+
+        if (isLong && (row.trapA > 0 || row.trapB > 0))
+        {
+            extras |= row.trapA > 0 ? Extras.TrapA : Extras.TrapB;
+        }
+
+        // A wave needs both its interval and its size; with either at 0 it would never end.
+        if ((isLong || isBoss) && row.cannonA > 0 && row.cannonB > 0)
+        {
+            extras |= Extras.Waves;
+        }
+
+        return extras;
+    }
+
+    public static void Add(SubZoneInit stage, int seed, bool isLong, bool isBoss, ZoneContent? row) =>
+        Add(stage, ExtrasFor(seed, isLong, isBoss, row));
+
+    public static void Add(SubZoneInit stage, Extras extras)
     {
         var places = stage.Transform.Find(ZoneStageBuilder.SpawnPlacesName)?.GameObject;
         if (places == null)
@@ -33,24 +76,17 @@ public static class ZoneStageKinds
         }
 
         Peace(places);
-        if (row == null)
-        {
-            return;
-        }
-
-        // Cores on spots are a longer zone's goal: the row's length is how many stand.
-        if (IsSpotStage(seed) && row.mainBase > 0 && row.length >= SpotLength)
+        if ((extras & Extras.Spots) != 0)
         {
             Spots(places);
         }
 
-        if (isLong && (row.trapA > 0 || row.trapB > 0))
+        if ((extras & (Extras.TrapA | Extras.TrapB)) != 0)
         {
-            Traps(places, row.trapA > 0 ? FixedSpawner.LoadType.TrapA : FixedSpawner.LoadType.TrapB);
+            Traps(places, (extras & Extras.TrapA) != 0 ? FixedSpawner.LoadType.TrapA : FixedSpawner.LoadType.TrapB);
         }
 
-        // A wave needs both its interval and its size; with either at 0 it would never end.
-        if ((isLong || isBoss) && row.cannonA > 0 && row.cannonB > 0)
+        if ((extras & Extras.Waves) != 0)
         {
             var waves = Place(places, WavesName, new Vector3(0f, 0f, ZoneStageBuilder.GateAt.Z + 8f));
             var wave = waves.AddComponent<WaveSpawner>();

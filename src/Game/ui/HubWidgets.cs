@@ -23,7 +23,7 @@ public static class HubWidgets
     public static Sprite Face(int width, int height, float radius)
     {
         var path = "Hub/face" + width + "x" + height + "r" + (int)radius;
-        return Faces.GetOrAdd(path, p => new Lazy<Sprite>(() => TitleArt.RoundedFace(p, width, height, radius))).Value;
+        return Faces.TryGetValue(path, out var painted) ? painted.Value : Faces.GetOrAdd(path, p => new Lazy<Sprite>(() => TitleArt.RoundedFace(p, width, height, radius))).Value;
     }
 
     public static UiImage Panel(Component parent, string name, Vector2 size, Color color, float radius = 24f)

@@ -90,3 +90,80 @@ public class MeshQueryTests
         Assert.Equal(0, NavigationWorld.Of(host).GridCount);
     }
 }
+
+public class SharedSearchTests
+{
+    // The grids of one host search in the same working arrays: paths found in turns on grids of
+    // two sizes, walls in different places, are those each grid finds alone.
+    [Fact]
+    public void Grids_of_one_host_find_the_paths_they_find_alone()
+    {
+        var host = Core.TestHost.Create();
+        var world = NavigationWorld.Of(host);
+        var big = world.CreateGrid(host.Scenes.ActiveScene, Vector3.Zero, 40, 40, 0.5f);
+        var small = world.CreateGrid(host.Scenes.ActiveScene, new Vector3(30, 0, 0), 12, 30, 0.5f);
+        var (bigAlone, smallAlone) = (new NavGrid(Vector3.Zero, 40, 40, 0.5f), new NavGrid(new Vector3(30, 0, 0), 12, 30, 0.5f));
+        foreach (var g in new[] { big, bigAlone })
+        {
+            g.AddWalkableBox(new Vector3(10, -0.5f, 10), new Vector3(20, 1, 20));
+            g.AddObstacleBox(new Vector3(10, 0.5f, 8), new Vector3(1, 1, 16));
+        }
+
+        foreach (var g in new[] { small, smallAlone })
+        {
+            g.AddWalkableBox(new Vector3(33, -0.5f, 7.5f), new Vector3(6, 1, 15));
+            g.AddObstacleBox(new Vector3(32, 0.5f, 10), new Vector3(4, 1, 1));
+        }
+
+        var routes = new[]
+        {
+            (Big: true, From: new Vector3(2, 0, 2), To: new Vector3(18, 0, 2)),
+            (Big: false, From: new Vector3(31, 0, 14), To: new Vector3(31, 0, 1)),
+            (Big: true, From: new Vector3(18, 0, 3), To: new Vector3(3, 0, 4)),
+            (Big: false, From: new Vector3(35, 0, 1), To: new Vector3(31, 0, 13)),
+        };
+        foreach (var (isBig, from, to) in routes)
+        {
+            var shared = new NavMeshPath();
+            var alone = new NavMeshPath();
+            Assert.True((isBig ? big : small).CalculatePath(from, to, NavArea.AllAreas, shared));
+            Assert.True((isBig ? bigAlone : smallAlone).CalculatePath(from, to, NavArea.AllAreas, alone));
+            Assert.Equal(alone.Corners, shared.Corners);
+            Assert.True(shared.Corners.Count > 2, "the route should go round the wall");
+        }
+    }
+
+    // A zone makes a grid of the same size for each sub-stage: the one its last scene left is taken
+    // again, and is a new grid in all but its arrays.
+    [Fact]
+    public void A_grid_left_by_an_unloaded_scene_comes_back_as_a_new_grid()
+    {
+        var host = Core.TestHost.Create();
+        host.Scenes.Register("A", _ => { });
+        host.Scenes.Register("B", _ => { });
+        var a = host.Scenes.LoadSceneNow("A");
+        var world = NavigationWorld.Of(host);
+        var first = world.CreateGrid(a, Vector3.Zero, 40, 40, 0.5f);
+        first.AddWalkableBox(new Vector3(10, -0.5f, 10), new Vector3(20, 1, 20));
+        first.AddObstacleBox(new Vector3(10, 0.5f, 8), new Vector3(1, 1, 16));
+        first.SetAreaCost(NavArea.Walkable, 3f);
+        Assert.True(first.CalculatePath(new Vector3(2, 0, 2), new Vector3(18, 0, 2), NavArea.AllAreas, new NavMeshPath()));
+
+        var b = host.Scenes.LoadSceneNow("B");
+        var second = world.CreateGrid(b, new Vector3(100, 0, 0), 40, 40, 0.25f);
+        Assert.Same(first, second);
+        Assert.Same(second, world.GridOf(b));
+        Assert.Equal(1, world.GridCount);
+        Assert.Equal(new Vector3(100, 0, 0), second.Origin);
+        Assert.Equal(0.25f, second.CellSize);
+        Assert.Equal(0, second.Version);
+        Assert.Equal(1f, second.GetAreaCost(NavArea.Walkable));
+        Assert.False(second.IsWalkable(20, 20));
+
+        second.AddWalkableBox(new Vector3(105, -0.5f, 5), new Vector3(10, 1, 10));
+        var path = new NavMeshPath();
+        Assert.True(second.CalculatePath(new Vector3(101, 0, 1), new Vector3(109, 0, 9), NavArea.AllAreas, path));
+        Assert.Equal(2, path.Corners.Count);
+        Assert.NotSame(second, world.CreateGrid(b, Vector3.Zero, 40, 40, 0.5f));
+    }
+}

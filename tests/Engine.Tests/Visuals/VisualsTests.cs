@@ -104,6 +104,60 @@ public sealed class VisualsTests
     }
 
     [Fact]
+    public void APlayingEmitterStepsInItsPlaceAmongTheComponents()
+    {
+        // Only playing emitters are stepped, each where the update walk would have reached it: one
+        // started by a component before it steps in that frame, one the walk has passed waits.
+        var host = NewHost();
+        var behind = Emitter("behind");
+        var starter = new GameObject("starter").AddComponent<Probe>();
+        var ahead = Emitter("ahead");
+        var reader = new GameObject("reader").AddComponent<Probe>();
+        host.Tick(1 / 30f);
+        starter.Act = () =>
+        {
+            behind.Play();
+            ahead.Play();
+            var late = Emitter("late");
+            late.Play();
+            reader.Act = () => reader.Seen = (behind.ParticleCount, ahead.ParticleCount, late.ParticleCount);
+        };
+
+        host.Tick(1 / 30f);
+        Assert.Equal((0, 1, 0), reader.Seen);
+        starter.Act = null;
+        host.Tick(1 / 30f);
+        Assert.Equal(2, ahead.ParticleCount);
+        Assert.Equal(1, behind.ParticleCount);
+
+        // Done: out of the walk; played again, it steps again.
+        host.RunFrames(40);
+        Assert.False(ahead.IsPlaying);
+        Assert.Empty(ahead.Particles);
+        ahead.Play();
+        host.Tick(1 / 30f);
+        Assert.Equal(1, ahead.ParticleCount);
+    }
+
+    private static ParticleEmitter Emitter(string name)
+    {
+        var e = new GameObject(name).AddComponent<ParticleEmitter>();
+        e.PlayOnAwake = false;
+        e.Rate = 30;
+        e.Duration = 0.1f;
+        e.StartLifetime = 0.5f;
+        return e;
+    }
+
+    private sealed class Probe : Component
+    {
+        public Action? Act;
+        public (int, int, int) Seen;
+
+        protected override void OnUpdate() => Act?.Invoke();
+    }
+
+    [Fact]
     public void ParticlesPlayForTheirDurationAndLifetime()
     {
         var host = NewHost();

@@ -1,5 +1,4 @@
 using Mossvale.Balance;
-using Mossvale.Engine;
 
 namespace Mossvale.Game.Tests.Balance;
 
@@ -23,7 +22,7 @@ public sealed class AutoPlayProgressTests
         using var game = new BalanceGame(seed, deck.Save);
         Assert.True(game.Open(deck));
         var auto = new AutoPolicy(game.Host, game.Input, seed);
-        GameObject? strengthened = null;
+        GameManager? strengthenedBy = null;
         var entrances = new List<int>();
         var limit = 30 * 60 * 6;
         while (auto.Frames < limit && !Ended())
@@ -34,9 +33,10 @@ public sealed class AutoPlayProgressTests
                 continue;
             }
 
-            if (gm.mainPlayer is { } avatar && avatar != strengthened && avatar.GetComponent<PlayerParams>() is { } p)
+            // Each sub-stage's coordinator places its avatar (a recycled copy may be the last one's object).
+            if (gm != strengthenedBy && gm.mainPlayer is { } avatar && avatar.GetComponent<PlayerParams>() is { } p)
             {
-                strengthened = avatar;
+                strengthenedBy = gm;
                 p.ogAtkPower *= 30;
                 p.oriMaxHp *= 30;
                 p.ApplyInstanceBuffs();

@@ -11,7 +11,7 @@ internal static class ShippedHost
 {
     public static string Resources => Path.Combine(AppContext.BaseDirectory, "Resources");
 
-    public static GameHost Create(string dataRoot, IDeviceClock clock, IRandomSource? random, ILogSink? log = null, string? resourceRoot = null)
+    public static GameHost Create(string dataRoot, IDeviceClock clock, IRandomSource? random, ILogSink? log = null, string? resourceRoot = null, bool recycleCopies = true)
     {
         var host = new GameHost(new HostOptions
         {
@@ -20,6 +20,7 @@ internal static class ShippedHost
             DataRoot = dataRoot,
             ResourceRoot = resourceRoot ?? Resources,
             LogSinks = log == null ? null : [log],
+            RecycleCopies = recycleCopies,
         });
         host.Log.AssertionsThrow = false;
         host.ThrowStepExceptions = true;

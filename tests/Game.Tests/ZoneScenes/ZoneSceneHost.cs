@@ -14,9 +14,9 @@ public sealed class ZoneSceneHost : IDisposable
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "mossvale-zones-" + Guid.NewGuid().ToString("N"));
 
-    public ZoneSceneHost(int seed = 11)
+    public ZoneSceneHost(int seed = 11, bool recycleCopies = true)
     {
-        Host = ShippedHost.Create(Path.Combine(root, "data"), new FixedClock(1_800_000_000), new SeededRandom(seed), Log);
+        Host = ShippedHost.Create(Path.Combine(root, "data"), new FixedClock(1_800_000_000), new SeededRandom(seed), Log, recycleCopies: recycleCopies);
         BuiltinSprites.Register(Host.Resources);
         PlatformStandIns.Install(Host);
         SceneCatalog.Register(Host);

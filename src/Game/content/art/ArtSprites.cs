@@ -35,7 +35,7 @@ public static class ArtSprites
     public static Sprite Sliced(string key, int width, int height, SpriteBorder border, Action<SpritePainter> paint) => Get(key, width, height, paint, border);
 
     private static Sprite Get(string key, int width, int height, Action<SpritePainter> paint, SpriteBorder border = default) =>
-        Painted.GetOrAdd(key, k => new Lazy<Sprite>(() =>
+        Painted.TryGetValue(key, out var painted) ? painted.Value : Painted.GetOrAdd(key, k => new Lazy<Sprite>(() =>
         {
             var image = new PixelImage(k, width, height);
             paint(new SpritePainter(image, 0, 0, width, height));
