@@ -48,16 +48,31 @@ public sealed partial class UIManager
     /// <summary>Gold and gems in both scenes; on the farm every other counter but the blessings, fuel, name and level.</summary>
     public void UpdateResourceItem()
     {
+        if (User is { } u)
+        {
+            _ = SetCounters(u);
+        }
+    }
+
+    public void UpdateBuyResult()
+    {
         if (User is not { } u)
         {
             return;
         }
 
+        _ = SetCounters(u);
+        shopPanel?.UpdateShopComponent();
+    }
+
+    // Gold and gems; on the farm also the other stocks, the elements and the harvest bar. False off the farm.
+    private bool SetCounters(UserDataManager u)
+    {
         Set(playerGold, u.Gold);
         Set(playerGem, u.Gem);
         if (!IsFarm)
         {
-            return;
+            return false;
         }
 
         Set(playerFriend, u.HelpPoint);
@@ -72,30 +87,7 @@ public sealed partial class UIManager
         Set(playerWaterProp, u.Water);
         UpdateLobbyElements();
         vegeBar?.SetBar();
-    }
-
-    public void UpdateBuyResult()
-    {
-        if (User is not { } u)
-        {
-            return;
-        }
-
-        Set(playerGold, u.Gold);
-        Set(playerGem, u.Gem);
-        if (IsFarm)
-        {
-            Set(playerFertilizer, u.Fertilizer);
-            Set(friendFertilizer, u.Fertilizer);
-            Set(playerGrowPortion, u.GrowPotion);
-            Set(playerMagicStone, u.MagicStone);
-            Set(playerBattlePass, u.BattlePass);
-            UpdateLobbyElements();
-            Set(playerMagicChip, u.MagicChip);
-            Set(playerSoulStone, u.SoulStone);
-        }
-
-        shopPanel?.UpdateShopComponent();
+        return true;
     }
 
     public void UpdateLuckboxRewardResult()
@@ -190,9 +182,7 @@ public sealed partial class UIManager
             return;
         }
 
-        Set(playerGold, u.Gold);
-        Set(playerGem, u.Gem);
-        if (!IsFarm)
+        if (!SetCounters(u))
         {
             // Hidden until the first core registers; a later fill (the avatar placed) keeps it.
             if (allCoreNum == 0)
@@ -207,19 +197,7 @@ public sealed partial class UIManager
         ResetPlayerFace();
         // The whole name, tag included.
         UpdateUserNameLevel(u.UserData.player?.nick ?? u.nick);
-        Set(playerFriend, u.HelpPoint);
         UpdateBlessing();
-        Set(playerMagicStone, u.MagicStone);
-        Set(playerMagicChip, u.MagicChip);
-        Set(playerSoulStone, u.SoulStone);
-        Set(playerOrganic, u.OrganicMatter);
-        Set(playerFertilizer, u.Fertilizer);
-        Set(friendFertilizer, u.Fertilizer);
-        Set(playerGrowPortion, u.GrowPotion);
-        Set(playerBattlePass, u.BattlePass);
-        Set(playerWaterProp, u.Water);
-        UpdateLobbyElements();
-        vegeBar?.SetBar();
     }
 
     /// <summary>The avatar is placed: the bar's first fill (the argument is not used).</summary>
