@@ -207,26 +207,35 @@ public static class GimmickTemplates
         return gimmick;
     }
 
-    // A world object: tagged for taps, a tap box, a ground ring as its marker, a puff when it vanishes.
+    // A world object placed in a sub-stage, sized by its tap box; a puff when it vanishes.
     private static GimmickControl Object(GameObject parent, string name, Vector3 at, GimmickControl.ActionType kind, int monster, Vector3 box)
     {
-        var go = new GameObject(name) { Tag = GimmickControl.GimmickTag };
+        var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);
         go.Transform.LocalPosition = at;
+        var wide = Math.Max(box.X, box.Z);
+        var gimmick = Tappable(go, kind, monster, box, shadow: wide * 0.5f, range: (wide / 2f) + 0.5f, ring: wide * 0.7f);
+        gimmick.upEffect = go.Host.Resources.Load<GameObject>(PuffResource);
+        return gimmick;
+    }
+
+    /// <summary>What makes an object a world object: tagged for taps, a tap box, a shadow, and a ground ring as its marker.</summary>
+    public static GimmickControl Tappable(GameObject go, GimmickControl.ActionType kind, int monster, Vector3 box, float shadow, float range, float ring)
+    {
+        go.Tag = GimmickControl.GimmickTag;
         var collider = go.AddComponent<BoxCollider>();
         collider.Size = box;
         collider.Center = new Vector3(0f, box.Y / 2f, 0f);
-        go.AddComponent<BlobShadow>().Radius = Math.Max(box.X, box.Z) * 0.5f;
+        go.AddComponent<BlobShadow>().Radius = shadow;
         var gimmick = go.AddComponent<GimmickControl>();
         gimmick.aType = kind;
         gimmick.gIndex = monster;
-        gimmick.actionRange = (Math.Max(box.X, box.Z) / 2f) + 0.5f;
-        gimmick.upEffect = go.Host.Resources.Load<GameObject>(PuffResource);
+        gimmick.actionRange = range;
         var mark = new GameObject("marker");
         mark.Transform.SetParent(go.Transform, false);
-        var ring = mark.AddComponent<GroundDisc>();
-        ring.Radius = Math.Max(box.X, box.Z) * 0.7f;
-        ring.Color = new Color(1f, 0.95f, 0.4f, 0.8f);
+        var disc = mark.AddComponent<GroundDisc>();
+        disc.Radius = ring;
+        disc.Color = new Color(1f, 0.95f, 0.4f, 0.8f);
         gimmick.marker = mark;
         return gimmick;
     }

@@ -62,23 +62,21 @@ public static class VisitorSceneBuilder
     // A wooden crate tied with a red ribbon: a gift someone left.
     private static GameObject Crate()
     {
-        var crate = Visitor("visitor_crate", GimmickControl.ActionType.Destruct, CrateMonster, new Vector3(0.9f, 0.9f, 0.9f));
+        var crate = Visitor("visitor_crate", GimmickControl.ActionType.Destruct, CrateMonster, new Vector3(0.9f, 0.9f, 0.9f), new Vector3(0.8f, 0.8f, 0.8f), Wood);
         Part(crate, "Box", PrimitiveShape.Box, new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), Wood);
         Part(crate, "RibbonA", PrimitiveShape.Box, new Vector3(0f, 0.41f, 0f), new Vector3(0.84f, 0.82f, 0.14f), Ribbon);
         Part(crate, "RibbonB", PrimitiveShape.Box, new Vector3(0f, 0.41f, 0f), new Vector3(0.14f, 0.82f, 0.84f), Ribbon);
         Part(crate, "Bow", PrimitiveShape.Sphere, new Vector3(0f, 0.86f, 0f), new Vector3(0.3f, 0.18f, 0.3f), Ribbon);
-        Breaks(crate, new Vector3(0.8f, 0.8f, 0.8f), Wood);
         return crate;
     }
 
     private static GameObject Barrel()
     {
-        var barrel = Visitor("visitor_barrel", GimmickControl.ActionType.Destruct, BarrelMonster, new Vector3(0.8f, 1f, 0.8f));
+        var barrel = Visitor("visitor_barrel", GimmickControl.ActionType.Destruct, BarrelMonster, new Vector3(0.8f, 1f, 0.8f), new Vector3(0.7f, 0.9f, 0.7f), Wood);
         Part(barrel, "Staves", PrimitiveShape.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 0.7f), Wood);
         Part(barrel, "HoopTop", PrimitiveShape.Cylinder, new Vector3(0f, 0.75f, 0f), new Vector3(0.74f, 0.06f, 0.74f), Hoop);
         Part(barrel, "HoopLow", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.74f, 0.06f, 0.74f), Hoop);
         Part(barrel, "Lid", PrimitiveShape.Cylinder, new Vector3(0f, 0.91f, 0f), new Vector3(0.62f, 0.03f, 0.62f), DarkWood);
-        Breaks(barrel, new Vector3(0.7f, 0.9f, 0.7f), Wood);
         return barrel;
     }
 
@@ -98,18 +96,17 @@ public static class VisitorSceneBuilder
 
     private static GameObject DungHeap()
     {
-        var heap = Visitor("friend_dung", GimmickControl.ActionType.Destruct, DungMonster, new Vector3(0.9f, 0.7f, 0.9f));
+        var heap = Visitor("friend_dung", GimmickControl.ActionType.Destruct, DungMonster, new Vector3(0.9f, 0.7f, 0.9f), new Vector3(0.8f, 0.6f, 0.8f), Dung);
         Part(heap, "Base", PrimitiveShape.Sphere, new Vector3(0f, 0.15f, 0f), new Vector3(0.8f, 0.3f, 0.8f), Dung);
         Part(heap, "Middle", PrimitiveShape.Sphere, new Vector3(0f, 0.36f, 0f), new Vector3(0.55f, 0.26f, 0.55f), Dung * 1.1f);
         Part(heap, "Tip", PrimitiveShape.Cone, new Vector3(0f, 0.56f, 0f), new Vector3(0.3f, 0.24f, 0.3f), Dung * 1.2f);
         Face(heap, 1.3f);
-        Breaks(heap, new Vector3(0.8f, 0.6f, 0.8f), Dung);
         return heap;
     }
 
     private static GameObject Flower()
     {
-        var flower = Visitor("friend_flower", GimmickControl.ActionType.Change, FlowerMonster, new Vector3(0.8f, 1f, 0.8f));
+        var flower = Visitor("friend_flower", GimmickControl.ActionType.Change, FlowerMonster, new Vector3(0.8f, 1f, 0.8f), new Vector3(0.5f, 0.8f, 0.5f), Petal);
         Part(flower, "Stem", PrimitiveShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.08f, 0.7f, 0.08f), Stem);
         Part(flower, "Leaf", PrimitiveShape.Sphere, new Vector3(0.14f, 0.3f, 0f), new Vector3(0.24f, 0.06f, 0.12f), Stem);
         for (var i = 0; i < 5; i++)
@@ -120,42 +117,25 @@ public static class VisitorSceneBuilder
 
         Part(flower, "Heart", PrimitiveShape.Sphere, new Vector3(0f, 0.8f, 0f), new Vector3(0.16f, 0.1f, 0.16f), Heart);
         Face(flower, 1.5f);
-        Breaks(flower, new Vector3(0.5f, 0.8f, 0.5f), Petal);
         return flower;
     }
 
-    /// <summary>A visitor object: tapped like a world object, marked when chosen, shattered or changed when struck.</summary>
-    private static GameObject Visitor(string name, GimmickControl.ActionType kind, int monster, Vector3 box)
+    /// <summary>
+    /// A visitor object: tapped like a world object, marked when chosen; struck, it shatters or changes,
+    /// leaving its pieces (of <paramref name="pieces"/> in <paramref name="color"/>) where it stood.
+    /// </summary>
+    private static GameObject Visitor(string name, GimmickControl.ActionType kind, int monster, Vector3 box, Vector3 pieces, Color color)
     {
         var root = GameObject.CreateTemplate(name);
-        root.Tag = GimmickControl.GimmickTag;
-        var collider = root.AddComponent<BoxCollider>();
-        collider.Size = box;
-        collider.Center = new Vector3(0f, box.Y / 2f, 0f);
-        root.AddComponent<BlobShadow>().Radius = 0.5f;
-        var gimmick = root.AddComponent<GimmickControl>();
-        gimmick.aType = kind;
-        gimmick.gIndex = monster;
-        gimmick.actionRange = 0.8f;
-        var mark = GameObject.CreateTemplate("marker");
-        mark.Transform.SetParent(root.Transform, false);
-        var ring = mark.AddComponent<GroundDisc>();
-        ring.Radius = 0.7f;
-        ring.Color = new Color(1f, 0.95f, 0.4f, 0.8f);
-        gimmick.marker = mark;
-        return root;
-    }
-
-    // Struck, it leaves its pieces where it stood; they rise a little off the ground as they burst.
-    private static void Breaks(GameObject visitor, Vector3 size, Color color)
-    {
-        var pieces = ShatterTemplates.Pieces(visitor.Name, size, color);
-        foreach (var child in pieces.Transform.Children)
+        var gimmick = GimmickTemplates.Tappable(root, kind, monster, box, shadow: 0.5f, range: 0.8f, ring: 0.7f);
+        gimmick.actionObject = ShatterTemplates.Pieces(name, pieces, color);
+        // They rise a little off the ground as they burst.
+        foreach (var child in gimmick.actionObject.Transform.Children)
         {
-            child.LocalPosition += new Vector3(0f, size.Y / 2f, 0f);
+            child.LocalPosition += new Vector3(0f, pieces.Y / 2f, 0f);
         }
 
-        visitor.GetComponent<GimmickControl>()!.actionObject = pieces;
+        return root;
     }
 
     // The face of the unit whose friend left the action, over it.
@@ -174,14 +154,6 @@ public static class VisitorSceneBuilder
         icon.myControl = parent.GetComponent<GimmickControl>();
     }
 
-    private static void Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color)
-    {
-        var part = GameObject.CreateTemplate(name);
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = at;
-        var mesh = part.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Size = size;
-        mesh.Color = color;
-    }
+    private static void Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color) =>
+        MeshParts.Add(parent, name, shape, at, size, color);
 }
