@@ -182,14 +182,7 @@ public sealed class BoidSpawner : Component
 
     public void Server_OnFriendAction(string text)
     {
-        if (GameInstance.IsOffline)
-        {
-            DebugUtil.Assert(false, "friend-action answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketFriendActionRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketFriendActionRes>(text, GameInstance.IsOffline, "friend-action") is not { } res)
         {
             return;
         }

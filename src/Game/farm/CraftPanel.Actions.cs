@@ -245,14 +245,7 @@ public sealed partial class CraftPanel
 
     public void Server_OnCraftComplete(string text)
     {
-        if (IsOffline)
-        {
-            DebugUtil.Assert(false, "craft-complete answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketCraftCompleteRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketCraftCompleteRes>(text, IsOffline, "craft-complete") is not { } res)
         {
             return;
         }

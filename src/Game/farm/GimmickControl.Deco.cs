@@ -135,14 +135,7 @@ public partial class GimmickControl
     {
         using var save = UserDataManager.ForAction();
 
-        if (GameInstance.IsOffline)
-        {
-            DebugUtil.Assert(false, "deco-upgrade answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketDecoUpgradeRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketDecoUpgradeRes>(text, GameInstance.IsOffline, "deco-upgrade") is not { } res)
         {
             return;
         }

@@ -71,14 +71,7 @@ public partial class GimmickControl
 
     public void Server_OnPotGrow(string text)
     {
-        if (IsOffline())
-        {
-            DebugUtil.Assert(false, "pot-grow answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketPotGrowRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketPotGrowRes>(text, IsOffline(), "pot-grow") is not { } res)
         {
             return;
         }

@@ -69,14 +69,7 @@ public partial class GimmickControl
 
     public void Server_OnBoid(string text)
     {
-        if (IsOffline())
-        {
-            DebugUtil.Assert(false, "boid answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketBoidRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketBoidRes>(text, IsOffline(), "boid") is not { } res)
         {
             return;
         }
@@ -120,14 +113,7 @@ public partial class GimmickControl
 
     public void Server_OnFriendReaction(string text)
     {
-        if (IsOffline())
-        {
-            DebugUtil.Assert(false, "friend-reaction answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketFriendReactionRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketFriendReactionRes>(text, IsOffline(), "friend-reaction") is not { } res)
         {
             return;
         }

@@ -247,14 +247,7 @@ public sealed partial class SeedPanel
 
     public void Server_OnRankUp(string text)
     {
-        if (GameInstance.IsOffline)
-        {
-            DebugUtil.Assert(false, "rank-up answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketRankUpRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketRankUpRes>(text, GameInstance.IsOffline, "rank-up") is not { } res)
         {
             return;
         }

@@ -64,6 +64,24 @@ public static class NetUtil
     }
 
     /// <summary>
+    /// The answer to a request only an online game sends, read as <see cref="GetPacket{T}"/> reads it:
+    /// null when it is refused, or when the game is offline (a programming error, asserted with
+    /// <paramref name="what"/>, the request's name).
+    /// </summary>
+    public static T? OnlineAnswer<T>(string? json, bool offline, string what)
+        where T : WWWPacketRes, new()
+    {
+        if (offline)
+        {
+            DebugUtil.Assert(false, what + " answer offline");
+            return null;
+        }
+
+        var packet = GetPacket<T>(json, false);
+        return packet.IsValid ? packet : null;
+    }
+
+    /// <summary>
     /// An answer whose numbers cannot be applied, found by its handler (a gain that would not fit the
     /// player's amount): logged, the player told outside the title screens, and a fresh invalid record.
     /// </summary>

@@ -88,14 +88,7 @@ public sealed partial class TutoManager
     /// <summary>The home buffs after a tutorial upgrade, shown without a message as a tutorial's are.</summary>
     public void Server_OnTutorialHomeBuff(string text)
     {
-        if (GameInstance.Peek() == null || GameInstance.IsOffline)
-        {
-            DebugUtil.Assert(false, "home buffs answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketLoadHomeBuffRes>(text, false);
-        if (res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketLoadHomeBuffRes>(text, GameInstance.Peek() == null || GameInstance.IsOffline, "home buffs") is { } res)
         {
             GameInstance.UserDataManager.SetHomeBuffData(res.homeBuffs ?? []);
             GameInstance.DataManager.InitHomeBuffs();
