@@ -22,4 +22,23 @@ public static class MeshParts
         mesh.Color = color;
         return part;
     }
+
+    /// <summary>A part named by its shape.</summary>
+    public static GameObject Add(GameObject parent, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, Vector3? tilt = null) =>
+        Add(parent, shape.ToString(), shape, at, size, color, tilt);
+
+    /// <summary>An empty node that groups a model's parts (one state's or one level's model).</summary>
+    public static GameObject Node(GameObject parent, string name)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent.Transform, false);
+        return node;
+    }
+
+    /// <summary>A part and its mirror image across the model's middle (the posts of a gate or a board).</summary>
+    public static void Pair(GameObject parent, PrimitiveShape shape, Vector3 at, Vector3 size, Color color)
+    {
+        Add(parent, shape, at with { X = -at.X }, size, color);
+        Add(parent, shape, at, size, color);
+    }
 }

@@ -48,12 +48,12 @@ public static class DecorationModels
     public static List<GameObject?> Build(GameObject obj, int id, int levelCap)
     {
         var models = new List<GameObject?>();
-        var heap = Node(obj, "model0");
+        var heap = MeshParts.Node(obj, "model0");
         Heap(heap, TapSize(id));
         models.Add(heap);
         for (var level = 1; level <= Math.Max(1, levelCap); level++)
         {
-            var model = Node(obj, "model" + level);
+            var model = MeshParts.Node(obj, "model" + level);
             model.Transform.LocalScale = Vector3.One * (1f + ((level - 1) * 0.06f));
             Body(model, id, level);
             model.SetActive(false);
@@ -281,13 +281,6 @@ public static class DecorationModels
         Part(m, PrimitiveShape.Box, at + new Vector3(0.2f, pole - 0.12f, 0f), new Vector3(0.36f, 0.22f, 0.02f), Pennant);
     }
 
-    private static GameObject Node(GameObject parent, string name)
-    {
-        var node = new GameObject(name);
-        node.Transform.SetParent(parent.Transform, false);
-        return node;
-    }
-
     private static void Part(GameObject parent, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, Vector3? tilt = null) =>
-        MeshParts.Add(parent, shape.ToString(), shape, at, size, color, tilt);
+        MeshParts.Add(parent, shape, at, size, color, tilt);
 }

@@ -24,7 +24,7 @@ public static class StructureModels
     public static GameObject?[] Build(GameObject obj, StructType kind)
     {
         // A tilled plot behind a low rail, with a sign: a place waiting for its structure.
-        var locked = Node(obj, "lock");
+        var locked = MeshParts.Node(obj, "lock");
         Part(locked, PrimitiveShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(2f, 0.1f, 2f), new Color(0.5f, 0.36f, 0.22f));
         for (var i = 0; i < 3; i++)
         {
@@ -32,12 +32,11 @@ public static class StructureModels
         }
 
         Part(locked, PrimitiveShape.Box, new Vector3(0f, 0.5f, 0.95f), new Vector3(2f, 0.12f, 0.08f), Plank);
-        Part(locked, PrimitiveShape.Box, new Vector3(-0.95f, 0.35f, 0.95f), new Vector3(0.12f, 0.7f, 0.12f), DarkPlank);
-        Part(locked, PrimitiveShape.Box, new Vector3(0.95f, 0.35f, 0.95f), new Vector3(0.12f, 0.7f, 0.12f), DarkPlank);
+        MeshParts.Pair(locked, PrimitiveShape.Box, new Vector3(0.95f, 0.35f, 0.95f), new Vector3(0.12f, 0.7f, 0.12f), DarkPlank);
         Part(locked, PrimitiveShape.Box, new Vector3(0.55f, 0.6f, 0.2f), new Vector3(0.1f, 1.2f, 0.1f), DarkPlank);
         Part(locked, PrimitiveShape.Box, new Vector3(0.55f, 1.1f, 0.22f), new Vector3(0.7f, 0.45f, 0.06f), new Color(0.95f, 0.88f, 0.65f));
 
-        var building = Node(obj, "building");
+        var building = MeshParts.Node(obj, "building");
         Part(building, PrimitiveShape.Box, new Vector3(0f, 0.1f, 0f), new Vector3(1.9f, 0.2f, 1.9f), Stone);
         foreach (var x in new[] { -0.8f, 0.8f })
         {
@@ -50,9 +49,9 @@ public static class StructureModels
         Part(building, PrimitiveShape.Box, new Vector3(0f, 1.7f, 0f), new Vector3(1.8f, 0.1f, 0.14f), Plank);
         Part(building, PrimitiveShape.Box, new Vector3(0.3f, 0.35f, 0.2f), new Vector3(0.5f, 0.5f, 0.5f), new Color(0.85f, 0.7f, 0.4f));
 
-        var built = Node(obj, "built");
+        var built = MeshParts.Node(obj, "built");
         Body(built, kind);
-        var producing = Node(obj, "producing");
+        var producing = MeshParts.Node(obj, "producing");
         Body(producing, kind);
         Working(producing, kind);
         return [locked, building, built, producing];
@@ -77,8 +76,7 @@ public static class StructureModels
             case StructType.Well:
                 Part(m, PrimitiveShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(1.3f, 0.7f, 1.3f), Stone);
                 Part(m, PrimitiveShape.Cylinder, new Vector3(0f, 0.66f, 0f), new Vector3(1f, 0.05f, 1f), new Color(0.25f, 0.5f, 0.85f));
-                Part(m, PrimitiveShape.Box, new Vector3(-0.6f, 1f, 0f), new Vector3(0.1f, 1.3f, 0.1f), DarkPlank);
-                Part(m, PrimitiveShape.Box, new Vector3(0.6f, 1f, 0f), new Vector3(0.1f, 1.3f, 0.1f), DarkPlank);
+                MeshParts.Pair(m, PrimitiveShape.Box, new Vector3(0.6f, 1f, 0f), new Vector3(0.1f, 1.3f, 0.1f), DarkPlank);
                 Part(m, PrimitiveShape.Cone, new Vector3(0f, 1.85f, 0f), new Vector3(1.7f, 0.6f, 1f), Roof);
                 Part(m, PrimitiveShape.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.25f, 0.25f, 0.25f), Plank);
                 break;
@@ -130,8 +128,7 @@ public static class StructureModels
                 Part(m, PrimitiveShape.Cylinder, new Vector3(0f, 0.95f, 0f), new Vector3(1.1f, 0.08f, 1.1f), kind == StructType.MergeSeed ? new Color(0.5f, 0.9f, 0.4f) : new Color(0.8f, 0.45f, 0.95f));
                 break;
             case StructType.GateEast:
-                Part(m, PrimitiveShape.Box, new Vector3(-0.8f, 1f, 0f), new Vector3(0.3f, 2f, 0.3f), DarkPlank);
-                Part(m, PrimitiveShape.Box, new Vector3(0.8f, 1f, 0f), new Vector3(0.3f, 2f, 0.3f), DarkPlank);
+                MeshParts.Pair(m, PrimitiveShape.Box, new Vector3(0.8f, 1f, 0f), new Vector3(0.3f, 2f, 0.3f), DarkPlank);
                 Part(m, PrimitiveShape.Box, new Vector3(0f, 2.05f, 0f), new Vector3(2.1f, 0.3f, 0.4f), Roof);
                 Part(m, PrimitiveShape.Box, new Vector3(0f, 1.65f, 0.05f), new Vector3(1.1f, 0.35f, 0.05f), new Color(0.95f, 0.9f, 0.7f));
                 break;
@@ -141,8 +138,7 @@ public static class StructureModels
                 Part(m, PrimitiveShape.Box, new Vector3(0.35f, 1.35f, 0f), new Vector3(0.05f, 0.3f, 0.12f), new Color(0.95f, 0.8f, 0.2f));
                 break;
             case StructType.NoticeBoard:
-                Part(m, PrimitiveShape.Box, new Vector3(-0.6f, 0.7f, 0f), new Vector3(0.12f, 1.4f, 0.12f), DarkPlank);
-                Part(m, PrimitiveShape.Box, new Vector3(0.6f, 0.7f, 0f), new Vector3(0.12f, 1.4f, 0.12f), DarkPlank);
+                MeshParts.Pair(m, PrimitiveShape.Box, new Vector3(0.6f, 0.7f, 0f), new Vector3(0.12f, 1.4f, 0.12f), DarkPlank);
                 Part(m, PrimitiveShape.Box, new Vector3(0f, 1.15f, 0f), new Vector3(1.5f, 0.9f, 0.08f), Plank);
                 Part(m, PrimitiveShape.Box, new Vector3(-0.3f, 1.2f, 0.05f), new Vector3(0.4f, 0.5f, 0.02f), new Color(0.98f, 0.96f, 0.88f));
                 Part(m, PrimitiveShape.Box, new Vector3(0.3f, 1.1f, 0.05f), new Vector3(0.35f, 0.4f, 0.02f), new Color(0.95f, 0.9f, 0.6f));
@@ -175,13 +171,6 @@ public static class StructureModels
         Part(m, PrimitiveShape.Box, new Vector3(size * 0.3f, size * 0.55f, size * 0.51f), new Vector3(size * 0.25f, size * 0.22f, 0.03f), new Color(0.7f, 0.88f, 0.95f));
     }
 
-    private static GameObject Node(GameObject parent, string name)
-    {
-        var node = new GameObject(name);
-        node.Transform.SetParent(parent.Transform, false);
-        return node;
-    }
-
     private static void Part(GameObject parent, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, Vector3? tilt = null) =>
-        MeshParts.Add(parent, shape.ToString(), shape, at, size, color, tilt);
+        MeshParts.Add(parent, shape, at, size, color, tilt);
 }
