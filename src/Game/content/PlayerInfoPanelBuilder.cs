@@ -78,18 +78,14 @@ public static class PlayerInfoPanelBuilder
             var label = tile.GetComponentInChildren<UiText>(includeInactive: true)!;
             label.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(170f, 34f));
             label.Color = HubWidgets.Ink;
-            var picture = UiFactory.Image(tile.GetComponent<UiRect>()!, "face", new Vector2(110f, 110f), Color.White, HubWidgets.Face(110, 110, 28f));
-            picture.Rect.AnchoredPosition = new Vector2(0f, 32f);
-            picture.RaycastTarget = false;
+            var picture = HubWidgets.Picture(tile.GetComponent<UiRect>()!, "face", new Vector2(0f, 32f), new Vector2(110f, 110f), Color.White, HubWidgets.Face(110, 110, 28f));
             var represent = tile.AddComponent<ButtonRepresent>();
             represent.face = picture;
             // The rank stars in a row between the picture and the caption (a vehicle shows none).
             var stars = new UiImage[GameDefine.MAX_UNIT_RANK];
             for (var k = 0; k < stars.Length; k++)
             {
-                var star = UiFactory.Image(tile.GetComponent<UiRect>()!, "rankStar" + k, new Vector2(22f, 22f), Color.White, ArtSprites.Icon("starYellow"));
-                star.Rect.AnchoredPosition = new Vector2((k - ((stars.Length - 1) / 2f)) * 24f, -38f);
-                star.RaycastTarget = false;
+                var star = HubWidgets.Picture(tile.GetComponent<UiRect>()!, "rankStar" + k, new Vector2((k - ((stars.Length - 1) / 2f)) * 24f, -38f), new Vector2(22f, 22f), Color.White, UnitPictures.Star);
                 star.GameObject.SetActive(false);
                 stars[k] = star;
             }
@@ -123,10 +119,7 @@ public static class PlayerInfoPanelBuilder
         panel.levelT = Label(view, "levelT", new Vector2(90f, 345f), 22f, align: TextAnchor.MiddleLeft, width: 360f);
         for (var i = 0; i < 5; i++)
         {
-            var star = UiFactory.Image(view, "star" + i, new Vector2(34f, 34f), Color.White, ArtSprites.Icon("starYellow"));
-            star.Rect.AnchoredPosition = new Vector2(-50f + (i * 38f), 300f);
-            star.RaycastTarget = false;
-            panel.stars.Add(star);
+            panel.stars.Add(HubWidgets.Picture(view, "star" + i, new Vector2(-50f + (i * 38f), 300f), new Vector2(34f, 34f), Color.White, UnitPictures.Star));
         }
 
         (panel.barAvata, panel.barAvataT) = Bar(view, "barAvata", new Vector2(90f, 255f), 360f);

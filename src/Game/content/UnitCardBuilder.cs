@@ -43,21 +43,14 @@ public static class UnitCardBuilder
         var card = HubWidgets.Panel(cover, "ChangeCard", new Vector2(620f, 900f), HubWidgets.Paper, 30f);
         var c = card.GameObject.AddComponent<ChangeCard>();
 
-        var glow = UiFactory.Image(card, "backLight", new Vector2(300f, 300f), Glow, HubWidgets.Face(300, 300, 150f));
-        glow.Rect.AnchoredPosition = new Vector2(0f, 230f);
-        glow.RaycastTarget = false;
+        var glow = HubWidgets.Picture(card, "backLight", new Vector2(0f, 230f), new Vector2(300f, 300f), Glow, HubWidgets.Face(300, 300, 150f));
         SmallVisuals.TurnRays(glow);
         c.backLight = glow.GameObject;
         c.newTag = BannerOf(card, "newTag", Banner);
         c.infoTag = BannerOf(card, "infoTag", InfoBanner);
         SetText(c.infoTag, SeedBagBuilder.Text(InfoBannerText));
 
-        c.face = UiFactory.Image(card, "face", new Vector2(200f, 200f), Color.White);
-        c.face.Rect.AnchoredPosition = new Vector2(0f, 230f);
-        c.face.RaycastTarget = false;
-        c.element = UiFactory.Image(card, "element", new Vector2(64f, 64f), Color.White);
-        c.element.Rect.AnchoredPosition = new Vector2(-95f, 315f);
-        c.element.RaycastTarget = false;
+        (c.face, c.element) = Head(card, new Vector2(0f, 230f), 200f, new Vector2(-95f, 315f), 64f);
         c.uNameT = HubWidgets.Label(card, "uNameT", new Vector2(0f, 95f), new Vector2(560f, 54f), 34f, HubWidgets.Ink);
         Stars(card, c.ranks, new Vector2(0f, 40f), 46f);
 
@@ -104,12 +97,7 @@ public static class UnitCardBuilder
             p.guideButtons.Add(guide);
         }
 
-        p.face = UiFactory.Image(card, "face", new Vector2(170f, 170f), Color.White);
-        p.face.Rect.AnchoredPosition = new Vector2(-200f, 320f);
-        p.face.RaycastTarget = false;
-        p.element = UiFactory.Image(card, "element", new Vector2(56f, 56f), Color.White);
-        p.element.Rect.AnchoredPosition = new Vector2(-275f, 395f);
-        p.element.RaycastTarget = false;
+        (p.face, p.element) = Head(card, new Vector2(-200f, 320f), 170f, new Vector2(-275f, 395f), 56f);
         p.nameLv = HubWidgets.Label(card, "nameLv", new Vector2(90f, 385f), new Vector2(410f, 50f), 30f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         p.nameLv.Wrap = false;
         Stars(card, p.ratings, new Vector2(-25f, 335f), 42f);
@@ -152,9 +140,7 @@ public static class UnitCardBuilder
         HubWidgets.Label(frame, "representFrameT", Vector2.Zero, new Vector2(190f, 76f), 24f, HubWidgets.Ink).Text = SeedBagBuilder.Text(RepresentedText);
         p.representFrame = frame.GameObject;
         var hold = ActionButton(card, "holdBtn", new Vector2(0f, -330f), HoldText, p.HoldUnit);
-        p.lockImg = UiFactory.Image(hold.GetComponent<UiRect>()!, "lockImg", new Vector2(40f, 40f), Color.White, ArtSprites.Stat(StatArt.Kind.Open));
-        p.lockImg.Rect.AnchoredPosition = new Vector2(-70f, 0f);
-        p.lockImg.RaycastTarget = false;
+        p.lockImg = HubWidgets.Picture(hold.GetComponent<UiRect>()!, "lockImg", new Vector2(-70f, 0f), new Vector2(40f, 40f), Color.White, ArtSprites.Stat(StatArt.Kind.Open));
         p.unLockSpr = ArtSprites.Icon("lock");
         p.sellBtn = ActionButton(card, "sellBtn", new Vector2(210f, -330f), SellText, p.RunSeedSell);
         p.btnRankUp = ActionButton(card, "btnRankUp", new Vector2(0f, -430f), RankUpText, p.ShowRankUpPanel);
@@ -169,6 +155,10 @@ public static class UnitCardBuilder
         cover.Rect.Stretch();
         return cover;
     }
+
+    // The unit's face and its element's mark, both square, the mark over the face's top left.
+    private static (UiImage Face, UiImage Element) Head(UiImage card, Vector2 faceAt, float face, Vector2 markAt, float mark) =>
+        (HubWidgets.Picture(card, "face", faceAt, new Vector2(face, face), Color.White), HubWidgets.Picture(card, "element", markAt, new Vector2(mark, mark), Color.White));
 
     private static GameObject BannerOf(UiImage card, string name, Color color)
     {
@@ -191,10 +181,7 @@ public static class UnitCardBuilder
     {
         for (var k = 0; k < GameDefine.MAX_UNIT_RANK; k++)
         {
-            var star = UiFactory.Image(card, "star" + k, new Vector2(size, size), Color.White, UnitPictures.Star);
-            star.Rect.AnchoredPosition = centre + new Vector2((k - 2) * size, 0f);
-            star.RaycastTarget = false;
-            stars.Add(star);
+            stars.Add(HubWidgets.Picture(card, "star" + k, centre + new Vector2((k - 2) * size, 0f), new Vector2(size, size), Color.White, UnitPictures.Star));
         }
     }
 
@@ -203,9 +190,7 @@ public static class UnitCardBuilder
     // A statistic: its mark and its number to the right.
     private static UiText Stat(UiRect parent, Sprite mark, Vector2 at)
     {
-        var icon = UiFactory.Image(parent, "mark", new Vector2(48f, 48f), Color.White, mark);
-        icon.Rect.AnchoredPosition = at + new Vector2(-90f, 0f);
-        icon.RaycastTarget = false;
+        HubWidgets.Picture(parent, "mark", at + new Vector2(-90f, 0f), new Vector2(48f, 48f), Color.White, mark);
         var value = HubWidgets.Label(parent, "value", at + new Vector2(30f, 0f), new Vector2(180f, 48f), 30f, HubWidgets.Ink, TextAnchor.MiddleLeft);
         value.Wrap = false;
         return value;

@@ -14,9 +14,6 @@ public sealed class ChangeCard : Component
 {
     public const int TipCount = 14;
     public const int TipsPerRow = 7;
-    public const int NoSkillText = 800000;
-    public const int MeleeRangeText = 1010050;
-    public const int StaysPutText = 1010051;
     public const int NewUnitText = 1000122;
     public const int RankUpText = 1000126;
 
@@ -32,11 +29,7 @@ public sealed class ChangeCard : Component
     public UiText? rangeT;
     public UiText? skillT;
     public bool isSource;
-    public int atkPower;
-    public int atkSpeed;
-    public int maxHp;
-    public int atkRange;
-    public int moveSpeed;
+    public UnitStatsView stats;
     public List<UiImage> ranks = new();
     public List<int> skillDatas = new();
     public List<SkillTip> tips = new();
@@ -105,35 +98,11 @@ public sealed class ChangeCard : Component
             return;
         }
 
-        SetText(atkT, atkPower.ToString(CultureInfo.InvariantCulture));
-        SetText(hpT, maxHp.ToString(CultureInfo.InvariantCulture));
-        SetText(rangeT, atkRange > 20 ? Tenths(atkRange) : Text(MeleeRangeText));
-        SetText(moveT, moveSpeed != 0 ? Tenths(moveSpeed) : Text(StaysPutText));
-        SetText(atkSpeedT, Tenths(atkSpeed));
+        UnitCards.Figures(stats, atkT, hpT, rangeT, moveT, atkSpeedT, UnitCards.Range(stats.atkRange));
     }
 
-    public void SetSkillInfo()
-    {
-        foreach (var tip in tips)
-        {
-            tip.GameObject.SetActive(false);
-        }
-
-        if (skillDatas.Count == 0)
-        {
-            SetText(skillT, Text(NoSkillText));
-            skillT?.GameObject.SetActive(true);
-            return;
-        }
-
-        // A card has room for fourteen skills; a longer list shows its first fourteen.
-        for (var k = 0; k + 1 < skillDatas.Count && k / 2 < tips.Count; k += 2)
-        {
-            tips[k / 2].SetSkillInfo(skillDatas[k], skillDatas[k + 1]);
-        }
-
-        skillT?.GameObject.SetActive(false);
-    }
+    // A card has room for fourteen skills; a longer list shows its first fourteen.
+    public void SetSkillInfo() => UnitCards.Skills(tips, skillDatas, skillT);
 
     public void SetRankStar() => UnitPictures.Stars(ranks, changeRank, changeRankCap, hideUnearned: false, dark: darkStar);
 
@@ -150,9 +119,6 @@ public sealed class ChangeCard : Component
         infoTag?.SetActive(!isNew);
     }
 
-    /// <summary>A tenth-unit value with one decimal place, thousands grouped.</summary>
-    public static string Tenths(int value) => (value * 0.1).ToString("N1", CultureInfo.InvariantCulture);
-
     private void Take(ChangeCardView? view)
     {
         if (view == null)
@@ -160,17 +126,11 @@ public sealed class ChangeCard : Component
             return;
         }
 
-        UnitPictures.Face(face, view.face, view.element);
-        UnitPictures.Element(element, view.element);
-        SetText(uNameT, view.uNameT);
+        UnitCards.Head(face, element, uNameT, view.face, view.element, view.uNameT);
         changeRank = (sbyte)view.changeRank;
         changeRankCap = (sbyte)view.changeRankCap;
         isSource = view.isSource;
-        atkPower = view.stats.atkPower;
-        atkSpeed = view.stats.atkSpeed;
-        maxHp = view.stats.maxHp;
-        atkRange = view.stats.atkRange;
-        moveSpeed = view.stats.moveSpeed;
+        stats = view.stats;
         skillDatas = view.skillDatas;
     }
 

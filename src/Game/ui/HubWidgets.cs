@@ -89,6 +89,15 @@ public static class HubWidgets
         return sliced ? TitleArt.SlicedFace("Hub/slice" + radius.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), radius) : Face(width, height, radius);
     }
 
+    /// <summary>An image placed on its parent that lets taps through to what lies under it.</summary>
+    public static UiImage Picture(Component parent, string name, Vector2 position, Vector2 size, Color color, Sprite? sprite = null)
+    {
+        var image = UiFactory.Image(parent, name, size, color, sprite);
+        image.Rect.AnchoredPosition = position;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static UiText Label(Component parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor align = TextAnchor.MiddleCenter)
     {
         var label = UiFactory.Text(parent, name, string.Empty, fontSize, size, color, align);

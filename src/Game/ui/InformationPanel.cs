@@ -53,11 +53,7 @@ public sealed class InformationPanel : Component
     public int curId;
     public sbyte curRankUp;
     public sbyte curRankCap;
-    public int atkPower;
-    public int atkSpeed;
-    public int maxHp;
-    public int atkRange;
-    public int moveSpeed;
+    public UnitStatsView stats;
     public int battleCount;
     public int growTime;
     public int growGold;
@@ -258,18 +254,12 @@ public sealed class InformationPanel : Component
             return false;
         }
 
-        UnitPictures.Face(face, view.face, view.element);
-        UnitPictures.Element(element, view.element);
-        SetText(nameLv, view.nameLv.Trim());
+        UnitCards.Head(face, element, nameLv, view.face, view.element, view.nameLv.Trim());
         SetText(rank, view.rank);
         curRankUp = (sbyte)view.curRankUp;
         curRankCap = (sbyte)view.curRankCap;
         curElement = view.curElement;
-        atkPower = view.stats.atkPower;
-        atkSpeed = view.stats.atkSpeed;
-        maxHp = view.stats.maxHp;
-        atkRange = view.stats.atkRange;
-        moveSpeed = view.stats.moveSpeed;
+        stats = view.stats;
         battleCount = view.battleCount;
         growTime = view.growTime;
         growGold = view.growGold;
@@ -278,7 +268,7 @@ public sealed class InformationPanel : Component
         SetUpgradeButton(view.upgradeState);
         ApplyBar(view.exp, view.barFull);
         SetSpecInfo();
-        SetSkillInfo();
+        UnitCards.Skills(tips, skillDatas, skills);
         SetStarRank();
         return true;
     }
@@ -293,13 +283,9 @@ public sealed class InformationPanel : Component
             return;
         }
 
-        SetText(ability, atkPower.ToString(CultureInfo.InvariantCulture));
-        SetText(resistance, maxHp.ToString(CultureInfo.InvariantCulture));
+        UnitCards.Figures(stats, ability, resistance, range, movement, atkSpeedT, RangeText(stats.atkRange));
         SetText(count, battleCount.ToString(CultureInfo.InvariantCulture));
         SetText(growGoldT, growGold.ToString(CultureInfo.InvariantCulture));
-        SetText(range, RangeText(atkRange));
-        SetText(movement, moveSpeed == 0 ? Text(ChangeCard.StaysPutText) : ChangeCard.Tenths(moveSpeed));
-        SetText(atkSpeedT, ChangeCard.Tenths(atkSpeed));
         SetText(growT, (growTime / 60).ToString(CultureInfo.InvariantCulture) + Text(MinutesText));
     }
 
@@ -307,38 +293,8 @@ public sealed class InformationPanel : Component
     public static string RangeText(int atkRange) => atkRange switch
     {
         0 => Text(NoRangeText),
-        <= 20 => Text(ChangeCard.MeleeRangeText),
-        _ => ChangeCard.Tenths(atkRange),
+        _ => UnitCards.Range(atkRange),
     };
-
-    private void SetSkillInfo()
-    {
-        foreach (var tip in tips)
-        {
-            tip.GameObject.SetActive(false);
-        }
-
-        if (skillDatas.Count == 0)
-        {
-            SetText(skills, Text(ChangeCard.NoSkillText));
-            if (skills != null)
-            {
-                skills.Enabled = true;
-            }
-
-            return;
-        }
-
-        for (var k = 0; k + 1 < skillDatas.Count && k / 2 < tips.Count; k += 2)
-        {
-            tips[k / 2].SetSkillInfo(skillDatas[k], skillDatas[k + 1]);
-        }
-
-        if (skills != null)
-        {
-            skills.Enabled = false;
-        }
-    }
 
     private void SetStarRank() => UnitPictures.Stars(ratings, curRankUp, curRankCap, hideUnearned: false, dark: darkStar);
 

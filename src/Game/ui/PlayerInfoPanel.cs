@@ -15,9 +15,6 @@ public sealed class PlayerInfoPanel : Component
 {
     public const int SkillTipCount = 14;
     public const int SkillTipsPerRow = 7;
-    public const int NoSkillsText = 800000;
-    public const int MeleeRangeText = 1010050;
-    public const int NoMoveText = 1010051;
 
     public GameObject? userAdd;
     public GameObject? avataAdd;
@@ -63,15 +60,7 @@ public sealed class PlayerInfoPanel : Component
 
     public sbyte curRankCap { get; set; }
 
-    public int atkPower { get; set; }
-
-    public int maxHp { get; set; }
-
-    public int atkRange { get; set; }
-
-    public int moveSpeed { get; set; }
-
-    public int atkSpeed { get; set; }
+    public UnitStatsView stats { get; set; }
 
     public List<int> skillDatas { get; set; } = new();
 
@@ -130,7 +119,7 @@ public sealed class PlayerInfoPanel : Component
         SetText(nameT, view.nameT.Trim());
         SetText(levelT, view.levelT);
         SetUpgradeButton(view.upgradeState);
-        (atkPower, atkSpeed, maxHp, atkRange, moveSpeed) = (view.stats.atkPower, view.stats.atkSpeed, view.stats.maxHp, view.stats.atkRange, view.stats.moveSpeed);
+        stats = view.stats;
         skillDatas = view.skillDatas;
         ApplyBar(view.level, view.exp);
         userAdd?.SetActive(false);
@@ -187,40 +176,12 @@ public sealed class PlayerInfoPanel : Component
 
     public void ApplyUserBar(int lv, int xp) => Bar(barUser, barUserT, lv, xp, GameUtil.GetUserLevelBarInfo);
 
-    public void SetSpecInfo()
-    {
-        SetText(ability, atkPower.ToString(CultureInfo.InvariantCulture));
-        SetText(resistance, maxHp.ToString(CultureInfo.InvariantCulture));
-        SetText(range, atkRange > 20 ? Tenths(atkRange) : Text(MeleeRangeText));
-        SetText(movement, moveSpeed != 0 ? Tenths(moveSpeed) : Text(NoMoveText));
-        SetText(atkSpeedT, Tenths(atkSpeed));
-    }
+    public void SetSpecInfo() => UnitCards.Figures(stats, ability, resistance, range, movement, atkSpeedT, UnitCards.Range(stats.atkRange));
 
     /// <summary>The skill pairs fill the tips in order; without any, the no-skills line.</summary>
-    public void SetSkillInfo()
-    {
-        var pairs = skillDatas.Count / 2;
-        skills?.GameObject.SetActive(pairs == 0);
-        if (pairs == 0)
-        {
-            SetText(skills, Text(NoSkillsText));
-            return;
-        }
+    public void SetSkillInfo() => UnitCards.Skills(tips, skillDatas, skills);
 
-        for (var j = 0; j < pairs && j < tips.Count; j++)
-        {
-            tips[j].SetSkillInfo(skillDatas[2 * j], skillDatas[(2 * j) + 1]);
-        }
-    }
-
-    public void SetRankStar()
-    {
-        for (var i = 0; i < stars.Count; i++)
-        {
-            stars[i].GameObject.SetActive(i < curRankCap);
-            stars[i].Color = i < curRank ? Color.White : darkStar;
-        }
-    }
+    public void SetRankStar() => UnitPictures.Stars(stars, curRank, curRankCap, hideUnearned: false, dark: darkStar);
 
     public void InitLoad()
     {
@@ -300,8 +261,6 @@ public sealed class PlayerInfoPanel : Component
 
     private static UiText? FirstTextBeside(UiImage? bar) =>
         bar?.Transform.Parent?.GameObject.GetComponentInChildren<UiText>(includeInactive: true);
-
-    private static string Tenths(int value) => (value / 10f).ToString("N1", CultureInfo.InvariantCulture);
 
     private static void Picture(UiImage? image, Sprite? sprite)
     {

@@ -6,15 +6,15 @@ namespace Mossvale.Game.Tests.Seeds;
 public sealed class UnitCardTests
 {
     [Theory]
-    [InlineData(0, 0, ChangeCard.MeleeRangeText, ChangeCard.StaysPutText, null, null)]
-    [InlineData(20, 11, ChangeCard.MeleeRangeText, 0, null, "1.1")]
+    [InlineData(0, 0, UnitCards.MeleeRangeText, UnitCards.StaysPutText, null, null)]
+    [InlineData(20, 11, UnitCards.MeleeRangeText, 0, null, "1.1")]
     [InlineData(25, 35, 0, 0, "2.5", "3.5")]
     [InlineData(12345, 35, 0, 0, "1,234.5", "3.5")]
     public void The_card_reads_short_ranges_as_melee_no_movement_as_staying_put_and_tenths_with_one_decimal(int range, int move, int rangeText, int moveText, string? rangeShown, string? moveShown)
     {
         using var f = new SeedFixture();
         var card = f.Hub.changeResult!.GetComponentInChildren<ChangeCard>(includeInactive: true)!;
-        (card.isSource, card.atkRange, card.moveSpeed, card.atkSpeed) = (false, range, move, 11);
+        (card.isSource, card.stats) = (false, new UnitStatsView { atkRange = range, moveSpeed = move, atkSpeed = 11 });
 
         card.SetSpecInfo();
 
@@ -25,7 +25,7 @@ public sealed class UnitCardTests
 
     [Theory]
     [InlineData(0, InformationPanel.NoRangeText, null)]
-    [InlineData(20, ChangeCard.MeleeRangeText, null)]
+    [InlineData(20, UnitCards.MeleeRangeText, null)]
     [InlineData(25, 0, "2.5")]
     public void The_information_card_reads_no_range_as_none(int range, int text, string? shown)
     {
@@ -51,7 +51,7 @@ public sealed class UnitCardTests
 
         card.skillDatas = [];
         card.SetSkillInfo();
-        Assert.Equal(SeedFixture.Text(ChangeCard.NoSkillText), card.skillT!.Text);
+        Assert.Equal(SeedFixture.Text(UnitCards.NoSkillText), card.skillT!.Text);
         Assert.All(card.tips, t => Assert.False(t.GameObject.ActiveSelf));
         Assert.Equal(ChangeCard.TipCount, card.tips.Count);
     }
