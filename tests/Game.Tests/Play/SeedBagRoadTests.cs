@@ -136,9 +136,9 @@ public sealed class SeedBagRoadTests
 
         game.WaitForText("Rank up!");
         game.WaitUntil(() => player.KeptMagicStone() == BagPlayer.MagicStone - 6, "six magic stones spent");
-        var bag = player.KeptBag();
-        Assert.DoesNotContain(bag, s => s.Unit == BagPlayer.MaterialUnit);
-        Assert.Equal(2, bag.Single(s => s.Unit == BagPlayer.RankUpUnit).Rank);
+        // Online the stones are spent as the request goes; the rank is kept once the answer is in.
+        game.WaitUntil(() => player.KeptBag().Single(s => s.Unit == BagPlayer.RankUpUnit).Rank == 2, "the raised rank to be kept");
+        Assert.DoesNotContain(player.KeptBag(), s => s.Unit == BagPlayer.MaterialUnit);
 
         // The bag covers the header: the stones are read once the result and the bag are closed.
         game.Tap("OK");
