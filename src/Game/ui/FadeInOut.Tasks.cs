@@ -84,18 +84,23 @@ public sealed partial class FadeInOut
         }
     }
 
-    private IEnumerator GameOverShadow()
+    // The game-over cover darkens over its time, from a point of it, until it is as dark as asked.
+    private IEnumerator Darken(float from, float alpha)
     {
         ShowCover(true);
         _isWork = true;
-        var elapsed = 0f;
-        while (_fadeColor.A < ShadeAlpha)
+        var elapsed = from;
+        while (_fadeColor.A < alpha)
         {
             yield return physicsStep;
             elapsed += Time.DeltaTime;
             SetAlpha(Ratio(elapsed, _overTime));
         }
+    }
 
+    private IEnumerator GameOverShadow()
+    {
+        yield return Darken(0f, ShadeAlpha);
         _isWork = false;
     }
 
@@ -107,16 +112,7 @@ public sealed partial class FadeInOut
 
     private IEnumerator GameOverFadeOut()
     {
-        ShowCover(true);
-        _isWork = true;
-        var elapsed = OverStart;
-        while (_fadeColor.A < 1f)
-        {
-            yield return physicsStep;
-            elapsed += Time.DeltaTime;
-            SetAlpha(Ratio(elapsed, _overTime));
-        }
-
+        yield return Darken(OverStart, 1f);
         leaving = true;
         ReturnScene();
 
@@ -128,16 +124,7 @@ public sealed partial class FadeInOut
 
     private IEnumerator RestartGameFadeOut()
     {
-        ShowCover(true);
-        _isWork = true;
-        var elapsed = OverStart;
-        while (_fadeColor.A < 1f)
-        {
-            yield return physicsStep;
-            elapsed += Time.DeltaTime;
-            SetAlpha(Ratio(elapsed, _overTime));
-        }
-
+        yield return Darken(OverStart, 1f);
         leaving = true;
         LoadingSceneManager.LoadScene(SceneCatalog.Main, AddScene());
         _isWork = false;
