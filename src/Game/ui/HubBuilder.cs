@@ -102,21 +102,28 @@ public static class HubBuilder
         return hub;
     }
 
+    // A header at the bar's top left: the face, the name on its plate beside it, the level under the name.
+    private static (UiImage Face, UiText Name, UiText Level) Header(UiRect parent, string face, string plate, string name, string level)
+    {
+        var picture = UiFactory.Image(parent, face, new Vector2(64f, 64f), Color.White, HubWidgets.Face(64, 64, 32f));
+        TopLeft(picture.Rect, 10f, 8f, 64f, 64f);
+        var back = HubWidgets.Panel(parent, plate, new Vector2(200f, 36f), new Color(0f, 0f, 0f, 0.35f), 12f);
+        TopLeft(back.Rect, 82f, 8f, 200f, 36f);
+        var nameT = HubWidgets.Label(back, name, Vector2.Zero, new Vector2(200f, 36f), NameSize, HubWidgets.Cream);
+        nameT.Rect.Stretch();
+        nameT.Wrap = false;
+        var levelT = HubWidgets.Label(parent, level, Vector2.Zero, new Vector2(120f, 28f), 20f, HubWidgets.Cream, TextAnchor.MiddleLeft);
+        TopLeft(levelT.Rect, 88f, 46f, 120f, 28f);
+        return (picture, nameT, levelT);
+    }
+
     private static void BuildFarmBar(UIManager hub, UiImage bar)
     {
         // The player's header: face, name plate and level, then gold and gems.
         var home = UiFactory.Node(bar, "HomeInfo", new Vector2(UiCanvas.ReferenceWidth, FarmBarHeight));
         home.Stretch();
         hub.homeInfo = home.GameObject;
-        hub.playerFace = UiFactory.Image(home, "playerFace", new Vector2(64f, 64f), Color.White, HubWidgets.Face(64, 64, 32f));
-        TopLeft(hub.playerFace.Rect, 10f, 8f, 64f, 64f);
-        var plate = HubWidgets.Panel(home, "NamePlate", new Vector2(200f, 36f), new Color(0f, 0f, 0f, 0.35f), 12f);
-        TopLeft(plate.Rect, 82f, 8f, 200f, 36f);
-        hub.userNameT = HubWidgets.Label(plate, "userNameT", Vector2.Zero, new Vector2(200f, 36f), NameSize, HubWidgets.Cream);
-        hub.userNameT.Rect.Stretch();
-        hub.userNameT.Wrap = false;
-        hub.userLvT = HubWidgets.Label(home, "userLvT", Vector2.Zero, new Vector2(120f, 28f), 20f, HubWidgets.Cream, TextAnchor.MiddleLeft);
-        TopLeft(hub.userLvT.Rect, 88f, 46f, 120f, 28f);
+        (hub.playerFace, hub.userNameT, hub.userLvT) = Header(home, "playerFace", "NamePlate", "userNameT", "userLvT");
         hub.playerGold = Counter(home, "playerGold", 290f, 12f, 150f, GoldIcon, BarCaptions.Gold);
         hub.playerGem = Counter(home, "playerGem", 444f, 12f, 118f, GemIcon, BarCaptions.Gem);
 
@@ -168,17 +175,9 @@ public static class HubBuilder
         var friend = UiFactory.Node(bar, "FriendInfo", new Vector2(UiCanvas.ReferenceWidth, FarmBarHeight));
         friend.Stretch();
         hub.friendInfo = friend.GameObject;
-        hub.friendFace = UiFactory.Image(friend, "friendFace", new Vector2(64f, 64f), Color.White, HubWidgets.Face(64, 64, 32f));
-        TopLeft(hub.friendFace.Rect, 10f, 8f, 64f, 64f);
+        (hub.friendFace, hub.friendName, hub.frientLvT) = Header(friend, "friendFace", "FriendPlate", "friendName", "frientLvT");
         hub.friendElement = UiFactory.Image(hub.friendFace, "friendElement", new Vector2(26f, 26f), Color.White, HubWidgets.Face(26, 26, 13f));
         hub.friendElement.Rect.AnchoredPosition = new Vector2(24f, -24f);
-        var friendPlate = HubWidgets.Panel(friend, "FriendPlate", new Vector2(200f, 36f), new Color(0f, 0f, 0f, 0.35f), 12f);
-        TopLeft(friendPlate.Rect, 82f, 8f, 200f, 36f);
-        hub.friendName = HubWidgets.Label(friendPlate, "friendName", Vector2.Zero, new Vector2(200f, 36f), NameSize, HubWidgets.Cream);
-        hub.friendName.Rect.Stretch();
-        hub.friendName.Wrap = false;
-        hub.frientLvT = HubWidgets.Label(friend, "frientLvT", Vector2.Zero, new Vector2(120f, 28f), 20f, HubWidgets.Cream, TextAnchor.MiddleLeft);
-        TopLeft(hub.frientLvT.Rect, 88f, 46f, 120f, 28f);
         hub.friendFertilizer = Counter(friend, "friendFertilizer", 290f, 12f, 150f, CounterIcons["playerFertilizer"], BarCaptions.Of("playerFertilizer"));
         hub.friendBlessing = Counter(friend, "friendBlessing", 444f, 12f, 146f, CounterIcons["playerBlessing"], BarCaptions.Of("playerBlessing"));
         hub.friendHint = HubWidgets.Label(friend, "friendHint", Vector2.Zero, Vector2.Zero, 20f, HubWidgets.Cream);
