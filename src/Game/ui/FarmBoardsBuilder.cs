@@ -102,12 +102,7 @@ public static class FarmBoardsBuilder
         var progress = UiFactory.Node(longMenu, "BarGroup", new Vector2(640f, 180f));
         progress.AnchoredPosition = new Vector2(0f, -20f);
         board.barGroup = progress.GameObject;
-        var back = UiFactory.Image(progress, "barBack", new Vector2(520f, 40f), BarBack, HubWidgets.Face(520, 40, 12f));
-        back.Rect.AnchoredPosition = new Vector2(0f, 46f);
-        var fill = UiFactory.Image(back, "barFront", new Vector2(520f, 40f), BarFill, HubWidgets.Face(520, 40, 12f));
-        fill.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(520f, 40f));
-        board.barFront = fill.Rect;
-        board.barOverT = HubWidgets.Label(back, "barOverT", Vector2.Zero, new Vector2(520f, 40f), 26f, HubWidgets.Cream);
+        (board.barFront, board.barOverT) = ProgressBar(progress, new Vector2(0f, 46f), new Vector2(520f, 40f), 26f);
         var finish = HubWidgets.Button(progress, "finButton", new Vector2(0f, -38f), new Vector2(360f, 70f), GemButton, board.ImmediatelyComplete, 28f);
         var caption = finish.GetComponentInChildren<UiText>(true)!;
         caption.Text = Text(CraftPanel.FinishText);
@@ -128,6 +123,17 @@ public static class FarmBoardsBuilder
         return board;
     }
 
+    // A progress bar: its back, the fill that grows from its left, and the words over both.
+    private static (UiRect Fill, UiText Over) ProgressBar(Component parent, Vector2 at, Vector2 size, float fontSize)
+    {
+        var face = HubWidgets.Face((int)size.X, (int)size.Y, 12f);
+        var back = UiFactory.Image(parent, "barBack", size, BarBack, face);
+        back.Rect.AnchoredPosition = at;
+        var fill = UiFactory.Image(back, "barFront", size, BarFill, face);
+        fill.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, size);
+        return (fill.Rect, HubWidgets.Label(back, "barOverT", Vector2.Zero, size, fontSize, HubWidgets.Cream));
+    }
+
     private static CraftPanel BuildCraftPanel(UiRect root)
     {
         var frame = HubWidgets.Panel(root, "CraftPanel", new Vector2(LowWindowWidth, 560f), HubWidgets.Paper);
@@ -145,12 +151,7 @@ public static class FarmBoardsBuilder
         panel.productImg = product;
         panel.productNumT = HubWidgets.Label(product, "productNumT", new Vector2(0f, -56f), new Vector2(120f, 34f), 26f, ink);
         panel.readyNumT = HubWidgets.Label(frame, "readyNumT", new Vector2(60f, 178f), new Vector2(420f, 40f), 28f, ink);
-        var back = UiFactory.Image(frame, "barBack", new Vector2(420f, 36f), BarBack, HubWidgets.Face(420, 36, 12f));
-        back.Rect.AnchoredPosition = new Vector2(60f, 128f);
-        var fill = UiFactory.Image(back, "barFront", new Vector2(420f, 36f), BarFill, HubWidgets.Face(420, 36, 12f));
-        fill.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(420f, 36f));
-        panel.barFront = fill.Rect;
-        panel.barOverT = HubWidgets.Label(back, "barOverT", Vector2.Zero, new Vector2(420f, 36f), 24f, HubWidgets.Cream);
+        (panel.barFront, panel.barOverT) = ProgressBar(frame, new Vector2(60f, 128f), new Vector2(420f, 36f), 24f);
 
         var source = UiFactory.Node(frame, "SourceRunGroup", new Vector2(640f, 120f));
         source.AnchoredPosition = new Vector2(0f, 30f);
