@@ -75,13 +75,9 @@ public static class GimmickTemplates
     // The stump's change: a puff, and a flowering bush that pops up where it stood and stays.
     private static GameObject MakeBush()
     {
-        var change = GameObject.CreateTemplate("stump_change");
-        var shatter = change.AddComponent<ExplodeShatter>();
-        shatter.rType = ExplodeShatter.ReactionType.Change;
-        shatter.explosion = Puff("bush_puff", Leaf);
-        shatter.explosionOffset = new Vector3(0f, 0.6f, 0f);
+        var shatter = Reaction("stump_change", ExplodeShatter.ReactionType.Change, Puff("bush_puff", Leaf), 0.6f);
         var bush = GameObject.CreateTemplate("bush");
-        bush.Transform.SetParent(change.Transform, false);
+        bush.Transform.SetParent(shatter.Transform, false);
         Part(bush, "Leaves", PrimitiveShape.Sphere, new Vector3(0f, 0.55f, 0f), new Vector3(1.3f, 1.1f, 1.3f), Leaf);
         Part(bush, "Top", PrimitiveShape.Sphere, new Vector3(0.2f, 1f, 0.1f), new Vector3(0.8f, 0.7f, 0.8f), Leaf * 1.1f);
         for (var i = 0; i < 5; i++)
@@ -91,19 +87,25 @@ public static class GimmickTemplates
         }
 
         shatter.changeObj = bush;
-        return change;
+        return shatter.GameObject;
     }
 
     // A picked flower: a burst of petals that lingers a moment, then goes.
     private static GameObject MakePicked()
     {
-        var picked = GameObject.CreateTemplate("friend_flower");
-        var shatter = picked.AddComponent<ExplodeShatter>();
-        shatter.rType = ExplodeShatter.ReactionType.Motion;
-        shatter.explosion = Puff("petals", Blossom);
-        shatter.explosionOffset = new Vector3(0f, 0.8f, 0f);
+        var shatter = Reaction("friend_flower", ExplodeShatter.ReactionType.Motion, Puff("petals", Blossom), 0.8f);
         shatter.destroyDelay = 0.3f;
-        return picked;
+        return shatter.GameObject;
+    }
+
+    // What a struck object turns into: a reaction with its burst of puffs at a height over the ground.
+    private static ExplodeShatter Reaction(string name, ExplodeShatter.ReactionType type, GameObject puff, float height)
+    {
+        var shatter = GameObject.CreateTemplate(name).AddComponent<ExplodeShatter>();
+        shatter.rType = type;
+        shatter.explosion = puff;
+        shatter.explosionOffset = new Vector3(0f, height, 0f);
+        return shatter;
     }
 
     /// <summary>A short burst of puffs in a colour, for appearing and vanishing objects.</summary>
