@@ -70,14 +70,11 @@ public partial class ClickManager
 
     private void ReadSwipe()
     {
-        var input = HostInput.Of(Host);
-        if (input.TouchCount == 0)
+        if (!FirstTouch(out var touch, out var here))
         {
             return;
         }
 
-        var touch = input.GetTouch(0);
-        var here = new Vector3(touch.Position, 0f);
         switch (touch.Phase)
         {
             case TouchPhase.Began:

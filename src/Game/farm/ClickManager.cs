@@ -103,18 +103,24 @@ public partial class ClickManager : Component
         }
     }
 
+    // The first finger (the engine reports the mouse as touch 0) and where it is; false with none down.
+    private bool FirstTouch(out Touch touch, out Vector3 here)
+    {
+        var input = HostInput.Of(Host);
+        touch = input.TouchCount > 0 ? input.GetTouch(0) : default;
+        here = new Vector3(touch.Position, 0f);
+        return input.TouchCount > 0;
+    }
+
     // One path for touch and mouse: the engine reports the mouse as touch 0, so a press that began
     // over the interface stays off the world until it lifts, whichever device made it.
     private void ReadTouch()
     {
-        var input = HostInput.Of(Host);
-        if (input.TouchCount == 0)
+        if (!FirstTouch(out var touch, out var here))
         {
             return;
         }
 
-        var touch = input.GetTouch(0);
-        var here = new Vector3(touch.Position, 0f);
         switch (touch.Phase)
         {
             case TouchPhase.Began:

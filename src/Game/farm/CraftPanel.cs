@@ -81,15 +81,7 @@ public sealed partial class CraftPanel : Component
     };
 
     /// <summary>The element of a seed generator's seeds (0 fire to 4 dark); -1 for other kinds.</summary>
-    public static int BagElement(StructType type) => type switch
-    {
-        StructType.SeedGeneratorFire => 0,
-        StructType.SeedGeneratorWater => 1,
-        StructType.SeedGeneratorEarth => 2,
-        StructType.SeedGeneratorLight => 3,
-        StructType.SeedGeneratorDark => 4,
-        _ => -1,
-    };
+    public static int BagElement(StructType type) => type.SeedElement() - 1;
 
     public bool IsShown => GameObject.ActiveSelf;
 

@@ -27,7 +27,7 @@ public partial class LobbyPotInit
 
     public void Server_OnPotBuff(string text)
     {
-        if (Answer<WWWPacketPotBuffRes>(text) is not { } res)
+        if (NetUtil.OnlineAnswer<WWWPacketPotBuffRes>(text, IsOffline) is not { } res)
         {
             return;
         }
@@ -60,7 +60,7 @@ public partial class LobbyPotInit
 
     public void Server_OnFriendBless(string text)
     {
-        if (Answer<WWWPacketFriendBlessRes>(text) is not { } res)
+        if (NetUtil.OnlineAnswer<WWWPacketFriendBlessRes>(text, IsOffline) is not { } res)
         {
             return;
         }

@@ -56,7 +56,7 @@ public partial class LobbyPotInit
 
     public void Server_OnPotChange(string text)
     {
-        if (Answer<WWWPacketPotChangeRes>(text) is not { } res)
+        if (NetUtil.OnlineAnswer<WWWPacketPotChangeRes>(text, IsOffline) is not { } res)
         {
             return;
         }

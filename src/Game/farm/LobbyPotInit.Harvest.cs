@@ -93,7 +93,7 @@ public partial class LobbyPotInit
 
     public void Server_OnPotHarvest(string text)
     {
-        if (Answer<WWWPacketPotHarvestRes>(text) is not { } res)
+        if (NetUtil.OnlineAnswer<WWWPacketPotHarvestRes>(text, IsOffline) is not { } res)
         {
             return;
         }

@@ -118,7 +118,7 @@ public partial class LobbyPotInit
 
     public void Server_OnPlantGrew(string text)
     {
-        if (Answer<WWWPacketPotGrewRes>(text) is not { } res)
+        if (NetUtil.OnlineAnswer<WWWPacketPotGrewRes>(text, IsOffline) is not { } res)
         {
             return;
         }
@@ -162,20 +162,6 @@ public partial class LobbyPotInit
         {
             shown.UpdatePotNumInfo();
         }
-    }
-
-    /// <summary>A valid answer of the given kind; offline or not valid, nothing (offline also the debug assertion).</summary>
-    private static T? Answer<T>(string text)
-        where T : WWWPacketRes, new()
-    {
-        if (IsOffline)
-        {
-            DebugUtil.Assert(false, typeof(T).Name + " offline");
-            return null;
-        }
-
-        var res = NetUtil.GetPacket<T>(text, false);
-        return res.IsValid ? res : null;
     }
 
     private void MarkUnlocked(PlantData plant)

@@ -93,7 +93,7 @@ public partial class LobbyPotInit
 
     public void Server_OnPotWater(string text)
     {
-        if (Answer<WWWPacketPotWaterRes>(text) is not { } res)
+        if (NetUtil.OnlineAnswer<WWWPacketPotWaterRes>(text, IsOffline) is not { } res)
         {
             return;
         }

@@ -126,7 +126,7 @@ public partial class LobbyStructGimmick
 
     public void Server_OnUpgradeStruct(string text)
     {
-        if (Answer<WWWPacketUpgradeStructRes>(text) is { } res)
+        if (NetUtil.OnlineAnswer<WWWPacketUpgradeStructRes>(text, IsOffline) is { } res)
         {
             Server_UpgradeStruct(res.completeUt, res.gold == -1 ? 0 : res.gold - User.Gold);
         }
@@ -134,7 +134,7 @@ public partial class LobbyStructGimmick
 
     public void Server_OnUpgradeWell(string text)
     {
-        if (Answer<WWWPacketUpgradeWellRes>(text) is not { } res)
+        if (NetUtil.OnlineAnswer<WWWPacketUpgradeWellRes>(text, IsOffline) is not { } res)
         {
             return;
         }
@@ -238,7 +238,7 @@ public partial class LobbyStructGimmick
 
     public void Server_OnUpgradeComplete(string text)
     {
-        if (Answer<WWWPacketUpgradeCompleteRes>(text) is not { } res)
+        if (NetUtil.OnlineAnswer<WWWPacketUpgradeCompleteRes>(text, IsOffline) is not { } res)
         {
             return;
         }
@@ -326,18 +326,5 @@ public partial class LobbyStructGimmick
         UIManager.instance?.CheckFinishBuildMenu(GameObject);
         structManager?.CheckUpgradeStructs(false);
         GameInstance.ItemDataManager.ReceiveSystemPost();
-    }
-
-    private static T? Answer<T>(string text)
-        where T : WWWPacketRes, new()
-    {
-        if (IsOffline)
-        {
-            DebugUtil.Assert(false, typeof(T).Name + " offline");
-            return null;
-        }
-
-        var res = NetUtil.GetPacket<T>(text, false);
-        return res.IsValid ? res : null;
     }
 }

@@ -98,15 +98,7 @@ public partial class LobbyStructGimmick
     };
 
     /// <summary>The seed icons' element of a generator, 0 (fire) to 4 (dark); -1 for other kinds.</summary>
-    public int GoodsSeedElement() => stType switch
-    {
-        StructType.SeedGeneratorFire => 0,
-        StructType.SeedGeneratorWater => 1,
-        StructType.SeedGeneratorEarth => 2,
-        StructType.SeedGeneratorLight => 3,
-        StructType.SeedGeneratorDark => 4,
-        _ => -1,
-    };
+    public int GoodsSeedElement() => CraftPanel.BagElement(stType);
 
     private void FlyGoods(int count)
     {

@@ -177,14 +177,7 @@ public partial class LobbyStructInit
 
     public void Server_OnProduct(string text)
     {
-        if (IsOfflineNow)
-        {
-            DebugUtil.Assert(false, "Server_OnProduct offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketProductRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketProductRes>(text, IsOfflineNow, "Server_OnProduct") is not { } res)
         {
             return;
         }

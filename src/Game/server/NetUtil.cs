@@ -66,14 +66,14 @@ public static class NetUtil
     /// <summary>
     /// The answer to a request only an online game sends, read as <see cref="GetPacket{T}"/> reads it:
     /// null when it is refused, or when the game is offline (a programming error, asserted with
-    /// <paramref name="what"/>, the request's name).
+    /// <paramref name="what"/>, the request's name, or the record's).
     /// </summary>
-    public static T? OnlineAnswer<T>(string? json, bool offline, string what)
+    public static T? OnlineAnswer<T>(string? json, bool offline, string? what = null)
         where T : WWWPacketRes, new()
     {
         if (offline)
         {
-            DebugUtil.Assert(false, what + " answer offline");
+            DebugUtil.Assert(false, (what ?? typeof(T).Name) + " answer offline");
             return null;
         }
 

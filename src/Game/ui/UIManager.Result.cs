@@ -223,7 +223,7 @@ public sealed partial class UIManager
 
     public void Server_OnRetrunFarm(string text)
     {
-        if (BattleAnswer<WWWPacketReturnFarmRes>(text) is not { } res)
+        if (NetUtil.OnlineAnswer<WWWPacketReturnFarmRes>(text, GameInstance.IsOffline) is not { } res)
         {
             return;
         }
@@ -288,7 +288,7 @@ public sealed partial class UIManager
 
     public void Server_OnBattleContinue(string text)
     {
-        if (BattleAnswer<WWWPacketBattleContinueRes>(text) is not { } res)
+        if (NetUtil.OnlineAnswer<WWWPacketBattleContinueRes>(text, GameInstance.IsOffline) is not { } res)
         {
             return;
         }
@@ -359,17 +359,4 @@ public sealed partial class UIManager
     private static string Text(int id) => ContentsManager.Texts.LoadSingleText(id);
 
     private static string Format(int id, params object[] args) => CommonUtil.SafeFormat(Text(id), args);
-
-    private static T? BattleAnswer<T>(string text)
-        where T : WWWPacketRes, new()
-    {
-        if (GameInstance.IsOffline)
-        {
-            DebugUtil.Assert(false, typeof(T).Name + " offline");
-            return null;
-        }
-
-        var res = NetUtil.GetPacket<T>(text, false);
-        return res.IsValid ? res : null;
-    }
 }

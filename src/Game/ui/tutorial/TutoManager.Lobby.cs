@@ -97,14 +97,7 @@ public sealed partial class TutoManager
 
     public void Server_OnTutorial(string text)
     {
-        if (GameInstance.Peek() == null || GameInstance.IsOffline)
-        {
-            DebugUtil.Assert(false, "Server_OnTutorial offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketTutorialRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketTutorialRes>(text, GameInstance.Peek() == null || GameInstance.IsOffline, "Server_OnTutorial") is not { } res)
         {
             return;
         }
