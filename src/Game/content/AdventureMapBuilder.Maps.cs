@@ -9,8 +9,7 @@ public static partial class AdventureMapBuilder
 {
     private static ChapterPanel BuildChapterPanel(UiRect root)
     {
-        var sheet = Sheet(root, "ChapterPanel", MapColor);
-        var panel = sheet.GameObject.AddComponent<ChapterPanel>();
+        var (sheet, panel) = Sheet<ChapterPanel>(root, MapColor);
         var map = UiFactory.Node(sheet, "AdventureMap", new Vector2(680f, 1000f));
         map.AnchoredPosition = new Vector2(0f, -60f);
         panel.adventureMap = map;
@@ -106,8 +105,7 @@ public static partial class AdventureMapBuilder
 
     private static StagePanel BuildStagePanel(UiRect root)
     {
-        var sheet = Sheet(root, "StagePanel", SheetColor);
-        var panel = sheet.GameObject.AddComponent<StagePanel>();
+        var (sheet, panel) = Sheet<StagePanel>(root, SheetColor);
         panel.zoneNameT = HubWidgets.Label(sheet, "zoneNameT", new Vector2(0f, 520f), new Vector2(500f, 70f), 40f, HubWidgets.Ink);
         panel.dropEl = UiFactory.Image(sheet, "dropEl", new Vector2(60f, 60f), Color.White, HubWidgets.Face(60, 60, 30f));
         panel.dropEl.Rect.AnchoredPosition = new Vector2(-300f, 520f);

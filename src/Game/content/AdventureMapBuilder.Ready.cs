@@ -75,8 +75,7 @@ public static partial class AdventureMapBuilder
 
     private static BattleReadyPanel BuildReadyPanel(UiRect root)
     {
-        var sheet = Sheet(root, "BattleReadyPanel", SheetColor);
-        var panel = sheet.GameObject.AddComponent<BattleReadyPanel>();
+        var (sheet, panel) = Sheet<BattleReadyPanel>(root, SheetColor);
         var units = UiFactory.Node(sheet, "units", new Vector2(700f, 400f));
         units.AnchoredPosition = new Vector2(0f, 200f);
         panel.battleUnitBase = ReadyButton(units, "Slot0");

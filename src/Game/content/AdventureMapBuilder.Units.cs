@@ -9,8 +9,7 @@ public static partial class AdventureMapBuilder
 {
     private static UnitPanel BuildUnitPanel(UiRect root, UIManager hub)
     {
-        var sheet = Sheet(root, "UnitPanel", SheetColor);
-        var panel = sheet.GameObject.AddComponent<UnitPanel>();
+        var (sheet, panel) = Sheet<UnitPanel>(root, SheetColor);
         panel.uType = UnitPanel.UseType.Plant;
         var top = UiFactory.Node(sheet, "topBar", new Vector2(700f, 220f));
         top.AnchoredPosition = new Vector2(0f, 480f);
@@ -114,8 +113,7 @@ public static partial class AdventureMapBuilder
 
     private static SupportPanel BuildSupportPanel(UiRect root)
     {
-        var sheet = Sheet(root, "SupportPanel", SheetColor);
-        var panel = sheet.GameObject.AddComponent<SupportPanel>();
+        var (sheet, panel) = Sheet<SupportPanel>(root, SheetColor);
         panel.isNeighbor = false;
         // The list scrolls in a view between the title and the back button; cards leaving it are cut by the view.
         var view = UiFactory.Node(sheet, "supportView", new Vector2(700f, SupportViewTop - SupportViewBottom));

@@ -9,8 +9,7 @@ public static partial class AdventureMapBuilder
 {
     private static WeeklyReadyPanel BuildWeeklyPanel(UiRect root)
     {
-        var sheet = Sheet(root, "WeeklyReadyPanel", WeeklyColor);
-        var panel = sheet.GameObject.AddComponent<WeeklyReadyPanel>();
+        var (sheet, panel) = Sheet<WeeklyReadyPanel>(root, WeeklyColor);
 
         var map = UiFactory.Node(sheet, "mapPanel", new Vector2(680f, 1000f));
         panel.mapPanel = map.GameObject;

@@ -142,12 +142,13 @@ public static partial class AdventureMapBuilder
         image.RaycastTarget = false;
     }
 
-    // A closed full-screen sheet that takes every tap it covers.
-    private static UiImage Sheet(UiRect root, string name, Color color)
+    // A closed full-screen sheet, named after the panel it carries, that takes every tap it covers.
+    private static (UiImage Sheet, T Panel) Sheet<T>(UiRect root, Color color)
+        where T : Component, new()
     {
-        var sheet = UiFactory.Image(root, name, new Vector2(UiCanvas.ReferenceWidth, CanvasHeight), color);
+        var sheet = UiFactory.Image(root, typeof(T).Name, new Vector2(UiCanvas.ReferenceWidth, CanvasHeight), color);
         sheet.Rect.Stretch();
-        return sheet;
+        return (sheet, sheet.GameObject.AddComponent<T>());
     }
 
     private static void SetLabel(GameObject button, string text)

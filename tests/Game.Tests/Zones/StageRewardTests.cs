@@ -52,9 +52,10 @@ public sealed class StageRewardTests : IDisposable
     [Fact]
     public void Earning_rows_list_what_was_earned_in_the_panel_order()
     {
-        f.Earn = new EarnItem { gold = 120, exp = 30, gem = 2, mChip = 4, npcCard = 1204, organic = 1, isEl = true, isSeed = true };
-        f.Earn.element[2] = 6;
-        f.Earn.seed[4] = 1;
+        var earn = new EarnItem { gold = 120, exp = 30, gem = 2, mChip = 4, npcCard = 1204, organic = 1, isEl = true, isSeed = true };
+        earn.element[2] = 6;
+        earn.seed[4] = 1;
+        GameInstance.ItemDataManager.UpdateEarnRewards(earn);
         f.Zone.curZoneID = 10101;
         var rows = new List<StageRewardParams>();
         f.Zone.LoadStageRewards(rows);
@@ -74,7 +75,7 @@ public sealed class StageRewardTests : IDisposable
         f.Zone.SetCurrentVehicle(90001);
         f.Zone.dropFuel = 2;
         f.Zone.curZoneID = 10101;
-        f.Earn = new EarnItem { gold = 10 };
+        GameInstance.ItemDataManager.UpdateEarnRewards(new EarnItem { gold = 10 });
         var fuel = f.User.Fuel;
         var rows = new List<StageRewardParams>();
         var firstParam = new StageRewardParams();
@@ -106,7 +107,7 @@ public sealed class StageRewardTests : IDisposable
         Assert.Equal(new[] { 43, 71, 84, 101, 105, 74 }, rows.Select(r => r.bonusId));
 
         // The earnings were reset and a fresh budget drawn for the same zone and star.
-        Assert.Equal(0, f.Earn.gold);
+        Assert.Equal(0, GameInstance.ItemDataManager.GetEarnRewards().gold);
         Assert.Equal((10101, (sbyte)2), (f.Zone.curDropZone, f.Zone.curZoneStar));
         Assert.InRange(f.Zone.dropGoldCap, 177, 213);
     }
@@ -117,8 +118,8 @@ public sealed class StageRewardTests : IDisposable
     [InlineData(10105, 3, false, 8)]
     public void Offline_a_win_gives_adventure_points_and_the_best_units_when_hardest_yet(int lastClear, byte star, bool best, int points)
     {
-        f.LastClear = lastClear;
-        f.ClearStar = star;
+        GameInstance.DataManager.LastClearZone = lastClear;
+        ZoneFixture.WinStars(star);
         f.Slots((3 << 24) | 1204, 0, 2201);
         f.Zone.curZoneID = 10102;
         f.Zone.Client_SetAdventureBattlePoint();

@@ -56,10 +56,6 @@ internal sealed class ZoneFixture : IDisposable
 
     public UserDataManager User => State.User;
 
-    public DataManager Data => State.Data;
-
-    public ItemDataManager ItemData => GameInstance.ItemDataManager;
-
     public ZoneContents Zones { get; }
 
     public bool Offline
@@ -68,25 +64,11 @@ internal sealed class ZoneFixture : IDisposable
         set => State.Offline = value;
     }
 
-    /// <summary>The player's last first-cleared adventure stage.</summary>
-    public int LastClear
+    /// <summary>The battle just won has earned <paramref name="star"/> stars: one, plus one per kept condition.</summary>
+    public static void WinStars(byte star)
     {
-        get => Data.LastClearZone;
-        set => Data.LastClearZone = value;
-    }
-
-    /// <summary>The battle's earnings so far, as the item service keeps them.</summary>
-    public EarnItem Earn
-    {
-        get => ItemData.GetEarnRewards();
-        set => ItemData.UpdateEarnRewards(value);
-    }
-
-    /// <summary>The stars the battle just won has earned: one, plus one per kept condition.</summary>
-    public byte ClearStar
-    {
-        get => Data.GetClearStar();
-        set => (Data.isInStarTime, Data.isFullNumUnit, Data.isMaxHP) = (value >= 2, value >= 3, value >= 4);
+        var data = GameInstance.DataManager;
+        (data.isInStarTime, data.isFullNumUnit, data.isMaxHP) = (star >= 2, star >= 3, star >= 4);
     }
 
     /// <summary>The scene's drop manager, which takes each sub-stage's prepared drops.</summary>
@@ -97,12 +79,13 @@ internal sealed class ZoneFixture : IDisposable
     /// <summary>Puts the plants into the battle's unit slots in order (0 leaves a slot empty).</summary>
     public void Slots(params int[] plants)
     {
-        Data.InitBattlePlants();
+        var data = GameInstance.DataManager;
+        data.InitBattlePlants();
         for (var i = 0; i < plants.Length; i++)
         {
             if (plants[i] != 0)
             {
-                Data.SetBattlePlant(i, plants[i]);
+                data.SetBattlePlant(i, plants[i]);
             }
         }
     }

@@ -86,7 +86,7 @@ public sealed class ZoneServiceTests : IDisposable
     [InlineData(10305, new[] { 103 })]
     public void The_chapter_comes_from_the_last_first_cleared_stage(int lastClear, int[] open)
     {
-        f.LastClear = lastClear;
+        GameInstance.DataManager.LastClearZone = lastClear;
         Assert.Equal(open, f.Zone.GetUnlockedChapter());
         Assert.Equal(open[0], f.Zone.LoadCurrentAdventureChapter());
     }
