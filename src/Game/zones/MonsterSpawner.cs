@@ -180,7 +180,7 @@ public partial class Spawner : Component
         switch (spawnType)
         {
             case SpawnType.Spot:
-                var places = ChildPositions();
+                var places = SpawnPlaces.Below(Transform);
                 CommonUtil.ShuffleList(places);
                 places.Add(Transform.Position);
                 places.Reverse();
@@ -190,7 +190,7 @@ public partial class Spawner : Component
                 CallLater(nameof(InitSpawner), 1f);
                 break;
             case SpawnType.Fixed:
-                var points = ChildPositions();
+                var points = SpawnPlaces.Below(Transform);
                 if (this is FixedSpawner { isFixAmount: true })
                 {
                     CommonUtil.ShuffleList(points);
@@ -275,22 +275,6 @@ public partial class Spawner : Component
     {
         var avatar = Manager?.mainPlayer;
         return avatar == null || !avatar.IsAlive || avatar.GetComponent<CharacterParams>() is { isDead: true };
-    }
-
-    private List<Vector3> ChildPositions()
-    {
-        var list = new List<Vector3>();
-        Collect(Transform, list);
-        return list;
-    }
-
-    private static void Collect(Transform node, List<Vector3> into)
-    {
-        foreach (var child in node.Children)
-        {
-            into.Add(child.Position);
-            Collect(child, into);
-        }
     }
 
     private GameObject? LoadMonster(int id)

@@ -52,7 +52,7 @@ public partial class UnitSpawner
                 CallLater(nameof(InitSpawner), 1f);
                 break;
             case SpawnType.Dummy:
-                fixPos = DescendantPositions();
+                fixPos = SpawnPlaces.Below(Transform);
                 foreach (var child in Transform.Children)
                 {
                     child.GameObject.SetActive(false);
@@ -63,7 +63,7 @@ public partial class UnitSpawner
                 CallLater(nameof(InitSpawner), 0.1f);
                 break;
             case SpawnType.Tower:
-                fixPos = DescendantPositions();
+                fixPos = SpawnPlaces.Below(Transform);
                 spawnNumber = fixPos.Count;
                 unitIds = [.. (this as TowerSpawner)?.towerIndexs ?? []];
                 if (unitIds.Count > 0)

@@ -225,20 +225,4 @@ public partial class UnitSpawner : Component
 
         return template;
     }
-
-    private List<Vector3> DescendantPositions()
-    {
-        var list = new List<Vector3>();
-        Collect(Transform, list);
-        return list;
-    }
-
-    private static void Collect(Transform node, List<Vector3> into)
-    {
-        foreach (var child in node.Children)
-        {
-            into.Add(child.Position);
-            Collect(child, into);
-        }
-    }
 }
