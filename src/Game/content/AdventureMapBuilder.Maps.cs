@@ -46,10 +46,7 @@ public static partial class AdventureMapBuilder
         var outland = HubWidgets.Button(sheet, "outlandBtn", new Vector2(-280f, 560f), new Vector2(130f, 80f), WeeklyColor, panel.GotoOutland, 24f);
         Icon(outland.GetComponent<UiRect>()!, "seed001", new Vector2(-28f, 0f), 48f);
         Icon(outland.GetComponent<UiRect>()!, "stone001", new Vector2(28f, 0f), 48f);
-        var close = HubWidgets.Button(sheet, "closeMap", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.HideChapterMap, 36f);
-        HubWidgets.CloseMark(close);
-        sheet.GameObject.SetActive(false);
-        return panel;
+        return Closed(sheet, panel, "closeMap", panel.HideChapterMap);
     }
 
     private static RegionButton RegionButtonAt(UiRect parent, string name, Vector2 at, int regionId, ZonePlayType type)
@@ -131,10 +128,7 @@ public static partial class AdventureMapBuilder
         panel.sParams.Add(StageButton(panel.stageGroup, StageParam.StageType.Stage));
         var back = HubWidgets.Button(sheet, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.RunChapterPanel, 36f);
         SetLabel(back, "<");
-        var close = HubWidgets.Button(sheet, "closeStage", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.CancleStageSelect, 36f);
-        HubWidgets.CloseMark(close);
-        sheet.GameObject.SetActive(false);
-        return panel;
+        return Closed(sheet, panel, "closeStage", panel.CancleStageSelect);
     }
 
     // A resource icon that opens its tip when tapped.

@@ -73,9 +73,6 @@ public static partial class AdventureMapBuilder
         panel.battlePassBtn = pass.GetComponent<UiImage>();
         var back = HubWidgets.Button(ready, "backBtn", new Vector2(-290f, -560f), new Vector2(110f, 80f), HubWidgets.CancelColor, panel.ReselectStage, 36f);
         SetLabel(back, "<");
-        var close = HubWidgets.Button(sheet, "closeWeekly", new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, panel.HideWeeklyPanel, 36f);
-        HubWidgets.CloseMark(close);
-        sheet.GameObject.SetActive(false);
-        return panel;
+        return Closed(sheet, panel, "closeWeekly", panel.HideWeeklyPanel);
     }
 }

@@ -151,6 +151,15 @@ public static partial class AdventureMapBuilder
         return (sheet, sheet.GameObject.AddComponent<T>());
     }
 
+    // A full sheet's close button in its upper right corner; the sheet stays closed until used.
+    private static T Closed<T>(UiImage sheet, T panel, string closeName, Action onClose)
+    {
+        var close = HubWidgets.Button(sheet, closeName, new Vector2(300f, 560f), new Vector2(80f, 80f), HubWidgets.CancelColor, onClose, 36f);
+        HubWidgets.CloseMark(close);
+        sheet.GameObject.SetActive(false);
+        return panel;
+    }
+
     private static void SetLabel(GameObject button, string text)
     {
         if (button.GetComponentInChildren<UiText>(includeInactive: true) is { } label)
