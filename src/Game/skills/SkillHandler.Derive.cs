@@ -66,20 +66,14 @@ public partial class SkillHandler
     public void SetSkillOnceLive()
     {
         rate = T * 0.01f;
+        if (DeriveFiredBuff(D * 0.1f * L * 0.5f, out var reach))
+        {
+            count = reach ?? count;
+            return;
+        }
+
         switch (sType)
         {
-            case SkillType.Heal:
-                count = DeriveHeal();
-                break;
-            case SkillType.Shield:
-                DeriveShield();
-                break;
-            case SkillType.Bless:
-                DeriveBless();
-                break;
-            case SkillType.Berserk:
-                DeriveBerserk(D * 0.1f * L * 0.5f);
-                break;
             case SkillType.Getaway:
                 count = C * L;
                 subIndex = S;
@@ -89,9 +83,6 @@ public partial class SkillHandler
                 count = C;
                 duration = D * 0.1f;
                 range = R * 0.1f;
-                break;
-            case SkillType.Rush:
-                DeriveRush();
                 break;
             case SkillType.SpawnCheckLife:
                 DeriveChange();
@@ -207,30 +198,46 @@ public partial class SkillHandler
     {
         tick = D * 0.1f;
         rate = T * 0.01f;
-        switch (sType)
+        if (DeriveFiredBuff(D * 0.1f, out var reach))
         {
-            case SkillType.Heal:
-                targetNum = DeriveHeal();
-                break;
-            case SkillType.Shield:
-                DeriveShield();
-                break;
-            case SkillType.Bless:
-                DeriveBless();
-                break;
-            case SkillType.Berserk:
-                DeriveBerserk(D * 0.1f);
-                break;
-            case SkillType.Rush:
-                DeriveRush();
-                targetNum = C * L;
-                break;
+            targetNum = reach ?? targetNum;
         }
     }
 
     /// <summary>Registered, but derives nothing and nothing fires it.</summary>
     public void SetSkillRepeatCount()
     {
+    }
+
+    /// <summary>
+    /// The own buffs a life threshold or a timer fires (heal, shield, bless, berserk, rush) derive alike
+    /// but for how long a berserk lasts. <paramref name="reach"/> is how many a heal or a rush reaches
+    /// (null for the others); false when the skill is none of them.
+    /// </summary>
+    private bool DeriveFiredBuff(float berserkLasts, out int? reach)
+    {
+        reach = null;
+        switch (sType)
+        {
+            case SkillType.Heal:
+                reach = DeriveHeal();
+                return true;
+            case SkillType.Shield:
+                DeriveShield();
+                return true;
+            case SkillType.Bless:
+                DeriveBless();
+                return true;
+            case SkillType.Berserk:
+                DeriveBerserk(berserkLasts);
+                return true;
+            case SkillType.Rush:
+                DeriveRush();
+                reach = count;
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>A heal's level-scaled power and duration; returns how many it reaches (sub-kind 3 scales with level).</summary>

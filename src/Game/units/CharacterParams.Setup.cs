@@ -22,6 +22,23 @@ public partial class CharacterParams
         }
     }
 
+    /// <summary>A slot for each of the unit's skills with its level, the empty places left out.</summary>
+    protected void AddOwnSkillSlots(bool direct)
+    {
+        var ids = new List<int>();
+        var levs = new List<int>();
+        for (var i = 0; i < skills.Length; i++)
+        {
+            if (skills[i] != 0)
+            {
+                ids.Add(skills[i]);
+                levs.Add(CommonUtil.GetArrayValue(skLevs, i));
+            }
+        }
+
+        AddSkillSlots(ids.ToArray(), levs.ToArray(), direct);
+    }
+
     // One slot per id, then each prepared in order with its level; the slots hand themselves to the
     // unit's statistics, which give the active ones to the behaviour.
     protected void AddSkillSlots(int[] ids, int[] levels, bool direct)

@@ -10,41 +10,15 @@ public static partial class GameUtil
     /// centre and not nearer than <paramref name="bdist"/>; the first found wins a tie, and one exactly at
     /// <paramref name="dist"/> is never chosen.
     /// </summary>
-    public static GameObject? SelectNearTarget(Vector3 center, float dist, string targetTag, float bdist)
-    {
-        if (GameHost.Current is not { } host)
-        {
-            return null;
-        }
-
-        GameObject? best = null;
-        var bestDist = dist;
-        foreach (var c in host.Physics.OverlapSphereShared(center, dist, Layers.AllMask))
-        {
-            var go = c.GameObject;
-            if (go.Tag != targetTag || go.GetComponent<UnitFSM>() is not { isGhost: false })
-            {
-                continue;
-            }
-
-            var d = Vector3.Distance(center, go.Transform.Position);
-            if (d < bdist)
-            {
-                continue;
-            }
-
-            if (d < bestDist)
-            {
-                best = go;
-                bestDist = d;
-            }
-        }
-
-        return best;
-    }
+    public static GameObject? SelectNearTarget(Vector3 center, float dist, string targetTag, float bdist) =>
+        Nearest(center, dist, bdist, targetTag, static (go, _, tag) => go.Tag == tag);
 
     /// <summary>The nearest non-ghost unit not on the caller's side whose statistics' set type is <paramref name="likeType"/>.</summary>
-    public static GameObject? SelectLikeTarget(Vector3 center, float dist, string alignTag, float bdist, sbyte likeType)
+    public static GameObject? SelectLikeTarget(Vector3 center, float dist, string alignTag, float bdist, sbyte likeType) =>
+        Nearest(center, dist, bdist, (alignTag, likeType), static (go, unit, s) => go.Tag != s.alignTag && unit.CheckMatchLikeType(s.likeType));
+
+    // The nearest non-ghost unit within [bdist, dist) of the centre that the filter takes; the first found wins a tie.
+    private static GameObject? Nearest<TState>(Vector3 center, float dist, float bdist, TState state, Func<GameObject, UnitFSM, TState, bool> takes)
     {
         if (GameHost.Current is not { } host)
         {
@@ -56,7 +30,7 @@ public static partial class GameUtil
         foreach (var c in host.Physics.OverlapSphereShared(center, dist, Layers.AllMask))
         {
             var go = c.GameObject;
-            if (go.GetComponent<UnitFSM>() is not { isGhost: false } unit || go.Tag == alignTag || !unit.CheckMatchLikeType(likeType))
+            if (go.GetComponent<UnitFSM>() is not { isGhost: false } unit || !takes(go, unit, state))
             {
                 continue;
             }

@@ -79,18 +79,7 @@ public partial class MonsterParams : CharacterParams
         InitSkillExecutor();
         if (skills.Length > 0)
         {
-            var ids = new List<int>();
-            var levs = new List<int>();
-            for (var i = 0; i < skills.Length; i++)
-            {
-                if (skills[i] != 0)
-                {
-                    ids.Add(skills[i]);
-                    levs.Add(CommonUtil.GetArrayValue(skLevs, i));
-                }
-            }
-
-            AddSkillSlots(ids.ToArray(), levs.ToArray(), false);
+            AddOwnSkillSlots(false);
         }
 
         if (!isUnitLoaded)

@@ -74,19 +74,7 @@ public partial class PlayerParams : CharacterParams
         ResetSkillBuffs();
         if (skills.Length > 0 && !InFarmScene)
         {
-            var ids = new List<int>();
-            var levs = new List<int>();
-            for (var i = 0; i < skills.Length; i++)
-            {
-                if (skills[i] != 0)
-                {
-                    ids.Add(skills[i]);
-                    levs.Add(CommonUtil.GetArrayValue(skLevs, i));
-                }
-            }
-
-            var direct = skills[0] != 0 && index < CompanionContents.MaxAvatarId;
-            AddSkillSlots(ids.ToArray(), levs.ToArray(), direct);
+            AddOwnSkillSlots(skills[0] != 0 && index < CompanionContents.MaxAvatarId);
         }
 
         FinishLoad();

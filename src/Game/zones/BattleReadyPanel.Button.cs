@@ -42,12 +42,7 @@ public sealed class BattleReadyButton : Component
             return;
         }
 
-        lvTxt?.GameObject.SetActive(false);
-        numBase?.SetActive(false);
-        element?.GameObject.SetActive(false);
-        SetEmptyFace();
-        cap = 0;
-        capTxt?.Transform.Parent?.GameObject.SetActive(false);
+        ShowEmpty();
     }
 
     public void InitSupportParam()
@@ -65,12 +60,7 @@ public sealed class BattleReadyButton : Component
         var view = GameInstance.DataManager.LoadSelectSupportUnitInfo();
         if (!view.shown)
         {
-            lvTxt?.GameObject.SetActive(false);
-            numBase?.SetActive(false);
-            element?.GameObject.SetActive(false);
-            SetEmptyFace();
-            cap = 0;
-            capTxt?.Transform.Parent?.GameObject.SetActive(false);
+            ShowEmpty();
             return;
         }
 
@@ -95,6 +85,17 @@ public sealed class BattleReadyButton : Component
 
         rank = 0;
         SetRank();
+    }
+
+    // No unit: no level, count or element, the empty face and nothing to deploy.
+    private void ShowEmpty()
+    {
+        lvTxt?.GameObject.SetActive(false);
+        numBase?.SetActive(false);
+        element?.GameObject.SetActive(false);
+        SetEmptyFace();
+        cap = 0;
+        capTxt?.Transform.Parent?.GameObject.SetActive(false);
     }
 
     private void Fill(UnitButtonView view)

@@ -15,13 +15,14 @@ public abstract class ZoneRowSpawner : Spawner
     public Color areaColor;
     public float areaRadius;
 
-    protected ZoneRowSpawner(float radius, float alpha = 0.5f)
+    private readonly SpawnType kind;
+
+    protected ZoneRowSpawner(SpawnType kind, float radius, float alpha = 0.5f)
     {
+        this.kind = kind;
         areaRadius = radius;
         areaColor = new(1f, 0f, 0f, alpha);
     }
-
-    protected abstract SpawnType Kind { get; }
 
     /// <summary>Whether the zone's row replaces the scene object's own ids and settings.</summary>
     protected abstract bool ReadsRow { get; }
@@ -52,7 +53,7 @@ public abstract class ZoneRowSpawner : Spawner
             cycleType = CycleType.Circle;
         }
 
-        spawnType = Kind;
+        spawnType = kind;
     }
 
     public override void InitSpawner()
@@ -86,8 +87,8 @@ public abstract class ZoneRowSpawner<TLoad> : ZoneRowSpawner
 {
     public TLoad loadType;
 
-    protected ZoneRowSpawner(float radius, float alpha = 0.5f)
-        : base(radius, alpha)
+    protected ZoneRowSpawner(SpawnType kind, float radius, float alpha = 0.5f)
+        : base(kind, radius, alpha)
     {
     }
 
@@ -111,14 +112,12 @@ public class PointSpawner : ZoneRowSpawner<PointSpawner.LoadType>
     public int coreIndex;
 
     public PointSpawner()
-        : base(10f, 0.1f)
+        : base(SpawnType.Point, 10f, 0.1f)
     {
     }
 
     /// <summary>The zone's spawn amplifier; -1 without zone parameters.</summary>
     public int sizeAmp => Manager?.curZoneBase?.GetCurrentSpawnAmp() ?? -1;
-
-    protected override SpawnType Kind => SpawnType.Point;
 
     protected override bool Circles => true;
 
@@ -160,16 +159,13 @@ public class SpotSpawner : ZoneRowSpawner<SpotSpawner.LoadType>
         Main = 1,
     }
 
-
     /// <summary>An area-spawner template copied under every spot monster; none by default.</summary>
     public GameObject? subSpawner;
 
     public SpotSpawner()
-        : base(1f)
+        : base(SpawnType.Spot, 1f)
     {
     }
-
-    protected override SpawnType Kind => SpawnType.Spot;
 
     protected override bool ReadsRow => loadType == LoadType.Main;
 
@@ -197,11 +193,9 @@ public class FixedSpawner : ZoneRowSpawner<FixedSpawner.LoadType>
     public bool isFixAmount;
 
     public FixedSpawner()
-        : base(1f)
+        : base(SpawnType.Fixed, 1f)
     {
     }
-
-    protected override SpawnType Kind => SpawnType.Fixed;
 
     protected override void LoadRow(ZoneParam z)
     {
@@ -226,13 +220,10 @@ public class AreaSpawner : ZoneRowSpawner<AreaSpawner.LoadType>
         Sub = 2,
     }
 
-
     public AreaSpawner()
-        : base(10f)
+        : base(SpawnType.Area, 10f)
     {
     }
-
-    protected override SpawnType Kind => SpawnType.Area;
 
     protected override void LoadRow(ZoneParam z)
     {
@@ -262,13 +253,10 @@ public class RushSpawner : ZoneRowSpawner<RushSpawner.LoadType>
         RushE = 5,
     }
 
-
     public RushSpawner()
-        : base(10f)
+        : base(SpawnType.Rush, 10f)
     {
     }
-
-    protected override SpawnType Kind => SpawnType.Rush;
 
     protected override void LoadRow(ZoneParam z)
     {
@@ -293,11 +281,9 @@ public class NamedSpawner : ZoneRowSpawner
     public bool isTest;
 
     public NamedSpawner()
-        : base(2f)
+        : base(SpawnType.Guard, 2f)
     {
     }
-
-    protected override SpawnType Kind => SpawnType.Guard;
 
     protected override bool ReadsRow => !isTest;
 
@@ -411,11 +397,9 @@ public class WaveSpawner : ZoneRowSpawner<WaveSpawner.LoadType>
     public float startDelay = 10f;
 
     public WaveSpawner()
-        : base(3f)
+        : base(SpawnType.Wave, 3f)
     {
     }
-
-    protected override SpawnType Kind => SpawnType.Wave;
 
     protected override void LoadRow(ZoneParam z)
     {

@@ -31,7 +31,7 @@ public sealed partial class ZoneManager
     {
         zoneDrops = new Dictionary<int, DropParams>();
         dicRewards = new Dictionary<int, RewardParams>();
-        foreach (var row in Links.ZonePacks()?.zone_packs ?? [])
+        foreach (var row in ContentsManager.ZonePacks?.zone_packs ?? [])
         {
             zoneDrops[row.zone_id] = new DropParams { id = row.zone_id, items = new List<int>(), chipAmp = row.chipAmp, elAmp = row.elAmp, card = row.npcCard };
             var (rType, rId, rNum) = UnpackReward(row.firstReward);
@@ -46,7 +46,7 @@ public sealed partial class ZoneManager
         monsterDrops = new Dictionary<int, DropParams>();
         List<int>? items = null;
         var lastId = 0;
-        foreach (var row in Links.MonsterPacks()?.monster_packs ?? [])
+        foreach (var row in ContentsManager.MonsterPacks?.monster_packs ?? [])
         {
             if (items == null || row.id != lastId)
             {
@@ -83,7 +83,7 @@ public sealed partial class ZoneManager
         }
 
         curDropElement = row.element;
-        var random = Links.Random();
+        var random = Host.Random;
         var u1 = random.Range(1f, 1.2f);
         var u2 = random.Range(1f, 1.2f);
         var collect = ZoneIds.IsCollectBudget(zid);
@@ -132,7 +132,7 @@ public sealed partial class ZoneManager
     /// <summary>The budget of the "battle-start" answer for the zone of the client's budget; the fuel share is kept.</summary>
     public void Server_MakeZoneDropCap(int gold, int exp, int chip, int el, int gem, int soul, int organic)
     {
-        if (Links.IsOffline())
+        if (GameInstance.IsOffline)
         {
             DebugUtil.LogWarning("server drop budget in offline play");
             DebugUtil.Assert(false);
@@ -147,9 +147,9 @@ public sealed partial class ZoneManager
         }
 
         curDropElement = row.element;
-        curZoneStar = (sbyte)Math.Clamp(Links.ZoneClearStar(curDropZone), sbyte.MinValue, sbyte.MaxValue);
+        curZoneStar = (sbyte)Math.Clamp(GameInstance.UserDataManager.GetZoneClearStarNum(curDropZone), sbyte.MinValue, sbyte.MaxValue);
         var steps = ZoneIds.DropSteps(curDropZone, row);
-        var random = Links.Random();
+        var random = Host.Random;
         var boxes = new List<int>();
         foreach (var (asked, id) in new[] { (gem, GemId), (soul, SoulStoneId), (organic, OrganicId) })
         {
@@ -173,7 +173,7 @@ public sealed partial class ZoneManager
     /// <summary>After a battle pass: nothing earned, and a fresh client budget for the same zone.</summary>
     public void ResetZoneDropCap()
     {
-        Links.ResetEarnings();
+        GameInstance.ItemDataManager.ResetEarnRewards();
         MakeZoneDropCap(curDropZone, curZoneStar);
     }
 
@@ -207,7 +207,7 @@ public sealed partial class ZoneManager
             return;
         }
 
-        var random = Links.Random();
+        var random = Host.Random;
         for (var i = 0; i < tryNum; i++)
         {
             if (random.Range(0, 10000) < rate)
@@ -257,7 +257,7 @@ public sealed partial class ZoneManager
     /// <summary>Appends 0, the pack id and the pack's list for every pack the scene registered.</summary>
     public void LoadMonDropFromCSV(List<int> items)
     {
-        foreach (var pack in Links.PackIds())
+        foreach (var pack in GameManager.instance?.GetPackIds() ?? [])
         {
             if (monsterDrops.TryGetValue(pack, out var drop))
             {
@@ -274,7 +274,7 @@ public sealed partial class ZoneManager
     public int GetNpcDrop(int zid)
     {
         var card = zoneDrops.TryGetValue(zid, out var drop) ? drop.card : 0;
-        return card != 0 && !Links.OwnsAvatar(card) ? card : 0;
+        return card != 0 && !GameInstance.DataManager.CheckIsUsedNpc(card) ? card : 0;
     }
 
     private static int Ceil(float value) => (int)MathF.Ceiling(value);

@@ -27,7 +27,7 @@ public sealed partial class ZoneManager
     /// <summary>Appends a row for everything the battle has earned, in the panel's order.</summary>
     public void ApplyRewardParam(List<StageRewardParams> sParam)
     {
-        var earn = Links.Earnings();
+        var earn = GameInstance.ItemDataManager.GetEarnRewards();
         (int id, int num)[] rows =
         [
             (43, earn.gold), (42, earn.unitGold), (71, earn.exp), (84, earn.gem), (86, earn.mStone),
@@ -66,7 +66,7 @@ public sealed partial class ZoneManager
         ApplyRewardParam(sParamList);
         var fuel = curVehicleParam.fuelAmount + dropFuel + 1;
         sParamList.Add(new StageRewardParams { bonusId = FuelId, bonusNum = fuel, tagStep = 1 });
-        Links.AddFuel(fuel);
+        GameInstance.DataManager.AddChargeFuel(0, fuel);
         if (reward.rTemtId <= 0)
         {
             return;
@@ -107,7 +107,7 @@ public sealed partial class ZoneManager
             AddBox(earn, dropBoxs[i]);
         }
 
-        Links.SetEarnings(earn);
+        GameInstance.ItemDataManager.UpdateEarnRewards(earn);
         Inventory.BattlePassRewards();
         LoadStageRewards(sParamList);
         ResetZoneDropCap();
@@ -116,12 +116,12 @@ public sealed partial class ZoneManager
     /// <summary>Offline: adventure points for the win, and the battle's units as the best ones when the zone is hardest yet.</summary>
     public void Client_SetAdventureBattlePoint()
     {
-        if (!Links.IsOffline())
+        if (!GameInstance.IsOffline)
         {
             return;
         }
 
-        var star = Links.ClearStar();
+        var star = GameInstance.DataManager.GetClearStar();
         if (star == 0)
         {
             DebugUtil.LogWarning("adventure points without a clear star");
@@ -136,15 +136,16 @@ public sealed partial class ZoneManager
             return;
         }
 
-        var lastZone = Links.LastClearZone();
+        var lastZone = GameInstance.DataManager.LastClearZone;
         var last = lastZone < 1 ? 0L : Difficulty(LoadZoneContent(lastZone));
         if (Difficulty(row) >= last)
         {
-            var units = Links.BattlePlants().Where(p => p > 0).Select(StateFormulas.GetUnitId).ToList();
-            Links.SetBestAdventureUnits(units);
+            GameInstance.DataManager.GetBattlePlants(out var plants, out _);
+            var units = plants.Where(p => p > 0).Select(StateFormulas.GetUnitId).ToList();
+            GameInstance.UserDataManager.BestAdventureUnits = units;
         }
 
-        Links.AddAdventurePoint(GameUtil.CalAdventureBattlePoint(row.coverage, row.coverRank, star));
+        GameInstance.UserDataManager.AddAdventurePoint(GameUtil.CalAdventureBattlePoint(row.coverage, row.coverRank, star));
     }
 
     public void ResetClearReport()

@@ -15,7 +15,7 @@ public sealed partial class ZoneManager
     /// <summary>Draws a new run for the current zone from pools of the given sizes.</summary>
     public void SetShuffleStage(int sNum, int mNum, int lNum, int bNum)
     {
-        var random = Links.Random();
+        var random = Host.Random;
         var named = CheckCurZoneNamed();
         if (named && bNum <= 0)
         {
@@ -99,7 +99,7 @@ public sealed partial class ZoneManager
     // As many swaps of two uniformly drawn positions as the array is long, from the host's source.
     private void Shuffle(int[] array)
     {
-        var random = Links.Random();
+        var random = Host.Random;
         for (var i = 0; i < array.Length; i++)
         {
             var a = random.Range(0, array.Length);

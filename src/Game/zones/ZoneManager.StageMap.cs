@@ -69,14 +69,14 @@ public sealed partial class ZoneManager
     public bool CheckValidVehicle(int vid, VehiclePanel panel, bool isViewOnly)
     {
         panel.useTag?.SetActive(vid == curVehicleParam.id && !isViewOnly);
-        var owned = Links.OwnsVehicle(vid);
+        var owned = GameInstance.UserDataManager.CheckOverlappedVehicle(vid);
         panel.haveTag?.SetActive(!owned);
         if (panel.vehicleFace != null)
         {
             panel.vehicleFace.Color = owned ? Mossvale.Engine.Color.White : VehiclePanel.NotOwnedFace;
         }
 
-        var row = Links.Struct(vid);
+        var row = ContentsManager.Structs?.GetContent(vid);
         if (row != null)
         {
             if (panel.slotCountT != null)
@@ -103,7 +103,7 @@ public sealed partial class ZoneManager
 
             if (panel.enableZoneT != null && row.sourceB is >= 10 and <= 39)
             {
-                panel.enableZoneT.Text = Links.Text(AdventureVehicleText + (row.sourceB / 10) - 1);
+                panel.enableZoneT.Text = ContentsManager.Texts.LoadSingleText(AdventureVehicleText + (row.sourceB / 10) - 1);
             }
         }
 

@@ -3,7 +3,7 @@ namespace Mossvale.Game;
 /// <summary>The zone service's reads of the zone table: rows, chapters, ground kinds, vehicles and fuel.</summary>
 public sealed partial class ZoneManager
 {
-    public ZoneContent? LoadZoneContent(int zid) => Links.Zones()?.GetContent(zid);
+    public ZoneContent? LoadZoneContent(int zid) => ContentsManager.Zones?.GetContent(zid);
 
     /// <summary>
     /// The zone scene a portal to <paramref name="id"/> opens; a row with a scene also becomes the
@@ -42,7 +42,7 @@ public sealed partial class ZoneManager
     /// <summary>The scene of the zone after the current one in table order (less than 1000 above it); null when none.</summary>
     public string? LoadNextSquenceZoneFromCSV()
     {
-        var zones = Links.Zones();
+        var zones = ContentsManager.Zones;
         var next = zones?.GetForceNextZoneID(curZoneID) ?? -1;
         if (next <= 0 || zones!.GetContent(next) is not { } row)
         {
@@ -79,7 +79,7 @@ public sealed partial class ZoneManager
     /// <summary>The chapters open to the player.</summary>
     public int[] GetUnlockedChapter()
     {
-        var last = Links.LastClearZone();
+        var last = GameInstance.DataManager.LastClearZone;
         if (last < ZoneIds.FirstAdventureStage)
         {
             return [ZoneIds.FirstChapter];
@@ -93,7 +93,7 @@ public sealed partial class ZoneManager
     public List<int> LoadCurrentZoneStages(int stageBase, int cap)
     {
         var ids = new List<int>();
-        foreach (var row in Links.Zones()?.zones ?? [])
+        foreach (var row in ContentsManager.Zones?.zones ?? [])
         {
             if (row.id >= stageBase && row.id < stageBase + cap)
             {
@@ -106,7 +106,7 @@ public sealed partial class ZoneManager
 
     public int FindZoneIDFromName(string scene)
     {
-        foreach (var row in Links.Zones()?.zones ?? [])
+        foreach (var row in ContentsManager.Zones?.zones ?? [])
         {
             if (row.scene == scene)
             {
@@ -119,7 +119,7 @@ public sealed partial class ZoneManager
 
     public bool CheckCurZoneNamed() => LoadZoneContent(curZoneID)?.named > 0;
 
-    public string LoadChapterName(int chapterId) => chapterId <= 1000 ? Links.Text(300000 + chapterId) : string.Empty;
+    public string LoadChapterName(int chapterId) => chapterId <= 1000 ? ContentsManager.Texts.LoadSingleText(300000 + chapterId) : string.Empty;
 
     /// <summary>The tag of the zone's water surface.</summary>
     public string GetCurrentZoneWaterType()
@@ -161,7 +161,7 @@ public sealed partial class ZoneManager
     /// <summary>A won zone that is the last stage of its chapter clears the chapter's mission.</summary>
     public void CheckLastZoneClearMission()
     {
-        var zones = Links.Zones();
+        var zones = ContentsManager.Zones;
         if (curZoneID < ZoneIds.FirstAdventureStage || zones == null)
         {
             return;
@@ -170,15 +170,15 @@ public sealed partial class ZoneManager
         var at = zones.GetIndex(curZoneID);
         if (at >= 0 && zones.CheckIsClearLastZone(at, curZoneID))
         {
-            Links.ClearMission(curStageChapter - 43, false);
+            GameInstance.ItemDataManager.SetMissionClear(curStageChapter - 43, false);
         }
     }
 
-    public void SetClearStarNum(int num) => Links.SetZoneClearStar(curZoneID, (sbyte)Math.Clamp(num, 0, 5));
+    public void SetClearStarNum(int num) => GameInstance.UserDataManager.SetZoneClearStarNum(curZoneID, (sbyte)Math.Clamp(num, 0, 5));
 
     public void SetCurrentVehicle(int vid)
     {
-        var row = Links.Struct(vid);
+        var row = ContentsManager.Structs?.GetContent(vid);
         if (row == null)
         {
             DebugUtil.LogWarning("no vehicle row " + vid);
@@ -191,7 +191,7 @@ public sealed partial class ZoneManager
             fuelAmount = row.sourceA,
             face = row.bNum,
             slotSize = row.aNum,
-            vehicleName = Links.Text(row.nameId),
+            vehicleName = ContentsManager.Texts.LoadSingleText(row.nameId),
         };
     }
 
@@ -218,8 +218,8 @@ public sealed partial class ZoneManager
             return false;
         }
 
-        var row = Links.Struct(vid);
-        if (row == null || !Links.OwnsVehicle(vid))
+        var row = ContentsManager.Structs?.GetContent(vid);
+        if (row == null || !GameInstance.UserDataManager.CheckOverlappedVehicle(vid))
         {
             return false;
         }

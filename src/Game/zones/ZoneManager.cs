@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game;
 
 /// <summary>
@@ -37,9 +39,6 @@ public sealed partial class ZoneManager
     /// <summary>A developer unlock reserved for the next start.</summary>
     public bool debugUnlock;
 
-    /// <summary>Where the service reaches the rest of the game; tests swap its members.</summary>
-    public ZoneLinks Links { get; set; } = new();
-
     public int CurrentZoneID
     {
         get => curZoneID;
@@ -49,8 +48,8 @@ public sealed partial class ZoneManager
     /// <summary>The farm's hour of day, kept as a preference.</summary>
     public int curLobbyTime
     {
-        get => Links.Prefs()?.GetInt(CurLobbyTimeKey, DefaultLobbyTime) ?? DefaultLobbyTime;
-        set => Links.Prefs()?.SetInt(CurLobbyTimeKey, value);
+        get => GameHost.Current?.Prefs.GetInt(CurLobbyTimeKey, DefaultLobbyTime) ?? DefaultLobbyTime;
+        set => GameHost.Current?.Prefs.SetInt(CurLobbyTimeKey, value);
     }
 
     /// <summary>Called by the rules service whenever play begins; builds the drop and reward tables.</summary>
@@ -72,7 +71,7 @@ public sealed partial class ZoneManager
     /// <summary>Reserves the developer unlock; only a developer build or account may.</summary>
     public void SetUnlockReserve()
     {
-        if (!Links.IsDebugMode())
+        if (!GameInstance.DataManager.IsDebugMode)
         {
             DebugUtil.LogWarning("zone unlock refused outside debug mode");
             return;
@@ -84,8 +83,8 @@ public sealed partial class ZoneManager
     /// <summary>Developer unlock: every zone from the farm bases on gets four stars.</summary>
     public void TestUnlockAllZone()
     {
-        var zones = Links.Zones();
-        if (zones == null || !Links.IsDebugMode())
+        var zones = ContentsManager.Zones;
+        if (zones == null || !GameInstance.DataManager.IsDebugMode)
         {
             return;
         }
@@ -117,7 +116,7 @@ public sealed partial class ZoneManager
             }
         }
 
-        Links.UnlockAllZone(last, plants, stones, stars.ToArray());
+        GameInstance.UserDataManager.TestUnlockAllZone(last, plants, stones, stars.ToArray());
         DebugUtil.Log("open all zone.");
     }
 
@@ -135,9 +134,12 @@ public sealed partial class ZoneManager
 
         curZoneID = _id;
         curEntrance = entrance;
-        return Links.ChangeScene(mainScene, nextScene);
+        return FadeInOut.ChangeScene(mainScene, nextScene);
     }
 
     /// <summary>Back to the farm with no zone scene added.</summary>
-    public bool MoveToLoby() => Links.ChangeScene(SceneCatalog.Lobby, "");
+    public bool MoveToLoby() => FadeInOut.ChangeScene(SceneCatalog.Lobby, "");
+
+    /// <summary>The running host, whose seeded random source draws the budgets and runs.</summary>
+    private static GameHost Host => GameHost.Current ?? throw new InvalidOperationException("No current game host");
 }

@@ -130,6 +130,26 @@ public class SkillSlotTests
         Assert.Equal(duration, slot.duration, 4);
     }
 
+    // A heal or a rush fired by life puts its reach in the count, fired by a timer in the targets.
+    // kind, mode, sub-kind, level -> count, targets.
+    [Theory]
+    [InlineData(SkillType.Heal, SkillUse.OnceLive, 3, 4, 8, 0)]
+    [InlineData(SkillType.Heal, SkillUse.OnceLive, 1, 4, 2, 0)]
+    [InlineData(SkillType.Heal, SkillUse.RepeatTimeTrigger, 3, 4, 0, 8)]
+    [InlineData(SkillType.Rush, SkillUse.OnceLive, 0, 3, 6, 0)]
+    [InlineData(SkillType.Rush, SkillUse.RepeatTimeTrigger, 0, 3, 6, 6)]
+    [InlineData(SkillType.Bless, SkillUse.OnceLive, 1, 3, 0, 0)]
+    public void Fired_heals_and_rushes_reach_by_level_into_the_count_or_the_targets(SkillType type, SkillUse use, int sub, int lv, int count, int targets)
+    {
+        using var rig = new SkillRig();
+        var slot = rig.NewUnit().GameObject.AddComponent<SkillHandler>();
+        slot.sParam = new SkillParam { id = 3000, lev = lv, type = type, use = use, subIndex = sub, power = 20, duration = 30, count = 2 };
+
+        slot.SetSkillType();
+
+        Assert.Equal((count, targets), (slot.count, slot.targetNum));
+    }
+
     [Theory]
     [InlineData(SkillUse.None, false)]
     [InlineData(SkillUse.RepeatCount, true)]

@@ -31,7 +31,7 @@ internal sealed class StateFixture : IDisposable
     private readonly string resources;
     private readonly TestGameServer? server;
 
-    public StateFixture(bool offline = true, string? initialRecord = InitialRecordJson, int missions = 70, bool withServer = false, bool shippedTexts = false)
+    public StateFixture(bool offline = true, string? initialRecord = InitialRecordJson, int missions = 70, bool withServer = false, bool shippedTexts = false, int seed = 3)
     {
         root = Path.Combine(Path.GetTempPath(), "mossvale-state-" + Guid.NewGuid().ToString("N"));
         resources = GameTestHost.CopyFixture(null, tables =>
@@ -48,7 +48,7 @@ internal sealed class StateFixture : IDisposable
         Host = new GameHost(new HostOptions
         {
             Clock = Clock,
-            Random = new SeededRandom(3),
+            Random = new SeededRandom(seed),
             LogSinks = [Log],
             ResourceRoot = resources,
             DataRoot = Path.Combine(root, "data"),

@@ -74,7 +74,7 @@ public sealed class ChapterPanelTests
     public void Chapters_open_up_to_the_players_chapter_and_the_current_one_is_marked(int lastClear, bool open101, bool open102, bool now101, bool now102)
     {
         using var farm = new GateFarm();
-        GameInstance.ZoneManager.Links.LastClearZone = () => lastClear;
+        GameInstance.DataManager.LastClearZone = lastClear;
         farm.Hub.chapterPanel!.ShowChapterMap();
 
         var (a, b) = (farm.Region(101), farm.Region(102));

@@ -82,9 +82,10 @@ public sealed class DropBudgetTests
     public void The_battle_start_answer_replaces_the_amounts_and_boxes_and_keeps_the_fuel_share()
     {
         using var f = new ZoneFixture(offline: false);
-        f.Zone.MakeZoneDropCap(10105, 0);
-        var fuel = f.Zone.dropFuel = 2;
-        f.Stars[10105] = 3;
+        var z = f.Zone;
+        z.MakeZoneDropCap(10105, 0);
+        var fuel = z.dropFuel = 2;
+        f.User.SetZoneClearStarNum(10105, 3);
 
         using var net = new NetTestHost();
         net.Login();
@@ -92,12 +93,11 @@ public sealed class DropBudgetTests
         {
             err = 0, chip = 5, el = 5, exp = 50, fuel = 4, gem = 2, gold = 300, organic = 5, soul = 1,
         }));
-        var res = net.Send<WWWPacketBattleStartRes>(new WWWPacketBattleStart { zoneId = f.Zone.curDropZone, vehicleId = 90001, plants = [1204] });
+        var res = net.Send<WWWPacketBattleStartRes>(new WWWPacketBattleStart { zoneId = z.curDropZone, vehicleId = 90001, plants = [1204] });
         Assert.Contains("\"zoneId\":10105", net.Server.Last("battle-start")!.Body);
-        f.Game.Host.MakeCurrent();
-        f.Zone.Server_MakeZoneDropCap(res.gold, res.exp, res.chip, res.el, res.gem, res.soul, res.organic);
+        f.Host.MakeCurrent();
+        z.Server_MakeZoneDropCap(res.gold, res.exp, res.chip, res.el, res.gem, res.soul, res.organic);
 
-        var z = f.Zone;
         Assert.Equal((res.gold, res.exp, res.chip, res.el), (z.dropGoldCap, z.dropExpCap, z.dropChipCap, z.dropElCap));
         Assert.Equal((300, 6), (z.dropGolds.Sum(), z.dropGolds.Length));
         Assert.Equal(fuel, z.dropFuel);
@@ -114,7 +114,7 @@ public sealed class DropBudgetTests
         f.Zone.Server_MakeZoneDropCap(-5, 10, 0, 0, int.MaxValue, -1, 0);
         Assert.Equal((0, 10), (f.Zone.dropGoldCap, f.Zone.dropExpCap));
         Assert.Equal(2 * ZoneManager.MaxServerBoxes, f.Zone.dropBoxs.Length);
-        Assert.Contains(f.Game.Lines(LogLevel.Warning), l => l.StartsWith("battle-start answer with 2147483647 boxes of item 84"));
+        Assert.Contains(f.Lines(LogLevel.Warning), l => l.StartsWith("battle-start answer with 2147483647 boxes of item 84"));
     }
 
     [Fact]
@@ -123,9 +123,9 @@ public sealed class DropBudgetTests
         using var f = new ZoneFixture();
         f.Zone.MakeZoneDropCap(10101, 0);
         var gold = f.Zone.dropGoldCap;
-        f.Zone.Server_MakeZoneDropCap(999, 999, 9, 9, 1, 1, 1);
+        Assert.Throws<AssertionFailedException>(() => f.Zone.Server_MakeZoneDropCap(999, 999, 9, 9, 1, 1, 1));
         Assert.Equal(gold, f.Zone.dropGoldCap);
-        Assert.Contains(f.Game.Log.Entries, e => e.Message.Contains("server drop budget in offline play"));
+        Assert.Contains(f.Log.Entries, e => e.Message.Contains("server drop budget in offline play"));
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public sealed class DropBudgetTests
         Assert.Empty(f.Zone.dropGolds);
         Assert.Equal(0, f.Zone.dropGoldCap);
         Assert.Empty(f.Zone.LoadCurrentStageDrop(0, 1));
-        Assert.Contains("no zone row for a drop budget: 12345", f.Game.Lines(LogLevel.Warning));
+        Assert.Contains("no zone row for a drop budget: 12345", f.Lines(LogLevel.Warning));
     }
 
     private static void AssertBoxes(ZoneManager z, int steps)

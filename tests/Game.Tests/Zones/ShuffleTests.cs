@@ -96,7 +96,7 @@ public sealed class ShuffleTests
         var shorts = f.Zone.stageSelects.Where((_, i) => f.Zone.stageSteps[i] == 1).ToArray();
         Assert.Equal(10, f.Zone.stageSteps.Length);
         Assert.Equal(new[] { -1, 0, 1 }, shorts.Order());
-        Assert.Contains(f.Game.Lines(Engine.LogLevel.Warning), l => l.Contains("sub-stage pool of 2 for 3 picks"));
+        Assert.Contains(f.Lines(Engine.LogLevel.Warning), l => l.Contains("sub-stage pool of 2 for 3 picks"));
 
         using var boss = Zone(5, 6, 4103);
         boss.Zone.SetShuffleStage(Pool, Pool, Pool, 0);

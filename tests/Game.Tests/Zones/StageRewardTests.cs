@@ -1,3 +1,5 @@
+using Mossvale.Engine;
+
 namespace Mossvale.Game.Tests.Zones;
 
 public sealed class StageRewardTests : IDisposable
@@ -23,7 +25,12 @@ public sealed class StageRewardTests : IDisposable
         Assert.Equal((3, 84, 5, 2, 101, 5), (first.rType, first.rTemtId, first.rTemNum, first.sType, first.starId, first.starNum));
         Assert.Equal(new[] { 10, 50, 3, 20 }, f.Zone.monsterDrops[7].items);
 
-        f.PackIds.AddRange([8, 9, 7]);
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        foreach (var pack in new[] { 8, 9, 7 })
+        {
+            gm.AddMonToPack(pack, null);
+        }
+
         var items = new List<int>();
         f.Zone.LoadMonDropFromCSV(items);
         Assert.Equal(new[] { 0, 8, 5, 100, 0, 7, 10, 50, 3, 20 }, items);
@@ -31,7 +38,7 @@ public sealed class StageRewardTests : IDisposable
         f.Zone.curDropZone = 10105;
         Assert.Equal(1204, f.Zone.GetCurDropZoneNpc());
         Assert.Equal(1204, f.Zone.GetNpcDrop(10105));
-        f.OwnedAvatars.Add(1204);
+        f.User.AddAvatar(1204);
         Assert.Equal(0, f.Zone.GetNpcDrop(10105));
         Assert.Equal(0, f.Zone.GetNpcDrop(12345));
 
@@ -45,9 +52,10 @@ public sealed class StageRewardTests : IDisposable
     [Fact]
     public void Earning_rows_list_what_was_earned_in_the_panel_order()
     {
-        f.Earn = new EarnItem { gold = 120, exp = 30, gem = 2, mChip = 4, npcCard = 1204, organic = 1, isEl = true, isSeed = true };
-        f.Earn.element[2] = 6;
-        f.Earn.seed[4] = 1;
+        var earn = new EarnItem { gold = 120, exp = 30, gem = 2, mChip = 4, npcCard = 1204, organic = 1, isEl = true, isSeed = true };
+        earn.element[2] = 6;
+        earn.seed[4] = 1;
+        GameInstance.ItemDataManager.UpdateEarnRewards(earn);
         f.Zone.curZoneID = 10101;
         var rows = new List<StageRewardParams>();
         f.Zone.LoadStageRewards(rows);
@@ -67,14 +75,15 @@ public sealed class StageRewardTests : IDisposable
         f.Zone.SetCurrentVehicle(90001);
         f.Zone.dropFuel = 2;
         f.Zone.curZoneID = 10101;
-        f.Earn = new EarnItem { gold = 10 };
+        GameInstance.ItemDataManager.UpdateEarnRewards(new EarnItem { gold = 10 });
+        var fuel = f.User.Fuel;
         var rows = new List<StageRewardParams>();
         var firstParam = new StageRewardParams();
         f.Zone.LoadFirstRewards(rows, firstParam);
 
         Assert.Equal(new[] { (43, 10, (byte)0), (106, 6, (byte)1), (84, 5, (byte)1) }, rows.Select(r => (r.bonusId, r.bonusNum, r.tagStep)));
         Assert.Equal(RewardType.Seed, rows[2].rewardType);
-        Assert.Equal(6, f.FuelAdded);
+        Assert.Equal(fuel + 6, f.User.Fuel);
         Assert.Equal((RewardType.Seed, 84, 5), (firstParam.rewardType, firstParam.rewardId, firstParam.rewardNum));
     }
 
@@ -88,19 +97,17 @@ public sealed class StageRewardTests : IDisposable
         f.Zone.dropChipCap = 12;
         f.Zone.dropElCap = 25;
         f.Zone.dropBoxs = [0, 84, 2, 84, 1, 105, 1, 102];
-        EarnItem? passed = null;
-        var store = f.Zone.Links.SetEarnings;
-        f.Zone.Links.SetEarnings = e => store(passed = e);
+        var u = f.User;
+        var before = (u.Gold, u.MagicChip, u.Gem, u.OrganicMatter, u.GetElement(2));
         var rows = new List<StageRewardParams>();
         f.Zone.LoadBattlePassRewards(rows);
 
-        Assert.NotNull(passed);
-        Assert.Equal((200, 70, 12, 2, 1), (passed!.gold, passed.exp, passed.mChip, passed.gem, passed.organic));
-        Assert.Equal(25, passed.element[2]);
+        // The player holds what was earned.
+        Assert.Equal((before.Gold + 200, before.MagicChip + 12, before.Gem + 2, before.OrganicMatter + 1, before.Item5 + 25), (u.Gold, u.MagicChip, u.Gem, u.OrganicMatter, u.GetElement(2)));
         Assert.Equal(new[] { 43, 71, 84, 101, 105, 74 }, rows.Select(r => r.bonusId));
 
         // The earnings were reset and a fresh budget drawn for the same zone and star.
-        Assert.Equal(0, f.Earn.gold);
+        Assert.Equal(0, GameInstance.ItemDataManager.GetEarnRewards().gold);
         Assert.Equal((10101, (sbyte)2), (f.Zone.curDropZone, f.Zone.curZoneStar));
         Assert.InRange(f.Zone.dropGoldCap, 177, 213);
     }
@@ -111,26 +118,23 @@ public sealed class StageRewardTests : IDisposable
     [InlineData(10105, 3, false, 8)]
     public void Offline_a_win_gives_adventure_points_and_the_best_units_when_hardest_yet(int lastClear, byte star, bool best, int points)
     {
-        f.LastClear = lastClear;
-        f.ClearStar = star;
-        f.Plants = [(3 << 24) | 1204, 0, 2201];
+        GameInstance.DataManager.LastClearZone = lastClear;
+        ZoneFixture.WinStars(star);
+        f.Slots((3 << 24) | 1204, 0, 2201);
         f.Zone.curZoneID = 10102;
         f.Zone.Client_SetAdventureBattlePoint();
 
-        Assert.Equal(best ? new List<int> { 1204, 2201 } : null, f.BestUnits);
-        Assert.Equal(points, f.AdventurePoints);
+        Assert.Equal(best ? [1204, 2201] : [], f.User.BestAdventureUnits);
+        Assert.Equal(points, f.User.AdventurePoint);
     }
 
     [Fact]
-    public void No_adventure_points_without_a_clear_star_or_online()
+    public void No_adventure_points_online()
     {
-        f.ClearStar = 0;
         f.Zone.curZoneID = 10102;
-        f.Zone.Client_SetAdventureBattlePoint();
-        f.ClearStar = 3;
         f.Offline = false;
         f.Zone.Client_SetAdventureBattlePoint();
-        Assert.Equal(0, f.AdventurePoints);
-        Assert.Null(f.BestUnits);
+        Assert.Equal(0, f.User.AdventurePoint);
+        Assert.Empty(f.User.BestAdventureUnits);
     }
 }

@@ -64,7 +64,7 @@ public sealed class ZoneServiceTests : IDisposable
     [Fact]
     public void A_fresh_service_is_at_the_tutorial_zone_and_chooses_the_default_vehicle_when_asked()
     {
-        var zone = new ZoneManager { Links = f.Zone.Links };
+        var zone = new ZoneManager();
         Assert.Equal(991, zone.curZoneID);
         Assert.Equal(0, zone.curEntrance);
         Assert.True(zone.myLobby);
@@ -73,9 +73,9 @@ public sealed class ZoneServiceTests : IDisposable
         Assert.Equal(11, zone.curLobbyTime);
 
         var vehicle = zone.GetCurrentVehicleParam();
-        Assert.Equal((90001, 3, 5, 4, "text777"), (vehicle.id, vehicle.fuelAmount, vehicle.face, vehicle.slotSize, vehicle.vehicleName));
+        Assert.Equal((90001, 3, 5, 4, "Wheelbarrow"), (vehicle.id, vehicle.fuelAmount, vehicle.face, vehicle.slotSize, vehicle.vehicleName));
         zone.curLobbyTime = 19;
-        Assert.Equal(19, new ZoneManager { Links = f.Zone.Links }.curLobbyTime);
+        Assert.Equal(19, new ZoneManager().curLobbyTime);
     }
 
     [Theory]
@@ -86,7 +86,7 @@ public sealed class ZoneServiceTests : IDisposable
     [InlineData(10305, new[] { 103 })]
     public void The_chapter_comes_from_the_last_first_cleared_stage(int lastClear, int[] open)
     {
-        f.LastClear = lastClear;
+        GameInstance.DataManager.LastClearZone = lastClear;
         Assert.Equal(open, f.Zone.GetUnlockedChapter());
         Assert.Equal(open[0], f.Zone.LoadCurrentAdventureChapter());
     }
@@ -129,7 +129,7 @@ public sealed class ZoneServiceTests : IDisposable
         Assert.Equal(new[] { 10101, 10102, 10105 }, f.Zone.LoadCurrentZoneStages(10100, 100));
         Assert.Equal(991, f.Zone.FindZoneIDFromName("tuto"));
         Assert.Equal(0, f.Zone.FindZoneIDFromName("nowhere"));
-        Assert.Equal("text300116", f.Zone.LoadChapterName(116));
+        Assert.Equal("Thorn Citadel", f.Zone.LoadChapterName(116));
         Assert.Equal("", f.Zone.LoadChapterName(1001));
     }
 
@@ -139,10 +139,13 @@ public sealed class ZoneServiceTests : IDisposable
     [InlineData(991, new int[0])]
     public void Only_the_last_stage_of_a_chapter_clears_its_mission(int zone, int[] missions)
     {
+        // The chapter missions are open, so a clear can reach any of them.
+        var open = Enumerable.Range(50, 20).ToArray();
+        Array.ForEach(open, id => f.User.SetMissionValue(id, 1));
         f.Zone.curStageChapter = 101;
         f.Zone.curZoneID = zone;
         f.Zone.CheckLastZoneClearMission();
-        Assert.Equal(missions, f.Missions);
+        Assert.Equal(missions, open.Where(id => f.User.GetMissionValue(id) == 2));
     }
 
     [Theory]
@@ -179,7 +182,7 @@ public sealed class ZoneServiceTests : IDisposable
     {
         f.Zone.SetUnlockReserve();
         Assert.False(f.Zone.debugUnlock);
-        Assert.Contains("zone unlock refused outside debug mode", f.Game.Lines(Engine.LogLevel.Warning));
+        Assert.Contains("zone unlock refused outside debug mode", f.Lines(Engine.LogLevel.Warning));
     }
 
     [Theory]
