@@ -65,14 +65,7 @@ public sealed partial class DataManager
     {
         var index = pendingOpenIndex;
         pendingOpenIndex = -1;
-        if (IsOffline)
-        {
-            DebugUtil.Assert(false, "seed-open answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketSeedOpenRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketSeedOpenRes>(text, IsOffline, "seed-open") is not { } res)
         {
             return;
         }
@@ -153,14 +146,7 @@ public sealed partial class DataManager
 
     public void Server_OnSeedSell(string text)
     {
-        if (IsOffline)
-        {
-            DebugUtil.Assert(false, "seed-sell answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketSeedSellRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketSeedSellRes>(text, IsOffline, "seed-sell") is not { } res)
         {
             return;
         }
@@ -243,14 +229,7 @@ public sealed partial class DataManager
 
     public void Server_OnRevolutionizeSeed(string text)
     {
-        if (IsOffline)
-        {
-            DebugUtil.Assert(false, "revolutionize-seed answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketRevolutionizeSeedRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketRevolutionizeSeedRes>(text, IsOffline, "revolutionize-seed") is not { } res)
         {
             return;
         }

@@ -47,14 +47,7 @@ public sealed partial class BattleReadyPanel
 
     public void Server_OnBattleStart(string text)
     {
-        if (GameInstance.IsOffline)
-        {
-            DebugUtil.Assert(false, "a battle-start answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketBattleStartRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketBattleStartRes>(text, GameInstance.IsOffline, "a battle-start") is not { } res)
         {
             return;
         }

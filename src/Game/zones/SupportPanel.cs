@@ -408,14 +408,7 @@ public sealed class SupportPanel : Component
 
     public void Server_OnFriendAccept(string text)
     {
-        if (GameInstance.IsOffline)
-        {
-            DebugUtil.Assert(false, "friend-accept answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketFriendAcceptRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketFriendAcceptRes>(text, GameInstance.IsOffline, "friend-accept") is not { } res)
         {
             return;
         }
@@ -443,14 +436,7 @@ public sealed class SupportPanel : Component
 
     public void Server_OnFriendEnd(string text)
     {
-        if (GameInstance.IsOffline)
-        {
-            DebugUtil.Assert(false, "friend-end answer offline");
-            return;
-        }
-
-        var res = NetUtil.GetPacket<WWWPacketFriendEndRes>(text, false);
-        if (!res.IsValid)
+        if (NetUtil.OnlineAnswer<WWWPacketFriendEndRes>(text, GameInstance.IsOffline, "friend-end") is not { } res)
         {
             return;
         }
