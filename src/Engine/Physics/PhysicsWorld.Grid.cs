@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Mossvale.Engine;
@@ -212,7 +213,7 @@ public sealed partial class PhysicsWorld
             {
                 for (var z = z0; z <= z1; z++)
                 {
-                    TakeCell(x, z);
+                    TakeCell(x, z, minX, minZ, maxX, maxZ);
                 }
             }
         }
@@ -362,6 +363,24 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// As TakeCell, keeping only the colliders whose placed box meets the query's box: a cell and the
+    /// bucket it shares with other cells hold many that are out of reach, and a crowd's queries
+    /// would otherwise test each of them exactly.
+    /// </summary>
+    private void TakeCell(int x, int z, float minX, float minZ, float maxX, float maxZ)
+    {
+        var bucket = buckets[Hash(x, z) & (buckets.Length - 1)];
+        foreach (var c in CollectionsMarshal.AsSpan(bucket))
+        {
+            if (c.seenBy != queryStamp && c.boxMaxX >= minX && c.boxMinX <= maxX && c.boxMaxZ >= minZ && c.boxMinZ <= maxZ)
+            {
+                c.seenBy = queryStamp;
+                AddCandidate(c);
+            }
+        }
+    }
+
     private void AddCandidate(Collider c)
     {
         if (candidateCount == candidates.Length)
@@ -369,7 +388,8 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref candidates, candidateCount * 2);
         }
 
-        candidates[candidateCount++] = c;
+        // The array is exactly a Collider[]: the store needs no check of the element's kind.
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(candidates), candidateCount++) = c;
     }
 
     private ReadOnlySpan<Collider> EndCandidates()
