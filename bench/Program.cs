@@ -85,6 +85,7 @@ public static class Program
         var host = BattleUnitsBench.Field(1_000_000, units / 2, UnitsScaleBench.Columns(units));
         host.RunFrames(300, 1f / 30f);
         var times = new double[frames];
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -92,8 +93,10 @@ public static class Program
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
+        // The process's processor time is the steadier figure on a loaded machine (no waiting for a core).
+        var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
         Array.Sort(times);
-        Console.WriteLine($"{units} units: median {times[frames / 2]:F3} ms, {times[frames / 2] * 1000 / units:F2} us a unit, P99 {times[frames * 99 / 100]:F3} ms");
+        Console.WriteLine($"{units} units: median {times[frames / 2]:F3} ms, {times[frames / 2] * 1000 / units:F2} us a unit, P99 {times[frames * 99 / 100]:F3} ms; processor {cpuPerFrame:F3} ms a frame, {cpuPerFrame * 1000 / units:F2} us a unit");
         host.Shutdown();
     }
 }

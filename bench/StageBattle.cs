@@ -17,23 +17,16 @@ public sealed class StageBattle
 
     public StageBattle(int seed = 5, bool recycle = true)
     {
-        Host = new GameHost(new HostOptions
-        {
-            Clock = new FixedClock(1_800_000_000),
-            Random = new SeededRandom(seed),
-            DataRoot = Path.Combine(Path.GetTempPath(), "mossvale-bench", Guid.NewGuid().ToString("N")),
-            LogSinks = [],
-            RecycleCopies = recycle,
-        });
-        Host.MakeCurrent();
-        BuiltinSprites.Register(Host.Resources);
-        PlatformStandIns.Install(Host);
-        SceneCatalog.Register(Host);
-        Host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
-        Host.Scenes.LoadSceneNow("Boot");
-        Host.RunFrames(1, Dt);
-        GameInstance.ToggleNetworkMode();
-        GameInstance.DataManager.Init();
+        Host = GameBoot.HeadlessOffline(
+            new HostOptions
+            {
+                Clock = new FixedClock(1_800_000_000),
+                Random = new SeededRandom(seed),
+                DataRoot = Path.Combine(Path.GetTempPath(), "mossvale-bench", Guid.NewGuid().ToString("N")),
+                LogSinks = [],
+                RecycleCopies = recycle,
+            },
+            Dt);
     }
 
     /// <summary>A battle on a game already running (the long run's farm), offline.</summary>

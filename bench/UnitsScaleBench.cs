@@ -11,9 +11,11 @@ namespace Mossvale.Bench;
 /// grows wider with the count (and the field with it). One frame per measured iteration so that the
 /// spread shows: the median is the usual frame, P99 the frames in which the periodic searches fall.
 /// The figures to watch: the median per unit flat from 100 to 1,000 (within 1.5 x), P99 within
-/// twice the median.
+/// twice the median. No full collection between frames (the runner's default): a game does not
+/// collect after every frame, and one that did would start each measured frame with cold caches.
 /// </summary>
 [Config(typeof(Percentiles))]
+[GcForce(false)]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 60, iterationCount: 600, invocationCount: 1)]
 public class UnitsScaleBench
 {

@@ -27,23 +27,16 @@ public sealed class BalanceGame : IDisposable
             File.WriteAllText(Path.Combine(paths.PersistentDataPath, "user_data.json"), save);
         }
 
-        Host = new GameHost(new HostOptions
-        {
-            Clock = new FixedClock(1_800_000_000),
-            Random = new SeededRandom(seed),
-            DataRoot = dataRoot,
-            LogSinks = [Log],
-        });
+        Host = GameBoot.HeadlessOffline(
+            new HostOptions
+            {
+                Clock = new FixedClock(1_800_000_000),
+                Random = new SeededRandom(seed),
+                DataRoot = dataRoot,
+                LogSinks = [Log],
+            },
+            Dt);
         Input = new HeadlessInput(Host);
-        Host.MakeCurrent();
-        BuiltinSprites.Register(Host.Resources);
-        PlatformStandIns.Install(Host);
-        SceneCatalog.Register(Host);
-        Host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
-        Host.Scenes.LoadSceneNow("Boot");
-        Host.RunFrames(1, Dt);
-        GameInstance.ToggleNetworkMode();
-        GameInstance.DataManager.Init();
     }
 
     public GameHost Host { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Mossvale.Engine;
@@ -212,7 +213,7 @@ public sealed partial class PhysicsWorld
             {
                 for (var z = z0; z <= z1; z++)
                 {
-                    TakeCell(x, z);
+                    TakeCell(x, z, minX, minZ, maxX, maxZ);
                 }
             }
         }
@@ -264,7 +265,12 @@ public sealed partial class PhysicsWorld
             return AllColliders();
         }
 
-        // Cell by cell along the ray's shadow on the ground, each with its ring for a swept sphere.
+        // Cell by cell along the ray's shadow on the ground, each with its ring for a swept sphere,
+        // keeping the colliders whose placed box meets the box of that shadow (grown by the sphere).
+        var boxMinX = MathF.Min(ax, bx) - grow;
+        var boxMaxX = MathF.Max(ax, bx) + grow;
+        var boxMinZ = MathF.Min(az, bz) - grow;
+        var boxMaxZ = MathF.Max(az, bz) + grow;
         BeginCandidates();
         var dx = bx - ax;
         var dz = bz - az;
@@ -280,7 +286,7 @@ public sealed partial class PhysicsWorld
             {
                 for (var z = cz - ring; z <= cz + ring; z++)
                 {
-                    TakeCell(x, z);
+                    TakeCell(x, z, boxMinX, boxMinZ, boxMaxX, boxMaxZ);
                 }
             }
 
@@ -348,13 +354,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void TakeCell(int x, int z)
+    /// <summary>
+    /// The colliders of a cell's bucket not taken yet whose placed box meets the query's box: a cell,
+    /// and the bucket it shares with other cells, hold many that are out of reach, and a crowd's
+    /// queries would otherwise test each of them exactly.
+    /// </summary>
+    private void TakeCell(int x, int z, float minX, float minZ, float maxX, float maxZ)
     {
         var bucket = buckets[Hash(x, z) & (buckets.Length - 1)];
         foreach (var c in CollectionsMarshal.AsSpan(bucket))
         {
-            // A bucket holds other cells' colliders too; the exact tests sort them out.
-            if (c.seenBy != queryStamp)
+            if (c.seenBy != queryStamp && c.boxMaxX >= minX && c.boxMinX <= maxX && c.boxMaxZ >= minZ && c.boxMinZ <= maxZ)
             {
                 c.seenBy = queryStamp;
                 AddCandidate(c);
@@ -369,7 +379,8 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref candidates, candidateCount * 2);
         }
 
-        candidates[candidateCount++] = c;
+        // The array is exactly a Collider[]: the store needs no check of the element's kind.
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(candidates), candidateCount++) = c;
     }
 
     private ReadOnlySpan<Collider> EndCandidates()

@@ -60,4 +60,26 @@ public static class GameBoot
             GameInstance.ToggleNetworkMode();
         }
     }
+
+    /// <summary>
+    /// A host for a headless run of the game's battles (the benchmarks, the balance harness): made
+    /// current, the shipped sprites and the platform's stand-ins in, the root started in a first
+    /// scene of its own and its first frame run, then offline with its tables read, ready for a
+    /// stage to be opened. The options carry the run's clock, random source, data folder and log.
+    /// </summary>
+    public static GameHost HeadlessOffline(HostOptions options, float dt)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var host = new GameHost(options);
+        host.MakeCurrent();
+        BuiltinSprites.Register(host.Resources);
+        PlatformStandIns.Install(host);
+        SceneCatalog.Register(host);
+        host.Scenes.Register("Boot", _ => new GameObject("GameInstance").AddComponent<GameInstance>());
+        host.Scenes.LoadSceneNow("Boot");
+        host.RunFrames(1, dt);
+        GameInstance.ToggleNetworkMode();
+        GameInstance.DataManager.Init();
+        return host;
+    }
 }
