@@ -11,10 +11,28 @@ public static class MessagePanelBuilder
 
     private static readonly Vector2 ButtonSize = new(240f, 84f);
 
-    /// <summary>A canvas of its own above the scene's interface, carrying the hidden box.</summary>
+    /// <summary>
+    /// A canvas of its own above the scene's interface, carrying the hidden box. The box is the same
+    /// in every scene: it is made once as a kept template, and each scene takes a copy (the last
+    /// scene's, recycled, with every field as the template has it) and wires its buttons.
+    /// </summary>
     public static MessagePanel Build(string name = "MessagePanel")
     {
-        var canvas = UiFactory.Canvas(name + "Canvas", SortingOrder);
+        var template = GameHost.Current!.Resources.Template("System/" + name, () => Shape(name));
+        var copy = GameObject.Instantiate(template);
+        var panel = copy.GetComponentInChildren<MessagePanel>(true)!;
+        Wire(panel);
+        panel.GameObject.SetActive(true);
+        return panel;
+    }
+
+    // The box's objects without its handlers (a copy does not carry them); the panel left inactive.
+    private static GameObject Shape(string name)
+    {
+        var root = GameObject.CreateTemplate(name + "Canvas");
+        root.Layer = Layers.NameToLayer("UI");
+        root.AddComponent<UiCanvas>().SortingOrder = SortingOrder;
+        var canvas = root.GetComponent<UiCanvas>()!;
         var holder = UiFactory.Node(canvas, name, Vector2.Zero);
         holder.Stretch();
         holder.GameObject.SetActive(false);
@@ -30,12 +48,45 @@ public static class MessagePanelBuilder
         BuildDialogFace(panel, box);
         BuildInputFace(panel, box);
         BuildNoticeFace(panel, box);
-
-        BackClose.Attach(box.GameObject, panel.BackButton);
-        holder.GameObject.SetActive(true);
+        box.GameObject.AddComponent<BackClose>();
         box.GameObject.SetActive(false);
-        return panel;
+        foreach (var button in root.GetComponentsInChildren<UiButton>(true))
+        {
+            button.RemoveAllListeners();
+        }
+
+        return root;
     }
+
+    // What a copy's buttons do, and the texts of the player's language.
+    private static void Wire(MessagePanel panel)
+    {
+        On(panel.confirmBtn, panel.RunConfirm);
+        On(panel.cancleBtn, panel.RunCancle);
+        On(panel.closeBtn, panel.HideMessagePanel);
+        MessagePanel.SetLabel(panel.closeBtn, MessagePanel.Text(MessagePanel.OkText));
+        On(panel.nextBtn, panel.RunNext);
+        On(panel.curTip, static () => { });
+        On(panel.infoDialog, panel.RunCancle);
+        On(panel.changeDialog, panel.RunConfirm);
+        On(panel.closeDialog, panel.HideMessagePanel);
+        On(panel.nickConfirm, panel.RunInputConfirm);
+        On(panel.nickCancle, panel.RunCancle);
+        On(panel.noticeBtn, panel.RunNotice);
+        if (panel.alarmSubTs.Length > 2)
+        {
+            foreach (var info in panel.alarmSubTs[2].GetComponentsInChildren<BonusSeedInfo>(true))
+            {
+                var button = info.GetComponent<UiButton>()!;
+                button.AddListener(static () => { });
+                button.AddListener(() => panel.ShowBonusSeed(info));
+            }
+        }
+
+        BackClose.Attach(panel.boxRoot!, panel.BackButton);
+    }
+
+    private static void On(GameObject? button, Action action) => button?.GetComponent<UiButton>()?.AddListener(action);
 
     private static void BuildMessageFace(MessagePanel panel, Component box)
     {
@@ -45,7 +96,6 @@ public static class MessagePanelBuilder
         panel.confirmBtn = HubWidgets.Button(face, "ConfirmBtn", new Vector2(-140f, -160f), ButtonSize, HubWidgets.OkColor, panel.RunConfirm);
         panel.cancleBtn = HubWidgets.Button(face, "CancleBtn", new Vector2(140f, -160f), ButtonSize, HubWidgets.CancelColor, panel.RunCancle);
         panel.closeBtn = HubWidgets.Button(face, "CloseBtn", new Vector2(0f, -160f), ButtonSize, HubWidgets.OkColor, panel.HideMessagePanel);
-        MessagePanel.SetLabel(panel.closeBtn, MessagePanel.Text(MessagePanel.OkText));
         panel.nextBtn = HubWidgets.Button(face, "NextBtn", new Vector2(0f, -160f), ButtonSize, HubWidgets.OkColor, panel.RunNext);
         MessagePanel.SetLabel(panel.nextBtn, ">>");
 
@@ -137,7 +187,6 @@ public static class MessagePanelBuilder
         {
             var card = HubWidgets.Button(group, "BonusCard" + j, new Vector2((j - ((cards - 1) / 2f)) * MessagePanel.BonusCardStep, -10f), new Vector2(size, size + 20f), HubWidgets.Cream, static () => { });
             var info = card.AddComponent<BonusSeedInfo>();
-            card.GetComponent<UiButton>()!.AddListener(() => panel.ShowBonusSeed(info));
             info.face = UiFactory.Image(card.GetComponent<UiRect>()!, "face", new Vector2(size - 24f, size - 24f), Color.White);
             info.face.Rect.AnchoredPosition = new Vector2(0f, 10f);
             info.face.RaycastTarget = false;
