@@ -56,6 +56,9 @@ public static class BattleHudBuilder
 
     private static float Top => UiCanvas.ReferenceHeight / 2f;
 
+    /// <summary>Template path of the head-up's part under the canvas root.</summary>
+    public const string HudTemplate = "Hud/BattleHud";
+
     public static UIManager Build(UIManager hub)
     {
         var root = hub.Transform.GetChild(0).GameObject.GetComponent<UiRect>()!;
@@ -63,30 +66,57 @@ public static class BattleHudBuilder
         var wasActive = go.ActiveSelf;
         go.SetActive(false);
 
-        var hud = UiFactory.Node(root, "BattleHud", Vector2.Zero);
-        hud.Stretch();
-
-        BuildCounters(hub, hud);
+        // The counters, buffs, slot bar, items and message line are the same in every battle scene:
+        // made once as a kept template, each scene takes a copy (the last scene's is recycled, every
+        // field given the template's value again) and wires it.
+        var template = GameHost.Current!.Resources.Template(HudTemplate, BuildHud);
+        var parts = GameObject.Instantiate(template, parent: root.Transform).GetComponent<BattleHudParts>()!;
+        (hub.curGold, hub.curExp, hub.curBox, hub.curSource) = (parts.curGold, parts.curExp, parts.curBox, parts.curSource);
         BuildCore(hub);
         BuildClock(hub);
-        hub.battleBuffPanel = BuildBuffs(hud);
-        hub.slotBar = BuildSlotBar(hud);
-        hub.useItemPanel = BuildItems(hud);
-        hub.battleMessage = BuildMessage(hud);
+        hub.battleBuffPanel = parts.buffs;
+        parts.buffTip!.AddListener(static () => { });
+        parts.buffTip.AddListener(parts.buffs!.ShowTips);
+        hub.slotBar = parts.slotBar;
+        hub.useItemPanel = parts.items;
+        hub.battleMessage = parts.message;
         hub.warningScreen = BuildWarning(root);
 
         go.SetActive(wasActive);
         return hub;
     }
 
+    // The head-up's part under the canvas root, outside every scene; its buttons carry no handlers (a copy would not keep them).
+    private static GameObject BuildHud()
+    {
+        var node = GameObject.CreateTemplate("BattleHud");
+        node.Layer = Layers.NameToLayer("UI");
+        var hud = node.AddComponent<UiRect>();
+        hud.SizeDelta = Vector2.Zero;
+        hud.Stretch();
+        var parts = node.AddComponent<BattleHudParts>();
+        BuildCounters(parts, hud);
+        parts.buffs = BuildBuffs(hud);
+        parts.buffTip = parts.buffs.Transform.Find("BuffTip")!.GameObject.GetComponent<UiButton>();
+        parts.slotBar = BuildSlotBar(hud);
+        parts.items = BuildItems(hud);
+        parts.message = BuildMessage(hud);
+        foreach (var button in node.GetComponentsInChildren<UiButton>(true))
+        {
+            button.RemoveAllListeners();
+        }
+
+        return node;
+    }
+
     // Two on each side under the bar, clear of the zone banner between them and of the gate below.
-    private static void BuildCounters(UIManager hub, UiRect hud)
+    private static void BuildCounters(BattleHudParts parts, UiRect hud)
     {
         var y = Top - 90f - 30f;
-        hub.curGold = EarnCounter(hud, "curGold", new Vector2(-290f, y), "coin001");
-        hub.curExp = EarnCounter(hud, "curExp", new Vector2(-170f, y), "exp001");
-        hub.curBox = EarnCounter(hud, "curBox", new Vector2(170f, y), "gem001");
-        hub.curSource = EarnCounter(hud, "curSource", new Vector2(290f, y), "chip001");
+        parts.curGold = EarnCounter(hud, "curGold", new Vector2(-290f, y), "coin001");
+        parts.curExp = EarnCounter(hud, "curExp", new Vector2(-170f, y), "exp001");
+        parts.curBox = EarnCounter(hud, "curBox", new Vector2(170f, y), "gem001");
+        parts.curSource = EarnCounter(hud, "curSource", new Vector2(290f, y), "chip001");
     }
 
     // A counter on its dark back: a label whose first child is its icon, left of the text.
@@ -150,7 +180,6 @@ public static class BattleHudBuilder
         var tip = HubWidgets.Button(node, "BuffTip", new Vector2(-180f + (7 * 46f), 0f), new Vector2(40f, 40f), new Color(0.3f, 0.5f, 0.7f), () => { });
         MessagePanel.SetLabel(tip, "?");
         var panel = node.GameObject.AddComponent<BattleBuffPanel>();
-        tip.GetComponent<UiButton>()!.AddListener(panel.ShowTips);
         var sprites = new Sprite?[7];
         for (var i = 0; i < 7; i++)
         {
