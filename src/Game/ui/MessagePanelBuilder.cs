@@ -23,10 +23,11 @@ public static class MessagePanelBuilder
         var panel = copy.GetComponentInChildren<MessagePanel>(true)!;
         Wire(panel);
         panel.GameObject.SetActive(true);
+        panel.boxRoot!.SetActive(false);
         return panel;
     }
 
-    // The box's objects without its handlers (a copy does not carry them); the panel left inactive.
+    // The box's objects without its handlers (a copy does not carry them); the panel left inactive, to be woken once wired.
     private static GameObject Shape(string name)
     {
         var root = GameObject.CreateTemplate(name + "Canvas");
@@ -49,7 +50,6 @@ public static class MessagePanelBuilder
         BuildInputFace(panel, box);
         BuildNoticeFace(panel, box);
         box.GameObject.AddComponent<BackClose>();
-        box.GameObject.SetActive(false);
         foreach (var button in root.GetComponentsInChildren<UiButton>(true))
         {
             button.RemoveAllListeners();
