@@ -542,8 +542,8 @@ public sealed class PlayGame : IDisposable
 
     private static string Flat(string text) => text.Trim().Replace("\n", "\\n", StringComparison.Ordinal);
 
-    // The cover a request raises over the whole screen until its answer is in.
-    private bool Connecting => Camera.MainOf(Host)?.GameObject.GetComponent<ConnectWait>() is { IsShown: true };
+    /// <summary>Whether the "Connecting" cover a request raises over the whole screen is up: its answer is not in yet.</summary>
+    public bool Connecting => Camera.MainOf(Host)?.GameObject.GetComponent<ConnectWait>() is { IsShown: true };
 
     private bool Loading => Host.Scenes.IsLoaded(SceneCatalog.Loading);
 
