@@ -35,6 +35,8 @@ public sealed class SceneServicesTests : IDisposable
         var others = GameObject.FindObjectsOfType<UiCanvas>(includeInactive: true).Where(c => c != cover && c.Mode == CanvasMode.Screen);
         Assert.All(others, c => Assert.True(c.SortingOrder < cover.SortingOrder, c.GameObject.Name + " is drawn over the cover"));
 
+        // The title's maintenance question answered (refused here: no server), so no request holds the cover up.
+        Assert.True(game.Pump(() => HttpManager.Peek() is not { PendingCount: > 0 }));
         var config = new ConfigManager();
         config.ShowConnectingScreen(false);
         Assert.False(wait.cover!.ActiveInHierarchy);
