@@ -36,7 +36,14 @@ public sealed class SceneServicesTests : IDisposable
         Assert.All(others, c => Assert.True(c.SortingOrder < cover.SortingOrder, c.GameObject.Name + " is drawn over the cover"));
 
         // The title's maintenance question answered (refused here: no server), so no request holds the cover up.
-        Assert.True(game.Pump(() => HttpManager.Peek() is not { PendingCount: > 0 }));
+        var answered = System.Diagnostics.Stopwatch.StartNew();
+        while (HttpManager.Peek() is { PendingCount: > 0 } && answered.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            game.Frames(1);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(0, HttpManager.Peek()?.PendingCount ?? 0);
         var config = new ConfigManager();
         config.ShowConnectingScreen(false);
         Assert.False(wait.cover!.ActiveInHierarchy);
