@@ -89,6 +89,13 @@ public class ConfigManager
             return;
         }
 
+        // Requests overlap (an answer's handler often sends the next ones): the cover stays up until
+        // the last awaited answer is in, so no tap lands while one is still on its way.
+        if (!show && HttpManager.Peek() is { PendingCount: > 0 } && !Services.IsOffline)
+        {
+            return;
+        }
+
         // Offline play waits on no server (the title's maintenance question is asked and its answer ignored).
         if (show && !Services.IsOffline)
         {

@@ -169,6 +169,16 @@ public partial class GimmickControl
             Transform.Position = Vector3.Zero;
         }
 
-        CallLater(nameof(DelayUpdateBoidResource), RemoveDelay);
+        if (IsAlive)
+        {
+            CallLater(nameof(DelayUpdateBoidResource), RemoveDelay);
+        }
+
+        // A struck monster's body goes two seconds after its death, and a slow answer can come later
+        // than that: the hub redraws the bar for it when the gift's icons arrive.
+        if (mon)
+        {
+            UIManager.instance?.CallLater(nameof(UIManager.DelayUpdateBoidResource), RemoveDelay);
+        }
     }
 }

@@ -35,6 +35,15 @@ public sealed class SceneServicesTests : IDisposable
         var others = GameObject.FindObjectsOfType<UiCanvas>(includeInactive: true).Where(c => c != cover && c.Mode == CanvasMode.Screen);
         Assert.All(others, c => Assert.True(c.SortingOrder < cover.SortingOrder, c.GameObject.Name + " is drawn over the cover"));
 
+        // The title's maintenance question answered (refused here: no server), so no request holds the cover up.
+        var answered = System.Diagnostics.Stopwatch.StartNew();
+        while (HttpManager.Peek() is { PendingCount: > 0 } && answered.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            game.Frames(1);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(0, HttpManager.Peek()?.PendingCount ?? 0);
         var config = new ConfigManager();
         config.ShowConnectingScreen(false);
         Assert.False(wait.cover!.ActiveInHierarchy);

@@ -79,6 +79,8 @@ public sealed class FarmTutorialEndRoadTests : ServedRoads
         game.Tap("unlockBtn", settleFrames: 10);
         game.Tap("OK", settleFrames: 10);
         game.WaitUntil(() => goal.selectState is 2 or 3, "the build to start", 600);
+        // A one-of-a-kind build shows itself started as it is asked: what is kept waits for the answer.
+        game.WaitUntil(() => !game.Connecting, "the build's answer");
         var kept = mode == PlayMode.Online ? server.Player.Gold : data.ReadSave()!.player!.gold;
         Assert.Equal(gold - goal.guParam.pay, kept);
         game.WaitUntil(() => game.Counter("playerGold") == kept, "the bar to show the price paid");

@@ -233,6 +233,7 @@ public sealed class OptionsRoadTests
         game.Tap("Link account");
         game.WaitUntil(() => player.Server.Paths.Contains("register-google"), "the link sent");
         game.WaitForText("Account linked");
+        game.WaitUntil(() => !game.Connecting, "the link's answer");
         Assert.Contains("juniper@mossvale.test", player.Server.Last("register-google")!.Body, StringComparison.Ordinal);
         Assert.Equal("juniper@mossvale.test", player.Server.Player.Email);
         game.WaitUntil(() => game.ScreenRectOf("accountLinkBtn") == null || !game.World("accountLinkBtn")!.ActiveInHierarchy, "the reminder gone");

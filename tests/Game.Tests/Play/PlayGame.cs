@@ -238,6 +238,8 @@ public sealed class PlayGame : IDisposable
     /// </summary>
     public void TapWorld(GameObject target, int settleFrames = 2)
     {
+        // A request's "Connecting" cover takes every tap until its answer is in: the player waits for it to lift.
+        WaitUntil(() => !Connecting, "the \"Connecting\" cover to lift before a tap on \"" + target.Name + "\"");
         BringIntoView(target);
         var point = ScreenPointOf(target, out var problem);
         Assert.True(problem == null, problem + "\n" + Describe());
@@ -539,6 +541,9 @@ public sealed class PlayGame : IDisposable
     public void Dispose() => End();
 
     private static string Flat(string text) => text.Trim().Replace("\n", "\\n", StringComparison.Ordinal);
+
+    /// <summary>Whether the "Connecting" cover a request raises over the whole screen is up: its answer is not in yet.</summary>
+    public bool Connecting => Camera.MainOf(Host)?.GameObject.GetComponent<ConnectWait>() is { IsShown: true };
 
     private bool Loading => Host.Scenes.IsLoaded(SceneCatalog.Loading);
 

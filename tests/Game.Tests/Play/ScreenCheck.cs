@@ -69,7 +69,8 @@ internal static partial class ScreenCheck
                     continue;
                 }
 
-                if (d.Clip is null && !Inside(ink, screen, 1f))
+                // A label over a unit or a pot moves with the world, which goes on past the screen's edge.
+                if (d.Clip is null && !Inside(ink, screen, 1f) && text.GetComponentInParent<UiCanvas>() is not { Mode: CanvasMode.World })
                 {
                     problems.Add(what + " is cut by the edge of the screen");
                 }

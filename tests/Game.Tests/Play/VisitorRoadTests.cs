@@ -8,12 +8,15 @@ namespace Mossvale.Game.Tests.Play;
 /// </summary>
 public sealed class VisitorRoadTests
 {
+    /// <summary>A slow line (the answer a second late) is one a player on a poor network meets.</summary>
     [Theory]
-    [RoadCase(PlayMode.Offline, false)]
-    [RoadCase(PlayMode.Online, false)]
-    [RoadCase(PlayMode.Offline, true)]
-    [RoadCase(PlayMode.Online, true)]
-    public void A_visitor_tapped_is_struck_by_the_avatar_and_leaves_its_gift(PlayMode mode, bool monster)
+    [RoadCase(PlayMode.Offline, false, false)]
+    [RoadCase(PlayMode.Online, false, false)]
+    [RoadCase(PlayMode.Offline, true, false)]
+    [RoadCase(PlayMode.Online, true, false)]
+    [RoadCase(PlayMode.Online, false, true)]
+    [RoadCase(PlayMode.Online, true, true)]
+    public void A_visitor_tapped_is_struck_by_the_avatar_and_leaves_its_gift(PlayMode mode, bool monster, bool slowLine)
     {
         using var player = new FarmPlayer(mode);
         using var game = player.OpenFarm();
@@ -25,6 +28,12 @@ public sealed class VisitorRoadTests
         var visitor = Visitors().First(v => v.aType == kind);
         // The new day on arrival has already set the day's count (with its credit).
         var spent = GameInstance.UserDataManager.SpentBoid;
+        if (slowLine)
+        {
+            // Later than a struck monster's body stays.
+            player.Server.Latency = TimeSpan.FromSeconds(1);
+        }
+
         game.TapWorld(visitor.GameObject);
 
         // The avatar walks up and strikes it; its gift flies to the bar.

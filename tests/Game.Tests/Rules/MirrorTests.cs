@@ -125,7 +125,8 @@ public class MirrorTests
         Assert.Equal(0, f.Data.GetCouponItem("SPRING"));
         Assert.True(f.State.Pump(() => f.Sent("coupon").Length == 1));
         Assert.Contains("SPRING", f.Sent("coupon")[0], StringComparison.Ordinal);
-        f.State.Pump(() => f.User.Gem != 40, 200);
+        // The answer handled, however late it comes (a refused or broken one changes nothing to wait on).
+        Assert.True(f.State.Pump(() => HttpManager.Instance!.PendingCount == 0));
         Assert.Equal(gems, f.User.Gem);
     }
 

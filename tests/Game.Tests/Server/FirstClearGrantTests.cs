@@ -94,8 +94,8 @@ public sealed class FirstClearGrantTests : IDisposable
         game.Hub.inven!.SetClearResult();
         Assert.True(game.Pump(() => game.Hub.clearPanel!.GameObject.ActiveSelf), string.Join(" | ", game.Server.Paths) + " :: " + string.Join(" | ", game.Log.Entries.Select(e => e.Message).TakeLast(8)));
         game.Hub.ReturnFarm(true);
-        Assert.True(game.Pump(() => game.Server.Paths.Contains("return-farm")));
-        game.Pump(() => false, 30);
+        // Sent, and its answer handled however late it comes.
+        Assert.True(game.Pump(() => game.Server.Paths.Contains("return-farm") && HttpManager.Instance!.PendingCount == 0));
     }
 
     private T Post<T>(WWWPost packet)

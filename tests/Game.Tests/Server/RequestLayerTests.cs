@@ -62,6 +62,33 @@ public sealed class RequestLayerTests
     }
 
     [Fact]
+    public void The_connecting_cover_stays_up_until_the_last_of_overlapping_answers_is_in()
+    {
+        using var net = new NetTestHost();
+        net.Login();
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        var cover = SceneServices.AddConnectWait(camera);
+        HttpManager.WaitResponse = new ConfigManager().ShowConnectingScreen;
+        var gate = new AnswerGate();
+        net.Server.AnswerOnceWith("pot-grow", ServerAnswer.Route().After(gate));
+        net.Server.Player.Gold = 100_000;
+        var growing = net.Server.Player.Pots.Single(p => p.idx == 0);
+        (growing.state, growing.growUt) = (1, NetTestHost.Now + 60);
+        var calls = new List<string>();
+
+        // The second answer comes first: the first is still on its way, so the cover takes the taps.
+        WWWPacketRequester.PotGrow(7, _ => calls.Add("grow"));
+        WWWPacketRequester.PotGrew(0, _ => calls.Add("grew"));
+        Assert.True(net.Pump(() => calls.Count == 1));
+        Assert.True(cover.IsShown);
+
+        gate.Release();
+        Assert.True(net.Pump(() => calls.Count == 2));
+        Assert.False(cover.IsShown);
+    }
+
+    [Fact]
     public void An_answer_nobody_waits_for_is_reported_and_still_lowers_the_cover()
     {
         using var net = new NetTestHost();

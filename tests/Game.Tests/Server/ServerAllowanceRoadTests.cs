@@ -40,6 +40,13 @@ public sealed class ServerAllowanceRoadTests
             game.WaitUntil(() => !visitor.GameObject.Exists(), "the visitor to leave", 30 * 40);
         }
 
+        // A struck monster's body may go before its answer comes: the cover lifts, then the bar shows the gifts.
+        game.WaitUntil(() => !game.Connecting, "the last visitor's answer");
+        if (mode == PlayMode.Online)
+        {
+            game.WaitUntil(() => game.Counter("playerGold") == player.Server.Player.Gold, "the bar to show the gifts' gold");
+        }
+
         Assert.Equal(Earned, GameInstance.UserDataManager.SpentBoid);
         if (mode == PlayMode.Online)
         {

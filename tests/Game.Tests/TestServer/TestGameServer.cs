@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -50,6 +51,12 @@ public sealed partial class TestGameServer : IDisposable
     public IReadOnlyList<RecordedRequest> Requests => requests.ToArray();
 
     public IEnumerable<string> Paths => Requests.Select(r => r.Path);
+
+    /// <summary>
+    /// How long every answer takes, as on a slow network (MOSSVALE_SERVER_LATENCY_MS sets it for a
+    /// whole run: the roads then meet what a loaded machine or a slow line does to them).
+    /// </summary>
+    public TimeSpan Latency { get; set; } = DefaultLatency();
 
     public static TestGameServer Start()
     {
@@ -106,6 +113,11 @@ public sealed partial class TestGameServer : IDisposable
         stop.Dispose();
     }
 
+    private static TimeSpan DefaultLatency() =>
+        int.TryParse(Environment.GetEnvironmentVariable("MOSSVALE_SERVER_LATENCY_MS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ms) && ms > 0
+            ? TimeSpan.FromMilliseconds(ms)
+            : TimeSpan.Zero;
+
     private static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
@@ -139,6 +151,11 @@ public sealed partial class TestGameServer : IDisposable
         {
             var request = Record(context.Request);
             var answer = Pick(request.Path);
+            if (Latency > TimeSpan.Zero)
+            {
+                await Task.Delay(Latency, stop.Token).ConfigureAwait(false);
+            }
+
             if (answer?.Gate != null)
             {
                 await answer.Gate.WaitAsync(stop.Token).ConfigureAwait(false);
