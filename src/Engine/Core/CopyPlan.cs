@@ -103,9 +103,9 @@ internal sealed class CopyPlan
         }
     }
 
-    private Action<Component, Component, CopyContext> MakeCopier()
+    // The two components as this type, in locals: the source from the first argument, the target from the second.
+    private (ILGenerator Il, LocalBuilder Source, LocalBuilder Target) TypedPair(DynamicMethod method)
     {
-        var method = new DynamicMethod("Copy" + type.Name, null, [typeof(Component), typeof(Component), typeof(CopyContext)], typeof(CopyPlan).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         var source = il.DeclareLocal(type);
         var target = il.DeclareLocal(type);
@@ -115,6 +115,13 @@ internal sealed class CopyPlan
         il.Emit(OpCodes.Ldarg_1);
         il.Emit(OpCodes.Castclass, type);
         il.Emit(OpCodes.Stloc, target);
+        return (il, source, target);
+    }
+
+    private Action<Component, Component, CopyContext> MakeCopier()
+    {
+        var method = new DynamicMethod("Copy" + type.Name, null, [typeof(Component), typeof(Component), typeof(CopyContext)], typeof(CopyPlan).Module, skipVisibility: true);
+        var (il, source, target) = TypedPair(method);
         foreach (var f in copied)
         {
             il.Emit(OpCodes.Ldloc, target);
@@ -148,15 +155,7 @@ internal sealed class CopyPlan
     private Action<Component, Component> MakeRestorer()
     {
         var method = new DynamicMethod("Restore" + type.Name, null, [typeof(Component), typeof(Component)], typeof(CopyPlan).Module, skipVisibility: true);
-        var il = method.GetILGenerator();
-        var source = il.DeclareLocal(type);
-        var target = il.DeclareLocal(type);
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, source);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, target);
+        var (il, source, target) = TypedPair(method);
         foreach (var f in engineOwn)
         {
             il.Emit(OpCodes.Ldloc, target);

@@ -260,6 +260,12 @@ public sealed partial class GameHost
         ReturnComponents(comps);
 
         go.destroyed = true;
+        DetachForGood(go);
+    }
+
+    // Off its parent or the scene's roots; the object lists are compacted at the frame's end.
+    private void DetachForGood(GameObject go)
+    {
         var parent = go.Transform.Parent;
         if (parent != null)
         {

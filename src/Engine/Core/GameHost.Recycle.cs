@@ -6,18 +6,7 @@ public sealed partial class GameHost
     private void RetireNow(GameObject go)
     {
         EndTree(go);
-        var parent = go.Transform.Parent;
-        if (parent != null)
-        {
-            parent.DetachChild(go.Transform);
-            go.Transform.ClearParentForDestroy();
-        }
-        else
-        {
-            go.RemoveFromSceneRoots();
-        }
-
-        needsCompaction = true;
+        DetachForGood(go);
         Cloner.Retired(go);
     }
 
