@@ -23,54 +23,27 @@ public sealed class RecycledBattleTests
         Assert.True(fresh.Entrances >= 2, "the battle ended on its first sub-stage");
         Assert.Equal(fresh.Entrances, recycled.Entrances);
         Assert.Equal(fresh.Cleared, recycled.Cleared);
-        var at = Enumerable.Range(0, Math.Min(fresh.Trace.Count, recycled.Trace.Count)).FirstOrDefault(i => fresh.Trace[i] != recycled.Trace[i], -1);
-        Assert.True(at < 0, at < 0 ? null : "frame " + at + " differs:\n new:      " + fresh.Trace[at] + "\n recycled: " + recycled.Trace[at]);
-        Assert.Equal(fresh.Trace.Count, recycled.Trace.Count);
+        SeasonedAutoPlay.AssertSameTrace(fresh.Trace, recycled.Trace, "frame");
     }
 
     private sealed record Run(List<string> Trace, int Entrances, bool Cleared, bool AvatarKept);
 
-    // Auto play with a seasoned avatar; each frame's trace: the sub-stage, then every unit's kind, health and place.
+    // Each frame's trace: the sub-stage, then every unit's kind, health and place.
     private static Run Play(bool recycle)
     {
-        using var game = new ZoneSceneHost(seed: 5, recycleCopies: recycle);
-        game.Boot();
-        game.OpenZone(Zone);
-        var auto = GameManager.instance!.autoControl!;
-        auto.StopAutoMode();
-        auto.SetAutoMode();
-
         var trace = new List<string>();
         var avatars = new List<GameObject>();
-        GameManager? seasonedBy = null;
-        var entrances = 0;
-        for (var frame = 0; frame < 30 * 150; frame++)
+        var (entrances, cleared) = SeasonedAutoPlay.Play(Zone, recycle, (gm, _, entered) =>
         {
-            game.Frames(1);
-            if (GameManager.instance is not { } gm)
+            if (entered)
             {
-                continue;
-            }
-
-            if (gm != seasonedBy && gm.mainPlayer is { } avatar && avatar.GetComponent<PlayerParams>() is { } ap)
-            {
-                seasonedBy = gm;
-                avatars.Add(avatar);
-                ap.ogAtkPower *= 30;
-                ap.oriMaxHp *= 30;
-                ap.ApplyInstanceBuffs();
-                ap.curHp = ap.maxHp;
-                entrances++;
+                avatars.Add(gm.mainPlayer!);
             }
 
             trace.Add(Line(gm));
-            if (UIManager.instance is { showResult: true } && (!gm.isClear || gm.isLastStage))
-            {
-                return new Run(trace, entrances, gm.isClear, avatars.Count > 1 && ReferenceEquals(avatars[0], avatars[1]));
-            }
-        }
-
-        return new Run(trace, entrances, false, avatars.Count > 1 && ReferenceEquals(avatars[0], avatars[1]));
+            return true;
+        });
+        return new Run(trace, entrances, cleared, avatars.Count > 1 && ReferenceEquals(avatars[0], avatars[1]));
     }
 
     private static string Line(GameManager gm)

@@ -25,50 +25,27 @@ public sealed class RecycledHudTests
         Assert.True(fresh.Entrances >= 3, "the battle ended before its third sub-stage");
         Assert.Equal(fresh.Entrances, recycled.Entrances);
         Assert.True(recycled.Opened >= 2, "the box was not left open on the way out of a sub-stage");
-        var at = Enumerable.Range(0, Math.Min(fresh.Trace.Count, recycled.Trace.Count)).FirstOrDefault(i => fresh.Trace[i] != recycled.Trace[i], -1);
-        Assert.True(at < 0, at < 0 ? null : "look " + at + " differs:\n new:      " + fresh.Trace[at] + "\n recycled: " + recycled.Trace[at]);
-        Assert.Equal(fresh.Trace.Count, recycled.Trace.Count);
+        SeasonedAutoPlay.AssertSameTrace(fresh.Trace, recycled.Trace, "look");
     }
 
     private sealed record Run(List<string> Trace, int Entrances, int Opened, bool HudKept);
 
-    // Auto play with a seasoned avatar; the head-up and the box traced on each sub-stage's first
-    // frames, where what a last sub-stage left would show, then every half second. Before each
-    // sub-stage is left its box is opened on a question, to be found closed in the next.
+    // The head-up and the box traced on each sub-stage's first frames, where what a last sub-stage
+    // left would show, then every half second. Before each sub-stage is left its box is opened on a
+    // question, to be found closed in the next.
     private static Run Play(bool recycle)
     {
-        using var game = new ZoneSceneHost(seed: 5, recycleCopies: recycle);
-        game.Boot();
-        game.OpenZone(Zone);
-        var auto = GameManager.instance!.autoControl!;
-        auto.StopAutoMode();
-        auto.SetAutoMode();
-
         var trace = new List<string>();
         var bars = new List<SlotBar>();
         var boxes = new List<MessagePanel>();
-        GameManager? seasonedBy = null;
         var since = 0;
-        var entrances = 0;
         var opened = 0;
-        for (var frame = 0; frame < 30 * 150 && entrances < 4; frame++)
+        var (entrances, _) = SeasonedAutoPlay.Play(Zone, recycle, (gm, hub, entered) =>
         {
-            game.Frames(1);
-            if (GameManager.instance is not { } gm || UIManager.instance is not { } hub)
+            if (entered)
             {
-                continue;
-            }
-
-            if (gm != seasonedBy && gm.mainPlayer is { } avatar && avatar.GetComponent<PlayerParams>() is { } ap)
-            {
-                seasonedBy = gm;
                 bars.Add(hub.slotBar!);
                 boxes.Add(hub.msgPanel!);
-                ap.ogAtkPower *= 30;
-                ap.oriMaxHp *= 30;
-                ap.ApplyInstanceBuffs();
-                ap.curHp = ap.maxHp;
-                entrances++;
                 since = 0;
             }
 
@@ -83,12 +60,8 @@ public sealed class RecycledHudTests
                 opened++;
             }
 
-            if (UIManager.instance is { showResult: true } && (!gm.isClear || gm.isLastStage))
-            {
-                break;
-            }
-        }
-
+            return bars.Count < 4;
+        });
         return new Run(trace, entrances, opened, bars.Count > 1 && ReferenceEquals(bars[0], bars[1]) && ReferenceEquals(boxes[0], boxes[1]));
     }
 
