@@ -215,8 +215,8 @@ public sealed class BattleAnswerRoadTests
 
     internal static void WinFirstStage(PlayGame game, PlayMode mode)
     {
-        AnswerShortcuts.ToLastSubStageToTestAnAnswerOrSave(game, mode);
-        AnswerShortcuts.WinLastToTestAnAnswerOrSave(game);
+        StageByHand.ToLastSubStage(game, mode);
+        StageByHand.WinLast(game);
     }
 
     /// <summary>The clear panel's packs opened and its button, and the friend request to the supporter on the way.</summary>

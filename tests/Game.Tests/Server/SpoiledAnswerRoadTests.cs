@@ -84,10 +84,8 @@ public sealed partial class SpoiledAnswerRoadTests
         using var game = player.OpenFarm();
         player.Server.AnswerWith("battle-finish", ServerAnswer.Done("{\"err\":0}"));
 
-        AnswerShortcuts.ToLastSubStageToTestAnAnswerOrSave(game, PlayMode.Online);
-        AnswerShortcuts.StrikeCoresToTestAnAnswerOrSave(game);
-
-        game.WaitForText(Unusable, 900);
+        StageByHand.ToLastSubStage(game, PlayMode.Online);
+        StageByHand.PlayLastUntil(game, () => game.Shows(Unusable), "the unusable result's message");
         Assert.False(game.Shows("Open all"), "the first clear is shown as settled");
         game.Tap("CloseBtn");
         game.WaitForScene(SceneCatalog.Lobby, 1800);

@@ -182,8 +182,8 @@ public static class FarmActionDriver
             return false;
         }
 
-        AnswerShortcuts.ToLastSubStageToTestAnAnswerOrSave(game, PlayMode.Offline);
-        Act(game, k, Kind.Battle, () => AnswerShortcuts.WinLastToTestAnAnswerOrSave(game));
+        StageByHand.ToLastSubStage(game, PlayMode.Offline);
+        Act(game, k, Kind.Battle, () => StageByHand.WinLast(game));
 
         if (game.Shows("Open all"))
         {

@@ -36,10 +36,10 @@ public sealed class OneSavePerActionTests
     {
         using var player = BattleRoadTests.PlayerAtTheGate(PlayMode.Offline);
         using var game = player.OpenFarm();
-        AnswerShortcuts.ToLastSubStageToTestAnAnswerOrSave(game, PlayMode.Offline);
+        StageByHand.ToLastSubStage(game, PlayMode.Offline);
         var before = Settled(game, player);
         var gold = game.ReadSave()!.player!.gold;
-        AnswerShortcuts.WinLastToTestAnAnswerOrSave(game);
+        StageByHand.WinLast(game);
         game.Frames(60);
 
         // Stars, first clear, adventure points, earnings and exp went to disk together.

@@ -37,8 +37,8 @@ public sealed class FailedRequestWindowTests
                 if (lang == LocalizationType.EN)
                 {
                     player.Server.AnswerWith("return-farm", ServerAnswer.HttpStatus(500));
-                    AnswerShortcuts.ToLastSubStageToTestAnAnswerOrSave(game, PlayMode.Online);
-                    AnswerShortcuts.WinLastToTestAnAnswerOrSave(game);
+                    StageByHand.ToLastSubStage(game, PlayMode.Online);
+                    StageByHand.WinLast(game);
                     game.Tap("AllUnpack", settleFrames: 30);
                     game.Tap("RewardBtn");
                     game.WaitForButton("ConfirmBtn");
